@@ -1,0 +1,120 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmo.Engine.Core;
+
+namespace Velmo.Desktop;
+
+/// <summary>The MonoGame window: drives the engine loop from Update and draws from Draw.</summary>
+public sealed class DesktopGame : Game
+{
+    readonly LaunchOptions options;
+    readonly GraphicsDeviceManager graphics;
+    EngineRuntime? runtime;
+    SpriteBatch? spriteBatch;
+    RenderTarget2D? frameTarget;
+    IFrameRenderer? frameRenderer;
+    int framesRun;
+
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(LaunchOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = options.Frames == 0,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Velmo";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        runtime = new EngineRuntime();
+        Log.Info($"Velmo starting ({options.WindowWidth}x{options.WindowHeight})");
+        spriteBatch = new SpriteBatch(GraphicsDevice);
+        frameRenderer = new TestPatternRenderer(GraphicsDevice);
+        Activated += (_, _) => runtime?.ApplicationPause(false);
+        Deactivated += (_, _) => runtime?.ApplicationPause(true);
+        Velmo.GameBoot.Start(runtime);
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        var rt = runtime!;
+        rt.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (rt.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        var gd = GraphicsDevice;
+        int w = gd.PresentationParameters.BackBufferWidth, h = gd.PresentationParameters.BackBufferHeight;
+        if (frameTarget == null || frameTarget.Width != w || frameTarget.Height != h)
+        {
+            frameTarget?.Dispose();
+            frameTarget = new RenderTarget2D(gd, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        // The frame is drawn into a target first so a screenshot reads exactly what was shown.
+        gd.SetRenderTarget(frameTarget);
+        frameRenderer!.Draw(runtime!, spriteBatch!, w, h);
+        gd.SetRenderTarget(null);
+        spriteBatch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        spriteBatch.Draw(frameTarget, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        spriteBatch.End();
+        base.Draw(gameTime);
+
+        framesRun++;
+        if (options.Frames > 0 && framesRun >= options.Frames)
+        {
+            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            Exit();
+        }
+    }
+
+    void SaveScreenshot(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var file = File.Create(path);
+            frameTarget!.SaveAsPng(file, frameTarget.Width, frameTarget.Height);
+            Log.Info("Screenshot saved: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not saved to {path}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        runtime?.ApplicationQuit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            runtime?.Dispose();
+            frameTarget?.Dispose();
+            spriteBatch?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}
+
+/// <summary>Draws one frame of the engine's scene into the current render target.</summary>
+internal interface IFrameRenderer
+{
+    void Draw(EngineRuntime runtime, SpriteBatch batch, int width, int height);
+}

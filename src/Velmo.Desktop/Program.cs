@@ -1,0 +1,36 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
+
+namespace Velmo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine(options.Error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        Log.OpenFile(Path.Combine(AppPaths.DataFolder, "velmo.log"));
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Error("Unhandled exception: " + e.ExceptionObject);
+        try
+        {
+            using var game = new DesktopGame(options);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unhandled exception: " + e);
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+
+namespace Velmo.Engine.Core;
+
+/// <summary>
+/// A component with callbacks. The order, per behaviour:
+/// <list type="number">
+/// <item>Awake — once, when the object is first active (at AddComponent on an active object; after the
+/// whole tree exists for scene builds and instantiated templates).</item>
+/// <item>OnEnable — right after Awake and whenever it becomes enabled and active in the hierarchy.</item>
+/// <item>Start — once, before its first FixedUpdate or Update.</item>
+/// <item>Each frame: FixedUpdate (zero or more physics steps), Update, routines, LateUpdate.</item>
+/// <item>OnDisable — when disabled or its object is deactivated, and before OnDestroy.</item>
+/// <item>OnDestroy — at the end of the frame in which it or its object was destroyed (only if Awake ran).</item>
+/// </list>
+/// OnApplicationPause and OnApplicationQuit reach every awake behaviour. Only callbacks that a
+/// subclass overrides are dispatched.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabled = true;
+    internal bool awakeCalled;
+    internal bool startCalled;
+    internal bool startQueued;
+    internal bool isRunning; // enabled, active in hierarchy, OnEnable called
+    internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
+    internal BehaviourCallbacks callbacks = null!;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (Owner is { } go && !go.IsTemplate && awakeCalled) EngineRuntime.Current.RefreshRunning(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => isRunning;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    /// <summary>True when the app goes to the background, false when it returns.</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Starts a routine; its first step runs now. Fails (logged, returns null) on an inactive object.</summary>
+    public Routine? StartCoroutine(IEnumerator? routine) => EngineRuntime.Current.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => EngineRuntime.Current.Routines.Stop(routine);
+
+    public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour after a delay of game time, as a routine.</summary>
+    public Routine? Invoke(Action action, float delaySeconds) => StartCoroutine(InvokeAfter(action, delaySeconds));
+
+    static IEnumerator InvokeAfter(Action action, float delaySeconds)
+    {
+        yield return new WaitForSeconds(delaySeconds);
+        action();
+    }
+
+    internal override void ResetCloneState()
+    {
+        awakeCalled = false;
+        startCalled = false;
+        startQueued = false;
+        isRunning = false;
+        updateSlot = fixedSlot = lateSlot = -1;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Velmo.Engine.Core;
+
+/// <summary>Deep-copies an object tree. Component fields are copied member-wise; references to objects,
+/// components and delegates of the source tree are pointed into the copy; arrays and lists are copied
+/// (their elements remapped the same way). Other references (sprites, configs, materials) are shared.</summary>
+internal static class ObjectCloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static GameObject CloneTree(GameObject source, bool asTemplate, List<Component> createdComponents)
+    {
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var root = CloneNode(source, null, asTemplate, map, createdComponents);
+        foreach (var c in createdComponents) RemapFields(c, map);
+        return root;
+    }
+
+    static GameObject CloneNode(GameObject src, Transform? parent, bool asTemplate, Dictionary<EngineObject, EngineObject> map, List<Component> created)
+    {
+        var copy = GameObject.CreateDetached(src.Name, asTemplate);
+        copy.Layer = src.Layer;
+        copy.Tag = src.Tag;
+        copy.SetActiveFlags(src.ActiveSelf, false);
+        var st = src.Transform;
+        copy.Transform.SetLocalPlacement(st.LocalPosition, st.LocalRotation, st.LocalScale);
+        if (parent != null) LinkChild(parent, copy.Transform);
+        map[src] = copy;
+        map[st] = copy.Transform;
+        var comps = src.ComponentList;
+        for (int i = 1; i < comps.Count; i++)
+        {
+            if (comps[i].IsDestroyed) continue;
+            var c = comps[i].CloneShallow();
+            copy.AddClonedComponent(c);
+            map[comps[i]] = c;
+            created.Add(c);
+        }
+        foreach (var child in st.ChildList)
+            if (!child.GameObject.IsDestroyed) CloneNode(child.GameObject, copy.Transform, asTemplate, map, created);
+        return copy;
+    }
+
+    static void LinkChild(Transform parent, Transform child)
+    {
+        child.SetParentRaw(parent);
+    }
+
+    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = t; x != null && x != typeof(Behaviour) && x != typeof(Component); x = x.BaseType)
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType) list.Add(f);
+        return list.ToArray();
+    });
+
+    static void RemapFields(Component c, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in FieldsOf(c.GetType()))
+        {
+            if (f.FieldType.IsValueType) continue;
+            var v = f.GetValue(c);
+            if (v == null) continue;
+            var mapped = RemapValue(v, map);
+            if (!ReferenceEquals(mapped, v)) f.SetValue(c, mapped);
+        }
+    }
+
+    static object? RemapValue(object v, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (v)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var m) ? m : eo;
+            case Delegate d:
+                return RemapDelegate(d, map);
+            case string:
+                return v;
+            case Array arr when arr.Rank == 1:
+            {
+                var copy = (Array)arr.Clone();
+                if (!arr.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is { } e) copy.SetValue(RemapValue(e, map), i);
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                bool refs = !v.GetType().GetGenericArguments()[0].IsValueType;
+                foreach (var e in list) copy.Add(refs && e != null ? RemapValue(e, map) : e);
+                return copy;
+            }
+            default:
+                return v;
+        }
+    }
+
+    static Delegate? RemapDelegate(Delegate d, Dictionary<EngineObject, EngineObject> map)
+    {
+        var calls = d.GetInvocationList();
+        bool changed = false;
+        var result = new Delegate[calls.Length];
+        for (int i = 0; i < calls.Length; i++)
+        {
+            var call = calls[i];
+            if (call.Target is EngineObject t && map.TryGetValue(t, out var nt))
+            {
+                result[i] = Delegate.CreateDelegate(call.GetType(), nt, call.Method);
+                changed = true;
+            }
+            else result[i] = call;
+        }
+        return changed ? Delegate.Combine(result) : d;
+    }
+}

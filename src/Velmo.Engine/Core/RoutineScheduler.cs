@@ -1,0 +1,152 @@
+using System.Collections;
+
+namespace Velmo.Engine.Core;
+
+/// <summary>Runs the routines of all behaviours on the engine's loop.</summary>
+internal sealed class RoutineScheduler
+{
+    readonly List<Routine> routines = new();
+    readonly EngineRuntime runtime;
+
+    public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+
+    public int Count => routines.Count;
+
+    public Routine? Start(Behaviour owner, IEnumerator? enumerator)
+    {
+        if (enumerator == null) { Log.Error($"StartCoroutine on {owner} with no routine"); return null; }
+        if (!owner || owner.Owner == null || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Error($"Routine {enumerator.GetType().Name} cannot start: {owner} is not active");
+            return null;
+        }
+        var r = new Routine { enumerator = enumerator, owner = owner, Name = enumerator.GetType().Name };
+        routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    public void Stop(Routine? r)
+    {
+        if (r == null || r.IsDone) return;
+        Finish(r);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].owner == owner && !routines[i].IsDone) Finish(routines[i]);
+    }
+
+    /// <summary>Stops every routine of the behaviours on this object (it was deactivated or destroyed).</summary>
+    public void StopAllOn(GameObject go)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.owner?.Owner == go) Finish(r);
+        }
+    }
+
+    void Finish(Routine r)
+    {
+        r.IsDone = true;
+        r.enumerator = null;
+        r.condition = null;
+        r.waitingFor = null;
+    }
+
+    /// <summary>Resumes routines whose wait of one of the given kinds is over.</summary>
+    public void Resume(bool fixedStep, bool endOfFrame)
+    {
+        int frame = runtime.Time.FrameCount;
+        int count = routines.Count; // routines started while resuming wait for the next pass
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone) continue;
+            if (r.owner is null || !r.owner || r.owner.Owner == null) { Finish(r); continue; }
+            bool ready = r.wait switch
+            {
+                Routine.WaitKind.FixedStep => fixedStep,
+                Routine.WaitKind.EndOfFrame => endOfFrame,
+                _ when fixedStep || endOfFrame => false,
+                _ => frame >= r.resumeNotBeforeFrame && IsReady(r),
+            };
+            if (ready) Step(r);
+        }
+        if (!fixedStep && !endOfFrame) Compact();
+    }
+
+    bool IsReady(Routine r)
+    {
+        var t = runtime.Time;
+        switch (r.wait)
+        {
+            case Routine.WaitKind.NextFrame: return true;
+            case Routine.WaitKind.GameSeconds: return t.GameTimeDouble >= r.waitUntil;
+            case Routine.WaitKind.RealSeconds: return t.UnscaledTimeDouble >= r.waitUntil;
+            case Routine.WaitKind.Routine: return r.waitingFor == null || r.waitingFor.IsDone;
+            case Routine.WaitKind.Condition:
+                try { return r.condition!() == r.conditionValue; }
+                catch (Exception e) { Log.Error($"Routine {r.Name} on {r.owner}: wait condition threw: {e}"); Finish(r); return false; }
+            default: return false;
+        }
+    }
+
+    void Step(Routine r)
+    {
+        var t = runtime.Time;
+        object? yielded;
+        try
+        {
+            if (!r.enumerator!.MoveNext()) { Finish(r); return; }
+            yielded = r.enumerator.Current;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine {r.Name} on {r.owner} threw: {e}");
+            Finish(r);
+            return;
+        }
+        if (r.IsDone) return; // stopped itself while stepping
+        r.resumeNotBeforeFrame = t.FrameCount + 1;
+        r.condition = null;
+        r.waitingFor = null;
+        switch (yielded)
+        {
+            case null:
+                r.wait = Routine.WaitKind.NextFrame; break;
+            case WaitForSeconds w:
+                r.wait = Routine.WaitKind.GameSeconds; r.waitUntil = t.GameTimeDouble + w.Seconds; break;
+            case WaitForSecondsRealtime w:
+                r.wait = Routine.WaitKind.RealSeconds; r.waitUntil = t.UnscaledTimeDouble + w.Seconds; break;
+            case WaitUntil w:
+                r.wait = Routine.WaitKind.Condition; r.condition = w.Condition; r.conditionValue = true; break;
+            case WaitWhile w:
+                r.wait = Routine.WaitKind.Condition; r.condition = w.Condition; r.conditionValue = false; break;
+            case WaitForFixedUpdate:
+                r.wait = Routine.WaitKind.FixedStep; break;
+            case WaitForEndOfFrame:
+                r.wait = Routine.WaitKind.EndOfFrame; break;
+            case Routine other:
+                r.wait = Routine.WaitKind.Routine; r.waitingFor = other; break;
+            case IEnumerator nested:
+                r.wait = Routine.WaitKind.Routine;
+                r.waitingFor = r.owner != null ? Start(r.owner, nested) : null;
+                break;
+            default:
+                r.wait = Routine.WaitKind.NextFrame; break;
+        }
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < routines.Count; i++)
+            if (!routines[i].IsDone) routines[w++] = routines[i];
+        if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
+    }
+
+    public void Clear() { foreach (var r in routines) Finish(r); routines.Clear(); }
+}
