@@ -5,7 +5,7 @@ using Velmo.Engine.Core;
 namespace Velmo.Desktop;
 
 /// <summary>The MonoGame window: drives the engine loop from Update and draws from Draw.</summary>
-public sealed class DesktopGame : Game
+public sealed partial class DesktopGame : Game
 {
     readonly LaunchOptions options;
     readonly GraphicsDeviceManager graphics;
@@ -39,7 +39,12 @@ public sealed class DesktopGame : Game
         runtime = new EngineRuntime();
         Log.Info($"Velmo starting ({options.WindowWidth}x{options.WindowHeight})");
         spriteBatch = new SpriteBatch(GraphicsDevice);
-        frameRenderer = new TestPatternRenderer(GraphicsDevice);
+        IFrameRenderer renderer = new TestPatternRenderer(GraphicsDevice);
+        InstallRendering(runtime, ref renderer);
+        frameRenderer = renderer;
+        InstallInput(runtime);
+        InstallAudio(runtime);
+        InstallPlatform(runtime);
         Activated += (_, _) => runtime?.ApplicationPause(false);
         Deactivated += (_, _) => runtime?.ApplicationPause(true);
         Velmo.GameBoot.Start(runtime);
@@ -48,6 +53,7 @@ public sealed class DesktopGame : Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         var rt = runtime!;
+        BeforeEngineFrame(rt);
         rt.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (rt.QuitRequested) Exit();
         base.Update(gameTime);
@@ -94,6 +100,14 @@ public sealed class DesktopGame : Game
             ExitCode = 1;
         }
     }
+
+    // Each backend lives in its own file and fills in one of these.
+    partial void InstallRendering(EngineRuntime runtime, ref IFrameRenderer renderer);
+    partial void InstallInput(EngineRuntime runtime);
+    partial void InstallAudio(EngineRuntime runtime);
+    partial void InstallPlatform(EngineRuntime runtime);
+    /// <summary>Runs before each engine frame (input and window state are read here).</summary>
+    partial void BeforeEngineFrame(EngineRuntime runtime);
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
