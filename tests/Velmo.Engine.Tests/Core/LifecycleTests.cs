@@ -155,19 +155,13 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_throwing_update_is_logged_and_the_others_still_run()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string m) { if (level == LogLevel.Error) errors.Add(m); }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            new GameObject("bad").AddComponent<Thrower>();
-            var good = new GameObject("good").AddComponent<UpdateOnly>();
-            host.StepFrames(3);
-            Assert.Equal(3, good.Updates);
-            Assert.Equal(3, errors.Count);
-            Assert.Contains("bad", errors[0]);
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        new GameObject("bad").AddComponent<Thrower>();
+        var good = new GameObject("good").AddComponent<UpdateOnly>();
+        host.StepFrames(3);
+        Assert.Equal(3, good.Updates);
+        Assert.Equal(3, log.Errors.Count);
+        Assert.Contains("bad", log.Errors[0]);
     }
 
     [Fact]

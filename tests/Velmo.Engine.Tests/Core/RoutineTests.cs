@@ -125,19 +125,13 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_throwing_routine_is_logged_and_ends()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            IEnumerator Bad() { yield return null; throw new InvalidOperationException("bad step"); }
-            var r = runner.StartCoroutine(Bad());
-            host.StepFrames(3);
-            Assert.True(r!.IsDone);
-            Assert.Single(errors);
-            Assert.Contains("bad step", errors[0]);
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        IEnumerator Bad() { yield return null; throw new InvalidOperationException("bad step"); }
+        var r = runner.StartCoroutine(Bad());
+        host.StepFrames(3);
+        Assert.True(r!.IsDone);
+        Assert.Single(log.Errors);
+        Assert.Contains("bad step", log.Errors[0]);
     }
 
     [Fact]

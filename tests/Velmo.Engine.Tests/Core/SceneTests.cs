@@ -95,17 +95,11 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_logged_and_the_game_goes_on()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var op = scenes.LoadSceneAsync("Nowhere");
-            Assert.True(op.IsDone);
-            Assert.Contains(errors, e => e.Contains("Nowhere"));
-            host.Step();
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        var op = scenes.LoadSceneAsync("Nowhere");
+        Assert.True(op.IsDone);
+        Assert.Contains(log.Errors, e => e.Contains("Nowhere"));
+        host.Step();
     }
 
     [Fact]

@@ -70,15 +70,9 @@ public sealed class TemplateTests : IDisposable
         Assert.NotNull(b);
         Assert.Equal(1, builds);
 
-        var errors = new List<string>();
-        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            Assert.Null(host.Runtime.Templates.Instantiate("Barrel", Vector3.Zero));
-            Assert.Contains(errors, e => e.Contains("Barrel"));
-        }
-        finally { Log.MessageLogged -= OnLog; }
+        using var log = new LogCapture();
+        Assert.Null(host.Runtime.Templates.Instantiate("Barrel", Vector3.Zero));
+        Assert.Contains(log.Errors, e => e.Contains("Barrel"));
     }
 
     [Fact]
