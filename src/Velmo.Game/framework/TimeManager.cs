@@ -21,13 +21,6 @@ public struct DisplayedTime
 /// </summary>
 public sealed class TimeManager : SingletonMonobehaviour<TimeManager>
 {
-    /// <summary>The localisation keys of the unit texts, in the order <see cref="UpdateLanguage"/> takes them.</summary>
-    public static readonly string[] UnitTextKeys =
-    [
-        "TIME_S_1", "TIME_S_2", "TIME_S_3", "TIME_M_1", "TIME_M_2", "TIME_M_3",
-        "TIME_H_1", "TIME_H_2", "TIME_H_3", "TIME_D_1", "TIME_D_2", "TIME_D_3",
-    ];
-
     static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     // One builder for every call: timer labels format each frame (main thread only).
@@ -127,12 +120,11 @@ public sealed class TimeManager : SingletonMonobehaviour<TimeManager>
         d_short = dShort; d_med = dMed; d_long = dLong;
     }
 
-    /// <summary>Reads the twelve unit texts of <see cref="UnitTextKeys"/> through a localisation lookup.</summary>
-    public static void UpdateLanguage(Func<string, string> localise)
+    /// <summary>The same from the twelve texts in that order (the player settings hand them over).</summary>
+    public static void UpdateLanguage(string[] texts)
     {
-        var t = new string[UnitTextKeys.Length];
-        for (int i = 0; i < t.Length; i++) t[i] = localise(UnitTextKeys[i]);
-        UpdateLanguage(t[0], t[1], t[2], t[3], t[4], t[5], t[6], t[7], t[8], t[9], t[10], t[11]);
+        if (texts is not { Length: 12 }) { Log.Error($"Duration unit texts: expected 12, got {texts?.Length ?? 0}; kept the old ones"); return; }
+        UpdateLanguage(texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7], texts[8], texts[9], texts[10], texts[11]);
     }
 
     public float GetFPS() => 1f / sm_frameTime;

@@ -31,7 +31,7 @@ public class TimeManagerTests
     {
         try
         {
-            TimeManager.UpdateLanguage(key => key switch { "TIME_H_1" => " Std.", "TIME_M_1" => " Min.", _ => "?" });
+            TimeManager.UpdateLanguage(Settings.DurationTextKeys.Select(key => key switch { "TIME_H_1" => " Std.", "TIME_M_1" => " Min.", _ => "?" }).ToArray());
             Assert.Equal("2 Std. 5 Min.", TimeManager.FormatTime(7500, false, TimeFormatType.Short));
         }
         finally
