@@ -17,6 +17,7 @@ public sealed class Routine
     internal Routine? parent; // a nested routine started by yielding an IEnumerator
 
     public bool IsDone { get; internal set; }
+    internal int EndedFrame;
     public string Name { get; internal set; } = "";
 
     internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, Condition, FixedStep, EndOfFrame, Routine }

@@ -50,6 +50,7 @@ internal sealed class RoutineScheduler
 
     void Finish(Routine r)
     {
+        if (!r.IsDone) r.EndedFrame = runtime.Time.FrameCount;
         r.IsDone = true;
         r.enumerator = null;
         r.condition = null;
@@ -86,7 +87,8 @@ internal sealed class RoutineScheduler
             case Routine.WaitKind.NextFrame: return true;
             case Routine.WaitKind.GameSeconds: return t.GameTimeDouble >= r.waitUntil;
             case Routine.WaitKind.RealSeconds: return t.UnscaledTimeDouble >= r.waitUntil;
-            case Routine.WaitKind.Routine: return r.waitingFor == null || r.waitingFor.IsDone;
+            // A routine that waits on another resumes in a later frame than the one that one ended in.
+            case Routine.WaitKind.Routine: return r.waitingFor == null || (r.waitingFor.IsDone && r.waitingFor.EndedFrame < t.FrameCount);
             case Routine.WaitKind.Condition:
                 try { return r.condition!() == r.conditionValue; }
                 catch (Exception e) { Log.Error($"Routine {r.Name} on {r.owner}: wait condition threw: {e}"); Finish(r); return false; }

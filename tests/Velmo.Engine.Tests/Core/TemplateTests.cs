@@ -1,0 +1,87 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Tests.Core;
+
+public sealed class TemplateTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    sealed class Linked : Behaviour
+    {
+        public Transform? Child;
+        public List<GameObject> Parts = new();
+        public float Speed;
+        public Action? OnHit;
+        public int Hits;
+        public bool Awoke;
+        public void Hit() => Hits++;
+        protected override void Awake() => Awoke = true;
+    }
+
+    static GameObject BuildTemplate()
+    {
+        var root = GameObject.CreateTemplate("Crate");
+        var child = new GameObject("Lid", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var l = root.AddComponent<Linked>();
+        l.Child = child.Transform;
+        l.Parts.Add(child);
+        l.Speed = 3;
+        l.OnHit = l.Hit;
+        return root;
+    }
+
+    [Fact]
+    public void A_template_never_wakes_and_its_clone_points_into_itself()
+    {
+        var template = BuildTemplate();
+        var tl = template.GetComponent<Linked>()!;
+        Assert.False(tl.Awoke);
+        Assert.Null(template.Scene);
+
+        var copy = EngineObject.Instantiate(template, new Vector3(5, 2, 0), 90f)!;
+        var cl = copy.GetComponent<Linked>()!;
+        Assert.True(cl.Awoke);
+        Assert.False(tl.Awoke);
+        Assert.NotSame(tl, cl);
+        Assert.Same(copy.Transform.GetChild(0), cl.Child);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, cl.Parts[0]);
+        Assert.NotSame(tl.Parts, cl.Parts);
+        Assert.Equal(3, cl.Speed);
+        cl.OnHit!();
+        Assert.Equal(1, cl.Hits);
+        Assert.Equal(0, tl.Hits);
+        // The lid sits one unit along the clone's rotated up axis.
+        var lid = cl.Child!.Position;
+        Assert.Equal(4f, lid.X, 4);
+        Assert.Equal(2f, lid.Y, 4);
+    }
+
+    [Fact]
+    public void Named_templates_are_built_once_and_a_missing_one_is_logged()
+    {
+        int builds = 0;
+        host.Runtime.Templates.Register("Crate", () => { builds++; return BuildTemplate(); });
+        var a = host.Runtime.Templates.Instantiate("Crate", Vector3.Zero);
+        var b = host.Runtime.Templates.Instantiate("Crate", Vector3.One);
+        Assert.NotNull(a);
+        Assert.NotNull(b);
+        Assert.Equal(1, builds);
+
+        using var log = new LogCapture();
+        Assert.Null(host.Runtime.Templates.Instantiate("Barrel", Vector3.Zero));
+        Assert.Contains(log.Errors, e => e.Contains("Barrel"));
+    }
+
+    [Fact]
+    public void Instantiating_a_component_returns_the_copy_of_it()
+    {
+        var live = new GameObject("live");
+        var l = live.AddComponent<Linked>();
+        var copy = EngineObject.Instantiate(l)!;
+        Assert.NotSame(l, copy);
+        Assert.Same(copy.GameObject.GetComponent<Linked>(), copy);
+    }
+}
