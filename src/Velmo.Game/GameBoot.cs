@@ -1,5 +1,6 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.Scenes;
+using Velmo.Framework;
 
 namespace Velmo;
 
@@ -11,6 +12,7 @@ public static class GameBoot
     /// <summary>Registers every scene builder of the game, then loads the first scene.</summary>
     public static void Start(EngineRuntime runtime)
     {
+        Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
