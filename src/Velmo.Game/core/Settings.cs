@@ -15,11 +15,14 @@ public sealed class Settings
     public bool cloudSaveDisabled;
 
     /// <summary>Keys of the duration unit texts, in the order the time formatter takes them.</summary>
-    public static IReadOnlyList<string> DurationTextKeys => TimeManager.UnitTextKeys;
+    public static IReadOnlyList<string> DurationTextKeys { get; } =
+    [
+        "TIME_S_1", "TIME_S_2", "TIME_S_3", "TIME_M_1", "TIME_M_2", "TIME_M_3",
+        "TIME_H_1", "TIME_H_2", "TIME_H_3", "TIME_D_1", "TIME_D_2", "TIME_D_3",
+    ];
 
     /// <summary>Where the localised duration texts go: the time manager's formatter; replaceable in tests.</summary>
-    internal static Action<string[]> applyDurationTexts = t =>
-        TimeManager.UpdateLanguage(t[0], t[1], t[2], t[3], t[4], t[5], t[6], t[7], t[8], t[9], t[10], t[11]);
+    internal static Action<string[]> applyDurationTexts = TimeManager.UpdateLanguage;
 
     /// <summary>The device's language; replaceable in tests.</summary>
     internal static Func<CultureInfo> systemCulture = () => CultureInfo.CurrentUICulture;
