@@ -108,4 +108,18 @@ public class AudioManagerTests
             Time.TimeScale = 1f;
         }
     }
+
+    [Fact]
+    public void BusFadeReachesTheEngineMixerAndPlaysGoThroughTheEngine()
+    {
+        var (env, audio) = Start();
+        using (env)
+        {
+            AudioManager.MuteSounds(AudioManager.MuteSource.Ads);
+            env.Host.StepFrames(2);
+            Assert.Equal(AudioManager.SilentDecibels, Velmo.Engine.Audio.Audio.Mixer.BusVolumeDecibels);
+            Assert.True(AudioManager.PlaySoundEffect(AudioId.ButtonClick, (Transform?)null).IsValid);
+            Assert.False(AudioManager.PlaySoundEffect(AudioId.PigSnort, System.Numerics.Vector3.Zero).IsValid); // no recipe: nothing plays
+        }
+    }
 }
