@@ -9,11 +9,15 @@ public static class GameBoot
 {
     public const string FirstScene = "Preloader";
 
+    /// <summary>Off when the host shows a developer scene of its own instead of the game.</summary>
+    public static bool RunStartUp { get; set; } = true;
+
     /// <summary>Registers every scene builder of the game, then loads the first scene.</summary>
     public static void Start(EngineRuntime runtime)
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
