@@ -14,6 +14,7 @@ public sealed partial class DesktopGame
         if (string.Equals(options.Scene, "rendertest", StringComparison.OrdinalIgnoreCase))
         {
             RenderTestScene.Register(runtime.Scenes);
+            Velmo.GameBoot.RunStartUp = false; // the game's start-up would replace this scene
             // Loaded from the first frame, after whatever the game's boot queued, so it is the scene shown.
             runtime.AddSystem(new LoadSceneOnFirstFrame(RenderTestScene.SceneName));
         }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 
 namespace Velmo.Framework;
@@ -54,6 +56,30 @@ public sealed class AudioManager : SingletonMonobehaviour<AudioManager>
 
     public static bool CanPlaySounds() => dataLoaded && Instance is not null;
 
+    /// <summary>Plays at a world position with no parent; none before initialisation. An id without a recipe
+    /// plays nothing (the engine logs the name once).</summary>
+    public static SoundHandle PlaySoundEffect(AudioId id, Vector3 position) =>
+        CanPlaySounds() ? Audio.PlayAt(NameOf(id), new Vector2(position.X, position.Y)) : SoundHandle.None;
+
+    /// <summary>Plays attached to the source (it follows it); unpositioned when the source is null.</summary>
+    public static SoundHandle PlaySoundEffect(AudioId id, Transform? source)
+    {
+        if (!CanPlaySounds()) return SoundHandle.None;
+        return source is null ? Audio.Play(NameOf(id)) : Audio.PlayAttached(NameOf(id), source);
+    }
+
+    /// <summary>The theme's ambient music at volume 1, from its start.</summary>
+    public static SoundHandle PlayMusic(MusicId id) => CanPlaySounds() ? Audio.PlayMusic(id.ToString(), 1f) : SoundHandle.None;
+
+    // Enum names are the recipe names; cached so a play does not allocate.
+    static readonly Dictionary<AudioId, string> names = new();
+
+    static string NameOf(AudioId id)
+    {
+        if (!names.TryGetValue(id, out var name)) names[id] = name = id.ToString();
+        return name;
+    }
+
     public static void MuteSounds(MuteSource source) => Instance?.Mute(source);
     public static void UnMuteSounds(MuteSource source) => Instance?.UnMute(source);
 
@@ -104,7 +130,7 @@ public sealed class AudioManager : SingletonMonobehaviour<AudioManager>
         fadeCoroutine = StartCoroutine(Fade());
     }
 
-    static void WriteBusVolume(float decibels) { } // the engine's mixer takes it once audio is in
+    static void WriteBusVolume(float decibels) => Audio.Mixer.SetFloat(AudioMixer.DefaultBusVolume, decibels);
 
     IEnumerator Fade()
     {

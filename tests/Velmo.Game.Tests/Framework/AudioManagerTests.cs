@@ -1,17 +1,19 @@
 using Velmo.Engine.Core;
 using Velmo.Framework;
+using Velmo.Game.Tests.Core;
 
 namespace Velmo.Game.Tests.Framework;
 
 public class AudioManagerTests
 {
-    static (HeadlessHost host, AudioManager audio) Start()
+    // The manager reads the player's sound option, so each case gets its own data folder.
+    static (CoreTestEnvironment env, AudioManager audio) Start()
     {
-        var host = new HeadlessHost();
+        var env = new CoreTestEnvironment();
         var audio = new GameObject("audio").AddComponent<AudioManager>();
-        host.Step();
+        env.Host.Step();
         Assert.True(AudioManager.CanPlaySounds());
-        return (host, audio);
+        return (env, audio);
     }
 
     [Theory]
@@ -20,9 +22,10 @@ public class AudioManagerTests
     [InlineData(AudioManager.MuteSource.Settings, 0.08f)] // 1000 dB/s
     public void MuteFadesTheBusToSilenceInItsTime(AudioManager.MuteSource source, float seconds)
     {
-        var (host, audio) = Start();
-        using (host)
+        var (env, audio) = Start();
+        using (env)
         {
+            var host = env.Host;
             AudioManager.MuteSounds(source);
             Assert.True(audio.soundsMuted);
             int framesNeeded = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
@@ -43,9 +46,10 @@ public class AudioManagerTests
     [Fact]
     public void LoadingScreenFadeIsHalfwayAtHalfItsTime()
     {
-        var (host, audio) = Start();
-        using (host)
+        var (env, audio) = Start();
+        using (env)
         {
+            var host = env.Host;
             AudioManager.MuteSounds(AudioManager.MuteSource.LoadingScreen);
             host.StepFrames(8); // the first step runs at the call: 9 steps of 1/60 s at 80/0.3 dB/s
             Assert.Equal(-40f, audio.currentVolume, 1);
@@ -55,9 +59,10 @@ public class AudioManagerTests
     [Fact]
     public void OverlappingMutesStayDownUntilTheLastUnmuteWhichChoosesTheFade()
     {
-        var (host, audio) = Start();
-        using (host)
+        var (env, audio) = Start();
+        using (env)
         {
+            var host = env.Host;
             AudioManager.MuteSounds(AudioManager.MuteSource.LoadingScreen);
             AudioManager.MuteSounds(AudioManager.MuteSource.Ads);
             host.StepSeconds(0.5f);
@@ -78,9 +83,10 @@ public class AudioManagerTests
     [Fact]
     public void TwoMutesFromOneSourceAreWithdrawnByOneUnmute()
     {
-        var (host, audio) = Start();
-        using (host)
+        var (env, audio) = Start();
+        using (env)
         {
+            var host = env.Host;
             AudioManager.MuteSounds(AudioManager.MuteSource.Ads);
             AudioManager.MuteSounds(AudioManager.MuteSource.Ads);
             AudioManager.UnMuteSounds(AudioManager.MuteSource.Ads);
@@ -91,14 +97,29 @@ public class AudioManagerTests
     [Fact]
     public void FadeRunsWhileGameTimeIsStopped()
     {
-        var (host, audio) = Start();
-        using (host)
+        var (env, audio) = Start();
+        using (env)
         {
+            var host = env.Host;
             Time.TimeScale = 0f;
             AudioManager.MuteSounds(AudioManager.MuteSource.LoadingScreen);
             host.StepSeconds(0.4f);
             Assert.Equal(AudioManager.SilentDecibels, audio.currentVolume);
             Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void BusFadeReachesTheEngineMixerAndPlaysGoThroughTheEngine()
+    {
+        var (env, audio) = Start();
+        using (env)
+        {
+            AudioManager.MuteSounds(AudioManager.MuteSource.Ads);
+            env.Host.StepFrames(2);
+            Assert.Equal(AudioManager.SilentDecibels, Velmo.Engine.Audio.Audio.Mixer.BusVolumeDecibels);
+            Assert.True(AudioManager.PlaySoundEffect(AudioId.ButtonClick, (Transform?)null).IsValid);
+            Assert.False(AudioManager.PlaySoundEffect(AudioId.PigSnort, System.Numerics.Vector3.Zero).IsValid); // no recipe: nothing plays
         }
     }
 }
