@@ -55,6 +55,9 @@ public class LocalizationDatabaseTests
             {
                 Assert.True(db.GetLocalization(key, out string text), $"{lang} lacks {key}");
                 Assert.False(string.IsNullOrWhiteSpace(text), $"{lang} {key} is blank");
+                // Medium and long duration units carry their own leading space ("1 days"), short ones none ("1d").
+                if (System.Text.RegularExpressions.Regex.IsMatch(key, "^TIME_[SMHD]_[23]$")) Assert.True(text.StartsWith(' '), $"{lang} {key} lacks its leading space");
+                else if (key.StartsWith("TIME_")) Assert.False(text.StartsWith(' '), $"{lang} {key} has a leading space");
                 if (lang != LanguageId.English && text == englishText && !key.StartsWith("TIME_")) sameAsEnglish++;
             }
             // Unit abbreviations such as "s" or "min" may coincide; words and sentences never do.

@@ -93,7 +93,7 @@ public class SettingsManagerTests
             Assert.Contains("\"cloudSaveDisabled\":true", File.ReadAllText(s.FilePath));
 
             settings.SetLanguage(LanguageId.Spanish);
-            Assert.Equal(new[] { "cloud", "durations", "language:días" }, order);
+            Assert.Equal(new[] { "cloud", "durations", "language: días" }, order);
             Assert.Equal("segundos", durations![2]);
 
             settings.SetEulaAccepted(true);

@@ -5,6 +5,10 @@ namespace Velmo.Game.Tests.Framework;
 
 public class TimeManagerTests
 {
+    // The unit texts are static: start every case from the built-in ones, whatever ran before.
+    public TimeManagerTests() =>
+        TimeManager.UpdateLanguage("s", " secs", " seconds", "m", " mins", " minutes", "h", " hrs", " hours", "d", " days", " days");
+
     [Theory]
     [InlineData(90061, false, TimeFormatType.Short, "1d 1h 1m 1s")]
     [InlineData(90061, false, TimeFormatType.Medium, "1 days 1 hrs 1 mins 1 secs")]
