@@ -94,7 +94,7 @@ public class SettingsManagerTests
 
             settings.SetLanguage(LanguageId.Spanish);
             Assert.Equal(new[] { "cloud", "durations", "language: días" }, order);
-            Assert.Equal("segundos", durations![2]);
+            Assert.Equal(" segundos", durations![2]);
 
             settings.SetEulaAccepted(true);
             settings.SetHaptics(false);
