@@ -119,7 +119,7 @@ internal static class RenderTestScene
             title.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
             title.AddComponent<TextRenderer>(t =>
             {
-                t.Text = "Velmo — Привет! 你好，世界 こんにちは";
+                t.Text = "Velmo — Привет! 你好，世界 こんにちは 안녕";
                 t.Size = 0.6f;
                 t.Color = new Color(1, 0.85f, 0.3f);
                 t.OutlineWidth = 0.04f;

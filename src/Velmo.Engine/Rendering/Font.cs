@@ -12,6 +12,8 @@ public sealed class Font
 {
     public const string DisplayFile = "Comfortaa-Bold.ttf";
     public const string FallbackFile = "DroidSansFallbackFull.ttf";
+    /// <summary>The CJK fallback has almost no Hangul syllables, so Korean has a face of its own.</summary>
+    public const string HangulFile = "NanumSquareRoundB.ttf";
 
     static Font? defaultFont;
     readonly Face[] faces;
@@ -28,8 +30,8 @@ public sealed class Font
         this.faces = faces;
     }
 
-    /// <summary>The game's font: the rounded display face with the CJK fallback.</summary>
-    public static Font Default => defaultFont ??= Load("Default", DisplayFile, FallbackFile);
+    /// <summary>The game's font: the rounded display face with the CJK and Hangul fallbacks.</summary>
+    public static Font Default => defaultFont ??= Load("Default", DisplayFile, FallbackFile, HangulFile);
 
     /// <summary>Loads files from content/fonts; missing or broken files are logged and skipped. With none left
     /// the font measures every character as a half-em box, so layout still works.</summary>
@@ -70,6 +72,13 @@ public sealed class Font
     }
 
     /// <summary>Advance of a character for size 1 (fraction of the pixel height).</summary>
+    /// <summary>True when one of the faces draws this character (else it shows as the missing-glyph box).</summary>
+    public bool HasGlyph(int codepoint)
+    {
+        Advance(codepoint);
+        return glyphs[codepoint].face >= 0;
+    }
+
     internal float Advance(int codepoint)
     {
         if (glyphs.TryGetValue(codepoint, out var g)) return g.advance;

@@ -14,10 +14,12 @@ public sealed class TextTests : IDisposable
     [InlineData("Привет")]
     [InlineData("你好世界")]
     [InlineData("こんにちは")]
+    [InlineData("안녕하세요")]
     public void Measurement_grows_with_the_string_and_the_size(string text)
     {
         var font = Font.Default;
-        Assert.Equal(2, font.FilePaths.Count);
+        Assert.Equal(3, font.FilePaths.Count);
+        Assert.All(text.EnumerateRunes(), r => Assert.True(font.HasGlyph(r.Value), $"no glyph for {r}"));
         float w = font.MeasureWidth(text, 20);
         Assert.True(w > 0);
         Assert.True(font.MeasureWidth(text + text, 20) > w * 1.9f);
