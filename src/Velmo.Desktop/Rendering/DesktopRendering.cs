@@ -1,0 +1,34 @@
+using Velmo.Desktop.Rendering;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo.Desktop;
+
+public sealed partial class DesktopGame
+{
+    partial void InstallRendering(EngineRuntime runtime, ref IFrameRenderer renderer)
+    {
+        RenderSystem.Get(runtime).SetScreenSize(options.WindowWidth, options.WindowHeight);
+        SpriteAtlases.Get();
+        renderer = new SceneRenderer(GraphicsDevice, renderer);
+        if (string.Equals(options.Scene, "rendertest", StringComparison.OrdinalIgnoreCase))
+        {
+            RenderTestScene.Register(runtime.Scenes);
+            // Loaded from the first frame, after whatever the game's boot queued, so it is the scene shown.
+            runtime.AddSystem(new LoadSceneOnFirstFrame(RenderTestScene.SceneName));
+        }
+        else if (options.Scene != null) Log.Warning($"Unknown developer scene \"{options.Scene}\"");
+    }
+
+    sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
+    {
+        bool done;
+
+        public override void BeginFrame()
+        {
+            if (done) return;
+            done = true;
+            EngineRuntime.Current.Scenes.LoadScene(scene);
+        }
+    }
+}
