@@ -14,6 +14,8 @@ public sealed class Animation
     public IReadOnlyList<Timeline> Timelines => timelines;
     /// <summary>In time order.</summary>
     public IReadOnlyList<SkeletonEvent> Events => events;
+    // The array itself, for the per-frame event scan (an interface foreach would allocate).
+    internal SkeletonEvent[] EventArray => events;
 
     public Animation(string name, Timeline[] timelines, SkeletonEvent[] events, float duration)
     {

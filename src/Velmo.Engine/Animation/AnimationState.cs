@@ -129,8 +129,8 @@ public sealed class AnimationState
         entry.LastTrackTime = now;
         var animation = entry.Animation;
         float duration = animation.Duration;
-        var events = animation.Events;
-        if (events.Count > 0)
+        var events = animation.EventArray;
+        if (events.Length > 0)
         {
             if (!entry.Loop || duration <= 0)
             {
