@@ -18,6 +18,11 @@ public sealed partial class DesktopGame
             // Loaded from the first frame, after whatever the game's boot queued, so it is the scene shown.
             runtime.AddSystem(new LoadSceneOnFirstFrame(RenderTestScene.SceneName));
         }
+        else if (string.Equals(options.Scene, "skeletontest", StringComparison.OrdinalIgnoreCase))
+        {
+            SkeletonTestScene.Register(runtime.Scenes);
+            runtime.AddSystem(new LoadSceneOnFirstFrame(SkeletonTestScene.SceneName));
+        }
         else if (options.Scene != null) Log.Warning($"Unknown developer scene \"{options.Scene}\"");
     }
 
