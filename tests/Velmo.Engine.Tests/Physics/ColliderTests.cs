@@ -121,4 +121,37 @@ public sealed class ColliderTests : IDisposable
         host.Steps(10);
         Assert.True(childCol.OverlapPoint(new Vector2(2, rb.Position.Y)));
     }
+
+    [Fact]
+    public void Instantiated_copies_of_a_body_template_simulate_on_their_own()
+    {
+        PhysicsKit.Ground();
+        var template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<Rigidbody>(r => r.GravityScale = 1f);
+        template.AddComponent<BoxCollider>();
+        var a = EngineObject.Instantiate(template, new Vector3(0, 3, 0), 0f)!.GetComponent<Rigidbody>()!;
+        var b = EngineObject.Instantiate(template, new Vector3(5, 6, 0), 0f)!.GetComponent<Rigidbody>()!;
+        host.Steps(150);
+        Assert.InRange(a.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(b.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(5f, b.Position.X, 1);
+        Assert.Same(b, b.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Debug_lines_outline_colliders_and_joints_only_while_switched_on()
+    {
+        PhysicsKit.Ground();
+        var ball = PhysicsKit.Ball("Ball", new Vector2(0, 2));
+        ball.GameObject.AddComponent<HingeJoint>();
+        host.Steps(1);
+        var lines = new List<DebugLine>();
+        PhysicsWorld.Get().GetDebugLines(lines);
+        Assert.Empty(lines);
+        Phys.DebugDrawEnabled = true;
+        PhysicsWorld.Get().GetDebugLines(lines);
+        Assert.Contains(lines, l => l.Start == new Vector2(-50, 0) && l.End == new Vector2(50, 0)); // the ground
+        Assert.Equal(16, lines.Count(l => Vector2.Distance(l.Start, new Vector2(0, 2)) is > 0.49f and < 0.51f)); // the rim
+        Assert.Equal(5, lines.Count(l => l.Color == lines[^1].Color)); // joint: link and two crosses
+    }
 }
