@@ -84,7 +84,7 @@ internal sealed class ColliderShapeBuilder
             if (part.Count >= 3 && MathF.Abs(part.GetSignedArea()) > 1e-6f) Add(new PolygonShape(part, 1f));
     }
 
-    /// <summary>A one-sided-free line strip; closed into a loop when asked (needs 3 points).</summary>
+    /// <summary>A line strip (two-sided); closed into a loop when asked (needs 3 points).</summary>
     public void AddChain(ReadOnlySpan<Vector2> points, bool loop)
     {
         if (points.Length < 2 || (loop && points.Length < 3)) { Degenerate(); return; }
