@@ -1,0 +1,202 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Rendering;
+
+/// <summary>One vertex of collected geometry, already in world space. Texture v runs down (row 0 at the top),
+/// as backends sample. <see cref="Color"/> is packed R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24, straight alpha.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct DrawVertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public uint Color;
+
+    public DrawVertex(Vector2 position, Vector2 uv, uint color) { Position = position; Uv = uv; Color = color; }
+
+    public static uint Pack(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
+    }
+}
+
+public enum DrawItemKind : byte { Geometry, Text }
+
+/// <summary>One thing to draw: a range of triangles with one texture, or a text run.</summary>
+public struct DrawItem
+{
+    public DrawItemKind Kind;
+    public Renderer Renderer;
+    public Texture Texture;
+    /// <summary>Draw with a gray copy of the texture (the tint stays as it is).</summary>
+    public bool Grayscale;
+    public int FirstVertex, VertexCount;
+    /// <summary>Indices into this item's own vertices (0..VertexCount-1), three per triangle.</summary>
+    public int FirstIndex, IndexCount;
+    /// <summary>Text only: the placement of the text's origin.</summary>
+    public Matrix3x2 World;
+    public int SortingLayerValue, SortingOrder;
+    public float Depth;
+}
+
+public enum CameraClearFlags : byte { SolidColor, Nothing }
+
+/// <summary>The part of the draw list that one camera draws, in screen pixels (origin bottom-left, y up).</summary>
+public struct CameraPass
+{
+    public Camera Camera;
+    public Matrix3x2 WorldToScreen;
+    public Rect PixelRect;
+    public Rect ViewBounds;
+    public float PixelsPerUnit;
+    public Color BackgroundColor;
+    public CameraClearFlags ClearFlags;
+    public int FirstItem, ItemCount;
+}
+
+/// <summary>What is drawn this frame: camera passes in drawing order, each with its items sorted back to front
+/// (sorting layer, then order, then depth with larger z farther away, then collection order). Filled once per
+/// frame in the EndFrame hook; arrays only grow, so a steady scene collects without allocating.</summary>
+public sealed class DrawList
+{
+    DrawItem[] items = new DrawItem[256];
+    DrawVertex[] vertices = new DrawVertex[1024];
+    int[] indices = new int[1536];
+    CameraPass[] passes = new CameraPass[4];
+    int[] order = new int[256];
+    UInt128[] sortEntries = new UInt128[256];
+    int itemCount, vertexCount, indexCount, passCount;
+    bool inPass;
+
+    public int PassCount => passCount;
+    public int ItemCount => itemCount;
+    public int VertexCount => vertexCount;
+    public ReadOnlySpan<CameraPass> Passes => passes.AsSpan(0, passCount);
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, itemCount);
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
+
+    /// <summary>Item indices of a pass, in drawing order.</summary>
+    public ReadOnlySpan<int> SortedItems(in CameraPass pass) => order.AsSpan(pass.FirstItem, pass.ItemCount);
+
+    public ReadOnlySpan<DrawVertex> VerticesOf(in DrawItem item) => vertices.AsSpan(item.FirstVertex, item.VertexCount);
+    public ReadOnlySpan<int> IndicesOf(in DrawItem item) => indices.AsSpan(item.FirstIndex, item.IndexCount);
+
+    internal void Clear()
+    {
+        // Drop references so destroyed renderers and textures are not kept alive by the last frame.
+        Array.Clear(items, 0, itemCount);
+        for (int i = 0; i < passCount; i++) passes[i].Camera = null!;
+        itemCount = vertexCount = indexCount = passCount = 0;
+    }
+
+    internal void BeginPass(in CameraPass pass)
+    {
+        if (passCount == passes.Length) Array.Resize(ref passes, passCount * 2);
+        passes[passCount] = pass;
+        passes[passCount].FirstItem = itemCount;
+        passes[passCount].ItemCount = 0;
+        inPass = true;
+    }
+
+    internal void EndPass()
+    {
+        ref var pass = ref passes[passCount];
+        int first = pass.FirstItem, count = itemCount - first;
+        pass.ItemCount = count;
+        if (sortEntries.Length < itemCount) Array.Resize(ref sortEntries, Math.Max(itemCount, sortEntries.Length * 2));
+        if (order.Length < itemCount) Array.Resize(ref order, Math.Max(itemCount, order.Length * 2));
+        for (int i = first; i < itemCount; i++)
+        {
+            ref var it = ref items[i];
+            // The item index in the low bits keeps equal keys in collection order.
+            sortEntries[i] = (UInt128)SortKey(it.SortingLayerValue, it.SortingOrder, it.Depth) << 32 | (uint)i;
+        }
+        // A plain value sort: a custom comparer would be wrapped in a delegate (an allocation per sort).
+        sortEntries.AsSpan(first, count).Sort();
+        for (int i = first; i < itemCount; i++) order[i] = (int)(uint)sortEntries[i];
+        passCount++;
+        inPass = false;
+    }
+
+    /// <summary>Layer value, then order, then depth (larger z first), packed so one compare sorts them.</summary>
+    internal static ulong SortKey(int layerValue, int sortingOrder, float depth)
+    {
+        ulong layer = (ulong)Math.Clamp(layerValue, 0, 0xFFFF);
+        ulong ord = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) + 32768);
+        return layer << 48 | ord << 32 | FloatKey(-depth);
+    }
+
+    static uint FloatKey(float f)
+    {
+        if (float.IsNaN(f)) f = 0;
+        uint bits = BitConverter.SingleToUInt32Bits(f);
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+    }
+
+    /// <summary>Reserves a triangle range for a renderer; fill the returned spans.</summary>
+    internal void AddGeometry(Renderer renderer, Texture texture, bool grayscale, int vertexCount, int indexCount,
+        out Span<DrawVertex> vertexSpan, out Span<int> indexSpan)
+    {
+        ref var it = ref NewItem(renderer);
+        it.Kind = DrawItemKind.Geometry;
+        it.Texture = texture;
+        it.Grayscale = grayscale;
+        EnsureVertices(vertexCount);
+        EnsureIndices(indexCount);
+        it.FirstVertex = this.vertexCount;
+        it.VertexCount = vertexCount;
+        it.FirstIndex = this.indexCount;
+        it.IndexCount = indexCount;
+        vertexSpan = vertices.AsSpan(this.vertexCount, vertexCount);
+        indexSpan = indices.AsSpan(this.indexCount, indexCount);
+        this.vertexCount += vertexCount;
+        this.indexCount += indexCount;
+    }
+
+    /// <summary>Gives back what the last <see cref="AddGeometry"/> did not use (e.g. dead particles).</summary>
+    internal void TrimLast(int usedVertices, int usedIndices)
+    {
+        ref var it = ref items[itemCount - 1];
+        vertexCount -= it.VertexCount - usedVertices;
+        indexCount -= it.IndexCount - usedIndices;
+        it.VertexCount = usedVertices;
+        it.IndexCount = usedIndices;
+        if (usedIndices == 0) { itemCount--; items[itemCount] = default; }
+    }
+
+    internal void AddText(Renderer renderer, in Matrix3x2 world)
+    {
+        ref var it = ref NewItem(renderer);
+        it.Kind = DrawItemKind.Text;
+        it.Texture = Texture.White;
+        it.World = world;
+        it.FirstVertex = vertexCount;
+        it.FirstIndex = indexCount;
+    }
+
+    ref DrawItem NewItem(Renderer renderer)
+    {
+        if (!inPass) throw new InvalidOperationException("Draw items are added inside a camera pass");
+        if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
+        ref var it = ref items[itemCount++];
+        it = default;
+        it.Renderer = renderer;
+        it.SortingLayerValue = renderer.SortingLayerValue;
+        it.SortingOrder = renderer.SortingOrder;
+        it.Depth = renderer.Transform.Position.Z;
+        return ref it;
+    }
+
+    void EnsureVertices(int more)
+    {
+        if (vertexCount + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertexCount + more, vertices.Length * 2));
+    }
+
+    void EnsureIndices(int more)
+    {
+        if (indexCount + more > indices.Length) Array.Resize(ref indices, Math.Max(indexCount + more, indices.Length * 2));
+    }
+}

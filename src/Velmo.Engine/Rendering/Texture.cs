@@ -1,0 +1,89 @@
+namespace Velmo.Engine.Rendering;
+
+public enum TextureWrapMode : byte { Clamp, Repeat }
+
+public enum TextureFilterMode : byte { Bilinear, Point }
+
+/// <summary>An RGBA8 image (straight alpha, rows top to bottom) that a backend uploads on first use and again
+/// whenever <see cref="Version"/> changes. The engine keeps the pixels so it stays headless.</summary>
+public sealed class Texture
+{
+    static readonly object whiteLock = new();
+    static Texture? white, softDot;
+
+    public string Name { get; }
+    public int WidthInPixels { get; }
+    public int HeightInPixels { get; }
+    /// <summary>Width × height × 4 bytes, R G B A.</summary>
+    public byte[] Pixels { get; }
+    public TextureWrapMode WrapMode { get; set; }
+    public TextureFilterMode FilterMode { get; set; }
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    public Texture(string name, int widthInPixels, int heightInPixels, byte[]? pixels = null)
+    {
+        if (widthInPixels <= 0 || heightInPixels <= 0) throw new ArgumentOutOfRangeException(nameof(widthInPixels), "A texture needs a positive size");
+        int bytes = widthInPixels * heightInPixels * 4;
+        if (pixels != null && pixels.Length != bytes) throw new ArgumentException($"Texture {name} needs {bytes} bytes, got {pixels.Length}");
+        Name = name;
+        WidthInPixels = widthInPixels;
+        HeightInPixels = heightInPixels;
+        Pixels = pixels ?? new byte[bytes];
+    }
+
+    public void MarkChanged() => Version++;
+
+    public void SetPixel(int x, int y, Core.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        int i = (y * WidthInPixels + x) * 4;
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+    }
+
+    public Core.Color GetPixel(int x, int y)
+    {
+        int i = (y * WidthInPixels + x) * 4;
+        return Core.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>A 1×1 white texture: untextured geometry and plain tints draw with it.</summary>
+    public static Texture White
+    {
+        get
+        {
+            lock (whiteLock)
+            {
+                if (white != null) return white;
+                var t = new Texture("White", 1, 1);
+                Array.Fill(t.Pixels, (byte)255);
+                return white = t;
+            }
+        }
+    }
+
+    /// <summary>A soft round dot (particles without a sprite).</summary>
+    public static Texture SoftDot
+    {
+        get
+        {
+            lock (whiteLock)
+            {
+                if (softDot != null) return softDot;
+                const int n = 32;
+                var t = new Texture("SoftDot", n, n);
+                for (int y = 0; y < n; y++)
+                    for (int x = 0; x < n; x++)
+                    {
+                        float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                        float d = MathF.Sqrt(dx * dx + dy * dy);
+                        float a = Math.Clamp((1 - d) * 2.5f, 0, 1);
+                        t.SetPixel(x, y, new Core.Color(1, 1, 1, a * a * (3 - 2 * a)));
+                    }
+                return softDot = t;
+            }
+        }
+    }
+
+    public override string ToString() => $"{Name} ({WidthInPixels}x{HeightInPixels})";
+}
