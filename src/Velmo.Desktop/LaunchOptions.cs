@@ -5,7 +5,7 @@ namespace Velmo.Desktop;
 /// <summary>Command-line options of the desktop game.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = "usage: Velmo.Desktop [--frames N] [--screenshot FILE.png] [--portrait] [--width W --height H]";
+    public const string Usage = "usage: Velmo.Desktop [--frames N] [--screenshot FILE.png] [--portrait] [--width W --height H] [--scene rendertest]";
 
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public int Width { get; init; }
     public int Height { get; init; }
     public string? Error { get; init; }
+    /// <summary>A developer scene to open instead of the game's first one.</summary>
+    public string? Scene { get; init; }
 
     public int WindowWidth => Width > 0 ? Width : Portrait ? 720 : 1280;
     public int WindowHeight => Height > 0 ? Height : Portrait ? 1280 : 720;
@@ -45,6 +47,11 @@ public sealed record LaunchOptions
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int px) || px < 64 || px > 8192)
                         return o with { Error = a + " takes a size from 64 to 8192 pixels" };
                     o = a == "--width" ? o with { Width = px } : o with { Height = px };
+                    break;
+                case "--scene":
+                    string? scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) return o with { Error = "--scene takes a scene name" };
+                    o = o with { Scene = scene };
                     break;
                 default:
                     return o with { Error = "unknown option " + a };

@@ -1,5 +1,6 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.Scenes;
+using Velmo.Framework;
 
 namespace Velmo;
 
@@ -8,16 +9,73 @@ public static class GameBoot
 {
     public const string FirstScene = "Preloader";
 
+    /// <summary>Off when the host shows a developer scene of its own instead of the game.</summary>
+    public static bool RunStartUp { get; set; } = true;
+
     /// <summary>Registers every scene builder of the game, then loads the first scene.</summary>
     public static void Start(EngineRuntime runtime)
     {
+        Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
 
-    static void RegisterScenes(SceneSystem scenes)
+    internal static void RegisterScenes(SceneSystem scenes)
     {
-        // Each subsystem adds its scenes here as it lands.
+        scenes.RegisterBuilder(nameof(GameSceneId.Preloader), _ => new GameObject("Preloader").AddComponent<Preloader>());
+        scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
+        scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
+        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => new GameObject("GameManager").AddComponent<GameManager>());
+        scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => { });
+        scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => { });
+    }
+
+    static void BuildLoadingScreen()
+    {
+        var root = new GameObject("LoadingScreen");
+        var keyArt = new GameObject("KeyArt", root.Transform);
+        var normal = new GameObject("Panel", root.Transform);
+        normal.SetActive(false);
+        var characters = new GameObject("Characters", normal.Transform);
+        var screen = root.AddComponent<LoadingScreen>(s =>
+        {
+            s.keyArtPanel = keyArt;
+            s.normalPanel = normal;
+            s.characterContainer = characters;
+        });
+        // Until the sprite atlas manager reports the loading-screen atlas, the screen's own art counts as ready.
+        screen.LoadingScreenAtlasLoaded();
+    }
+
+    static void BuildEssentials()
+    {
+        var go = new GameObject("SingletonSpawner");
+        go.AddComponent<SingletonSpawner>(s =>
+        {
+            s.socialManagerPrefab = Template<SocialManager>("SocialManager");
+            s.eventSystemPrefab = GameObject.CreateTemplate("EventSystem");
+            s.attributionManagerPrefab = Template<AttributionManager>("AttributionManager");
+            s.inputManagerPrefab = Template<InputManager>("InputManager");
+            s.gameStatePrefab = Template<TimeManager>("GameState");
+            s.analyticsManagerPrefab = Template<AnalyticsManager>("AnalyticsManager");
+            s.remoteConfigManagerPrefab = Template<RemoteConfigManager>("RemoteConfigManager");
+            s.cloudSaveManagerPrefab = Template<CloudSaveManager>("CloudSaveManager");
+            s.firebaseManagerPrefab = Template<FirebaseManager>("FirebaseManager");
+            s.challengeManagerPrefab = Template<ChallengeManager>("ChallengeManager");
+            s.energyManagerPrefab = Template<EnergyManager>("EnergyManager");
+            s.audioManagerPrefab = Template<AudioManager>("AudioManager");
+            s.hapticManagerPrefab = Template<HapticManager>("HapticManager");
+            s.videoAdsManagerPrefab = Template<VideoAdsManager>("VideoAdsManager");
+            s.facebookManagerPrefab = Template<FacebookManager>("FacebookManager");
+        });
+    }
+
+    static GameObject Template<T>(string name) where T : Component, new()
+    {
+        var template = GameObject.CreateTemplate(name);
+        template.AddComponent<T>();
+        return template;
     }
 }

@@ -66,7 +66,7 @@ public sealed class DrawList
     int[] indices = new int[1536];
     CameraPass[] passes = new CameraPass[4];
     int[] order = new int[256];
-    SortEntry[] sortEntries = new SortEntry[256];
+    UInt128[] sortEntries = new UInt128[256];
     int itemCount, vertexCount, indexCount, passCount;
     bool inPass;
 
@@ -111,10 +111,12 @@ public sealed class DrawList
         for (int i = first; i < itemCount; i++)
         {
             ref var it = ref items[i];
-            sortEntries[i] = new SortEntry(SortKey(it.SortingLayerValue, it.SortingOrder, it.Depth), i);
+            // The item index in the low bits keeps equal keys in collection order.
+            sortEntries[i] = (UInt128)SortKey(it.SortingLayerValue, it.SortingOrder, it.Depth) << 32 | (uint)i;
         }
-        sortEntries.AsSpan(first, count).Sort(new SortEntryComparer());
-        for (int i = first; i < itemCount; i++) order[i] = sortEntries[i].Index;
+        // A plain value sort: a custom comparer would be wrapped in a delegate (an allocation per sort).
+        sortEntries.AsSpan(first, count).Sort();
+        for (int i = first; i < itemCount; i++) order[i] = (int)(uint)sortEntries[i];
         passCount++;
         inPass = false;
     }
@@ -196,16 +198,5 @@ public sealed class DrawList
     void EnsureIndices(int more)
     {
         if (indexCount + more > indices.Length) Array.Resize(ref indices, Math.Max(indexCount + more, indices.Length * 2));
-    }
-
-    readonly record struct SortEntry(ulong Key, int Index);
-
-    readonly struct SortEntryComparer : IComparer<SortEntry>
-    {
-        public int Compare(SortEntry a, SortEntry b)
-        {
-            int c = a.Key.CompareTo(b.Key);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        }
     }
 }

@@ -1,0 +1,139 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using Velmo.Engine.Audio;
+using Velmo.Engine.Core;
+
+namespace Velmo.Desktop.Audio;
+
+/// <summary>Sound through MonoGame's OpenAL output: one SoundEffect per rendered clip (made on its first
+/// play and kept), one SoundEffectInstance per playing sound.</summary>
+internal sealed class MonoGameAudioBackend : IAudioBackend
+{
+    readonly List<SoundEffect> effects = new();
+    bool warnedLimit;
+
+    public string Name => "OpenAL";
+
+    MonoGameAudioBackend() { }
+
+    /// <summary>The backend when a sound device opens; null with the reason when none does
+    /// (Xvfb machines and servers have no device).</summary>
+    public static MonoGameAudioBackend? TryCreate(out string reason)
+    {
+        reason = "";
+        try
+        {
+            // Opening the first buffer opens the device; this is where a machine without one fails.
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            using var instance = probe.CreateInstance();
+            return new MonoGameAudioBackend();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
+                                      or InvalidOperationException or InstancePlayLimitException or NotSupportedException)
+        {
+            reason = e.GetType().Name + ": " + (e.InnerException?.Message ?? e.Message);
+            return null;
+        }
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        if (clip.BackendData is not SoundEffect effect)
+        {
+            byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
+            effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
+            effects.Add(effect);
+            clip.BackendData = effect;
+        }
+        return new Voice(this, clip, effect.CreateInstance());
+    }
+
+    public void Update(float unscaledDeltaSeconds) { }
+
+    public void Dispose()
+    {
+        foreach (var e in effects) e.Dispose();
+        effects.Clear();
+    }
+
+    void PlayLimitReached()
+    {
+        if (warnedLimit) return;
+        warnedLimit = true;
+        Log.Warning("Too many sounds at once: the sound device refused more (further refusals not logged)");
+    }
+
+    sealed class Voice : IAudioVoice
+    {
+        readonly MonoGameAudioBackend owner;
+        readonly SoundEffectInstance instance;
+        bool started, refused;
+        float volume = 1f, pitch = 1f, pan;
+
+        public Voice(MonoGameAudioBackend owner, AudioClip clip, SoundEffectInstance instance)
+        {
+            this.owner = owner;
+            this.instance = instance;
+            Clip = clip;
+            instance.IsLooped = clip.Loop;
+        }
+
+        public AudioClip Clip { get; }
+
+        public float Volume
+        {
+            get => volume;
+            set { volume = Math.Clamp(value, 0f, 1f); instance.Volume = volume; }
+        }
+
+        public float Pitch
+        {
+            get => pitch;
+            set
+            {
+                pitch = Math.Clamp(value, 0.5f, 2f);
+                instance.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f); // MonoGame speaks octaves
+            }
+        }
+
+        public float Pan
+        {
+            get => pan;
+            set { pan = Math.Clamp(value, -1f, 1f); instance.Pan = pan; }
+        }
+
+        public bool Loop
+        {
+            get => instance.IsLooped;
+            set
+            {
+                if (instance.IsLooped == value) return;
+                try { instance.IsLooped = value; }
+                catch (InvalidOperationException) { } // some outputs take it only while stopped: the clip plays out as it began
+            }
+        }
+
+        public bool IsFinished => refused || (started && instance.State == SoundState.Stopped);
+        public bool IsPaused => instance.State == SoundState.Paused;
+
+        public void Play()
+        {
+            try
+            {
+                instance.Play();
+                started = true;
+            }
+            catch (InstancePlayLimitException)
+            {
+                refused = true;
+                owner.PlayLimitReached();
+            }
+        }
+
+        public void Pause() { if (instance.State == SoundState.Playing) instance.Pause(); }
+        public void Resume() { if (instance.State == SoundState.Paused) instance.Resume(); }
+        public void Stop() { if (started) instance.Stop(); started = true; }
+
+        public void Dispose() => instance.Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Velmo.Engine.Animation;
+
+/// <summary>Something a slot shows. <see cref="Path"/> names the sprite it draws; the renderer resolves it into
+/// <see cref="RendererObject"/> once and keeps it there.</summary>
+public abstract class Attachment
+{
+    public string Name { get; }
+    public string Path { get; set; }
+    /// <summary>A template only gives its placement to clones made from it and is never drawn itself.</summary>
+    public bool IsTemplate { get; set; }
+    public Core.Color Color { get; set; } = Core.Color.White;
+    /// <summary>Whatever the renderer draws this with (a sprite, a material); null until resolved.</summary>
+    public object? RendererObject { get; set; }
+
+    protected Attachment(string name, string path)
+    {
+        Name = name;
+        Path = path;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,69 @@
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Animation;
+
+/// <summary>A skeleton with its animation state on a scene object. Once per frame, after late update and the
+/// tweens, the <see cref="SkeletonSystem"/> advances it: animation state → <see cref="UpdateLocal"/> → bone
+/// handles that override → world transforms and IK → <see cref="UpdateComplete"/> → bone handles that follow.</summary>
+public sealed class SkeletonAnimation : Behaviour
+{
+    SkeletonHandles? handles;
+
+    public SkeletonData? Data { get; private set; }
+    public Skeleton? Skeleton { get; private set; }
+    public AnimationState? State { get; private set; }
+    /// <summary>Multiplies the frame time; 0 freezes the skeleton.</summary>
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>After the animation pass, before handles and IK: change local poses here.</summary>
+    public event Action<SkeletonAnimation>? UpdateLocal;
+    /// <summary>After world transforms and IK; a listener that changes bones calls <see cref="Bone.UpdateWorldTransform"/>.</summary>
+    public event Action<SkeletonAnimation>? UpdateComplete;
+
+    /// <summary>Builds a fresh skeleton instance and state from <paramref name="data"/> in its set-up pose.</summary>
+    public void Initialize(SkeletonData data)
+    {
+        Data = data;
+        Skeleton = new Skeleton(data);
+        State = new AnimationState(data);
+    }
+
+    /// <summary>Loads the skeleton from content/skeletons/NAME.json; a missing or broken file logs an error and leaves the component empty.</summary>
+    public bool Initialize(string skeletonName)
+    {
+        var data = SkeletonLibrary.Get(skeletonName);
+        if (data == null) return false;
+        Initialize(data);
+        return true;
+    }
+
+    public SkeletonHandles Handles => handles ??= GetComponent<SkeletonHandles>() ?? GameObject.AddComponent<SkeletonHandles>();
+
+    /// <summary>Advances the state by <paramref name="deltaSeconds"/> (times <see cref="TimeScale"/>) and poses the
+    /// skeleton; also used to show a pose at once (advance by 1 s).</summary>
+    public void Advance(float deltaSeconds)
+    {
+        if (Skeleton == null || State == null) return;
+        State.Update(deltaSeconds * TimeScale);
+        State.Apply(Skeleton);
+        UpdateLocal?.Invoke(this);
+        handles ??= GetComponent<SkeletonHandles>();
+        handles?.WriteOverrides();
+        Skeleton.UpdateWorldTransform();
+        UpdateComplete?.Invoke(this);
+        handles?.ReadFollowers();
+    }
+
+    protected override void OnEnable() => EngineRuntime.Current.GetOrAddSystem(() => new SkeletonSystem()).Register(this);
+
+    protected override void OnDisable() => EngineRuntime.Current.GetSystem<SkeletonSystem>()?.Unregister(this);
+
+    protected internal override void OnCloned()
+    {
+        // A clone gets its own instance: pose and tracks are never shared with the template.
+        handles = null;
+        UpdateLocal = null;
+        UpdateComplete = null;
+        if (Data != null) Initialize(Data);
+    }
+}

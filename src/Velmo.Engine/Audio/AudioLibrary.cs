@@ -1,0 +1,58 @@
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Audio;
+
+/// <summary>The sound items by name: recipes read from content/audio/ at start, each rendered to PCM on
+/// first use and kept. A broken recipe is logged with its file and field and left out.</summary>
+public sealed class AudioLibrary
+{
+    readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Names => recipes.Keys;
+
+    /// <summary>Reads every "*.json" recipe of a folder (the item name is the file name).</summary>
+    public static AudioLibrary FromFolder(string folder)
+    {
+        var library = new AudioLibrary();
+        if (!Directory.Exists(folder))
+        {
+            Log.Warning("No sound recipes: folder not found: " + folder);
+            return library;
+        }
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string file in files)
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            try { library.Add(SoundRecipe.Parse(name, File.ReadAllText(file))); }
+            catch (FormatException e) { Log.Error($"Sound recipe {file} is broken and left out: {e.Message}"); }
+            catch (IOException e) { Log.Error($"Sound recipe {file} could not be read: {e.Message}"); }
+        }
+        return library;
+    }
+
+    public void Add(SoundRecipe recipe)
+    {
+        recipes[recipe.Name] = recipe;
+        clips.Remove(recipe.Name);
+    }
+
+    public bool Contains(string name) => recipes.ContainsKey(name);
+
+    /// <summary>The rendered clip; the first call for a name renders it (milliseconds per second of sound).</summary>
+    public bool TryGetClip(string name, out AudioClip clip)
+    {
+        if (clips.TryGetValue(name, out clip!)) return true;
+        if (!recipes.TryGetValue(name, out var recipe)) return false;
+        clip = new AudioClip(name, SoundSynth.Render(recipe), SoundSynth.SampleRate, recipe.Loop);
+        clips[name] = clip;
+        return true;
+    }
+
+    /// <summary>Renders every clip now (a loading screen calls this so no sound renders mid-level).</summary>
+    public void RenderAll()
+    {
+        foreach (string name in recipes.Keys) TryGetClip(name, out _);
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Audio;
+
+/// <summary>Plays sound items through a backend: handles, the mixer bus, stereo pan by position,
+/// pause with the app. Slots are reused, so playing allocates nothing once the pool is warm
+/// (the backend's voice aside).</summary>
+public sealed class AudioSystem : EngineSystem
+{
+    sealed class Slot
+    {
+        public int Generation;
+        public IAudioVoice? Voice;
+        public float Volume = 1f, Pitch = 1f;
+        public bool Loop, UserPaused, Positioned;
+        public Vector2 Position;
+        public Transform? Attached;
+    }
+
+    readonly List<Slot> slots = new();
+    readonly Stack<int> freeSlots = new();
+    readonly HashSet<string> unknownNames = new(StringComparer.Ordinal);
+    SoundHandle music;
+    bool appPaused;
+
+    public AudioLibrary Library { get; }
+    public IAudioBackend Backend { get; }
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>World point heard in the middle; the camera sets it each frame.</summary>
+    public Vector2 ListenerPosition { get; set; }
+
+    /// <summary>World distance from the middle to the screen's edge, where a sound pans fully.</summary>
+    public float ListenerHalfWidth { get; set; } = 10f;
+
+    /// <summary>How far a sound at the screen's edge is panned (a full pan sounds odd on headphones).</summary>
+    public float MaxPan { get; set; } = 0.8f;
+
+    public override int Order => 900;
+
+    public AudioSystem(AudioLibrary library, IAudioBackend backend)
+    {
+        Library = library;
+        Backend = backend;
+    }
+
+    /// <summary>Plays an item unpositioned.</summary>
+    public SoundHandle Play(string name) => Start(name, null, null, false);
+
+    /// <summary>Plays an item at a world point (panned by where it is on screen).</summary>
+    public SoundHandle PlayAt(string name, Vector2 position) => Start(name, position, null, false);
+
+    /// <summary>Plays an item that follows a transform; a null source plays unpositioned.</summary>
+    public SoundHandle PlayAttached(string name, Transform? source) => Start(name, null, source, false);
+
+    /// <summary>Starts a music item looping from its start, replacing the music that plays.</summary>
+    public SoundHandle PlayMusic(string name, float volume = 1f)
+    {
+        music.Stop();
+        music = Start(name, null, null, true);
+        music.Volume = volume;
+        return music;
+    }
+
+    public SoundHandle CurrentMusic => music;
+
+    /// <summary>Stops every sound and the music.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < slots.Count; i++) if (slots[i].Voice != null) Release(i);
+    }
+
+    /// <summary>Live sounds (tests, the developer panel).</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in slots) if (s.Voice != null) n++;
+            return n;
+        }
+    }
+
+    SoundHandle Start(string name, Vector2? position, Transform? attached, bool forceLoop)
+    {
+        if (!Library.TryGetClip(name, out var clip))
+        {
+            if (unknownNames.Add(name)) Log.Warning("No sound item named " + name);
+            return SoundHandle.None;
+        }
+        int index = freeSlots.Count > 0 ? freeSlots.Pop() : AddSlot();
+        var slot = slots[index];
+        slot.Voice = Backend.CreateVoice(clip);
+        slot.Volume = 1f;
+        slot.Pitch = 1f;
+        slot.Loop = forceLoop || clip.Loop;
+        slot.UserPaused = false;
+        slot.Positioned = position.HasValue || attached is not null;
+        slot.Position = position ?? (attached is not null ? attached.Position2D : default);
+        slot.Attached = attached;
+        Apply(slot);
+        slot.Voice.Play();
+        if (appPaused) slot.Voice.Pause();
+        return new SoundHandle(this, index, slot.Generation);
+    }
+
+    int AddSlot()
+    {
+        slots.Add(new Slot());
+        return slots.Count - 1;
+    }
+
+    void Apply(Slot slot)
+    {
+        var voice = slot.Voice!;
+        voice.Volume = Math.Clamp(slot.Volume * Mixer.BusGain, 0f, 1f);
+        voice.Pitch = slot.Pitch;
+        voice.Loop = slot.Loop;
+        voice.Pan = slot.Positioned ? PanOf(slot.Position) : 0f;
+    }
+
+    float PanOf(Vector2 position)
+    {
+        if (!(ListenerHalfWidth > 0)) return 0f;
+        return Math.Clamp((position.X - ListenerPosition.X) / ListenerHalfWidth, -1f, 1f) * MaxPan;
+    }
+
+    void Release(int index)
+    {
+        var slot = slots[index];
+        if (slot.Voice == null) return;
+        slot.Voice.Stop();
+        slot.Voice.Dispose();
+        slot.Voice = null;
+        slot.Attached = null;
+        slot.Generation++;
+        freeSlots.Push(index);
+    }
+
+    public override void EndFrame()
+    {
+        Backend.Update(Time.UnscaledDeltaTime);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Voice == null) continue;
+            if (slot.Voice.IsFinished) { Release(i); continue; }
+            // A destroyed source leaves its sound where it was last seen.
+            if (slot.Attached is not null)
+            {
+                if (slot.Attached) slot.Position = slot.Attached.Position2D;
+                else slot.Attached = null;
+            }
+            Apply(slot);
+        }
+    }
+
+    public override void ApplicationPause(bool paused)
+    {
+        if (appPaused == paused) return;
+        appPaused = paused;
+        foreach (var slot in slots)
+        {
+            if (slot.Voice == null || slot.UserPaused) continue;
+            if (paused) slot.Voice.Pause();
+            else slot.Voice.Resume();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        StopAll();
+        Backend.Dispose();
+    }
+
+    // ---- handle operations ----------------------------------------------------------------
+
+    Slot? Live(int index, int generation)
+    {
+        if ((uint)index >= (uint)slots.Count) return null;
+        var slot = slots[index];
+        return slot.Voice != null && slot.Generation == generation ? slot : null;
+    }
+
+    internal bool IsLive(int index, int generation) => Live(index, generation) != null;
+
+    internal bool IsPlaying(int index, int generation) =>
+        Live(index, generation) is { } s && !s.Voice!.IsFinished && !s.Voice.IsPaused;
+
+    internal string? ClipName(int index, int generation) => Live(index, generation)?.Voice!.Clip.Name;
+
+    internal void Pause(int index, int generation, bool paused)
+    {
+        if (Live(index, generation) is not { } s) return;
+        s.UserPaused = paused;
+        if (paused) s.Voice!.Pause();
+        else if (!appPaused) s.Voice!.Resume();
+    }
+
+    internal void Stop(int index, int generation)
+    {
+        if (Live(index, generation) != null) Release(index);
+    }
+
+    internal float GetPitch(int index, int generation) => Live(index, generation)?.Pitch ?? 1f;
+    internal float GetVolume(int index, int generation) => Live(index, generation)?.Volume ?? 0f;
+    internal bool GetLoop(int index, int generation) => Live(index, generation)?.Loop ?? false;
+
+    internal void SetPitch(int index, int generation, float pitch)
+    {
+        if (Live(index, generation) is not { } s) return;
+        if (!float.IsFinite(pitch) || pitch <= 0) { Log.Warning($"Sound pitch {pitch} rejected"); return; }
+        s.Pitch = pitch;
+        Apply(s);
+    }
+
+    internal void SetVolume(int index, int generation, float volume)
+    {
+        if (Live(index, generation) is not { } s) return;
+        if (!float.IsFinite(volume)) { Log.Warning($"Sound volume {volume} rejected"); return; }
+        s.Volume = Math.Clamp(volume, 0f, 1f);
+        Apply(s);
+    }
+
+    internal void SetLoop(int index, int generation, bool loop)
+    {
+        if (Live(index, generation) is not { } s) return;
+        s.Loop = loop;
+        Apply(s);
+    }
+
+    internal bool SwitchClip(int index, int generation, string name)
+    {
+        if (Live(index, generation) is not { } s) return false;
+        if (!Library.TryGetClip(name, out var clip))
+        {
+            if (unknownNames.Add(name)) Log.Warning("No sound item named " + name);
+            return false;
+        }
+        bool paused = s.Voice!.IsPaused;
+        s.Voice.Stop();
+        s.Voice.Dispose();
+        s.Voice = Backend.CreateVoice(clip);
+        Apply(s);
+        s.Voice.Play();
+        if (paused) s.Voice.Pause();
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+
+namespace Velmo.Engine.Persistence;
+
+/// <summary>Password encryption of save files: AES-256-CBC, then HMAC-SHA256 over everything before the tag
+/// (so a wrong password or a damaged file is detected for certain, never half-decoded). Keys come from the
+/// password with PBKDF2-SHA256 and a random salt; salt, rounds and a fresh random IV are stored in the file.
+/// Layout: "VSE1" | rounds (int32 LE) | salt (16) | IV (16) | ciphertext | tag (32).</summary>
+internal static class SaveCipher
+{
+    static readonly byte[] magic = "VSE1"u8.ToArray();
+    const int SaltSize = 16, IvSize = 16, TagSize = 32, HeaderSize = 4 + 4 + SaltSize + IvSize;
+    const int MaxIterations = 10_000_000;
+
+    // Deriving keys takes tens of milliseconds, and the game saves about once a second: one salt per
+    // password per run, and the keys of the last few salts seen, are kept.
+    static readonly Dictionary<(string, string, int), (byte[] enc, byte[] mac)> keyCache = new();
+    static readonly Dictionary<string, byte[]> writeSalts = new();
+
+    public static byte[] Encrypt(byte[] plain, string password, int iterations)
+    {
+        if (!writeSalts.TryGetValue(password, out var salt))
+        {
+            salt = RandomNumberGenerator.GetBytes(SaltSize);
+            writeSalts[password] = salt;
+        }
+        var (encKey, macKey) = Keys(password, salt, iterations);
+        byte[] iv = RandomNumberGenerator.GetBytes(IvSize);
+        using var aes = Aes.Create();
+        aes.Key = encKey;
+        byte[] cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
+
+        var output = new byte[HeaderSize + cipher.Length + TagSize];
+        magic.CopyTo(output, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(output.AsSpan(4), iterations);
+        salt.CopyTo(output, 8);
+        iv.CopyTo(output, 8 + SaltSize);
+        cipher.CopyTo(output, HeaderSize);
+        HMACSHA256.HashData(macKey, output.AsSpan(0, HeaderSize + cipher.Length), output.AsSpan(HeaderSize + cipher.Length));
+        return output;
+    }
+
+    /// <summary>The plain bytes; throws <see cref="CryptographicException"/> for a damaged file or a wrong password.</summary>
+    public static byte[] Decrypt(byte[] data, string password)
+    {
+        if (data.Length < HeaderSize + 16 + TagSize || !data.AsSpan(0, 4).SequenceEqual(magic))
+            throw new CryptographicException("not an encrypted save file, or cut short");
+        int iterations = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
+        if (iterations < 1 || iterations > MaxIterations) throw new CryptographicException("damaged header");
+        byte[] salt = data.AsSpan(8, SaltSize).ToArray();
+        var (encKey, macKey) = Keys(password, salt, iterations);
+        int cipherLength = data.Length - HeaderSize - TagSize;
+        Span<byte> tag = stackalloc byte[TagSize];
+        HMACSHA256.HashData(macKey, data.AsSpan(0, HeaderSize + cipherLength), tag);
+        if (!CryptographicOperations.FixedTimeEquals(tag, data.AsSpan(HeaderSize + cipherLength, TagSize)))
+            throw new CryptographicException("wrong password or damaged file");
+        using var aes = Aes.Create();
+        aes.Key = encKey;
+        return aes.DecryptCbc(data.AsSpan(HeaderSize, cipherLength), data.AsSpan(8 + SaltSize, IvSize), PaddingMode.PKCS7);
+    }
+
+    static (byte[] enc, byte[] mac) Keys(string password, byte[] salt, int iterations)
+    {
+        var key = (password, Convert.ToBase64String(salt), iterations);
+        if (keyCache.TryGetValue(key, out var keys)) return keys;
+        byte[] both = Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, 64);
+        keys = (both[..32], both[32..]);
+        if (keyCache.Count >= 8) keyCache.Clear();
+        keyCache[key] = keys;
+        return keys;
+    }
+}

@@ -1,0 +1,204 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using Velmo.Engine.Core;
+
+namespace Velmo.Engine.Rendering;
+
+/// <summary>Builds an atlas off the frame thread: reads content/sprites/NAME/*.svg, rasterises them at the
+/// variant's scale, packs them and writes a cache file keyed by a hash of the sources, so a second start only
+/// reads the cache. Produces plain data; textures are made on the loop thread.</summary>
+internal static class AtlasBuilder
+{
+    const int FormatVersion = 1;
+    const int MaxPageSize = 2048;
+    /// <summary>SVG units are "hd" pixels; one world unit is 100 of them.</summary>
+    public const float HdPixelsPerUnit = 100;
+
+    public sealed record SpriteEntry(string Name, int Page, int X, int Y, int Width, int Height, Vector2 Pivot, float PixelsPerUnit);
+    public sealed record PageData(int Width, int Height, bool Repeat, byte[] Pixels);
+    public sealed record Result(List<PageData> Pages, List<SpriteEntry> Sprites, List<string> Problems, bool FromCache, bool Missing);
+
+    public static float ScaleFor(string variant) => variant == SpriteAtlas.LowResolution ? 0.5f : 1f;
+
+    public static Result Build(string spritesFolder, string? cacheFolder, string atlasName, string variant)
+    {
+        var problems = new List<string>();
+        string folder = Path.Combine(spritesFolder, atlasName);
+        if (!Directory.Exists(folder))
+        {
+            problems.Add($"Sprite atlas \"{atlasName}-{variant}\" not found (no folder {folder})");
+            return new Result(new(), new(), problems, false, true);
+        }
+        var files = Directory.GetFiles(folder, "*.svg");
+        Array.Sort(files, StringComparer.Ordinal);
+        var sources = new List<(string name, string text)>();
+        foreach (var f in files)
+        {
+            try { sources.Add((Path.GetFileNameWithoutExtension(f), File.ReadAllText(f))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problems.Add($"Sprite {f} unreadable: {e.Message}"); }
+        }
+        string hash = Hash(sources, variant);
+        string? cachePath = cacheFolder == null ? null : Path.Combine(cacheFolder, $"{atlasName}-{variant}.vatlas");
+        if (cachePath != null && File.Exists(cachePath))
+        {
+            var cached = ReadCache(cachePath, hash, problems);
+            if (cached != null) return cached;
+        }
+
+        int firstSourceProblem = problems.Count; // earlier ones are about the cache, not the sources
+        float scale = ScaleFor(variant);
+        var images = new List<(string name, RasterImage image, Vector2 pivot, bool repeat)>();
+        foreach (var (name, text) in sources)
+        {
+            var image = SvgRasterizer.Rasterize(text, scale, out string? error);
+            if (image == null) { problems.Add($"Sprite \"{name}\" of atlas {atlasName}-{variant} could not be drawn ({error}); showing a placeholder"); continue; }
+            ReadHints(text, out var pivot, out bool repeat);
+            images.Add((name, image, pivot, repeat));
+        }
+
+        var pages = new List<PageData>();
+        var sprites = new List<SpriteEntry>();
+        float ppu = HdPixelsPerUnit * scale;
+        // Repeating textures cannot share a page: wrap sampling tiles the whole texture.
+        var packed = images.Where(i => !i.repeat).ToList();
+        var placements = new AtlasPacker.Placement[packed.Count];
+        var sizes = AtlasPacker.Pack(packed.Select(i => (i.image.Width, i.image.Height)).ToList(), MaxPageSize, placements);
+        foreach (var (w, h) in sizes) pages.Add(new PageData(w, h, false, new byte[w * h * 4]));
+        for (int i = 0; i < packed.Count; i++)
+        {
+            var (name, img, pivot, _) = packed[i];
+            var pl = placements[i];
+            var page = pages[pl.Page];
+            Blit(img, page, pl.X, pl.Y);
+            // Sprite rects count y up from the page's bottom row.
+            sprites.Add(new SpriteEntry(name, pl.Page, pl.X, page.Height - pl.Y - img.Height, img.Width, img.Height, pivot, ppu));
+        }
+        foreach (var (name, img, pivot, _) in images.Where(i => i.repeat))
+        {
+            pages.Add(new PageData(img.Width, img.Height, true, img.Pixels));
+            sprites.Add(new SpriteEntry(name, pages.Count - 1, 0, 0, img.Width, img.Height, pivot, ppu));
+        }
+        var result = new Result(pages, sprites, problems, false, false);
+        if (cachePath != null) WriteCache(cachePath, hash, result, problems.GetRange(firstSourceProblem, problems.Count - firstSourceProblem), problems);
+        return result;
+    }
+
+    static void Blit(RasterImage img, PageData page, int x, int y)
+    {
+        for (int row = 0; row < img.Height; row++)
+            Buffer.BlockCopy(img.Pixels, row * img.Width * 4, page.Pixels, ((y + row) * page.Width + x) * 4, img.Width * 4);
+    }
+
+    /// <summary>Root attributes of our own: data-pivot="x y" (normalised, default centre) and
+    /// data-wrap="repeat" (a tiling texture of its own).</summary>
+    static void ReadHints(string svgText, out Vector2 pivot, out bool repeat)
+    {
+        pivot = new Vector2(0.5f);
+        repeat = false;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(svgText), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            if (!reader.ReadToFollowing("svg", "http://www.w3.org/2000/svg") && !reader.ReadToFollowing("svg")) return;
+            var p = reader.GetAttribute("data-pivot");
+            if (p != null)
+            {
+                var parts = p.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length == 2 && float.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out float px)
+                    && float.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out float py))
+                    pivot = new Vector2(px, py);
+            }
+            repeat = reader.GetAttribute("data-wrap") == "repeat";
+        }
+        catch (XmlException) { }
+    }
+
+    static string Hash(List<(string name, string text)> sources, string variant)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(Encoding.UTF8.GetBytes($"v{FormatVersion}|{variant}|"));
+        foreach (var (name, text) in sources)
+        {
+            sha.AppendData(Encoding.UTF8.GetBytes(name + "\0"));
+            sha.AppendData(Encoding.UTF8.GetBytes(text + "\0"));
+        }
+        return Convert.ToHexString(sha.GetHashAndReset());
+    }
+
+    static void WriteCache(string path, string hash, Result r, List<string> sourceProblems, List<string> problems)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temp = path + ".tmp";
+            using (var file = File.Create(temp))
+            using (var z = new DeflateStream(file, CompressionLevel.Fastest))
+            using (var w = new BinaryWriter(z))
+            {
+                w.Write("VATL"); w.Write(FormatVersion); w.Write(hash);
+                w.Write(r.Pages.Count);
+                foreach (var p in r.Pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.Repeat); w.Write(p.Pixels); }
+                w.Write(r.Sprites.Count);
+                foreach (var s in r.Sprites)
+                {
+                    w.Write(s.Name); w.Write(s.Page); w.Write(s.X); w.Write(s.Y); w.Write(s.Width); w.Write(s.Height);
+                    w.Write(s.Pivot.X); w.Write(s.Pivot.Y); w.Write(s.PixelsPerUnit);
+                }
+                // Broken sources are cached as broken, and said again on every start.
+                w.Write(sourceProblems.Count);
+                foreach (var p in sourceProblems) w.Write(p);
+            }
+            File.Move(temp, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add($"Atlas cache {path} not written: {e.Message}");
+        }
+    }
+
+    static Result? ReadCache(string path, string hash, List<string> problems)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var z = new DeflateStream(file, CompressionMode.Decompress);
+            using var r = new BinaryReader(z);
+            if (r.ReadString() != "VATL" || r.ReadInt32() != FormatVersion || r.ReadString() != hash) return null; // stale: rebuild
+            int pageCount = r.ReadInt32();
+            if (pageCount is < 0 or > 64) throw new InvalidDataException("bad page count");
+            var pages = new List<PageData>();
+            for (int i = 0; i < pageCount; i++)
+            {
+                int w = r.ReadInt32(), h = r.ReadInt32();
+                if (w is <= 0 or > 8192 || h is <= 0 or > 8192) throw new InvalidDataException("bad page size");
+                bool repeat = r.ReadBoolean();
+                var px = r.ReadBytes(w * h * 4);
+                if (px.Length != w * h * 4) throw new InvalidDataException("truncated page");
+                pages.Add(new PageData(w, h, repeat, px));
+            }
+            int spriteCount = r.ReadInt32();
+            if (spriteCount is < 0 or > 100000) throw new InvalidDataException("bad sprite count");
+            var sprites = new List<SpriteEntry>();
+            for (int i = 0; i < spriteCount; i++)
+            {
+                var s = new SpriteEntry(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
+                    new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle());
+                if ((uint)s.Page >= (uint)pages.Count || s.Width <= 0 || s.Height <= 0 || s.X < 0 || s.Y < 0
+                    || s.X + s.Width > pages[s.Page].Width || s.Y + s.Height > pages[s.Page].Height || !(s.PixelsPerUnit > 0))
+                    throw new InvalidDataException("sprite outside its page");
+                sprites.Add(s);
+            }
+            int problemCount = r.ReadInt32();
+            if (problemCount is < 0 or > 100000) throw new InvalidDataException("bad problem count");
+            for (int i = 0; i < problemCount; i++) problems.Add(r.ReadString());
+            return new Result(pages, sprites, problems, true, false);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            problems.Add($"Atlas cache {path} is damaged ({e.Message}); rebuilding it");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
+
+namespace Velmo.Engine.Rendering;
+
+/// <summary>Sprite atlases requested by name at run time. An atlas is built (or read from the disk cache) on a
+/// worker and handed over on the loop thread at the start of a later frame, so a request never blocks the
+/// frame. Unknown atlases, broken files and missing sprites log a line and give placeholders.</summary>
+public sealed partial class SpriteAtlases : EngineSystem
+{
+    readonly Dictionary<string, AtlasRequest> requests = new(StringComparer.Ordinal);
+    readonly List<AtlasRequest> pending = new();
+
+    /// <summary>Where the SVG sources are (content/sprites by default).</summary>
+    public string SpritesFolder { get; set; } = Path.Combine(AppPaths.ContentFolder, "sprites");
+    /// <summary>Where built atlases are cached; null turns the cache off.</summary>
+    public string? CacheFolder { get; set; } = Path.Combine(AppPaths.DataFolder, "cache", "atlases");
+
+    public override int Order => -100;
+
+    public static SpriteAtlases Get() => EngineRuntime.Current.GetOrAddSystem(static () => new SpriteAtlases());
+
+    /// <summary>Asks for "Name-hd" or "Name-sd" (the variant defaults to "hd" when the name has none).</summary>
+    public static AtlasRequest Request(string fullName, Action<SpriteAtlas>? loaded = null)
+    {
+        string name = fullName, variant = SpriteAtlas.HighResolution;
+        int dash = fullName.LastIndexOf('-');
+        if (dash > 0 && fullName[(dash + 1)..] is SpriteAtlas.HighResolution or SpriteAtlas.LowResolution)
+        {
+            name = fullName[..dash];
+            variant = fullName[(dash + 1)..];
+        }
+        return Get().RequestAtlas(name, variant, loaded);
+    }
+
+    public static AtlasRequest Request(string atlasName, string variant, Action<SpriteAtlas>? loaded = null) =>
+        Get().RequestAtlas(atlasName, variant, loaded);
+
+    /// <summary>Requests share one load per name and variant; <paramref name="loaded"/> runs on the loop thread once
+    /// the atlas is there (at once when it already is).</summary>
+    public AtlasRequest RequestAtlas(string atlasName, string variant, Action<SpriteAtlas>? loaded = null)
+    {
+        if (variant is not (SpriteAtlas.HighResolution or SpriteAtlas.LowResolution))
+        {
+            Log.Warning($"Sprite atlas \"{atlasName}\": unknown variant \"{variant}\", using \"{SpriteAtlas.HighResolution}\"");
+            variant = SpriteAtlas.HighResolution;
+        }
+        string key = atlasName + "-" + variant;
+        if (!requests.TryGetValue(key, out var req))
+        {
+            req = new AtlasRequest(atlasName, variant);
+            requests[key] = req;
+            // The name becomes a folder and a file name: only plain names, never a path.
+            if (!SafeName().IsMatch(atlasName))
+            {
+                Log.Error($"Sprite atlas name \"{atlasName}\" is not a plain name; showing placeholders");
+                req.Complete(new SpriteAtlas(atlasName, variant) { IsMissing = true });
+            }
+            else
+            {
+                string sprites = SpritesFolder, cache = CacheFolder ?? "";
+                req.work = Task.Run(() => AtlasBuilder.Build(sprites, cache.Length == 0 ? null : cache, atlasName, variant));
+                pending.Add(req);
+            }
+        }
+        if (loaded != null) req.OnLoaded(loaded);
+        return req;
+    }
+
+    /// <summary>The atlas if it has loaded, else null.</summary>
+    public SpriteAtlas? GetLoaded(string atlasName, string variant) =>
+        requests.TryGetValue(atlasName + "-" + variant, out var r) ? r.Atlas : null;
+
+    public override void BeginFrame() => Poll();
+
+    /// <summary>Hands over finished loads (BeginFrame does this each frame).</summary>
+    public void Poll()
+    {
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var req = pending[i];
+            if (req.work == null || !req.work.IsCompleted) continue;
+            pending.RemoveAt(i);
+            SpriteAtlas atlas;
+            if (req.work.IsFaulted)
+            {
+                Log.Error($"Sprite atlas {req.FullName} failed to load: {req.work.Exception?.GetBaseException().Message}; showing placeholders");
+                atlas = new SpriteAtlas(req.Name, req.Variant) { IsMissing = true };
+            }
+            else atlas = Assemble(req, req.work.Result);
+            req.work = null;
+            req.Complete(atlas);
+        }
+    }
+
+    static SpriteAtlas Assemble(AtlasRequest req, AtlasBuilder.Result r)
+    {
+        foreach (var p in r.Problems) Log.Warning(p);
+        var atlas = new SpriteAtlas(req.Name, req.Variant) { IsMissing = r.Missing };
+        for (int i = 0; i < r.Pages.Count; i++)
+        {
+            var p = r.Pages[i];
+            atlas.AddPage(new Texture($"{req.FullName}#{i}", p.Width, p.Height, p.Pixels)
+            {
+                WrapMode = p.Repeat ? TextureWrapMode.Repeat : TextureWrapMode.Clamp,
+            });
+        }
+        foreach (var s in r.Sprites)
+            atlas.Add(new Sprite(s.Name, atlas.Pages[s.Page], new Rect(s.X, s.Y, s.Width, s.Height), s.Pivot, s.PixelsPerUnit));
+        Log.Info($"Sprite atlas {atlas}{(r.FromCache ? " from cache" : "")}");
+        return atlas;
+    }
+
+    /// <summary>Forgets loaded atlases (the next request loads again).</summary>
+    public void UnloadAll()
+    {
+        requests.Clear();
+        pending.Clear();
+    }
+
+    public override void Shutdown() => UnloadAll();
+
+    [GeneratedRegex("^[A-Za-z0-9_][A-Za-z0-9_.]*$")]
+    private static partial Regex SafeName();
+}
+
+/// <summary>A pending or finished atlas load. Yield it from a routine to wait for it.</summary>
+public sealed class AtlasRequest : IEnumerator
+{
+    List<Action<SpriteAtlas>>? callbacks;
+    internal Task<AtlasBuilder.Result>? work;
+
+    public string Name { get; }
+    public string Variant { get; }
+    public string FullName => Name + "-" + Variant;
+    public bool IsDone => Atlas != null;
+    public SpriteAtlas? Atlas { get; private set; }
+
+    internal AtlasRequest(string name, string variant) { Name = name; Variant = variant; }
+
+    internal void OnLoaded(Action<SpriteAtlas> callback)
+    {
+        if (Atlas != null) { Deliver(callback, Atlas); return; }
+        (callbacks ??= new()).Add(callback);
+    }
+
+    internal void Complete(SpriteAtlas atlas)
+    {
+        Atlas = atlas;
+        var list = callbacks;
+        callbacks = null;
+        if (list != null) foreach (var c in list) Deliver(c, atlas);
+    }
+
+    static void Deliver(Action<SpriteAtlas> callback, SpriteAtlas atlas)
+    {
+        try { callback(atlas); }
+        catch (Exception e) { Log.Error($"Atlas {atlas.FullName} callback threw: {e}"); }
+    }
+
+    object? IEnumerator.Current => null;
+    bool IEnumerator.MoveNext() => !IsDone;
+    void IEnumerator.Reset() { }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Velmo.Engine.Core;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
+/// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
+public sealed class GameManager : SingletonMonobehaviour<GameManager>
+{
+    public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
+
+    public bool managerReady;
+
+    protected override void Start()
+    {
+        if (IsRegisteredInstance) StartCoroutine(StartRoutine());
+    }
+
+    IEnumerator StartRoutine()
+    {
+        if (!Preloader.HasRunPreloader)
+        {
+            // Opened directly (development): bring the rest of the game up behind us.
+            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
+            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.Preloader);
+            while (!Preloader.HasRunPreloader) yield return null;
+        }
+        managerReady = true;
+        Log.Info("GameManager ready");
+    }
+
+    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+}

@@ -1,0 +1,117 @@
+using Velmo.Engine.Core;
+
+namespace Velmo;
+
+public sealed partial class SaveGameManager
+{
+    /// <summary>Brings a loaded, new or cloud tree in line with the databases: missing parts and entries are
+    /// created, the starting items owned, worn items valid and owned, entries without a config removed.</summary>
+    public void FixSaveState(GameSaveState s)
+    {
+        s.challengeStates ??= new(); s.dailyChallengeStates ??= new(); s.kingOfTheHillStates ??= new();
+        s.specialEventStates ??= new(); s.characterStates ??= new(); s.itemStates ??= new();
+        s.energyState ??= new(); s.generalSaveState ??= new();
+        var general = s.generalSaveState;
+        if (s.version < SAVE_VERSION_1) Log.Warning($"Migrating save game version {s.version} to {SAVE_VERSION_CURRENT}");
+        for (int i = 0; i < s.characterStates.Count; i++)
+            if (s.characterStates[i].characterId == CharacterId.Undefined) s.characterStates[i].characterId = (CharacterId)(i + 1);
+        for (int i = 0; i < s.challengeStates.Count; i++)
+            if (s.challengeStates[i].challengeId == ChallengeId.Undefined) s.challengeStates[i].challengeId = (ChallengeId)(i + 1);
+        if (general.selectedCharacter == CharacterId.Undefined) general.selectedCharacter = CharacterId.Goat;
+
+        var levels = LevelDatabase.Instance;
+        var db = GameDatabase.Instance;
+        foreach (var c in levels.challenges)
+            if (GetChallengeState(c.challengeId, s) == null) s.challengeStates.Add(new ChallengeState { challengeId = c.challengeId });
+        foreach (var c in levels.dailyChallenges)
+            if (GetDailyChallengeState(c.dailyChallengeId, s) == null) s.dailyChallengeStates.Add(new DailyChallengeState { dailyChallengeId = c.dailyChallengeId });
+        foreach (var c in levels.kingOfTheHillChallenges)
+            if (GetKingOfTheHillState(c.kingOfTheHillId, s) == null) s.kingOfTheHillStates.Add(new KingOfTheHillState { kingOfTheHillId = c.kingOfTheHillId });
+        foreach (var c in levels.specialEvents)
+            if (GetSpecialEventState(c.specialEventId, s) == null) s.specialEventStates.Add(new SpecialEventState { specialEventId = c.specialEventId });
+        foreach (var c in db.characterConfigList)
+            if (GetCharacterState(c.characterId, s) == null) s.characterStates.Add(new CharacterSaveState { characterId = c.characterId });
+        foreach (var c in db.hatConfigList)
+            if (GetHatState(c.hatId, s) == null) s.itemStates.Add(new ItemSaveState { hatId = c.hatId });
+        foreach (var c in db.accessoryConfigList)
+            if (GetAccessoryState(c.accessoryId, s) == null) s.itemStates.Add(new ItemSaveState { accessoryId = c.accessoryId });
+        foreach (var c in db.stiltsConfigList)
+            if (GetStiltsState(c.stiltsId, s) == null) s.itemStates.Add(new ItemSaveState { stiltsId = c.stiltsId });
+
+        var goat = GetCharacterState(CharacterId.Goat, s);
+        if (goat != null) { goat.SetAsOwned(); goat.SetUnlockAnimationFinished(); }
+        var defaultStilts = GetStiltsState(StiltsId.StiltsDefault, s);
+        if (defaultStilts != null) { defaultStilts.SetAsOwned(true); defaultStilts.SetUnlockAnimationFinished(); }
+        var selected = GetCharacterState(general.selectedCharacter, s);
+        if (selected == null || !selected.owned) general.selectedCharacter = CharacterId.Goat;
+
+        var accessoriesInUse = new List<AccessoryId>();
+        var hatsInUse = new List<HatId>();
+        var stiltsInUse = new List<StiltsId>();
+        for (int i = 0; i < s.characterStates.Count; i++)
+        {
+            var c = s.characterStates[i];
+            if (c.owned && !c.unlockAnimationDone) c.SetUnlockAnimationFinished();
+            if (c.accessoryId != AccessoryId.None)
+            {
+                if (c.accessoryId == AccessoryId.Undefined || db.GetAccessoryConfig(c.accessoryId) == null) c.accessoryId = AccessoryId.None;
+                else if (!accessoriesInUse.Contains(c.accessoryId)) accessoriesInUse.Add(c.accessoryId);
+            }
+            if (c.hatId != HatId.None)
+            {
+                if (c.hatId == HatId.Undefined || db.GetHatConfig(c.hatId) == null) c.hatId = HatId.None;
+                else if (!hatsInUse.Contains(c.hatId)) hatsInUse.Add(c.hatId);
+            }
+            if (c.stiltsId != StiltsId.StiltsDefault)
+            {
+                if (c.stiltsId == StiltsId.Undefined || db.GetStiltsConfig(c.stiltsId) == null) c.stiltsId = StiltsId.StiltsDefault;
+                else if (!stiltsInUse.Contains(c.stiltsId)) stiltsInUse.Add(c.stiltsId);
+            }
+            if (db.GetCharacterConfig(c.characterId) == null)
+            {
+                s.characterStates.RemoveAt(i--);
+                Log.Info($"{Time.FrameCount} character removed: {c.characterId}");
+            }
+        }
+        foreach (var id in accessoriesInUse) OwnInUse(GetAccessoryState(id, s), id.ToString());
+        foreach (var id in hatsInUse) OwnInUse(GetHatState(id, s), id.ToString());
+        foreach (var id in stiltsInUse) OwnInUse(GetStiltsState(id, s), id.ToString());
+
+        for (int i = 0; i < s.itemStates.Count; i++)
+        {
+            var item = s.itemStates[i];
+            if (item.owned && !item.unlockAnimationDone) item.SetUnlockAnimationFinished();
+            string? failing =
+                item.accessoryId is not (AccessoryId.Undefined or AccessoryId.None) && db.GetAccessoryConfig(item.accessoryId) == null ? item.accessoryId.ToString()
+                : item.hatId is not (HatId.Undefined or HatId.None) && db.GetHatConfig(item.hatId) == null ? item.hatId.ToString()
+                : item.stiltsId != StiltsId.Undefined && db.GetStiltsConfig(item.stiltsId) == null ? item.stiltsId.ToString()
+                : null;
+            if (failing == null) continue;
+            s.itemStates.RemoveAt(i--);
+            Log.Info($"{Time.FrameCount} item removed: {failing}");
+        }
+        for (int i = 0; i < s.challengeStates.Count; i++)
+        {
+            var id = s.challengeStates[i].challengeId;
+            if (levels.GetChallengeConfig(id) != null) continue;
+            s.challengeStates.RemoveAt(i--);
+            Log.Info($"{Time.FrameCount} Challenge removed: {id}");
+        }
+        for (int i = 0; i < s.dailyChallengeStates.Count; i++)
+        {
+            var id = s.dailyChallengeStates[i].dailyChallengeId;
+            if (levels.GetDailyChallengeConfig(id) != null) continue;
+            s.dailyChallengeStates.RemoveAt(i--);
+            Log.Info($"{Time.FrameCount} Daily challenge removed: {id}");
+        }
+        general.CheckDayChange();
+        s.version = SAVE_VERSION_CURRENT;
+    }
+
+    static void OwnInUse(ItemSaveState? item, string name)
+    {
+        if (item == null || item.owned) return;
+        item.SetAsOwned(false);
+        Log.Info($"{Time.FrameCount} Item in use set as owned: {name}");
+    }
+}

@@ -1,0 +1,237 @@
+using System.Text;
+using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>Owns the one live save tree: loads it at creation (main file, then backup, then a new save; in a
+/// release build the file with the higher player level first), repairs it against the databases, writes it
+/// a second of game time after the first change, on going to the background, at each scene-load-complete and
+/// on quit, and refreshes the backup on every 22nd write of a run. Also holds the start-up gate.</summary>
+public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameManager>
+{
+    public const int SAVE_VERSION_1 = 1;
+    public const int SAVE_VERSION_CURRENT = SAVE_VERSION_1;
+    public const string EncryptedFileName = "savegame.dat";
+    public const string DebugFileName = "savegame_debug.dat";
+    public const string BackupSuffix = ".bak";
+    const int WritesBeforeBackup = 20;
+
+    public static bool saveStateLoaded;
+    public static bool shouldLoadCloudData;
+    static bool energyManagerReady, audioManagerReady, hapticManagerReady, challengeManagerReady;
+
+    float timeSetDirty;
+    bool isDirty;
+    int timesLevelStarted;
+    bool savingFailed;
+    SaveFileSettings encryptedSavegameSettings = new();
+    SaveFileSettings normalSavegameSettings = new();
+    int saveCount;
+    GameSaveState gameSaveState = new();
+    GameSaveState? gameSaveStateCloud;
+
+    public bool IsDirty => isDirty;
+    public bool SavingFailed => savingFailed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsRegisteredInstance) return;
+        DontDestroyOnLoad(GameObject);
+        // The flags are one set per run of the game; a new manager starts a new run.
+        saveStateLoaded = shouldLoadCloudData = false;
+        energyManagerReady = audioManagerReady = hapticManagerReady = challengeManagerReady = false;
+
+        encryptedSavegameSettings = new SaveFileSettings { encrypt = true, password = Shuffle(GameSettings.Instance.savePasswordSeed) };
+        encryptedSavegameSettings.formatter = new CustomJsonFormatter(encryptedSavegameSettings.Copy());
+        normalSavegameSettings = new SaveFileSettings();
+        normalSavegameSettings.formatter = new CustomJsonFormatter(new SaveFileSettings());
+        LoadLocalSaveState();
+    }
+
+    protected override void OnEnable() => EventManager.Connect(SimpleGameEvent.GameSceneLoadComplete, OnSceneLoadComplete);
+    protected override void OnDisable() => EventManager.Disconnect(SimpleGameEvent.GameSceneLoadComplete, OnSceneLoadComplete);
+
+    void OnSceneLoadComplete()
+    {
+        if (saveStateLoaded) Save();
+    }
+
+    protected override void Update()
+    {
+        if (isDirty && Time.GameSeconds - timeSetDirty > 1f)
+        {
+            Save();
+            isDirty = false;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+        else if (saveStateLoaded) gameSaveState.generalSaveState?.CheckDayChange();
+    }
+
+    /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (isDirty) { Save(); isDirty = false; }
+    }
+
+    /// <summary>Marks the one save manager's tree dirty; nothing when none exists.</summary>
+    public static void MarkDirty() => Instance?.SetDirty();
+
+    internal static void SendUIRefresh() => EventManager.Send(new GameEvents.UIRefresh(WhatChanged.Undefined, HowChanged.Undefined));
+
+    public void SetDirty()
+    {
+        if (isDirty) return;
+        isDirty = true;
+        timeSetDirty = Time.GameSeconds;
+    }
+
+    public void SetSaveStateLoaded()
+    {
+        saveStateLoaded = true;
+        EventManager.Send(SimpleGameEvent.GameDataLoaded);
+    }
+
+    public SaveFileSettings GetCurrentSaveGameSettings() => GameSettings.Instance.encryptSaveData ? encryptedSavegameSettings : normalSavegameSettings;
+
+    public static string GetFilePath(bool isBackup)
+    {
+        string name = GameSettings.Instance.encryptSaveData ? EncryptedFileName : DebugFileName;
+        return Path.Combine(AppPaths.DataFolder, isBackup ? name + BackupSuffix : name);
+    }
+
+    // The password is derived at run time from the build's word, so neither appears in the code or the log.
+    static string Shuffle(string seed)
+    {
+        if (string.IsNullOrEmpty(seed)) return "";
+        var sb = new StringBuilder(seed.Length * 2);
+        for (int i = 0; i < seed.Length; i++)
+        {
+            char c = seed[(i * 7 + 3) % seed.Length];
+            sb.Append((char)('a' + (c + i * 13) % 26));
+            sb.Append(seed[seed.Length - 1 - i]);
+        }
+        return sb.ToString();
+    }
+
+    void LoadLocalSaveState()
+    {
+        int mainLevel = SafeLevel(false), backupLevel = SafeLevel(true);
+        bool backupFirst = GameSettings.Instance.releaseBuild && mainLevel < backupLevel;
+        Log.Info("Loading savegame... " + (backupFirst ? "True" : "False"));
+        try
+        {
+            LoadFile(backupFirst);
+            Log.Info("Savegame loaded");
+        }
+        catch (Exception first)
+        {
+            Log.Warning(first.Message);
+            Log.Warning("Loading savegame failed, trying backup... " + (backupFirst ? "True" : "False"));
+            try
+            {
+                LoadFile(!backupFirst);
+                Log.Info("Backup loaded");
+            }
+            catch (Exception second)
+            {
+                Log.Warning(second.Message);
+                Log.Warning("Loading backup savegame failed, creating new");
+                CreateNewSaveState();
+            }
+        }
+        Log.Info("Save game version " + gameSaveState.version);
+        FixSaveState(gameSaveState);
+        SetDirty();
+        SetSaveStateLoaded();
+    }
+
+    int SafeLevel(bool isBackup)
+    {
+        try { return GetPlayerLevelFromFile(isBackup); }
+        catch (Exception) { return 1; }
+    }
+
+    public int GetPlayerLevelFromFile(bool isBackup)
+    {
+        var state = SaveFileStore.Load<GameSaveState>(GetFilePath(isBackup), GetCurrentSaveGameSettings());
+        return state != null && state.IsValid() ? state.generalSaveState!.playerLevel : 1;
+    }
+
+    void LoadFile(bool isBackup)
+    {
+        var state = SaveFileStore.Load<GameSaveState>(GetFilePath(isBackup), GetCurrentSaveGameSettings());
+        gameSaveState = state!;
+        if (state == null || !state.IsValid())
+        {
+            gameSaveState ??= new GameSaveState();
+            throw new IOException("Could not load file");
+        }
+        state.loadCount++;
+    }
+
+    void CreateNewSaveState() => gameSaveState = new GameSaveState();
+
+    public void ClearSaveState()
+    {
+        Log.Info("Clearing game save state...");
+        gameSaveState = new GameSaveState();
+        FixSaveState(gameSaveState);
+        SaveGameLinks.saveReplaced();
+        Save();
+        // The old backup would otherwise win at the next start with its higher level.
+        WriteBackupNow();
+    }
+
+    public void Save()
+    {
+        if (!saveStateLoaded) return;
+        var settings = GetCurrentSaveGameSettings();
+        try
+        {
+            SaveFileStore.Save(GetFilePath(false), gameSaveState, settings);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Saving savegame failed: " + e.Message);
+            savingFailed = true;
+        }
+        if (savingFailed) return;
+        if (saveCount > WritesBeforeBackup)
+        {
+            if (TryWriteBackup()) saveCount = 0;
+        }
+        else saveCount++;
+    }
+
+    bool TryWriteBackup()
+    {
+        try
+        {
+            SaveFileStore.Save(GetFilePath(true), gameSaveState, GetCurrentSaveGameSettings());
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Saving backup savegame failed: " + e.Message);
+            return false;
+        }
+    }
+
+    void WriteBackupNow()
+    {
+        if (!savingFailed && TryWriteBackup()) saveCount = 0;
+    }
+
+    public static void EnergyManagerReady() => energyManagerReady = true;
+    public static void AudioManagerReady() => audioManagerReady = true;
+    public static void HapticManagerReady() => hapticManagerReady = true;
+    public static void ChallengeManagerReady() => challengeManagerReady = true;
+    public static bool AreManagersReady() => energyManagerReady && audioManagerReady && hapticManagerReady && challengeManagerReady;
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>Holds the run's <see cref="Settings"/>: read from "settings.dat" on first use (defaults when the file
+/// is missing or unreadable), and written whole, as plain JSON, at every change.</summary>
+public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager>
+{
+    public const string FileName = "settings.dat";
+
+    Settings? settings;
+
+    public static string GetSettingsPath() => Path.Combine(AppPaths.DataFolder, FileName);
+
+    public Settings GetSettings()
+    {
+        if (settings != null) return settings;
+        settings = Read();
+        LocalizationDatabase.Instance.SetLanguage(settings.GetLanguage());
+        settings.LanguageUpdated();
+        return settings;
+    }
+
+    static Settings Read()
+    {
+        try
+        {
+            string text = File.ReadAllText(GetSettingsPath());
+            return JsonSerializer.Deserialize<Settings>(text, CustomJsonFormatter.Options) ?? throw new JsonException("empty settings");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Error("Loading settings failed!");
+            Log.Info("Settings file: " + e.Message);
+            return new Settings();
+        }
+    }
+
+    /// <summary>Writes the held record at once. A failed write keeps the change in memory; the next write carries it.</summary>
+    public void SetDirty()
+    {
+        if (settings == null) return;
+        try
+        {
+            AtomicFile.WriteAllText(GetSettingsPath(), JsonSerializer.Serialize(settings, CustomJsonFormatter.Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Saving settings failed: " + e.Message);
+        }
+    }
+}

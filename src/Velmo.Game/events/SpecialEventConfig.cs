@@ -1,0 +1,15 @@
+namespace Velmo;
+
+/// <summary>One seasonal event's level: its blocks, and for Halloween the pools of its chained layout.</summary>
+public sealed class SpecialEventConfig
+{
+    public SpecialEventId specialEventId;
+    public LevelThemeId levelThemeId;
+    [ContentReference(ContentKind.Template)] public List<string> levelBlocks = new();
+    [ContentReference(ContentKind.Template)] public List<string> firstBlockPool = new();
+    [ContentReference(ContentKind.Template)] public List<string> easyLevelBlockPool = new();
+    [ContentReference(ContentKind.Template)] public List<string> mediumLevelBlockPool = new();
+    [ContentReference(ContentKind.Template)] public List<string> hardLevelBlockPool = new();
+    [ContentReference(ContentKind.Template)] public List<string> bonusBlockPool = new();
+    [ContentReference(ContentKind.Template)] public List<string> endingBlocks = new();
+}

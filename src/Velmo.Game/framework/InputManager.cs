@@ -1,0 +1,6 @@
+namespace Velmo.Framework;
+
+/// <summary>Touch and key input of the game, created by the start-up spawner.</summary>
+public sealed class InputManager : SingletonMonobehaviour<InputManager>
+{
+}

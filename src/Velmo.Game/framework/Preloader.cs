@@ -1,0 +1,170 @@
+using System.Collections;
+using Velmo.Engine.Core;
+using Velmo.Engine.Scenes;
+
+namespace Velmo.Framework;
+
+/// <summary>
+/// Brings the game up in a fixed order behind the loading screen's key art: loading screen, player settings,
+/// the privacy agreement on the first run, the essentials scene, the managers one per frame, the game-services
+/// sign-in, the gameplay scene, and only then uncovers the screen. Keeps itself across loads and removes itself
+/// at the end. No step has a time limit: a condition that never comes true keeps the key art up.
+/// </summary>
+public sealed class Preloader : Behaviour
+{
+    const int FramesBeforeHidingKeyArt = 10;
+
+    /// <summary>True once the sequence reaches its final part; a second preloader then only finishes.</summary>
+    public static bool HasRunPreloader { get; set; }
+
+    public bool eulaAccepted;
+
+    Routine? authRoutine;
+    Routine? addCharactersRoutine;
+    bool showTermsDialog;
+    SceneLoadOperation? essentialsLoad;
+    Routine? spawnerRoutine;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(GameObject);
+        StartCoroutine(PreloaderRoutine());
+    }
+
+    IEnumerator PreloaderRoutine()
+    {
+        var gameSettings = GameSettings.Instance;
+        Log.Enabled = !gameSettings.releaseBuild;
+
+        if (!HasRunPreloader)
+        {
+            var loadingScreenLoad = SceneManager.LoadSceneAsync(GameSceneId.LoadingScreen.ToString(), LoadSceneMode.Additive);
+            loadingScreenLoad.AllowSceneActivation = false;
+            for (var wait = WaitAndActivate(loadingScreenLoad); wait.MoveNext();) yield return wait.Current;
+
+            var loadingScreen = LoadingScreen.Instance;
+            loadingScreen?.ShowKeyArt();
+            yield return null;
+            yield return new WaitForSeconds(0.5f);
+            if (loadingScreen) addCharactersRoutine = StartCoroutine(loadingScreen.AddAllCharacters());
+            var settings = SettingsManager.Instance.GetSettings();
+            showTermsDialog = !settings.eulaAccepted;
+
+            if (!gameSettings.recordingMode)
+                while (!(LoadingScreen.Instance?.loadingScreenAtlasLoaded ?? true)) yield return null;
+            Log.Info($"Realtime since startup @ loading essentials scene start {Time.RealtimeSinceStartup}");
+            essentialsLoad = SceneManager.LoadSceneAsync(GameSceneId.GameEssentials.ToString(), LoadSceneMode.Additive);
+            essentialsLoad.AllowSceneActivation = false;
+            if (showTermsDialog)
+            {
+                ShowTermsDialog();
+                Log.Info(Time.FrameCount + " WaitForCallback EULA");
+                while (!eulaAccepted) yield return null;
+            }
+
+            for (var wait = WaitAndActivate(essentialsLoad); wait.MoveNext();) yield return wait.Current;
+
+            var spawner = SingletonSpawner.Instance;
+            if (spawner is null) throw new InvalidOperationException("The essentials scene holds no SingletonSpawner");
+            spawnerRoutine = StartCoroutine(spawner.Loader());
+
+            while (SocialManager.Instance is null) yield return null;
+            authRoutine = StartCoroutine(SocialManager.Instance.Authenticate(false));
+            Log.Info($"Realtime since startup @ auth start {Time.RealtimeSinceStartup}");
+            while (spawnerRoutine is { IsDone: false }) yield return null;
+            Log.Info($"Realtime since startup @ spawner finished {Time.RealtimeSinceStartup}");
+
+            if (!gameSettings.releaseBuild)
+            {
+                var debugLoad = SceneManager.LoadSceneAsync(GameSceneId.DebugUI.ToString(), LoadSceneMode.Additive);
+                while (!debugLoad.IsDone) yield return null;
+            }
+
+            essentialsLoad = null;
+            spawnerRoutine = null;
+        }
+
+        HasRunPreloader = true;
+        if (GameManager.Instance is null) GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, true);
+        else GameSceneManager.Instance.UnloadScene(GameSceneId.Preloader);
+
+        while (GameManager.Instance is null) yield return null;
+        while (GameManager.Instance is { managerReady: false }) yield return null;
+
+        // Waiting on a routine, ended or not, costs at least one frame.
+        yield return addCharactersRoutine;
+        Log.Info($"Realtime since startup @ addAllCharacters finished {Time.RealtimeSinceStartup}");
+        yield return authRoutine;
+        Log.Info($"Realtime since startup @ authentication finished {Time.RealtimeSinceStartup}");
+
+        for (int i = 0; i < FramesBeforeHidingKeyArt; i++) yield return null;
+        LoadingScreen.Instance?.HideKeyArt();
+        Log.Info(Time.FrameCount + " Preloader hides the key art");
+
+        while (LoadingScreen.Instance is { } screen && !screen.IsHidden()) yield return null;
+        yield return null;
+
+        Log.Info(Time.FrameCount + " Preloader finished");
+        Destroy(GameObject);
+    }
+
+    /// <summary>Allows activation once the load reaches 0.9; ends in the first frame in which it is done.</summary>
+    public static IEnumerator WaitAndActivate(SceneLoadOperation operation)
+    {
+        while (!operation.IsDone)
+        {
+            if (operation.Progress >= 0.9f) operation.AllowSceneActivation = true;
+            yield return null;
+        }
+    }
+
+    public void ShowTermsDialog()
+    {
+        var db = LocalizationDatabase.Instance;
+        NativeAlert.Show(new NativeAlert.Request(
+            db.GetLocalization("PRIVACY_TITLE"), db.GetLocalization("PRIVACY_DESC"),
+            db.GetLocalization("OK_BUTTON"), EulaAcceptClick,
+            db.GetLocalization("PRIVACY_READ_MORE"), TermsButtonClick,
+            Cancelable: false));
+    }
+
+    public void EulaAcceptClick()
+    {
+        SettingsManager.Instance.GetSettings().SetEulaAccepted(true);
+        eulaAccepted = true;
+    }
+
+    public void TermsButtonClick()
+    {
+        GameManager.OpenPrivacyPolicy();
+        ShowTermsDialog();
+    }
+
+    /// <summary>Waits frame by frame until the call's <see cref="ActionCall.done"/> is set.</summary>
+    public Routine? WaitForCallback(ActionCall call) => StartCoroutine(WaitForDone(call));
+
+    static IEnumerator WaitForDone(ActionCall call)
+    {
+        while (!call.done) yield return null;
+    }
+
+    /// <summary>Waits on a callback: registers its own <see cref="Called"/> with "add" at once and undoes that with
+    /// "remove" when called.</summary>
+    public sealed class ActionCall
+    {
+        public bool done;
+        public readonly Action<Action> removeDelegate;
+
+        public ActionCall(Action<Action> add, Action<Action> remove)
+        {
+            removeDelegate = remove;
+            add(Called);
+        }
+
+        public void Called()
+        {
+            done = true;
+            removeDelegate(Called);
+        }
+    }
+}

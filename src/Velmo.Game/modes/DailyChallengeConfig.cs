@@ -1,0 +1,21 @@
+namespace Velmo;
+
+public enum DailyChallengeTarget { Undefined = 0, Distance = 1, TimeTrial = 2, FinishLevel = 3, ScoreGoal = 4, ScoreGoalTimeLimit = 5 }
+
+public enum DailyChallengeType { Undefined = 0, Normal = 1, Rocket = 2, Pogo = 3, LongLegs = 4, WobblyLegs = 5 }
+
+public enum DailyChallengeCameraType { Normal = 0, VerticalRocket = 1, SoccerZoomedOut = 2, LongLegs = 3, Rocket = 4, SoccerZoomedOut2 = 5, PigGate = 6, Totems = 7 }
+
+/// <summary>One day of the daily challenges.</summary>
+public sealed class DailyChallengeConfig
+{
+    public DailyChallengeId dailyChallengeId;
+    public LevelThemeId levelThemeId;
+    public DailyChallengeType challengeType;
+    public DailyChallengeCameraType cameraType;
+    public DailyChallengeTarget challengeTarget;
+    public bool flatBackground;
+    [ContentReference(ContentKind.Template)] public string? challengeLevel;
+    /// <summary>A distance score or a time in seconds.</summary>
+    public float targetScore;
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+using Velmo.Engine.Core;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>The game-services manager: created first by the spawner, since the save repair already reports
+/// achievement steps. Sign-in results arrive later through <see cref="SimpleGameEvent.SocialStatusUpdated"/>.</summary>
+public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
+{
+    public bool signInPending;
+
+    /// <summary>Starts the sign-in. It marks its answer as received before it would wait, so without force it ends
+    /// in the step in which it was started; the result comes later.</summary>
+    public IEnumerator Authenticate(bool force)
+    {
+        if (signInPending) yield break;
+        // No game-services platform on this device: nothing to sign in to, and no dialog to show.
+        Log.Info("Game services: sign-in not available on this platform");
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text;
+using Velmo.Engine.Persistence;
+
+namespace Velmo.Engine.Tests.Persistence;
+
+public class SaveGameTests
+{
+    public class Progress
+    {
+        public int playerLevel;
+        public string name = "";
+        public List<float> bestTimes = new();
+    }
+
+    readonly string folder = Directory.CreateTempSubdirectory("velmo-save-").FullName;
+
+    SaveSettings Settings(bool encrypt, string password = "correct horse") =>
+        new() { BasePath = folder, Encrypt = encrypt, Password = encrypt ? password : null, KeyDerivationIterations = 2000 };
+
+    static Progress Sample() => new() { playerLevel = 12, name = "Goat \"the great\"", bestTimes = { 12.5f, 0.1f } };
+
+    string PathOf(string name) => Path.Combine(folder, name);
+
+    string[] StrayFiles() => Directory.GetFiles(folder).Where(f => f.EndsWith(".tmp")).ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RecordRoundTrips(bool encrypt)
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(encrypt));
+        var back = SaveGame.Load<Progress>("savegame.dat", Settings(encrypt))!;
+        Assert.Equal(12, back.playerLevel);
+        Assert.Equal("Goat \"the great\"", back.name);
+        Assert.Equal(new[] { 12.5f, 0.1f }, back.bestTimes);
+
+        string raw = Encoding.Latin1.GetString(File.ReadAllBytes(PathOf("savegame.dat")));
+        Assert.Equal(!encrypt, raw.Contains("playerLevel"));
+        if (!encrypt) Assert.Equal(EngineJson.Serialize(Sample()) + "\n", raw);
+        Assert.Empty(StrayFiles());
+    }
+
+    [Fact]
+    public void EncryptedFilesOfTheSameRecordDiffer()
+    {
+        SaveGame.Save("a.dat", Sample(), Settings(true));
+        byte[] first = File.ReadAllBytes(PathOf("a.dat"));
+        SaveGame.Save("a.dat", Sample(), Settings(true));
+        Assert.NotEqual(first, File.ReadAllBytes(PathOf("a.dat"))); // a fresh IV each write
+    }
+
+    [Fact]
+    public void MissingFileIsNothing()
+    {
+        Assert.Null(SaveGame.Load<Progress>("nothing.dat", Settings(false)));
+        Assert.Null(SaveGame.Load<Progress>("nothing.dat", Settings(true)));
+    }
+
+    [Fact]
+    public void WrongPasswordIsAnError()
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(true));
+        var e = Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(true, "wrong horse")));
+        Assert.Contains("decrypt", e.Message);
+        // Reading an encrypted file as plain is an error too, never a record.
+        Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(false)));
+    }
+
+    public static TheoryData<bool, int> Cuts() => new() { { false, 1 }, { false, 10 }, { false, 2 }, { true, 1 }, { true, 16 }, { true, 33 }, { true, 60 } };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void TruncatedFileIsAnErrorNeverAHalfRecord(bool encrypt, int bytesKept)
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(encrypt));
+        byte[] whole = File.ReadAllBytes(PathOf("savegame.dat"));
+        int keep = encrypt ? bytesKept : Math.Min(bytesKept * whole.Length / 11, whole.Length - 3);
+        File.WriteAllBytes(PathOf("savegame.dat"), whole[..keep]);
+        Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(encrypt)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n")]
+    [InlineData("null\n")]
+    [InlineData("[1,2]\n")]
+    [InlineData("{\"playerLevel\":\"twelve\"}\n")]
+    public void DamagedPlainFileIsAnError(string content)
+    {
+        File.WriteAllText(PathOf("savegame.dat"), content);
+        Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(false)));
+    }
+
+    [Fact]
+    public void OnlyTheFirstLineIsRead()
+    {
+        File.WriteAllText(PathOf("savegame.dat"), "{\"playerLevel\":3}\n{\"playerLevel\":4}\n");
+        Assert.Equal(3, SaveGame.Load<Progress>("savegame.dat", Settings(false))!.playerLevel);
+    }
+
+    /// <summary>Writes part of the record, then fails as a full disk or a crash would.</summary>
+    sealed class FailingFormatter : JsonSaveFormatter
+    {
+        public override void Serialize(Stream output, object value, SaveSettings settings)
+        {
+            output.Write("{\"playerLevel\":99,\"na"u8);
+            output.Flush();
+            throw new IOException("No space left on device");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InterruptedWriteLeavesThePreviousFileIntactAndIsReported(bool encrypt)
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(encrypt));
+        byte[] before = File.ReadAllBytes(PathOf("savegame.dat"));
+
+        var failing = Settings(encrypt) with { Formatter = new FailingFormatter() };
+        var e = Assert.Throws<SaveException>(() => SaveGame.Save("savegame.dat", new Progress { playerLevel = 99 }, failing));
+        Assert.Contains("No space left", e.Message);
+
+        Assert.Equal(before, File.ReadAllBytes(PathOf("savegame.dat")));
+        Assert.Equal(12, SaveGame.Load<Progress>("savegame.dat", Settings(encrypt))!.playerLevel);
+        Assert.Empty(StrayFiles());
+    }
+
+    [Fact]
+    public void UnwritableFolderIsReported()
+    {
+        string notAFolder = PathOf("plain-file");
+        File.WriteAllText(notAFolder, "x");
+        var settings = new SaveSettings { BasePath = notAFolder };
+        Assert.Throws<SaveException>(() => SaveGame.Save("savegame.dat", Sample(), settings));
+    }
+
+    [Theory]
+    [InlineData("../outside.dat")]
+    [InlineData("sub/file.dat")]
+    [InlineData("/etc/passwd")]
+    [InlineData("..")]
+    [InlineData(" ")]
+    public void FileNamesCannotReachOutsideTheFolder(string name)
+    {
+        Assert.Throws<ArgumentException>(() => SaveGame.Save(name, Sample(), Settings(false)));
+    }
+
+    [Fact]
+    public void FormatterOfTheGameIsUsedAndDeserializeIntoIsRefused()
+    {
+        var formatter = new JsonSaveFormatter();
+        Assert.True(formatter.IsTypeSupported(typeof(Progress)));
+        Assert.True(formatter.IsTypeSupported(typeof(int[])));
+        Assert.False(formatter.IsTypeSupported(typeof(int[,])));
+        var e = Assert.Throws<NotSupportedException>(() => formatter.DeserializeInto(Stream.Null, new Progress(), SaveSettings.Default));
+        Assert.Equal("DeserializeInto not supported", e.Message);
+    }
+
+    [Fact]
+    public void SettingsNeverPrintThePassword()
+    {
+        Assert.DoesNotContain("correct horse", Settings(true).ToString());
+    }
+}

@@ -1,0 +1,159 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
+using Velmo.Engine.Rendering;
+
+namespace Velmo.Engine.Tests.Rendering;
+
+public sealed class SpriteAtlasTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    readonly string root = Path.Combine(Path.GetTempPath(), "velmo-atlas-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> log = new();
+    readonly SpriteAtlases atlases;
+
+    const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20" data-pivot="0.5 0"><rect width="40" height="20" fill="#ff0000"/></svg>""";
+
+    public SpriteAtlasTests()
+    {
+        Log.MessageLogged += OnLog;
+        Directory.CreateDirectory(Path.Combine(root, "sprites", "Test"));
+        File.WriteAllText(Path.Combine(root, "sprites", "Test", "square.svg"), Square);
+        File.WriteAllText(Path.Combine(root, "sprites", "Test", "dot.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><circle cx="5" cy="5" r="5" fill="#00ff00"/></svg>""");
+        File.WriteAllText(Path.Combine(root, "sprites", "Test", "broken.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\"<<");
+        atlases = Use(host);
+    }
+
+    SpriteAtlases Use(HeadlessHost h) => h.Runtime.AddSystem(new SpriteAtlases
+    {
+        SpritesFolder = Path.Combine(root, "sprites"),
+        CacheFolder = Path.Combine(root, "cache"),
+    });
+
+    void OnLog(LogLevel level, string message) => log.Add(message);
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        host.Dispose();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    SpriteAtlas Load(SpriteAtlases system, HeadlessHost h, string name, string variant)
+    {
+        var req = system.RequestAtlas(name, variant);
+        Assert.True(StepUntilReal(h, () => req.IsDone), "atlas did not load");
+        return req.Atlas!;
+    }
+
+    /// <summary>Loads run on a worker, so frames have to take real time for them to finish.</summary>
+    static bool StepUntilReal(HeadlessHost h, Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) return false;
+            h.Step();
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    [Theory]
+    [InlineData("hd", 40, 20, 100)]
+    [InlineData("sd", 20, 10, 50)]
+    public void Atlas_packs_sprites_and_finds_them_by_name(string variant, int width, int height, float ppu)
+    {
+        var atlas = Load(atlases, host, "Test", variant);
+        var square = atlas.GetSprite("square");
+        Assert.False(square.IsPlaceholder);
+        Assert.Equal(width, square.Rect.Width);
+        Assert.Equal(height, square.Rect.Height);
+        Assert.Equal(ppu, square.PixelsPerUnit);
+        Assert.Equal(0.4f, square.Size.X, 3); // same world size in both resolutions
+        Assert.Equal(0f, square.Pivot.Y);
+        // The packed pixels are the drawing: the centre of the square is red, opaque.
+        var c = square.Texture.GetPixel((int)square.Rect.Center.X, square.Texture.HeightInPixels - 1 - (int)square.Rect.Center.Y);
+        Assert.Equal(Color.FromBytes(255, 0, 0), c);
+        var dot = atlas.GetSprite("dot");
+        Assert.Same(square.Texture, dot.Texture);
+        Assert.False(square.Rect.Overlaps(dot.Rect));
+    }
+
+    [Fact]
+    public void Broken_svg_and_unknown_names_log_and_give_placeholders()
+    {
+        var atlas = Load(atlases, host, "Test", "hd");
+        Assert.Contains(log, l => l.Contains("\"broken\""));
+        Assert.True(atlas.GetSprite("broken").IsPlaceholder);
+        Assert.True(atlas.GetSprite("nothing-here").IsPlaceholder);
+        Assert.Contains(log, l => l.Contains("nothing-here"));
+
+        var missing = Load(atlases, host, "NoSuchAtlas", "sd");
+        Assert.True(missing.IsMissing);
+        Assert.True(missing.GetSprite("square").IsPlaceholder);
+        Assert.Contains(log, l => l.Contains("NoSuchAtlas-sd"));
+
+        var unsafeName = atlases.RequestAtlas("../sprites/Test", "hd");
+        Assert.True(unsafeName.IsDone);
+        Assert.True(unsafeName.Atlas!.IsMissing);
+    }
+
+    [Fact]
+    public void Second_start_reads_the_cache_and_a_changed_source_rebuilds()
+    {
+        Load(atlases, host, "Test", "hd");
+        host.Dispose();
+
+        using (var second = new HeadlessHost())
+        {
+            log.Clear();
+            var atlas = Load(Use(second), second, "Test", "hd");
+            Assert.Contains(log, l => l.Contains("from cache"));
+            Assert.Equal(40, atlas.GetSprite("square").Rect.Width);
+        }
+
+        File.WriteAllText(Path.Combine(root, "sprites", "Test", "square.svg"), Square.Replace("width=\"40\"", "width=\"60\"").Replace("width=\"40\"", "width=\"60\""));
+        File.WriteAllBytes(Path.Combine(root, "cache", "Test-sd.vatlas"), new byte[] { 1, 2, 3 });
+        using (var third = new HeadlessHost())
+        {
+            log.Clear();
+            var system = Use(third);
+            var atlas = Load(system, third, "Test", "hd");
+            Assert.DoesNotContain(log, l => l.Contains("from cache"));
+            Assert.Equal(60, atlas.GetSprite("square").Rect.Width);
+            var sd = Load(system, third, "Test", "sd"); // damaged cache file: rebuilt
+            Assert.Equal(30, sd.GetSprite("square").Rect.Width);
+            Assert.Contains(log, l => l.Contains("damaged"));
+        }
+    }
+
+    [Fact]
+    public void Loaded_callback_runs_on_the_loop_and_a_routine_can_wait()
+    {
+        SpriteAtlas? got = null;
+        SpriteAtlases.Request("Test-sd", a => got = a);
+        Assert.Null(got);
+        var go = new GameObject("waiter");
+        var b = go.AddComponent<Waiter>();
+        Assert.True(StepUntilReal(host, () => b.Done));
+        Assert.NotNull(got);
+        Assert.Equal("sd", got!.Variant);
+        Assert.Same(got, b.Atlas);
+    }
+
+    sealed class Waiter : Behaviour
+    {
+        public bool Done;
+        public SpriteAtlas? Atlas;
+
+        protected override void Start() => StartCoroutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            var req = SpriteAtlases.Request("Test", "sd");
+            yield return req;
+            Atlas = req.Atlas;
+            Done = true;
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using Velmo.Engine.Core;
+
+namespace Velmo.Game.Tests.Core;
+
+public class SaveGameManagerTests
+{
+    static SaveGameManager Create() => new GameObject("save").AddComponent<SaveGameManager>();
+
+    static void WriteSave(CoreTestEnvironment env, string file, int level)
+    {
+        var tree = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = level } };
+        File.WriteAllText(env.PathOf(file), CustomJsonFormatter.SerializeObject(tree));
+    }
+
+    [Theory]
+    [InlineData(false, "none", 0, 0, 1, "Loading backup savegame failed, creating new")]
+    [InlineData(false, "corrupt", 0, 7, 7, "Backup loaded")]
+    [InlineData(false, "good", 10, 12, 10, "Savegame loaded")]
+    [InlineData(true, "good", 10, 12, 12, "Savegame loaded")]
+    public void LoadOrderAndFallbacks(bool release, string main, int mainLevel, int backupLevel, int expectedLevel, string expectedLog)
+    {
+        var settings = CoreTestEnvironment.DevelopmentBuild();
+        settings.releaseBuild = release;
+        using var env = new CoreTestEnvironment(settings);
+        // A release build always encrypts, so write its files through the store with the manager's own settings.
+        string file = release ? SaveGameManager.EncryptedFileName : SaveGameManager.DebugFileName;
+        if (!release)
+        {
+            if (main == "good") WriteSave(env, file, mainLevel);
+            if (main == "corrupt") File.WriteAllText(env.PathOf(file), "{broken");
+            if (backupLevel > 0) WriteSave(env, file + ".bak", backupLevel);
+        }
+        else
+        {
+            var seed = Create();
+            seed.GetGeneralSaveState().SetLevel(mainLevel);
+            seed.Save();
+            File.Copy(env.PathOf(file), env.PathOf("main.tmp"));
+            seed.GetGeneralSaveState().SetLevel(backupLevel);
+            seed.Save();
+            File.Move(env.PathOf(file), env.PathOf(file + ".bak"));
+            File.Move(env.PathOf("main.tmp"), env.PathOf(file));
+            EngineObject.Destroy(seed.GameObject);
+            env.Host.Step();
+            env.LogLines.Clear();
+        }
+        var manager = Create();
+        Assert.True(SaveGameManager.saveStateLoaded);
+        Assert.Equal(expectedLevel, manager.GetGeneralSaveState().playerLevel);
+        Assert.True(env.Logged(expectedLog));
+        var tree = manager.GetGameSaveState();
+        Assert.Equal(1, tree.version);
+        Assert.True(manager.GetCharacterState(CharacterId.Goat)!.owned);
+        Assert.True(manager.GetStiltsState(StiltsId.StiltsDefault)!.owned);
+        Assert.Equal(GameDatabase.Instance.characterConfigList.Count, tree.characterStates!.Count);
+
+        env.Host.StepSeconds(1.2f);
+        Assert.False(manager.IsDirty);
+        Assert.True(File.Exists(env.PathOf(file)));
+        if (release) Assert.DoesNotContain("playerLevel", File.ReadAllText(env.PathOf(file)));
+    }
+
+    [Fact]
+    public void RepairFixesADamagedTree()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        const string damaged = "{\"version\":0,\"generalSaveState\":{\"selectedCharacter\":23,\"playerLevel\":4}," +
+            "\"characterStates\":[{\"characterId\":0,\"hatId\":9999},{\"characterId\":0,\"owned\":true,\"hatId\":13},{\"characterId\":31}]," +
+            "\"itemStates\":[{\"hatId\":9999}],\"challengeStates\":[{\"challengeId\":17}]}\n";
+        File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName), damaged);
+        var m = Create();
+        var tree = m.GetGameSaveState();
+        Assert.NotNull(tree.energyState);
+        Assert.Equal(CharacterId.Goat, tree.characterStates![0].characterId);
+        Assert.Equal(HatId.None, tree.characterStates[0].hatId);
+        Assert.Equal(CharacterId.Dummy, tree.characterStates[1].characterId);
+        Assert.True(m.GetHatState(HatId.TopHat)!.owned); // worn, so owned
+        Assert.Null(m.GetCharacterState(CharacterId.ChristmasTree));
+        Assert.DoesNotContain(tree.itemStates!, i => (int)i.hatId == 9999);
+        Assert.Null(m.GetChallengeState(ChallengeId.Challenge17));
+        Assert.Equal(CharacterId.Goat, m.GetGeneralSaveState().selectedCharacter);
+        Assert.True(env.Logged("Migrating save game version 0 to 1"));
+    }
+
+    [Fact]
+    public void WriteCadenceAndBackupEvery22ndWrite()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.1f);
+        Assert.False(m.IsDirty); // first timed write of the repaired tree
+        string backup = env.PathOf(SaveGameManager.DebugFileName + ".bak");
+        m.GetGeneralSaveState().AddCoins(5);
+        env.Host.StepSeconds(0.9f);
+        m.GetGeneralSaveState().AddCoins(5);
+        Assert.True(m.IsDirty);
+        env.Host.StepSeconds(0.2f);
+        Assert.False(m.IsDirty);
+        Assert.Contains("\"coins\":10", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName)));
+        for (int i = 2; i < 21; i++) m.Save(); // writes 3..21
+        Assert.False(File.Exists(backup));
+        m.Save(); // 22nd
+        Assert.True(File.Exists(backup));
+    }
+
+    [Fact]
+    public void NoBackupAfterAFailedMainWrite()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        Directory.CreateDirectory(env.PathOf(SaveGameManager.DebugFileName)); // a folder in the way fails the write
+        m.Save();
+        Assert.True(m.SavingFailed);
+        Directory.Delete(env.PathOf(SaveGameManager.DebugFileName));
+        for (int i = 0; i < 30; i++) m.Save();
+        Assert.False(File.Exists(env.PathOf(SaveGameManager.DebugFileName + ".bak")));
+        Assert.True(File.Exists(env.PathOf(SaveGameManager.DebugFileName)));
+    }
+
+    [Fact]
+    public void DirtyQuitIsWritten()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.1f);
+        m.GetGeneralSaveState().AddCoins(42);
+        env.Host.Runtime.ApplicationQuit();
+        Assert.Contains("\"coins\":42", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName)));
+    }
+
+    [Theory]
+    [InlineData("step", 19, false)]
+    [InlineData("step", 20, true)]
+    [InlineData("jump", 4, false)]
+    [InlineData("jump", 5, true)]
+    [InlineData("fall", 5, true)]
+    public void CountersMarkDirtyOnlyOnTheirCadence(string counter, int times, bool dirty)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.1f);
+        var g = m.GetGeneralSaveState();
+        for (int i = 0; i < times; i++)
+        {
+            if (counter == "step") g.PlayerTookStep();
+            else if (counter == "jump") g.PlayerJumped();
+            else g.PlayerFellOver();
+        }
+        Assert.Equal(dirty, m.IsDirty);
+    }
+
+    [Fact]
+    public void DayChangeComparesTheFullDate()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var previous = GeneralSaveState.localNow;
+        var now = new DateTime(2024, 3, 5, 12, 0, 0);
+        GeneralSaveState.localNow = () => now;
+        try
+        {
+            var m = Create();
+            var g = m.GetGeneralSaveState();
+            Assert.Equal(0, g.unlockedDailyChallenges); // the first check opens nothing
+            Assert.False(g.CheckDayChange());
+            now = now.AddDays(1);
+            Assert.True(g.CheckDayChange());
+            Assert.Equal(1, g.unlockedDailyChallenges);
+            now = new DateTime(2025, 3, 6, 9, 0, 0); // a year later, same day of the year
+            g.shopRewardedVideosWatchedToday = 3;
+            Assert.True(g.CheckDayChange());
+            Assert.Equal(0, g.shopRewardedVideosWatchedToday);
+            Assert.Equal(2, g.unlockedDailyChallenges);
+        }
+        finally { GeneralSaveState.localNow = previous; }
+    }
+
+    [Fact]
+    public void CloudCopyReplacesTheTreeAndTheBackupAtOnce()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        int replaced = 0;
+        var previous = SaveGameLinks.saveReplaced;
+        SaveGameLinks.saveReplaced = () => replaced++;
+        try
+        {
+            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30, coins = 77 } };
+            m.UpdateDataFromCloud(System.Text.Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(cloud)));
+            Assert.True(SaveGameManager.shouldLoadCloudData);
+            m.RefreshSaveStateFromCloud();
+            Assert.Equal(1, replaced);
+            Assert.Equal(77, m.GetGeneralSaveState().coins);
+            Assert.Contains("\"coins\":77", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName + ".bak")));
+        }
+        finally { SaveGameLinks.saveReplaced = previous; }
+    }
+}

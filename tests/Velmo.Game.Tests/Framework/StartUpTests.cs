@@ -1,0 +1,117 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Scenes;
+using Velmo.Framework;
+using Velmo.Game.Tests.Core;
+
+namespace Velmo.Game.Tests.Framework;
+
+/// <summary>The launch as the player sees it, frame by frame: key art, privacy dialog, managers, gameplay scene.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    static readonly string[] ManagerOrder =
+    [
+        "SocialManager", "EventSystem", "AttributionManager", "InputManager", "GameState", "AnalyticsManager",
+        "RemoteConfigManager", "CloudSaveManager", "FirebaseManager", "ChallengeManager", "EnergyManager",
+        "AudioManager", "HapticManager", "VideoAdsManager", "FacebookManager",
+    ];
+
+    CoreTestEnvironment env = null!;
+    readonly List<(int frame, string text)> frameLog = new();
+    readonly List<string> scenesLoaded = new();
+    readonly List<NativeAlert.Request> dialogs = new();
+
+    void Launch(bool releaseBuild, bool eulaAcceptedBefore = false)
+    {
+        env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild });
+        if (eulaAcceptedBefore) File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+        Preloader.HasRunPreloader = false;
+        NativeAlert.Presenter = dialogs.Add;
+        Log.MessageLogged += OnLog;
+        env.Host.Runtime.Scenes.SceneLoaded += (scene, _) => scenesLoaded.Add(scene.Name);
+        GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
+        env.Host.Runtime.Scenes.LoadScene(GameBoot.FirstScene, LoadSceneMode.Single);
+    }
+
+    void OnLog(LogLevel level, string text) => frameLog.Add((Time.FrameCount, text));
+
+    int FrameOf(string fragment) => frameLog.First(l => l.text.Contains(fragment, StringComparison.Ordinal)).frame;
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        NativeAlert.Presenter = null;
+        Log.Enabled = true;
+        env.Dispose();
+    }
+
+    [Fact]
+    public void FirstLaunchAsksForPrivacyThenBringsTheManagersUpOnePerFrame()
+    {
+        Launch(releaseBuild: false);
+        var host = env.Host;
+        Assert.True(host.StepUntil(() => dialogs.Count == 1, 300));
+        Assert.True(LoadingScreen.Instance!.IsVisible()); // the key art covers the screen
+        Assert.Null(SocialManager.Instance);               // no manager before the dialog is answered
+
+        dialogs[0].OnNeutral(); // read more: the policy opens and the same dialog comes back
+        Assert.Equal(2, dialogs.Count);
+        Assert.Equal(dialogs[0].Title, dialogs[1].Title);
+        Assert.False(dialogs[1].Cancelable);
+        host.StepFrames(30);
+        Assert.Null(SocialManager.Instance);
+
+        dialogs[1].OnPositive();
+        Assert.Contains("\"eulaAccepted\":true", File.ReadAllText(env.PathOf("settings.dat")));
+        Assert.True(host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
+
+        var created = frameLog.Where(l => l.text.Contains("SingletonSpawner created ")).ToList();
+        Assert.Equal(ManagerOrder, created.Select(l => l.text[(l.text.IndexOf("created ", StringComparison.Ordinal) + 8)..]));
+        for (int i = 1; i < created.Count; i++) Assert.Equal(created[0].frame + i, created[i].frame);
+        Assert.Equal(created[0].frame, FrameOf("@ auth start"));
+        Assert.True(FrameOf("@ spawner finished") > created[^1].frame);
+
+        Assert.Contains("DebugUI", scenesLoaded);
+        Assert.True(FrameOf("Preloader hides the key art") - FrameOf("GameManager ready") >= 12);
+        Assert.True(LoadingScreen.Instance!.IsHidden());
+        Assert.True(Preloader.HasRunPreloader);
+        host.Step();
+        Assert.Null(GameObject.Find("Preloader"));
+        Assert.NotNull(GameManager.Instance);
+        Assert.NotNull(SingletonSpawner.Instance); // managers survive the single-mode gameplay load
+        Assert.NotNull(AudioManager.Instance);
+    }
+
+    [Fact]
+    public void LaterLaunchSkipsTheDialog()
+    {
+        Launch(releaseBuild: false, eulaAcceptedBefore: true);
+        Assert.True(env.Host.StepUntil(() => GameManager.Instance is { managerReady: true }, 600));
+        Assert.Empty(dialogs);
+    }
+
+    [Fact]
+    public void ReleaseBuildNeverLoadsTheDeveloperSceneAndSilencesTheLog()
+    {
+        Launch(releaseBuild: true, eulaAcceptedBefore: true);
+        Assert.True(env.Host.StepUntil(() => GameManager.Instance is { managerReady: true } && LoadingScreen.Instance!.IsHidden(), 600));
+        Assert.Contains("GameplayScene", scenesLoaded);
+        Assert.DoesNotContain("DebugUI", scenesLoaded);
+        Assert.False(Log.Enabled);
+    }
+
+    [Fact]
+    public void GameplaySceneOpenedDirectlyRunsTheStartUpAndUnloadsThePreloaderScene()
+    {
+        env = new CoreTestEnvironment(new GameSettings { releaseBuild = false });
+        File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+        Preloader.HasRunPreloader = false;
+        Log.MessageLogged += OnLog;
+        GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
+        env.Host.Runtime.Scenes.LoadScene(nameof(GameSceneId.GameplayScene), LoadSceneMode.Single);
+        var gameManager = () => GameManager.Instance;
+        Assert.True(env.Host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
+        Assert.True(gameManager()!.managerReady);
+        Assert.Null(env.Host.Runtime.Scenes.GetSceneByName("Preloader"));
+        Assert.Equal(1, frameLog.Count(l => l.text.Contains("Scene loaded: GameplayScene")));
+    }
+}
