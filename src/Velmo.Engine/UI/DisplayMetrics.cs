@@ -1,8 +1,7 @@
 using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
 
 namespace Velmo.Engine.UI;
-
-public enum ScreenOrientation { Landscape, Portrait }
 
 /// <summary>Where the UI learns the screen's size and safe area (pixels, origin bottom-left, y up).</summary>
 public interface IDisplaySource
@@ -12,8 +11,8 @@ public interface IDisplaySource
     Rect SafeArea { get; }
 }
 
-/// <summary>The screen as the interface sees it, with notifications when it changes. Read from a source
-/// once per frame (a fixed 1280 × 720 screen until the host gives one); tests set it directly.</summary>
+/// <summary>The screen as the interface sees it, with notifications when it changes. Read once per frame
+/// from a source (the platform's <see cref="Screen"/> unless told otherwise); tests set it directly.</summary>
 public static class DisplayMetrics
 {
     sealed class FixedSource : IDisplaySource
@@ -24,8 +23,16 @@ public static class DisplayMetrics
         public Rect SafeArea => Safe ?? new Rect(0, 0, Width, Height);
     }
 
+    sealed class PlatformSource : IDisplaySource
+    {
+        public int Width => Screen.Width;
+        public int Height => Screen.Height;
+        public Rect SafeArea => Screen.SafeArea;
+    }
+
     static readonly FixedSource fixedSource = new();
-    static IDisplaySource source = fixedSource;
+    static readonly PlatformSource platformSource = new();
+    static IDisplaySource source = platformSource;
 
     public static int Width { get; private set; } = 1280;
     public static int Height { get; private set; } = 720;
@@ -40,10 +47,10 @@ public static class DisplayMetrics
     /// <summary>Only the orientation changed.</summary>
     public static event Action<ScreenOrientation>? OrientationChanged;
 
-    /// <summary>The host's screen; null goes back to the fixed stand-in.</summary>
-    public static void SetSource(IDisplaySource? displaySource) => source = displaySource ?? fixedSource;
+    /// <summary>Another screen to follow; null goes back to the platform's.</summary>
+    public static void SetSource(IDisplaySource? displaySource) => source = displaySource ?? platformSource;
 
-    /// <summary>Sets the stand-in screen (tests and tools); takes effect at once.</summary>
+    /// <summary>Sets a fixed screen instead of the platform's (tests and tools); takes effect at once.</summary>
     public static void SetScreen(int widthInPixels, int heightInPixels, Rect? safeArea = null)
     {
         if (widthInPixels <= 0 || heightInPixels <= 0)
@@ -99,13 +106,15 @@ public static class DisplayMetrics
         }
     }
 
-    /// <summary>Back to a 1280 × 720 landscape screen with no listeners (a fresh engine).</summary>
+    /// <summary>Back to the platform's screen with no listeners (a fresh engine).</summary>
     internal static void ResetForNewRuntime()
     {
         Changed = null;
         OrientationChanged = null;
-        fixedSource.Width = 1280; fixedSource.Height = 720; fixedSource.Safe = null;
-        source = fixedSource;
-        Width = 1280; Height = 720; SafeArea = new Rect(0, 0, 1280, 720);
+        fixedSource.Safe = null;
+        source = platformSource;
+        Width = Math.Max(1, Screen.Width);
+        Height = Math.Max(1, Screen.Height);
+        SafeArea = Clip(Screen.SafeArea, Width, Height);
     }
 }

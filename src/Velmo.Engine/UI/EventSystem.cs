@@ -19,8 +19,8 @@ public sealed class EventSystem : Behaviour
 
     public static EventSystem? Current => current != null && current ? current : null;
 
-    /// <summary>Where pointers come from; none means no pointer events.</summary>
-    public IPointerSource? PointerSource { get; set; }
+    /// <summary>Where pointers come from: the engine's input unless set (tests script their own); null: none.</summary>
+    public IPointerSource? PointerSource { get; set; } = new InputPointerSource();
 
     /// <summary>Screen pixels a pressed pointer moves before a drag begins.</summary>
     public float PixelDragThreshold { get; set; } = 10f;

@@ -35,8 +35,8 @@ public abstract class Graphic : UIBehaviour, ILayoutElement
     /// <summary>Whether a point of the canvas's world space hits this graphic.</summary>
     public virtual bool Raycast(Vector2 worldPoint) => RectTransform.ContainsWorldPoint(worldPoint);
 
-    /// <summary>Adds the graphic's triangles, in the canvas's world space, to a builder.</summary>
-    internal virtual void Populate(UIGeometry geometry) { }
+    /// <summary>Adds the graphic to the draw list, cut to the masks above it (world space).</summary>
+    internal virtual void Populate(UIGeometry geometry, Rect? clip) { }
 
     public virtual float PreferredWidth => RectTransform.Width;
     public virtual float PreferredHeight => RectTransform.Height;

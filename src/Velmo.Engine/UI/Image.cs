@@ -91,5 +91,5 @@ public sealed class Image : Graphic
         }
     }
 
-    internal override void Populate(UIGeometry g) => g.AddImage(this);
+    internal override void Populate(UIGeometry g, Rect? clip) => g.AddImage(this, clip);
 }

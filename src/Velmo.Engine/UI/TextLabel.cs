@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 
 namespace Velmo.Engine.UI;
 
@@ -11,8 +12,7 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>Measures text in canvas units for a font and size; the renderer plugs in the real font's
-/// metrics. The stand-in treats every glyph as 0.55 em wide and lines as 1.2 em high.</summary>
+/// <summary>Measures text in canvas units for a font and size (the font's pixel height in canvas units).</summary>
 public interface ITextMeasurer
 {
     float MeasureWidth(ReadOnlySpan<char> text, string? font, float fontSize);
@@ -24,17 +24,33 @@ public interface ITextMeasurer
 /// Its preferred width and height are measured, so layouts and fitters can size to it.</summary>
 public sealed class TextLabel : Graphic
 {
-    sealed class EstimateMeasurer : ITextMeasurer
+    sealed class FixedWidth : ITextMeasurer
     {
         public float MeasureWidth(ReadOnlySpan<char> text, string? font, float fontSize) => text.Length * fontSize * 0.55f;
         public float LineHeight(string? font, float fontSize) => fontSize * 1.2f;
     }
 
-    static readonly ITextMeasurer estimate = new EstimateMeasurer();
+    sealed class FontMetrics : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, string? font, float fontSize) => FontNamed(font).MeasureWidth(text, fontSize);
+        public float LineHeight(string? font, float fontSize) => FontNamed(font).LineHeight(fontSize);
+    }
 
-    /// <summary>How all labels measure text; null restores the stand-in.</summary>
-    public static ITextMeasurer Measurer { get => measurer; set => measurer = value ?? estimate; }
-    static ITextMeasurer measurer = estimate;
+    /// <summary>Every glyph 0.55 em wide, lines 1.2 em: for tests that want round numbers.</summary>
+    public static readonly ITextMeasurer FixedWidthMeasurer = new FixedWidth();
+    static readonly ITextMeasurer fontMeasurer = new FontMetrics();
+    static readonly Dictionary<string, Rendering.Font> fonts = new();
+
+    /// <summary>How all labels measure text: the fonts' own metrics unless set; null restores those.</summary>
+    public static ITextMeasurer Measurer { get => measurer; set => measurer = value ?? fontMeasurer; }
+    static ITextMeasurer measurer = fontMeasurer;
+
+    /// <summary>Makes a font known to labels by name.</summary>
+    public static void RegisterFont(string name, Rendering.Font font) => fonts[name] = font;
+
+    /// <summary>A registered font, or the default one for null and unknown names.</summary>
+    public static Rendering.Font FontNamed(string? name) =>
+        name != null && fonts.TryGetValue(name, out var f) ? f : Rendering.Font.Default;
 
     string text = "";
     string? font;
@@ -172,5 +188,57 @@ public sealed class TextLabel : Graphic
 
     protected internal override void OnRectTransformDimensionsChange() => cachedWrapWidth = float.NaN;
 
-    internal override void Populate(UIGeometry g) => g.AddText(this);
+    internal override void Populate(UIGeometry g, Rect? clip) => g.AddText(this, clip);
+
+    // ---- drawing -------------------------------------------------------------------------
+
+    readonly List<(TextRenderer text, Vector2 origin, Color color)> pieces = new();
+    readonly List<TextRenderer> pieceRenderers = new();
+    GameObject? pieceHolder;
+    int piecesVersion = -1;
+    Rect piecesRect;
+    TextAnchor piecesAlignment;
+
+    /// <summary>One text renderer per stretch of one line in one colour, placed by its top-left corner in
+    /// local space. Rebuilt only when the text, its rectangle or its alignment changed.</summary>
+    internal List<(TextRenderer text, Vector2 origin, Color color)> DrawPieces()
+    {
+        var r = RectTransform.Rect;
+        Layout(WrapWidth());
+        if (piecesVersion == layoutVersion && piecesRect == r && piecesAlignment == Alignment) return pieces;
+        piecesVersion = layoutVersion;
+        piecesRect = r;
+        piecesAlignment = Alignment;
+        pieceHolder ??= GameObject.CreateTemplate(Name + " text");
+        int used = 0;
+        string s = plain.ToString();
+        float lh = LineHeight;
+        int a = (int)Alignment;
+        float hAlign = (a % 3) * 0.5f, vAlign = (a / 3) * 0.5f;
+        float top = r.YMax - (r.Height - lines.Count * lh) * vAlign;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, length, width) = lines[li];
+            float x = r.X + (r.Width - width) * hAlign;
+            float y = top - li * lh;
+            int end = start + length;
+            foreach (var run in runs)
+            {
+                int from = Math.Max(start, run.Start), to = Math.Min(end, run.Start + run.Length);
+                if (to <= from) continue;
+                float offset = Width(s, start, from);
+                if (used == pieceRenderers.Count)
+                    pieceRenderers.Add(pieceHolder.AddComponent<TextRenderer>(t => { t.Alignment = TextAlignment.Left; t.Pivot = new Vector2(0, 1); }));
+                var piece = pieceRenderers[used];
+                piece.Text = s.Substring(from, to - from);
+                piece.Size = fontSize;
+                piece.Font = FontNamed(font);
+                var entry = (piece, new Vector2(x + offset, y), run.Color);
+                if (used < pieces.Count) pieces[used] = entry; else pieces.Add(entry);
+                used++;
+            }
+        }
+        if (pieces.Count > used) pieces.RemoveRange(used, pieces.Count - used);
+        return pieces;
+    }
 }

@@ -16,7 +16,13 @@ public sealed class UISystem : EngineSystem
 
     public static UISystem Get() => Get(EngineRuntime.Current);
 
-    public static UISystem Get(EngineRuntime runtime) => runtime.GetOrAddSystem(static () => new UISystem());
+    public static UISystem Get(EngineRuntime runtime)
+    {
+        var ui = runtime.GetSystem<UISystem>();
+        if (ui != null) return ui;
+        runtime.AddSystem(new UIDrawSystem());
+        return runtime.AddSystem(new UISystem());
+    }
 
     public UISystem() => DisplayMetrics.ResetForNewRuntime();
 

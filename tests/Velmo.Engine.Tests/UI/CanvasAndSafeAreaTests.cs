@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
 using Velmo.Engine.UI;
 using static Velmo.Engine.Tests.UI.UIFixture;
 

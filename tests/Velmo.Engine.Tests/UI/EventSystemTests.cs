@@ -127,6 +127,22 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Touches_and_the_mouse_of_the_engine_input_reach_the_buttons()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas.Create("c");
+        var clicks = new List<string>();
+        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        new GameObject("events").AddComponent<EventSystem>();
+        var centre = new Vector2(640, 360);
+        Velmo.Engine.Input.Input.System.Source = new Velmo.Engine.Input.ScriptedInput()
+            .TouchPath(7, new[] { centre, centre })
+            .MouseDrag(new[] { centre + new Vector2(10, 0) }, delayFrames: 4);
+        host.StepFrames(8);
+        Assert.Equal(new[] { "b", "b" }, clicks);
+    }
+
+    [Fact]
     public void Screen_point_in_rectangle_test()
     {
         using var host = new HeadlessHost();

@@ -24,6 +24,7 @@ public class GraphicTests
     [Fact]
     public void Label_upper_cases_measures_and_wraps()
     {
+        using var metrics = FixedWidthText();
         using var host = new HeadlessHost();
         var label = Box("l", RectTransform.Create("p").Transform, Vector2.Zero, new Vector2(120, 40)).GameObject.AddComponent<TextLabel>();
         label.FontSize = 20; // stand-in metrics: 11 units a glyph, 24 a line

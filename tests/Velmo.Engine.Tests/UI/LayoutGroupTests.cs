@@ -70,6 +70,7 @@ public class LayoutGroupTests
     [Fact]
     public void Queued_rebuild_follows_a_text_change_within_the_frame()
     {
+        using var metrics = FixedWidthText();
         using var host = new HeadlessHost();
         var root = RectTransform.Create("row");
         root.SizeDelta = new Vector2(10, 50);

@@ -49,6 +49,18 @@ internal static class UIFixture
         host.Step();
     }
 
+    /// <summary>Round text metrics until disposed: 0.55 em a glyph, 1.2 em a line.</summary>
+    public static IDisposable FixedWidthText()
+    {
+        TextLabel.Measurer = TextLabel.FixedWidthMeasurer;
+        return new Restore();
+    }
+
+    sealed class Restore : IDisposable
+    {
+        public void Dispose() => TextLabel.Measurer = null!;
+    }
+
     public static void AssertRect(Rect expected, Rect actual, int precision = 3)
     {
         Assert.Equal(expected.X, actual.X, precision);
