@@ -23,6 +23,7 @@ public sealed partial class DesktopGame
             SkeletonTestScene.Register(runtime.Scenes);
             runtime.AddSystem(new LoadSceneOnFirstFrame(SkeletonTestScene.SceneName));
         }
+        else if (string.Equals(options.Scene, "uitest", StringComparison.OrdinalIgnoreCase)) InstallUITest(runtime);
         else if (options.Scene != null) Log.Warning($"Unknown developer scene \"{options.Scene}\"");
     }
 

@@ -2,8 +2,9 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Engine.UI;
 
-/// <summary>One stretch of text in one colour.</summary>
-public readonly record struct TextRun(int Start, int Length, Color Color);
+/// <summary>One stretch of text in one colour; <see cref="Tagged"/> when a colour tag set it (it then
+/// replaces the label's colour instead of being the label's own).</summary>
+public readonly record struct TextRun(int Start, int Length, Color Color, bool Tagged = false);
 
 /// <summary>Splits text with <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> tags (nesting allowed; "#RRGGBBAA"
 /// too) into plain text and coloured runs. An unknown or broken tag stays in the text as it is.</summary>
@@ -30,7 +31,7 @@ public static class RichText
                     if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) &&
                         Color.TryParseHtml(tag[6..].Trim('"').ToString(), out var c) && depth < stack.Length)
                     {
-                        Flush(plain, runs, ref runStart, current);
+                        Flush(plain, runs, ref runStart, current, depth > 0);
                         stack[depth++] = current;
                         current = c with { A = c.A * baseColor.A };
                         i = close + 1;
@@ -38,7 +39,7 @@ public static class RichText
                     }
                     if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase) && depth > 0)
                     {
-                        Flush(plain, runs, ref runStart, current);
+                        Flush(plain, runs, ref runStart, current, true);
                         current = stack[--depth];
                         i = close + 1;
                         continue;
@@ -48,12 +49,12 @@ public static class RichText
             plain.Append(text[i]);
             i++;
         }
-        Flush(plain, runs, ref runStart, current);
+        Flush(plain, runs, ref runStart, current, depth > 0);
     }
 
-    static void Flush(System.Text.StringBuilder plain, List<TextRun> runs, ref int runStart, Color color)
+    static void Flush(System.Text.StringBuilder plain, List<TextRun> runs, ref int runStart, Color color, bool tagged)
     {
-        if (plain.Length > runStart) runs.Add(new TextRun(runStart, plain.Length - runStart, color));
+        if (plain.Length > runStart) runs.Add(new TextRun(runStart, plain.Length - runStart, color, tagged));
         runStart = plain.Length;
     }
 }

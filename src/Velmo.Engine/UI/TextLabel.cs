@@ -192,7 +192,7 @@ public sealed class TextLabel : Graphic
 
     // ---- drawing -------------------------------------------------------------------------
 
-    readonly List<(TextRenderer text, Vector2 origin, Color color)> pieces = new();
+    readonly List<(TextRenderer text, Vector2 origin, TextRun run)> pieces = new();
     readonly List<TextRenderer> pieceRenderers = new();
     GameObject? pieceHolder;
     int piecesVersion = -1;
@@ -201,7 +201,7 @@ public sealed class TextLabel : Graphic
 
     /// <summary>One text renderer per stretch of one line in one colour, placed by its top-left corner in
     /// local space. Rebuilt only when the text, its rectangle or its alignment changed.</summary>
-    internal List<(TextRenderer text, Vector2 origin, Color color)> DrawPieces()
+    internal List<(TextRenderer text, Vector2 origin, TextRun run)> DrawPieces()
     {
         var r = RectTransform.Rect;
         Layout(WrapWidth());
@@ -233,7 +233,7 @@ public sealed class TextLabel : Graphic
                 piece.Text = s.Substring(from, to - from);
                 piece.Size = fontSize;
                 piece.Font = FontNamed(font);
-                var entry = (piece, new Vector2(x + offset, y), run.Color);
+                var entry = (piece, new Vector2(x + offset, y), run);
                 if (used < pieces.Count) pieces[used] = entry; else pieces.Add(entry);
                 used++;
             }

@@ -140,21 +140,23 @@ internal sealed class UIGeometry
 
     internal void AddText(TextLabel label, Rect? clip)
     {
-        var tint = label.Color * label.TintColor;
-        if (tint.A <= 0) return;
+        var own = label.Color;
+        if (own.A <= 0) return;
         var pieces = label.DrawPieces();
         var m = label.Transform.WorldMatrix;
         float lineHeight = label.LineHeight;
         for (int i = 0; i < pieces.Count; i++)
         {
-            var (text, origin, color) = pieces[i];
+            var (text, origin, run) = pieces[i];
             if (clip is { } c)
             {
                 // Whole lines only: a line outside the mask is left out.
                 var mid = Vector2.Transform(origin + new Vector2(0, -lineHeight * 0.5f), m);
                 if (mid.Y < c.YMin || mid.Y > c.YMax) continue;
             }
-            text.Color = color * tint;
+            // A colour tag replaces the label's colour; the label's alpha and a button's tint still apply.
+            var color = run.Tagged ? run.Color with { A = run.Color.A * own.A } : own;
+            text.Color = color * label.TintColor;
             list.AddText(text, Matrix3x2.CreateTranslation(origin) * m);
         }
     }

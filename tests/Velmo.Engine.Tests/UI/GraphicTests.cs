@@ -17,7 +17,7 @@ public class GraphicTests
         RichText.Parse("Get <color=#FF8000>500 coins</color> <color=oops>now", new Color(1, 1, 1, 0.5f), plain, runs);
         Assert.Equal("Get 500 coins <color=oops>now", plain.ToString());
         Assert.Equal(3, runs.Count);
-        Assert.Equal(new TextRun(4, 9, new Color(1, 128 / 255f, 0, 0.5f)), runs[1]);
+        Assert.Equal(new TextRun(4, 9, new Color(1, 128 / 255f, 0, 0.5f), Tagged: true), runs[1]);
         Assert.Equal(new Color(1, 1, 1, 0.5f), runs[2].Color);
     }
 
