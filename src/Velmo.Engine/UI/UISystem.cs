@@ -57,6 +57,9 @@ public sealed class UISystem : EngineSystem
     public override void BeginFrame()
     {
         DisplayMetrics.Refresh();
+        // A camera canvas follows its camera, which may have moved last frame.
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].RenderMode == RenderMode.ScreenSpaceCamera) canvases[i].Refresh();
         EventSystem.Current?.Process();
     }
 
