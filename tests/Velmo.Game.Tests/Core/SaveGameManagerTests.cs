@@ -60,6 +60,28 @@ public class SaveGameManagerTests
         if (release) Assert.DoesNotContain("playerLevel", File.ReadAllText(env.PathOf(file)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CorruptSaveWithoutBackupStartsNewAndLeavesAValidFile(bool encrypted)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild(encrypted));
+        string file = env.PathOf(encrypted ? SaveGameManager.EncryptedFileName : SaveGameManager.DebugFileName);
+        File.WriteAllBytes(file, [0x7b, 0x22, 0x76, 0xff, 0x00, 0x13]);
+        var m = Create();
+        Assert.True(env.Logged("Loading backup savegame failed, creating new"));
+        Assert.Contains(env.LogLines, l => l.level == LogLevel.Warning && l.text.Contains(Path.GetFileName(file)));
+        Assert.Equal(1, m.GetGeneralSaveState().playerLevel);
+        env.Host.StepSeconds(1.2f);
+
+        var written = Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(Path.GetFileName(file), m.GetCurrentSaveGameSettings());
+        Assert.NotNull(written);
+        Assert.True(written.IsValid());
+        Assert.Equal(1, written.version);
+        string password = m.GetCurrentSaveGameSettings().Password ?? "";
+        Assert.DoesNotContain(env.LogLines, l => l.text.Contains("testword") || (password.Length > 0 && l.text.Contains(password)));
+    }
+
     [Fact]
     public void RepairFixesADamagedTree()
     {
