@@ -59,6 +59,8 @@ public static class GameBoot
             s.attributionManagerPrefab = Template<AttributionManager>("AttributionManager");
             s.inputManagerPrefab = Template<InputManager>("InputManager");
             s.gameStatePrefab = Template<TimeManager>("GameState");
+            // The save loads as the game state is created, before the managers that wait for it.
+            s.gameStatePrefab.AddComponent<SaveGameManager>();
             s.analyticsManagerPrefab = Template<AnalyticsManager>("AnalyticsManager");
             s.remoteConfigManagerPrefab = Template<RemoteConfigManager>("RemoteConfigManager");
             s.cloudSaveManagerPrefab = Template<CloudSaveManager>("CloudSaveManager");

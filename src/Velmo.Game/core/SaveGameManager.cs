@@ -188,9 +188,20 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         Log.Info("Clearing game save state...");
         gameSaveState = new GameSaveState();
         FixSaveState(gameSaveState);
-        SaveGameLinks.saveReplaced();
+        TreeReplaced();
+    }
+
+    /// <summary>After the live tree was replaced (a cloud copy, a cleared save): every holder of a record of the old
+    /// tree takes its record again, and the file and the backup are written at once, since an older backup with a
+    /// higher level would otherwise win at the next start and undo the player's choice.</summary>
+    void TreeReplaced()
+    {
+        GameManager.Instance?.SaveReplacedFromCloud();
+        CloudSaveManager.Instance?.SaveReplacedFromCloud();
+        ChallengeManager.Instance?.SaveStateRefreshed();
+        EnergyManager.Instance?.SaveStateRefreshed();
+        isDirty = false;
         Save();
-        // The old backup would otherwise win at the next start with its higher level.
         WriteBackupNow();
     }
 

@@ -196,24 +196,47 @@ public class SaveGameManagerTests
         finally { GeneralSaveState.localNow = previous; }
     }
 
-    [Fact]
-    public void CloudCopyReplacesTheTreeAndTheBackupAtOnce()
+    [Theory]
+    [InlineData("cloud")]
+    [InlineData("clear")]
+    public void AReplacedTreeIsTakenByItsHoldersAndBackedUpAtOnce(string how)
     {
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         var m = Create();
-        int replaced = 0;
-        var previous = SaveGameLinks.saveReplaced;
-        SaveGameLinks.saveReplaced = () => replaced++;
-        try
+        var energy = new GameObject("energy").AddComponent<EnergyManager>();
+        var cloudSave = new GameObject("cloud").AddComponent<CloudSaveManager>();
+        env.Host.StepFrames(2);
+        Assert.Same(m.GetEnergyState(), energy.energyState);
+        m.GetGeneralSaveState().SetLevel(40); // an old higher level that must not come back
+        m.Save();
+        File.Copy(env.PathOf(SaveGameManager.DebugFileName), env.PathOf(SaveGameManager.DebugFileName + ".bak"));
+
+        if (how == "cloud")
         {
-            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30, coins = 77 } };
+            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 50, coins = 77 } };
             m.UpdateDataFromCloud(System.Text.Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(cloud)));
+            Assert.Equal(CloudSaveManager.LoadStatus.LoadComplete, cloudSave.loadStatus);
             Assert.True(SaveGameManager.shouldLoadCloudData);
             m.RefreshSaveStateFromCloud();
-            Assert.Equal(1, replaced);
             Assert.Equal(77, m.GetGeneralSaveState().coins);
-            Assert.Contains("\"coins\":77", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName + ".bak")));
         }
-        finally { SaveGameLinks.saveReplaced = previous; }
+        else m.ClearSaveState();
+
+        Assert.Same(m.GetEnergyState(), energy.energyState);
+        int expectedLevel = how == "cloud" ? 50 : 1;
+        foreach (string file in new[] { SaveGameManager.DebugFileName, SaveGameManager.DebugFileName + ".bak" })
+            Assert.Contains($"\"playerLevel\":{expectedLevel},", File.ReadAllText(env.PathOf(file)));
+    }
+
+    [Fact]
+    public void AnUnreadableCloudCopyIsDroppedAndReported()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        var cloudSave = new GameObject("cloud").AddComponent<CloudSaveManager>();
+        m.UpdateDataFromCloud("{not json"u8.ToArray());
+        Assert.Null(m.GetGameSaveStateCloud());
+        Assert.Equal(CloudSaveManager.LoadStatus.ErrorOccured, cloudSave.loadStatus);
+        Assert.False(SaveGameManager.shouldLoadCloudData);
     }
 }
