@@ -41,6 +41,13 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
         if (!IsRegisteredInstance) return;
         sceneLoadingProgress.Clear();
         DontDestroyOnLoad(GameObject);
+        if (AtlasManager.loadingScreenAtlasLoaded) loadingScreenAtlasLoaded = true;
+    }
+
+    // Its arrival (or its absence) releases the start-up; the key art's sprites take the atlas when they are drawn.
+    protected override void Start()
+    {
+        if (IsRegisteredInstance && !loadingScreenAtlasLoaded) AtlasManager.RequestLoadingScreenAtlas();
     }
 
     public bool IsVisible() => state == State.Visible;

@@ -14,7 +14,7 @@ public sealed class SaveStartUpTests
         Preloader.HasRunPreloader = false;
         GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
         env.Host.Runtime.Scenes.LoadScene(GameBoot.FirstScene, LoadSceneMode.Single);
-        Assert.True(env.Host.StepUntil(() => env.Logged("Preloader finished"), 900));
+        Assert.True(env.Host.StepUntil(() => env.Logged("Preloader finished"), 900), string.Join("\n", env.LogLines.TakeLast(15)));
     }
 
     [Theory]
