@@ -45,10 +45,12 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         saveStateLoaded = shouldLoadCloudData = false;
         energyManagerReady = audioManagerReady = hapticManagerReady = challengeManagerReady = false;
 
+        // The repair below is the databases' first use of the run: a broken reference is reported now, not mid-level.
+        GameDataValidator.Validate(GameDataValidator.ExistsInRuntime);
         string seed = GameSettings.Instance.savePasswordSeed;
         if (GameSettings.Instance.encryptSaveData && string.IsNullOrEmpty(seed))
             Log.Error("GameSettings.savePasswordSeed is empty: the encrypted save cannot be read or written");
-        encryptedSavegameSettings = new SaveSettings { Encrypt = true, Password = Shuffle(seed), Formatter = new CustomJsonFormatter() };
+        encryptedSavegameSettings = new SaveSettings { Encrypt = true, Password = GetSavePassword(seed), Formatter = new CustomJsonFormatter() };
         normalSavegameSettings = new SaveSettings { Formatter = new CustomJsonFormatter() };
         LoadLocalSaveState();
     }
@@ -111,8 +113,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     public static string GetFilePath(bool isBackup) => Path.Combine(AppPaths.DataFolder, GetFileName(isBackup));
 
-    // The password is derived at run time from the build's word, so neither appears in the code or the log.
-    static string Shuffle(string seed)
+    /// <summary>The save password, derived at run time from the build setting's word; neither is ever logged.</summary>
+    public static string GetSavePassword(string seed)
     {
         if (string.IsNullOrEmpty(seed)) return "";
         var sb = new StringBuilder(seed.Length * 2);
