@@ -37,6 +37,113 @@ public sealed partial class SaveGameManager
 
     public int UnseenChallengesCount() => gameSaveState.challengeStates!.Count(c => !c.seenByPlayer);
 
+    static bool IsHat(ItemSaveState e) => e.hatId is not (HatId.Undefined or HatId.None);
+    static bool IsAccessory(ItemSaveState e) => e.accessoryId is not (AccessoryId.Undefined or AccessoryId.None);
+    static bool IsStilts(ItemSaveState e) => e.stiltsId != StiltsId.Undefined;
+
+    public int GetUnlockedHatCount(GameSaveState? s = null) => Tree(s).itemStates!.Count(e => e.owned && IsHat(e));
+    public int GetUnlockedAccessoryCount(GameSaveState? s = null) => Tree(s).itemStates!.Count(e => e.owned && IsAccessory(e));
+    public int GetUnlockedStiltsCount(GameSaveState? s = null) => Tree(s).itemStates!.Count(e => e.owned && IsStilts(e));
+
+    /// <summary>What decides whether an item or a character can be had; the configs of all four kinds carry it.</summary>
+    readonly record struct Availability(SpecialEventId LimitedTimeEvent, int ScoreToUnlock, bool HideIfNotOwned, ItemPriceLevel PriceLevel)
+    {
+        public static Availability? Of(HatConfig? c) => c == null ? null : new(c.limitedTimeEvent, c.specialEventScoreToUnlock, c.hideIfNotOwned, c.priceLevel);
+        public static Availability? Of(AccessoryConfig? c) => c == null ? null : new(c.limitedTimeEvent, c.specialEventScoreToUnlock, c.hideIfNotOwned, c.priceLevel);
+        public static Availability? Of(StiltsConfig? c) => c == null ? null : new(c.limitedTimeEvent, c.specialEventScoreToUnlock, c.hideIfNotOwned, c.priceLevel);
+        public static Availability Of(CharacterConfig c) => new(c.limitedTimeEvent, c.specialEventScoreToUnlock, c.hideIfNotOwned, ItemPriceLevel.Level0);
+    }
+
+    /// <summary>An event's saved record in the live tree reached the score; false without a record.</summary>
+    bool EventScoreReached(SpecialEventId id, int score) => GetSpecialEventState(id) is { } e && e.highScore >= score;
+
+    public int GetAffordableHatsCount(GameSaveState? s = null) =>
+        CountAffordable(s, ItemType.Hat, IsHat, e => Availability.Of(GameDatabase.Instance.GetHatConfig(e.hatId)));
+    public int GetAffordableAccessoriesCount(GameSaveState? s = null) =>
+        CountAffordable(s, ItemType.Accessory, IsAccessory, e => Availability.Of(GameDatabase.Instance.GetAccessoryConfig(e.accessoryId)));
+    public int GetAffordableStiltsCount(GameSaveState? s = null) =>
+        CountAffordable(s, ItemType.Stilts, IsStilts, e => Availability.Of(GameDatabase.Instance.GetStiltsConfig(e.stiltsId)));
+
+    /// <summary>Items not owned that the player could take now: a Halloween item by the event's record, any other
+    /// by the live coins against its price (coins are the player's, whichever tree is counted).</summary>
+    int CountAffordable(GameSaveState? s, ItemType type, Func<ItemSaveState, bool> isKind, Func<ItemSaveState, Availability?> rules)
+    {
+        int coins = GetGeneralSaveState().coins;
+        return Tree(s).itemStates!.Count(e => isKind(e) && !e.owned && rules(e) is { HideIfNotOwned: false } r &&
+            (r.LimitedTimeEvent == SpecialEventId.Halloween
+                ? EventScoreReached(SpecialEventId.Halloween, r.ScoreToUnlock)
+                : coins >= GameManager.GetItemPrice(r.PriceLevel, type)));
+    }
+
+    // The "no hat" and "no accessory" entries are choices, not items: like the unlocked counts, the totals leave
+    // them out, so a finished collection shows as complete.
+    public int GetTotalHatCount() => GameDatabase.Instance.hatConfigList
+        .Count(c => c.hatId != HatId.None && CountsAsObtainable(Availability.Of(c)!.Value, GetHatState(c.hatId)?.owned == true));
+    public int GetTotalAccessoryCount() => GameDatabase.Instance.accessoryConfigList
+        .Count(c => c.accessoryId != AccessoryId.None && CountsAsObtainable(Availability.Of(c)!.Value, GetAccessoryState(c.accessoryId)?.owned == true));
+    public int GetTotalStiltsCount() => GameDatabase.Instance.stiltsConfigList
+        .Count(c => CountsAsObtainable(Availability.Of(c)!.Value, GetStiltsState(c.stiltsId)?.owned == true));
+    public int GetTotalCharacterCount() => GameDatabase.Instance.characterConfigList
+        .Count(c => CountsAsObtainable(Availability.Of(c), GetCharacterState(c.characterId)?.owned == true));
+
+    /// <summary>A hidden config counts once owned; an event's config while the event runs or once its record
+    /// reached the unlock score; any other always.</summary>
+    bool CountsAsObtainable(Availability a, bool owned)
+    {
+        if (a.HideIfNotOwned) return owned;
+        if (owned || a.LimitedTimeEvent == SpecialEventId.Undefined) return true;
+        return IsSpecialEventActive(a.LimitedTimeEvent) || EventScoreReached(a.LimitedTimeEvent, a.ScoreToUnlock);
+    }
+
+    /// <summary>Characters not owned whose unlock condition is met now.</summary>
+    public int ChallengeCharacterCountToUnlock()
+    {
+        int completed = GetCompletedChallengeCount(), completedDaily = GetCompletedDailyChallengeCount();
+        float kingRecord = GetKingOfTheHillState(KingOfTheHillId.KingOfTheHill1)?.highScore ?? 0;
+        var king = LevelDatabase.Instance.GetKingOfTheHillConfig(KingOfTheHillId.KingOfTheHill1);
+        return GameDatabase.Instance.characterConfigList.Count(c => GetCharacterState(c.characterId)?.owned != true && c.category switch
+        {
+            CharacterCategory.DailyChallenge => completedDaily >= c.dailyChallengeCountToUnlock,
+            CharacterCategory.Challenge => completed >= c.challengeCountToUnlock,
+            CharacterCategory.KingOfTheHill => king != null && kingRecord >= king.ScoreToUnlockCharacter(),
+            CharacterCategory.Halloween => EventScoreReached(SpecialEventId.Halloween, c.specialEventScoreToUnlock),
+            _ => false,
+        });
+    }
+
+    /// <summary>The open daily days in list order: the first <c>unlockedDailyChallenges</c> of the level database's list.</summary>
+    IEnumerable<DailyChallengeId> OpenDailyDays()
+    {
+        var days = LevelDatabase.Instance.dailyChallenges;
+        int open = Math.Clamp(GetGeneralSaveState().unlockedDailyChallenges, 0, days.Count);
+        for (int i = 0; i < open; i++) yield return days[i].dailyChallengeId;
+    }
+
+    // A day without a saved state has not been tried either.
+    IEnumerable<DailyChallengeId> UntriedDailyDays() => OpenDailyDays().Where(id => GetDailyChallengeState(id)?.hasBeenTried != true);
+
+    public int UntriedDailyChallengesCount() => UntriedDailyDays().Count();
+
+    /// <summary>The highest day number among the open days not tried; 0 when every open day was tried.</summary>
+    public int LastUntriedDailyChallengeNumber() =>
+        UntriedDailyDays().Select(LevelDatabase.Instance.GetDailyChallengeDay).DefaultIfEmpty(0).Max();
+
+    /// <summary>Among the character entries in list order, the config with the smallest challenge count to unlock
+    /// above 0 (the first of a tie); null when no character is unlocked by challenges.</summary>
+    public CharacterConfig? FirstChallengeCharacter()
+    {
+        CharacterConfig? first = null;
+        foreach (var entry in gameSaveState.characterStates!)
+        {
+            var c = GameDatabase.Instance.GetCharacterConfig(entry.characterId);
+            if (c != null && c.challengeCountToUnlock > 0 && (first == null || c.challengeCountToUnlock < first.challengeCountToUnlock)) first = c;
+        }
+        return first;
+    }
+
+    public bool CanUnlockFirstChallengeCharacter() =>
+        FirstChallengeCharacter() is { } c && GetCharacterState(c.characterId)?.owned != true && GetCompletedChallengeCount() >= c.challengeCountToUnlock;
+
     public int GetAchievementSteps(AchievementId id)
     {
         var g = GetGeneralSaveState();
