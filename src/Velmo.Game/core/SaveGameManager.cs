@@ -81,7 +81,10 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes.</summary>
     protected override void OnApplicationQuit()
     {
-        if (isDirty) { Save(); isDirty = false; }
+        if (!isDirty) return;
+        Log.Info(Time.FrameCount + " Saving savegame on quit");
+        Save();
+        isDirty = false;
     }
 
     /// <summary>Marks the one save manager's tree dirty; nothing when none exists.</summary>
