@@ -45,9 +45,22 @@ public sealed partial class DesktopGame : Game
         InstallInput(runtime);
         InstallAudio(runtime);
         InstallPlatform(runtime);
+        Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Activated += (_, _) => runtime?.ApplicationPause(false);
         Deactivated += (_, _) => runtime?.ApplicationPause(true);
         Velmo.GameBoot.Start(runtime);
+    }
+
+    // The back buffer follows the window, so the game lays out for the new size instead of stretching.
+    void OnWindowResized()
+    {
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return; // minimised
+        if (size.Width == graphics.PreferredBackBufferWidth && size.Height == graphics.PreferredBackBufferHeight) return;
+        graphics.PreferredBackBufferWidth = size.Width;
+        graphics.PreferredBackBufferHeight = size.Height;
+        graphics.ApplyChanges();
+        Log.Info($"Window resized to {size.Width}x{size.Height}");
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)

@@ -1,6 +1,7 @@
 using Velmo.Desktop.Rendering;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
+using Velmo.Engine.Scenes;
 
 namespace Velmo.Desktop;
 
@@ -11,20 +12,25 @@ public sealed partial class DesktopGame
         RenderSystem.Get(runtime).SetScreenSize(options.WindowWidth, options.WindowHeight);
         SpriteAtlases.Get();
         renderer = new SceneRenderer(GraphicsDevice, renderer);
-        if (string.Equals(options.Scene, "rendertest", StringComparison.OrdinalIgnoreCase))
+        if (options.Scene == null) return;
+        if (!DeveloperScenes.TryGetValue(options.Scene, out var scene))
         {
-            RenderTestScene.Register(runtime.Scenes);
-            Velmo.GameBoot.RunStartUp = false; // the game's start-up would replace this scene
-            // Loaded from the first frame, after whatever the game's boot queued, so it is the scene shown.
-            runtime.AddSystem(new LoadSceneOnFirstFrame(RenderTestScene.SceneName));
+            Log.Warning($"Unknown developer scene \"{options.Scene}\"");
+            return;
         }
-        else if (string.Equals(options.Scene, "skeletontest", StringComparison.OrdinalIgnoreCase))
-        {
-            SkeletonTestScene.Register(runtime.Scenes);
-            runtime.AddSystem(new LoadSceneOnFirstFrame(SkeletonTestScene.SceneName));
-        }
-        else if (options.Scene != null) Log.Warning($"Unknown developer scene \"{options.Scene}\"");
+        scene.register(runtime.Scenes);
+        Velmo.GameBoot.RunStartUp = false; // the game's start-up would replace this scene
+        // Loaded from the first frame, after whatever the game's boot queued, so it is the scene shown.
+        runtime.AddSystem(new LoadSceneOnFirstFrame(scene.name));
     }
+
+    /// <summary>Test scenes a developer opens with --scene NAME, each showing one engine facility.</summary>
+    static readonly Dictionary<string, (Action<SceneSystem> register, string name)> DeveloperScenes =
+        new(StringComparer.OrdinalIgnoreCase)
+        {
+            ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
+            ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
+        };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
     {

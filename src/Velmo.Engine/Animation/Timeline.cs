@@ -73,17 +73,24 @@ public sealed class RotateTimeline : Timeline
     internal override void ResetToSetup(Skeleton skeleton) => skeleton.Bones[boneIndex].Rotation = skeleton.Bones[boneIndex].Data.Rotation;
 }
 
-/// <summary>Bone translation keys, added to the set-up position.</summary>
-public sealed class TranslateTimeline : Timeline
+/// <summary>Keys of a pair of bone values (x and y of a position or a scale), combined with the set-up pair.</summary>
+public abstract class BonePairTimeline : Timeline
 {
     readonly int boneIndex;
     readonly float[] xy;
 
-    public TranslateTimeline(int boneIndex, float[] times, bool[] stepped, float[] xy) : base(times, stepped)
+    protected BonePairTimeline(int boneIndex, float[] times, bool[] stepped, float[] xy) : base(times, stepped)
     {
         this.boneIndex = boneIndex;
         this.xy = xy;
     }
+
+    /// <summary>The value a key pair stands for, given the set-up pose.</summary>
+    private protected abstract (float x, float y) FromSetup(BoneData setup, float x, float y);
+    private protected abstract (float x, float y) Read(Bone bone);
+    private protected abstract (float x, float y) Read(in Skeleton.BonePose pose);
+    private protected abstract void Write(Bone bone, float x, float y);
+    private protected abstract (float x, float y) Setup(BoneData setup);
 
     internal override void Apply(Skeleton skeleton, float time, float alpha, MixMode mode)
     {
@@ -91,60 +98,40 @@ public sealed class TranslateTimeline : Timeline
         float x = xy[k * 2], y = xy[k * 2 + 1];
         if (t != 0) { x = Lerp(x, xy[k * 2 + 2], t); y = Lerp(y, xy[k * 2 + 3], t); }
         var bone = skeleton.Bones[boneIndex];
-        x += bone.Data.X;
-        y += bone.Data.Y;
-        if (mode == MixMode.Replace) { bone.X += (x - bone.X) * alpha; bone.Y += (y - bone.Y) * alpha; }
-        else
-        {
-            ref readonly var b = ref skeleton.Baseline(boneIndex);
-            bone.X += (x - b.X) * alpha;
-            bone.Y += (y - b.Y) * alpha;
-        }
+        (x, y) = FromSetup(bone.Data, x, y);
+        var (cx, cy) = Read(bone);
+        var (fx, fy) = mode == MixMode.Replace ? (cx, cy) : Read(skeleton.Baseline(boneIndex));
+        Write(bone, cx + (x - fx) * alpha, cy + (y - fy) * alpha);
     }
 
     internal override void ResetToSetup(Skeleton skeleton)
     {
         var bone = skeleton.Bones[boneIndex];
-        bone.X = bone.Data.X;
-        bone.Y = bone.Data.Y;
+        var (x, y) = Setup(bone.Data);
+        Write(bone, x, y);
     }
 }
 
-/// <summary>Bone scale keys, multiplying the set-up scale.</summary>
-public sealed class ScaleTimeline : Timeline
+/// <summary>Bone translation keys, added to the set-up position.</summary>
+public sealed class TranslateTimeline(int boneIndex, float[] times, bool[] stepped, float[] xy)
+    : BonePairTimeline(boneIndex, times, stepped, xy)
 {
-    readonly int boneIndex;
-    readonly float[] xy;
+    private protected override (float x, float y) FromSetup(BoneData setup, float x, float y) => (x + setup.X, y + setup.Y);
+    private protected override (float x, float y) Read(Bone bone) => (bone.X, bone.Y);
+    private protected override (float x, float y) Read(in Skeleton.BonePose pose) => (pose.X, pose.Y);
+    private protected override void Write(Bone bone, float x, float y) { bone.X = x; bone.Y = y; }
+    private protected override (float x, float y) Setup(BoneData setup) => (setup.X, setup.Y);
+}
 
-    public ScaleTimeline(int boneIndex, float[] times, bool[] stepped, float[] xy) : base(times, stepped)
-    {
-        this.boneIndex = boneIndex;
-        this.xy = xy;
-    }
-
-    internal override void Apply(Skeleton skeleton, float time, float alpha, MixMode mode)
-    {
-        var (k, t) = Locate(time);
-        float x = xy[k * 2], y = xy[k * 2 + 1];
-        if (t != 0) { x = Lerp(x, xy[k * 2 + 2], t); y = Lerp(y, xy[k * 2 + 3], t); }
-        var bone = skeleton.Bones[boneIndex];
-        x *= bone.Data.ScaleX;
-        y *= bone.Data.ScaleY;
-        if (mode == MixMode.Replace) { bone.ScaleX += (x - bone.ScaleX) * alpha; bone.ScaleY += (y - bone.ScaleY) * alpha; }
-        else
-        {
-            ref readonly var b = ref skeleton.Baseline(boneIndex);
-            bone.ScaleX += (x - b.ScaleX) * alpha;
-            bone.ScaleY += (y - b.ScaleY) * alpha;
-        }
-    }
-
-    internal override void ResetToSetup(Skeleton skeleton)
-    {
-        var bone = skeleton.Bones[boneIndex];
-        bone.ScaleX = bone.Data.ScaleX;
-        bone.ScaleY = bone.Data.ScaleY;
-    }
+/// <summary>Bone scale keys, multiplying the set-up scale.</summary>
+public sealed class ScaleTimeline(int boneIndex, float[] times, bool[] stepped, float[] xy)
+    : BonePairTimeline(boneIndex, times, stepped, xy)
+{
+    private protected override (float x, float y) FromSetup(BoneData setup, float x, float y) => (x * setup.ScaleX, y * setup.ScaleY);
+    private protected override (float x, float y) Read(Bone bone) => (bone.ScaleX, bone.ScaleY);
+    private protected override (float x, float y) Read(in Skeleton.BonePose pose) => (pose.ScaleX, pose.ScaleY);
+    private protected override void Write(Bone bone, float x, float y) { bone.ScaleX = x; bone.ScaleY = y; }
+    private protected override (float x, float y) Setup(BoneData setup) => (setup.ScaleX, setup.ScaleY);
 }
 
 /// <summary>Slot tint keys (absolute RGBA).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmo.Engine.Physics;
 
 namespace Velmo.Engine.Core;
 
@@ -13,8 +14,9 @@ namespace Velmo.Engine.Core;
 /// <item>OnDisable — when disabled or its object is deactivated, and before OnDestroy.</item>
 /// <item>OnDestroy — at the end of the frame in which it or its object was destroyed (only if Awake ran).</item>
 /// </list>
-/// OnApplicationPause and OnApplicationQuit reach every awake behaviour. Only callbacks that a
-/// subclass overrides are dispatched.
+/// OnApplicationPause and OnApplicationQuit reach every awake behaviour. Contact and trigger callbacks
+/// come after each physics step (never inside it) to awake behaviours of active objects, enabled or not,
+/// on the collider's object and on its body's object. Only callbacks that a subclass overrides are dispatched.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -52,6 +54,16 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>A collider here began touching another. The collision object is reused: read it in the call.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Each physics step while the contact lasts (after the step of its enter).</summary>
+    protected virtual void OnCollisionStay(Collision collision) { }
+    /// <summary>The colliders stopped touching (also when one was disabled or destroyed).</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
     internal void InvokeStart() => Start();
@@ -62,6 +74,12 @@ public abstract class Behaviour : Component
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+    internal void InvokeOnCollisionEnter(Collision c) => OnCollisionEnter(c);
+    internal void InvokeOnCollisionStay(Collision c) => OnCollisionStay(c);
+    internal void InvokeOnCollisionExit(Collision c) => OnCollisionExit(c);
+    internal void InvokeOnTriggerEnter(Collider c) => OnTriggerEnter(c);
+    internal void InvokeOnTriggerStay(Collider c) => OnTriggerStay(c);
+    internal void InvokeOnTriggerExit(Collider c) => OnTriggerExit(c);
 
     /// <summary>Starts a routine; its first step runs now. Fails (logged, returns null) on an inactive object.</summary>
     public Routine? StartCoroutine(IEnumerator? routine) => EngineRuntime.Current.Routines.Start(this, routine);

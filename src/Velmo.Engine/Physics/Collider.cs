@@ -1,0 +1,306 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Velmo.Engine.Physics;
+
+/// <summary>
+/// A shape that collides. It rides the nearest <see cref="Rigidbody"/> on its object or above it; without
+/// one it is static and follows its transform. Sizes are in the transform's local space (scale applies).
+/// A collider's layer is its object's layer, read at every physics step.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    internal List<Fixture> fixtures = new();
+    internal PhysicsWorld? world;
+    internal int worldIndex = -1;
+    Rigidbody? attached;
+    Body? ownBody; // the static body of a collider without a rigidbody
+    bool isTrigger;
+    PhysicsMaterial? material;
+    Vector2 offset;
+    float surfaceSpeed;
+
+    // What the fixtures were last built or filtered with, to notice changes at the step.
+    int appliedLayer = -1;
+    PhysicsMaterial? appliedMaterial;
+    int appliedMaterialVersion;
+    int ownBodyVersion;
+    Vector2 ownBodyScale;
+
+    /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            foreach (var f in fixtures) f.IsSensor = value;
+        }
+    }
+
+    /// <summary>This collider's material; when null the body's, else <see cref="PhysicsMaterial.Default"/>.</summary>
+    public PhysicsMaterial? SharedMaterial { get => material; set { material = value; MaterialChanged(); } }
+
+    public PhysicsMaterial EffectiveMaterial => material ?? attached?.SharedMaterial ?? PhysicsMaterial.Default;
+
+    /// <summary>Shift of the shape in the transform's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (!PhysicsGuard.Finite(value, this, "collider offset") || offset == value) return; offset = value; ShapeChanged(); }
+    }
+
+    /// <summary>Conveyor speed along the surface (units per second); positive carries what touches it
+    /// clockwise around the shape, i.e. rightwards along its top.</summary>
+    public float SurfaceSpeed
+    {
+        get => surfaceSpeed;
+        set { if (!PhysicsGuard.Finite(value, this, "surface speed")) return; surfaceSpeed = value; attached?.WakeUp(); }
+    }
+
+    /// <summary>The body this collider moves with, or null when it is static on its own.</summary>
+    public Rigidbody? AttachedRigidbody => attached;
+
+    public int Layer => GameObject.Layer;
+
+    // ---- shape ---------------------------------------------------------------------------
+
+    /// <summary>Describes the shape in the transform's local space.</summary>
+    internal abstract void BuildShapes(ColliderShapeBuilder builder);
+
+    /// <summary>Rebuilds the fixtures after a size or offset change (and the body's mass with them).</summary>
+    protected void ShapeChanged()
+    {
+        if (fixtures.Count > 0 || ownBody != null || attached != null) Reattach();
+    }
+
+    // ---- lifecycle -----------------------------------------------------------------------
+
+    protected override void OnEnable()
+    {
+        world = PhysicsWorld.Get();
+        world.Register(this);
+        Reattach();
+    }
+
+    protected override void OnDisable()
+    {
+        DestroyFixtures();
+        world?.Unregister(this);
+    }
+
+    /// <summary>The nearest awake rigidbody on this object or above it.</summary>
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is { body: not null } && rb && !rb.IsDestroyPending) return rb;
+        }
+        return null;
+    }
+
+    internal void Reattach()
+    {
+        DestroyFixtures();
+        if (!IsActiveAndEnabled || world == null) return;
+        var rb = FindBody();
+        Body target;
+        Matrix3x2 pose;
+        var tr = Transform;
+        if (rb != null)
+        {
+            target = rb.body!;
+            var rt = rb.Transform;
+            pose = Matrix3x2.CreateRotation(rt.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(rt.Position2D);
+        }
+        else
+        {
+            var p = tr.Position2D;
+            ownBody = world.World.CreateBody(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            ownBody.Tag = this;
+            target = ownBody;
+            pose = Matrix3x2.CreateRotation(tr.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(p);
+            ownBodyVersion = tr.Version;
+            ownBodyScale = tr.LossyScale;
+        }
+        Matrix3x2.Invert(pose, out var inversePose);
+        var builder = world.ShapeBuilder;
+        builder.Begin(this, target, tr.WorldMatrix * inversePose, fixtures);
+        BuildShapes(builder);
+        attached = rb;
+        appliedLayer = -1;
+        ApplyFilterAndMaterial();
+        rb?.ColliderAttached(this);
+    }
+
+    void DestroyFixtures()
+    {
+        foreach (var f in fixtures)
+            if (f.Body is { World: not null } b) b.Remove(f);
+        fixtures.Clear();
+        if (attached != null) { var rb = attached; attached = null; rb.ColliderDetached(this); }
+        if (ownBody != null)
+        {
+            if (ownBody.World != null) world!.World.Remove(ownBody);
+            ownBody = null;
+        }
+    }
+
+    internal void MaterialChanged() { appliedMaterial = null; }
+
+    void ApplyFilterAndMaterial()
+    {
+        int layer = GameObject.Layer;
+        if (layer != appliedLayer && world != null)
+        {
+            appliedLayer = layer;
+            var category = (Category)(1 << layer);
+            var mask = (Category)world.LayerCollisionMask(layer);
+            foreach (var f in fixtures)
+            {
+                f.CollisionCategories = category;
+                f.CollidesWith = mask;
+                f.IsSensor = isTrigger;
+            }
+        }
+        var m = EffectiveMaterial;
+        if (m != appliedMaterial || m.Version != appliedMaterialVersion)
+        {
+            bool refresh = appliedMaterial != null;
+            appliedMaterial = m;
+            appliedMaterialVersion = m.Version;
+            foreach (var f in fixtures)
+            {
+                f.Friction = m.Friction;
+                f.Restitution = m.Bounciness;
+            }
+            if (refresh) RefreshContacts();
+        }
+    }
+
+    /// <summary>Existing contacts keep their mixed friction and bounciness until told to recompute them.</summary>
+    void RefreshContacts()
+    {
+        foreach (var f in fixtures)
+        {
+            for (var e = f.Body.ContactList; e != null; e = e.Next)
+            {
+                var c = e.Contact;
+                if (c.FixtureA != f && c.FixtureB != f) continue;
+                c.ResetFriction();
+                c.ResetRestitution();
+            }
+        }
+    }
+
+    /// <summary>Re-runs the contact filter for this collider's fixtures (layer matrix or ignored pairs changed).</summary>
+    internal void Refilter()
+    {
+        foreach (var f in fixtures)
+        {
+            // Aether flags contacts for filtering only when a filter value changes; nudge it and back.
+            var with = f.CollidesWith;
+            f.CollidesWith = with ^ Category.Cat1;
+            f.CollidesWith = with;
+        }
+    }
+
+    internal void ForceFilterUpdate() { appliedLayer = -1; ApplyFilterAndMaterial(); Refilter(); }
+
+    /// <summary>Start of each physics step: layer, material and (for static colliders) placement.</summary>
+    internal void BeforeStep()
+    {
+        if (fixtures.Count == 0 && ownBody == null) return;
+        if (GameObject.Layer != appliedLayer) { ApplyFilterAndMaterial(); Refilter(); }
+        else
+        {
+            var m = EffectiveMaterial;
+            if (m != appliedMaterial || m.Version != appliedMaterialVersion) ApplyFilterAndMaterial();
+        }
+        if (ownBody != null)
+        {
+            var tr = Transform;
+            if (tr.Version != ownBodyVersion)
+            {
+                if (tr.LossyScale != ownBodyScale) { Reattach(); return; }
+                var p = tr.Position2D;
+                ownBody.SetTransform(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians);
+                ownBodyVersion = tr.Version;
+            }
+        }
+    }
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        fixtures = new List<Fixture>();
+        world = null;
+        worldIndex = -1;
+        attached = null;
+        ownBody = null;
+        appliedLayer = -1;
+        appliedMaterial = null;
+    }
+
+    // ---- contacts and tests --------------------------------------------------------------
+
+    internal Body? CurrentBody => attached?.body ?? ownBody;
+
+    /// <summary>Current contact points of this collider (trigger contacts excluded); returns the count written.</summary>
+    public int GetContacts(Span<ContactPoint> buffer)
+    {
+        var body = CurrentBody;
+        if (body == null || isTrigger) return 0;
+        int n = 0;
+        for (var e = body.ContactList; e != null && n < buffer.Length; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            bool isA = c.FixtureA.Tag == this;
+            if (!isA && c.FixtureB.Tag != this) continue;
+            var other = (isA ? c.FixtureB.Tag : c.FixtureA.Tag) as Collider;
+            if (other == null) continue;
+            n += ContactReader.Read(c, isA, this, other, buffer[n..]);
+        }
+        return n;
+    }
+
+    /// <summary>True while this collider touches the other (either may be a trigger).</summary>
+    public bool IsTouching(Collider other)
+    {
+        var body = CurrentBody;
+        if (body == null) return false;
+        for (var e = body.ContactList; e != null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching) continue;
+            if ((c.FixtureA.Tag == this && c.FixtureB.Tag == other) || (c.FixtureB.Tag == this && c.FixtureA.Tag == other)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while this collider touches any collider on the layers of the mask (triggers included).</summary>
+    public bool IsTouchingLayers(int layerMask)
+    {
+        var body = CurrentBody;
+        if (body == null) return false;
+        for (var e = body.ContactList; e != null; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching) continue;
+            object? other = c.FixtureA.Tag == this ? c.FixtureB.Tag : c.FixtureB.Tag == this ? c.FixtureA.Tag : null;
+            if (other is Collider oc && (layerMask & (1 << oc.Layer)) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when the world point lies inside this collider.</summary>
+    public bool OverlapPoint(Vector2 worldPoint)
+    {
+        var p = worldPoint.ToAether();
+        foreach (var f in fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,482 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Velmo.Engine.Physics;
+
+/// <summary>
+/// A rigid body: the colliders on its object and below it move with it. Its transform is written after
+/// every physics step; moving the transform by hand teleports the body at the next step. Angles are
+/// degrees (counter-clockwise, never wrapped), angular velocities degrees per second.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    internal Body? body;
+    internal PhysicsWorld? world;
+    internal int worldIndex = -1;
+    internal List<Collider> colliders = new();
+    internal int syncedVersion = int.MinValue;
+
+    RigidbodyType bodyType = RigidbodyType.Dynamic;
+    float mass = 1f;
+    bool useAutoMass;
+    Vector2? centerOfMass;
+    float gravityScale = 1f;
+    float linearDrag, angularDrag = 0.05f;
+    bool simulated = true;
+    RigidbodyConstraints constraints;
+    Vector2 velocity;
+    float angularVelocityDegrees;
+    bool isBullet;
+    PhysicsMaterial? material;
+
+    // Per-step data: velocities before the solver (for contact relative velocities), the last good state
+    // (restored if the solver ever produces a non-finite one), pending kinematic moves and frozen axes.
+    internal Vector2 preStepVelocity, preStepCenter;
+    internal float preStepAngularVelocity; // radians per second
+    AVector2 lastGoodPosition, lastGoodVelocity;
+    float lastGoodAngle, lastGoodAngularVelocity;
+    Vector2 frozenPosition;
+    bool hasMove, hasRotate;
+    Vector2 moveTarget;
+    float rotateTargetDegrees;
+    AVector2 velocityBeforeMove;
+    float angularVelocityBeforeMove;
+
+    // ---- kind and mass -------------------------------------------------------------------
+
+    public RigidbodyType BodyType
+    {
+        get => bodyType;
+        set
+        {
+            if (bodyType == value) return;
+            bodyType = value;
+            if (body != null) { body.BodyType = ToAether(value); UpdateMass(); }
+        }
+    }
+
+    public bool IsKinematic { get => bodyType == RigidbodyType.Kinematic; set => BodyType = value ? RigidbodyType.Kinematic : RigidbodyType.Dynamic; }
+
+    /// <summary>Mass in kg (default 1), spread over the colliders by area; ignored while <see cref="UseAutoMass"/>.</summary>
+    public float Mass
+    {
+        get => body != null && bodyType == RigidbodyType.Dynamic ? body.Mass : mass;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "mass")) return;
+            if (value <= 0) { Log.Warning($"Mass {value} for {this} is not positive; kept {mass}"); return; }
+            mass = value;
+            UpdateMass();
+        }
+    }
+
+    /// <summary>When true the mass comes from the colliders' areas (density 1).</summary>
+    public bool UseAutoMass { get => useAutoMass; set { useAutoMass = value; UpdateMass(); } }
+
+    /// <summary>Centre of mass in the body's local frame; setting it overrides the computed one.</summary>
+    public Vector2 CenterOfMass
+    {
+        get => body != null ? body.LocalCenter.ToNumerics() : centerOfMass ?? Vector2.Zero;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "centre of mass")) return;
+            centerOfMass = value;
+            UpdateMass();
+        }
+    }
+
+    public Vector2 WorldCenterOfMass => body != null ? body.WorldCenter.ToNumerics() : Transform.Position2D;
+
+    /// <summary>Rotational inertia about the centre of mass (kg·m²).</summary>
+    public float Inertia => body?.Inertia ?? 0f;
+
+    /// <summary>Scales the world's gravity for this body. Emulated: the difference is applied as a force each step.</summary>
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "gravity scale")) return;
+            gravityScale = value;
+            if (body != null) body.IgnoreGravity = value == 0f;
+        }
+    }
+
+    /// <summary>Linear damping per second (0 = none).</summary>
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set { if (!PhysicsGuard.Finite(value, this, "linear drag")) return; linearDrag = MathF.Max(0, value); if (body != null) body.LinearDamping = linearDrag; }
+    }
+
+    /// <summary>Angular damping per second (default 0.05).</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { if (!PhysicsGuard.Finite(value, this, "angular drag")) return; angularDrag = MathF.Max(0, value); if (body != null) body.AngularDamping = angularDrag; }
+    }
+
+    /// <summary>Off: the body and its colliders leave the simulation (no contacts, no joints) but keep their state.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            if (simulated == value) return;
+            simulated = value;
+            if (body != null) body.Enabled = value && IsActiveAndEnabled;
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            frozenPosition = Position;
+            if (body != null) body.FixedRotation = (value & RigidbodyConstraints.FreezeRotation) != 0;
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Continuous collision against other moving bodies, for small fast ones.</summary>
+    public bool IsBullet { get => isBullet; set { isBullet = value; if (body != null) body.IsBullet = value; } }
+
+    /// <summary>Material for this body's colliders that have none of their own.</summary>
+    public PhysicsMaterial? SharedMaterial
+    {
+        get => material;
+        set { material = value; foreach (var c in colliders) c.MaterialChanged(); }
+    }
+
+    // ---- placement and motion ------------------------------------------------------------
+
+    /// <summary>World position of the body's origin. Setting it teleports the body (and its transform).</summary>
+    public Vector2 Position
+    {
+        get => body != null ? body.Position.ToNumerics() : Transform.Position2D;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "position")) return;
+            frozenPosition = value;
+            Transform.Position2D = value;
+            if (body != null) { body.Position = value.ToAether(); body.Awake = true; }
+            syncedVersion = Transform.Version;
+        }
+    }
+
+    /// <summary>World rotation in degrees, unwrapped. Setting it teleports the body.</summary>
+    public float Rotation
+    {
+        get => body != null ? body.Rotation * PhysicsMath.RadiansToDegrees : Transform.Rotation;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "rotation")) return;
+            Transform.Rotation = value;
+            if (body != null) { body.Rotation = value * PhysicsMath.DegreesToRadians; body.Awake = true; }
+            syncedVersion = Transform.Version;
+        }
+    }
+
+    /// <summary>Teleports position and rotation (degrees) together.</summary>
+    public void Teleport(Vector2 position, float rotationDegrees)
+    {
+        if (!PhysicsGuard.Finite(position, this, "position") || !PhysicsGuard.Finite(rotationDegrees, this, "rotation")) return;
+        frozenPosition = position;
+        Transform.SetPositionAndRotation(new Vector3(position, Transform.Position.Z), rotationDegrees);
+        if (body != null) { body.SetTransform(position.ToAether(), rotationDegrees * PhysicsMath.DegreesToRadians); body.Awake = true; }
+        syncedVersion = Transform.Version;
+    }
+
+    /// <summary>Linear velocity in units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => body != null ? body.LinearVelocity.ToNumerics() : velocity;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "velocity")) return;
+            velocity = value;
+            if (body != null) { body.LinearVelocity = value.ToAether(); if (value != Vector2.Zero) body.Awake = true; }
+        }
+    }
+
+    /// <summary>Angular velocity in degrees per second, counter-clockwise positive.</summary>
+    public float AngularVelocity
+    {
+        get => body != null ? body.AngularVelocity * PhysicsMath.RadiansToDegrees : angularVelocityDegrees;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "angular velocity")) return;
+            angularVelocityDegrees = value;
+            if (body != null) { body.AngularVelocity = value * PhysicsMath.DegreesToRadians; if (value != 0) body.Awake = true; }
+        }
+    }
+
+    /// <summary>Velocity of the body's material at a world point.</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) =>
+        body != null ? body.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() : Vector2.Zero;
+
+    public Vector2 GetWorldPoint(Vector2 localPoint) => body != null ? body.GetWorldPoint(localPoint.ToAether()).ToNumerics() : Transform.TransformPoint(localPoint);
+    public Vector2 GetLocalPoint(Vector2 worldPoint) => body != null ? body.GetLocalPoint(worldPoint.ToAether()).ToNumerics() : Transform.InverseTransformPoint(worldPoint);
+
+    /// <summary>Kinematic move: the body travels to the position during the next step, pushing what it meets.</summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (!PhysicsGuard.Finite(position, this, "move position")) return;
+        hasMove = true;
+        moveTarget = position;
+    }
+
+    /// <summary>Kinematic turn to an angle in degrees during the next step.</summary>
+    public void MoveRotation(float angleDegrees)
+    {
+        if (!PhysicsGuard.Finite(angleDegrees, this, "move rotation")) return;
+        hasRotate = true;
+        rotateTargetDegrees = angleDegrees;
+    }
+
+    public bool IsAwake => body?.Awake ?? false;
+    public void WakeUp() { if (body != null) body.Awake = true; }
+    public void Sleep() { if (body != null) body.Awake = false; }
+
+    // ---- forces --------------------------------------------------------------------------
+
+    /// <summary>A force at the centre of mass (N, until the next step) or an impulse (N·s, now).</summary>
+    public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!PhysicsGuard.Finite(force, this, "force") || body == null || bodyType != RigidbodyType.Dynamic) return;
+        if (mode == ForceMode.Force) body.ApplyForce(force.ToAether());
+        else body.ApplyLinearImpulse(force.ToAether());
+    }
+
+    /// <summary>A force or impulse at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        if (!PhysicsGuard.Finite(force, this, "force") || !PhysicsGuard.Finite(worldPoint, this, "force point")) return;
+        if (body == null || bodyType != RigidbodyType.Dynamic) return;
+        if (mode == ForceMode.Force) body.ApplyForce(force.ToAether(), worldPoint.ToAether());
+        else body.ApplyLinearImpulse(force.ToAether(), worldPoint.ToAether());
+    }
+
+    /// <summary>A torque (N·m) or angular impulse (N·m·s); counter-clockwise positive.</summary>
+    public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!PhysicsGuard.Finite(torque, this, "torque") || body == null || bodyType != RigidbodyType.Dynamic) return;
+        if (mode == ForceMode.Force) body.ApplyTorque(torque);
+        else body.ApplyAngularImpulse(torque);
+    }
+
+    // ---- contacts ------------------------------------------------------------------------
+
+    /// <summary>Current contact points of all this body's colliders (triggers excluded); returns the count written.</summary>
+    public int GetContacts(Span<ContactPoint> buffer)
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count && n < buffer.Length; i++) n += colliders[i].GetContacts(buffer[n..]);
+        return n;
+    }
+
+    /// <summary>True when any of this body's colliders touches anything (triggers excluded).</summary>
+    public bool IsTouchingAnything()
+    {
+        for (int i = 0; i < colliders.Count; i++) if (colliders[i].IsTouchingLayers(~0)) return true;
+        return false;
+    }
+
+    // ---- lifecycle -----------------------------------------------------------------------
+
+    static readonly List<Collider> scratchColliders = new();
+
+    protected override void OnEnable()
+    {
+        world = PhysicsWorld.Get();
+        if (body == null) CreateBody();
+        body!.Enabled = simulated;
+        world.Register(this);
+        // Colliders below that woke before this body sit on static bodies of their own; take them over.
+        scratchColliders.Clear();
+        GetComponentsInChildren(scratchColliders);
+        foreach (var c in scratchColliders)
+            if (c.IsActiveAndEnabled && c.AttachedRigidbody != this && c.FindBody() == this) c.Reattach();
+        scratchColliders.Clear();
+    }
+
+    protected override void OnDisable()
+    {
+        if (body != null) body.Enabled = false;
+        world?.Unregister(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (body == null || world == null) return;
+        scratchColliders.Clear();
+        scratchColliders.AddRange(colliders);
+        world.World.Remove(body);
+        body = null;
+        // Colliders that outlive their body fall back to the next body up, or a static one.
+        foreach (var c in scratchColliders) if (c && !c.IsDestroyPending && c.IsActiveAndEnabled) c.Reattach();
+        scratchColliders.Clear();
+    }
+
+    void CreateBody()
+    {
+        var w = world!;
+        var pos = Transform.Position2D;
+        body = w.World.CreateBody(pos.ToAether(), Transform.Rotation * PhysicsMath.DegreesToRadians, ToAether(bodyType));
+        body.Tag = this;
+        body.LinearDamping = linearDrag;
+        body.AngularDamping = angularDrag;
+        body.IgnoreGravity = gravityScale == 0f;
+        body.FixedRotation = (constraints & RigidbodyConstraints.FreezeRotation) != 0;
+        body.IsBullet = isBullet;
+        body.LinearVelocity = velocity.ToAether();
+        body.AngularVelocity = angularVelocityDegrees * PhysicsMath.DegreesToRadians;
+        frozenPosition = pos;
+        syncedVersion = Transform.Version;
+        RememberGoodState();
+    }
+
+    internal void ColliderAttached(Collider c) { if (!colliders.Contains(c)) colliders.Add(c); UpdateMass(); }
+    internal void ColliderDetached(Collider c) { if (colliders.Remove(c)) UpdateMass(); }
+
+    /// <summary>Spreads the chosen mass over the fixtures by area: density = mass / total area.</summary>
+    internal void UpdateMass()
+    {
+        if (body == null) return;
+        var fixtures = body.FixtureList;
+        if (fixtures.Count == 0 || bodyType != RigidbodyType.Dynamic) { body.ResetMassData(); return; }
+        for (int i = 0; i < fixtures.Count; i++) fixtures[i].Shape.Density = 1f;
+        body.ResetMassData();
+        float area = body.Mass;
+        if (!useAutoMass && area > 1e-9f)
+        {
+            float density = mass / area;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].Shape.Density = density;
+            body.ResetMassData();
+        }
+        if (centerOfMass is { } com) body.LocalCenter = com.ToAether();
+    }
+
+    static BodyType ToAether(RigidbodyType t) => t switch
+    {
+        RigidbodyType.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        RigidbodyType.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+    };
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        body = null;
+        world = null;
+        worldIndex = -1;
+        syncedVersion = int.MinValue;
+        hasMove = hasRotate = false;
+        // The clone's colliders attach themselves when they wake.
+        colliders = new List<Collider>();
+    }
+
+    // ---- the step (called by the world) --------------------------------------------------
+
+    internal void BeforeStep(float dt, AVector2 gravity)
+    {
+        var b = body!;
+        var tr = Transform;
+        if (tr.Version != syncedVersion)
+        {
+            // Moved by hand: teleport. Transform rotations are sums of local angles, never wrapped.
+            float angle = tr.Rotation;
+            var p = tr.Position2D;
+            if (PhysicsMath.IsFinite(p) && float.IsFinite(angle))
+            {
+                b.SetTransform(p.ToAether(), angle * PhysicsMath.DegreesToRadians);
+                b.Awake = true;
+                frozenPosition = p;
+            }
+            syncedVersion = tr.Version;
+        }
+
+        preStepVelocity = b.LinearVelocity.ToNumerics();
+        preStepAngularVelocity = b.AngularVelocity;
+        preStepCenter = b.WorldCenter.ToNumerics();
+
+        if (bodyType == RigidbodyType.Dynamic && b.Awake && gravityScale != 1f && gravityScale != 0f)
+            b.ApplyForce(gravity * ((gravityScale - 1f) * b.Mass));
+
+        if (hasMove || hasRotate)
+        {
+            velocityBeforeMove = b.LinearVelocity;
+            angularVelocityBeforeMove = b.AngularVelocity;
+            if (hasMove) b.LinearVelocity = ((moveTarget - b.Position.ToNumerics()) / dt).ToAether();
+            if (hasRotate) b.AngularVelocity = (rotateTargetDegrees * PhysicsMath.DegreesToRadians - b.Rotation) / dt;
+            b.Awake = true;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
+        {
+            var v = b.LinearVelocity;
+            if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0;
+            if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0;
+            b.LinearVelocity = v;
+        }
+    }
+
+    internal void AfterStep()
+    {
+        var b = body!;
+        if (!PhysicsMath.IsFinite(b.Position.ToNumerics()) || !float.IsFinite(b.Rotation)
+            || !PhysicsMath.IsFinite(b.LinearVelocity.ToNumerics()) || !float.IsFinite(b.AngularVelocity))
+        {
+            Log.Error($"Physics step left {this} with a non-finite state; restored the last good one");
+            b.SetTransform(lastGoodPosition, lastGoodAngle);
+            b.LinearVelocity = lastGoodVelocity;
+            b.AngularVelocity = lastGoodAngularVelocity;
+        }
+
+        if (hasMove || hasRotate)
+        {
+            // A kinematic move lasts one step; the body's own velocity comes back afterwards.
+            if (hasMove) { b.LinearVelocity = velocityBeforeMove; b.Position = moveTarget.ToAether(); frozenPosition = moveTarget; }
+            if (hasRotate) { b.AngularVelocity = angularVelocityBeforeMove; b.Rotation = rotateTargetDegrees * PhysicsMath.DegreesToRadians; }
+            hasMove = hasRotate = false;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePosition) != 0)
+        {
+            var p = b.Position;
+            var v = b.LinearVelocity;
+            if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) { p.X = frozenPosition.X; v.X = 0; }
+            if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = frozenPosition.Y; v.Y = 0; }
+            if (p != b.Position) b.Position = p;
+            b.LinearVelocity = v;
+        }
+        RememberGoodState();
+    }
+
+    void RememberGoodState()
+    {
+        var b = body!;
+        lastGoodPosition = b.Position;
+        lastGoodAngle = b.Rotation;
+        lastGoodVelocity = b.LinearVelocity;
+        lastGoodAngularVelocity = b.AngularVelocity;
+    }
+
+    /// <summary>Writes the body's pose to the transform (the version is recorded in a second pass).</summary>
+    internal void WriteTransform()
+    {
+        var b = body!;
+        var tr = Transform;
+        var p = b.Position;
+        tr.SetPositionAndRotation(new Vector3(p.X, p.Y, tr.Position.Z), b.Rotation * PhysicsMath.RadiansToDegrees);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Phys = Velmo.Engine.Physics.Physics;
+
+namespace Velmo.Engine.Tests.Physics;
+
+public sealed class ContactTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_box_dropped_on_an_edge_enters_once_with_an_impulse_stays_while_resting_and_exits_when_lifted()
+    {
+        PhysicsKit.Ground();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 2f));
+        var rec = box.GameObject.AddComponent<ContactRecorder>();
+
+        Assert.True(host.StepUntil(() => rec.Events.Count > 0, 200));
+        Assert.Equal(new[] { "enter Ground" }, rec.Events);
+        Assert.Equal(2, rec.LastEnterPoints);
+        Assert.True(rec.LastEnterImpulse > 0, "the landing carries the step's normal impulse");
+        Assert.Equal(1f, rec.LastEnterNormal.Y, 3); // from the ground towards the box
+
+        rec.Events.Clear();
+        host.Steps(60);
+        Assert.Equal(60, rec.Count("stay"));
+        Assert.Equal(0, rec.Count("enter"));
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+
+        rec.Events.Clear();
+        box.Position = new Vector2(0, 5f);
+        host.Steps(1);
+        Assert.Equal(new[] { "exit Ground" }, rec.Events);
+    }
+
+    [Fact]
+    public void The_ground_side_sees_the_same_contact_with_the_normal_towards_itself()
+    {
+        var ground = PhysicsKit.Ground();
+        var rec = ground.GameObject.AddComponent<ContactRecorder>();
+        PhysicsKit.Box("Box", new Vector2(0, 1f));
+        Assert.True(host.StepUntil(() => rec.Events.Count > 0, 200));
+        Assert.Equal("enter Box", rec.Events[0]);
+        Assert.Equal(-1f, rec.LastEnterNormal.Y, 3);
+    }
+
+    [Fact]
+    public void A_sensor_reports_trigger_enter_stay_exit_and_never_a_collision()
+    {
+        var zone = new GameObject("Zone");
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector2(2, 2); b.IsTrigger = true; });
+        var zoneRec = zone.AddComponent<ContactRecorder>();
+        var ball = PhysicsKit.Ball("Ball", new Vector2(0, 3f), 0.25f);
+        var ballRec = ball.GameObject.AddComponent<ContactRecorder>();
+
+        host.Steps(150); // falls through the zone and on
+        Assert.Equal(1, zoneRec.Count("trigger-enter"));
+        Assert.Equal(1, zoneRec.Count("trigger-exit"));
+        Assert.True(zoneRec.Count("trigger-stay") > 0);
+        Assert.Equal(1, ballRec.Count("trigger-enter"));
+        Assert.DoesNotContain(zoneRec.Events.Concat(ballRec.Events), e => e.StartsWith("enter") || e.StartsWith("stay") || e.StartsWith("exit"));
+        Assert.True(ball.Position.Y < -3f, "a trigger pushes nothing");
+    }
+
+    [Fact]
+    public void An_ignored_pair_passes_through_and_ignoring_a_touching_pair_ends_its_contact()
+    {
+        var ground = PhysicsKit.Ground();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 0.6f));
+        var rec = box.GameObject.AddComponent<ContactRecorder>();
+        host.Steps(20);
+        Assert.Equal(1, rec.Count("enter"));
+
+        Phys.IgnoreCollision(box.GetComponent<BoxCollider>()!, ground);
+        host.Steps(1);
+        Assert.Equal(1, rec.Count("exit"));
+        host.Steps(50);
+        Assert.True(box.Position.Y < -2f);
+        Assert.True(Phys.GetIgnoreCollision(ground, box.GetComponent<BoxCollider>()!));
+    }
+
+    [Fact]
+    public void Changing_bodies_and_colliders_from_a_contact_callback_does_not_throw()
+    {
+        using var log = new LogCapture();
+        PhysicsKit.Ground();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 1f));
+        var rec = box.GameObject.AddComponent<ContactRecorder>();
+        rec.OnEnter = c =>
+        {
+            c.Rigidbody!.Velocity = new Vector2(0, 5);
+            c.Rigidbody.AddForce(new Vector2(0, 10), ForceMode.Impulse);
+            c.Rigidbody.BodyType = RigidbodyType.Dynamic;
+            c.Collider.GameObject.AddComponent<CircleCollider>(x => x.Radius = 0.2f);
+            var other = new GameObject("Spawned");
+            other.AddComponent<Rigidbody>();
+            other.AddComponent<BoxCollider>();
+            EngineObject.Destroy(c.OtherCollider.GameObject);
+        };
+        host.Steps(60);
+        Assert.Single(rec.Events, e => e == "enter Ground");
+        Assert.Contains("exit Ground", rec.Events); // the ground was destroyed at the end of that frame
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Collider_and_body_contacts_read_into_a_buffer()
+    {
+        PhysicsKit.Ground();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 0.55f));
+        host.Steps(20);
+        var buffer = new ContactPoint[5];
+        var col = box.GetComponent<BoxCollider>()!;
+        Assert.Equal(2, col.GetContacts(buffer));
+        Assert.Equal(2, box.GetContacts(buffer));
+        Assert.Equal("Ground", buffer[0].OtherCollider.Name);
+        Assert.Equal(1, col.GetContacts(buffer.AsSpan(0, 1)));
+        Assert.True(col.IsTouchingLayers(1));
+        Assert.False(col.IsTouchingLayers(1 << 3));
+    }
+
+    [Fact]
+    public void A_new_friction_reaches_a_resting_contact()
+    {
+        var ground = PhysicsKit.Ground();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 0.55f));
+        var material = new PhysicsMaterial(friction: 1f, bounciness: 0f);
+        box.GetComponent<BoxCollider>()!.SharedMaterial = material;
+        ground.SharedMaterial = new PhysicsMaterial(1f, 0f);
+        host.Steps(20);
+        material.Friction = 0f;
+        box.Velocity = new Vector2(3, 0);
+        host.Steps(10);
+        Assert.Equal(3f, box.Velocity.X, 1);
+    }
+
+    [Fact]
+    public void A_conveyor_surface_carries_a_resting_box_rightwards()
+    {
+        var belt = PhysicsKit.Ground();
+        belt.SurfaceSpeed = 2f;
+        var box = PhysicsKit.Box("Box", new Vector2(0, 0.55f));
+        host.Steps(100);
+        Assert.InRange(box.Velocity.X, 1.8f, 2.2f);
+    }
+}

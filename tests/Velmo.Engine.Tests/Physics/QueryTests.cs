@@ -1,0 +1,80 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Phys = Velmo.Engine.Physics.Physics;
+
+namespace Velmo.Engine.Tests.Physics;
+
+public sealed class QueryTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    // Two static boxes on a line: one on layer 3 at x = 2, one on layer 5 at x = 5.
+    void TwoTargets()
+    {
+        foreach (var (name, x, layer) in new[] { ("Near", 2f, 3), ("Far", 5f, 5) })
+        {
+            var go = new GameObject(name) { Layer = layer };
+            go.Transform.Position = new Vector3(x, 0, 0);
+            go.AddComponent<BoxCollider>();
+        }
+    }
+
+    [Theory]
+    [InlineData(Phys.AllLayers, "Near", 1.5f)]
+    [InlineData(1 << 3, "Near", 1.5f)]
+    [InlineData(1 << 5, "Far", 4.5f)]
+    [InlineData(1 << 7, null, 0f)]
+    public void A_ray_cast_hits_the_first_collider_on_the_mask(int mask, string? expected, float hitX)
+    {
+        TwoTargets();
+        bool hit = Phys.Raycast(Vector2.Zero, Vector2.UnitX, 10f, mask, out var h);
+        Assert.Equal(expected != null, hit);
+        if (expected == null) return;
+        Assert.Equal(expected, h.Collider.Name);
+        Assert.Equal(hitX, h.Point.X, 3);
+        Assert.Equal(hitX, h.Distance, 3);
+        Assert.Equal(hitX / 10f, h.Fraction, 3);
+        Assert.Equal(-1f, h.Normal.X, 3);
+    }
+
+    [Fact]
+    public void Line_and_circle_casts_stop_at_their_length()
+    {
+        TwoTargets();
+        Assert.False(Phys.Linecast(Vector2.Zero, new Vector2(1.4f, 0), Phys.AllLayers, out _));
+        Assert.True(Phys.Linecast(Vector2.Zero, new Vector2(1.6f, 0), Phys.AllLayers, out var line));
+        Assert.Equal(1.5f, line.Point.X, 3);
+
+        Assert.True(Phys.CircleCast(new Vector2(0, 0.3f), 0.5f, Vector2.UnitX, 10f, Phys.AllLayers, out var circle));
+        Assert.Equal("Near", circle.Collider.Name);
+        Assert.InRange(circle.Distance, 0.98f, 1.0f); // the rim meets the face at x = 1.5 (less its skin)
+        Assert.Equal(-1f, circle.Normal.X, 2);
+        Assert.False(Phys.CircleCast(new Vector2(0, 2f), 0.4f, Vector2.UnitX, 10f, Phys.AllLayers, out _));
+        Assert.False(Phys.Raycast(Vector2.Zero, Vector2.Zero, 10f, Phys.AllLayers, out _)); // no direction, no NaN
+    }
+
+    [Fact]
+    public void A_circle_overlap_fills_the_callers_buffer_with_each_collider_once()
+    {
+        TwoTargets();
+        var buffer = new Collider[4];
+        Assert.Equal(2, Phys.OverlapCircle(new Vector2(3.5f, 0), 1.2f, buffer, Phys.AllLayers));
+        Assert.Equal(1, Phys.OverlapCircle(new Vector2(3.5f, 0), 1.2f, buffer, 1 << 5));
+        Assert.Equal("Far", buffer[0].Name);
+        Assert.Equal(0, Phys.OverlapCircle(new Vector2(3.5f, 0), 0.9f, buffer, Phys.AllLayers));
+        Assert.Equal(1, Phys.OverlapCircle(new Vector2(3.5f, 0), 5f, buffer.AsSpan(0, 1), Phys.AllLayers));
+    }
+
+    [Fact]
+    public void Triggers_are_skipped_when_queries_should_not_hit_them()
+    {
+        var zone = new GameObject("Zone");
+        zone.Transform.Position = new Vector3(2, 0, 0);
+        zone.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        Assert.True(Phys.Raycast(Vector2.Zero, Vector2.UnitX, 10, Phys.AllLayers, out _));
+        Phys.QueriesHitTriggers = false;
+        Assert.False(Phys.Raycast(Vector2.Zero, Vector2.UnitX, 10, Phys.AllLayers, out _));
+    }
+}
