@@ -28,25 +28,27 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
         scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => new GameObject("GameManager").AddComponent<GameManager>());
-        scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => { });
+        scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
         scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => { });
     }
 
+    static void BuildAtlasManager() => new GameObject("AtlasManager").AddComponent<AtlasManager>();
+
     static void BuildLoadingScreen()
     {
+        // The loading screen's own atlas is the first one asked for, so the manager that answers comes with it.
+        BuildAtlasManager();
         var root = new GameObject("LoadingScreen");
         var keyArt = new GameObject("KeyArt", root.Transform);
         var normal = new GameObject("Panel", root.Transform);
         normal.SetActive(false);
         var characters = new GameObject("Characters", normal.Transform);
-        var screen = root.AddComponent<LoadingScreen>(s =>
+        root.AddComponent<LoadingScreen>(s =>
         {
             s.keyArtPanel = keyArt;
             s.normalPanel = normal;
             s.characterContainer = characters;
         });
-        // Until the sprite atlas manager reports the loading-screen atlas, the screen's own art counts as ready.
-        screen.LoadingScreenAtlasLoaded();
     }
 
     static void BuildEssentials()
@@ -59,6 +61,8 @@ public static class GameBoot
             s.attributionManagerPrefab = Template<AttributionManager>("AttributionManager");
             s.inputManagerPrefab = InputManagerTemplate();
             s.gameStatePrefab = Template<TimeManager>("GameState");
+            // The save loads as the game state is created, before the managers that wait for it.
+            s.gameStatePrefab.AddComponent<SaveGameManager>();
             s.analyticsManagerPrefab = Template<AnalyticsManager>("AnalyticsManager");
             s.remoteConfigManagerPrefab = Template<RemoteConfigManager>("RemoteConfigManager");
             s.cloudSaveManagerPrefab = Template<CloudSaveManager>("CloudSaveManager");

@@ -30,6 +30,7 @@ public sealed partial class DesktopGame
         {
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
+            ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

@@ -144,7 +144,8 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Adds a tween after everything already in the sequence.</summary>
     public TweenHandle Append(TweenHandle tween) => Insert(SequenceOrThrow().Duration, tween);
 
-    /// <summary>Adds a tween that starts at a time from the sequence's start; the sequence grows to hold it.</summary>
+    /// <summary>Adds a tween that starts at a time from the sequence's start; the sequence grows to hold it.
+    /// A nested tween runs on the sequence's clock (its own unscaled flag and time scale are not used).</summary>
     public TweenHandle Insert(float atSeconds, TweenHandle tween)
     {
         var s = SequenceOrThrow();

@@ -1,7 +1,26 @@
+using System.Collections;
 using Velmo.Framework;
 
 namespace Velmo;
 
-/// <summary>Created by the start-up spawner in its place in the order; the mode and energy logic arrive with the
-/// game-core work.</summary>
-public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager> { }
+/// <summary>Created by the start-up spawner in its place in the order; reports to the save manager's start-up gate
+/// once the save is loaded. The mode logic arrives with the game-core work.</summary>
+public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
+{
+    protected override void Start()
+    {
+        if (IsRegisteredInstance) StartCoroutine(WaitForSave());
+    }
+
+    IEnumerator WaitForSave()
+    {
+        while (!SaveGameManager.saveStateLoaded) yield return null;
+        SaveGameManager.ChallengeManagerReady();
+    }
+
+    /// <summary>The seasonal calendar: no event is active, so event content is reached only through the developer override.</summary>
+    public bool IsSpecialEventActive(SpecialEventId id) => false;
+
+    /// <summary>After a cloud copy replaced the save: the run fields are cleared (none are held yet).</summary>
+    public void SaveStateRefreshed() { }
+}

@@ -20,7 +20,7 @@ public class CharacterSaveState
     public void SetAsOwned()
     {
         owned = true;
-        SaveGameLinks.forceNextLoadingCharacter(characterId);
+        LoadingScreen.nextForcedCharacterId = characterId;
         EventManager.Send(SimpleGameEvent.CharacterBought);
         SaveGameManager.Instance?.CheckCharacterUnlockAchievements();
         SaveGameManager.MarkDirty();

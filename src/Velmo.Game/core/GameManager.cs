@@ -30,5 +30,11 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
         Log.Info("GameManager ready");
     }
 
+    /// <summary>The price of an item of a kind at a price level, from the tuning values.</summary>
+    public static int GetItemPrice(ItemPriceLevel level, ItemType type) => TuningValues.GetItemPrice(level, type);
+
+    /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
+    public void SaveReplacedFromCloud() { }
+
     public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
 }

@@ -25,7 +25,21 @@ public sealed class GameSettings
     /// constant in code; it is never logged.</summary>
     public string savePasswordSeed = "";
 
-    public static GameSettings Instance => _instance ??= DataAssetLoader.Load<GameSettings>(AssetName);
+    public static GameSettings Instance => _instance ??= ForBuild(DataAssetLoader.Load<GameSettings>(AssetName));
+
+    /// <summary>A Release compile is a release build whatever the file says; a Debug compile follows the file.</summary>
+    public static bool CompiledAsRelease =>
+#if VELMO_RELEASE
+        true;
+#else
+        false;
+#endif
+
+    static GameSettings ForBuild(GameSettings loaded)
+    {
+        if (CompiledAsRelease) loaded.releaseBuild = true;
+        return loaded;
+    }
 
     /// <summary>Uses settings built in code instead of the shipped file (tests); null reloads the file next time.</summary>
     internal static void SetInstance(GameSettings? settings) => _instance = settings;

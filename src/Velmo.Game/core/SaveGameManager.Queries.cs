@@ -57,7 +57,9 @@ public sealed partial class SaveGameManager
 
     static void SetTiers(AchievementId first, int steps)
     {
-        for (int i = 0; i < 3; i++) SaveGameLinks.setAchievementSteps(first + i, steps);
+        var social = SocialManager.Instance;
+        if (social == null) return;
+        for (int i = 0; i < 3; i++) social.SetAchievementSteps(first + i, steps);
     }
 
     public void CheckCharacterUnlockAchievements() => SetTiers(AchievementId.AchievementCharacters1, GetUnlockedCharacterCount(true));
@@ -67,7 +69,7 @@ public sealed partial class SaveGameManager
     {
         int finished = GetGeneralSaveState().playerLevel - 1;
         SetTiers(AchievementId.AchievementTrails1, finished);
-        SaveGameLinks.submitScore(LeaderboardId.LeaderboardTrails, finished);
+        SocialManager.Instance?.SubmitScore(LeaderboardId.LeaderboardTrails, finished);
     }
 
     public void SendCurrentAchievementsProgress()
@@ -87,9 +89,9 @@ public sealed partial class SaveGameManager
         SendCurrentAchievementsProgress();
         if (timesLevelStarted == 0)
         {
-            if (SaveGameLinks.isSpecialEventActive(SpecialEventId.Christmas)) SubmitChristmasScore();
-            if (SaveGameLinks.isSpecialEventActive(SpecialEventId.Easter)) SubmitEasterScore();
-            if (SaveGameLinks.isSpecialEventActive(SpecialEventId.Halloween)) SubmitHalloweenScore();
+            if (IsSpecialEventActive(SpecialEventId.Christmas)) SubmitChristmasScore();
+            if (IsSpecialEventActive(SpecialEventId.Easter)) SubmitEasterScore();
+            if (IsSpecialEventActive(SpecialEventId.Halloween)) SubmitHalloweenScore();
         }
         else if (timesLevelStarted == 1) SubmitKingOfTheHillScore();
         timesLevelStarted++;
@@ -98,7 +100,7 @@ public sealed partial class SaveGameManager
     public void SubmitKingOfTheHillScore()
     {
         int score = (int)Math.Round(GetKingOfTheHillState(KingOfTheHillId.KingOfTheHill1)?.highScore ?? 0);
-        if (score > 10) SaveGameLinks.submitScore(LeaderboardId.KingOfTheHill, score);
+        if (score > 10) SocialManager.Instance?.SubmitScore(LeaderboardId.KingOfTheHill, score);
     }
 
     public void SubmitHalloweenScore() => SubmitEventScore(SpecialEventId.Halloween, LeaderboardId.Halloween);
@@ -113,7 +115,7 @@ public sealed partial class SaveGameManager
     void SubmitEventScore(SpecialEventId id, LeaderboardId board)
     {
         int score = GetSpecialEventState(id)?.highScore ?? 0;
-        if (score > 1) SaveGameLinks.submitScore(board, score);
+        if (score > 1) SocialManager.Instance?.SubmitScore(board, score);
     }
 
     public byte[]? GetSaveStateForCloud()
@@ -144,7 +146,7 @@ public sealed partial class SaveGameManager
             gameSaveStateCloud = null;
             error = true;
         }
-        SaveGameLinks.cloudSaveProcessed(error);
+        CloudSaveManager.Instance?.CloudSaveProcessed(error);
         if (gameSaveStateCloud == null) return;
         int cloudLevel = gameSaveStateCloud.generalSaveState!.playerLevel;
         Log.Info($"{Time.FrameCount} Level from cloud: {cloudLevel}");
@@ -161,18 +163,16 @@ public sealed partial class SaveGameManager
         try { copy = gameSaveStateCloud.Clone(); }
         catch (Exception) { return; }
         gameSaveState = copy;
-        SaveGameLinks.saveReplaced();
-        SetDirty();
-        // An older backup with a higher level would otherwise undo the player's choice at the next start.
-        Save();
-        WriteBackupNow();
+        TreeReplaced();
     }
+
+    static bool IsSpecialEventActive(SpecialEventId id) => ChallengeManager.Instance?.IsSpecialEventActive(id) == true;
 
     public void TryTriggerCloudSave()
     {
         if (savingFailed) return;
         int p = GetGeneralSaveState().playerLevel, c = GetLevelFromCloud();
-        if (p >= c + 2 && p > 14) SaveGameLinks.cloudSaveTriggered(false);
-        else if (p > 14) SaveGameLinks.cloudLoadIfThrottled();
+        if (p >= c + 2 && p > 14) CloudSaveManager.Instance?.SaveTriggered(false);
+        else if (p > 14) CloudSaveManager.Instance?.LoadSaveIfThrottled();
     }
 }

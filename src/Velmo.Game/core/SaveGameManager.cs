@@ -1,5 +1,6 @@
 using System.Text;
 using Velmo.Engine.Core;
+using Velmo.Engine.Persistence;
 using Velmo.Engine.Platform;
 using Velmo.Framework;
 
@@ -26,8 +27,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     bool isDirty;
     int timesLevelStarted;
     bool savingFailed;
-    SaveFileSettings encryptedSavegameSettings = new();
-    SaveFileSettings normalSavegameSettings = new();
+    SaveSettings encryptedSavegameSettings = SaveSettings.Default;
+    SaveSettings normalSavegameSettings = SaveSettings.Default;
     int saveCount;
     GameSaveState gameSaveState = new();
     GameSaveState? gameSaveStateCloud;
@@ -44,10 +45,13 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         saveStateLoaded = shouldLoadCloudData = false;
         energyManagerReady = audioManagerReady = hapticManagerReady = challengeManagerReady = false;
 
-        encryptedSavegameSettings = new SaveFileSettings { encrypt = true, password = Shuffle(GameSettings.Instance.savePasswordSeed) };
-        encryptedSavegameSettings.formatter = new CustomJsonFormatter(encryptedSavegameSettings.Copy());
-        normalSavegameSettings = new SaveFileSettings();
-        normalSavegameSettings.formatter = new CustomJsonFormatter(new SaveFileSettings());
+        // The repair below is the databases' first use of the run: a broken reference is reported now, not mid-level.
+        GameDataValidator.Validate(GameDataValidator.ExistsInRuntime);
+        string seed = GameSettings.Instance.savePasswordSeed;
+        if (GameSettings.Instance.encryptSaveData && string.IsNullOrEmpty(seed))
+            Log.Error("GameSettings.savePasswordSeed is empty: the encrypted save cannot be read or written");
+        encryptedSavegameSettings = new SaveSettings { Encrypt = true, Password = GetSavePassword(seed), Formatter = new CustomJsonFormatter() };
+        normalSavegameSettings = new SaveSettings { Formatter = new CustomJsonFormatter() };
         LoadLocalSaveState();
     }
 
@@ -98,16 +102,19 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         EventManager.Send(SimpleGameEvent.GameDataLoaded);
     }
 
-    public SaveFileSettings GetCurrentSaveGameSettings() => GameSettings.Instance.encryptSaveData ? encryptedSavegameSettings : normalSavegameSettings;
+    public SaveSettings GetCurrentSaveGameSettings() => GameSettings.Instance.encryptSaveData ? encryptedSavegameSettings : normalSavegameSettings;
 
-    public static string GetFilePath(bool isBackup)
+    /// <summary>"savegame.dat" (encrypted) or "savegame_debug.dat", with ".bak" for the backup.</summary>
+    public static string GetFileName(bool isBackup)
     {
         string name = GameSettings.Instance.encryptSaveData ? EncryptedFileName : DebugFileName;
-        return Path.Combine(AppPaths.DataFolder, isBackup ? name + BackupSuffix : name);
+        return isBackup ? name + BackupSuffix : name;
     }
 
-    // The password is derived at run time from the build's word, so neither appears in the code or the log.
-    static string Shuffle(string seed)
+    public static string GetFilePath(bool isBackup) => Path.Combine(AppPaths.DataFolder, GetFileName(isBackup));
+
+    /// <summary>The save password, derived at run time from the build setting's word; neither is ever logged.</summary>
+    public static string GetSavePassword(string seed)
     {
         if (string.IsNullOrEmpty(seed)) return "";
         var sb = new StringBuilder(seed.Length * 2);
@@ -160,13 +167,13 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     public int GetPlayerLevelFromFile(bool isBackup)
     {
-        var state = SaveFileStore.Load<GameSaveState>(GetFilePath(isBackup), GetCurrentSaveGameSettings());
+        var state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings());
         return state != null && state.IsValid() ? state.generalSaveState!.playerLevel : 1;
     }
 
     void LoadFile(bool isBackup)
     {
-        var state = SaveFileStore.Load<GameSaveState>(GetFilePath(isBackup), GetCurrentSaveGameSettings());
+        var state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings());
         gameSaveState = state!;
         if (state == null || !state.IsValid())
         {
@@ -183,9 +190,20 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         Log.Info("Clearing game save state...");
         gameSaveState = new GameSaveState();
         FixSaveState(gameSaveState);
-        SaveGameLinks.saveReplaced();
+        TreeReplaced();
+    }
+
+    /// <summary>After the live tree was replaced (a cloud copy, a cleared save): every holder of a record of the old
+    /// tree takes its record again, and the file and the backup are written at once, since an older backup with a
+    /// higher level would otherwise win at the next start and undo the player's choice.</summary>
+    void TreeReplaced()
+    {
+        GameManager.Instance?.SaveReplacedFromCloud();
+        CloudSaveManager.Instance?.SaveReplacedFromCloud();
+        ChallengeManager.Instance?.SaveStateRefreshed();
+        EnergyManager.Instance?.SaveStateRefreshed();
+        isDirty = false;
         Save();
-        // The old backup would otherwise win at the next start with its higher level.
         WriteBackupNow();
     }
 
@@ -195,7 +213,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         var settings = GetCurrentSaveGameSettings();
         try
         {
-            SaveFileStore.Save(GetFilePath(false), gameSaveState, settings);
+            SaveGame.Save(GetFileName(false), gameSaveState, settings);
         }
         catch (Exception e)
         {
@@ -214,7 +232,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         try
         {
-            SaveFileStore.Save(GetFilePath(true), gameSaveState, GetCurrentSaveGameSettings());
+            SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings());
             return true;
         }
         catch (Exception e)

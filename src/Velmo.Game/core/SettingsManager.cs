@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Velmo.Engine.Core;
+using Velmo.Engine.Persistence;
 using Velmo.Engine.Platform;
 using Velmo.Framework;
 
@@ -10,6 +12,8 @@ namespace Velmo;
 public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager>
 {
     public const string FileName = "settings.dat";
+
+    static readonly UTF8Encoding Utf8NoBom = new(false);
 
     Settings? settings;
 
@@ -29,7 +33,7 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
         try
         {
             string text = File.ReadAllText(GetSettingsPath());
-            return JsonSerializer.Deserialize<Settings>(text, CustomJsonFormatter.Options) ?? throw new JsonException("empty settings");
+            return EngineJson.Deserialize<Settings>(text) ?? throw new JsonException("empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -45,7 +49,7 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
         if (settings == null) return;
         try
         {
-            AtomicFile.WriteAllText(GetSettingsPath(), JsonSerializer.Serialize(settings, CustomJsonFormatter.Options));
+            AtomicFile.WriteAllBytes(GetSettingsPath(), Utf8NoBom.GetBytes(EngineJson.Serialize(settings)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,10 +4,10 @@ namespace Velmo.Framework;
 /// the save manager's gate the same way.</summary>
 internal static class CoreLinks
 {
-    // Until the save manager exists the save counts as loaded.
-    public static bool SaveStateLoaded => true;
+    // A manager made outside the start-up (a developer scene, a test) has no save to wait for.
+    public static bool SaveStateLoaded => SaveGameManager.Instance is null || SaveGameManager.saveStateLoaded;
     public static bool SoundsEnabled => SettingsManager.Instance.GetSettings().soundsEnabled;
     public static bool HapticsEnabled => SettingsManager.Instance.GetSettings().hapticsEnabled;
-    public static void AudioManagerReady() { }
-    public static void HapticManagerReady() { }
+    public static void AudioManagerReady() => SaveGameManager.AudioManagerReady();
+    public static void HapticManagerReady() => SaveGameManager.HapticManagerReady();
 }

@@ -46,7 +46,7 @@ public static class PersistenceUtility
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            AtomicFile.WriteAllBytes(fullPath, bytes);
+            Velmo.Engine.Persistence.AtomicFile.WriteAllBytes(fullPath, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

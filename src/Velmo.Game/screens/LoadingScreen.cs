@@ -21,6 +21,9 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
     /// <summary>Progress by key ("gameplayScene", atlas names), read by the progress bar; cleared when a screen is created.</summary>
     public static readonly Dictionary<string, float> sceneLoadingProgress = new();
 
+    /// <summary>The character the next loading screen shows (set when a character is bought); Undefined for a weighted pick.</summary>
+    public static CharacterId nextForcedCharacterId;
+
     public State state = State.Hidden;
     public GameObject? keyArtPanel;
     public GameObject? normalPanel;
@@ -38,6 +41,13 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
         if (!IsRegisteredInstance) return;
         sceneLoadingProgress.Clear();
         DontDestroyOnLoad(GameObject);
+        if (AtlasManager.loadingScreenAtlasLoaded) loadingScreenAtlasLoaded = true;
+    }
+
+    // Its arrival (or its absence) releases the start-up; the key art's sprites take the atlas when they are drawn.
+    protected override void Start()
+    {
+        if (IsRegisteredInstance && !loadingScreenAtlasLoaded) AtlasManager.RequestLoadingScreenAtlas();
     }
 
     public bool IsVisible() => state == State.Visible;

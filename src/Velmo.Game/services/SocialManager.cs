@@ -10,6 +10,21 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
 {
     public bool signInPending;
 
+    // Without a game-services platform the manager keeps the progress itself, as the service would show it.
+    readonly Dictionary<AchievementId, int> achievementSteps = new();
+    readonly Dictionary<LeaderboardId, long> leaderboardScores = new();
+
+    public void SetAchievementSteps(AchievementId id, int steps) => achievementSteps[id] = Math.Max(0, steps);
+
+    /// <summary>Keeps the higher of the stored and the new score.</summary>
+    public void SubmitScore(LeaderboardId id, long score)
+    {
+        if (!leaderboardScores.TryGetValue(id, out long held) || score > held) leaderboardScores[id] = score;
+    }
+
+    public int GetAchievementSteps(AchievementId id) => achievementSteps.GetValueOrDefault(id);
+    public long GetScore(LeaderboardId id) => leaderboardScores.GetValueOrDefault(id);
+
     /// <summary>Starts the sign-in. It marks its answer as received before it would wait, so without force it ends
     /// in the step in which it was started; the result comes later.</summary>
     public IEnumerator Authenticate(bool force)

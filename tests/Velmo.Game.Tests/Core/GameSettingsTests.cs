@@ -29,10 +29,12 @@ public class GameSettingsTests
     }
 
     [Fact]
-    public void ShippedFileLoadsAsAReleaseBuildWithAPasswordWord()
+    public void ShippedFileLoadsWithAPasswordWordAsADevelopmentBuildUnlessCompiledForRelease()
     {
         using var env = new CoreTestEnvironment();
-        Assert.True(GameSettings.Instance.releaseBuild);
+        // The repository runs as a development build (developer panel, engine log); a Release compile forces release.
+        Assert.Equal(GameSettings.CompiledAsRelease, GameSettings.Instance.releaseBuild);
+        Assert.True(GameSettings.Instance.encryptSaveData);
         Assert.False(string.IsNullOrEmpty(GameSettings.Instance.savePasswordSeed));
         Assert.DoesNotContain(env.LogLines, l => l.level == Velmo.Engine.Core.LogLevel.Error);
     }

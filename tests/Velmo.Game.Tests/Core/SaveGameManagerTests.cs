@@ -60,6 +60,28 @@ public class SaveGameManagerTests
         if (release) Assert.DoesNotContain("playerLevel", File.ReadAllText(env.PathOf(file)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CorruptSaveWithoutBackupStartsNewAndLeavesAValidFile(bool encrypted)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild(encrypted));
+        string file = env.PathOf(encrypted ? SaveGameManager.EncryptedFileName : SaveGameManager.DebugFileName);
+        File.WriteAllBytes(file, [0x7b, 0x22, 0x76, 0xff, 0x00, 0x13]);
+        var m = Create();
+        Assert.True(env.Logged("Loading backup savegame failed, creating new"));
+        Assert.Contains(env.LogLines, l => l.level == LogLevel.Warning && l.text.Contains(Path.GetFileName(file)));
+        Assert.Equal(1, m.GetGeneralSaveState().playerLevel);
+        env.Host.StepSeconds(1.2f);
+
+        var written = Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(Path.GetFileName(file), m.GetCurrentSaveGameSettings());
+        Assert.NotNull(written);
+        Assert.True(written.IsValid());
+        Assert.Equal(1, written.version);
+        string password = m.GetCurrentSaveGameSettings().Password ?? "";
+        Assert.DoesNotContain(env.LogLines, l => l.text.Contains("testword") || (password.Length > 0 && l.text.Contains(password)));
+    }
+
     [Fact]
     public void RepairFixesADamagedTree()
     {
@@ -174,24 +196,47 @@ public class SaveGameManagerTests
         finally { GeneralSaveState.localNow = previous; }
     }
 
-    [Fact]
-    public void CloudCopyReplacesTheTreeAndTheBackupAtOnce()
+    [Theory]
+    [InlineData("cloud")]
+    [InlineData("clear")]
+    public void AReplacedTreeIsTakenByItsHoldersAndBackedUpAtOnce(string how)
     {
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         var m = Create();
-        int replaced = 0;
-        var previous = SaveGameLinks.saveReplaced;
-        SaveGameLinks.saveReplaced = () => replaced++;
-        try
+        var energy = new GameObject("energy").AddComponent<EnergyManager>();
+        var cloudSave = new GameObject("cloud").AddComponent<CloudSaveManager>();
+        env.Host.StepFrames(2);
+        Assert.Same(m.GetEnergyState(), energy.energyState);
+        m.GetGeneralSaveState().SetLevel(40); // an old higher level that must not come back
+        m.Save();
+        File.Copy(env.PathOf(SaveGameManager.DebugFileName), env.PathOf(SaveGameManager.DebugFileName + ".bak"));
+
+        if (how == "cloud")
         {
-            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30, coins = 77 } };
+            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 50, coins = 77 } };
             m.UpdateDataFromCloud(System.Text.Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(cloud)));
+            Assert.Equal(CloudSaveManager.LoadStatus.LoadComplete, cloudSave.loadStatus);
             Assert.True(SaveGameManager.shouldLoadCloudData);
             m.RefreshSaveStateFromCloud();
-            Assert.Equal(1, replaced);
             Assert.Equal(77, m.GetGeneralSaveState().coins);
-            Assert.Contains("\"coins\":77", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName + ".bak")));
         }
-        finally { SaveGameLinks.saveReplaced = previous; }
+        else m.ClearSaveState();
+
+        Assert.Same(m.GetEnergyState(), energy.energyState);
+        int expectedLevel = how == "cloud" ? 50 : 1;
+        foreach (string file in new[] { SaveGameManager.DebugFileName, SaveGameManager.DebugFileName + ".bak" })
+            Assert.Contains($"\"playerLevel\":{expectedLevel},", File.ReadAllText(env.PathOf(file)));
+    }
+
+    [Fact]
+    public void AnUnreadableCloudCopyIsDroppedAndReported()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        var cloudSave = new GameObject("cloud").AddComponent<CloudSaveManager>();
+        m.UpdateDataFromCloud("{not json"u8.ToArray());
+        Assert.Null(m.GetGameSaveStateCloud());
+        Assert.Equal(CloudSaveManager.LoadStatus.ErrorOccured, cloudSave.loadStatus);
+        Assert.False(SaveGameManager.shouldLoadCloudData);
     }
 }

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo.Engine.UI;
+
+/// <summary>Stands for interface graphics in the draw list (the list takes a renderer per item); it is
+/// never registered with the render system, so world cameras never draw it.</summary>
+internal sealed class UIGraphicCarrier : Renderer
+{
+    internal override bool TryComputeWorldBounds(out Rect bounds) { bounds = default; return false; }
+    internal override void Collect(DrawList list, in CameraPass pass) { }
+}
+
+/// <summary>Turns the interface's graphics into draw-list items: image quads (cut to their fill and to
+/// the masks above them) and text runs, in hierarchy order so later siblings draw on top.</summary>
+internal sealed class UIGeometry
+{
+    const float RadialStepDegrees = 5f;
+    readonly UIGraphicCarrier carrier;
+    DrawList list = null!;
+
+    public UIGeometry()
+    {
+        var holder = GameObject.CreateTemplate("UI geometry");
+        carrier = holder.AddComponent<UIGraphicCarrier>();
+    }
+
+    internal void Collect(DrawList drawList, Transform root)
+    {
+        list = drawList;
+        Visit(root, null);
+    }
+
+    void Visit(Transform t, Rect? clip)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.ComponentList;
+        Graphic? graphic = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.IsActiveAndEnabled) graphic = g;
+            else if (comps[i] is RectMask m && m.IsActiveAndEnabled) clip = Intersect(clip, m.RectTransform.WorldRect);
+        }
+        if (graphic != null)
+        {
+            try { graphic.Populate(this, clip); }
+            catch (Exception e) { Log.Error($"Drawing {graphic} failed: {e.Message}"); }
+        }
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), clip);
+    }
+
+    static Rect? Intersect(Rect? a, Rect b)
+    {
+        if (a is not { } r) return b;
+        var min = Vector2.Max(r.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(r.Max, b.Max));
+        return Rect.FromMinMax(min, max);
+    }
+
+    // ---- images --------------------------------------------------------------------------
+
+    internal void AddImage(Image image, Rect? clip)
+    {
+        var color = image.Color * image.TintColor;
+        if (color.A <= 0) return;
+        var rt = image.RectTransform;
+        var r = rt.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        uint packed = DrawVertex.Pack(color);
+        var m = rt.Transform.WorldMatrix;
+        var sprite = image.Sprite;
+        var texture = sprite?.Texture ?? Texture.White;
+        var (uvMin, uvMax) = sprite?.Uv ?? (Vector2.Zero, Vector2.One);
+
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+        {
+            AddRadial(image, r, m, texture, uvMin, uvMax, packed);
+            return;
+        }
+        // The shown part as fractions of the rectangle.
+        var f0 = Vector2.Zero;
+        var f1 = Vector2.One;
+        if (image.Type == ImageType.Filled)
+        {
+            float a = image.FillAmount;
+            if (image.FillMethod == FillMethod.Horizontal) { if (image.FillOrigin == 0) f1.X = a; else f0.X = 1 - a; }
+            else if (image.FillMethod == FillMethod.Vertical) { if (image.FillOrigin == 0) f1.Y = a; else f0.Y = 1 - a; }
+        }
+        if (clip is { } c)
+        {
+            // Masks cut in local space; exact for unrotated rectangles, which is what masks hold.
+            var inv = rt.Transform.WorldToLocalMatrix;
+            var lc0 = Vector2.Transform(c.Min, inv);
+            var lc1 = Vector2.Transform(c.Max, inv);
+            var lmin = Vector2.Min(lc0, lc1);
+            var lmax = Vector2.Max(lc0, lc1);
+            f0 = Vector2.Max(f0, new Vector2((lmin.X - r.X) / r.Width, (lmin.Y - r.Y) / r.Height));
+            f1 = Vector2.Min(f1, new Vector2((lmax.X - r.X) / r.Width, (lmax.Y - r.Y) / r.Height));
+        }
+        if (f1.X <= f0.X || f1.Y <= f0.Y) return;
+        list.AddGeometry(carrier, texture, false, 4, 6, out var v, out var idx);
+        v[0] = Vertex(r, m, f0.X, f0.Y, uvMin, uvMax, packed);
+        v[1] = Vertex(r, m, f0.X, f1.Y, uvMin, uvMax, packed);
+        v[2] = Vertex(r, m, f1.X, f1.Y, uvMin, uvMax, packed);
+        v[3] = Vertex(r, m, f1.X, f0.Y, uvMin, uvMax, packed);
+        idx[0] = 0; idx[1] = 1; idx[2] = 2; idx[3] = 0; idx[4] = 2; idx[5] = 3;
+    }
+
+    static DrawVertex Vertex(Rect r, in Matrix3x2 m, float fx, float fy, Vector2 uvMin, Vector2 uvMax, uint color)
+    {
+        var local = new Vector2(r.X + fx * r.Width, r.Y + fy * r.Height);
+        // Texture v runs down: the rectangle's bottom (fy = 0) samples the sprite's bottom row.
+        var uv = new Vector2(uvMin.X + fx * (uvMax.X - uvMin.X), uvMax.Y - fy * (uvMax.Y - uvMin.Y));
+        return new DrawVertex(Vector2.Transform(local, m), uv, color);
+    }
+
+    /// <summary>A pie from the top, turning clockwise (or not), as a fan from the centre.</summary>
+    void AddRadial(Image image, Rect r, in Matrix3x2 m, Texture texture, Vector2 uvMin, Vector2 uvMax, uint color)
+    {
+        float total = image.FillAmount * 360f;
+        if (total <= 0) return;
+        int steps = Math.Max(1, (int)MathF.Ceiling(total / RadialStepDegrees));
+        list.AddGeometry(carrier, texture, false, steps + 2, steps * 3, out var v, out var idx);
+        v[0] = Vertex(r, m, 0.5f, 0.5f, uvMin, uvMax, color);
+        for (int k = 0; k <= steps; k++)
+        {
+            float deg = MathF.Min(total, k * RadialStepDegrees);
+            float a = deg * MathF.PI / 180f * (image.FillClockwise ? 1 : -1);
+            var dir = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            float t = 0.5f / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
+            var f = new Vector2(0.5f) + dir * t;
+            v[k + 1] = Vertex(r, m, f.X, f.Y, uvMin, uvMax, color);
+        }
+        for (int k = 0; k < steps; k++) { idx[k * 3] = 0; idx[k * 3 + 1] = k + 1; idx[k * 3 + 2] = k + 2; }
+    }
+
+    // ---- text ----------------------------------------------------------------------------
+
+    internal void AddText(TextLabel label, Rect? clip)
+    {
+        var own = label.Color;
+        if (own.A <= 0) return;
+        var pieces = label.DrawPieces();
+        var m = label.Transform.WorldMatrix;
+        float lineHeight = label.LineHeight;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var (text, origin, run) = pieces[i];
+            if (clip is { } c)
+            {
+                // Whole lines only: a line outside the mask is left out.
+                var mid = Vector2.Transform(origin + new Vector2(0, -lineHeight * 0.5f), m);
+                if (mid.Y < c.YMin || mid.Y > c.YMax) continue;
+            }
+            // A colour tag replaces the label's colour; the label's alpha and a button's tint still apply.
+            var color = run.Tagged ? run.Color with { A = run.Color.A * own.A } : own;
+            text.Color = color * label.TintColor;
+            list.AddText(text, Matrix3x2.CreateTranslation(origin) * m);
+        }
+    }
+}
+
+/// <summary>Appends the interface to the draw list after the world: per root canvas in ascending order,
+/// a world canvas through the main camera, a camera canvas through its camera, an overlay in pixels.</summary>
+internal sealed class UIDrawSystem : EngineSystem
+{
+    readonly UIGeometry geometry = new();
+    readonly List<Canvas> sorted = new(8);
+
+    /// <summary>After the render system has collected the world.</summary>
+    public override int Order => 1100;
+
+    public override void EndFrame()
+    {
+        var runtime = EngineRuntime.Current;
+        var rs = runtime.GetSystem<RenderSystem>();
+        var ui = runtime.GetSystem<UISystem>();
+        if (rs == null || ui == null) return;
+        sorted.Clear();
+        foreach (var c in ui.Canvases)
+        {
+            if (!c.IsRootCanvas) continue;
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortingOrder > c.SortingOrder) at--;
+            sorted.Insert(at, c);
+        }
+        var list = rs.DrawList;
+        float w = DisplayMetrics.Width, h = DisplayMetrics.Height;
+        foreach (var canvas in sorted)
+        {
+            CameraPass pass;
+            var cam = canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.WorldCamera ?? Camera.Main;
+            if (cam != null && cam.IsActiveAndEnabled)
+            {
+                pass = cam.MakePass();
+                pass.ClearFlags = CameraClearFlags.Nothing;
+            }
+            else if (canvas.RenderMode == RenderMode.WorldSpace) continue;
+            else
+            {
+                pass = new CameraPass
+                {
+                    Camera = null!, // overlays have no camera: canvas space is screen pixels
+                    WorldToScreen = Matrix3x2.Identity,
+                    PixelRect = new Rect(0, 0, w, h),
+                    ViewBounds = new Rect(0, 0, w, h),
+                    PixelsPerUnit = 1,
+                    ClearFlags = CameraClearFlags.Nothing,
+                };
+            }
+            list.BeginPass(pass);
+            try { geometry.Collect(list, canvas.Transform); }
+            finally { list.EndPass(); }
+        }
+    }
+}
