@@ -59,7 +59,7 @@ public static class GameBoot
             s.socialManagerPrefab = Template<SocialManager>("SocialManager");
             s.eventSystemPrefab = GameObject.CreateTemplate("EventSystem");
             s.attributionManagerPrefab = Template<AttributionManager>("AttributionManager");
-            s.inputManagerPrefab = Template<InputManager>("InputManager");
+            s.inputManagerPrefab = InputManagerTemplate();
             s.gameStatePrefab = Template<TimeManager>("GameState");
             // The save loads as the game state is created, before the managers that wait for it.
             s.gameStatePrefab.AddComponent<SaveGameManager>();
@@ -74,6 +74,20 @@ public static class GameBoot
             s.videoAdsManagerPrefab = Template<VideoAdsManager>("VideoAdsManager");
             s.facebookManagerPrefab = Template<FacebookManager>("FacebookManager");
         });
+    }
+
+    // The on-screen walk buttons press Left and Right; each sends its pressed event while held and a release.
+    static GameObject InputManagerTemplate()
+    {
+        var template = GameObject.CreateTemplate("InputManager");
+        template.AddComponent<InputManager>(m => m.m_inputEventMapping =
+        [
+            new(InputKeys.Left, SimpleGameEvent.PlayerControls_MoveLeft_Pressed, true,
+                SimpleGameEvent.PlayerControls_MoveLeft_Released, false, SimpleGameEvent.UndefinedEvent),
+            new(InputKeys.Right, SimpleGameEvent.PlayerControls_MoveRight_Pressed, true,
+                SimpleGameEvent.PlayerControls_MoveRight_Released, false, SimpleGameEvent.UndefinedEvent),
+        ]);
+        return template;
     }
 
     static GameObject Template<T>(string name) where T : Component, new()

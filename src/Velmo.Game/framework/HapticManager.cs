@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmo.Engine.Platform;
 
 namespace Velmo.Framework;
 
@@ -15,12 +16,13 @@ public sealed class HapticManager : SingletonMonobehaviour<HapticManager>
     {
         while (!CoreLinks.SaveStateLoaded) yield return null;
         dataLoaded = true;
-        supported = false; // the desktop has no haptics
+        supported = Haptics.IsSupported;
         CoreLinks.HapticManagerReady();
     }
 
     public void TriggerHapticFeedbackForFail()
     {
         if (!dataLoaded || !supported || !CoreLinks.HapticsEnabled) return;
+        Haptics.Trigger(HapticPulse.Heavy);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
 using Velmo.Engine.Scenes;
 
 namespace Velmo.Framework;
@@ -13,6 +14,8 @@ namespace Velmo.Framework;
 public sealed class Preloader : Behaviour
 {
     const int FramesBeforeHidingKeyArt = 10;
+    /// <summary>Sleep timeout that hands the choice back to the device's own setting.</summary>
+    public const int SystemSleepSetting = -2;
 
     /// <summary>True once the sequence reaches its final part; a second preloader then only finishes.</summary>
     public static bool HasRunPreloader { get; set; }
@@ -34,6 +37,7 @@ public sealed class Preloader : Behaviour
     IEnumerator PreloaderRoutine()
     {
         var gameSettings = GameSettings.Instance;
+        Screen.SleepTimeout = Screen.NeverSleep;
         Log.Enabled = !gameSettings.releaseBuild;
 
         if (!HasRunPreloader)
@@ -57,9 +61,12 @@ public sealed class Preloader : Behaviour
             essentialsLoad.AllowSceneActivation = false;
             if (showTermsDialog)
             {
+                // While the player reads, the device may sleep as it normally would.
+                Screen.SleepTimeout = SystemSleepSetting;
                 ShowTermsDialog();
                 Log.Info(Time.FrameCount + " WaitForCallback EULA");
                 while (!eulaAccepted) yield return null;
+                Screen.SleepTimeout = Screen.NeverSleep;
             }
 
             for (var wait = WaitAndActivate(essentialsLoad); wait.MoveNext();) yield return wait.Current;
@@ -105,6 +112,7 @@ public sealed class Preloader : Behaviour
         yield return null;
 
         Log.Info(Time.FrameCount + " Preloader finished");
+        Screen.SleepTimeout = SystemSleepSetting;
         Destroy(GameObject);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmo.Engine.Core;
+using Velmo.Engine.Tweening;
 
 namespace Velmo.Framework;
 
@@ -57,6 +58,7 @@ public sealed class SingletonSpawner : Behaviour
     public IEnumerator Loader()
     {
         Time.TargetFrameRate = 60;
+        Tween.Init();
         foreach (var template in Templates())
         {
             // Every template is required: a missing one is a broken start-up scene.

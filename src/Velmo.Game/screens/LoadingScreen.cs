@@ -59,6 +59,8 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
         wanted = true;
         normalPanel?.SetActive(false);
         keyArtPanel?.SetActive(true);
+        if (keyArtPanel && keyArtPanel!.GetComponent<LoadingScreenKeyArt>() is null)
+            keyArtPanel.AddComponent<LoadingScreenKeyArt>(k => k.screen = this);
         state = State.Visible;
         alpha = 1f;
         StartCoroutine(KeyArtRun());

@@ -119,7 +119,13 @@ public class AudioManagerTests
             env.Host.StepFrames(2);
             Assert.Equal(AudioManager.SilentDecibels, Velmo.Engine.Audio.Audio.Mixer.BusVolumeDecibels);
             Assert.True(AudioManager.PlaySoundEffect(AudioId.ButtonClick, (Transform?)null).IsValid);
-            Assert.False(AudioManager.PlaySoundEffect(AudioId.PigSnort, System.Numerics.Vector3.Zero).IsValid); // no recipe: nothing plays
+            var warnings = new List<string>();
+            void OnLog(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
+            Log.MessageLogged += OnLog;
+            for (int i = 0; i < 3; i++) // no recipe: nothing plays, and the log says so once
+                Assert.False(AudioManager.PlaySoundEffect(AudioId.PigSnort, System.Numerics.Vector3.Zero).IsValid);
+            Log.MessageLogged -= OnLog;
+            Assert.Single(warnings, w => w.Contains(nameof(AudioId.PigSnort)));
         }
     }
 }

@@ -1,4 +1,5 @@
 using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
 using Velmo.Engine.Scenes;
 using Velmo.Framework;
 using Velmo.Game.Tests.Core;
@@ -52,6 +53,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(host.StepUntil(() => dialogs.Count == 1, 300));
         Assert.True(LoadingScreen.Instance!.IsVisible()); // the key art covers the screen
         Assert.Null(SocialManager.Instance);               // no manager before the dialog is answered
+        Assert.Equal(Preloader.SystemSleepSetting, Screen.SleepTimeout); // the device may sleep while the player reads
 
         dialogs[0].OnNeutral(); // read more: the policy opens and the same dialog comes back
         Assert.Equal(2, dialogs.Count);
@@ -62,6 +64,8 @@ public sealed class StartUpTests : IDisposable
 
         dialogs[1].OnPositive();
         Assert.Contains("\"eulaAccepted\":true", File.ReadAllText(env.PathOf("settings.dat")));
+        host.Step();
+        Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
         Assert.True(host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
 
         var created = frameLog.Where(l => l.text.Contains("SingletonSpawner created ")).ToList();
@@ -74,6 +78,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(FrameOf("Preloader hides the key art") - FrameOf("GameManager ready") >= 12);
         Assert.True(LoadingScreen.Instance!.IsHidden());
         Assert.True(Preloader.HasRunPreloader);
+        Assert.Equal(Preloader.SystemSleepSetting, Screen.SleepTimeout);
         host.Step();
         Assert.Null(GameObject.Find("Preloader"));
         Assert.NotNull(GameManager.Instance);

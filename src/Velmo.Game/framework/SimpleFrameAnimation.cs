@@ -1,0 +1,33 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo;
+
+/// <summary>A flip-book at a fixed rate on game time; a long frame skips sprites rather than slowing down.</summary>
+public sealed class SimpleFrameAnimation : Behaviour
+{
+    public SpriteRenderer? spriteRenderer;
+    public List<Sprite> sprites = new();
+    public int framesPerSecond = 30;
+    public int frameStartOffset;
+    public float currentDelay;
+    public int currentFrame;
+
+    protected override void Awake()
+    {
+        currentFrame = Math.Clamp(currentFrame + frameStartOffset, 0, Math.Max(0, sprites.Count - 1));
+    }
+
+    protected override void Update()
+    {
+        if (spriteRenderer is null || !spriteRenderer || sprites.Count == 0 || framesPerSecond <= 0) return;
+        float frameSeconds = 1f / framesPerSecond;
+        currentDelay += Time.DeltaTime;
+        while (currentDelay > frameSeconds)
+        {
+            currentFrame = currentFrame + 1 >= sprites.Count ? 0 : currentFrame + 1;
+            currentDelay -= frameSeconds;
+            spriteRenderer.Sprite = sprites[currentFrame];
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo;
+
+/// <summary>
+/// Draws the start-up key art over everything: its own camera, drawn last and clearing nothing, looks at the art
+/// placed far from any level and scales it to fill the window. The art's opacity follows the loading screen's.
+/// </summary>
+public sealed class LoadingScreenKeyArt : Behaviour
+{
+    public const string AtlasName = "LoadingScreen";
+    public const string SpriteName = "keyArt";
+    public const int LayerIndex = 30;
+    const float CameraDepth = 1000f;
+    const float ViewHalfHeight = 5f;
+    static readonly Vector3 Placement = new(0f, -100_000f, 0f);
+
+    public LoadingScreen? screen;
+    Camera? view;
+    SpriteRenderer? art;
+    SpriteRenderer? backdrop;
+
+    protected override void Awake()
+    {
+        Layers.SetName(LayerIndex, AtlasName);
+        var camGo = new GameObject("KeyArtCamera", Transform) { Layer = LayerIndex };
+        camGo.Transform.Position = Placement + new Vector3(0, 0, -10);
+        view = camGo.AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = ViewHalfHeight;
+            c.Depth = CameraDepth;
+            c.CullingMask = 1 << LayerIndex;
+            c.ClearFlags = CameraClearFlags.Nothing;
+        });
+        // A sky-coloured card under the art covers the window while the atlas is still rasterising.
+        backdrop = MakeRenderer("KeyArtBackdrop", 0, r => { r.Sprite = Sprite.Create(Texture.White, 1f); r.Color = new Color(0.42f, 0.76f, 1f); });
+        art = MakeRenderer("KeyArt", 1, r => { });
+        StartCoroutine(LoadArt());
+    }
+
+    SpriteRenderer MakeRenderer(string name, int order, Action<SpriteRenderer> init)
+    {
+        var go = new GameObject(name, Transform) { Layer = LayerIndex };
+        go.Transform.Position = Placement;
+        return go.AddComponent<SpriteRenderer>(r => { r.SortingOrder = order; init(r); });
+    }
+
+    IEnumerator LoadArt()
+    {
+        var request = SpriteAtlases.Request(AtlasName, SpriteAtlas.HighResolution);
+        yield return request;
+        if (art && request.Atlas!.TryGetSprite(SpriteName, out var sprite)) art!.Sprite = sprite;
+        else Log.Warning($"Key art {AtlasName}/{SpriteName} is missing; the loading screen shows its backdrop only");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!view || !art || !backdrop) return;
+        float alpha = screen ? screen!.alpha : 1f;
+        // Fill the window: the larger of the two ratios, so the art is cropped rather than letterboxed.
+        float viewHeight = 2f * ViewHalfHeight, viewWidth = viewHeight * view!.Aspect;
+        Fill(backdrop!, viewWidth, viewHeight, alpha);
+        Fill(art!, viewWidth, viewHeight, alpha);
+    }
+
+    static void Fill(SpriteRenderer renderer, float viewWidth, float viewHeight, float alpha)
+    {
+        renderer.Alpha = alpha;
+        if (renderer.Sprite is not { } sprite || sprite.Size.X <= 0 || sprite.Size.Y <= 0) return;
+        float scale = MathF.Max(viewWidth / sprite.Size.X, viewHeight / sprite.Size.Y) * 1.01f;
+        renderer.Transform.LocalScale = new Vector2(scale);
+    }
+}
