@@ -1,15 +1,16 @@
 using Velmo.Engine.Core;
+using Velmo.Engine.UI;
 
 namespace Velmo.Framework;
 
-/// <summary>A dialog with a title, a message, a positive and a neutral button. The presenter is the UI toolkit's
-/// modal alert once it is installed; tests script it.</summary>
+/// <summary>A dialog with a title, a message, a positive and a neutral button. Shown through the interface's own
+/// modal alert, dressed in the game's look; tests may put a presenter of their own in its place.</summary>
 public static class NativeAlert
 {
     public sealed record Request(string Title, string Message, string PositiveLabel, Action OnPositive,
         string NeutralLabel, Action OnNeutral, bool Cancelable);
 
-    /// <summary>Shows a request; null while no alert can be shown.</summary>
+    /// <summary>Replaces the interface's alert (tests); null shows requests through <see cref="Alert"/>.</summary>
     public static Action<Request>? Presenter { get; set; }
 
     public static Request? LastShown { get; private set; }
@@ -17,7 +18,15 @@ public static class NativeAlert
     public static void Show(Request request)
     {
         LastShown = request;
-        if (Presenter is null) { Log.Warning($"No alert available to show \"{request.Title}\""); return; }
-        Presenter(request);
+        (Presenter ?? ShowThroughAlert)(request);
+    }
+
+    /// <summary>The neutral button takes the alert's second slot; the positive one is preferred.</summary>
+    static void ShowThroughAlert(Request r)
+    {
+        Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, r.NeutralLabel, r.OnNeutral,
+            Cancelable: r.Cancelable, Preferred: AlertButton.Positive));
+        // A queued alert is dressed when it comes up; the one on screen now is dressed at once.
+        if (Alert.PositiveButton is { } button) AlertSkin.Dress(button);
     }
 }

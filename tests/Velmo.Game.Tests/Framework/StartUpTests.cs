@@ -1,6 +1,8 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.Platform;
+using Velmo.Engine.Rendering;
 using Velmo.Engine.Scenes;
+using Velmo.Engine.UI;
 using Velmo.Framework;
 using Velmo.Game.Tests.Core;
 
@@ -21,12 +23,12 @@ public sealed class StartUpTests : IDisposable
     readonly List<string> scenesLoaded = new();
     readonly List<NativeAlert.Request> dialogs = new();
 
-    void Launch(bool releaseBuild, bool eulaAcceptedBefore = false)
+    void Launch(bool releaseBuild, bool eulaAcceptedBefore = false, bool scriptedDialog = true)
     {
         env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild });
         if (eulaAcceptedBefore) File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         Preloader.HasRunPreloader = false;
-        NativeAlert.Presenter = dialogs.Add;
+        NativeAlert.Presenter = scriptedDialog ? dialogs.Add : null;
         Log.MessageLogged += OnLog;
         env.Host.Runtime.Scenes.SceneLoaded += (scene, _) => scenesLoaded.Add(scene.Name);
         GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
@@ -118,5 +120,35 @@ public sealed class StartUpTests : IDisposable
         Assert.True(gameManager()!.managerReady);
         Assert.Null(env.Host.Runtime.Scenes.GetSceneByName("Preloader"));
         Assert.Equal(1, frameLog.Count(l => l.text.Contains("Scene loaded: GameplayScene")));
+    }
+
+    [Fact]
+    public void FirstLaunchShowsThePrivacyDialogAboveTheKeyArtAndAcceptingFinishesTheStartUp()
+    {
+        Launch(releaseBuild: false, scriptedDialog: false);
+        var host = env.Host;
+        Assert.True(host.StepUntil(() => Alert.IsShowing, 300));
+        var shown = Alert.Current!;
+        Assert.Equal(("Privacy", "OK", "Read more", false), (shown.Title, shown.PositiveLabel, shown.NegativeLabel, shown.Cancelable));
+        Assert.Contains("privacy policy", shown.Message, StringComparison.Ordinal);
+        Assert.False(Alert.Cancel()); // back key or a tap outside do nothing
+
+        // The alert's overlay is drawn after the key art's camera, so the dialog is on top.
+        host.Step();
+        var passes = RenderSystem.Get().DrawList.Passes.ToArray();
+        int keyArt = Array.FindIndex(passes, p => p.Camera != null && p.Camera.Depth >= 1000f);
+        int overlay = Array.FindLastIndex(passes, p => p.Camera == null && p.ItemCount > 0);
+        Assert.InRange(keyArt, 0, overlay - 1);
+
+        Assert.True(Alert.Press(AlertButton.Negative)); // read more brings the same dialog back
+        Assert.Equal("Privacy", Alert.Current?.Title);
+        host.StepFrames(20);
+        Assert.Null(SocialManager.Instance);
+
+        Assert.True(Alert.Press(AlertButton.Positive));
+        Assert.False(Alert.IsShowing);
+        Assert.True(host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
+        Assert.True(LoadingScreen.Instance!.IsHidden());
+        Assert.Contains("\"eulaAccepted\":true", File.ReadAllText(env.PathOf("settings.dat")));
     }
 }
