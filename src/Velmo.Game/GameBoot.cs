@@ -29,7 +29,7 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
         scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => new GameObject("GameManager").AddComponent<GameManager>());
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
-        scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => { });
+        scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => DebugUI.BuildScene());
     }
 
     static void BuildAtlasManager() => new GameObject("AtlasManager").AddComponent<AtlasManager>();
@@ -57,7 +57,7 @@ public static class GameBoot
         go.AddComponent<SingletonSpawner>(s =>
         {
             s.socialManagerPrefab = Template<SocialManager>("SocialManager");
-            s.eventSystemPrefab = GameObject.CreateTemplate("EventSystem");
+            s.eventSystemPrefab = Template<Velmo.Engine.UI.EventSystem>("EventSystem");
             s.attributionManagerPrefab = Template<AttributionManager>("AttributionManager");
             s.inputManagerPrefab = InputManagerTemplate();
             s.gameStatePrefab = Template<TimeManager>("GameState");

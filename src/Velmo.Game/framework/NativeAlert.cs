@@ -27,6 +27,11 @@ public static class NativeAlert
         Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, r.NeutralLabel, r.OnNeutral,
             Cancelable: r.Cancelable, Preferred: AlertButton.Positive));
         // A queued alert is dressed when it comes up; the one on screen now is dressed at once.
-        if (Alert.PositiveButton is { } button) AlertSkin.Dress(button);
+        if (Alert.PositiveButton is not { } button) return;
+        AlertSkin.Dress(button);
+        // The start-up asks before the managers (and the interface's event system) exist: the alert brings
+        // one of its own for as long as it is shown, so the player can press its buttons.
+        if (EventSystem.Current is null && button.Transform.Parent?.Parent is { } canvas)
+            canvas.GameObject.AddComponent<EventSystem>();
     }
 }
