@@ -1,12 +1,15 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
+using Velmo.Engine.UI;
 
 namespace Velmo;
 
-/// <summary>A flip-book at a fixed rate on game time; a long frame skips sprites rather than slowing down.</summary>
+/// <summary>A flip-book at a fixed rate on game time, on a sprite renderer, a UI image or both; a long frame skips
+/// sprites rather than slowing down.</summary>
 public sealed class SimpleFrameAnimation : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
+    public Image? image;
     public List<Sprite> sprites = new();
     public int framesPerSecond = 30;
     public int frameStartOffset;
@@ -20,14 +23,16 @@ public sealed class SimpleFrameAnimation : Behaviour
 
     protected override void Update()
     {
-        if (spriteRenderer is null || !spriteRenderer || sprites.Count == 0 || framesPerSecond <= 0) return;
+        bool hasRenderer = spriteRenderer, hasImage = image;
+        if (!hasRenderer && !hasImage || sprites.Count == 0 || framesPerSecond <= 0) return;
         float frameSeconds = 1f / framesPerSecond;
         currentDelay += Time.DeltaTime;
         while (currentDelay > frameSeconds)
         {
             currentFrame = currentFrame + 1 >= sprites.Count ? 0 : currentFrame + 1;
             currentDelay -= frameSeconds;
-            spriteRenderer.Sprite = sprites[currentFrame];
+            if (hasRenderer) spriteRenderer!.Sprite = sprites[currentFrame];
+            if (hasImage) image!.Sprite = sprites[currentFrame];
         }
     }
 }

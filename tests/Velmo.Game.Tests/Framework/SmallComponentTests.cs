@@ -41,6 +41,36 @@ public class SmallComponentTests
         Assert.Equal(0f, late.currentDelay);
     }
 
+    [Theory]
+    [InlineData(0.75f, 90f)]   // a quarter turn
+    [InlineData(2.25f, 270f)]  // past half: a full turn, not the shortest way back
+    [InlineData(3.75f, 90f)]   // the second loop starts again from 0
+    public void GlowTurnsOnceEveryThreeSecondsTheLongWayAndRestarts(float seconds, float expectedDegrees)
+    {
+        using var host = new HeadlessHost();
+        var glow = new GameObject("glow");
+        glow.Transform.LocalRotation = 42f;
+        glow.AddComponent<RadialGlowRotator>();
+        host.Step(0f); // Start: back to 0, the tween begins
+        Assert.Equal(0f, glow.Transform.LocalRotation, 3);
+        for (float t = 0; t < seconds - 1e-4f; t += 0.05f) host.Step(0.05f);
+        Assert.Equal(expectedDegrees, glow.Transform.LocalRotation % 360f, 0);
+    }
+
+    [Fact]
+    public void FrameAnimationShowsItsFramesOnAnInterfaceImageAndARendererAlike()
+    {
+        using var host = new HeadlessHost();
+        var sprites = Sprites(4);
+        var canvas = Velmo.Engine.UI.Canvas.Create("canvas");
+        var image = Velmo.Engine.UI.RectTransform.Create("icon", canvas.Transform).GameObject.AddComponent<Velmo.Engine.UI.Image>();
+        var renderer = image.GameObject.AddComponent<SpriteRenderer>();
+        image.GameObject.AddComponent<SimpleFrameAnimation>(a => { a.image = image; a.spriteRenderer = renderer; a.sprites = sprites; a.framesPerSecond = 10; });
+        host.Step(0.25f); // two frames pass
+        Assert.Same(sprites[2], image.Sprite);
+        Assert.Same(sprites[2], renderer.Sprite);
+    }
+
     [Fact]
     public void SpriteAnimatorChangesOneSpritePerFrameFromTheSecondAndIgnoresAnEmptyList()
     {
