@@ -37,7 +37,9 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            Log.Error("Loading settings failed!");
+            // A first run has no file yet: the same line, but no error.
+            bool missing = e is FileNotFoundException or DirectoryNotFoundException;
+            Log.Write(missing ? LogLevel.Warning : LogLevel.Error, "Loading settings failed!");
             Log.Info("Settings file: " + e.Message);
             return new Settings();
         }
