@@ -6,7 +6,9 @@ namespace Velmo.Engine.Core;
 
 /// <summary>Deep-copies an object tree. Component fields are copied member-wise; references to objects,
 /// components and delegates of the source tree are pointed into the copy; arrays and lists are copied
-/// (their elements remapped the same way). Other references (sprites, configs, materials) are shared.</summary>
+/// (their elements remapped the same way), and so are dictionaries, sets and queues, so no two copies share
+/// mutable bookkeeping; a random generator is replaced by a fresh one. Other references (sprites, configs,
+/// materials) are shared.</summary>
 internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
@@ -95,10 +97,18 @@ internal static class ObjectCloner
                 foreach (var e in list) copy.Add(refs && e != null ? RemapValue(e, map) : e);
                 return copy;
             }
+            case Random:
+                return new Random();
             default:
-                return v;
+                var type = v.GetType();
+                if (!type.IsGenericType || !CopiedCollections.Contains(type.GetGenericTypeDefinition())) return v;
+                // Copy constructors; dictionaries and sets keep their comparer (a case-insensitive map stays one).
+                var comparer = type.GetProperty("Comparer")?.GetValue(v);
+                return comparer != null ? Activator.CreateInstance(type, v, comparer) : Activator.CreateInstance(type, v);
         }
     }
+
+    static readonly HashSet<Type> CopiedCollections = new() { typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>) };
 
     static Delegate? RemapDelegate(Delegate d, Dictionary<EngineObject, EngineObject> map)
     {

@@ -75,6 +75,32 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("Barrel"));
     }
 
+    sealed class Bookkeeping : Behaviour
+    {
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<int> Seen = new();
+        public Queue<float> Pending = new();
+    }
+
+    [Fact]
+    public void Copies_do_not_share_their_collections()
+    {
+        var live = new GameObject("live").AddComponent<Bookkeeping>();
+        live.Counts["a"] = 1;
+        live.Seen.Add(7);
+        live.Pending.Enqueue(0.5f);
+        var copy = EngineObject.Instantiate(live)!;
+        copy.Counts["b"] = 2;
+        copy.Seen.Add(8);
+        copy.Pending.Enqueue(1f);
+        Assert.Equal(new[] { "a" }, live.Counts.Keys);
+        Assert.Equal(new[] { 7 }, live.Seen);
+        Assert.Single(live.Pending);
+        Assert.Equal(2, copy.Counts.Count);
+        Assert.Equal(1, copy.Counts["A"]); // the comparer came along
+        Assert.Equal(new[] { 7, 8 }, copy.Seen.OrderBy(x => x));
+    }
+
     [Fact]
     public void Instantiating_a_component_returns_the_copy_of_it()
     {
