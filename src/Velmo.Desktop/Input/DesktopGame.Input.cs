@@ -8,7 +8,7 @@ public sealed partial class DesktopGame
 {
     partial void InstallInput(EngineRuntime runtime)
     {
-        var source = new MonoGameInputSource(() => IsActive, () => GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var source = new MonoGameInputSource(Window, () => IsActive, () => GraphicsDevice.PresentationParameters.BackBufferHeight);
         runtime.AddSystem(new InputSystem(source) { TouchSupported = source.TouchConnected });
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Velmo.Engine.Input;
@@ -6,19 +7,29 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Velmo.Desktop.Input;
 
 /// <summary>Keyboard, mouse and touch screen of the window. While the window is not focused nothing is held,
-/// so keys and touches are released rather than stuck.</summary>
+/// so keys and touches are released rather than stuck. Presses between two polls are latched, so a quick
+/// click or key tap shows as held for one frame instead of being lost.</summary>
 internal sealed class MonoGameInputSource : IInputSource
 {
     readonly Func<bool> isActive;
     readonly Func<int> windowHeight;
     readonly (Key key, XnaKeys xna)[] keyMap;
     readonly bool touchConnected;
+    readonly Dictionary<XnaKeys, Key> keyOfXna = new();
+    readonly PressLatch keysPressed = new((int)Key.Count);
+    readonly PressLatch buttonsPressed = new(InputSnapshot.MouseButtonCount);
 
-    public MonoGameInputSource(Func<bool> isActive, Func<int> windowHeight)
+    public MonoGameInputSource(GameWindow window, Func<bool> isActive, Func<int> windowHeight)
     {
         this.isActive = isActive;
         this.windowHeight = windowHeight;
         keyMap = BuildKeyMap();
+        foreach (var (key, xna) in keyMap) keyOfXna.TryAdd(xna, key);
+        window.KeyDown += (_, e) =>
+        {
+            if (keyOfXna.TryGetValue(e.Key, out var key)) keysPressed.NotePress((int)key);
+        };
+        SdlMouseButtonWatch.Install(buttonsPressed);
         try { touchConnected = TouchPanel.GetCapabilities().IsConnected; }
         catch (InvalidOperationException) { touchConnected = false; }
     }
@@ -31,15 +42,22 @@ internal sealed class MonoGameInputSource : IInputSource
         int height = windowHeight();
         // Screen positions are bottom-left based; the window's are top-left.
         snapshot.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
-        if (!isActive()) return;
+        if (!isActive())
+        {
+            keysPressed.Clear();
+            buttonsPressed.Clear();
+            return;
+        }
 
         snapshot.MouseButtonsDown[0] = mouse.LeftButton == ButtonState.Pressed;
         snapshot.MouseButtonsDown[1] = mouse.RightButton == ButtonState.Pressed;
         snapshot.MouseButtonsDown[2] = mouse.MiddleButton == ButtonState.Pressed;
+        buttonsPressed.ApplyTo(snapshot.MouseButtonsDown);
 
         var keyboard = Keyboard.GetState();
         foreach (var (key, xna) in keyMap)
             if (keyboard.IsKeyDown(xna)) snapshot.KeysDown[(int)key] = true;
+        keysPressed.ApplyTo(snapshot.KeysDown);
 
         if (!touchConnected) return;
         foreach (var t in TouchPanel.GetState())

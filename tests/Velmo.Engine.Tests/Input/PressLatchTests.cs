@@ -1,0 +1,79 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Input;
+using Velmo.Engine.UI;
+using static Velmo.Engine.Tests.UI.UIFixture;
+using InputApi = Velmo.Engine.Input.Input;
+
+namespace Velmo.Engine.Tests.Input;
+
+public class PressLatchTests
+{
+    /// <summary>A device read once a frame, like the desktop's: it sees what is held at the poll, plus what
+    /// was pressed in between through the latch.</summary>
+    sealed class PolledDevice : IInputSource
+    {
+        public readonly PressLatch Buttons = new(InputSnapshot.MouseButtonCount);
+        public readonly PressLatch Keys = new((int)Key.Count);
+        public Vector2 Mouse;
+
+        public void Poll(InputSnapshot snapshot)
+        {
+            snapshot.MousePosition = Mouse;
+            Buttons.ApplyTo(snapshot.MouseButtonsDown);
+            Keys.ApplyTo(snapshot.KeysDown);
+        }
+    }
+
+    [Fact]
+    public void A_click_pressed_and_released_between_two_frames_clicks_the_button()
+    {
+        using var host = new HeadlessHost();
+        var device = new PolledDevice { Mouse = new Vector2(640, 360) };
+        host.Runtime.AddSystem(new InputSystem(device));
+        var canvas = Canvas.Create("c");
+        var clicks = new List<string>();
+        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        new GameObject("events").AddComponent<EventSystem>();
+        host.StepFrames(2);
+
+        device.Buttons.NotePress(0); // down and up again before the next poll
+        var phases = new List<TouchPhase?>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            phases.Add(InputApi.MouseTouch?.Phase);
+        }
+        Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, null }, phases);
+        Assert.Equal(new[] { "b" }, clicks);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_goes_down_then_up()
+    {
+        using var host = new HeadlessHost();
+        var device = new PolledDevice();
+        host.Runtime.AddSystem(new InputSystem(device));
+        host.Step();
+        device.Keys.NotePress((int)Key.D);
+        var seen = new List<(bool down, bool up)>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add((InputApi.GetKeyDown(Key.D), InputApi.GetKeyUp(Key.D)));
+        }
+        Assert.Equal(new[] { (true, false), (false, true), (false, false) }, seen);
+    }
+
+    [Fact]
+    public void Cleared_presses_are_forgotten()
+    {
+        var latch = new PressLatch(3);
+        latch.NotePress(1);
+        latch.NotePress(7); // out of range: ignored
+        latch.Clear();
+        var held = new bool[3];
+        latch.ApplyTo(held);
+        Assert.Equal(new[] { false, false, false }, held);
+    }
+}
