@@ -90,7 +90,8 @@ public static class LayoutRebuilder
         if (go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } g) return g.Preferred(axis);
         if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } gr && gr is TextLabel or Image { Sprite: not null })
             return axis == Axis.Horizontal ? gr.PreferredWidth : gr.PreferredHeight;
-        return axis == Axis.Horizontal ? rt.Width : rt.Height;
+        var own = rt.sizeBeforeLayout ?? rt.Rect.Size;
+        return axis == Axis.Horizontal ? own.X : own.Y;
     }
 
     public static float GetFlexibleSize(RectTransform rt, Axis axis)
@@ -177,9 +178,11 @@ public abstract class LayoutGroup : UIBehaviour
     protected void PlaceChild(RectTransform child, float x, float y, float width, float height)
     {
         var pivot = child.Pivot;
+        var own = child.sizeBeforeLayout ?? child.Rect.Size;
         // Anchored at the parent's top-left corner: position the child's pivot from there.
         child.Set(new Vector2(0, 1), new Vector2(0, 1), pivot,
             new Vector2(x + width * pivot.X, -(y + height * (1 - pivot.Y))), new Vector2(width, height));
+        child.sizeBeforeLayout = own;
     }
 }
 
@@ -272,7 +275,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     void PlaceChild(RectTransform c, float x, float y, float w, float h, float sx, float sy)
     {
         var pivot = c.Pivot;
+        var own = c.sizeBeforeLayout ?? c.Rect.Size;
         c.Set(new Vector2(0, 1), new Vector2(0, 1), pivot, new Vector2(x + w * sx * pivot.X, -(y + h * sy * (1 - pivot.Y))), new Vector2(w, h));
+        c.sizeBeforeLayout = own;
     }
 }
 

@@ -16,6 +16,9 @@ public sealed class RectTransform : Behaviour
     RectTransform? parentRect;
     bool parentKnown;
     internal Canvas? drivingCanvas; // a screen-space canvas sizes its own rectangle
+    // The size this rectangle had before a layout group sized it: what it prefers when nothing else says.
+    // Without it a group would read back the size it gave, and a row could grow but never shrink again.
+    internal Vector2? sizeBeforeLayout;
 
     /// <summary>Raised after the rectangle's width or height changed.</summary>
     public event Action<RectTransform>? DimensionsChanged;
@@ -24,7 +27,7 @@ public sealed class RectTransform : Behaviour
     public Vector2 AnchorMax { get => anchorMax; set { if (Ok(value, "anchor")) { anchorMax = value; Apply(); } } }
     public Vector2 Pivot { get => pivot; set { if (Ok(value, "pivot")) { pivot = value; Apply(); } } }
     public Vector2 AnchoredPosition { get => anchoredPosition; set { if (Ok(value, "position")) { anchoredPosition = value; Apply(); } } }
-    public Vector2 SizeDelta { get => sizeDelta; set { if (Ok(value, "size")) { sizeDelta = value; Apply(); } } }
+    public Vector2 SizeDelta { get => sizeDelta; set { if (Ok(value, "size")) { sizeDelta = value; sizeBeforeLayout = null; Apply(); } } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -35,6 +38,7 @@ public sealed class RectTransform : Behaviour
             if (!Ok(value, "offset")) return;
             var d = value - OffsetMin;
             sizeDelta -= d;
+            sizeBeforeLayout = null;
             anchoredPosition += d * (Vector2.One - pivot);
             Apply();
         }
@@ -49,6 +53,7 @@ public sealed class RectTransform : Behaviour
             if (!Ok(value, "offset")) return;
             var d = value - OffsetMax;
             sizeDelta += d;
+            sizeBeforeLayout = null;
             anchoredPosition += d * pivot;
             Apply();
         }
@@ -71,6 +76,7 @@ public sealed class RectTransform : Behaviour
         if (!Ok(anchorMin, "anchor") || !Ok(anchorMax, "anchor") || !Ok(pivot, "pivot") || !Ok(anchoredPosition, "position") || !Ok(sizeDelta, "size")) return;
         this.anchorMin = anchorMin; this.anchorMax = anchorMax; this.pivot = pivot;
         this.anchoredPosition = anchoredPosition; this.sizeDelta = sizeDelta;
+        sizeBeforeLayout = null;
         Apply();
     }
 

@@ -85,4 +85,36 @@ public class LayoutGroupTests
         host.Step();
         Assert.Equal(8 * 20 * 0.55f, root.Width, 3);
     }
+
+    [Fact]
+    public void A_row_that_sizes_its_buttons_shrinks_them_when_the_window_narrows()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var canvas = Canvas.Create("c");
+        var row = RectTransform.Create("row", canvas.Transform);
+        row.Set(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -20), new(-40, 80));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 20;
+            g.ChildControlWidth = g.ChildControlHeight = true;
+            g.ChildForceExpandWidth = g.ChildForceExpandHeight = true;
+        });
+        var clicks = new List<string>();
+        for (int i = 0; i < 3; i++) ButtonAt("b" + i, row.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        host.Step();
+        Assert.Equal((1240 - 40) / 3f, Child(row, 0).Width, 2);
+
+        DisplayMetrics.SetScreen(800, 1100);
+        host.StepFrames(2);
+        // 760 wide: each keeps its own 100 and shares the spare 400.
+        AssertRect(new Rect(520, 0, 240, 80), Child(row, 2));
+        var (_, pointer) = Events();
+        Tap(host, pointer, new Vector2(20 + 640, 1100 - 60)); // the middle of the last button on screen
+        Assert.Equal(new[] { "b2" }, clicks);
+
+        DisplayMetrics.SetScreen(1280, 720);
+        host.StepFrames(2);
+        AssertRect(new Rect(2 * (1200 / 3f + 20), 0, 1200 / 3f, 80), Child(row, 2));
+    }
 }
