@@ -44,6 +44,7 @@ internal sealed class MonoGameInputSource : IInputSource
         snapshot.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
         if (!isActive())
         {
+            snapshot.Focused = false;
             keysPressed.Clear();
             buttonsPressed.Clear();
             return;

@@ -20,9 +20,13 @@ public sealed class InputSnapshot
     public Vector2 MousePosition { get; set; }
     /// <summary>Fingers on the screen: platform id and position.</summary>
     public List<(int FingerId, Vector2 Position)> Contacts { get; } = new(10);
+    /// <summary>False while the window is not focused: what was held is canceled (not released, so a
+    /// button held when the player switches away is not clicked).</summary>
+    public bool Focused { get; set; } = true;
 
     public void Clear()
     {
+        Focused = true;
         Array.Clear(KeysDown);
         Array.Clear(MouseButtonsDown);
         Contacts.Clear();

@@ -60,7 +60,7 @@ public sealed class InputSystem : EngineSystem
         Vector2 delta = now.MousePosition - mouseBefore;
         // Held counts as moved even when still: drags read the mouse this way.
         if (held) mouseTouch = new Touch(MouseFingerId, now.MousePosition, delta, wasHeld ? TouchPhase.Moved : TouchPhase.Began, true);
-        else if (wasHeld) mouseTouch = new Touch(MouseFingerId, now.MousePosition, delta, TouchPhase.Ended, true);
+        else if (wasHeld) mouseTouch = new Touch(MouseFingerId, now.MousePosition, delta, now.Focused ? TouchPhase.Ended : TouchPhase.Canceled, true);
         else mouseTouch = null;
     }
 
@@ -75,9 +75,10 @@ public sealed class InputSystem : EngineSystem
                 touches.Add(new Touch(id, position, position - before, position == before ? TouchPhase.Stationary : TouchPhase.Moved));
             else touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
         }
-        // A lifted finger is reported once, Ended, where it was last seen.
+        // A lifted finger is reported once, Ended (Canceled when focus went), where it was last seen.
+        var gone = now.Focused ? TouchPhase.Ended : TouchPhase.Canceled;
         foreach (var (id, position) in contactsBefore)
-            if (!contactsNow.ContainsKey(id)) touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+            if (!contactsNow.ContainsKey(id)) touches.Add(new Touch(id, position, Vector2.Zero, gone));
         contactsBefore.Clear();
         foreach (var (id, position) in contactsNow) contactsBefore[id] = position;
     }

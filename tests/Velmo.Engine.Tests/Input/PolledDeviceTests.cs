@@ -7,19 +7,28 @@ using InputApi = Velmo.Engine.Input.Input;
 
 namespace Velmo.Engine.Tests.Input;
 
-public class PressLatchTests
+public class PolledDeviceTests
 {
     /// <summary>A device read once a frame, like the desktop's: it sees what is held at the poll, plus what
-    /// was pressed in between through the latch.</summary>
+    /// was pressed in between through the latch; out of focus it reports nothing held.</summary>
     sealed class PolledDevice : IInputSource
     {
         public readonly PressLatch Buttons = new(InputSnapshot.MouseButtonCount);
         public readonly PressLatch Keys = new((int)Key.Count);
         public Vector2 Mouse;
+        public bool LeftHeld, Focused = true;
+        public readonly List<(int, Vector2)> Fingers = new();
 
         public void Poll(InputSnapshot snapshot)
         {
             snapshot.MousePosition = Mouse;
+            if (!Focused)
+            {
+                snapshot.Focused = false;
+                return;
+            }
+            snapshot.MouseButtonsDown[0] = LeftHeld;
+            snapshot.Contacts.AddRange(Fingers);
             Buttons.ApplyTo(snapshot.MouseButtonsDown);
             Keys.ApplyTo(snapshot.KeysDown);
         }
@@ -46,6 +55,32 @@ public class PressLatchTests
         }
         Assert.Equal(new TouchPhase?[] { TouchPhase.Began, TouchPhase.Ended, null }, phases);
         Assert.Equal(new[] { "b" }, clicks);
+    }
+
+    [Fact]
+    public void Switching_away_while_a_button_is_held_cancels_the_press_instead_of_clicking()
+    {
+        using var host = new HeadlessHost();
+        var centre = new Vector2(640, 360);
+        var device = new PolledDevice { Mouse = centre, LeftHeld = true };
+        device.Fingers.Add((4, centre));
+        host.Runtime.AddSystem(new InputSystem(device));
+        var canvas = Canvas.Create("c");
+        var clicks = new List<string>();
+        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        new GameObject("events").AddComponent<EventSystem>();
+        host.StepFrames(3);
+
+        device.Focused = false;
+        host.Step();
+        Assert.Equal(TouchPhase.Canceled, InputApi.MouseTouch?.Phase);
+        Assert.Equal(new[] { (4, TouchPhase.Canceled) }, InputApi.Touches.Select(t => (t.FingerId, t.Phase)));
+        host.StepFrames(2);
+        device.Focused = true;
+        device.LeftHeld = false;
+        host.StepFrames(2);
+        Assert.Empty(clicks);
+        Assert.Null(InputApi.MouseTouch);
     }
 
     [Fact]
