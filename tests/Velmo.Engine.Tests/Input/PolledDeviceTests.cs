@@ -34,16 +34,23 @@ public class PolledDeviceTests
         }
     }
 
+    /// <summary>The device as the engine's input and a 100 × 100 button "b" at the centre of a 1280 × 720 screen.</summary>
+    static HeadlessHost ButtonScene(PolledDevice device, out List<string> clicks)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.AddSystem(new InputSystem(device));
+        var canvas = Canvas.Create("c");
+        clicks = new List<string>();
+        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
+        new GameObject("events").AddComponent<EventSystem>();
+        return host;
+    }
+
     [Fact]
     public void A_click_pressed_and_released_between_two_frames_clicks_the_button()
     {
-        using var host = new HeadlessHost();
         var device = new PolledDevice { Mouse = new Vector2(640, 360) };
-        host.Runtime.AddSystem(new InputSystem(device));
-        var canvas = Canvas.Create("c");
-        var clicks = new List<string>();
-        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
-        new GameObject("events").AddComponent<EventSystem>();
+        using var host = ButtonScene(device, out var clicks);
         host.StepFrames(2);
 
         device.Buttons.NotePress(0); // down and up again before the next poll
@@ -60,15 +67,10 @@ public class PolledDeviceTests
     [Fact]
     public void Switching_away_while_a_button_is_held_cancels_the_press_instead_of_clicking()
     {
-        using var host = new HeadlessHost();
         var centre = new Vector2(640, 360);
         var device = new PolledDevice { Mouse = centre, LeftHeld = true };
         device.Fingers.Add((4, centre));
-        host.Runtime.AddSystem(new InputSystem(device));
-        var canvas = Canvas.Create("c");
-        var clicks = new List<string>();
-        ButtonAt("b", canvas.Transform, Vector2.Zero, new Vector2(100, 100), clicks);
-        new GameObject("events").AddComponent<EventSystem>();
+        using var host = ButtonScene(device, out var clicks);
         host.StepFrames(3);
 
         device.Focused = false;
