@@ -55,11 +55,12 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
     public static void BuildScene()
     {
         var root = new GameObject("DebugUI");
-        var scale = MathF.Min(DisplayMetrics.Width, DisplayMetrics.Height) / 600f;
-        var panelCanvas = Canvas.Create("DebugCanvas", scale, CanvasOrder);
+        var panelCanvas = Canvas.Create("DebugCanvas", 1f, CanvasOrder);
         panelCanvas.Transform.SetParent(root.Transform, false);
-        var overlayCanvas = Canvas.Create("SafeAreaDebugCanvas", scale, CanvasOrder - 1);
+        panelCanvas.GameObject.AddComponent<PanelFitScaler>();
+        var overlayCanvas = Canvas.Create("SafeAreaDebugCanvas", 1f, CanvasOrder - 1);
         overlayCanvas.Transform.SetParent(root.Transform, false);
+        overlayCanvas.GameObject.AddComponent<PanelFitScaler>();
 
         BuildPanel(panelCanvas.RectTransform);
         BuildSafeAreaOverlay(overlayCanvas.RectTransform);
@@ -177,5 +178,18 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
         label.Alignment = alignment;
         label.RaycastTarget = false;
         return label;
+    }
+}
+
+/// <summary>Scales the developer canvases so the whole panel fits the window in either orientation, and keeps
+/// doing so when the window is resized or turned.</summary>
+public sealed class PanelFitScaler : CanvasScaler
+{
+    static readonly Vector2 PanelRoom = new(800, 600); // the panel with a margin, in canvas units
+
+    protected override void Handle()
+    {
+        if (!Canvas || !Canvas!.IsRootCanvas) return;
+        SetScaleFactor(MathF.Min(DisplayMetrics.Width / PanelRoom.X, DisplayMetrics.Height / PanelRoom.Y));
     }
 }

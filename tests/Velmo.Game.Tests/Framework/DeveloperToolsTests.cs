@@ -15,9 +15,10 @@ public sealed class DeveloperToolsTests : IDisposable
     CoreTestEnvironment? env;
     readonly ScriptedInput input = new();
 
-    void Launch(bool releaseBuild)
+    void Launch(bool releaseBuild, int screenWidth = 1280, int screenHeight = 720)
     {
         env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild });
+        DisplayMetrics.SetScreen(screenWidth, screenHeight);
         File.WriteAllText(env!.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         Preloader.HasRunPreloader = false;
         Input.System.Source = input;
@@ -55,6 +56,31 @@ public sealed class DeveloperToolsTests : IDisposable
         env!.Host.Step();
         Assert.False(ui.IsVisible());
         Assert.True(DebugUI.AllowMovementTouch);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void PanelFitsTheScreenAndItsCloseButtonWorksAfterTheWindowTurns(int width, int height)
+    {
+        Launch(releaseBuild: false, width, height);
+        input.HoldKey(Key.D, 3);
+        env!.Host.StepFrames(5);
+        AssertOnScreen("DebugPanel", width, height);
+
+        DisplayMetrics.SetScreen(height, width);
+        env!.Host.StepFrames(2);
+        AssertOnScreen("DebugPanel", height, width);
+        var close = GameObject.Find("CloseButton")!.GetComponent<RectTransform>()!.WorldRect;
+        input.MouseDrag([close.Center]);
+        env!.Host.StepFrames(3);
+        Assert.False(DebugUI.Instance!.IsVisible());
+    }
+
+    static void AssertOnScreen(string name, int width, int height)
+    {
+        var r = GameObject.Find(name)!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {r} on a {width} x {height} screen");
     }
 
     [Fact]
