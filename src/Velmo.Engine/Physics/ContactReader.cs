@@ -54,7 +54,7 @@ internal static class ContactReader
         var r = p - b.WorldCenter.ToNumerics();
         float rn = r.X * n.Y - r.Y * n.X;
         // The solver's inertia is about the body's origin; the turn happens about the centre of mass.
-        float inertia = b.Inertia - b.Mass * b.LocalCenter.LengthSquared();
+        float inertia = PhysicsMath.InertiaAboutCenter(b);
         return 1f / b.Mass + (inertia > 0f && !b.FixedRotation ? rn * rn / inertia : 0f);
     }
 
