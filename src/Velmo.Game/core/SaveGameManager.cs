@@ -32,6 +32,9 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     int saveCount;
     GameSaveState gameSaveState = new();
     GameSaveState? gameSaveStateCloud;
+    // A file that exists but could not be read at load (a wrong password, a passing read error, damage) still
+    // holds the player's progress: it is kept aside before the first write over it.
+    bool mainUnreadable, backupUnreadable;
 
     public bool IsDirty => isDirty;
     public bool SavingFailed => savingFailed;
@@ -176,14 +179,46 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     void LoadFile(bool isBackup)
     {
-        var state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings());
+        GameSaveState? state;
+        try { state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings()); }
+        catch (SaveException)
+        {
+            SetUnreadable(isBackup);
+            throw;
+        }
         gameSaveState = state!;
         if (state == null || !state.IsValid())
         {
+            if (state != null) SetUnreadable(isBackup);
             gameSaveState ??= new GameSaveState();
             throw new IOException("Could not load file");
         }
         state.loadCount++;
+    }
+
+    void SetUnreadable(bool isBackup)
+    {
+        if (isBackup) backupUnreadable = true;
+        else mainUnreadable = true;
+    }
+
+    /// <summary>Copies a file that could not be read at load to "NAME.unreadable" (".2", ".3"... when taken) before
+    /// it is first written over; throws when it cannot, so the file is not written over.</summary>
+    void KeepUnreadable(bool isBackup)
+    {
+        if (!(isBackup ? backupUnreadable : mainUnreadable)) return;
+        var settings = GetCurrentSaveGameSettings();
+        string name = GetFileName(isBackup);
+        string source = SaveGame.PathOf(name, settings);
+        if (File.Exists(source))
+        {
+            string kept = name + ".unreadable";
+            for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + ".unreadable." + n;
+            File.Copy(source, SaveGame.PathOf(kept, settings));
+            Log.Warning($"{name} could not be read at load: kept as {kept} before writing over it");
+        }
+        if (isBackup) backupUnreadable = false;
+        else mainUnreadable = false;
     }
 
     void CreateNewSaveState() => gameSaveState = new GameSaveState();
@@ -216,6 +251,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         var settings = GetCurrentSaveGameSettings();
         try
         {
+            KeepUnreadable(false);
             SaveGame.Save(GetFileName(false), gameSaveState, settings);
         }
         catch (Exception e)
@@ -235,6 +271,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         try
         {
+            KeepUnreadable(true);
             SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings());
             return true;
         }

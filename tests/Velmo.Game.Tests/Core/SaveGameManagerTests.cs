@@ -82,6 +82,36 @@ public class SaveGameManagerTests
         Assert.DoesNotContain(env.LogLines, l => l.text.Contains("testword") || (password.Length > 0 && l.text.Contains(password)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnreadableSaveIsKeptBeforeItIsWrittenOver(bool withBackup)
+    {
+        // Written by a build with another password word: this build cannot read it, but the player's progress is in it.
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild(encrypt: true));
+        var otherBuild = new Velmo.Engine.Persistence.SaveSettings { Encrypt = true, Password = "another word", Formatter = new CustomJsonFormatter() };
+        var real = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30 } };
+        var files = withBackup ? new[] { SaveGameManager.EncryptedFileName, SaveGameManager.EncryptedFileName + ".bak" } : new[] { SaveGameManager.EncryptedFileName };
+        var originals = new List<byte[]>();
+        foreach (string f in files)
+        {
+            Velmo.Engine.Persistence.SaveGame.Save(f, real, otherBuild);
+            originals.Add(File.ReadAllBytes(env.PathOf(f)));
+        }
+
+        var m = Create();
+        Assert.Equal(1, m.GetGeneralSaveState().playerLevel);
+        env.Host.StepSeconds(1.2f);
+        for (int i = 0; i < 25; i++) m.Save(); // past the backup write
+        Assert.False(m.SavingFailed);
+        Assert.Equal(1, Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(files[0], m.GetCurrentSaveGameSettings())!.generalSaveState!.playerLevel);
+
+        var kept = Directory.GetFiles(env.DataFolder).Select(File.ReadAllBytes).ToList();
+        foreach (var original in originals)
+            Assert.Contains(kept, bytes => bytes.AsSpan().SequenceEqual(original));
+        Assert.Contains(env.LogLines, l => l.level == LogLevel.Warning && l.text.Contains(files[0] + ".unreadable"));
+    }
+
     [Fact]
     public void RepairFixesADamagedTree()
     {
