@@ -134,6 +134,30 @@ public class SaveGameManagerTests
         Assert.True(env.Logged("Migrating save game version 0 to 1"));
     }
 
+    [Theory]
+    [InlineData("characterStates")]
+    [InlineData("itemStates")]
+    [InlineData("challengeStates")]
+    [InlineData("dailyChallengeStates")]
+    [InlineData("kingOfTheHillStates")]
+    [InlineData("specialEventStates")]
+    public void AnEmptyEntryInAListIsDroppedAtLoad(string list)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName),
+            "{\"version\":1,\"generalSaveState\":{\"playerLevel\":9},\"" + list + "\":[null]}\n");
+        var m = Create();
+        Assert.True(SaveGameManager.saveStateLoaded);
+        Assert.Equal(9, m.GetGeneralSaveState().playerLevel);
+        var tree = m.GetGameSaveState();
+        Assert.DoesNotContain(null, tree.characterStates!);
+        Assert.DoesNotContain(null, tree.itemStates!);
+        Assert.DoesNotContain(null, tree.challengeStates!);
+        Assert.DoesNotContain(null, tree.dailyChallengeStates!);
+        Assert.DoesNotContain(null, tree.kingOfTheHillStates!);
+        Assert.DoesNotContain(null, tree.specialEventStates!);
+    }
+
     [Fact]
     public void WriteCadenceAndBackupEvery22ndWrite()
     {
