@@ -35,6 +35,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     // A file that exists but could not be read at load (a wrong password, a passing read error, damage) still
     // holds the player's progress: it is kept aside before the first write over it.
     bool mainUnreadable, backupUnreadable;
+    // The last write of the main file failed, so the file lags the tree even when nothing is marked dirty.
+    bool lastWriteFailed;
 
     public bool IsDirty => isDirty;
     public bool SavingFailed => savingFailed;
@@ -81,10 +83,11 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         else if (saveStateLoaded) gameSaveState.generalSaveState?.CheckDayChange();
     }
 
-    /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes.</summary>
+    /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes, or
+    /// the changes of a timed write that failed.</summary>
     protected override void OnApplicationQuit()
     {
-        if (!isDirty) return;
+        if (!isDirty && !lastWriteFailed) return;
         Log.Info(Time.FrameCount + " Saving savegame on quit");
         Save();
         isDirty = false;
@@ -253,11 +256,12 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         {
             KeepUnreadable(false);
             SaveGame.Save(GetFileName(false), gameSaveState, settings);
+            lastWriteFailed = false;
         }
         catch (Exception e)
         {
             Log.Error("Saving savegame failed: " + e.Message);
-            savingFailed = true;
+            savingFailed = lastWriteFailed = true;
         }
         if (savingFailed) return;
         if (saveCount > WritesBeforeBackup)

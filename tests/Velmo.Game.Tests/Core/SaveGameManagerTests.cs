@@ -204,6 +204,23 @@ public class SaveGameManagerTests
         Assert.Contains("\"coins\":42", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName)));
     }
 
+    [Fact]
+    public void AQuitAfterAFailedTimedWriteWritesAgain()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.1f);
+        string file = env.PathOf(SaveGameManager.DebugFileName);
+        File.Delete(file);
+        Directory.CreateDirectory(file); // a passing obstacle: the timed write fails
+        m.GetGeneralSaveState().AddCoins(42);
+        env.Host.StepSeconds(1.2f);
+        Assert.True(m.SavingFailed);
+        Directory.Delete(file);
+        env.Host.Runtime.ApplicationQuit();
+        Assert.Contains("\"coins\":42", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("step", 19, false)]
     [InlineData("step", 20, true)]
