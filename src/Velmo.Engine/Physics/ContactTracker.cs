@@ -44,9 +44,9 @@ internal sealed class ContactTracker
             var pair = GetPair(ca, cb, step);
             if (pair.Trigger || c.FixtureA.IsSensor || c.FixtureB.IsSensor) { pair.Trigger = true; continue; }
             bool aIsFixtureA = pair.A == ca;
-            int n = ContactReader.Read(c, aIsFixtureA, pair.A, pair.B, scratch, preStep: true);
+            int n = ContactReader.Read(c, aIsFixtureA, pair.A, pair.B, scratch, preStep: true, isNew: pair.IsNew);
             for (int i = 0; i < n; i++) pair.SideA.AddPoint(scratch[i]);
-            n = ContactReader.Read(c, !aIsFixtureA, pair.B, pair.A, scratch, preStep: true);
+            n = ContactReader.Read(c, !aIsFixtureA, pair.B, pair.A, scratch, preStep: true, isNew: pair.IsNew);
             for (int i = 0; i < n; i++) pair.SideB.AddPoint(scratch[i]);
         }
 

@@ -9,6 +9,9 @@ public static class PhysicsMath
     public const float DegreesToRadians = MathF.PI / 180f;
     public const float RadiansToDegrees = 180f / MathF.PI;
 
+    /// <summary>A body's rotational inertia about its centre of mass (the library reports it about the body's origin).</summary>
+    internal static float InertiaAboutCenter(nkast.Aether.Physics2D.Dynamics.Body b) => b.Inertia - b.Mass * b.LocalCenter.LengthSquared();
+
     /// <summary>Normalises without producing NaN: a zero (or non-finite) vector stays zero.</summary>
     public static Vector2 SafeNormalize(Vector2 v)
     {

@@ -90,7 +90,7 @@ public sealed class Rigidbody : Behaviour
     public Vector2 WorldCenterOfMass => body != null ? body.WorldCenter.ToNumerics() : Transform.Position2D;
 
     /// <summary>Rotational inertia about the centre of mass (kg·m²).</summary>
-    public float Inertia => body?.Inertia ?? 0f;
+    public float Inertia => body != null ? PhysicsMath.InertiaAboutCenter(body) : 0f;
 
     /// <summary>Scales the world's gravity for this body. Emulated: the difference is applied as a force each step.</summary>
     public float GravityScale

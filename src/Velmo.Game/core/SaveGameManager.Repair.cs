@@ -11,6 +11,11 @@ public sealed partial class SaveGameManager
         s.challengeStates ??= new(); s.dailyChallengeStates ??= new(); s.kingOfTheHillStates ??= new();
         s.specialEventStates ??= new(); s.characterStates ??= new(); s.itemStates ??= new();
         s.energyState ??= new(); s.generalSaveState ??= new();
+        // A null in a list (a damaged or hand-edited file) would stop the repair and with it the whole load.
+        int empty = s.challengeStates.RemoveAll(e => e == null) + s.dailyChallengeStates.RemoveAll(e => e == null)
+            + s.kingOfTheHillStates.RemoveAll(e => e == null) + s.specialEventStates.RemoveAll(e => e == null)
+            + s.characterStates.RemoveAll(e => e == null) + s.itemStates.RemoveAll(e => e == null);
+        if (empty > 0) Log.Warning($"Save game: {empty} empty entries dropped");
         var general = s.generalSaveState;
         if (s.version < SAVE_VERSION_1) Log.Warning($"Migrating save game version {s.version} to {SAVE_VERSION_CURRENT}");
         for (int i = 0; i < s.characterStates.Count; i++)

@@ -32,6 +32,11 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     int saveCount;
     GameSaveState gameSaveState = new();
     GameSaveState? gameSaveStateCloud;
+    // A file that exists but could not be read at load (a wrong password, a passing read error, damage) still
+    // holds the player's progress: it is kept aside before the first write over it.
+    bool mainUnreadable, backupUnreadable;
+    // The last write of the main file failed, so the file lags the tree even when nothing is marked dirty.
+    bool lastWriteFailed;
 
     public bool IsDirty => isDirty;
     public bool SavingFailed => savingFailed;
@@ -78,10 +83,11 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         else if (saveStateLoaded) gameSaveState.generalSaveState?.CheckDayChange();
     }
 
-    /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes.</summary>
+    /// <summary>On the desktop a quit or a closed window is the last chance to keep the last second of changes, or
+    /// the changes of a timed write that failed.</summary>
     protected override void OnApplicationQuit()
     {
-        if (!isDirty) return;
+        if (!isDirty && !lastWriteFailed) return;
         Log.Info(Time.FrameCount + " Saving savegame on quit");
         Save();
         isDirty = false;
@@ -176,14 +182,46 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     void LoadFile(bool isBackup)
     {
-        var state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings());
+        GameSaveState? state;
+        try { state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings()); }
+        catch (SaveException)
+        {
+            SetUnreadable(isBackup);
+            throw;
+        }
         gameSaveState = state!;
         if (state == null || !state.IsValid())
         {
+            if (state != null) SetUnreadable(isBackup);
             gameSaveState ??= new GameSaveState();
             throw new IOException("Could not load file");
         }
         state.loadCount++;
+    }
+
+    void SetUnreadable(bool isBackup)
+    {
+        if (isBackup) backupUnreadable = true;
+        else mainUnreadable = true;
+    }
+
+    /// <summary>Copies a file that could not be read at load to "NAME.unreadable" (".2", ".3"... when taken) before
+    /// it is first written over; throws when it cannot, so the file is not written over.</summary>
+    void KeepUnreadable(bool isBackup)
+    {
+        if (!(isBackup ? backupUnreadable : mainUnreadable)) return;
+        var settings = GetCurrentSaveGameSettings();
+        string name = GetFileName(isBackup);
+        string source = SaveGame.PathOf(name, settings);
+        if (File.Exists(source))
+        {
+            string kept = name + ".unreadable";
+            for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + ".unreadable." + n;
+            File.Copy(source, SaveGame.PathOf(kept, settings));
+            Log.Warning($"{name} could not be read at load: kept as {kept} before writing over it");
+        }
+        if (isBackup) backupUnreadable = false;
+        else mainUnreadable = false;
     }
 
     void CreateNewSaveState() => gameSaveState = new GameSaveState();
@@ -216,12 +254,14 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         var settings = GetCurrentSaveGameSettings();
         try
         {
+            KeepUnreadable(false);
             SaveGame.Save(GetFileName(false), gameSaveState, settings);
+            lastWriteFailed = false;
         }
         catch (Exception e)
         {
             Log.Error("Saving savegame failed: " + e.Message);
-            savingFailed = true;
+            savingFailed = lastWriteFailed = true;
         }
         if (savingFailed) return;
         if (saveCount > WritesBeforeBackup)
@@ -235,6 +275,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         try
         {
+            KeepUnreadable(true);
             SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings());
             return true;
         }

@@ -41,7 +41,19 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
             bool missing = e is FileNotFoundException or DirectoryNotFoundException;
             Log.Write(missing ? LogLevel.Warning : LogLevel.Error, "Loading settings failed!");
             Log.Info("Settings file: " + e.Message);
+            // The defaults are written over it at the first change (a new language at once): a file that exists,
+            // damaged or passing unreadable, is kept as ".bad" first.
+            if (!missing) KeepUnreadable();
             return new Settings();
+        }
+    }
+
+    static void KeepUnreadable()
+    {
+        try { File.Copy(GetSettingsPath(), GetSettingsPath() + ".bad", true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Keeping the unreadable settings file failed: " + e.Message);
         }
     }
 

@@ -69,6 +69,19 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(MathF.Abs(rb.AngularVelocity) > 1f, "an off-centre push still turns it");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)] // a stilt whose origin is at the hip, far from its middle
+    public void Inertia_is_about_the_centre_of_mass_wherever_the_origin_is(float offsetY)
+    {
+        var go = new GameObject("Stilt");
+        var rb = go.AddComponent<Rigidbody>();
+        go.AddComponent<BoxCollider>(b => { b.Size = new Vector2(1, 2); b.Offset = new Vector2(0, -offsetY); });
+        rb.Mass = 3f;
+        host.Steps(1);
+        Assert.Equal(3f * (1 + 4) / 12f, rb.Inertia, 3);
+    }
+
     [Fact]
     public void Impulses_forces_and_torque_change_motion_by_mass()
     {

@@ -33,6 +33,26 @@ public class CustomJsonFormatterTests
         Assert.Equal(12, back.generalSaveState!.coins);
     }
 
+    [Theory]
+    [InlineData(0.1f, 1718000000.123456)]
+    [InlineData(123.456789f, double.Epsilon)]
+    [InlineData(float.MaxValue, double.MaxValue)]
+    [InlineData(float.NaN, double.PositiveInfinity)]
+    public void NumbersReadBackExactlyWhateverTheCulture(float score, double timestamp)
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var tree = new GameSaveState { energyState = new EnergyState { rechargeTimestamp = timestamp } };
+            tree.dailyChallengeStates!.Add(new DailyChallengeState { highScore = score });
+            var back = (GameSaveState)CustomJsonFormatter.DeserializeObject(CustomJsonFormatter.SerializeObject(tree), typeof(GameSaveState))!;
+            Assert.Equal(score, back.dailyChallengeStates![0].highScore);
+            Assert.Equal(timestamp, back.energyState!.rechargeTimestamp);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = previous; }
+    }
+
     [Fact]
     public void DeserializeIntoIsNotSupported()
     {

@@ -82,6 +82,36 @@ public class SaveGameManagerTests
         Assert.DoesNotContain(env.LogLines, l => l.text.Contains("testword") || (password.Length > 0 && l.text.Contains(password)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnreadableSaveIsKeptBeforeItIsWrittenOver(bool withBackup)
+    {
+        // Written by a build with another password word: this build cannot read it, but the player's progress is in it.
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild(encrypt: true));
+        var otherBuild = new Velmo.Engine.Persistence.SaveSettings { Encrypt = true, Password = "another word", Formatter = new CustomJsonFormatter() };
+        var real = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30 } };
+        var files = withBackup ? new[] { SaveGameManager.EncryptedFileName, SaveGameManager.EncryptedFileName + ".bak" } : new[] { SaveGameManager.EncryptedFileName };
+        var originals = new List<byte[]>();
+        foreach (string f in files)
+        {
+            Velmo.Engine.Persistence.SaveGame.Save(f, real, otherBuild);
+            originals.Add(File.ReadAllBytes(env.PathOf(f)));
+        }
+
+        var m = Create();
+        Assert.Equal(1, m.GetGeneralSaveState().playerLevel);
+        env.Host.StepSeconds(1.2f);
+        for (int i = 0; i < 25; i++) m.Save(); // past the backup write
+        Assert.False(m.SavingFailed);
+        Assert.Equal(1, Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(files[0], m.GetCurrentSaveGameSettings())!.generalSaveState!.playerLevel);
+
+        var kept = Directory.GetFiles(env.DataFolder).Select(File.ReadAllBytes).ToList();
+        foreach (var original in originals)
+            Assert.Contains(kept, bytes => bytes.AsSpan().SequenceEqual(original));
+        Assert.Contains(env.LogLines, l => l.level == LogLevel.Warning && l.text.Contains(files[0] + ".unreadable"));
+    }
+
     [Fact]
     public void RepairFixesADamagedTree()
     {
@@ -102,6 +132,30 @@ public class SaveGameManagerTests
         Assert.Null(m.GetChallengeState(ChallengeId.Challenge17));
         Assert.Equal(CharacterId.Goat, m.GetGeneralSaveState().selectedCharacter);
         Assert.True(env.Logged("Migrating save game version 0 to 1"));
+    }
+
+    [Theory]
+    [InlineData("characterStates")]
+    [InlineData("itemStates")]
+    [InlineData("challengeStates")]
+    [InlineData("dailyChallengeStates")]
+    [InlineData("kingOfTheHillStates")]
+    [InlineData("specialEventStates")]
+    public void AnEmptyEntryInAListIsDroppedAtLoad(string list)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName),
+            "{\"version\":1,\"generalSaveState\":{\"playerLevel\":9},\"" + list + "\":[null]}\n");
+        var m = Create();
+        Assert.True(SaveGameManager.saveStateLoaded);
+        Assert.Equal(9, m.GetGeneralSaveState().playerLevel);
+        var tree = m.GetGameSaveState();
+        Assert.DoesNotContain(null, tree.characterStates!);
+        Assert.DoesNotContain(null, tree.itemStates!);
+        Assert.DoesNotContain(null, tree.challengeStates!);
+        Assert.DoesNotContain(null, tree.dailyChallengeStates!);
+        Assert.DoesNotContain(null, tree.kingOfTheHillStates!);
+        Assert.DoesNotContain(null, tree.specialEventStates!);
     }
 
     [Fact]
@@ -148,6 +202,23 @@ public class SaveGameManagerTests
         m.GetGeneralSaveState().AddCoins(42);
         env.Host.Runtime.ApplicationQuit();
         Assert.Contains("\"coins\":42", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName)));
+    }
+
+    [Fact]
+    public void AQuitAfterAFailedTimedWriteWritesAgain()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.1f);
+        string file = env.PathOf(SaveGameManager.DebugFileName);
+        File.Delete(file);
+        Directory.CreateDirectory(file); // a passing obstacle: the timed write fails
+        m.GetGeneralSaveState().AddCoins(42);
+        env.Host.StepSeconds(1.2f);
+        Assert.True(m.SavingFailed);
+        Directory.Delete(file);
+        env.Host.Runtime.ApplicationQuit();
+        Assert.Contains("\"coins\":42", File.ReadAllText(file));
     }
 
     [Theory]

@@ -55,6 +55,8 @@ public class SettingsManagerTests
         Assert.True(s.Env.Logged("Loading settings failed!"));
         Assert.Equal(LanguageId.German, settings.selectedLanguage);
         Assert.True(settings.soundsEnabled);
+        // The defaults are written at once (the chosen language); what the player had stays readable beside them.
+        Assert.Equal(content, File.ReadAllText(s.FilePath + ".bad"));
     }
 
     [Fact]
