@@ -14,6 +14,7 @@ public sealed partial class DesktopGame : Game
     RenderTarget2D? frameTarget;
     IFrameRenderer? frameRenderer;
     int framesRun;
+    bool engineFrameSinceDraw;
 
     public int ExitCode { get; private set; }
 
@@ -66,8 +67,12 @@ public sealed partial class DesktopGame : Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         var rt = runtime!;
+        // A counted run (--frames) is exact: one engine frame of 1/60 s per drawn frame, however loaded the
+        // machine is, so frame N is always the same frame; MonoGame's catch-up updates are skipped.
+        if (options.Frames > 0 && engineFrameSinceDraw) { base.Update(gameTime); return; }
         BeforeEngineFrame(rt);
-        rt.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        rt.Frame(options.Frames > 0 ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds);
+        engineFrameSinceDraw = true;
         if (rt.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -91,6 +96,7 @@ public sealed partial class DesktopGame : Game
         base.Draw(gameTime);
 
         framesRun++;
+        engineFrameSinceDraw = false;
         if (options.Frames > 0 && framesRun >= options.Frames)
         {
             if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);

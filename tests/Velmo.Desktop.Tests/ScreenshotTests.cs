@@ -20,7 +20,8 @@ public sealed class ScreenshotTests
     public void The_game_renders_frames_and_saves_a_screenshot()
     {
         string png = Path.Combine(Path.GetTempPath(), $"velmo-shot-{Guid.NewGuid():N}.png");
-        var r = DesktopProcess.Run(new[] { "--frames", "30", "--screenshot", png });
+        // A fresh data folder: the key art and the first-run privacy dialog over it.
+        var r = DesktopProcess.Run(new[] { "--frames", "150", "--screenshot", png });
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.True(File.Exists(png), r.Output);
         Assert.True(DistinctColours(png, out int w, out int h) > 3, "the screenshot is flat");
