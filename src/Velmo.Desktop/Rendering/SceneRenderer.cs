@@ -41,6 +41,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         // Without a camera there is nothing to show; the test pattern proves the window works.
         if (list.PassCount == 0) { fallback.Draw(runtime, batch, width, height); return; }
         var full = device.Viewport;
+        // The frame target keeps last frame's pixels: start from black so passes that do not clear (UI only) never
+        // draw over a stale frame.
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
         foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
         device.Viewport = full;
     }
