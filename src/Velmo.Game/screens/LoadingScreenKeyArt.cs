@@ -13,6 +13,8 @@ public sealed class LoadingScreenKeyArt : Behaviour
 {
     public const string AtlasName = "LoadingScreen";
     public const string SpriteName = "keyArt";
+    /// <summary>A tall composition for portrait windows, where the wide art would crop away the title or the goat.</summary>
+    public const string PortraitSpriteName = "keyArtPortrait";
     public const int LayerIndex = 30;
     const float CameraDepth = 1000f;
     const float ViewHalfHeight = 5f;
@@ -22,6 +24,7 @@ public sealed class LoadingScreenKeyArt : Behaviour
     Camera? view;
     SpriteRenderer? art;
     SpriteRenderer? backdrop;
+    Sprite? wideSprite, tallSprite;
 
     protected override void Awake()
     {
@@ -52,8 +55,9 @@ public sealed class LoadingScreenKeyArt : Behaviour
     {
         var request = SpriteAtlases.Request(AtlasName, SpriteAtlas.HighResolution);
         yield return request;
-        if (art && request.Atlas!.TryGetSprite(SpriteName, out var sprite)) art!.Sprite = sprite;
+        if (request.Atlas!.TryGetSprite(SpriteName, out var wide)) wideSprite = wide;
         else Log.Warning($"Key art {AtlasName}/{SpriteName} is missing; the loading screen shows its backdrop only");
+        if (request.Atlas.TryGetSprite(PortraitSpriteName, out var tall)) tallSprite = tall;
     }
 
     protected override void LateUpdate()
@@ -62,6 +66,7 @@ public sealed class LoadingScreenKeyArt : Behaviour
         float alpha = screen ? screen!.alpha : 1f;
         // Fill the window: the larger of the two ratios, so the art is cropped rather than letterboxed.
         float viewHeight = 2f * ViewHalfHeight, viewWidth = viewHeight * view!.Aspect;
+        art!.Sprite = view.Aspect < 1f && tallSprite != null ? tallSprite : wideSprite;
         Fill(backdrop!, viewWidth, viewHeight, alpha);
         Fill(art!, viewWidth, viewHeight, alpha);
     }
