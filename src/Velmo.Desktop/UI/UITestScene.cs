@@ -31,7 +31,7 @@ internal static class UITestScene
         var safe = RectTransform.Create("Safe area", canvas.Transform);
         safe.GameObject.AddComponent<SafeAreaPanel>();
 
-        var title = Label(safe, "Title", "Velmo <color=#F98C33>interface</color> test: <color=#3D8CE6>rich</color> text", 34);
+        var title = TextLabel.Create(safe, "Title", "Velmo <color=#F98C33>interface</color> test: <color=#3D8CE6>rich</color> text", 34, Ink);
         title.RectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -16), new(-40, 50));
 
         BuildButtons(safe);
@@ -41,7 +41,7 @@ internal static class UITestScene
         var list = BuildScrollList(body);
         body.GameObject.AddComponent<SplitByOrientation>(s => { s.First = fills; s.Second = list; });
 
-        var caps = Label(safe, "Caps", "upper-cased label", 24);
+        var caps = TextLabel.Create(safe, "Caps", "upper-cased label", 24, Ink);
         caps.UpperCase = true;
         caps.Color = Ink.WithAlpha(0.7f);
         caps.RectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 10), new(-40, 36));
@@ -67,7 +67,7 @@ internal static class UITestScene
             var button = b.GameObject.AddComponent<Button>();
             int n = i;
             button.OnClick.AddListener(() => Log.Info($"UI test: {captions[n]} clicked"));
-            var caption = Label(b, "Caption", captions[i], 30);
+            var caption = TextLabel.Create(b, "Caption", captions[i], 30, Ink);
             caption.Color = Color.White;
             caption.RectTransform.Stretch();
         }
@@ -102,7 +102,7 @@ internal static class UITestScene
         bar.Color = Blue;
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.6f;
-        var percent = Label(barBack, "Percent", "60 %", 26);
+        var percent = TextLabel.Create(barBack, "Percent", "60 %", 26, Ink);
         percent.RectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 0), new(0, 6), new(0, 36));
         percent.Color = Ink;
 
@@ -132,7 +132,7 @@ internal static class UITestScene
             row.SizeDelta = new Vector2(100, 56);
             row.GameObject.AddComponent<Image>().Color = i % 2 == 0 ? new Color(0.93f, 0.9f, 0.84f) : new Color(0.97f, 0.94f, 0.88f);
             row.GameObject.AddComponent<Button>();
-            var text = Label(row, "Text", i % 3 == 0 ? $"Level {i}  <color=#F98C33>★ new</color>" : $"Level {i}", 26);
+            var text = TextLabel.Create(row, "Text", i % 3 == 0 ? $"Level {i}  <color=#F98C33>★ new</color>" : $"Level {i}", 26, Ink);
             text.Alignment = TextAnchor.MiddleLeft;
             text.RectTransform.Stretch(new Vector2(16, 0), new Vector2(16, 0));
         }
@@ -176,14 +176,4 @@ internal static class UITestScene
         }
     }
 
-    static TextLabel Label(RectTransform parent, string name, string text, float size)
-    {
-        var rt = RectTransform.Create(name, parent.Transform);
-        var label = rt.GameObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = Ink;
-        label.RaycastTarget = false;
-        return label;
-    }
 }

@@ -118,25 +118,12 @@ public static class Alert
         panel.SizeDelta = new Vector2(480, 260);
         panel.GameObject.AddComponent<Image>().Color = new Color(0.97f, 0.97f, 0.95f);
 
-        Label(panel, "Title", r.Title, 34, new Vector2(0, 85), new Vector2(440, 50), new Color(0.1f, 0.1f, 0.12f));
-        Label(panel, "Message", r.Message, 24, new Vector2(0, 15), new Vector2(440, 90), new Color(0.25f, 0.25f, 0.28f));
+        TextLabel.Create(panel, "Title", r.Title, 34, new Color(0.1f, 0.1f, 0.12f), new Vector2(0, 85), new Vector2(440, 50));
+        TextLabel.Create(panel, "Message", r.Message, 24, new Color(0.25f, 0.25f, 0.28f), new Vector2(0, 15), new Vector2(440, 90));
 
         bool two = r.NegativeLabel != null;
         PositiveButton = AlertButtonObject(panel, r.PositiveLabel, new Vector2(two ? 110 : 0, -85), r.Preferred == AlertButton.Positive, AlertButton.Positive);
         if (two) NegativeButton = AlertButtonObject(panel, r.NegativeLabel!, new Vector2(-110, -85), r.Preferred == AlertButton.Negative, AlertButton.Negative);
-    }
-
-    static TextLabel Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box, Color color)
-    {
-        var rt = RectTransform.Create(name, parent.Transform);
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = box;
-        var label = rt.GameObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
     }
 
     static Button AlertButtonObject(RectTransform panel, string caption, Vector2 at, bool preferred, AlertButton which)
@@ -148,7 +135,7 @@ public static class Alert
         var button = rt.GameObject.AddComponent<Button>();
         if (which == AlertButton.Positive) button.OnClick.AddListener(static () => Press(AlertButton.Positive));
         else button.OnClick.AddListener(static () => Press(AlertButton.Negative));
-        Label(rt, "Caption", caption, 26, Vector2.Zero, new Vector2(190, 60), preferred ? Color.White : new Color(0.1f, 0.1f, 0.12f));
+        TextLabel.Create(rt, "Caption", caption, 26, preferred ? Color.White : new Color(0.1f, 0.1f, 0.12f), Vector2.Zero, new Vector2(190, 60));
         return button;
     }
 }

@@ -48,6 +48,23 @@ public sealed class TextLabel : Graphic
     /// <summary>Makes a font known to labels by name.</summary>
     public static void RegisterFont(string name, Rendering.Font font) => fonts[name] = font;
 
+    /// <summary>A label on a new rectangle under <paramref name="parent"/>, placed at <paramref name="at"/> with the size
+    /// <paramref name="box"/> (the rectangle's defaults when null); it does not catch the pointer.</summary>
+    public static TextLabel Create(RectTransform parent, string name, string text, float size, Color color,
+        Vector2? at = null, Vector2? box = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rt = RectTransform.Create(name, parent.Transform);
+        if (at is { } position) rt.AnchoredPosition = position;
+        if (box is { } extent) rt.SizeDelta = extent;
+        var label = rt.GameObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
     /// <summary>A registered font, or the default one for null and unknown names.</summary>
     public static Rendering.Font FontNamed(string? name) =>
         name != null && fonts.TryGetValue(name, out var f) ? f : Rendering.Font.Default;

@@ -91,7 +91,7 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
         panel.SizeDelta = new Vector2(780, 540);
         panel.GameObject.AddComponent<Image>().Color = PanelColor;
         var header = Box(panel, "Header", new Vector2(0, 240), new Vector2(780, 60), Accent);
-        Label(header, "Title", "Developer", 32, Vector2.Zero, new Vector2(760, 56), new Color(0.13f, 0.12f, 0.17f));
+        TextLabel.Create(header, "Title", "Developer", 32, new Color(0.13f, 0.12f, 0.17f), Vector2.Zero, new Vector2(760, 56));
 
         string[] names = ["Ignore coins", "Show safe area", "Super safe area", "Recording mode", "Unlimited lives",
             "All daily challenges", "Test levels", "Debug lines", "Slow motion", "Debug safe area"];
@@ -100,10 +100,10 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
             toggles[i] = ToggleRow(panel, names[i], new Vector2(i % 2 == 0 ? -190 : 190, 165 - (i / 2) * 52));
 
         var levelRow = Box(panel, "LevelSelector", new Vector2(0, -110), new Vector2(740, 60), RowColor);
-        Label(levelRow, "Caption", "Level", 26, new Vector2(-280, 0), new Vector2(160, 50), Color.White, TextAnchor.MiddleLeft);
+        TextLabel.Create(levelRow, "Caption", "Level", 26, Color.White, new Vector2(-280, 0), new Vector2(160, 50), TextAnchor.MiddleLeft);
         var minus = ButtonObject(levelRow, "-", new Vector2(-110, 0), new Vector2(60, 46));
         var field = Box(levelRow, "InputField", new Vector2(0, 0), new Vector2(140, 46), new Color(0.95f, 0.95f, 0.97f));
-        var text = Label(field, "Text", "1", 28, Vector2.Zero, new Vector2(130, 44), new Color(0.13f, 0.12f, 0.17f));
+        var text = TextLabel.Create(field, "Text", "1", 28, new Color(0.13f, 0.12f, 0.17f), Vector2.Zero, new Vector2(130, 44));
         var plus = ButtonObject(levelRow, "+", new Vector2(110, 0), new Vector2(60, 46));
         var play = ButtonObject(levelRow, "Play level", new Vector2(260, 0), new Vector2(180, 46));
 
@@ -135,7 +135,7 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
         var check = Box(box, "Check", Vector2.Zero, new Vector2(20, 20), Accent);
         check.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         check.GameObject.SetActive(false);
-        Label(row, "Caption", caption, 22, new Vector2(30, 0), new Vector2(280, 40), Color.White, TextAnchor.MiddleLeft);
+        TextLabel.Create(row, "Caption", caption, 22, Color.White, new Vector2(30, 0), new Vector2(280, 40), TextAnchor.MiddleLeft);
         var toggle = row.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check.GameObject.GetComponent<Image>();
         return toggle;
@@ -144,7 +144,7 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
     static Button ButtonObject(RectTransform parent, string caption, Vector2 at, Vector2 size)
     {
         var rt = Box(parent, caption + "Button", at, size, ButtonColor);
-        Label(rt, "Caption", caption, 24, Vector2.Zero, size - new Vector2(8, 4), Color.White);
+        TextLabel.Create(rt, "Caption", caption, 24, Color.White, Vector2.Zero, size - new Vector2(8, 4));
         return rt.GameObject.AddComponent<Button>();
     }
 
@@ -152,7 +152,7 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
     {
         var area = Box(canvasRect, "SafeArea", Vector2.Zero, Vector2.One, new Color(0.2f, 1f, 0.4f, 0.18f));
         area.GameObject.GetComponent<Image>()!.RaycastTarget = false;
-        var label = Label(area, "Label", "", 18, new Vector2(0, 0), new Vector2(520, 90), Color.White);
+        var label = TextLabel.Create(area, "Label", "", 18, Color.White, new Vector2(0, 0), new Vector2(520, 90));
         area.GameObject.AddComponent<SafeAreaDebug>(s => s.label = label);
     }
 
@@ -165,20 +165,6 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
         return rt;
     }
 
-    static TextLabel Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var rt = RectTransform.Create(name, parent.Transform);
-        rt.AnchoredPosition = at;
-        rt.SizeDelta = box;
-        var label = rt.GameObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
 }
 
 /// <summary>Scales the developer canvases so the whole panel fits the window in either orientation, and keeps
