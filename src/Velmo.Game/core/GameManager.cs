@@ -1,40 +1,574 @@
 using System.Collections;
+using System.Numerics;
+using Velmo.Engine.CameraControl;
 using Velmo.Engine.Core;
+using Velmo.Engine.UI;
 using Velmo.Framework;
+using EngineCamera = Velmo.Engine.Rendering.Camera;
 
 namespace Velmo;
 
-/// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
-/// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
-public sealed class GameManager : SingletonMonobehaviour<GameManager>
+/// <summary>
+/// Runs one gameplay scene: builds the level of the mode being played, places the character, owns the game state
+/// machine, decides fails, checkpoints and the finish, frames the camera, drives the tutorials and starts the scene
+/// reloads between levels and modes. A fresh one comes with every reload; what must survive a reload is class-wide.
+/// The partial files follow the concerns: set-up (here), states, fails, camera, tutorial, navigation.
+/// </summary>
+public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
+    // ---- scene references (set by the scene builder; never created here) ----------------------------
+    public CameraController? cameraController;
+    public EngineCamera? camera2D;
+    public EngineCamera? UICamera;
+    public PlayerController? tazzoPlayerController;
+    public GameObject? gameCameraTargetObject;
+    public GameObject? customGameCameraTargetObject;
+    public FailAnimation? failAnimation;
+    public HighScoreLine? highScoreLine;
+    public GameObject? snowEmitter, flowerEmitter, rainEmitter;
+    public Canvas? worldCanvas;
+    public TutorialPanel? tutorialPanel;
+    public GameObject? gameplayInfoUI;
+    public GameplayInfoUIArea? gameplayInfoUIArea;
+    public GameHudPanel? gameplayHudPanel;
+    public TazzoLevelInfo? generatedLevelContainer;
+    public TazzoLevelInfo? testLevelContainer;
+    public LevelThemeConfig? levelThemeConfig;
+
+    // Developer overrides; release builds force None at creation.
+    public LevelDebugType levelDebugType;
+    public int levelNumberToDebug = 1;
+    public ChallengeId debugChallengeId;
+    public DailyChallengeId debugDailyChallengeId;
+    public DailyChallengeType debugDailyChallengeType;
+    public SpecialEventId debugSpecialEventId;
+    public List<string> debugLevelBlocks = new();
+    public bool debugCameraTarget;
+
+    // ---- run-time fields ------------------------------------------------------------------------------
+    public TazzoGameState gameState, previousGameState;
+    public GameTutorialState gameTutorialState = GameTutorialState.None;
+    public LevelType levelType;
+    public ChallengeId currentChallengeId;
+    public DailyChallengeId currentDailyChallengeId;
+    public KingOfTheHillId currentKingOfTheHillId;
+    public SpecialEventId currentSpecialEventId;
+    public TazzoLevelInfo? currentLevel;
+    public List<GroundBlockShape> groundBlockShapesWithWater = new();
+    public BackgroundGenerator? backgroundGenerator;
+    public bool backGroundGraphicsGenerated;
+    public CameraTarget? gameCameraTarget;
+    public Velmo.Engine.Core.Rect? cameraBoundaries;
+    public IReadOnlyList<ParallaxLayer>? parallax;
+    public Vector3 playerStartPosition;
+    /// <summary>Seconds during which touches are refused after a player reset.</summary>
+    public float resetTimer;
+    public bool managerReady;
+    public bool loadingScreenFinished;
+    public bool loadingNewScene;
+    public bool firstTimeToStartLevel = true;
+    public bool wasTutorialLevel;
+    public bool ignoreNextPlayerReset;
+    public GameObject? tutorialRewardPadsContainer, tutorialMoveTargetsContainer;
+    public Engine.Audio.SoundHandle rainSoundLoop;
+    public bool startScreenShown;
+
+    // Seasonal content of normal levels; dormant while no event is active.
+    public bool showChristmasEvent, showEasterEvent, showYearOfTheRatEvent, allowGiftSpawn, allowEasterEggSpawn;
+    public int giftSpawnDelay = 2, eggSpawnDelay = 2;
+    public List<EventItemPosition> eventItemPositions = new();
+    public int spawnedChristmasGifts, spawnedEasterEggs;
+
+    // ---- class-wide (survive scene reloads) ------------------------------------------------------------
+    /// <summary>Coins added to the save that are still flying to the HUD counter.</summary>
+    public static int coinsToBeCollected;
+    public static bool firstLevelInSession = true;
+    public static int failCountSinceLifeCollect, livesToCollect;
+    public static int minAngle = -60, maxAngle = 60;
+
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
-    public bool managerReady;
+    static GameSettings Build => GameSettings.Instance;
+    static GeneralSaveState? General => SaveGameManager.Instance is { } s && SaveGameManager.saveStateLoaded ? s.GetGeneralSaveState() : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsRegisteredInstance) return;
+        if (Build.releaseBuild) levelDebugType = LevelDebugType.None;
+        if (!Preloader.HasRunPreloader) GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
+    }
 
     protected override void Start()
     {
         if (IsRegisteredInstance) StartCoroutine(StartRoutine());
     }
 
+    protected override void OnEnable()
+    {
+        EventManager.Connect(SimpleGameEvent.CloseDebugWindow, CloseDebugPanel);
+        EventManager.Connect(SimpleGameEvent.LoadingScreenFinished, LoadingScreenFinished);
+        EventManager.Connect(SimpleGameEvent.PlayerCharacterChanged, PlayerCharacterChanged);
+        EventManager.Connect(SimpleGameEvent.PlayerAppearanceChanged, UpdatePlayerAppearance);
+        EventManager.Connect(SimpleGameEvent.Tutorial_AutomaticWalkFinished, AutomaticWalkFinished);
+        EventManager.Connect(SimpleGameEvent.Tutorial_SpawnRewardPads, TryToSpawnRewardPads);
+        EventManager.Connect(SimpleGameEvent.Tutorial_ReleasePlayerFromTrainingVest, ReleasePlayerFromTrainingVest);
+        EventManager.Connect(SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest, PrepareToReleasePlayerFromTrainingVest);
+        EventManager.Connect<GameEvents.EnergyAmountChanged>(EnergyAmountChanged);
+        EventManager.Connect<GameEvents.ShowMoveTutorialTarget>(ShowMoveTutorialTarget);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.Disconnect(SimpleGameEvent.CloseDebugWindow, CloseDebugPanel);
+        EventManager.Disconnect(SimpleGameEvent.LoadingScreenFinished, LoadingScreenFinished);
+        EventManager.Disconnect(SimpleGameEvent.PlayerCharacterChanged, PlayerCharacterChanged);
+        EventManager.Disconnect(SimpleGameEvent.PlayerAppearanceChanged, UpdatePlayerAppearance);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_AutomaticWalkFinished, AutomaticWalkFinished);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_SpawnRewardPads, TryToSpawnRewardPads);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_ReleasePlayerFromTrainingVest, ReleasePlayerFromTrainingVest);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest, PrepareToReleasePlayerFromTrainingVest);
+        EventManager.Disconnect<GameEvents.EnergyAmountChanged>(EnergyAmountChanged);
+        EventManager.Disconnect<GameEvents.ShowMoveTutorialTarget>(ShowMoveTutorialTarget);
+    }
+
     IEnumerator StartRoutine()
     {
+        camera2D = cameraController?.Camera;
         if (!Preloader.HasRunPreloader)
         {
             // Opened directly (development): bring the rest of the game up behind us.
-            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
-            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.Preloader);
+            GameSceneManager.Instance.LoadSceneAdditiveYieldable(GameSceneId.Preloader);
             while (!Preloader.HasRunPreloader) yield return null;
         }
+
+        coinsToBeCollected = 0;
+        currentFailCount = 0;
+        highScoreLine?.GameObject.SetActive(false);
+        CheckOrientationChange(true);
+        if (cameraController != null)
+        {
+            gameCameraTarget = cameraController.CameraTargets.Count > 0 ? cameraController.CameraTargets[0] : null;
+            cameraBoundaries = cameraController.NumericBounds;
+            parallax = cameraController.ParallaxLayers;
+        }
+        if (levelDebugType != LevelDebugType.CurrentScene) testLevelContainer?.GameObject.SetActive(false);
+
+        while (!SaveGameManager.AreManagersReady()) yield return null;
+        General?.CheckDayChange();
+
+        ChooseForcedTutorial();
+        spawnedChristmasGifts = 0;
+        spawnedEasterEggs = 0;
+        InitializeLevel();
+        SetSeasonalFlags();
+
+        if (IsDailyChallengeRunning())
+        {
+            dailyChallengeTrackingValue = 0;
+            dailyChallengeTryCount = 0;
+            completedDailyChallenge = false;
+            dailyChallengeCompletedBefore = ChallengeManager.Instance?.dailyChallengeState?.completed ?? false;
+        }
+        UpdateNextCheckpoint();
+        UpdateLivesForNextCheckpoint();
+
+        var theme = levelThemeConfig?.levelThemeId ?? LevelThemeId.Undefined;
+        snowEmitter?.SetActive(theme == LevelThemeId.Snow);
+        flowerEmitter?.SetActive(theme == LevelThemeId.YearOfTheRat);
+        if (!Build.recordingMode && AmbientMusic(theme) is { } music) AudioManager.PlayMusic(music);
+        StartRain(theme);
+
+        EventManager.Send(SimpleGameEvent.GameManagerInitialized);
+        TrackLevelStart();
         managerReady = true;
         Log.Info("GameManager ready");
     }
 
-    /// <summary>The price of an item of a kind at a price level, from the tuning values.</summary>
-    public static int GetItemPrice(ItemPriceLevel level, ItemType type) => TuningValues.GetItemPrice(level, type);
+    // The forced tutorials: a new player walks first, and level 16 brings the jump (a later match wins).
+    void ChooseForcedTutorial()
+    {
+        if (General is not { } general) return;
+        bool mayForce = levelDebugType == LevelDebugType.None && (Build.releaseBuild || !Build.recordingMode);
+        if (!mayForce) return;
+        if (!general.walkTutorialCompleted && general.playerLevel == 1) ForceTutorial(TutorialType.Walk);
+        if (!general.jumpTutorialCompleted && general.playerLevel == TuningValues.jumpTutorialLevel) ForceTutorial(TutorialType.Jump);
+    }
 
-    /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
-    public void SaveReplacedFromCloud() { }
+    void ForceTutorial(TutorialType type)
+    {
+        playTutorialLevel = true;
+        forcedTutorialLevel = true;
+        tutorialType = type;
+        wasTutorialLevel = true;
+    }
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    void SetSeasonalFlags()
+    {
+        var challenges = ChallengeManager.Instance;
+        if (challenges == null || IsAnyChallengeRunning() || tutorialType != TutorialType.Undefined || General is not { } general) return;
+        if (challenges.IsSpecialEventActive(SpecialEventId.Christmas) && general.playerLevel > 9) showChristmasEvent = allowGiftSpawn = true;
+        if (challenges.IsSpecialEventActive(SpecialEventId.Easter) && general.playerLevel > 9) showEasterEvent = allowEasterEggSpawn = true;
+        if (challenges.IsSpecialEventActive(SpecialEventId.YearOfTheRat) && general.playerLevel >= ChallengeManager.levelForRatYearChallenge)
+            showYearOfTheRatEvent = true;
+    }
+
+    internal static MusicId? AmbientMusic(LevelThemeId theme) => theme switch
+    {
+        LevelThemeId.Jungle => MusicId.JungleAmbient,
+        LevelThemeId.Forest => MusicId.ForestAmbient,
+        LevelThemeId.Halloween => MusicId.HalloweenAmbient,
+        LevelThemeId.Farm or LevelThemeId.YearOfTheRat => MusicId.FarmAmbient,
+        LevelThemeId.Snow => MusicId.SnowAmbient,
+        _ => null,
+    };
+
+    void StartRain(LevelThemeId theme)
+    {
+        bool rain = theme == LevelThemeId.Jungle && !IsAnyChallengeRunning()
+            && (General?.playerLevel == 6 || Random.Shared.NextSingle() < 0.6f);
+        if (rain) rainSoundLoop = AudioManager.PlaySoundEffect(AudioId.RainLoop, Transform);
+        rainEmitter?.SetActive(rain);
+    }
+
+    void TrackLevelStart()
+    {
+        var analytics = AnalyticsManager.Instance;
+        if (analytics == null) return;
+        if (tutorialType != TutorialType.Undefined) analytics.TrackTutorialStart(tutorialType, UITutorial.Undefined);
+        else if (IsKingOfTheHillRunning() || IsSpecialEventLevelRunning() || IsDailyChallengeRunning()) { }
+        else if (IsNormalChallengeRunning()) analytics.TrackChallengeStarted((int)currentChallengeId);
+        else analytics.TrackLevelStart(General?.playerLevel ?? 1);
+    }
+
+    /// <summary>Chooses the level type, lays the level out (once per scene; later calls reset it), places the
+    /// player and enters the start state. Runs at the start and on every non-tutorial restart.</summary>
+    public void InitializeLevel()
+    {
+        var general = General;
+        if (levelDebugType == LevelDebugType.SingleLevel) general?.SetLevel(levelNumberToDebug);
+        levelType = LevelType.Normal;
+        List<string>? blocks = new();
+        var generatedTheme = LevelThemeId.Undefined;
+        ChooseLevelType(ref blocks, ref generatedTheme);
+
+        RemovePossibleTutorialItems();
+        LayOutLevel(blocks, generatedTheme);
+        ApplySkyAndParallax();
+        if (lastActivatedCheckpoint != null) playerStartPosition = lastActivatedCheckpoint.Transform.Position with { Z = 0 };
+        groundBlockShapesWithWater = currentLevel?.GetAllGroundShapesWithWater() ?? new();
+        EnterStartState(general);
+        EventManager.Send(SimpleGameEvent.LevelReset);
+        GenerateBackgroundOnce(blocks);
+    }
+
+    void ChooseLevelType(ref List<string>? blocks, ref LevelThemeId generatedTheme)
+    {
+        if (levelDebugType == LevelDebugType.AllLevels) return;
+        var challenges = ChallengeManager.Instance;
+        if (levelDebugType == LevelDebugType.AllLevelBlocks) blocks = LevelDatabase.Instance.allLevelBlocks;
+        else if (challenges != null)
+        {
+            if (challenges.IsClassicChallengeRunning()) { levelType = LevelType.Challenge; currentChallengeId = challenges.currentChallenge; }
+            else if (challenges.IsDailyChallengeRunning()) { levelType = LevelType.DailyChallenge; currentDailyChallengeId = challenges.currentDailyChallenge; }
+            else if (challenges.IsKingOfTheHillChallengeRunning()) { levelType = LevelType.KingOfTheHill; currentKingOfTheHillId = challenges.currentKingOfTheHillId; }
+            else if (challenges.IsSpecialEventLevelRunning()) { levelType = LevelType.SpecialEvent; currentSpecialEventId = challenges.currentSpecialEventLevelId; }
+        }
+
+        if (playTutorialLevel) levelType = LevelType.Tutorial;
+        else if (levelDebugType is LevelDebugType.WalkTutorial or LevelDebugType.JumpTutorial)
+        {
+            levelType = LevelType.Tutorial;
+            tutorialType = levelDebugType == LevelDebugType.WalkTutorial ? TutorialType.Walk : TutorialType.Jump;
+            wasTutorialLevel = true;
+        }
+        else ApplyDebugModeOverride();
+
+        var db = LevelDatabase.Instance;
+        switch (levelType)
+        {
+            case LevelType.Normal:
+                if (levelDebugType == LevelDebugType.CustomBlockList) blocks = debugLevelBlocks;
+                else if (levelDebugType != LevelDebugType.AllLevelBlocks)
+                {
+                    blocks = LevelDatabase.GenerateLevel(out int checkpoints, out generatedTheme);
+                    gameplayHudPanel?.UpdateCheckpointCount(checkpoints);
+                }
+                break;
+            case LevelType.Challenge:
+                challenges?.StartClassicChallenge(currentChallengeId);
+                blocks = OneBlock(db.GetChallengeConfig(currentChallengeId)?.challengeLevel);
+                break;
+            case LevelType.DailyChallenge:
+                challenges?.StartDailyChallenge(currentDailyChallengeId);
+                blocks = OneBlock(db.GetDailyChallengeConfig(currentDailyChallengeId)?.challengeLevel);
+                break;
+            case LevelType.KingOfTheHill:
+                challenges?.StartKingOfTheHill(currentKingOfTheHillId);
+                blocks = db.GetKingOfTheHillConfig(currentKingOfTheHillId)?.levelBlocks;
+                break;
+            case LevelType.SpecialEvent:
+                challenges?.StartSpecialEventLevel(currentSpecialEventId);
+                blocks = db.GetSpecialEventConfig(currentSpecialEventId)?.levelBlocks;
+                break;
+            case LevelType.Tutorial:
+                blocks = null;
+                break;
+        }
+    }
+
+    static List<string>? OneBlock(string? block) => block == null ? null : [block];
+
+    void ApplyDebugModeOverride()
+    {
+        switch (levelDebugType)
+        {
+            case LevelDebugType.Challenge:
+                if (debugChallengeId == ChallengeId.Undefined) debugChallengeId = ChallengeId.Challenge1;
+                levelType = LevelType.Challenge;
+                currentChallengeId = debugChallengeId;
+                break;
+            case LevelDebugType.DailyChallenge:
+                levelType = LevelType.DailyChallenge;
+                currentDailyChallengeId = debugDailyChallengeId == DailyChallengeId.Undefined ? DailyChallengeId.DailyChallenge1 : debugDailyChallengeId;
+                break;
+            case LevelDebugType.KingOfTheHill:
+                levelType = LevelType.KingOfTheHill;
+                currentKingOfTheHillId = KingOfTheHillId.KingOfTheHill1;
+                break;
+            case LevelDebugType.SpecialEvent:
+                levelType = LevelType.SpecialEvent;
+                currentSpecialEventId = debugSpecialEventId;
+                break;
+        }
+    }
+
+    void LayOutLevel(List<string>? blocks, LevelThemeId generatedTheme)
+    {
+        var gameDb = GameDatabase.Instance;
+        var db = LevelDatabase.Instance;
+        bool sceneLevel = levelDebugType == LevelDebugType.CurrentScene;
+        switch (levelType)
+        {
+            case LevelType.Tutorial:
+                levelThemeConfig = gameDb.GetLevelThemeConfig(LevelThemeId.Forest);
+                currentLevel = generatedLevelContainer;
+                currentLevel?.StartTutorialLevel();
+                playerStartPosition = StartingPosition();
+                tazzoPlayerController?.UpdateCharacter(CharacterId.Goat);
+                break;
+            case LevelType.Normal:
+                if (levelDebugType == LevelDebugType.CustomBlockList) currentLevel = generatedLevelContainer;
+                else if (sceneLevel) { currentLevel = testLevelContainer; blocks = null; }
+                else
+                {
+                    if (levelDebugType is LevelDebugType.AllLevelBlocks or LevelDebugType.AllLevels)
+                        levelThemeConfig = gameDb.levelThemeConfigs.Count > 0 ? gameDb.levelThemeConfigs[0] : levelThemeConfig;
+                    else levelThemeConfig = gameDb.GetLevelThemeConfig(generatedTheme);
+                    currentLevel = generatedLevelContainer;
+                }
+                currentLevel?.StartNormalLevel(blocks);
+                playerStartPosition = StartingPosition();
+                RefreshSelectedCharacter();
+                break;
+            default:
+                var (theme, challenge, daily, hill, special) = levelType switch
+                {
+                    LevelType.Challenge => db.GetChallengeConfig(currentChallengeId) is { } c ? (c.levelThemeId, c, null, null, null) : default,
+                    LevelType.DailyChallenge => db.GetDailyChallengeConfig(currentDailyChallengeId) is { } d ? (d.levelThemeId, null, d, null, null) : default,
+                    LevelType.KingOfTheHill => db.GetKingOfTheHillConfig(currentKingOfTheHillId) is { } k ? (k.levelThemeId, null, null, k, null) : default,
+                    _ => db.GetSpecialEventConfig(currentSpecialEventId) is { } s ? (s.levelThemeId, null, null, null, s) : default((LevelThemeId, ChallengeConfig?, DailyChallengeConfig?, KingOfTheHillConfig?, SpecialEventConfig?)),
+                };
+                if (sceneLevel)
+                {
+                    currentLevel = testLevelContainer;
+                    (challenge, daily, hill, special) = (null, null, null, null);
+                }
+                else
+                {
+                    levelThemeConfig = gameDb.GetLevelThemeConfig(theme);
+                    currentLevel = generatedLevelContainer;
+                }
+                if (challenge == null && daily == null && hill == null && special == null && !sceneLevel)
+                    Log.Warning($"No {levelType} configuration in the level database for this run; the level is empty");
+                currentLevel?.StartChallengeLevel(challenge, daily, hill, special);
+                RefreshSelectedCharacter();
+                playerStartPosition = StartingPosition();
+                break;
+        }
+    }
+
+    Vector3 StartingPosition() => currentLevel is { } level ? new Vector3(level.GetStartingPosition(), 0) : Vector3.Zero;
+
+    void ApplySkyAndParallax()
+    {
+        if (levelThemeConfig is not { } theme || parallax is not { Count: > 0 } layers) return;
+        layers[0].Camera.BackgroundColor = theme.skyColor;
+        for (int i = 0; i < layers.Count; i++)
+            layers[i].SpeedRatio = i switch
+            {
+                0 => theme.layer5ParallaxRatio,
+                1 => theme.layer4ParallaxRatio,
+                2 => theme.layer3ParallaxRatio,
+                3 => theme.layer2ParallaxRatio,
+                4 => theme.layer1ParallaxRatio,
+                5 => theme.frontLayer1ParallaxRatio,
+                _ => 1,
+            };
+    }
+
+    void EnterStartState(GeneralSaveState? general)
+    {
+        if (levelType == LevelType.Tutorial && tutorialType == TutorialType.Walk)
+        {
+            playerStartPosition += new Vector3(0, (tazzoPlayerController?.HighestPoleHeight() ?? 0) + 2, 0);
+            ResetPlayer(false);
+            UpdateState(TazzoGameState.Tutorial);
+            UpdateTutorialState(GameTutorialState.OnTutorialVest);
+            ShowTutorialPanel();
+            return;
+        }
+        if (levelType == LevelType.Tutorial)
+        {
+            ResetPlayer(true);
+            UpdateState(TazzoGameState.Tutorial);
+            UpdateTutorialState(GameTutorialState.JumpTutorialStart);
+            ShowTutorialPanel();
+            return;
+        }
+        ResetPlayer(true);
+        if (levelType != LevelType.Challenge && firstTimeToStartLevel)
+        {
+            UpdateState(TazzoGameState.PrepareWalking);
+            if ((general?.playerLevel ?? 1) <= 9 && EnergyManager.Instance?.HasEnergy() == true)
+            {
+                ShowTutorialPanel();
+                tutorialPanel?.ShowWalkingTutorialWithDelay();
+            }
+            firstTimeToStartLevel = false;
+        }
+        else
+        {
+            HideTutorialPanel();
+            UpdateState(TazzoGameState.PrepareWalking);
+        }
+        UpdateTutorialState(GameTutorialState.None);
+    }
+
+    void GenerateBackgroundOnce(List<string>? blocks)
+    {
+        if (backGroundGraphicsGenerated) return;
+        backGroundGraphicsGenerated = true;
+        var theme = IsKingOfTheHillRunning() ? GameDatabase.Instance.kingOfTheHill1ThemeConfig : levelThemeConfig;
+        backgroundGenerator = BackgroundGenerator.Create(theme, Transform.Parent);
+        if (backgroundGenerator == null) return;
+        bool flat = IsDailyChallengeRunning() && ChallengeManager.Instance?.dailyChallengeConfig is { flatBackground: true };
+        if (blocks == null || flat) backgroundGenerator.GenerateBackground(new List<Vector2>(), 1000);
+        else
+        {
+            var points = HeightPoints(blocks.Select(LevelBlock.GetEndPosition), out float width);
+            backgroundGenerator.GenerateBackground(points, width);
+        }
+        if (IsHalloweenLevel()) UpdateBackground();
+    }
+
+    /// <summary>The background's height profile: (0, 0), then the running sum of each block's end offset;
+    /// the width reaches 100 past the last point.</summary>
+    internal static List<Vector2> HeightPoints(IEnumerable<Vector2> endOffsets, out float width)
+    {
+        var points = new List<Vector2> { Vector2.Zero };
+        var cursor = Vector2.Zero;
+        foreach (var offset in endOffsets)
+        {
+            cursor += offset;
+            points.Add(cursor);
+        }
+        width = cursor.X + 100;
+        return points;
+    }
+
+    /// <summary>Regenerates the background from the blocks the level container has chained (the Halloween layout).</summary>
+    public void UpdateBackground()
+    {
+        if (!backGroundGraphicsGenerated || backgroundGenerator == null || currentLevel == null) return;
+        var points = HeightPoints(currentLevel.GetCurrentRandomLevelBlockList().Select(b => b.EndOffset), out float width);
+        backgroundGenerator.GenerateBackground(points, width);
+    }
+
+    /// <summary>Resets the player at <see cref="playerStartPosition"/>, dropped onto the ground when asked.</summary>
+    public void ResetPlayer(bool raycastToGround)
+    {
+        resetTimer = 0.1f;
+        tazzoPlayerController?.ResetPlayer(raycastToGround);
+        if (!IsSpecialEventLevelRunning() || GetPlayerCharacter() is not { } character) return;
+        var at = character.Transform.Position;
+        if (gameCameraTargetObject != null) gameCameraTargetObject.Transform.Position = at;
+        cameraController?.MoveCameraInstantlyToPosition(new Vector2(at.X, at.Y));
+        resetCameraInstantly = true;
+    }
+
+    public void RefreshSelectedCharacter()
+    {
+        tazzoPlayerController?.UpdateCharacter(General?.selectedCharacter ?? CharacterId.Goat);
+        UpdatePlayerAppearance();
+    }
+
+    public void UpdatePlayerAppearance() => tazzoPlayerController?.UpdateAppearance();
+
+    public void PlayerCharacterChanged()
+    {
+        RefreshSelectedCharacter();
+        if (ignoreNextPlayerReset) ignoreNextPlayerReset = false;
+        else ResetPlayer(true);
+    }
+
+    public void LoadingScreenFinished()
+    {
+        if (IsHalloweenLevel()) AudioManager.PlaySoundEffect(AudioId.HalloweenStartScream, Transform);
+        if (levelType == LevelType.Normal) gameplayHudPanel?.LoadingScreenFaded();
+        loadingScreenFinished = true;
+        if (!firstLevelInSession) TryAskForReview();
+        SaveGameManager.Instance?.LevelStarted();
+    }
+
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1;
+
+    public BackgroundGenerator? GetBackgroundGenerator() => backgroundGenerator;
+    public TazzoLevelInfo? GetCurrentLevelContainer() => currentLevel;
+    public PlayerController? GetPlayerController() => tazzoPlayerController;
+    public PlayerCharacter? GetPlayerCharacter() => tazzoPlayerController?.character;
+
+    /// <summary>The character's world position, or the origin while there is no character.</summary>
+    Vector3 CharacterPosition => GetPlayerCharacter() is { } c && c ? c.Transform.Position : Vector3.Zero;
+
+    /// <summary>The water shape whose start or end x lies nearest to the position (within 1000); the first of equals.</summary>
+    public GroundBlockShape? ClosestWater(Vector3 position)
+    {
+        GroundBlockShape? best = null;
+        float bestDistance = 1000;
+        foreach (var shape in groundBlockShapesWithWater)
+        {
+            float start = shape.Transform.Position.X;
+            float d = MathF.Min(MathF.Abs(position.X - start), MathF.Abs(position.X - (start + shape.BlockWidth())));
+            if (d < bestDistance) { bestDistance = d; best = shape; }
+        }
+        return best;
+    }
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem)
+    {
+        if (GameDatabase.Instance.itemWarningSignPrefab is not { } template || gameplayInfoUI == null) return null;
+        var go = EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, gameplayInfoUI.Transform);
+        var sign = go?.GetComponent<ItemWarningSign>();
+        sign?.Setup(linkedItem, gameplayInfoUIArea);
+        return sign;
+    }
+
+    /// <summary>The lives mechanic is switched off: the HUD shows no lives and nothing spends one.</summary>
+    public static bool UseEnergyMechanic() => false;
+    public static bool ShowEnergyMechanic() => false;
+
+    bool IsHalloweenLevel() => IsSpecialEventLevelRunning() && currentSpecialEventId == SpecialEventId.Halloween;
 }

@@ -2,7 +2,7 @@ namespace Velmo;
 
 /// <summary>Every level the game can lay out: the block pool of generated levels, the authored levels, the mode
 /// records and the generator's seed and thresholds. Block templates are named; lookups are linear, first match.</summary>
-public sealed class LevelDatabase
+public sealed partial class LevelDatabase
 {
     public const string AssetName = "LevelDatabase";
 

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+
+namespace Velmo;
+
+/// <summary>Stand-in of the level object until the level layout lands: a flat stretch of ground in the theme's
+/// colour with one gap to fall into, laid out once per scene; later start calls reset the level's items.
+/// Start operations, queries and fields carry the layout's names.</summary>
+public sealed class TazzoLevelInfo : Behaviour
+{
+    const float GroundStart = -30, GapStart = 14, GapEnd = 17, GroundEnd = 200;
+
+    public Vector2 startingPosition;
+    public bool useDebugStartingPosition;
+    public Vector2 debugStartingPosition;
+    public bool levelGenerated;
+    public List<CheckpointFlag> checkpointFlags = new();
+    public List<LevelBlock> randomLevelBlockList = new();
+    public int startCalls;
+
+    /// <summary>Height of the ground's top.</summary>
+    public float GroundHeight => 0;
+
+    public bool IsOverGap(float x) => x > GapStart && x < GapEnd;
+
+    public void StartNormalLevel(List<string>? customLevelBlocks) => LayOutOrReset();
+
+    public void StartChallengeLevel(ChallengeConfig? challengeConfig, DailyChallengeConfig? dailychallengeConfig,
+        KingOfTheHillConfig? kingOfTheHillConfig, SpecialEventConfig? specialEventConfig) => LayOutOrReset();
+
+    public List<string> StartTutorialLevel()
+    {
+        LayOutOrReset();
+        return new List<string>();
+    }
+
+    void LayOutOrReset()
+    {
+        startCalls++;
+        if (levelGenerated)
+        {
+            foreach (var item in GameObject.GetComponentsInChildren<LevelItem>(true)) item.ResetItem();
+            return;
+        }
+        levelGenerated = true;
+        var color = GameManager.Instance?.levelThemeConfig?.groundColor ?? new Color(0.36f, 0.6f, 0.25f);
+        if (color.A <= 0) color = new Color(0.36f, 0.6f, 0.25f);
+        GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(GroundStart, GroundHeight - 8, GapStart - GroundStart, 8), color, -10);
+        GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(GapEnd, GroundHeight - 8, GroundEnd - GapEnd, 8), color, -10);
+    }
+
+    public Vector2 GetStartingPosition() => useDebugStartingPosition ? debugStartingPosition : startingPosition;
+
+    public List<GroundBlockShape> GetAllGroundShapesWithWater() => new();
+
+    public List<Camp> GetAllCamps() => new(GameObject.GetComponentsInChildren<Camp>());
+
+    public List<LevelBlock> GetCurrentRandomLevelBlockList() => randomLevelBlockList;
+
+    public void GenerateLevelToNextCamp() { }
+}
