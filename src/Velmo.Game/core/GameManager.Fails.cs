@@ -48,8 +48,7 @@ public sealed partial class GameManager
         UpdateLivesForNextCheckpoint();
         if (SaveGameManager.AreManagersReady()) General?.PlayerFellOver();
 
-        bool hasPosition = failPosition != Vector2.Zero;
-        if (!hasPosition) failPosition = new Vector2(CharacterPosition.X, CharacterPosition.Y + 0.5f);
+        if (failPosition == Vector2.Zero) failPosition = new Vector2(CharacterPosition.X, CharacterPosition.Y + 0.5f);
 
         AudioManager.PlaySoundEffect(AudioId.PlayerFall, GetPlayerCharacter()?.Transform);
         if (player != null) Invoke(player.PlayFailSound, 0.3f);
@@ -68,7 +67,7 @@ public sealed partial class GameManager
             UpdateState(TazzoGameState.Failed);
             player?.PlayerFailed(failType, failPosition, pole);
         }
-        if (hasPosition) ShowFailAnimation(failPosition);
+        if (failPosition != Vector2.Zero) ShowFailAnimation(failPosition);
         HapticManager.Instance?.TriggerHapticFeedbackForFail();
     }
 

@@ -22,6 +22,53 @@ public static class TuningValues
     public static int minAngle = -60, maxAngle = 60;
     public static int characterCountForKingOfTheHill = 10;
 
+    /// <summary>A remote tuning value by its remote key (the lives values go to the energy manager). Values outside
+    /// 0..100000 are refused and the value in code stays.</summary>
+    public static bool ApplyRemoteValue(string key, int value)
+    {
+        if (value is < 0 or > 100000) return false;
+        switch (key)
+        {
+            case "RandomCharacterCostFirst": randomCharacterCostFirst = value; return true;
+            case "RandomCharacterCostMax": randomCharacterCostMax = value; return true;
+            case "RandomCharacterCostIncrease": randomCharacterCostIncrease = value; return true;
+            case "SpecificCharacterCost": specificCharacterCost = value; return true;
+            case "SpecificCharacterCostMin": specificCharacterCostMin = value; return true;
+            case "RewardedVideoPrize": rewardedVideoPrize = value; return true;
+            case "CoinsPerCheckpoint": coinsPerCheckpoint = value; return true;
+            case "RewardedVideoCountPerDay": rewardedVideoCountPerDayForShop = value; return true;
+            case "RewardedVideoEndingBonusPrize": rewardedVideoPrizeForEnd = value; return true;
+            case "RewardedVideoEndingCountPerDay": rewardedVideoCountPerDayForEnding = value; return true;
+            case "LevelCountBetweenEndingReward": levelCountBetweenEndingReward = value; return true;
+            default: return EnergyManager.ApplyRemoteValue(key, value);
+        }
+    }
+
+    /// <summary>A comma-separated remote price list ("HatPrices", "AccessoryPrices", "StiltsPrices"): each entry
+    /// that is a whole number in 1..100000 sets the price at its position; the others keep theirs.</summary>
+    public static void ApplyRemotePriceList(string key, string list)
+    {
+        var prices = key switch
+        {
+            "HatPrices" => new[] { hatPrice0, hatPrice1, hatPrice2, hatPrice3, hatPrice4, hatPrice5, hatPrice6 },
+            "AccessoryPrices" => new[] { accessoryPrice1, accessoryPrice2, accessoryPrice3, accessoryPrice4, accessoryPrice5, accessoryPrice6 },
+            "StiltsPrices" => new[] { stiltsPrice1, stiltsPrice2, stiltsPrice3, stiltsPrice4, stiltsPrice5, stiltsPrice6 },
+            _ => null,
+        };
+        if (prices == null) return;
+        var entries = list.Split(',');
+        for (int i = 0; i < prices.Length && i < entries.Length; i++)
+            if (int.TryParse(entries[i].Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int p)
+                && p is >= 1 and <= 100000)
+                prices[i] = p;
+        switch (key)
+        {
+            case "HatPrices": (hatPrice0, hatPrice1, hatPrice2, hatPrice3, hatPrice4, hatPrice5, hatPrice6) = (prices[0], prices[1], prices[2], prices[3], prices[4], prices[5], prices[6]); break;
+            case "AccessoryPrices": (accessoryPrice1, accessoryPrice2, accessoryPrice3, accessoryPrice4, accessoryPrice5, accessoryPrice6) = (prices[0], prices[1], prices[2], prices[3], prices[4], prices[5]); break;
+            default: (stiltsPrice1, stiltsPrice2, stiltsPrice3, stiltsPrice4, stiltsPrice5, stiltsPrice6) = (prices[0], prices[1], prices[2], prices[3], prices[4], prices[5]); break;
+        }
+    }
+
     /// <summary>Accessories and stilts of Level0 cost the same as Level1; any other level or kind costs 0.</summary>
     public static int GetItemPrice(ItemPriceLevel level, ItemType type) => (type, level) switch
     {
