@@ -68,14 +68,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>Whether the save's general state allows the store-review prompt now.</summary>
-    internal static bool ShouldAskForReview(GeneralSaveState general, UITutorial runningMenuTutorial) =>
-        !general.askedToReviewToday && general.playerLevel > 20 && tutorialType == TutorialType.Undefined
+    internal static bool ShouldAskForReview(GeneralSaveState general, TutorialType pendingTutorial, UITutorial runningMenuTutorial) =>
+        !general.askedToReviewToday && general.playerLevel > 20 && pendingTutorial == TutorialType.Undefined
         && runningMenuTutorial == UITutorial.Undefined && !general.reviewedGame
         && (general.timesAskedForReview == 0 || (general.timesAskedForReview is 1 or 2 && general.daysSinceAskedReview > 2));
 
     void TryAskForReview()
     {
-        if (General is not { } general || !ShouldAskForReview(general, gameplayHudPanel?.currentUITutorial ?? UITutorial.Undefined)) return;
+        if (General is not { } general || !ShouldAskForReview(general, tutorialType, gameplayHudPanel?.currentUITutorial ?? UITutorial.Undefined)) return;
         general.AskedToReview();
         AskReviewForAndroid();
     }

@@ -163,7 +163,8 @@ public sealed class GameFlowRulesTests
     public void TheReviewPromptRules(int level, bool askedToday, int timesAsked, int daysSince, bool ask)
     {
         var general = new GeneralSaveState { playerLevel = level, askedToReviewToday = askedToday, timesAskedForReview = timesAsked, daysSinceAskedReview = daysSince };
-        Assert.Equal(ask, GameManager.ShouldAskForReview(general, UITutorial.Undefined));
-        Assert.False(GameManager.ShouldAskForReview(general, UITutorial.BuyCharacter));
+        Assert.Equal(ask, GameManager.ShouldAskForReview(general, TutorialType.Undefined, UITutorial.Undefined));
+        Assert.False(GameManager.ShouldAskForReview(general, TutorialType.Jump, UITutorial.Undefined));
+        Assert.False(GameManager.ShouldAskForReview(general, TutorialType.Undefined, UITutorial.BuyCharacter));
     }
 }
