@@ -387,24 +387,27 @@ public sealed class Rigidbody : Behaviour
 
     // ---- the step (called by the world) --------------------------------------------------
 
+    /// <summary>First thing in a step, before joints are built: a transform moved by hand teleports the body,
+    /// so a joint made or remade in this step takes its anchors from the pose the game placed.</summary>
+    internal void SyncFromTransform()
+    {
+        var tr = Transform;
+        if (tr.Version == syncedVersion) return;
+        // Transform rotations are sums of local angles, never wrapped.
+        float angle = tr.Rotation;
+        var p = tr.Position2D;
+        if (PhysicsMath.IsFinite(p) && float.IsFinite(angle))
+        {
+            body!.SetTransform(p.ToAether(), angle * PhysicsMath.DegreesToRadians);
+            body.Awake = true;
+            frozenPosition = p;
+        }
+        syncedVersion = tr.Version;
+    }
+
     internal void BeforeStep(float dt, AVector2 gravity)
     {
         var b = body!;
-        var tr = Transform;
-        if (tr.Version != syncedVersion)
-        {
-            // Moved by hand: teleport. Transform rotations are sums of local angles, never wrapped.
-            float angle = tr.Rotation;
-            var p = tr.Position2D;
-            if (PhysicsMath.IsFinite(p) && float.IsFinite(angle))
-            {
-                b.SetTransform(p.ToAether(), angle * PhysicsMath.DegreesToRadians);
-                b.Awake = true;
-                frozenPosition = p;
-            }
-            syncedVersion = tr.Version;
-        }
-
         preStepVelocity = b.LinearVelocity.ToNumerics();
         preStepAngularVelocity = b.AngularVelocity;
         preStepCenter = b.WorldCenter.ToNumerics();
