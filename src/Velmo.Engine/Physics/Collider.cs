@@ -307,6 +307,28 @@ public abstract class Collider : Behaviour
         return n;
     }
 
+    /// <summary>The colliders touching this one, each once, written into the caller's buffer; returns the count.
+    /// A trigger lists the colliders overlapping it; a solid collider the solid ones it touches. As read after
+    /// the last step; two bodies that never collide (static against static or kinematic) list nothing.</summary>
+    public int GetContacts(Span<Collider> results)
+    {
+        var body = CurrentBody;
+        if (body == null) return 0;
+        int n = 0;
+        for (var e = body.ContactList; e != null && n < results.Length; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching || !c.Enabled) continue;
+            bool isA = c.FixtureA.Tag == this;
+            if (!isA && c.FixtureB.Tag != this) continue;
+            var otherFixture = isA ? c.FixtureB : c.FixtureA;
+            if (otherFixture.Tag is not Collider other || other == this) continue;
+            if (!isTrigger && otherFixture.IsSensor) continue;
+            if (results[..n].IndexOf(other) < 0) results[n++] = other;
+        }
+        return n;
+    }
+
     /// <summary>True while this collider touches the other (either may be a trigger).</summary>
     public bool IsTouching(Collider other)
     {

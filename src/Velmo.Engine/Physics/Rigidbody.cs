@@ -284,6 +284,25 @@ public sealed class Rigidbody : Behaviour
         return n;
     }
 
+    /// <summary>The colliders of other objects touching any of this body's colliders (triggers excluded),
+    /// each once, written into the caller's buffer; returns the count.</summary>
+    public int GetContacts(Span<Collider> results)
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count && n < results.Length; i++)
+        {
+            if (colliders[i].IsTrigger) continue;
+            int found = colliders[i].GetContacts(results[n..]);
+            // Keep each once and skip this body's own colliders (its parts may touch each other).
+            for (int k = n, end = n + found; k < end; k++)
+            {
+                var c = results[k];
+                if (c.AttachedRigidbody != this && results[..n].IndexOf(c) < 0) results[n++] = c;
+            }
+        }
+        return n;
+    }
+
     /// <summary>True when any of this body's colliders touches anything (triggers excluded).</summary>
     public bool IsTouchingAnything()
     {
