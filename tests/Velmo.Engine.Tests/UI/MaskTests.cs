@@ -30,15 +30,6 @@ public sealed class MaskTests : IDisposable
         return items;
     }
 
-    static (Vector2 min, Vector2 max) Extent(in DrawItem item)
-    {
-        var list = RenderSystem.Get().DrawList;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in list.VerticesOf(item)) { min = Vector2.Min(min, v.Position); max = Vector2.Max(max, v.Position); }
-        return (min, max);
-    }
-
     [Fact]
     public void A_horizontal_masked_list_draws_only_the_labels_in_view_each_cut_at_its_edges()
     {
@@ -72,13 +63,13 @@ public sealed class MaskTests : IDisposable
         bar.GameObject.AddComponent<RectMask>();
         Box("fill", bar.Transform, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Image>();
         host.Step();
-        var (min, max) = Extent(CanvasItems().Last());
+        var (min, max) = Extent(RenderSystem.Get().DrawList, CanvasItems().Last());
         Assert.Equal(540, min.X, 3);
         Assert.Equal(590, max.X, 3);
 
         maskImage.FillAmount = 0.75f;
         host.Step();
-        Assert.Equal(690, Extent(CanvasItems().Last()).max.X, 3);
+        Assert.Equal(690, Extent(RenderSystem.Get().DrawList, CanvasItems().Last()).max.X, 3);
         Assert.True(bar.GetComponent<RectMask>()!.IsInside(new Vector2(680, 360)));
         Assert.False(bar.GetComponent<RectMask>()!.IsInside(new Vector2(700, 360)));
     }
