@@ -35,9 +35,13 @@ public sealed class SkeletonRenderer : Renderer
     /// draws as the value. Slot materials are not swapped.</summary>
     public Dictionary<Material, Material> CustomMaterialOverride { get; } = new(ReferenceEqualityComparer.Instance);
 
+    // The parts of a render separator draw with the materials of the renderer they were split from.
+    internal SkeletonRenderer? materialsFrom;
+
     /// <summary>The material slot <paramref name="slot"/> draws with now.</summary>
     public Material MaterialFor(Slot slot)
     {
+        if (materialsFrom != null && materialsFrom) return materialsFrom.MaterialFor(slot);
         if (CustomSlotMaterials.Count > 0 && CustomSlotMaterials.TryGetValue(slot, out var own)) return own;
         var m = slot.Attachment?.Material ?? EffectiveMaterial;
         return CustomMaterialOverride.Count > 0 && CustomMaterialOverride.TryGetValue(m, out var swapped) ? swapped : m;
