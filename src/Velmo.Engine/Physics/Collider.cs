@@ -32,7 +32,7 @@ public abstract class Collider : Behaviour
     // (the local matrices from this transform up to the body's, and the body's world scale).
     Matrix3x2 builtOnBody;
     Vector2 builtBodyScale;
-    int seenVersion, seenBodyVersion;
+    long seenChainVersion;
 
     /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
     public bool IsTrigger
@@ -250,21 +250,30 @@ public abstract class Collider : Behaviour
         return m;
     }
 
+    /// <summary>Sum of the own versions from this transform up to the body's: any of them changing changes it
+    /// (a child's version alone misses a change of a parent that was already waiting to refresh).</summary>
+    long ChainVersion(Rigidbody rb)
+    {
+        long sum = 0;
+        var stop = rb.Transform;
+        for (var t = Transform; t != null; t = t.Parent) { sum += t.Version; if (t == stop) break; }
+        return sum;
+    }
+
     void RememberPlacementOnBody(Rigidbody rb)
     {
         builtOnBody = PlacementOnBody(rb);
         builtBodyScale = rb.Transform.LossyScale;
-        seenVersion = Transform.Version;
-        seenBodyVersion = rb.Transform.Version;
+        seenChainVersion = ChainVersion(rb);
     }
 
     /// <summary>A child moved or scaled under its body (or the body rescaled) since the fixtures were built.</summary>
     bool PlacementOnBodyChanged(Rigidbody rb)
     {
         var bt = rb.Transform;
-        if (Transform.Version == seenVersion && bt.Version == seenBodyVersion) return false;
-        seenVersion = Transform.Version;
-        seenBodyVersion = bt.Version;
+        long version = ChainVersion(rb);
+        if (version == seenChainVersion) return false;
+        seenChainVersion = version;
         if (PlacementOnBody(rb) != builtOnBody) return true;
         // World scale is read back from a rotated matrix: allow for rounding.
         var scale = bt.LossyScale;

@@ -44,7 +44,8 @@ public sealed class WorldSyncTests : IDisposable
     {
         var go = new GameObject("Platform");
         var rb = go.AddComponent<Rigidbody>(r => { r.BodyType = type; r.GravityScale = 0; });
-        var child = new GameObject("Pillar", go.Transform);
+        var holder = new GameObject("Holder", go.Transform);
+        var child = new GameObject("Pillar", holder.Transform);
         child.AddComponent<BoxCollider>(b => { b.Size = Vector2.One; b.Offset = new Vector2(0, 0.5f); });
         host.Steps(1);
         Assert.False(Phys.Linecast(new Vector2(-2, 2.5f), new Vector2(2, 2.5f), Phys.AllLayers, out _));
@@ -54,7 +55,7 @@ public sealed class WorldSyncTests : IDisposable
         Assert.True(Phys.Linecast(new Vector2(-2, 2.5f), new Vector2(2, 2.5f), Phys.AllLayers, out var tall));
         Assert.Equal(-0.5f, tall.Point.X, 2);
 
-        child.Transform.LocalPosition = new Vector3(4, 0, 0);
+        holder.Transform.LocalPosition = new Vector3(4, 0, 0); // a parent between the collider and its body
         host.Steps(1);
         Assert.True(Phys.Linecast(new Vector2(2, 2.5f), new Vector2(6, 2.5f), Phys.AllLayers, out var moved));
         Assert.Equal(3.5f, moved.Point.X, 2);
