@@ -79,10 +79,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>The effect of a breaking stilt: the fail burst at the break point.</summary>
-    public void ShowPoleBreakAnimation(Vector3 position, Transform? container)
+    public void ShowPoleBreakAnimation(Vector3 position, GameObject? container)
     {
         if (GameDatabase.Instance.failAnimationPrefab is not { } template) return;
-        EngineRuntime.Current.Templates.Instantiate(template, position, 0, container)?.GetComponent<FailAnimation>()?.ShowAnimation();
+        EngineRuntime.Current.Templates.Instantiate(template, position, 0, container?.Transform)?.GetComponent<FailAnimation>()?.ShowAnimation();
     }
 
     /// <summary>Lives offered by the next checkpoint's pickup: a life per <c>freeLiveForNumberOfFails</c> fails,

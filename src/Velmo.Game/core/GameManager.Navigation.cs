@@ -5,7 +5,7 @@ using Velmo.Framework;
 namespace Velmo;
 
 // Moves between levels and modes (each a reload of the gameplay scene), the review prompt, links, prices and
-// the coins still flying to the HUD. The tuning values themselves live in TuningValues.
+// the coins still flying to the HUD. The tuning values themselves live in 
 public sealed partial class GameManager
 {
     public const string StorePageUrl = "https://velmo.example/store";
@@ -119,19 +119,16 @@ public sealed partial class GameManager
     public void OpenFacebookLink() => UrlLauncher.Open(FacebookUrl);
     public void OpenInstagramLink() => UrlLauncher.Open(InstagramUrl);
 
-    /// <summary>The price of an item of a kind at a price level, from the tuning values.</summary>
-    public static int GetItemPrice(ItemPriceLevel level, ItemType type) => TuningValues.GetItemPrice(level, type);
-
     /// <summary>The random character's price with n owned characters (−1: count the owned non-challenge ones).</summary>
     public static int RandomCharacterCost(bool fullPrice, int currentCharacterCount)
     {
         int n = currentCharacterCount == -1 ? SaveGameManager.Instance?.GetUnlockedCharacterCount(false) ?? 1 : currentCharacterCount;
-        return Math.Min(TuningValues.randomCharacterCostMax, TuningValues.randomCharacterCostFirst + TuningValues.randomCharacterCostIncrease * (n - 1));
+        return Math.Min(randomCharacterCostMax, randomCharacterCostFirst + randomCharacterCostIncrease * (n - 1));
     }
 
     public static int SpecificCharacterCost() => GameSettings.Instance.GameEconomyType == EconomyType.Original
-        ? TuningValues.specificCharacterCost
-        : Math.Max(2 * RandomCharacterCost(false, -1), TuningValues.specificCharacterCostMin);
+        ? specificCharacterCost
+        : Math.Max(2 * RandomCharacterCost(false, -1), specificCharacterCostMin);
 
     public static bool CanWatchFirstVideoInShop() => General?.playerLevel > 4;
 

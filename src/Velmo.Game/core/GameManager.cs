@@ -84,7 +84,8 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     public static int coinsToBeCollected;
     public static bool firstLevelInSession = true;
     public static int failCountSinceLifeCollect, livesToCollect;
-    public static int minAngle = -60, maxAngle = 60;
+    /// <summary>Stilt angle limits in degrees, read by the stilt physics; not changed by remote configuration.</summary>
+    public static float minAngle = -60, maxAngle = 60;
 
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
@@ -192,7 +193,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         bool mayForce = levelDebugType == LevelDebugType.None && (Build.releaseBuild || !Build.recordingMode);
         if (!mayForce) return;
         if (!general.walkTutorialCompleted && general.playerLevel == 1) ForceTutorial(TutorialType.Walk);
-        if (!general.jumpTutorialCompleted && general.playerLevel == TuningValues.jumpTutorialLevel) ForceTutorial(TutorialType.Jump);
+        if (!general.jumpTutorialCompleted && general.playerLevel == jumpTutorialLevel) ForceTutorial(TutorialType.Jump);
     }
 
     void ForceTutorial(TutorialType type)

@@ -103,34 +103,34 @@ public sealed class GameFlowRulesTests
     [InlineData("NoSuchValue", 3, false)]
     public void RemoteValuesOutOfRangeOrZeroDivisorsKeepTheValueInCode(string key, int value, bool applied)
     {
-        var saved = (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, TuningValues.coinsPerCheckpoint);
+        var saved = (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, GameManager.coinsPerCheckpoint);
         try
         {
-            Assert.Equal(applied, TuningValues.ApplyRemoteValue(key, value));
+            Assert.Equal(applied, GameManager.ApplyRemoteValue(key, value));
             if (!applied)
-                Assert.Equal(saved, (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, TuningValues.coinsPerCheckpoint));
+                Assert.Equal(saved, (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, GameManager.coinsPerCheckpoint));
         }
         finally
         {
-            (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, TuningValues.coinsPerCheckpoint) = saved;
+            (EnergyManager.refillTime, EnergyManager.freeLiveForNumberOfFails, EnergyManager.maxFreeLives, GameManager.coinsPerCheckpoint) = saved;
         }
     }
 
     [Fact]
     public void ARemotePriceListSetsOnlyTheEntriesThatAreValidPrices()
     {
-        var saved = (TuningValues.hatPrice0, TuningValues.hatPrice1, TuningValues.hatPrice2, TuningValues.hatPrice6);
+        var saved = (GameManager.hatPrice0, GameManager.hatPrice1, GameManager.hatPrice2, GameManager.hatPrice6);
         try
         {
-            TuningValues.ApplyRemotePriceList("HatPrices", "25, x, 0, 150");
+            GameManager.ApplyRemotePriceList("HatPrices", "25, x, 0, 150");
             Assert.Equal((25, saved.hatPrice1, saved.hatPrice2, saved.hatPrice6),
-                (TuningValues.hatPrice0, TuningValues.hatPrice1, TuningValues.hatPrice2, TuningValues.hatPrice6));
-            Assert.Equal(150, TuningValues.hatPrice3);
+                (GameManager.hatPrice0, GameManager.hatPrice1, GameManager.hatPrice2, GameManager.hatPrice6));
+            Assert.Equal(150, GameManager.hatPrice3);
         }
         finally
         {
-            (TuningValues.hatPrice0, TuningValues.hatPrice1, TuningValues.hatPrice2, TuningValues.hatPrice6) = saved;
-            TuningValues.hatPrice3 = 150;
+            (GameManager.hatPrice0, GameManager.hatPrice1, GameManager.hatPrice2, GameManager.hatPrice6) = saved;
+            GameManager.hatPrice3 = 150;
         }
     }
 

@@ -1,8 +1,8 @@
 namespace Velmo;
 
-/// <summary>The game-wide tuning values with their defaults in code; remote configuration overwrites them once
-/// the cloud services are ready. Angles in degrees, prices in coins.</summary>
-public static class TuningValues
+// The game-wide tuning values with their defaults in code; remote configuration overwrites them once the cloud
+// services are ready. Prices in coins.
+public sealed partial class GameManager
 {
     public static int randomCharacterCostFirst = 50;
     public static int randomCharacterCostIncrease = 25;
@@ -19,7 +19,6 @@ public static class TuningValues
     public static int accessoryPrice1 = 50, accessoryPrice2 = 100, accessoryPrice3 = 150, accessoryPrice4 = 300, accessoryPrice5 = 500, accessoryPrice6 = 1000;
     public static int stiltsPrice1 = 150, stiltsPrice2 = 200, stiltsPrice3 = 300, stiltsPrice4 = 400, stiltsPrice5 = 500, stiltsPrice6 = 1000;
     public static int jumpTutorialLevel = 16;
-    public static int minAngle = -60, maxAngle = 60;
     public static int characterCountForKingOfTheHill = 10;
 
     /// <summary>A remote tuning value by its remote key (the lives values go to the energy manager). Values outside
