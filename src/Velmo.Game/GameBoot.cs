@@ -47,7 +47,7 @@ public static class GameBoot
         var testLevel = new GameObject("TestLevel", root.Transform).AddComponent<TazzoLevelInfo>();
 
         // Player (subsystem 3).
-        var player = PlayerController.Create(root.Transform);
+        var player = PlayerTemplate.Create(Vector3.Zero);
 
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
 
 namespace Velmo;
 
@@ -45,8 +46,14 @@ public sealed class TazzoLevelInfo : Behaviour
         levelGenerated = true;
         var color = GameManager.Instance?.levelThemeConfig?.groundColor ?? new Color(0.36f, 0.6f, 0.25f);
         if (color.A <= 0) color = new Color(0.36f, 0.6f, 0.25f);
-        GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(GroundStart, GroundHeight - 8, GapStart - GroundStart, 8), color, -10);
-        GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(GapEnd, GroundHeight - 8, GroundEnd - GapEnd, 8), color, -10);
+        GroundPiece(GroundStart, GapStart, color);
+        GroundPiece(GapEnd, GroundEnd, color);
+    }
+
+    void GroundPiece(float from, float to, Color color)
+    {
+        var piece = GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(from, GroundHeight - 8, to - from, 8), color, -10);
+        piece.AddComponent<EdgeCollider>(e => e.SetPoints(new[] { new Vector2(from, GroundHeight), new Vector2(to, GroundHeight) }));
     }
 
     public Vector2 GetStartingPosition() => useDebugStartingPosition ? debugStartingPosition : startingPosition;

@@ -10,8 +10,7 @@ namespace Velmo;
 public sealed class PlayerController : Behaviour
 {
     const float WalkSpeed = 3f;
-    /// <summary>Height of the torso above the stilts' feet.</summary>
-    const float StandingHeight = 6.6f;
+    const float StandingHeight = PlayerTemplate.StandingHeight;
 
     public bool controlsEnabled = true;
     public bool playerGoingForward = true;
@@ -23,19 +22,6 @@ public sealed class PlayerController : Behaviour
     public float rotationPerUnit;
     public int rocketRefills;
     bool fingerDown;
-
-    /// <summary>Builds the player under <paramref name="parent"/>: the one call the gameplay scene makes.</summary>
-    public static PlayerController Create(Transform? parent)
-    {
-        var root = new GameObject("Player", parent);
-        var torso = new GameObject("Torso", root.Transform);
-        GameBoot.SolidQuad("Body", torso.Transform, new Velmo.Engine.Core.Rect(-0.7f, -0.6f, 1.4f, 1.8f), new Color(0.93f, 0.88f, 0.78f), 20);
-        GameBoot.SolidQuad("Head", torso.Transform, new Velmo.Engine.Core.Rect(-0.45f, 1.2f, 0.9f, 0.8f), new Color(0.86f, 0.8f, 0.68f), 21);
-        GameBoot.SolidQuad("FrontStilt", torso.Transform, new Velmo.Engine.Core.Rect(0.15f, -StandingHeight, 0.22f, StandingHeight), new Color(0.55f, 0.36f, 0.2f), 19);
-        GameBoot.SolidQuad("BackStilt", torso.Transform, new Velmo.Engine.Core.Rect(-0.37f, -StandingHeight, 0.22f, StandingHeight), new Color(0.45f, 0.29f, 0.16f), 18);
-        var character = torso.AddComponent<PlayerCharacter>(c => c.spineCharacter = torso.AddComponent<SpineCharacter>());
-        return root.AddComponent<PlayerController>(p => p.character = character);
-    }
 
     public void EnableControls() => controlsEnabled = true;
     public void DisableControls() => controlsEnabled = false;
