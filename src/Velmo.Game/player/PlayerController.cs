@@ -59,7 +59,13 @@ public sealed class PlayerController : Behaviour
     public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
     {
         state = WalkingState.Failed;
-        if (character != null) character.Transform.Rotation = playerGoingForward ? -80 : 80;
+        if (character == null) return;
+        // Down on the ground, or in the pit when over the level's gap.
+        var level = GameManager.Instance?.currentLevel;
+        var p = character.Transform.Position;
+        float ground = level?.GroundHeight ?? 0;
+        character.Transform.Position = p with { Y = level != null && level.IsOverGap(p.X) ? ground - 1.2f : ground + 0.8f };
+        character.Transform.Rotation = playerGoingForward ? -80 : 80;
     }
 
     public void FinishedLevel() => state = WalkingState.FinishedLevel;
@@ -95,7 +101,6 @@ public sealed class PlayerController : Behaviour
         character.Transform.Position = p;
         if (gm.currentLevel is { } level && level.IsOverGap(p.X))
         {
-            character.Transform.Position = p with { Y = p.Y - 2 };
             gm.PlayerTouchedGround(new Vector2(p.X, level.GroundHeight));
         }
     }
