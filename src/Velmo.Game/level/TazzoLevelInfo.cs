@@ -9,7 +9,7 @@ namespace Velmo;
 /// Start operations, queries and fields carry the layout's names.</summary>
 public sealed class TazzoLevelInfo : Behaviour
 {
-    const float GroundStart = -30, GapStart = 14, GapEnd = 17, GroundEnd = 200;
+    const float GroundStart = -30, GapStart = 14, GapEnd = 17, GroundEnd = 200, GroundDepth = 40;
 
     public Vector2 startingPosition;
     public bool useDebugStartingPosition;
@@ -52,7 +52,7 @@ public sealed class TazzoLevelInfo : Behaviour
 
     void GroundPiece(float from, float to, Color color)
     {
-        var piece = GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(from, GroundHeight - 8, to - from, 8), color, -10);
+        var piece = GameBoot.SolidQuad("Ground", Transform, new Velmo.Engine.Core.Rect(from, GroundHeight - GroundDepth, to - from, GroundDepth), color, -10);
         piece.AddComponent<EdgeCollider>(e => e.SetPoints(new[] { new Vector2(from, GroundHeight), new Vector2(to, GroundHeight) }));
     }
 
