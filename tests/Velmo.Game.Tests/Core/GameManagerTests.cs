@@ -35,6 +35,31 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void LevelSixteenForcesTheJumpTutorialAndAReplayedTutorialLeadsBackToNormalLevels()
+    {
+        Start();
+        Assert.True(F.Gm.tutorialPanel!.walkingHintPending); // the first start of a low level shows the walking hint
+        F.Gm.StartLevelAgain();
+        Assert.False(F.Gm.tutorialPanel.GameObject.ActiveSelf); // a restart does not
+
+        F.Reload(() => F.General.SetLevel(16));
+        Assert.Equal((LevelType.Tutorial, TutorialType.Jump), (F.Gm.levelType, GameManager.tutorialType));
+        Assert.Equal(GameTutorialState.JumpTutorialStart, F.Gm.gameTutorialState);
+        Assert.False(F.Gm.tazzoPlayerController!.controlsEnabled);
+        Assert.False(F.Gm.tutorialPanel.walkingHintPending);
+        F.Gm.StartJumpTutorial();
+        Assert.Equal(GameTutorialState.Walking, F.Gm.gameTutorialState);
+        Assert.True(F.Gm.tazzoPlayerController.controlsEnabled);
+
+        F.Reload(() => { F.General.SetJumpTutorialCompleted(); F.Gm.GoToTutorialLevel(TutorialType.Walk); });
+        Assert.Equal((LevelType.Tutorial, TutorialType.Walk), (F.Gm.levelType, GameManager.tutorialType));
+        Assert.False(GameManager.forcedTutorialLevel);
+        F.Reload(F.Gm.ExitTutorialLevel);
+        Assert.Equal(LevelType.Normal, F.Gm.levelType);
+        Assert.Equal(16, F.General.playerLevel);
+    }
+
+    [Fact]
     public void StateChangesSendOneEventEachAndLogOldAndNewStateWithTheLevel()
     {
         Start();
