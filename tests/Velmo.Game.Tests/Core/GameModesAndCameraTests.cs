@@ -120,6 +120,45 @@ public sealed class GameModesAndCameraTests : IDisposable
         Assert.Equal(60, F.Challenges.kingOfTheHillState.highScore);
     }
 
+    [Fact]
+    public void LeavingADailyChallengeReportsItOnlyAfterFourTries()
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel(DailyChallengeId.DailyChallenge1));
+        var reports = AnalyticsManager.Instance!.reports;
+        for (int tryNumber = 1; tryNumber <= 4; tryNumber++)
+        {
+            F.Walk();
+            F.Gm.PlayerLeanedTooMuch();
+            F.Gm.StartLevelAgain();
+            int before = reports.Count;
+            F.Gm.EndedDailyChallenge();
+            Assert.Equal(tryNumber == 4 ? before + 1 : before, reports.Count);
+        }
+        Assert.StartsWith("DailyChallengeTry 1 completedBefore=False", reports[^1]);
+    }
+
+    [Fact]
+    public void TheReviewPromptWaitsForTheSecondLevelOfARun()
+    {
+        Start();
+        var alerts = new List<NativeAlert.Request>();
+        NativeAlert.Presenter = alerts.Add;
+        try
+        {
+            F.General.SetLevel(21);
+            F.Gm.LoadingScreenFinished(); // the first level of the run
+            Assert.Empty(alerts);
+            GameManager.firstLevelInSession = false;
+            F.Gm.LoadingScreenFinished();
+            Assert.Single(alerts);
+            Assert.Equal(1, F.General.timesAskedForReview);
+            F.Gm.LoadingScreenFinished(); // once a day
+            Assert.Single(alerts);
+        }
+        finally { NativeAlert.Presenter = null; }
+    }
+
     [Theory]
     [InlineData(1280, 720, 6, 0.5f)]
     [InlineData(720, 1280, 10, 0.4f)]
