@@ -373,13 +373,11 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
                 RefreshSelectedCharacter();
                 break;
             default:
-                var (theme, challenge, daily, hill, special) = levelType switch
-                {
-                    LevelType.Challenge => db.GetChallengeConfig(currentChallengeId) is { } c ? (c.levelThemeId, c, null, null, null) : default,
-                    LevelType.DailyChallenge => db.GetDailyChallengeConfig(currentDailyChallengeId) is { } d ? (d.levelThemeId, null, d, null, null) : default,
-                    LevelType.KingOfTheHill => db.GetKingOfTheHillConfig(currentKingOfTheHillId) is { } k ? (k.levelThemeId, null, null, k, null) : default,
-                    _ => db.GetSpecialEventConfig(currentSpecialEventId) is { } s ? (s.levelThemeId, null, null, null, s) : default((LevelThemeId, ChallengeConfig?, DailyChallengeConfig?, KingOfTheHillConfig?, SpecialEventConfig?)),
-                };
+                ChallengeConfig? challenge = levelType == LevelType.Challenge ? db.GetChallengeConfig(currentChallengeId) : null;
+                DailyChallengeConfig? daily = levelType == LevelType.DailyChallenge ? db.GetDailyChallengeConfig(currentDailyChallengeId) : null;
+                KingOfTheHillConfig? hill = levelType == LevelType.KingOfTheHill ? db.GetKingOfTheHillConfig(currentKingOfTheHillId) : null;
+                SpecialEventConfig? special = levelType == LevelType.SpecialEvent ? db.GetSpecialEventConfig(currentSpecialEventId) : null;
+                var theme = challenge?.levelThemeId ?? daily?.levelThemeId ?? hill?.levelThemeId ?? special?.levelThemeId ?? LevelThemeId.Undefined;
                 if (sceneLevel)
                 {
                     currentLevel = testLevelContainer;
