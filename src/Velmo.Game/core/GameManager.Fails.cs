@@ -78,11 +78,20 @@ public sealed partial class GameManager
         failAnimation.ShowAnimation();
     }
 
-    /// <summary>The effect of a breaking stilt: the fail burst at the break point.</summary>
+    /// <summary>The effect of a breaking stilt: the fail burst and six splinters flying out about 60 degrees apart,
+    /// dressed in the current stilts' break sprites and tint when it has them.</summary>
     public void ShowPoleBreakAnimation(Vector3 position, GameObject? container)
     {
-        if (GameDatabase.Instance.failAnimationPrefab is not { } template) return;
-        EngineRuntime.Current.Templates.Instantiate(template, position, 0, container?.Transform)?.GetComponent<FailAnimation>()?.ShowAnimation();
+        if (GameDatabase.Instance.failAnimationPrefab is { } template)
+            EngineRuntime.Current.Templates.Instantiate(template, position, 0, container?.Transform)?.GetComponent<FailAnimation>()?.ShowAnimation();
+        var stilts = tazzoPlayerController?.CurrentStiltConfig();
+        for (int i = 0; i < 6; i++)
+        {
+            var particle = RayParticle.CreateParticle(position, i * 60 + GlobalRandom.Range(-20f, 20f), RayParticleType.PoleParticle);
+            if (stilts is not { breakParticles.Count: > 0 }) continue;
+            particle.UpdateSprite(CollectionUtils.WeightedRandom(stilts.breakParticles, _ => 1));
+            particle.UpdateTint(stilts.particleTint);
+        }
     }
 
     /// <summary>Lives offered by the next checkpoint's pickup: a life per <c>freeLiveForNumberOfFails</c> fails,

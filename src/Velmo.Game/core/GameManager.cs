@@ -227,7 +227,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     void StartRain(LevelThemeId theme)
     {
         bool rain = theme == LevelThemeId.Jungle && !IsAnyChallengeRunning()
-            && (General?.playerLevel == 6 || Random.Shared.NextSingle() < 0.6f);
+            && (General?.playerLevel == 6 || GlobalRandom.Value < 0.6f);
         if (rain) rainSoundLoop = AudioManager.PlaySoundEffect(AudioId.RainLoop, Transform);
         rainEmitter?.SetActive(rain);
     }

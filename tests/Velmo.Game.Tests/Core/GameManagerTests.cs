@@ -135,6 +135,22 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void ABreakingStiltThrowsSixSplintersRoughlySixtyDegreesApart()
+    {
+        Start();
+        F.Gm.ShowPoleBreakAnimation(new Vector3(4, 2, 0), null);
+        var splinters = Engine.Scenes.SceneManager.ActiveScene.RootObjects
+            .Select(o => o.GetComponent<RayParticle>()).OfType<RayParticle>().ToList();
+        Assert.Equal(6, splinters.Count);
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(RayParticleType.PoleParticle, splinters[i].particleType);
+            Assert.InRange(splinters[i].speedAngleInDeg, i * 60 - 20, i * 60 + 20);
+            Assert.Equal(new Vector3(4, 2, 0), splinters[i].Transform.Position);
+        }
+    }
+
+    [Fact]
     public void AFailInTheTutorialOpensTheFailScreenKeepsTheStateAndRestartsAtItsCheckpoint()
     {
         Start(newPlayer: true);
