@@ -117,6 +117,25 @@ public sealed class GameFlowRulesTests
     }
 
     [Fact]
+    public void FetchedRemoteValuesReachTheTuningAndBadOnesAreLoggedAndLeft()
+    {
+        using var env = new CoreTestEnvironment();
+        var saved = (EnergyManager.refillTime, GameManager.coinsPerCheckpoint, GameManager.rewardedVideoPrize);
+        try
+        {
+            RemoteConfigManager.ApplyValues(new Dictionary<string, string>
+            {
+                ["LifeRefillDuration"] = "0", ["CoinsPerCheckpoint"] = "7", ["RewardedVideoPrize"] = "lots",
+            });
+            Assert.Equal((saved.refillTime, 7, saved.rewardedVideoPrize),
+                (EnergyManager.refillTime, GameManager.coinsPerCheckpoint, GameManager.rewardedVideoPrize));
+            Assert.True(env.Logged("Remote value LifeRefillDuration = \"0\" not applied"));
+            Assert.True(env.Logged("Remote value RewardedVideoPrize = \"lots\" not applied"));
+        }
+        finally { (EnergyManager.refillTime, GameManager.coinsPerCheckpoint, GameManager.rewardedVideoPrize) = saved; }
+    }
+
+    [Fact]
     public void ARemotePriceListSetsOnlyTheEntriesThatAreValidPrices()
     {
         var saved = (GameManager.hatPrice0, GameManager.hatPrice1, GameManager.hatPrice2, GameManager.hatPrice6);
