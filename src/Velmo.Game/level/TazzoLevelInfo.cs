@@ -17,7 +17,7 @@ public sealed class TazzoLevelInfo : Behaviour
     public bool levelGenerated;
     public List<CheckpointFlag> checkpointFlags = new();
     public List<LevelBlock> randomLevelBlockList = new();
-    public int startCalls;
+    public int startCalls, finishBlocksAdded;
 
     /// <summary>Height of the ground's top.</summary>
     public float GroundHeight => 0;
@@ -64,5 +64,5 @@ public sealed class TazzoLevelInfo : Behaviour
 
     public List<LevelBlock> GetCurrentRandomLevelBlockList() => randomLevelBlockList;
 
-    public void GenerateLevelToNextCamp() { }
+    public void GenerateLevelToNextCamp() => finishBlocksAdded++;
 }

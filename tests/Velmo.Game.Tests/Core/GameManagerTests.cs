@@ -195,6 +195,49 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void CampsAreNumberedFromTwoAndACampTouchFinishesTheLevelAtItsNumber()
+    {
+        Start();
+        Assert.Equal(2, F.Gm.GetNextCampNumber());
+        var first = new GameObject("Camp", F.Gm.currentLevel!.Transform).AddComponent<Camp>(c => c.campNumber = 5);
+        first.Transform.Position = new Vector3(40, 0, 0);
+        var second = new GameObject("Camp", F.Gm.currentLevel.Transform).AddComponent<Camp>(c => c.campNumber = 6);
+        second.Transform.Position = new Vector3(90, 0, 0);
+        F.Gm.UpdateLatestGeneratedCamp(second);
+        F.Walk();
+
+        F.Gm.PlayerTouchedCamp(first);
+        F.Gm.PlayerTouchedCamp(first); // a touched camp offers nothing more
+        Assert.Equal(TazzoGameState.FinishedWalking, F.Gm.gameState);
+        Assert.Equal(5, F.General.playerLevel);
+        Assert.Same(second, F.Gm.nextCamp);
+
+        // Walking on past the latest camp lays out the next finish block.
+        F.Gm.GetPlayerCharacter()!.Transform.Position = new Vector3(101, 7, 0);
+        F.Host.Step();
+        Assert.Equal(1, F.Gm.currentLevel.finishBlocksAdded);
+    }
+
+    [Fact]
+    public void TheClosestWaterIsTheShapeWithTheNearestEndWithin1000()
+    {
+        Start();
+        GroundBlockShape Shape(float x, float width)
+        {
+            var s = new GameObject("Water", F.Gm.currentLevel!.Transform).AddComponent<GroundBlockShape>(g => g.width = width);
+            s.Transform.Position = new Vector3(x, 0, 0);
+            return s;
+        }
+        var near = Shape(0, 20);
+        var far = Shape(100, 10);
+        F.Gm.groundBlockShapesWithWater = [near, far];
+        Assert.Same(near, F.Gm.ClosestWater(new Vector3(30, 0, 0)));  // 10 from the first's end
+        Assert.Same(far, F.Gm.ClosestWater(new Vector3(80, 0, 0)));   // 20 from the second's start
+        Assert.Same(near, F.Gm.ClosestWater(new Vector3(60, 0, 0)));  // a tie goes to the first found
+        Assert.Null(F.Gm.ClosestWater(new Vector3(2000, 0, 0)));
+    }
+
+    [Fact]
     public void ARestartResetsTheLevelWithoutBuildingItAgain()
     {
         Start();
