@@ -36,5 +36,9 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    public static void OpenPrivacyPolicy()
+    {
+        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
 }

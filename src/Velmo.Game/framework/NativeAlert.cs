@@ -30,8 +30,17 @@ public static class NativeAlert
         if (Alert.PositiveButton is not { } button) return;
         AlertSkin.Dress(button);
         // The start-up asks before the managers (and the interface's event system) exist: the alert brings
-        // one of its own for as long as it is shown, so the player can press its buttons.
-        if (EventSystem.Current is null && button.Transform.Parent?.Parent is { } canvas)
+        // one of its own for as long as it is shown, so the player can press its buttons. An alert shown from a
+        // button of the one before finds that one's event system still current until the end of the frame.
+        if (!IsLasting(EventSystem.Current) && button.Transform.Parent?.Parent is { } canvas)
             canvas.GameObject.AddComponent<EventSystem>();
+    }
+
+    static bool IsLasting(EventSystem? events)
+    {
+        if (events is null || events.IsDestroyPending) return false;
+        for (var t = events.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return false;
+        return true;
     }
 }
