@@ -23,7 +23,10 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     public static bool shouldLoadCloudData;
     static bool energyManagerReady, audioManagerReady, hapticManagerReady, challengeManagerReady;
 
-    float timeSetDirty;
+    double timeSetDirty;
+    // Frame times are floats: sixty frames of 1/60 s land a hair either side of a second, so spans that are a
+    // whole second to within this count as exactly a second.
+    const double TimingTolerance = 1e-4;
     bool isDirty;
     int timesLevelStarted;
     bool savingFailed;
@@ -74,7 +77,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     protected override void Update()
     {
-        if (isDirty && Time.GameSeconds - timeSetDirty > 1f)
+        if (isDirty && Time.GameSecondsDouble - timeSetDirty > 1 + TimingTolerance)
         {
             Save();
             isDirty = false;
@@ -106,7 +109,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         if (isDirty) return;
         isDirty = true;
-        timeSetDirty = Time.GameSeconds;
+        timeSetDirty = Time.GameSecondsDouble;
     }
 
     public void SetSaveStateLoaded()
