@@ -8,6 +8,8 @@ namespace Velmo;
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
 public sealed class GameManager : SingletonMonobehaviour<GameManager>
 {
+    /// <summary>The 2D camera controller of the gameplay camera.</summary>
+    public Velmo.Engine.CameraControl.CameraController? cameraController;
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
