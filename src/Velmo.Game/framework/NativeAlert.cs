@@ -21,10 +21,10 @@ public static class NativeAlert
         (Presenter ?? ShowThroughAlert)(request);
     }
 
-    /// <summary>The neutral button takes the alert's second slot; the positive one is preferred.</summary>
+    /// <summary>The neutral button takes the alert's second slot (none for an empty label); the positive one is preferred.</summary>
     static void ShowThroughAlert(Request r)
     {
-        Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, r.NeutralLabel, r.OnNeutral,
+        Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, string.IsNullOrEmpty(r.NeutralLabel) ? null : r.NeutralLabel, r.OnNeutral,
             Cancelable: r.Cancelable, Preferred: AlertButton.Positive));
         // A queued alert is dressed when it comes up; the one on screen now is dressed at once.
         if (Alert.PositiveButton is not { } button) return;
