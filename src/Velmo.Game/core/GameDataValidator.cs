@@ -67,7 +67,8 @@ public static class GameDataValidator
     /// <summary>A theme's lookup falls back to the first record for Undefined only; any other id must be listed.</summary>
     static void CheckTheme(LevelThemeId theme, string fieldPath, List<string> problems)
     {
-        if (theme == LevelThemeId.Undefined || GameDatabase.Instance.levelThemeConfigs.Exists(t => t.levelThemeId == theme)) return;
+        // A game database that did not load has been reported already; every theme would be missing from it.
+        if (theme == LevelThemeId.Undefined || DataAssetLoader.HasFailed(GameDatabase.Instance) || GameDatabase.Instance.levelThemeConfigs.Exists(t => t.levelThemeId == theme)) return;
         problems.Add($"Missing level theme record '{theme}' at {fieldPath}");
     }
 

@@ -94,7 +94,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// the changes of a timed write that failed.</summary>
     protected override void OnApplicationQuit()
     {
-        if (!isDirty && !lastWriteFailed) return;
+        if (dataBroken || (!isDirty && !lastWriteFailed)) return;
         Log.Info(Time.FrameCount + " Saving savegame on quit");
         Save();
         isDirty = false;
