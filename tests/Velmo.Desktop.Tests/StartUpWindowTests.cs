@@ -145,6 +145,8 @@ public sealed class StartUpWindowTests
             Assert.Equal(1, r.ExitCode);
             Assert.Contains("data folder cannot be created", r.Output);
             Assert.DoesNotContain("   at ", r.Output); // no stack dump
+            string[] logs = [Path.Combine(Path.GetDirectoryName(DesktopProcess.GameDll)!, "velmo-startup.log"), Path.Combine(Path.GetTempPath(), "velmo-startup.log")];
+            Assert.Contains(logs, l => File.Exists(l) && File.ReadAllText(l).Contains(blocker));
         }
         finally { File.Delete(blocker); }
     }
@@ -162,6 +164,23 @@ public sealed class StartUpWindowTests
             Assert.Contains("already running", r.Output);
         }
         Assert.Equal("the running game's log\n", File.ReadAllText(Path.Combine(data, "velmo.log")));
+        Directory.Delete(data, true);
+    }
+
+    [WindowFact]
+    public void The_temporary_files_of_a_killed_run_are_cleared_at_start()
+    {
+        string data = Directory.CreateTempSubdirectory("velmo-stale-").FullName;
+        string cache = Path.Combine(data, "cache", "atlases");
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp"), "half a save");
+        File.WriteAllText(Path.Combine(data, "notes.tmp"), "not ours");
+        File.WriteAllText(Path.Combine(cache, "UI-hd.vatlas.tmp"), "half an atlas");
+        var r = DesktopProcess.Run(["--frames", "5"], data);
+        Assert.True(r.ExitCode == 0, r.Output);
+        Assert.False(File.Exists(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp")));
+        Assert.False(File.Exists(Path.Combine(cache, "UI-hd.vatlas.tmp")));
+        Assert.True(File.Exists(Path.Combine(data, "notes.tmp")));
         Directory.Delete(data, true);
     }
 
