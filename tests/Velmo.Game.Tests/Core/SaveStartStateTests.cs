@@ -51,6 +51,7 @@ public sealed class SaveStartStateTests
     [InlineData("ok", "damaged", "good7", true, 7, ".unreadable", true)]
     [InlineData("ok", "damaged", "none", true, 1, ".unreadable", true)]
     [InlineData("ok", "empty", "good7", false, 7, ".unreadable", true)]
+    [InlineData("ok", "empty", "none", true, 1, ".unreadable", true)]
     [InlineData("ok", "noGeneral", "good7", true, 7, ".unreadable", true)]
     [InlineData("ok", "noGeneral", "none", false, 1, ".unreadable", true)]
     [InlineData("ok", "newer9", "none", true, 9, ".v2", true)]
