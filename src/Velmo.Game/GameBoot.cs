@@ -65,7 +65,7 @@ public static class GameBoot
         var flowers = new GameObject("FlowerEmitter", root.Transform);
         var rain = new GameObject("RainEmitter", root.Transform);
 
-        return new GameObject("GameManager", root.Transform).AddComponent<GameManager>(g =>
+        var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>(g =>
         {
             g.cameraController = controller;
             g.gameCameraTargetObject = cameraTarget;
@@ -81,6 +81,8 @@ public static class GameBoot
             g.highScoreLine = highScoreLine;
             (g.snowEmitter, g.flowerEmitter, g.rainEmitter) = (snow, flowers, rain);
         });
+        SceneLoadComplete();
+        return manager;
     }
 
     /// <summary>The gameplay camera with its controller following one target, and a sky layer behind it.</summary>
@@ -119,6 +121,10 @@ public static class GameBoot
         });
         return go;
     }
+
+    /// <summary>Tells the game (the save first of all) that the scene it sits in has loaded.</summary>
+    static void SceneLoadComplete() =>
+        new GameObject("SceneLoadComplete").AddComponent<SimpleEventSender>(s => s.sendOnStart = true);
 
     static void BuildAtlasManager() => new GameObject("AtlasManager").AddComponent<AtlasManager>();
 
