@@ -75,9 +75,6 @@ public static class DesktopProcess
         return Wait(psi, dataFolder, timeoutSeconds);
     }
 
-    /// <summary>True when xdotool (to press keys and the mouse and resize the window) is on the path.</summary>
-    public static bool HasXdotool => FindOnPath("xdotool") != null;
-
     static Result Wait(ProcessStartInfo psi, string dataFolder, int timeoutSeconds)
     {
         psi.Environment["VELMO_DATA_DIR"] = dataFolder;

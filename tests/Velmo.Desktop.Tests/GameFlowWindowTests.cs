@@ -30,7 +30,7 @@ public sealed class GameFlowWindowTests
         cat "$LOG"
         """;
 
-    [MouseWindowFact]
+    [ClickFact]
     public void A_level_walks_fails_and_restarts_and_survives_a_one_pixel_window()
     {
         string data = Directory.CreateTempSubdirectory("velmo-flow-").FullName;
@@ -63,12 +63,3 @@ public sealed class GameFlowWindowTests
     }
 }
 
-/// <summary>A window test that drives the mouse and the window with xdotool; skipped with the reason without it.</summary>
-public sealed class MouseWindowFactAttribute : FactAttribute
-{
-    public MouseWindowFactAttribute()
-    {
-        if (!DesktopProcess.CanRunWindow(out var reason)) Skip = reason;
-        else if (!DesktopProcess.HasXdotool) Skip = "xdotool is not installed (apt-get install xdotool): the mouse cannot be driven";
-    }
-}
