@@ -54,6 +54,22 @@ public sealed class BackgroundGenerator : Behaviour
         return heightPoints[n - 1].Y;
     }
 
+    /// <summary>The height profile of a level for its background: (0, 0), then the running sum of the blocks' end
+    /// offsets; the width is the last x plus 100 (100 for no blocks).</summary>
+    public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth)
+    {
+        var points = new List<Vector2> { Vector2.Zero };
+        var sum = Vector2.Zero;
+        foreach (var name in blockTemplates)
+        {
+            var template = EngineRuntime.Current.Templates.Get(name);
+            sum += template?.GetComponent<LevelBlock>()?.GetEndPosition() ?? Vector2.Zero;
+            points.Add(sum);
+        }
+        levelWidth = sum.X + 100;
+        return points;
+    }
+
     public void ClearBackground()
     {
         foreach (var placer in GetComponentsInChildren<PrefabPlacer>()) placer.ClearContent();

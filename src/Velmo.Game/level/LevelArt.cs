@@ -59,7 +59,9 @@ public static class LevelArt
         if (materials.TryGetValue(reference, out var m)) return m;
         var sprite = GetSprite(reference);
         if (sprite == null) return null;
-        m = new Material(reference) { MainTexture = sprite.Texture };
+        // The texture repeats both ways; keeping v a hair inside 0..1 stops the strip's top edge from picking up
+        // the texture's bottom row.
+        m = new Material(reference) { MainTexture = sprite.Texture, MainTextureScale = new System.Numerics.Vector2(1, 0.98f), MainTextureOffset = new System.Numerics.Vector2(0, 0.01f) };
         materials[reference] = m;
         return m;
     }

@@ -51,5 +51,7 @@ public static class ParallaxLayers
             layer.Camera.ClearFlags = i == 0 ? CameraClearFlags.SolidColor : CameraClearFlags.Nothing;
             layer.BackgroundColor = theme.skyColor;
         }
+        // The layers take the controller's view size, which may not have caught up with the camera's yet.
+        controller.UpdateScreenSize(main.OrthographicSize);
     }
 }
