@@ -86,6 +86,8 @@ public sealed class ProtoShape2D_Surface : Behaviour
     /// <summary>Rebuilds the strip from <see cref="points"/>; does nothing without renderer, holder, material or mesh.</summary>
     public void UpdateMesh()
     {
+        mr ??= GetComponent<MeshRenderer>();
+        mf ??= GetComponent<MeshFilter>();
         if (mr == null || mf == null) return;
         EnsureMesh();
         if (mr.SharedMaterial == null || mf.Mesh == null) return;
