@@ -250,14 +250,8 @@ public sealed class GroundBlockShape : Behaviour
     /// <summary>The decorations placed so far on this piece, in order.</summary>
     public IReadOnlyList<DecorationItemConfig> PlacedDecorations => recentDecorations;
 
-    float DecorationWeight(DecorationItemConfig item)
-    {
-        int k = item.otherItemsBeforeAllowingSameItem;
-        if (k >= 1)
-            for (int i = recentDecorations.Count - 1; i >= 0 && i >= recentDecorations.Count - k; i--)
-                if (ReferenceEquals(recentDecorations[i], item)) return 0;
-        return item.probability;
-    }
+    float DecorationWeight(DecorationItemConfig item) =>
+        RecentPicks.Weight(recentDecorations, item, item.otherItemsBeforeAllowingSameItem, item.probability);
 
     /// <summary>The slope at a point in degrees (from its neighbours); 0 at the ends or next to the sides.</summary>
     public static float RotationFromPoints(IReadOnlyList<Vector3> points, int index)

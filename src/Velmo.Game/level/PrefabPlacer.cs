@@ -176,14 +176,8 @@ public sealed class PrefabPlacer : Behaviour
         }
     }
 
-    float EntryWeight(BackgroundObjectConfig entry)
-    {
-        int k = entry.otherItemsBeforeAllowingSameItem;
-        if (k >= 1)
-            for (int i = previousObjects.Count - 1; i >= 0 && i >= previousObjects.Count - k; i--)
-                if (ReferenceEquals(previousObjects[i], entry)) return 0;
-        return entry.probability;
-    }
+    float EntryWeight(BackgroundObjectConfig entry) =>
+        RecentPicks.Weight(previousObjects, entry, entry.otherItemsBeforeAllowingSameItem, entry.probability);
 
     void BuildBand(List<Vector2> top)
     {
