@@ -37,6 +37,8 @@ public class BlockContentTests
             var control = g.sourceShape!.points;
             int end = GroundBlockShape.SurfaceEndIndex(control);
             Assert.True(end > 0, $"{name}: a ground piece's top must run right");
+            // Edges and snow caps stand at the piece's origin: its surface starts there.
+            Assert.Equal(Vector2.Zero, control[0].position);
             // The finished top: the outline samples from the first point to the surface's end.
             var outline = g.sourceShape.pointsFinal.Select(p => new Vector2(p.X + offset.X, p.Y + offset.Y)).ToList();
             var endPoint = control[end].position + new Vector2(offset.X, offset.Y);
