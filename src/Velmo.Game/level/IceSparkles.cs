@@ -94,13 +94,28 @@ public sealed class IceSparkles : Behaviour
         }
     }
 
+    /// <summary>A line point by its weight, in the one-pass way of the game's weighted choice, without allocating.</summary>
+    LinePointInfo? ChooseLinePoint()
+    {
+        float total = 0;
+        LinePointInfo? chosen = null;
+        for (int i = 0; i < linePoints.Count; i++)
+        {
+            float w = linePoints[i].weight;
+            if (w <= 0) continue;
+            total += w;
+            if (GlobalRandom.Value < w / total) chosen = linePoints[i];
+        }
+        return chosen;
+    }
+
     public void UpdateSparklePosition(IceSparkle sparkle)
     {
         switch (sparkleType)
         {
             case IceSparkleType.Line:
                 if (linePoints.Count < 2) return;
-                var chosen = CollectionUtils.WeightedRandom(linePoints, p => p.weight);
+                var chosen = ChooseLinePoint();
                 if (chosen == null || chosen.index + 1 >= linePoints.Count) return;
                 var a = chosen.point;
                 var b = linePoints[chosen.index + 1].point;
