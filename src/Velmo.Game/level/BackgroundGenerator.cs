@@ -54,6 +54,13 @@ public sealed class BackgroundGenerator : Behaviour
         return heightPoints[n - 1].Y;
     }
 
+    /// <summary>A new background from a theme's template under the parent; none without a theme or template.</summary>
+    public static BackgroundGenerator? Create(LevelThemeConfig? theme, Transform? parent)
+    {
+        if (string.IsNullOrEmpty(theme?.backgroundGenerator)) return null;
+        return EngineRuntime.Current.Templates.Instantiate(theme.backgroundGenerator, Vector3.Zero, 0, parent)?.GetComponent<BackgroundGenerator>();
+    }
+
     /// <summary>The height profile of a level for its background: (0, 0), then the running sum of the blocks' end
     /// offsets; the width is the last x plus 100 (100 for no blocks).</summary>
     public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth)
@@ -62,8 +69,7 @@ public sealed class BackgroundGenerator : Behaviour
         var sum = Vector2.Zero;
         foreach (var name in blockTemplates)
         {
-            var template = EngineRuntime.Current.Templates.Get(name);
-            sum += template?.GetComponent<LevelBlock>()?.GetEndPosition() ?? Vector2.Zero;
+            sum += LevelBlock.GetEndPosition(name);
             points.Add(sum);
         }
         levelWidth = sum.X + 100;

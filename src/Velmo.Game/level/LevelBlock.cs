@@ -33,6 +33,10 @@ public sealed class LevelBlock : Behaviour
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>The end offset of a named block template; zero for an unknown one.</summary>
+    public static Vector2 GetEndPosition(string template) =>
+        EngineRuntime.Current.Templates.Get(template)?.GetComponent<LevelBlock>()?.GetEndPosition() ?? Vector2.Zero;
+
     protected override void Start()
     {
         var collectables = GetComponentsInChildren<CollectableItem>();

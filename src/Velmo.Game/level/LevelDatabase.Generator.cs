@@ -26,7 +26,7 @@ public sealed partial class LevelDatabase
     }
 
     /// <summary>The player's current level from the save.</summary>
-    public static List<LevelBlockPick> GenerateLevel(out int checkpoints, out LevelThemeId levelTheme)
+    public static LevelBlockList GenerateLevel(out int checkpoints, out LevelThemeId levelTheme)
     {
         int playerLevel = SaveGameManager.Instance?.GetGameSaveState()?.generalSaveState?.playerLevel ?? 1;
         return GenerateLevel(out checkpoints, playerLevel - 1, out levelTheme);
@@ -34,27 +34,27 @@ public sealed partial class LevelDatabase
 
     /// <summary>The blocks of the 0-based level index with their checkpoint decisions; <paramref name="checkpoints"/> is
     /// the number of progress segments the HUD counts: the checkpoints placed plus one for the finish.</summary>
-    public static List<LevelBlockPick> GenerateLevel(out int checkpoints, int levelIndex, out LevelThemeId levelTheme)
+    public static LevelBlockList GenerateLevel(out int checkpoints, int levelIndex, out LevelThemeId levelTheme)
     {
         var db = Instance;
         var authored = GameSettings.Instance.useTestLevels ? db.trailerLevels : db.levels;
-        var result = new List<LevelBlockPick>();
+        var result = new LevelBlockList();
         if (levelIndex >= 0 && levelIndex < authored.Count)
         {
             var config = authored[levelIndex];
             levelTheme = config.theme;
             bool recording = GameSettings.Instance.recordingMode;
             for (int k = 0; k < config.levelBlocks.Count; k++)
-                result.Add(new LevelBlockPick(config.levelBlocks[k], !recording && !config.noCheckpointAfterBlockIndex.Contains(k)));
+                result.Add(config.levelBlocks[k], !recording && !config.noCheckpointAfterBlockIndex.Contains(k));
         }
         else GenerateRandomLevel(out _, levelIndex, result, out levelTheme);
-        checkpoints = CountProgressSegments(result);
+        checkpoints = LevelBlockList.CountProgressSegments(result);
         return result;
     }
 
     /// <summary>Appends the generated blocks of the level index to <paramref name="levelBlocks"/>; each takes its
     /// template's own checkpoint flag. Indices of authored levels append nothing (theme Undefined, count 0).</summary>
-    public static void GenerateRandomLevel(out int checkpoints, int levelIndex, List<LevelBlockPick> levelBlocks, out LevelThemeId levelTheme)
+    public static void GenerateRandomLevel(out int checkpoints, int levelIndex, List<string> levelBlocks, out LevelThemeId levelTheme)
     {
         var db = Instance;
         var library = LevelBlockLibrary.Shared;
@@ -94,7 +94,11 @@ public sealed partial class LevelDatabase
             pool.lastLevelIndex = i;
             if (i == levelIndex) levelTheme = pool.theme;
         }
-        foreach (var b in picked) levelBlocks.Add(new LevelBlockPick(b, library.Get(b)?.hasCheckpoint ?? true));
+        foreach (var b in picked)
+        {
+            if (levelBlocks is LevelBlockList list) list.Add(b, LevelBlockList.TemplateHasCheckpoint(b));
+            else levelBlocks.Add(b);
+        }
         checkpoints = levelBlocks.Count - firstAdded;
     }
 
@@ -104,14 +108,6 @@ public sealed partial class LevelDatabase
         if (firstLevelWith5Blocks > 0 && levelIndex + 1 >= firstLevelWith5Blocks) return 5;
         if (firstLevelWith4Blocks > 0 && levelIndex + 1 >= firstLevelWith4Blocks) return 4;
         return 3;
-    }
-
-    /// <summary>Checkpoints the layout will place (after every block that asks, never after the last) plus the finish.</summary>
-    public static int CountProgressSegments(IReadOnlyList<LevelBlockPick> blocks)
-    {
-        int placed = 0;
-        for (int k = 0; k < blocks.Count - 1; k++) if (blocks[k].hasCheckpoint) placed++;
-        return placed + 1;
     }
 
     static ThemePool[] CreatePools(LevelDatabase db, int authoredCount)

@@ -40,7 +40,7 @@ public static class LevelPreviewScene
         var themeConfig = GameDatabase.Instance.GetLevelThemeConfig(themeId);
         if (themeConfig == null) { Log.Error("No theme " + themeId); return; }
         var blocks = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);
-        var profile = BackgroundGenerator.HeightProfileOf(blocks.ConvertAll(b => b.template), out float width);
+        var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
         var heights = new GameObject("Heights").AddComponent<BackgroundGenerator>(g => g.heightPoints = profile);
         // The camera stands about where it would frame a character at this point of the level.
         float cameraY = heights.HeightAtPosition(cameraX - StartBlockLength) + 5;
@@ -59,12 +59,7 @@ public static class LevelPreviewScene
         level.StartNormalLevel(blocks);
 
         ParallaxLayers.SetUp(controller, themeConfig);
-        if (!string.IsNullOrEmpty(themeConfig.backgroundGenerator) &&
-            EngineRuntime.Current.Templates.Instantiate(themeConfig.backgroundGenerator, Vector3.Zero) is { } bg &&
-            bg.GetComponent<BackgroundGenerator>() is { } generator)
-        {
-            generator.GenerateBackground(profile, width);
-        }
+        BackgroundGenerator.Create(themeConfig, null)?.GenerateBackground(profile, width);
         controller.MoveCameraInstantlyToPosition(new Vector2(cameraX, cameraY));
         EngineObject.Destroy(heights.GameObject);
         _ = gm;

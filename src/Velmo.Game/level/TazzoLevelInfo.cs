@@ -37,8 +37,9 @@ public sealed class TazzoLevelInfo : Behaviour
 
     // ---- start operations ----
 
-    /// <summary>Lays a normal level out once (blocks with their checkpoint decisions); later calls reset its items.</summary>
-    public void StartNormalLevel(List<LevelBlockPick>? customLevelBlocks)
+    /// <summary>Lays a normal level out once; later calls reset its items. A generator's list brings the checkpoint
+    /// decision of each position, a plain list takes each template's own flag.</summary>
+    public void StartNormalLevel(List<string>? customLevelBlocks)
     {
         GameObject.SetActive(true);
         if (levelGenerated)
@@ -64,15 +65,12 @@ public sealed class TazzoLevelInfo : Behaviour
             ClearLevelBlocks();
             currentPosition = Vector2.Zero;
             CreateStartBlock(false);
-            for (int k = 0; k < customLevelBlocks.Count; k++) CreateLevelBlock(customLevelBlocks[k], k, customLevelBlocks.Count);
+            for (int k = 0; k < customLevelBlocks.Count; k++)
+                CreateLevelBlock(customLevelBlocks[k], LevelBlockList.HasCheckpointAfter(customLevelBlocks, k), k, customLevelBlocks.Count);
             CreateFinishBlock(false);
         }
         levelGenerated = true;
     }
-
-    /// <summary>A list of template names, each with its own checkpoint flag (the developer's custom block list).</summary>
-    public void StartNormalLevel(List<string>? customLevelBlocks) =>
-        StartNormalLevel(customLevelBlocks?.ConvertAll(n => new LevelBlockPick(n, TemplateHasCheckpoint(n))));
 
     /// <summary>Lays out the one mode level given (the others none); later calls reset it, a Halloween level re-rolls.</summary>
     public void StartChallengeLevel(ChallengeConfig? challengeConfig, DailyChallengeConfig? dailychallengeConfig,
@@ -180,19 +178,20 @@ public sealed class TazzoLevelInfo : Behaviour
         block?.GetComponent<LevelStartBlock>()?.Setup(challenge);
     }
 
+    /// <summary>Places one level block and, unless it is the last, the checkpoint block its template asks for.</summary>
     public LevelBlock? CreateLevelBlock(string template, int index, int totalCount) =>
-        CreateLevelBlock(new LevelBlockPick(template, TemplateHasCheckpoint(template)), index, totalCount);
+        CreateLevelBlock(template, LevelBlockList.TemplateHasCheckpoint(template), index, totalCount);
 
-    /// <summary>Places one level block and, unless it is the last, the checkpoint block its position asks for.</summary>
-    public LevelBlock? CreateLevelBlock(LevelBlockPick pick, int index, int totalCount)
+    /// <summary>Places one level block and, unless it is the last, a checkpoint block when its position asks for one.</summary>
+    public LevelBlock? CreateLevelBlock(string template, bool hasCheckpoint, int index, int totalCount)
     {
-        var go = Place(pick.template, out var endOffset);
+        var go = Place(template, out var endOffset);
         var block = go?.GetComponent<LevelBlock>();
-        if (go != null && block == null) Log.Error($"Level block template {pick.template} has no LevelBlock at its root");
+        if (go != null && block == null) Log.Error($"Level block template {template} has no LevelBlock at its root");
         if (block != null) currentLevelBlocks.Add(block);
         var marker = go?.GetComponentInChildren<BlockEndingPosition>();
         currentPosition = marker != null ? marker.Transform.Position2D : currentPosition + endOffset;
-        if (index < totalCount - 1 && pick.hasCheckpoint && AddCheckpoint() is { } flag) checkpointFlags.Add(flag);
+        if (index < totalCount - 1 && hasCheckpoint && AddCheckpoint() is { } flag) checkpointFlags.Add(flag);
         return block;
     }
 
@@ -354,6 +353,4 @@ public sealed class TazzoLevelInfo : Behaviour
         if (levelBlockContainer == null) ClearLevelBlocks();
         return EngineObject.Instantiate(t, new Vector3(currentPosition, 0), 0, levelBlockContainer!.Transform);
     }
-
-    static bool TemplateHasCheckpoint(string template) => LevelBlockLibrary.Shared.Get(template)?.hasCheckpoint ?? true;
 }

@@ -9,7 +9,7 @@ public class LevelGeneratorTests
     static string Describe(int levelIndex)
     {
         var blocks = LevelDatabase.GenerateLevel(out int count, levelIndex, out var theme);
-        return $"{levelIndex + 1,3} {theme,-7} {count} " + string.Join(" ", blocks.Select(b => b.template + (b.hasCheckpoint ? "" : "(no checkpoint)")));
+        return $"{levelIndex + 1,3} {theme,-7} {count} " + string.Join(" ", blocks.Select((b, k) => b + (blocks.HasCheckpointAfter(k) ? "" : "(no checkpoint)")));
     }
 
     static string GoldenPath([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "LevelSequence.golden.txt");
@@ -41,9 +41,9 @@ public class LevelGeneratorTests
         {
             var blocks = LevelDatabase.GenerateLevel(out int count, i, out var theme);
             Assert.Equal(LevelDatabase.Instance.GetBlocksPerLevel(i), blocks.Count);
-            Assert.Equal(blocks.Count, blocks.Select(b => b.template).Distinct().Count());
-            Assert.All(blocks, b => Assert.Equal(theme, LevelBlockLibrary.Shared.Get(b.template)!.theme));
-            Assert.All(blocks, b => Assert.True(LevelBlockLibrary.Shared.Get(b.template)!.levelWhenAppears <= i));
+            Assert.Equal(blocks.Count, blocks.Distinct().Count());
+            Assert.All(blocks, b => Assert.Equal(theme, LevelBlockLibrary.Shared.Get(b)!.theme));
+            Assert.All(blocks, b => Assert.True(LevelBlockLibrary.Shared.Get(b)!.levelWhenAppears <= i));
             Assert.Equal(blocks.Count, count);
             lastSeen[theme] = i;
             if (i >= n + 4)
@@ -94,19 +94,20 @@ public class LevelGeneratorTests
 
         var first = LevelDatabase.GenerateLevel(out int count, 0, out var theme);
         Assert.Equal(LevelThemeId.Forest, theme);
-        Assert.Equal(new[] { true, false, true, true }, first.Select(b => b.hasCheckpoint));
+        Assert.Equal(new[] { true, false, true, true }, first.Select((_, k) => first.HasCheckpointAfter(k)));
         Assert.Equal(3, count); // checkpoints after A and C (never after the last), plus the finish
         Assert.All(lib.Blocks.Values, b => Assert.True(b.hasCheckpoint));
 
         // The next level uses B again, and B keeps its own checkpoint there.
         var second = LevelDatabase.GenerateLevel(out count, 1, out _);
-        Assert.Equal(new[] { true, true }, second.Select(b => b.hasCheckpoint));
+        Assert.Equal(new[] { true, true }, second.Select((_, k) => second.HasCheckpointAfter(k)));
         Assert.Equal(2, count);
 
         // The count matches what the layout places: one flag per checkpoint, plus the finish.
         var level = world.NewLevel();
         level.StartNormalLevel(first);
-        Assert.Equal(LevelDatabase.CountProgressSegments(first), level.checkpointFlags.Count + 1);
+        Assert.Equal(LevelBlockList.CountProgressSegments(first), level.checkpointFlags.Count + 1);
+        Assert.Equal(2, level.checkpointFlags.Count);
     }
 
     [Fact]
@@ -119,13 +120,13 @@ public class LevelGeneratorTests
 
         GameSettings.SetInstance(new GameSettings { releaseBuild = false, _recordingMode = true });
         var recorded = LevelDatabase.GenerateLevel(out int count, 0, out _);
-        Assert.All(recorded, b => Assert.False(b.hasCheckpoint));
+        Assert.All(Enumerable.Range(0, recorded.Count), k => Assert.False(recorded.HasCheckpointAfter(k)));
         Assert.Equal(1, count); // the finish only
         Assert.Equal(generatedBefore, Describe(5));
 
         db.trailerLevels.Add(new LevelDataConfig { theme = LevelThemeId.Snow, levelBlocks = { "D" } });
         GameSettings.SetInstance(new GameSettings { releaseBuild = false, _useTestLevels = true });
-        Assert.Equal("D", Assert.Single(LevelDatabase.GenerateLevel(out _, 0, out var trailerTheme)).template);
+        Assert.Equal("D", Assert.Single(LevelDatabase.GenerateLevel(out _, 0, out var trailerTheme)));
         Assert.Equal(LevelThemeId.Snow, trailerTheme);
         // Between the two authored counts: nothing, as the generated path still starts after the normal list.
         Assert.Empty(LevelDatabase.GenerateLevel(out _, 1, out var between));

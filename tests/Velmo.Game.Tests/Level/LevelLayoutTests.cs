@@ -25,7 +25,7 @@ public class LevelLayoutTests
         return list;
     }
 
-    static List<LevelBlockPick> Picks(params string[] names) => names.Select(n => new LevelBlockPick(n, true)).ToList();
+    static List<string> Picks(params string[] names) => names.ToList();
 
     [Fact]
     public void NormalLevelChainsStartBlocksCheckpointsAndFinishFromEachEndMarker()
@@ -61,7 +61,11 @@ public class LevelLayoutTests
     {
         using var world = new LevelTestWorld(library: Library());
         var level = world.NewLevel();
-        level.StartNormalLevel(new List<LevelBlockPick> { new("A", false), new("B", true), new("C", true) });
+        var decided = new LevelBlockList();
+        decided.Add("A", false);
+        decided.Add("B", true);
+        decided.Add("C", true);
+        level.StartNormalLevel(decided);
         Assert.Equal(new[] { "LevelStart", "A", "B", "LevelCheckpoint", "C", "LevelFinishForest" }, Placed(level).Select(p => p.name));
 
         using var world2 = new LevelTestWorld(library: Library());
