@@ -24,7 +24,11 @@ public static class GameBoot
     }
 
     /// <summary>Registers the object templates the data assets name (level blocks, backgrounds, level pieces).</summary>
-    internal static void RegisterTemplates(Templates templates) => LevelBlockLibrary.Shared.RegisterTemplates(templates);
+    internal static void RegisterTemplates(Templates templates)
+    {
+        LevelItemTemplates.Register(templates);
+        LevelBlockLibrary.Shared.RegisterTemplates(templates);
+    }
 
     internal static void RegisterScenes(SceneSystem scenes)
     {

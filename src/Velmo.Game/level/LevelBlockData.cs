@@ -43,6 +43,11 @@ public sealed class GroundPieceData
 public sealed class LevelItemData
 {
     public string type = "";
+    /// <summary>The level item built onto this item's object when the items offer it; the block's own simple
+    /// item (by <see cref="type"/>) otherwise.</summary>
+    public string? template;
+    /// <summary>Left out when an earlier item of the block was built from this template (which brings its own).</summary>
+    public string? onlyWithout;
     public Vector2 position;
     public float rotation;
     public Vector2 scale = Vector2.One;

@@ -168,7 +168,12 @@ public sealed class LevelBlockLibrary
         }
         int curveIterations = GameDatabase.Instance.defaultGroundConfig.curveIterations;
         for (int i = 0; i < data.grounds.Count; i++) BuildGround(root, data.grounds[i], i, curveIterations, name);
-        foreach (var item in data.items) BuildItem(root, item, name);
+        var built = new HashSet<string>();
+        foreach (var item in data.items)
+        {
+            if (item.onlyWithout != null && built.Contains(item.onlyWithout)) continue;
+            if (BuildItem(root, item, name) && item.template != null) built.Add(item.template);
+        }
         return root;
     }
 
@@ -212,12 +217,15 @@ public sealed class LevelBlockLibrary
         });
     }
 
-    static void BuildItem(GameObject root, LevelItemData item, string blockName)
+    /// <summary>Adds an item; true when the items built it from its template.</summary>
+    static bool BuildItem(GameObject root, LevelItemData item, string blockName)
     {
         var go = new GameObject(item.type, root.Transform);
         go.Transform.LocalPosition = new Vector3(item.position, 0);
         go.Transform.LocalRotation = item.rotation;
         go.Transform.LocalScale = item.scale;
+        if (item.type == "Sign") root.AddComponent<LevelStartBlock>(s => s.sign = go);
+        if (!string.IsNullOrEmpty(item.template) && LevelItemTemplates.BuildInto(item.template, go)) return true;
         if (!string.IsNullOrEmpty(item.sprite))
         {
             go.AddComponent<SpriteRenderer>(r => { r.SortingOrder = item.order; r.FlipX = item.flip; });
@@ -226,7 +234,6 @@ public sealed class LevelBlockLibrary
         switch (item.type)
         {
             case "Sign":
-                root.AddComponent<LevelStartBlock>(s => s.sign = go);
                 break;
             case "CheckpointFlag":
                 go.AddComponent<CheckpointFlag>();
@@ -235,7 +242,6 @@ public sealed class LevelBlockLibrary
                 go.AddComponent<Camp>();
                 break;
             case "LevelEndingArea":
-                root.GetComponent<LevelEndingArea>();
                 if (root.GetComponent<LevelEndingArea>() == null) root.AddComponent<LevelEndingArea>();
                 go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = item.size; b.Offset = new Vector2(0, item.size.Y / 2); });
                 break;
@@ -248,6 +254,7 @@ public sealed class LevelBlockLibrary
                 Log.Error($"Level block {blockName}: unknown item type '{item.type}'");
                 break;
         }
+        return false;
     }
 
     /// <summary>The template of a theme's background: backdrops with their stretch and one placer per row.</summary>

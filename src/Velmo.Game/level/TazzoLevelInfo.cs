@@ -223,7 +223,8 @@ public sealed class TazzoLevelInfo : Behaviour
         };
         var go = Place(template, out var endOffset);
         if (go == null) return;
-        go.GetComponent<LevelEndingArea>()?.Setup(challenge);
+        // The finish area sits on the block's root, or on the item object the items built it onto.
+        (go.GetComponent<LevelEndingArea>() ?? go.GetComponentInChildren<LevelEndingArea>())?.Setup(challenge);
         currentPosition += endOffset;
         if (go.GetComponentInChildren<Camp>() is { } camp) GameManager.Instance?.UpdateLatestGeneratedCamp(camp);
     }

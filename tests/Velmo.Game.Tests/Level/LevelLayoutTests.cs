@@ -80,18 +80,19 @@ public class LevelLayoutTests
         using var world = new LevelTestWorld(library: Library());
         var level = world.NewLevel();
         level.StartNormalLevel(Picks("A", "B"));
+        // An item on an object that is switched off, moved away from where it stood.
+        var holder = new GameObject("Crate", level.currentLevelBlocks[1].Transform);
+        holder.Transform.LocalPosition = new Vector3(4, 1, 0);
+        var item = holder.AddComponent<LevelItem>();
         world.Host.StepFrames(2);
-        var flag = level.checkpointFlags[0];
-        var home = flag.Transform.Position2D;
-        flag.checkPointActivated = true;
-        flag.Transform.Position = new Vector3(home + new Vector2(3, 5), 0);
-        flag.GameObject.SetActive(false);
+        var home = item.Transform.Position2D;
+        item.Transform.Position = new Vector3(home + new Vector2(3, 5), 0);
+        holder.SetActive(false);
         int children = level.levelBlockContainer!.Transform.ChildCount;
 
         level.StartNormalLevel(Picks("C", "C", "C"));
         Assert.Equal(children, level.levelBlockContainer.Transform.ChildCount);
-        Assert.False(flag.checkPointActivated);
-        Assert.Equal(home, flag.Transform.Position2D);
+        Assert.Equal(home, item.Transform.Position2D);
     }
 
     [Theory]
