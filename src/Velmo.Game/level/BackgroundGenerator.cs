@@ -15,6 +15,7 @@ public sealed class BackgroundGenerator : Behaviour
     public void GenerateBackground(List<Vector2> points, float levelWidth)
     {
         heightPoints = new List<Vector2>(points);
+        LevelArt.Preload();
         if (LevelArt.IsReady) Place(levelWidth);
         else StartCoroutine(PlaceWhenReady(levelWidth));
     }
