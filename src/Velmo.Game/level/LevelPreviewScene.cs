@@ -58,7 +58,6 @@ public static class LevelPreviewScene
         var level = new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>();
         level.StartNormalLevel(blocks);
 
-        ParallaxLayers.SetUp(controller, themeConfig);
         BackgroundGenerator.Create(themeConfig, null)?.GenerateBackground(profile, width);
         controller.MoveCameraInstantlyToPosition(new Vector2(cameraX, cameraY));
         EngineObject.Destroy(heights.GameObject);
