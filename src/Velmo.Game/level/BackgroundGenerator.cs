@@ -41,6 +41,7 @@ public sealed class BackgroundGenerator : Behaviour
 
     void Place(float levelWidth)
     {
+        EnsureParallaxCameras();
         foreach (var scaler in GetComponentsInChildren<BackgroundSpriteScaler>()) scaler.UpdateWidth(levelWidth + 2 * sideMargin);
         foreach (var placer in GetComponentsInChildren<PrefabPlacer>())
         {
