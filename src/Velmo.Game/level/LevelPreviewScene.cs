@@ -17,7 +17,7 @@ public static class LevelPreviewScene
     public static readonly (string scene, LevelThemeId theme, int level, float cameraX)[] Scenes =
     {
         ("LevelTestForest", LevelThemeId.Forest, 9, 114),
-        ("LevelTestJungle", LevelThemeId.Jungle, 10, 40),
+        ("LevelTestJungle", LevelThemeId.Jungle, 10, 22),
         ("LevelTestFarm", LevelThemeId.Farm, 3, 62),
         ("LevelTestSnow", LevelThemeId.Snow, 4, 122),
     };
