@@ -57,4 +57,10 @@ public sealed class CharacterConfig
     public float attachmentScale = 0.6f;
     public float scaleInShop = 1;
     public Vector2 accessoryIndicatorOffset = new(100, 200);
+    public LimbInfo limbInfoWhenWalking = new();
+    public LimbInfo limbInfoWhenRagdoll = new();
+    public LimbInfo limbInfoInSelection = new();
+    public LimbInfo limbInfoAtEnd = new();
+    /// <summary>Bones that jiggle after the body.</summary>
+    public List<AccessoryAnimatorInfo> accessoryList = new();
 }
