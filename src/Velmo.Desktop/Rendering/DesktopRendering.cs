@@ -32,6 +32,7 @@ public sealed partial class DesktopGame
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
+            ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

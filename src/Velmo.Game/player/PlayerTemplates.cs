@@ -7,7 +7,7 @@ using Velmo.Engine.Rendering;
 namespace Velmo;
 
 /// <summary>The object templates of the character's look: one skeletal character per character skeleton in
-/// content/skeletons ("SpineCharacter_" + the character id), the fail burst, the star ring, the warning sign and
+/// content/skeletons ("SpineCharacter_" + the character id), the mascots, the fail burst, the star ring, the warning sign and
 /// the pit.</summary>
 public static class PlayerTemplates
 {
@@ -19,6 +19,8 @@ public static class PlayerTemplates
     /// <summary>The slot from which the skeleton's front part draws: the front stilt goes between the body and the front arm.</summary>
     public const string SeparatorSlot = "R_Arm_Upper";
     const int StarCount = 5;
+    /// <summary>The mascots of the challenge and event screens; each template and skeleton has this name.</summary>
+    public static readonly string[] Mascots = ["ChickenMascot", "OctopusMascot", "PumpkinMascot", "TreeMascot", "EasterMascot"];
 
     public static void Register(Templates templates)
     {
@@ -28,6 +30,8 @@ public static class PlayerTemplates
             if (id == CharacterId.Undefined || !File.Exists(Path.Combine(AppPaths.ContentFolder, "skeletons", skeleton + ".json"))) continue;
             templates.Register(SpineCharacterPrefix + skeleton, () => BuildSpineCharacter(SpineCharacterPrefix + skeleton, skeleton));
         }
+        foreach (var mascot in Mascots)
+            templates.Register(mascot, () => BuildSpineCharacter(mascot, mascot));
         templates.Register(FailAnimationName, BuildFailAnimation);
         templates.Register(CharacterFailAnimationName, BuildCharacterFailAnimation);
         templates.Register(WarningSignName, BuildWarningSign);
