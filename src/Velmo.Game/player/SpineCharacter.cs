@@ -244,14 +244,26 @@ public sealed partial class SpineCharacter : Behaviour
     }
 
     /// <summary>Gives the bone its parent's world orientation turned by <paramref name="offsetDegrees"/>, at unit
-    /// scale, and refreshes the bones below it.</summary>
+    /// scale; for update-complete listeners (the bones below follow at once).</summary>
     public static void SetBoneRotationRelativeToParent(Bone bone, float offsetDegrees)
     {
-        // Relative to the parent's axes: a local turn of the offset at unit scale, re-derived from the parent now.
-        bone.Rotation = offsetDegrees;
-        bone.ScaleX = 1;
-        bone.ScaleY = 1;
-        bone.UpdateWorldTransform();
+        var parent = bone.Parent;
+        if (parent == null) return;
+        var x = SafeNormal(parent.A, parent.C);
+        var y = SafeNormal(parent.B, parent.D);
+        float r = offsetDegrees * 0.017453292f;
+        float c0 = MathF.Cos(r), s0 = MathF.Sin(r);
+        bone.A = c0 * x.X - s0 * x.Y;
+        bone.B = c0 * y.X - s0 * y.Y;
+        bone.C = s0 * x.X + c0 * x.Y;
+        bone.D = s0 * y.X + c0 * y.Y;
+        bone.UpdateChildrenWorld();
+    }
+
+    static Vector2 SafeNormal(float x, float y)
+    {
+        float length = MathF.Sqrt(x * x + y * y);
+        return length > 1e-6f ? new Vector2(x / length, y / length) : Vector2.Zero;
     }
 
     /// <summary>Re-reads this character's saved state, when a save manager exists.</summary>
@@ -479,6 +491,7 @@ public sealed partial class SpineCharacter : Behaviour
     {
         int i = attachments.FindIndex(a => a.slot == slot);
         if (i < 0) return;
+        // Nothing else holds it: the slot's clone is replaced or removed with it.
         attachments[i].material.MainTexture = null;
         attachments.RemoveAt(i);
     }
@@ -496,6 +509,8 @@ public sealed partial class SpineCharacter : Behaviour
         float scale = characterConfig?.attachmentScale ?? 0.6f;
         string materialName = GameDatabase.Instance.spineSpriteAttachmentMaterial ?? "SpineSpriteAttachment";
         material = new Material(materialName) { MainTexture = loaded?.Texture };
-        return template.CloneWithRegion(template.Name, spriteName, loaded, size.X * scale, size.Y * scale);
+        var clone = template.CloneWithRegion(template.Name, spriteName, loaded, size.X * scale, size.Y * scale);
+        clone.Material = material;
+        return clone;
     }
 }

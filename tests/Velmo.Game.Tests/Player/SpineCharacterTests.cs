@@ -151,6 +151,24 @@ public sealed class SpineCharacterTests : IDisposable
         Assert.Equal("Tail", c.accessoryAnimators.Single().bone!.BoneName);
     }
 
+    [Fact]
+    public void MenuHandsKeepTheirTurnFromTheForearmAtUnitScale()
+    {
+        var goat = Config(CharacterId.Goat);
+        var config = new CharacterConfig { characterId = CharacterId.Goat, spineCharacterPrefab = goat.spineCharacterPrefab };
+        config.limbInfoInSelection.rightHandRotationOffset = 90;
+        var c = Make(CharacterId.Goat, CharacterType.UI, config);
+        var forearm = c.skeletonAnimation!.Skeleton!.FindBone("R_Arm_IK_Bone_2")!;
+        forearm.ScaleX = 2; // a stretched forearm does not stretch the hand
+        host.Step();
+        var hand = c.handBoneRight!.Bone!;
+        Assert.Equal(Wrap(forearm.WorldRotationX + 90), Wrap(hand.WorldRotationX), 1);
+        Assert.Equal(1f, hand.WorldScaleX, 3);
+        Assert.Equal(1f, hand.WorldScaleY, 3);
+    }
+
+    static float Wrap(float degrees) => ((degrees % 360) + 360) % 360;
+
     string FaceShown(SpineCharacter c) => c.skeletonAnimation!.State!.GetCurrent(SpineCharacter.FaceTrack)?.Animation.Name ?? "none";
 
     [Fact]
