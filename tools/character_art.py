@@ -211,7 +211,7 @@ def dummy():
         "head": svg(130, 125, '<rect x="58" y="100" width="18" height="20" rx="4" fill="#9aa4ad"/>'
                     '<ellipse cx="65" cy="60" rx="46" ry="52" fill="url(#f)"/>'
                     '<path d="M65 8 L65 112 M19 60 L111 60" fill="none" stroke-width="3" opacity="0.6"/>'
-                    + target(96, 40, 10) + shine(45, 32, 14, 8), rgrad("f", "#fff2a8", shade)),
+                    + target(36, 30, 10) + shine(70, 26, 14, 8), rgrad("f", "#fff2a8", shade)),
         "body": svg(120, 130, '<rect x="10" y="10" width="100" height="112" rx="34" fill="url(#f)"/>'
                     '<rect x="26" y="70" width="68" height="16" rx="6" fill="#2b2233"/>'
                     + target(60, 40, 15) + '<path d="M40 100 L80 100" stroke-width="4"/>', rgrad("f", "#fff2a8", shade)),

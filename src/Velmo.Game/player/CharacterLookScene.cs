@@ -29,8 +29,8 @@ public static class CharacterLookScene
     static void Build(Scene scene)
     {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.LocalPosition = new Vector3(9.6f, 3.3f, -10);
-        camGo.AddComponent<Camera>(c => { c.OrthographicSize = 5.9f; c.BackgroundColor = new Color(0.55f, 0.82f, 0.97f); });
+        camGo.Transform.LocalPosition = new Vector3(9.9f, 3.4f, -10);
+        camGo.AddComponent<Camera>(c => { c.OrthographicSize = 6.0f; c.BackgroundColor = new Color(0.55f, 0.82f, 0.97f); });
         var ground = new GameObject("Ground").AddComponent<LineRenderer>(l =>
         {
             l.PositionCount = 2;
@@ -77,7 +77,7 @@ public static class CharacterLookScene
             }
             var stars = templates.Instantiate(PlayerTemplates.CharacterFailAnimationName, new Vector3(x + 2.5f, 1.9f, 0))?.GetComponent<CharacterFailAnimation>();
             stars?.ShowAnimation(true);
-            var burst = templates.Instantiate(PlayerTemplates.FailAnimationName, new Vector3(x + 2.9f, 1.1f, 0))?.GetComponent<FailAnimation>();
+            var burst = templates.Instantiate(PlayerTemplates.FailAnimationName, new Vector3(x + 3.0f, 0.7f, 0))?.GetComponent<FailAnimation>();
             if (burst == null) yield break;
             burst.isPersistent = true;
             yield return null; // a persistent burst hides itself before its first frame
