@@ -1,11 +1,3 @@
 namespace Velmo;
 
-/// <summary>How the character failed.</summary>
-public enum FailType
-{
-    Undefined = 0,
-    GroundTouch = 1,
-    TooMuchLean = 2,
-    Hazard = 3,
-    WaterTouch = 4,
-}
+public enum FailType { Undefined = 0, GroundTouch = 1, TooMuchLean = 2, Hazard = 3, WaterTouch = 4 }

@@ -52,6 +52,9 @@ public sealed partial class SpineCharacter : Behaviour
     public readonly List<ActiveAttachment> attachments = new();
 
     Skeleton? Skeleton => skeletonAnimation?.Skeleton;
+
+    /// <summary>The object carries a loaded skeleton.</summary>
+    public bool HasSkeleton => (skeletonAnimation ??= GetComponent<SkeletonAnimation>())?.Skeleton != null;
     AnimationState? State => skeletonAnimation?.State;
 
     /// <summary>Once per object: binds bones and constraints, prepares the pose of <paramref name="type"/>, creates
@@ -143,7 +146,7 @@ public sealed partial class SpineCharacter : Behaviour
         footIKRightDefaultPosition = LocalXY(legIKBoneRight);
         footIKLeftDefaultPosition = LocalXY(legIKBoneLeft);
 
-        if (config != null)
+        if (config?.accessoryList != null)
             foreach (var entry in config.accessoryList)
             {
                 var handle = entry.boneName == null ? null : skeletonUtility.FindHandle(entry.boneName);
@@ -367,19 +370,13 @@ public sealed partial class SpineCharacter : Behaviour
         foreach (var a in accessoryAnimators) a.ResetAnimator();
     }
 
-    public void PlayFailSound() => PlayCharacterSound(characterConfig?.failSound);
+    public void PlayFailSound() => PlayCharacterSound(characterConfig?.failSound ?? AudioId.Undefined);
 
-    public void PlayCheerSound() => PlayCharacterSound(characterConfig?.cheerSound);
+    public void PlayCheerSound() => PlayCharacterSound(characterConfig?.cheerSound ?? AudioId.Undefined);
 
-    void PlayCharacterSound(string? soundName)
+    void PlayCharacterSound(AudioId id)
     {
-        if (string.IsNullOrEmpty(soundName)) return;
-        if (!Enum.TryParse<AudioId>(soundName, out var id) || id == AudioId.Undefined)
-        {
-            Log.Warning($"Character {characterConfig?.characterId}: unknown sound {soundName}");
-            return;
-        }
-        AudioManager.PlaySoundEffect(id, Transform);
+        if (id != AudioId.Undefined) AudioManager.PlaySoundEffect(id, Transform);
     }
 
     // ---- Outfit ----

@@ -11,6 +11,9 @@ public sealed class WarningSign : Behaviour
     public SpriteRenderer? spriteRenderer;
     public bool hidden;
 
+    // A sign whose picture sits on a child finds it there.
+    protected override void Awake() => spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(true);
+
     // It starts not hidden, so this runs the hide.
     protected override void Start() => HideWarning();
 
@@ -18,6 +21,7 @@ public sealed class WarningSign : Behaviour
     {
         if (!hidden) return;
         hidden = false;
+        if (spriteRenderer) spriteRenderer!.GameObject.SetActive(true);
         Fade(1f, 1f, Ease.OutBack);
     }
 

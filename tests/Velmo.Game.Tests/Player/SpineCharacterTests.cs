@@ -145,8 +145,11 @@ public sealed class SpineCharacterTests : IDisposable
     public void ABoneTheSkeletonLacksGetsNoAnimator()
     {
         var config = new CharacterConfig { characterId = CharacterId.Goat, spineCharacterPrefab = "SpineCharacter_Goat" };
-        config.accessoryList.Add(new AccessoryAnimatorInfo { boneName = "NoSuchBone" });
-        config.accessoryList.Add(new AccessoryAnimatorInfo { boneName = "Tail", animationType = AccessoryAnimationType.Rotation });
+        config.accessoryList =
+        [
+            new AccessoryAnimatorInfo { boneName = "NoSuchBone" },
+            new AccessoryAnimatorInfo { boneName = "Tail", animationType = AccessoryAnimationType.Rotation },
+        ];
         var c = Make(CharacterId.Goat, config: config);
         Assert.Equal("Tail", c.accessoryAnimators.Single().bone!.BoneName);
     }
@@ -156,7 +159,7 @@ public sealed class SpineCharacterTests : IDisposable
     {
         var goat = Config(CharacterId.Goat);
         var config = new CharacterConfig { characterId = CharacterId.Goat, spineCharacterPrefab = goat.spineCharacterPrefab };
-        config.limbInfoInSelection.rightHandRotationOffset = 90;
+        config.limbInfoInSelection = new LimbInfo { rightHandRotationOffset = 90 };
         var c = Make(CharacterId.Goat, CharacterType.UI, config);
         var forearm = c.skeletonAnimation!.Skeleton!.FindBone("R_Arm_IK_Bone_2")!;
         forearm.ScaleX = 2; // a stretched forearm does not stretch the hand
