@@ -99,8 +99,8 @@ public static class CharacterLookScene
             Place(c.handIKBoneLeft, 0.05f, 2.45f);
             Place(c.legIKBoneRight, 0.45f, 0.35f);
             Place(c.legIKBoneLeft, -0.2f, 0.4f);
-            Pole(x + 0.62f, 1.5f + 2.55f, x + 1.0f, -0.1f, 1, Color.White);
-            Pole(x + 0.05f, 1.5f + 2.65f, x - 0.55f, -0.1f, -1, new Color(0.68f, 0.68f, 0.68f));
+            Pole(x + 0.62f, 1.5f + 2.55f, x + 1.0f, -0.1f, 5, Color.White);
+            Pole(x + 0.05f, 1.5f + 2.65f, x - 0.55f, -0.1f, -5, new Color(0.68f, 0.68f, 0.68f));
         }
 
         static void Place(Velmo.Engine.Animation.BoneHandle? h, float x, float y)

@@ -35,7 +35,7 @@ public sealed class PlayerFailItem : Behaviour
 
     void Report(Vector2 failPoint, Pole? pole)
     {
-        GameManager.Instance?.PlayerFailed(FailType.Hazard, failPoint, pole);
+        FailReports.Report(FailType.Hazard, failPoint, pole);
         if (audioOnFail != AudioId.Undefined) AudioManager.PlaySoundEffect(audioOnFail, Transform.Position);
     }
 }

@@ -25,7 +25,7 @@ public sealed class PlayerFailTrigger : Behaviour
                 rayCastHits[0] = hit;
                 failPoint = hit.Point;
             }
-            GameManager.Instance?.PlayerFailed(FailType.GroundTouch, failPoint, other.GetComponentInParent<Pole>());
+            FailReports.Report(FailType.GroundTouch, failPoint, other.GetComponentInParent<Pole>());
         }
         other.GetComponent<TramplingHazard>()?.TouchedFailArea();
     }

@@ -18,6 +18,8 @@ public static class PlayerTemplates
     public const string FailAreaName = "FailArea";
     /// <summary>The slot from which the skeleton's front part draws: the front stilt goes between the body and the front arm.</summary>
     public const string SeparatorSlot = "R_Arm_Upper";
+    /// <summary>Sorting order of the front part over the character's: above the front stilt (5), so the hand grips it.</summary>
+    public const int FrontPartOrder = 10;
     const int StarCount = 5;
     /// <summary>The mascots of the challenge and event screens; each template and skeleton has this name.</summary>
     public static readonly string[] Mascots = ["ChickenMascot", "OctopusMascot", "PumpkinMascot", "TreeMascot", "EasterMascot"];
@@ -49,6 +51,7 @@ public static class PlayerTemplates
         go.AddComponent<SkeletonRenderSeparator>(s =>
         {
             s.SeparatorSlotName = SeparatorSlot;
+            s.FrontOrderOffset = FrontPartOrder;
             s.Enabled = false;
         });
         go.AddComponent<SpineCharacter>();

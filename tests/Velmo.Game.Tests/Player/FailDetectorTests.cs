@@ -10,15 +10,23 @@ public sealed class FailDetectorTests : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly GameManager manager;
+    readonly List<(FailType type, Vector2 point, string? pole)> fails = new();
 
     public FailDetectorTests()
     {
-        // The game manager's start-up never runs here: the tests that step leave it disabled.
+        // Pits build from the game manager's theme; its start-up never runs here.
         manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.Enabled = false;
+        FailReports.Reported += OnFail;
     }
 
-    public void Dispose() => host.Dispose();
+    void OnFail(FailType type, Vector2 point, Pole? pole) => fails.Add((type, point, pole?.GameObject.Name));
+
+    public void Dispose()
+    {
+        FailReports.Reported -= OnFail;
+        host.Dispose();
+    }
 
     static SpriteRenderer Template(string name)
     {
@@ -138,7 +146,7 @@ public sealed class FailDetectorTests : IDisposable
         hazard.AddComponent<CircleCollider>(c => c.Radius = 0.25f);
         var trampler = hazard.AddComponent<TramplingHazard>();
         host.StepSeconds(1.5f);
-        Assert.Equal(1, manager.currentFailCount); // the hazard is no rig part
+        Assert.Equal((FailType.GroundTouch, "Foot"), (fails.Single().type, fails.Single().pole)); // the hazard is no rig part
         Assert.True(trampler.touchedFailArea);
     }
 
@@ -155,22 +163,24 @@ public sealed class FailDetectorTests : IDisposable
         Ground(new Vector2(1.5f, -0.1f), new Vector2(1, 1)); // not in the mask
         RigPart("Hand", new Vector2(0.5f, 3));
         host.StepSeconds(1f);
-        Assert.Equal(new Vector2(3.5f, 0), failTrigger.rayCastHits[0].Point);
-        Assert.Equal(1, manager.currentFailCount);
+        Assert.Equal(new Vector2(3.5f, 0), fails.Single().point);
+        Assert.Null(fails.Single().pole);
     }
 
     [Theory]
-    [InlineData(false, "Limb", 1)]
-    [InlineData(true, "Limb", 0)]   // a breaking item ignores the ragdoll limbs
-    [InlineData(true, "Pole", 1)]
-    [InlineData(true, "Torso", 1)]
-    public void FailItemsCountTheRigPartsTheyShould(bool breakPole, string part, int fails)
+    [InlineData(false, "Limb", "Hazard at item")]
+    [InlineData(true, "Limb", "")]   // a breaking item ignores the ragdoll limbs
+    [InlineData(true, "Pole", "Hazard at contact with Pole")]
+    [InlineData(true, "Torso", "Hazard at item")]
+    public void FailItemsReportTheRigPartsTheyShould(bool breakPole, string part, string expected)
     {
-        var item = Ground(new Vector2(0, 0), new Vector2(4, 1));
+        var item = Ground(new Vector2(3, 0), new Vector2(4, 1));
         item.AddComponent<PlayerFailItem>(f => f.breakPole = breakPole);
-        RigPart(part, new Vector2(0, 1.5f), pole: part == "Pole", torso: part == "Torso");
+        RigPart(part, new Vector2(2, 1.5f), pole: part == "Pole", torso: part == "Torso");
         host.StepSeconds(1f);
-        Assert.Equal(fails, manager.currentFailCount);
+        string Describe((FailType type, Vector2 point, string? pole) f) =>
+            $"{f.type} at {(f.point == new Vector2(3, 0) ? "item" : "contact")}{(f.pole == null ? "" : " with " + f.pole)}";
+        Assert.Equal(expected, string.Join("; ", fails.Select(Describe)));
     }
 
     [Fact]
