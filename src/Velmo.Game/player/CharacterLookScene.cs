@@ -13,15 +13,16 @@ public static class CharacterLookScene
     public const string SceneName = "CharacterLook";
     const float Spacing = 2.45f;
 
-    static readonly (CharacterId character, HatId hat, AccessoryId accessory)[] Lineup =
+    // The faces a walk shows: a jump's smile, a lean's fear.
+    static readonly (CharacterId character, HatId hat, AccessoryId accessory, FaceAnimationType face)[] Lineup =
     [
-        (CharacterId.Goat, HatId.TopHat, AccessoryId.EyeGlasses3),
-        (CharacterId.Dummy, HatId.Cap1, AccessoryId.NecklaceBowtie),
-        (CharacterId.Scarecrow, HatId.CowboyHat, AccessoryId.Mustache1),
-        (CharacterId.Fly, HatId.Beanie, AccessoryId.EyeGlasses2),
-        (CharacterId.Duck, HatId.Beret, AccessoryId.NecklacePearls),
-        (CharacterId.Moose, HatId.BeigeHat, AccessoryId.NecklaceTie),
-        (CharacterId.Monkey, HatId.Crown, AccessoryId.EyeGlasses1),
+        (CharacterId.Goat, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
+        (CharacterId.Dummy, HatId.Cap1, AccessoryId.NecklaceBowtie, FaceAnimationType.Happy),
+        (CharacterId.Scarecrow, HatId.CowboyHat, AccessoryId.Mustache1, FaceAnimationType.Normal),
+        (CharacterId.Fly, HatId.Beanie, AccessoryId.EyeGlasses2, FaceAnimationType.Fear),
+        (CharacterId.Duck, HatId.Beret, AccessoryId.NecklacePearls, FaceAnimationType.Happy),
+        (CharacterId.Moose, HatId.BeigeHat, AccessoryId.NecklaceTie, FaceAnimationType.Normal),
+        (CharacterId.Monkey, HatId.Crown, AccessoryId.EyeGlasses1, FaceAnimationType.Fear),
     ];
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, Build);
@@ -53,7 +54,7 @@ public static class CharacterLookScene
             var templates = EngineRuntime.Current.Templates;
             for (int i = 0; i < Lineup.Length; i++)
             {
-                var (id, hat, accessory) = Lineup[i];
+                var (id, hat, accessory, face) = Lineup[i];
                 var config = GameDatabase.Instance.GetCharacterConfig(id);
                 var go = config?.spineCharacterPrefab == null ? null : templates.Instantiate(config.spineCharacterPrefab, new Vector3(i * Spacing, 1.5f, 0));
                 var character = go?.GetComponent<SpineCharacter>();
@@ -63,6 +64,7 @@ public static class CharacterLookScene
                 character.SetupHat(hat);
                 character.SetupAccessory(accessory);
                 character.CloseHand();
+                character.ChangeFace(face, -1);
                 StandOnStilts(character, i * Spacing);
             }
             // The fail: a goat tipping over onto its head, its stars and the burst where it hits.
