@@ -70,7 +70,8 @@ def faces(slot="Face"):
 def chicken():
     parts = {
         "body": svg(140, 130, '<path d="M20 70 Q16 14 70 12 Q126 12 124 70 Q122 124 70 124 Q18 124 20 70 Z" fill="url(#f)"/>'
-                    '<path d="M112 40 L136 26 L130 56 Z" fill="#fff"/>' + shine(46, 40, 16, 9), rgrad("f", "#ffffff", "#e4e8ee")),
+                    '<path d="M26 46 Q4 30 8 14 Q20 26 24 20 Q26 34 36 36 Z" fill="#fff"/>'
+                    '<path d="M96 92 Q106 104 100 114" fill="none" stroke-width="3" opacity="0.5"/>' + shine(56, 40, 16, 9), rgrad("f", "#ffffff", "#e4e8ee")),
         "head": svg(110, 110, '<path d="M40 22 Q44 4 54 14 Q58 0 68 12 Q76 2 80 20 Z" fill="#e8433a"/>'
                     '<circle cx="55" cy="56" r="38" fill="url(#f)"/>' + shine(40, 36, 10, 6), rgrad("f", "#ffffff", "#e4e8ee")),
         "wing": svg(80, 60, '<path d="M8 12 Q60 0 74 34 Q50 58 10 44 Z" fill="#f1f3f6"/><path d="M24 30 Q44 34 60 30 M24 40 Q40 44 54 40" fill="none" stroke-width="3"/>'),
@@ -92,7 +93,7 @@ def chicken():
     bones = [bone("root"), bone("Body", "root", y=1.0), bone("Head", "Body", x=0.3, y=0.48),
              bone("Wing_L", "Body", x=-0.1, y=0.1), bone("Wing_R", "Body", x=0.05, y=0.05),
              bone("Leg_L", "root", x=-0.2, y=0.7), bone("Leg_R", "root", x=0.2, y=0.7)]
-    slots = [("Leg_L", "Leg_L", {"leg": (0, -0.3, 0.4, 0.7)}, "leg"), ("Wing_L", "Wing_L", {"wing": (-0.2, 0.05, 0.8, 0.6)}, "wing"),
+    slots = [("Leg_L", "Leg_L", {"leg": (0, -0.3, 0.4, 0.7)}, "leg"), ("Wing_L", "Wing_L", {"wing": (0.05, 0.15, 0.8, 0.6)}, "wing"),
              ("Leg_R", "Leg_R", {"leg": (0, -0.3, 0.4, 0.7)}, "leg"), ("Body", "Body", {"body": (0, 0, 1.4, 1.3)}, "body"),
              ("Head", "Head", {"head": (0, 0.4, 1.1, 1.1)}, "head"),
              ("Face", "Head", {f"face_{e}": (0.12, 0.3, 0.8, 0.8) for e in ("normal", "happy", "fear", "fell")}, "face_normal"),
