@@ -131,6 +131,32 @@ public sealed class SpineCharacterTests : IDisposable
         Assert.Equal(Velmo.Engine.Animation.BoneHandleMode.Override, menu.torsoBone!.Mode);
     }
 
+    [Theory]
+    [InlineData(CharacterId.Goat, false)]
+    [InlineData(CharacterId.Monkey, false)]
+    [InlineData(CharacterId.Fly, true)]
+    public void HandsAndFeetReachTheTargetsTheTorsoPlacesInTheWorld(CharacterId id, bool mirrored)
+    {
+        var c = Make(id, config: mirrored
+            ? new CharacterConfig { characterId = id, spineCharacterPrefab = Config(id).spineCharacterPrefab, walksBackwards = true }
+            : null);
+        c.Transform.Position = new Vector3(10, 5, 0);
+        c.Transform.Rotation = 15;
+        // Within reach of the shoulder and the hip, ahead of the character (behind it when mirrored).
+        var hand = c.Transform.TransformPoint(new Vector3(0.7f, 2.1f, 0));
+        var foot = c.Transform.TransformPoint(new Vector3(0.35f, 0.6f, 0));
+        c.handIKBoneRight!.Transform.Position = hand;
+        c.legIKBoneRight!.Transform.Position = foot;
+        host.Step();
+        var handBone = c.handBoneRight!.Bone!;
+        var footBone = c.footBoneRight!.Bone!;
+        var world = c.Transform.WorldMatrix;
+        var handAt = Vector2.Transform(new Vector2(handBone.WorldX, handBone.WorldY), world);
+        var footAt = Vector2.Transform(new Vector2(footBone.WorldX, footBone.WorldY), world);
+        Assert.True(Vector2.Distance(handAt, new Vector2(hand.X, hand.Y)) < 0.01f, $"hand at {handAt}");
+        Assert.True(Vector2.Distance(footAt, new Vector2(foot.X, foot.Y)) < 0.01f, $"foot at {footAt}");
+    }
+
     [Fact]
     public void ATemplateWithoutItsSkeletonStaysUnsetAndSaysSo()
     {
