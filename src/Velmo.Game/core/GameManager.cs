@@ -8,6 +8,8 @@ namespace Velmo;
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
 public sealed class GameManager : SingletonMonobehaviour<GameManager>
 {
+    /// <summary>The 2D camera controller of the gameplay camera.</summary>
+    public Velmo.Engine.CameraControl.CameraController? cameraController;
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
@@ -46,5 +48,9 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
     public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    public static void OpenPrivacyPolicy()
+    {
+        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
 }
