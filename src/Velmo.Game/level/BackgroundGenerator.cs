@@ -27,7 +27,7 @@ public sealed class BackgroundGenerator : Behaviour
     {
         var gm = GameManager.Instance;
         var camera = gm?.camera2D ?? Velmo.Engine.Rendering.Camera.Main;
-        var controller = camera?.GetComponent<Velmo.Engine.CameraControl.CameraController>();
+        var controller = gm?.cameraController ?? camera?.GetComponent<Velmo.Engine.CameraControl.CameraController>();
         var theme = gm?.levelThemeConfig;
         if (controller == null || theme == null) return;
         if (controller.FindParallaxLayer(ParallaxLayers.NameOf(ParallaxLayerId.Layer1)) == null) ParallaxLayers.SetUp(controller, theme);
