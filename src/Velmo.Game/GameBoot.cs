@@ -20,9 +20,19 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        RegisterTemplates(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
+    }
+
+    /// <summary>Registers the game's object templates (the data records name them): the player's, the level items'
+    /// and the level's blocks, backgrounds and pieces.</summary>
+    public static void RegisterTemplates(Templates templates)
+    {
+        PlayerTemplates.Register(templates);
+        LevelItemTemplates.Register(templates);
+        LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
     internal static void RegisterScenes(SceneSystem scenes)
@@ -59,7 +69,9 @@ public static class GameBoot
         worldCanvas.RenderMode = Engine.UI.RenderMode.WorldSpace;
 
         // Level items and effects the game manager places (subsystems 3 to 5).
-        var failAnimation = new GameObject("FailAnimation", root.Transform).AddComponent<FailAnimation>();
+        var failAnimation = Instantiate<FailAnimation>(GameDatabase.Instance.failAnimationPrefab, root.Transform)
+            ?? new GameObject("FailAnimation", root.Transform).AddComponent<FailAnimation>();
+        failAnimation.isPersistent = true; // the scene's burst is shown again at every fail
         var highScoreLine = new GameObject("HighScoreLine", root.Transform).AddComponent<HighScoreLine>();
         var snow = new GameObject("SnowEmitter", root.Transform);
         var flowers = new GameObject("FlowerEmitter", root.Transform);
@@ -84,6 +96,12 @@ public static class GameBoot
         SceneLoadComplete();
         return manager;
     }
+
+    /// <summary>An instance of a named template with its component of type T, or null when there is no such template.</summary>
+    static T? Instantiate<T>(string? template, Transform parent) where T : class =>
+        template != null && EngineRuntime.Current.Templates.Has(template)
+            ? EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, parent)?.GetComponent<T>()
+            : null;
 
     /// <summary>The gameplay camera with its controller following one target, and a sky layer behind it.</summary>
     static (CameraController, GameObject) BuildCamera(Transform parent)

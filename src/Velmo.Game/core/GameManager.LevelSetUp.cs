@@ -255,7 +255,7 @@ public sealed partial class GameManager
     public void UpdateBackground()
     {
         if (!backGroundGraphicsGenerated || backgroundGenerator == null || currentLevel == null) return;
-        var points = HeightPoints(currentLevel.GetCurrentRandomLevelBlockList().Select(b => b.EndOffset), out float width);
+        var points = HeightPoints(currentLevel.GetCurrentRandomLevelBlockList().Select(b => b.GetEndPosition()), out float width);
         backgroundGenerator.GenerateBackground(points, width);
     }
 }

@@ -136,7 +136,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 
     IEnumerator StartRoutine()
     {
-        camera2D = cameraController?.Camera;
+        if (cameraController != null) camera2D = cameraController.Camera;
         if (!Preloader.HasRunPreloader)
         {
             // Opened directly (development): bring the rest of the game up behind us.
@@ -156,7 +156,8 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         }
         if (levelDebugType != LevelDebugType.CurrentScene) testLevelContainer?.GameObject.SetActive(false);
 
-        while (!SaveGameManager.AreManagersReady()) yield return null;
+        // The readiness flags outlive an engine run (tests start many), so the save manager itself must be there too.
+        while (SaveGameManager.Instance is null || !SaveGameManager.AreManagersReady()) yield return null;
         General?.CheckDayChange();
 
         ChooseForcedTutorial();

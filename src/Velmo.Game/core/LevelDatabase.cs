@@ -25,7 +25,7 @@ public sealed partial class LevelDatabase
     /// <summary>Whether a block template is marked to stay out of generated levels; the level blocks supply it.</summary>
     public static Func<string, bool> isExcludedFromRandomLevels = _ => false;
 
-    public static LevelDatabase Instance => instance ??= DataAssetLoader.Load<LevelDatabase>(AssetName);
+    public static LevelDatabase Instance => instance ??= ValidatedOnLoad(DataAssetLoader.Load<LevelDatabase>(AssetName));
 
     public static void ForceRefresh() => instance = null;
 

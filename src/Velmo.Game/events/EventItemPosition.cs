@@ -2,12 +2,13 @@ using Velmo.Engine.Core;
 
 namespace Velmo;
 
-/// <summary>Stand-in of a seasonal item spawn point until the seasonal events land.</summary>
-public sealed class EventItemPosition : Behaviour
+/// <summary>A spawn point of seasonal items.</summary>
+public class EventItemPosition : Behaviour
 {
     public bool easyPosition;
 
     public void SetAsEasyPosition() => easyPosition = true;
 
+    /// <summary>Places this point's seasonal item (none while no event is active).</summary>
     public void SpawnEventItem() { }
 }

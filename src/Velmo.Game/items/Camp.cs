@@ -2,11 +2,12 @@ using Velmo.Engine.Core;
 
 namespace Velmo;
 
-/// <summary>Stand-in of a finish camp until the level items land.</summary>
-public sealed class Camp : Behaviour
+/// <summary>The camp of a finish block.</summary>
+public class Camp : Behaviour
 {
     public int campNumber;
-    public bool activated, touched;
+    public bool activated;
+    bool touched;
 
     public bool ShowActivateDialog() => !activated && !touched;
 

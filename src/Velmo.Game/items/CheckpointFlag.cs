@@ -1,15 +1,15 @@
-using Velmo.Engine.Core;
-
 namespace Velmo;
 
-/// <summary>Stand-in of a checkpoint flag until the level items land.</summary>
-public sealed class CheckpointFlag : Behaviour
+/// <summary>The flag of a checkpoint block; becomes the restart point once the character reaches it.</summary>
+public class CheckpointFlag : LevelItem
 {
     public bool checkPointActivated;
-    public int lifeCount;
 
-    public void UpdateLifeCount(int count)
+    public override void ResetItem()
     {
-        if (!checkPointActivated) lifeCount = count;
+        base.ResetItem();
+        checkPointActivated = false;
     }
+
+    public void UpdateLifeCount(int count) { }
 }

@@ -1,16 +1,24 @@
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Input;
+using Velmo.Engine.Physics;
 
 namespace Velmo;
 
 /// <summary>Stand-in of the stilt controller until the player rig lands: a character that stands on two straight
-/// stilts, walks forward while the mouse or a finger is held (the first press starts the walk), drops and reports
-/// the ground when it walks over a gap of the level, and tips over when it fails. Members and names are the rig's.</summary>
+/// stilts, walks forward over the ground while the mouse or a finger is held (the first press starts the walk),
+/// leans over when one stride is held longer than 1.5 s, reports the ground when it walks into a pit, and lies
+/// down when it fails. Members and names are the rig's
+/// (the warning-area count is the one the fail detectors keep).</summary>
 public sealed class PlayerController : Behaviour
 {
     const float WalkSpeed = 3f;
     const float StandingHeight = PlayerTemplate.StandingHeight;
+    /// <summary>How far below the feet the ground may drop before the character falls instead of stepping down.</summary>
+    const float MaxStepDown = 2;
+    const float GroundSearchDepth = 40;
+    /// <summary>Held longer than this in one stride, the character leans over and falls.</summary>
+    const float MaxStrideSeconds = 1.5f;
 
     public bool controlsEnabled = true;
     public bool playerGoingForward = true;
@@ -18,10 +26,13 @@ public sealed class PlayerController : Behaviour
     public CharacterConfig? characterConfig;
     public PlayerCharacter? character;
     public bool legLocked;
+    /// <summary>Number of warning areas the character is inside; never below 0.</summary>
+    public int warningAreasTouched;
     public bool onTrainingVest, automaticWalk;
     public float rotationPerUnit;
     public int rocketRefills;
     bool fingerDown;
+    float strideSeconds;
 
     public void EnableControls() => controlsEnabled = true;
     public void DisableControls() => controlsEnabled = false;
@@ -42,29 +53,30 @@ public sealed class PlayerController : Behaviour
     public void EnableAutomaticWalk() => automaticWalk = true;
     public void DisableAutomaticWalk() => automaticWalk = false;
 
-    /// <summary>Stands the character at the game manager's start position (on the ground when asked).</summary>
+    /// <summary>Stands the character at the game manager's start position (on the ground below it when asked).</summary>
     public void ResetPlayer(bool raycastToGround)
     {
         state = WalkingState.Standby;
         fingerDown = false;
         if (character == null || GameManager.Instance is not { } gm) return;
         var start = gm.playerStartPosition;
-        float y = raycastToGround ? GroundHeight(gm) + StandingHeight : start.Y;
+        float y = raycastToGround && GroundBelow(new Vector2(start.X, start.Y + StandingHeight)) is { } ground ? ground + StandingHeight : start.Y;
         character.Transform.Position = new Vector3(start.X, y, 0);
         character.Transform.Rotation = 0;
     }
 
-    static float GroundHeight(GameManager gm) => gm.currentLevel?.GroundHeight ?? 0;
+    /// <summary>The height of the ground below a point, within a stilt's reach and a fall beneath it.</summary>
+    static float? GroundBelow(Vector2 from) =>
+        Physics.Raycast(from, -Vector2.UnitY, GroundSearchDepth, Physics.AllLayers, out var hit) ? hit.Point.Y : null;
 
     public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
     {
         state = WalkingState.Failed;
         if (character == null) return;
-        // Down on the ground, or in the pit when over the level's gap.
-        var level = GameManager.Instance?.currentLevel;
+        // Lying on the ground below, or at the bottom of the pit it walked into.
         var p = character.Transform.Position;
-        float ground = level?.GroundHeight ?? 0;
-        character.Transform.Position = p with { Y = level != null && level.IsOverGap(p.X) ? ground - 1.2f : ground + 0.8f };
+        float? ground = GroundBelow(new Vector2(p.X, p.Y));
+        character.Transform.Position = p with { Y = ground is { } g ? g + 0.8f : p.Y - StandingHeight - 1.2f };
         character.Transform.Rotation = playerGoingForward ? -80 : 80;
     }
 
@@ -85,6 +97,7 @@ public sealed class PlayerController : Behaviour
         if (!held || !controlsEnabled || !gm.AllowMovementTouch())
         {
             fingerDown = false;
+            strideSeconds = 0;
             return;
         }
         if (!fingerDown)
@@ -96,12 +109,18 @@ public sealed class PlayerController : Behaviour
         }
         if (onTrainingVest) return;
         state = WalkingState.LiftingLeg;
+        strideSeconds += Time.DeltaTime;
+        if (strideSeconds > MaxStrideSeconds)
+        {
+            gm.PlayerLeanedTooMuch();
+            return;
+        }
         var p = character.Transform.Position;
         p.X += (playerGoingForward ? 1 : -1) * WalkSpeed * Time.DeltaTime;
         character.Transform.Position = p;
-        if (gm.currentLevel is { } level && level.IsOverGap(p.X))
-        {
-            gm.PlayerTouchedGround(new Vector2(p.X, level.GroundHeight));
-        }
+        // The stilts follow the ground; where there is none within reach the character falls in.
+        if (GroundBelow(new Vector2(p.X, p.Y)) is { } ground && ground > p.Y - StandingHeight - MaxStepDown)
+            character.Transform.Position = p with { Y = ground + StandingHeight };
+        else gm.PlayerTouchedGround(new Vector2(p.X, p.Y - StandingHeight));
     }
 }

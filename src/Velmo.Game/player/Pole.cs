@@ -2,7 +2,7 @@ using Velmo.Engine.Core;
 
 namespace Velmo;
 
-/// <summary>Stand-in of one stilt until the player rig lands; the game manager only passes it on.</summary>
+/// <summary>One stilt of the player rig (least form).</summary>
 public sealed class Pole : Behaviour
 {
 }

@@ -108,7 +108,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(taken ? 1 : 0, GameManager.failCountSinceLifeCollect);
         Assert.Equal(falls + (taken ? 1 : 0), F.General.totalFalls);
         Assert.Equal(taken, F.Gm.tazzoPlayerController!.state == WalkingState.Failed);
-        Assert.Equal(taken ? 1 : 0, F.Gm.failAnimation!.timesShown);
+        Assert.Equal(taken, F.Gm.failAnimation!.GameObject.ActiveSelf); // the burst plays
     }
 
     void Report(string kind, Vector2 at)
@@ -213,9 +213,10 @@ public sealed class GameManagerTests : IDisposable
         Assert.Same(second, F.Gm.nextCamp);
 
         // Walking on past the latest camp lays out the next finish block.
+        float cursor = F.Gm.currentLevel.currentPosition.X;
         F.Gm.GetPlayerCharacter()!.Transform.Position = new Vector3(101, 7, 0);
         F.Host.Step();
-        Assert.Equal(1, F.Gm.currentLevel.finishBlocksAdded);
+        Assert.True(F.Gm.currentLevel.currentPosition.X > cursor);
     }
 
     [Fact]
@@ -224,7 +225,7 @@ public sealed class GameManagerTests : IDisposable
         Start();
         GroundBlockShape Shape(float x, float width)
         {
-            var s = new GameObject("Water", F.Gm.currentLevel!.Transform).AddComponent<GroundBlockShape>(g => g.width = width);
+            var s = new GameObject("Water", F.Gm.currentLevel!.Transform).AddComponent<GroundBlockShape>(g => (g.blockWidth, g.blockWidthCached) = (width, true));
             s.Transform.Position = new Vector3(x, 0, 0);
             return s;
         }
@@ -243,6 +244,8 @@ public sealed class GameManagerTests : IDisposable
         Start();
         var level = F.Gm.currentLevel!;
         var item = new GameObject("Crate", level.Transform).AddComponent<LevelItem>();
+        F.Host.Step();
+        item.Transform.Position = new Vector3(3, 9, 0); // knocked away during the run
         int children = level.Transform.ChildCount;
         var background = F.Gm.backgroundGenerator;
         F.Walk();
@@ -251,8 +254,7 @@ public sealed class GameManagerTests : IDisposable
 
         F.Gm.StartLevelAgain();
         Assert.Equal(TazzoGameState.PrepareWalking, F.Gm.gameState);
-        Assert.Equal(2, level.startCalls);
-        Assert.Equal(1, item.resetCount);
+        Assert.Equal(Vector3.Zero, item.Transform.Position); // back in its default pose
         Assert.Equal(children, level.Transform.ChildCount);
         Assert.Same(background, F.Gm.backgroundGenerator);
         Assert.Equal([SimpleGameEvent.GameStateChanged, SimpleGameEvent.LevelReset], F.Events);
@@ -370,19 +372,22 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayerWalksFromTheFirstPressFallsIntoTheGapAndATapRestarts()
+    public void ThePlayerWalksFromTheFirstPressFallsWhenAStrideIsHeldTooLongAndATapRestarts()
     {
         Start();
+        var character = F.Gm.GetPlayerCharacter()!.Transform;
+        float startX = character.Position.X;
         F.Host.StepFrames(10); // past the touch pause of the player reset
-        F.Input.MouseDrag(Enumerable.Repeat(new Vector2(640, 360), 300)); // held until just past the fall
+        F.Input.MouseDrag(Enumerable.Repeat(new Vector2(640, 360), 120)); // held until just past the fall
         F.Host.StepFrames(3);
         Assert.Equal(TazzoGameState.Walking, F.Gm.gameState);
-        Assert.True(F.Host.StepUntil(() => F.Gm.gameState == TazzoGameState.Failed, 420), $"at x {F.Gm.GetPlayerCharacter()!.Transform.Position.X}");
+        Assert.True(F.Host.StepUntil(() => F.Gm.gameState == TazzoGameState.Failed, 120));
+        Assert.True(character.Position.X > startX + 3, $"walked from {startX} to {character.Position.X}");
         Assert.True(F.Host.StepUntil(() => F.Gm.gameplayHudPanel!.failScreen!.GameObject.ActiveSelf, 10));
         F.Host.StepFrames(60);
         F.Input.MouseDrag([new Vector2(640, 360), new Vector2(640, 360)]);
         Assert.True(F.Host.StepUntil(() => F.Gm.gameState == TazzoGameState.PrepareWalking, 30));
-        Assert.Equal(0, F.Gm.GetPlayerCharacter()!.Transform.Position.X, 3);
+        Assert.Equal(F.Gm.playerStartPosition.X, character.Position.X, 3);
     }
 
     [Fact]

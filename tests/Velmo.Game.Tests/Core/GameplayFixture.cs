@@ -39,6 +39,7 @@ sealed class GameplayFixture : IDisposable
         EventManager.Connect(SimpleGameEvent.LevelReset, levelReset);
         EventManager.Connect(SimpleGameEvent.CheckpointActivated, checkpoint);
         GameBoot.RegisterScenes(Env.Host.Runtime.Scenes);
+        GameBoot.RegisterTemplates(Env.Host.Runtime.Templates);
         Env.Host.Runtime.Scenes.LoadScene(GameBoot.FirstScene, LoadSceneMode.Single);
         Assert.True(Env.Host.StepUntil(() => GameObject.Find("Preloader") is null && GameManager.Instance is { managerReady: true, loadingScreenFinished: true }, 900));
         if (!newPlayer)
@@ -69,8 +70,10 @@ sealed class GameplayFixture : IDisposable
     /// <summary>A flag of a checkpoint at a world x, listed by the level as the layout would.</summary>
     public CheckpointFlag AddCheckpoint(float x)
     {
-        var flag = new GameObject("Checkpoint", Gm.currentLevel!.Transform).AddComponent<CheckpointFlag>();
-        flag.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
+        // Placed before the flag's component stores its default pose, as a laid-out block's flag is.
+        var go = new GameObject("Checkpoint", Gm.currentLevel!.Transform);
+        go.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
+        var flag = go.AddComponent<CheckpointFlag>();
         Gm.currentLevel.checkpointFlags.Add(flag);
         return flag;
     }
