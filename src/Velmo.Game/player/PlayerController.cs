@@ -93,6 +93,9 @@ public sealed class PlayerController : Behaviour
     {
         if (character == null || GameManager.Instance is not { } gm) return;
         if (state is WalkingState.Failed or WalkingState.FinishedLevel) return;
+        // Standing, the stilts rest on the ground below, which may be built only after the reset.
+        if (!fingerDown && !onTrainingVest && GroundBelow(character.Transform.Position2D + new Vector2(0, StandingHeight)) is { } floor)
+            character.Transform.Position = character.Transform.Position with { Y = floor + StandingHeight };
         bool held = Input.GetMouseButton(0) || Input.TouchCount > 0;
         if (!held || !controlsEnabled || !gm.AllowMovementTouch())
         {
