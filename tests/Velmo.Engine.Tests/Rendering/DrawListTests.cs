@@ -161,4 +161,19 @@ public sealed class DrawListTests : IDisposable
 
         void OnLog(LogLevel level, string message) => lines.Add(message);
     }
+
+    [Fact]
+    public void Equal_keys_draw_grouped_by_texture_without_crossing_other_keys()
+    {
+        MakeCamera();
+        var atlases = new[] { new Texture("a", 4, 4), new Texture("b", 4, 4) };
+        for (int i = 0; i < 6; i++)
+            MakeSprite((i % 2 == 0 ? "a" : "b") + i, "Default", 0, 0).Sprite = Sprite.Create(atlases[i % 2], 1);
+        MakeSprite("front", "Default", 1, 0).Sprite = Sprite.Create(atlases[0], 1);
+        MakeSprite("back", "Background", 0, 0).Sprite = Sprite.Create(atlases[1], 1);
+        host.Step();
+
+        // One texture change inside the tie instead of five; each texture keeps its creation order.
+        Assert.Equal(new[] { "back", "a0", "a2", "a4", "b1", "b3", "b5", "front" }, DrawnNames(RenderSystem.Get().DrawList));
+    }
 }
