@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Velmo.Engine.Core;
@@ -6,13 +7,15 @@ using Velmo.Engine.Rendering;
 using EngineColor = Velmo.Engine.Core.Color;
 using EngineTexture = Velmo.Engine.Rendering.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using Matrix3x2Numerics = System.Numerics.Matrix3x2;
 
 namespace Velmo.Desktop.Rendering;
 
-/// <summary>Draws the engine's draw list: geometry batched by texture through BasicEffect (vertices are already
-/// in world space), text through SpriteBatch with FontStashSharp. Grayscale is a gray copy of the texture made
-/// on the CPU, since there is no shader compiler for a custom effect.</summary>
-internal sealed class SceneRenderer : IFrameRenderer, IDisposable
+/// <summary>Draws the engine's draw list through BasicEffect in one vertex stream per pass (vertices are already in
+/// world space), broken only where the texture changes. Text joins the same stream: FontStashSharp hands over its
+/// glyph quads (in the pass's pixels, y down) and they are turned back into world space. Grayscale is a gray copy
+/// of the texture made on the CPU, since there is no shader compiler for a custom effect.</summary>
+internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisposable
 {
     readonly GraphicsDevice device;
     readonly IFrameRenderer fallback;
@@ -25,6 +28,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     int batchVertexCount, batchIndexCount;
     Texture2D? batchTexture;
     bool batchRepeat;
+    // The pass being drawn, for glyph quads: viewport pixels (y down) back to world space.
+    Matrix3x2Numerics screenToWorld;
+    Rect passRect;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -64,6 +70,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = worldToScreen * Matrix.CreateTranslation(-r.X, -r.Y, 0) * Matrix.CreateScale(2 / r.Width, 2 / r.Height, 1) * Matrix.CreateTranslation(-1, -1, 0);
+        if (!Matrix3x2Numerics.Invert(m, out screenToWorld)) screenToWorld = Matrix3x2Numerics.Identity;
+        passRect = r;
 
         var items = list.Items;
         foreach (int i in list.SortedItems(pass))
@@ -71,20 +79,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Text)
             {
-                Flush();
-                if (item.Renderer is TextRenderer text) DrawText(text, item, pass, batch);
+                if (item.Renderer is TextRenderer text) DrawText(text, item, pass);
                 continue;
             }
             var tex = GetTexture(item.Texture, item.Grayscale);
-            bool repeat = item.Texture.WrapMode == TextureWrapMode.Repeat;
-            if (tex != batchTexture || repeat != batchRepeat || batchVertexCount + item.VertexCount > batchVertices.Length || batchIndexCount + item.IndexCount > batchIndices.Length)
-            {
-                Flush();
-                batchTexture = tex;
-                batchRepeat = repeat;
-                if (item.VertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[item.VertexCount * 2];
-                if (item.IndexCount > batchIndices.Length) batchIndices = new int[item.IndexCount * 2];
-            }
+            Reserve(tex, item.Texture.WrapMode == TextureWrapMode.Repeat, item.VertexCount, item.IndexCount);
             var verts = list.VerticesOf(item);
             var idx = list.IndicesOf(item);
             int baseVertex = batchVertexCount;
@@ -97,6 +96,44 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
         }
         Flush();
+    }
+
+    /// <summary>Makes room for a run of triangles on <paramref name="tex"/>, flushing the batch when the texture
+    /// or sampling changes or the buffers are full.</summary>
+    void Reserve(Texture2D tex, bool repeat, int vertexCount, int indexCount)
+    {
+        if (tex == batchTexture && repeat == batchRepeat && batchVertexCount + vertexCount <= batchVertices.Length && batchIndexCount + indexCount <= batchIndices.Length) return;
+        Flush();
+        batchTexture = tex;
+        batchRepeat = repeat;
+        if (vertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[vertexCount * 2];
+        if (indexCount > batchIndices.Length) batchIndices = new int[indexCount * 2];
+    }
+
+    GraphicsDevice IFontStashRenderer2.GraphicsDevice => device;
+
+    /// <summary>A glyph quad from FontStashSharp, in the pass's pixels with y down.</summary>
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Reserve(texture, false, 4, 6);
+        int b = batchVertexCount;
+        batchVertices[b] = ToWorld(topLeft);
+        batchVertices[b + 1] = ToWorld(topRight);
+        batchVertices[b + 2] = ToWorld(bottomRight);
+        batchVertices[b + 3] = ToWorld(bottomLeft);
+        batchVertexCount += 4;
+        int i = batchIndexCount;
+        batchIndices[i] = b; batchIndices[i + 1] = b + 1; batchIndices[i + 2] = b + 2;
+        batchIndices[i + 3] = b; batchIndices[i + 4] = b + 2; batchIndices[i + 5] = b + 3;
+        batchIndexCount += 6;
+    }
+
+    VertexPositionColorTexture ToWorld(in VertexPositionColorTexture v)
+    {
+        var screen = new System.Numerics.Vector2(v.Position.X + passRect.X, passRect.YMax - v.Position.Y);
+        var world = System.Numerics.Vector2.Transform(screen, screenToWorld);
+        return new VertexPositionColorTexture(new Vector3(world.X, world.Y, 0), v.Color, v.TextureCoordinate);
     }
 
     void Flush()
@@ -115,7 +152,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         batchVertexCount = batchIndexCount = 0;
     }
 
-    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass, SpriteBatch batch)
+    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass)
     {
         var w = item.World;
         float scale = MathF.Sqrt(MathF.Abs(w.M11 * w.M22 - w.M12 * w.M21));
@@ -124,8 +161,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        float outline = text.OutlineWidth * scale * pass.PixelsPerUnit;
+        // The font library strokes the glyphs itself (one pass, its own outline in the glyph atlas).
+        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
+        var effect = outline >= 1 ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
         {
@@ -135,25 +173,16 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
             var pos = new Vector2(s.X - r.X, r.YMax - s.Y);
             if (shadow != System.Numerics.Vector2.Zero)
-                font.DrawText(batch, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
-            if (outline >= 0.5f)
-            {
-                var oc = ToXna(text.OutlineColor);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4;
-                    font.DrawText(batch, line.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, oc, rotation);
-                }
-            }
-            font.DrawText(batch, line.Text, pos, ToXna(text.Color), rotation);
+                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation, effect: effect, effectAmount: outline);
+            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation, effect: effect, effectAmount: outline);
         }
-        batch.End();
     }
 
     FontSystem GetFontSystem(Font font)
     {
         if (fonts.TryGetValue(font, out var fs)) return fs;
-        fs = new FontSystem();
+        // Straight alpha, as the rest of the batch is blended.
+        fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
         foreach (var path in font.FilePaths)
         {
             try { fs.AddFont(File.ReadAllBytes(path)); }
