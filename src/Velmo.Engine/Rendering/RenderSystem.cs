@@ -42,6 +42,7 @@ public sealed class RenderSystem : EngineSystem
         r.registryIndex = renderers.Count;
         renderers.Add(r);
         r.hasBounds = false;
+        r.boundsContentVersion = -1;
     }
 
     internal void Unregister(Renderer r)
@@ -81,8 +82,12 @@ public sealed class RenderSystem : EngineSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            r.hasBounds = r.TryComputeWorldBounds(out r.worldBounds);
             r.IsVisible = false;
+            int content = r.BoundsVersion, placement = r.Transform.Version;
+            if (content >= 0 && content == r.boundsContentVersion && placement == r.boundsTransformVersion) continue;
+            r.hasBounds = r.TryComputeWorldBounds(out r.worldBounds);
+            r.boundsContentVersion = content;
+            r.boundsTransformVersion = placement;
         }
         SortCameras();
         for (int c = 0; c < cameraOrder.Count; c++)

@@ -14,6 +14,8 @@ public abstract class Renderer : Behaviour
     internal int registryIndex = -1;
     internal Rect worldBounds;
     internal bool hasBounds;
+    // What the bounds of the last collection were computed from (see BoundsVersion).
+    internal int boundsTransformVersion, boundsContentVersion = -1;
 
     /// <summary>Id of the sorting layer (see <see cref="SortingLayers"/>).</summary>
     public int SortingLayerID { get => sortingLayerId; set => sortingLayerId = value; }
@@ -84,6 +86,11 @@ public abstract class Renderer : Behaviour
         // A copied instance material would be shared by both objects; the clone gets its own.
         if (ownsMaterial && sharedMaterial != null) sharedMaterial = new Material(sharedMaterial);
     }
+
+    /// <summary>Counts changes to what this renderer draws that move its bounds, for renderers whose bounds follow
+    /// only that and their transform: the collection then reuses the last bounds while neither changed, so a
+    /// still renderer off screen costs a compare. -1 (the default) recomputes them every frame.</summary>
+    internal virtual int BoundsVersion => -1;
 
     /// <summary>World bounds of what would be drawn now; false when there is nothing to draw.</summary>
     internal abstract bool TryComputeWorldBounds(out Rect bounds);

@@ -176,4 +176,32 @@ public sealed class DrawListTests : IDisposable
         // One texture change inside the tie instead of five; each texture keeps its creation order.
         Assert.Equal(new[] { "back", "a0", "a2", "a4", "b1", "b3", "b5", "front" }, DrawnNames(RenderSystem.Get().DrawList));
     }
+
+    public static TheoryData<string, Action<SpriteRenderer, Transform>> ChangesThatBringASpriteIntoView => new()
+    {
+        { "moved", (r, _) => r.Transform.LocalPosition = new Vector3(0, 0, 0) },
+        { "parent moved", (_, parent) => parent.LocalPosition = new Vector3(-20, 0, 0) },
+        { "sprite swapped", (r, _) => r.Sprite = new Sprite("wide", Texture.White, new Rect(0, 0, 64, 1), new Vector2(0.5f, 0.5f), 1) },
+        { "flipped about its pivot", (r, _) => { r.Sprite = new Sprite("left", Texture.White, new Rect(0, 0, 4, 1), new Vector2(0, 0.5f), 1); r.FlipX = true; } },
+    };
+
+    /// <summary>Still renderers keep last frame's bounds; any change that moves them must still be seen.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesThatBringASpriteIntoView))]
+    public void A_sprite_off_screen_is_drawn_once_a_change_brings_it_into_view(string change, Action<SpriteRenderer, Transform> apply)
+    {
+        MakeCamera(size: 5); // the view reaches about ±8.9 across
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(0, 0, 0);
+        var r = MakeSprite("s", "Default", 0, 0, x: 0);
+        r.Transform.SetParent(parent);
+        r.Transform.LocalPosition = new Vector3(11, 0, 0);
+        host.Step();
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+
+        apply(r, parent);
+        host.Step();
+        Assert.True(DrawnNames(RenderSystem.Get().DrawList).Contains("s"), change);
+    }
 }
