@@ -19,6 +19,7 @@ public sealed partial class DesktopGame : Game
 
     public DesktopGame(LaunchOptions options)
     {
+        StartAudioInBackground();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
