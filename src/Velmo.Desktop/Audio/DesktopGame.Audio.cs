@@ -9,7 +9,7 @@ public sealed partial class DesktopGame
 {
     // Started with the window, so neither the device probe nor reading the recipes is on the way to the first
     // frame (see DeferredAudioBackend).
-    Task<(MonoGameAudioBackend? backend, string reason)>? audioProbe;
+    Task<(IAudioBackend? backend, string reason)>? audioProbe;
     Task<AudioLibrary>? audioLibrary;
 
     void StartAudioInBackground()

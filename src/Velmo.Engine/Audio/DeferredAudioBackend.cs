@@ -1,21 +1,21 @@
-using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 
-namespace Velmo.Desktop.Audio;
+namespace Velmo.Engine.Audio;
 
-/// <summary>Stands in for the sound output while the device is still being opened on a worker, so opening it
-/// (about 0.2 s on a machine without one) is not on the way to the first frame. Once the probe is done, at a
+/// <summary>Stands in for the sound output while the device is still being opened on a worker (a null output
+/// with a reason: there is none), so opening it (about 0.2 s on a machine without one) is not on the way to
+/// the first frame. Once the probe is done, at a
 /// frame's audio update, the real output (or the silent one) takes over: looping voices started meanwhile
 /// (music, ambience) move to it and go on; one-shot sounds of those first frames are dropped rather than
 /// played late.</summary>
-internal sealed class DeferredAudioBackend : IAudioBackend
+public sealed class DeferredAudioBackend : IAudioBackend
 {
-    readonly Task<(MonoGameAudioBackend? backend, string reason)> probe;
+    readonly Task<(IAudioBackend? backend, string reason)> probe;
     readonly int itemCount;
     readonly List<PendingVoice> pending = new();
     IAudioBackend? output;
 
-    public DeferredAudioBackend(Task<(MonoGameAudioBackend? backend, string reason)> probe, int itemCount)
+    public DeferredAudioBackend(Task<(IAudioBackend? backend, string reason)> probe, int itemCount)
     {
         this.probe = probe;
         this.itemCount = itemCount;
@@ -46,7 +46,7 @@ internal sealed class DeferredAudioBackend : IAudioBackend
         if (device == null)
             // Said once: the game runs the same, just without sound.
             Log.Warning($"No sound device ({reason}); using the silent audio backend");
-        output = (IAudioBackend?)device ?? new SilentAudioBackend();
+        output = device ?? new SilentAudioBackend();
         Log.Info($"Audio: {output.Name} output, {itemCount} sound items");
         foreach (var v in pending) v.MoveTo(output);
         pending.Clear();
