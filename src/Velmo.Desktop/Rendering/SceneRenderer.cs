@@ -12,9 +12,12 @@ using Matrix3x2Numerics = System.Numerics.Matrix3x2;
 namespace Velmo.Desktop.Rendering;
 
 /// <summary>Draws the engine's draw list through BasicEffect in one vertex stream per pass (vertices are already in
-/// world space), broken only where the texture changes. Text joins the same stream: FontStashSharp hands over its
-/// glyph quads (in the pass's pixels, y down) and they are turned back into world space. Grayscale is a gray copy
-/// of the texture made on the CPU, since there is no shader compiler for a custom effect.</summary>
+/// world space), broken only where the texture or the scissor changes. Text joins the same stream: FontStashSharp
+/// hands over its glyph quads (in the pass's pixels, y down) and they are turned back into world space, and it
+/// strokes outlines itself. There is no shader compiler for a custom effect,
+/// so a material's grayscale and fill blends are layers: the item drawn again over itself with a gray copy and a
+/// white silhouette copy of its texture (made on the CPU), at the blend amounts as alpha. Exact on opaque pixels.
+/// A masked item is cut with the scissor rectangle.</summary>
 internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisposable
 {
     readonly GraphicsDevice device;
@@ -22,15 +25,19 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     readonly BasicEffect effect;
     readonly Dictionary<EngineTexture, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineTexture, (Texture2D texture, int version)> grayTextures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineTexture, (Texture2D texture, int version)> silhouetteTextures = new(ReferenceEqualityComparer.Instance);
+    static readonly RasterizerState ScissorCull = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    Rectangle? batchScissor;
     readonly Dictionary<Font, FontSystem> fonts = new(ReferenceEqualityComparer.Instance);
     VertexPositionColorTexture[] batchVertices = new VertexPositionColorTexture[4096];
     int[] batchIndices = new int[6144];
     int batchVertexCount, batchIndexCount;
     Texture2D? batchTexture;
     bool batchRepeat;
-    // The pass being drawn, for glyph quads: viewport pixels (y down) back to world space.
+    // The pass being drawn, for glyph quads: viewport pixels (y down) back to world space; and the text's scissor.
     Matrix3x2Numerics screenToWorld;
-    Rect passRect;
+    Velmo.Engine.Core.Rect passRect;
+    Rectangle? textScissor;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -47,8 +54,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         // Without a camera there is nothing to show; the test pattern proves the window works.
         if (list.PassCount == 0) { fallback.Draw(runtime, batch, width, height); return; }
         var full = device.Viewport;
-        // The frame target keeps last frame's pixels: start from black so passes that do not clear (UI only) never
-        // draw over a stale frame.
+        // The back buffer's pixels are undefined after a present: start from black so passes that do not clear
+        // (UI only) never draw over a stale frame.
         device.Clear(Microsoft.Xna.Framework.Color.Black);
         foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
         device.Viewport = full;
@@ -79,33 +86,30 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Text)
             {
-                if (item.Renderer is TextRenderer text) DrawText(text, item, pass);
+                if (item.Renderer is TextRenderer text) DrawText(text, item, pass, height);
                 continue;
             }
-            var tex = GetTexture(item.Texture, item.Grayscale);
-            Reserve(tex, item.Texture.WrapMode == TextureWrapMode.Repeat, item.VertexCount, item.IndexCount);
-            var verts = list.VerticesOf(item);
-            var idx = list.IndicesOf(item);
-            int baseVertex = batchVertexCount;
-            for (int v = 0; v < verts.Length; v++)
-            {
-                ref readonly var dv = ref verts[v];
-                batchVertices[batchVertexCount++] = new VertexPositionColorTexture(
-                    new Vector3(dv.Position.X, dv.Position.Y, 0), new XnaColor { PackedValue = dv.Color }, new Vector2(dv.Uv.X, dv.Uv.Y));
-            }
-            for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
+            var scissor = item.HasClip ? Scissor(item.Clip, pass, height) : (Rectangle?)null;
+            if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
+            // Layers: the colour (or gray) texture, then gray over it, then the silhouette over both.
+            float gray = item.Grayscale, fill = item.Fill;
+            if (fill < 1f) Append(list, item, GetTexture(item.Texture, gray >= 1f ? TextureLook.Gray : TextureLook.Color), 1f, scissor);
+            if (fill < 1f && gray > 0f && gray < 1f) Append(list, item, GetTexture(item.Texture, TextureLook.Gray), gray, scissor);
+            if (fill > 0f) Append(list, item, GetTexture(item.Texture, TextureLook.Silhouette), fill, scissor);
         }
         Flush();
     }
 
-    /// <summary>Makes room for a run of triangles on <paramref name="tex"/>, flushing the batch when the texture
-    /// or sampling changes or the buffers are full.</summary>
-    void Reserve(Texture2D tex, bool repeat, int vertexCount, int indexCount)
+    /// <summary>Makes room for a run of triangles, flushing the batch when the texture, the sampling or the scissor
+    /// changes or the buffers are full.</summary>
+    void Reserve(Texture2D tex, bool repeat, Rectangle? scissor, int vertexCount, int indexCount)
     {
-        if (tex == batchTexture && repeat == batchRepeat && batchVertexCount + vertexCount <= batchVertices.Length && batchIndexCount + indexCount <= batchIndices.Length) return;
+        if (tex == batchTexture && repeat == batchRepeat && scissor == batchScissor
+            && batchVertexCount + vertexCount <= batchVertices.Length && batchIndexCount + indexCount <= batchIndices.Length) return;
         Flush();
         batchTexture = tex;
         batchRepeat = repeat;
+        batchScissor = scissor;
         if (vertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[vertexCount * 2];
         if (indexCount > batchIndices.Length) batchIndices = new int[indexCount * 2];
     }
@@ -116,7 +120,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Reserve(texture, false, 4, 6);
+        Reserve(texture, false, textScissor, 4, 6);
         int b = batchVertexCount;
         batchVertices[b] = ToWorld(topLeft);
         batchVertices[b + 1] = ToWorld(topRight);
@@ -136,12 +140,42 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         return new VertexPositionColorTexture(new Vector3(world.X, world.Y, 0), v.Color, v.TextureCoordinate);
     }
 
+    void Append(DrawList list, in DrawItem item, Texture2D tex, float alpha, Rectangle? scissor)
+    {
+        Reserve(tex, item.Texture.WrapMode == TextureWrapMode.Repeat, scissor, item.VertexCount, item.IndexCount);
+        var verts = list.VerticesOf(item);
+        var idx = list.IndicesOf(item);
+        int baseVertex = batchVertexCount;
+        for (int v = 0; v < verts.Length; v++)
+        {
+            ref readonly var dv = ref verts[v];
+            var color = new XnaColor { PackedValue = dv.Color };
+            if (alpha < 1f) color.A = (byte)MathF.Round(color.A * alpha);
+            batchVertices[batchVertexCount++] = new VertexPositionColorTexture(
+                new Vector3(dv.Position.X, dv.Position.Y, 0), color, new Vector2(dv.Uv.X, dv.Uv.Y));
+        }
+        for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
+    }
+
+    /// <summary>A clip rectangle (world space of the pass) as a scissor rectangle of the window (origin top-left).</summary>
+    static Rectangle Scissor(Velmo.Engine.Core.Rect clip, in CameraPass pass, int height)
+    {
+        var a = System.Numerics.Vector2.Transform(clip.Min, pass.WorldToScreen);
+        var b = System.Numerics.Vector2.Transform(clip.Max, pass.WorldToScreen);
+        var min = System.Numerics.Vector2.Max(System.Numerics.Vector2.Min(a, b), pass.PixelRect.Min);
+        var max = System.Numerics.Vector2.Min(System.Numerics.Vector2.Max(a, b), pass.PixelRect.Max);
+        int x0 = (int)MathF.Round(min.X), x1 = (int)MathF.Round(max.X);
+        int y0 = (int)MathF.Round(height - max.Y), y1 = (int)MathF.Round(height - min.Y);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     void Flush()
     {
         if (batchIndexCount == 0 || batchTexture == null) { batchVertexCount = batchIndexCount = 0; return; }
         device.BlendState = BlendState.NonPremultiplied;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = batchScissor != null ? ScissorCull : RasterizerState.CullNone;
+        if (batchScissor is { } sc) device.ScissorRectangle = sc;
         device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         effect.Texture = batchTexture;
         foreach (var p in effect.CurrentTechnique.Passes)
@@ -152,8 +186,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         batchVertexCount = batchIndexCount = 0;
     }
 
-    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass)
+    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass, int height)
     {
+        Rectangle? scissor = item.HasClip ? Scissor(item.Clip, pass, height) : null;
+        if (scissor is { Width: <= 0 } or { Height: <= 0 }) return;
         var w = item.World;
         float scale = MathF.Sqrt(MathF.Abs(w.M11 * w.M22 - w.M12 * w.M21));
         float pixelSize = text.Size * scale * pass.PixelsPerUnit;
@@ -161,7 +197,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
-        // The font library strokes the glyphs itself (one pass, its own outline in the glyph atlas).
+        textScissor = scissor;
+        // The font library strokes the glyphs itself: one pass, the outline baked into its glyph atlas.
         int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
         var effect = outline >= 1 ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
@@ -176,6 +213,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
                 font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation, effect: effect, effectAmount: outline);
             font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation, effect: effect, effectAmount: outline);
         }
+        textScissor = null;
     }
 
     FontSystem GetFontSystem(Font font)
@@ -192,13 +230,15 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         return fs;
     }
 
-    Texture2D GetTexture(EngineTexture source, bool gray)
+    enum TextureLook { Color, Gray, Silhouette }
+
+    Texture2D GetTexture(EngineTexture source, TextureLook look)
     {
-        var cache = gray ? grayTextures : textures;
+        var cache = look switch { TextureLook.Gray => grayTextures, TextureLook.Silhouette => silhouetteTextures, _ => textures };
         if (cache.TryGetValue(source, out var entry) && entry.version == source.Version) return entry.texture;
         entry.texture?.Dispose();
         var tex = new Texture2D(device, source.WidthInPixels, source.HeightInPixels, false, SurfaceFormat.Color);
-        tex.SetData(gray ? Grayscale(source.Pixels) : source.Pixels);
+        tex.SetData(look switch { TextureLook.Gray => Grayscale(source.Pixels), TextureLook.Silhouette => Silhouette(source.Pixels), _ => source.Pixels });
         cache[source] = (tex, source.Version);
         return tex;
     }
@@ -214,6 +254,14 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         return copy;
     }
 
+    /// <summary>White in the texture's shape: the tint alone colours it.</summary>
+    static byte[] Silhouette(byte[] rgba)
+    {
+        var copy = (byte[])rgba.Clone();
+        for (int i = 0; i < copy.Length; i += 4) copy[i] = copy[i + 1] = copy[i + 2] = 255;
+        return copy;
+    }
+
     static XnaColor ToXna(EngineColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -224,6 +272,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     {
         foreach (var t in textures.Values) t.texture.Dispose();
         foreach (var t in grayTextures.Values) t.texture.Dispose();
+        foreach (var t in silhouetteTextures.Values) t.texture.Dispose();
         foreach (var f in fonts.Values) f.Dispose();
         effect.Dispose();
     }

@@ -82,12 +82,8 @@ public sealed class RenderSystem : EngineSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            r.PrepareForCollection();
             r.IsVisible = false;
-            int content = r.BoundsVersion, placement = r.Transform.Version;
-            if (content >= 0 && content == r.boundsContentVersion && placement == r.boundsTransformVersion) continue;
-            r.hasBounds = r.TryComputeWorldBounds(out r.worldBounds);
-            r.boundsContentVersion = content;
-            r.boundsTransformVersion = placement;
         }
         SortCameras();
         for (int c = 0; c < cameraOrder.Count; c++)
@@ -100,7 +96,7 @@ public sealed class RenderSystem : EngineSystem
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.hasBounds || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
+                if (!r.drawable || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
                 try { r.Collect(list, pass); }
                 catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
                 r.IsVisible = true;
