@@ -14,7 +14,8 @@ namespace Velmo.DrawCompare;
 
 /// <summary>Times the game's draw path (engine frame with the draw-list collect, then the scene renderer) against a
 /// plain SpriteBatch drawing the same sprites, in one window, frames taken in turn (A B A B …) so both see the same
-/// machine. Run under a display (xvfb-run works):
+/// machine. A third column draws the engine's path into a frame target copied to the screen, as the window once
+/// did, to show what drawing straight to the back buffer saves. Run under a display (xvfb-run works):
 ///     dotnet run -c Release --project bench/Velmo.DrawCompare [-- FRAMES]</summary>
 public static class Program
 {
@@ -54,7 +55,7 @@ internal sealed class CompareGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        Console.WriteLine($"{"scene",-22} {"engine ms",10} {"SpriteBatch ms",15} {"ratio",7}   (medians of {framesPerMode} frames each, frame time incl. present)");
+        Console.WriteLine($"{"scene",-22} {"engine ms",10} {"SpriteBatch ms",15} {"ratio",7} {"via target ms",14} {"ratio",7}   (medians of {framesPerMode} frames each, frame time incl. present)");
         foreach (var scene in Scenes) Measure(scene);
         Exit();
     }
@@ -96,6 +97,8 @@ internal sealed class CompareGame : Microsoft.Xna.Framework.Game
         using var batch = new SpriteBatch(device);
         var ours = new List<double>(framesPerMode);
         var plain = new List<double>(framesPerMode);
+        var viaTarget = new List<double>(framesPerMode);
+        using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
         var watch = new Stopwatch();
         for (int f = 0; f < framesPerMode + 30; f++)
         {
@@ -117,10 +120,21 @@ internal sealed class CompareGame : Microsoft.Xna.Framework.Game
             batch.End();
             device.Present();
             if (f >= 30) plain.Add(watch.Elapsed.TotalMilliseconds);
+
+            watch.Restart();
+            runtime.Frame(1f / 60f);
+            device.SetRenderTarget(target);
+            renderer.Draw(runtime, batch, Width, Height);
+            device.SetRenderTarget(null);
+            batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            batch.Draw(target, XnaVector2.Zero, XnaColor.White);
+            batch.End();
+            device.Present();
+            if (f >= 30) viaTarget.Add(watch.Elapsed.TotalMilliseconds);
         }
         foreach (var t in gpuTextures) t.Dispose();
-        double mine = Median(ours), theirs = Median(plain);
-        Console.WriteLine($"{$"{scene.Sprites} on {scene.Atlases} atlas{(scene.Atlases > 1 ? "es" : "")}",-22} {mine,10:F3} {theirs,15:F3} {mine / theirs,7:F2}");
+        double mine = Median(ours), theirs = Median(plain), old = Median(viaTarget);
+        Console.WriteLine($"{$"{scene.Sprites} on {scene.Atlases} atlas{(scene.Atlases > 1 ? "es" : "")}",-22} {mine,10:F3} {theirs,15:F3} {mine / theirs,7:F2} {old,14:F3} {old / theirs,7:F2}");
     }
 
     static Texture Atlas(string name, int hue)
