@@ -90,10 +90,13 @@ public class LevelFrameBenchmark
             go.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.SortingOrder = 5; });
             bodies.Add(rb);
         }
+        // The feet walk ground of their own beside the pile: touching it, they would keep the whole pile awake.
+        var track = new GameObject("Track");
+        track.AddComponent<EdgeCollider>(e => e.SetPoints(new[] { new Vector2(34, 0), new Vector2(60, 0) }));
         for (int i = 0; i < 4; i++)
         {
             var foot = new GameObject("Foot" + i);
-            foot.Transform.Position = new Vector3(-6 + i * 4, 3, 0);
+            foot.Transform.Position = new Vector3(38 + i * 5, 3, 0);
             var rb = foot.AddComponent<Rigidbody>(r => r.IsBullet = true);
             foot.AddComponent<CircleCollider>(c => c.Radius = 0.06f);
             bodies.Add(rb);

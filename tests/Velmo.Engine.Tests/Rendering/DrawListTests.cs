@@ -185,6 +185,34 @@ public sealed class DrawListTests : IDisposable
         { "flipped about its pivot", (r, _) => { r.Sprite = new Sprite("left", Texture.White, new Rect(0, 0, 4, 1), new Vector2(0, 0.5f), 1); r.FlipX = true; } },
     };
 
+    [Fact]
+    public void A_mesh_off_screen_is_drawn_once_its_vertices_or_its_mesh_change()
+    {
+        MakeCamera(size: 5);
+        static Mesh Quad(float x)
+        {
+            var mesh = new Mesh("quad");
+            mesh.SetVertices(new List<Vector3> { new(x, 0, 0), new(x + 1, 0, 0), new(x + 1, 1, 0), new(x, 1, 0) });
+            mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 });
+            return mesh;
+        }
+        var go = new GameObject("terrain");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.Mesh = Quad(20);
+        go.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material { MainTexture = Texture.White });
+        host.Step();
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+
+        filter.Mesh!.SetVertices(new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) });
+        host.Step();
+        Assert.Single(DrawnNames(RenderSystem.Get().DrawList));
+
+        filter.Mesh = Quad(30);
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+    }
+
     /// <summary>Still renderers keep last frame's bounds; any change that moves them must still be seen.</summary>
     [Theory]
     [MemberData(nameof(ChangesThatBringASpriteIntoView))]
