@@ -50,6 +50,28 @@ public sealed class ContinuousCollisionTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_long_bullet_stilt_swung_hard_into_thin_ground_stays_above_it()
+    {
+        ThinGround(box: true);
+        var go = new GameObject("Stilt");
+        go.Transform.Position = new Vector3(0, 1.2f, 0);
+        go.Transform.Rotation = 80; // nearly flat, its lower end 0.6 above the ground
+        var stilt = go.AddComponent<Rigidbody>(r => { r.IsBullet = true; r.Mass = 1; });
+        go.AddComponent<CapsuleCollider>(c => { c.Size = new Vector2(0.12f, 6.6f); c.Direction = CapsuleDirection.Vertical; });
+        stilt.AngularVelocity = 1500; // the ends sweep about 1.7 units a step
+        stilt.Velocity = new Vector2(0, -20);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 40; i++)
+        {
+            host.Steps(1);
+            var axis = new Vector2(-MathF.Sin(stilt.Rotation * MathF.PI / 180), MathF.Cos(stilt.Rotation * MathF.PI / 180));
+            var centre = stilt.Position;
+            lowest = MathF.Min(lowest, MathF.Min((centre + axis * 3.24f).Y, (centre - axis * 3.24f).Y));
+        }
+        Assert.True(lowest > -0.1f, $"an end of the stilt went through the ground to y = {lowest}");
+    }
+
+    [Fact]
     public void Without_the_flag_the_same_foot_passes_through_so_the_sweep_is_what_holds_it()
     {
         ThinGround(box: true);
