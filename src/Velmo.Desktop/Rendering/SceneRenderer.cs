@@ -198,9 +198,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
         textScissor = scissor;
-        // The font library strokes the glyphs itself: one pass, the outline baked into its glyph atlas.
+        // The outline is the font library's stroke effect: its glyphs, widened once when rasterised (see
+        // OutlineGlyphs) and kept in the same glyph atlas, drawn in the outline colour under the plain ones.
         int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
-        var effect = outline >= 1 ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
         {
@@ -210,8 +210,12 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
             var pos = new Vector2(s.X - r.X, r.YMax - s.Y);
             if (shadow != System.Numerics.Vector2.Zero)
-                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation, effect: effect, effectAmount: outline);
-            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation, effect: effect, effectAmount: outline);
+                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
+            // A stroked glyph's box grows by the stroke on every side but is placed by its top-left corner.
+            if (outline >= 1)
+                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline, outline), rotation), ToXna(text.OutlineColor), rotation,
+                    effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation);
         }
         textScissor = null;
     }
@@ -220,7 +224,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     {
         if (fonts.TryGetValue(font, out var fs)) return fs;
         // Straight alpha, as the rest of the batch is blended.
-        fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
+        fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, GlyphRenderer = OutlineGlyphs });
         foreach (var path in font.FilePaths)
         {
             try { fs.AddFont(File.ReadAllBytes(path)); }
@@ -229,6 +233,39 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         fonts[font] = fs;
         return fs;
     }
+
+    /// <summary>Rasterises glyphs: plain ones as the library does; stroked ones as the glyph widened by the stroke in
+    /// white, so the vertex colour (the outline colour) alone colours them. The library's own stroke is black
+    /// around a white glyph, which would fix the outline to black.</summary>
+    static void OutlineGlyphs(byte[] input, byte[] output, GlyphRenderOptions options)
+    {
+        if (options.Effect != FontSystemEffect.Stroked || options.EffectAmount <= 0)
+        {
+            GlyphRenderers.Default(input, output, options);
+            return;
+        }
+        int w = options.Size.X, h = options.Size.Y, r = options.EffectAmount, d = Math.Max(1, (int)MathF.Round(r * 0.7071f));
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int a = input[y * w + x];
+                a = Math.Max(a, Sample(input, w, h, x - r, y)); a = Math.Max(a, Sample(input, w, h, x + r, y));
+                a = Math.Max(a, Sample(input, w, h, x, y - r)); a = Math.Max(a, Sample(input, w, h, x, y + r));
+                a = Math.Max(a, Sample(input, w, h, x - d, y - d)); a = Math.Max(a, Sample(input, w, h, x + d, y - d));
+                a = Math.Max(a, Sample(input, w, h, x - d, y + d)); a = Math.Max(a, Sample(input, w, h, x + d, y + d));
+                int o = (y * w + x) * 4;
+                output[o] = output[o + 1] = output[o + 2] = 255;
+                output[o + 3] = (byte)a;
+            }
+    }
+
+    static Vector2 Rotate(Vector2 v, float radians)
+    {
+        float c = MathF.Cos(radians), sn = MathF.Sin(radians);
+        return new Vector2(c * v.X - sn * v.Y, sn * v.X + c * v.Y);
+    }
+
+    static int Sample(byte[] input, int w, int h, int x, int y) => (uint)x < (uint)w && (uint)y < (uint)h ? input[y * w + x] : 0;
 
     enum TextureLook { Color, Gray, Silhouette }
 
