@@ -221,8 +221,10 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
                 PixelsPerUnit = 1,
                 ClearFlags = CameraClearFlags.Nothing,
             });
+            // A group, so the canvas keeps its hierarchy order (the list would otherwise group equal keys by texture).
+            list.BeginGroup(0, canvas.SortingOrder, 0);
             try { geometry.Collect(list, canvas.Transform); }
-            finally { list.EndPass(); }
+            finally { list.EndGroup(); list.EndPass(); }
         }
     }
 

@@ -106,4 +106,36 @@ public class UIDrawTests
         Assert.Equal(new[] { "character" }, PassNames(list, 1));
         Assert.Null(list.Passes[2].Camera); // the overlay, whatever its order
     }
+
+    [Fact]
+    public void Interface_graphics_keep_their_hierarchy_order_whatever_their_textures()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var camGo = new GameObject("cam");
+        var cam = camGo.AddComponent<Camera>();
+        var atlasA = new Texture("a", 4, 4);
+        var atlasB = new Texture("b", 4, 4);
+        foreach (var mode in new[] { RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceCamera })
+        {
+            var canvas = Canvas.Create("c-" + mode);
+            canvas.RenderMode = mode;
+            canvas.WorldCamera = cam;
+            Box("panel", canvas.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasA, 1);
+            Box("label", canvas.Transform, Vector2.Zero, new Vector2(300, 60)).GameObject.AddComponent<TextLabel>().Text = "Hi";
+            Box("badge", canvas.Transform, Vector2.Zero, new Vector2(40, 40)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasB, 1);
+            Box("frame", canvas.Transform, Vector2.Zero, new Vector2(50, 50)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasA, 1);
+        }
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        Assert.Equal(2, list.PassCount); // the camera's (with the camera canvas), then the overlay
+        foreach (var pass in list.Passes.ToArray())
+        {
+            var drawn = new List<string>();
+            foreach (int i in list.SortedItems(pass))
+                drawn.Add(list.Items[i].Kind == DrawItemKind.Text ? "text" : list.Items[i].Texture.Name);
+            Assert.Equal(new[] { "a", "text", "b", "a" }, drawn);
+        }
+    }
 }
