@@ -165,6 +165,14 @@ public sealed class DrawList
 
     static uint TextureBatchKey(Texture texture, bool blended) => (uint)texture.BatchId << 1 | (blended ? 1u : 0u);
 
+    /// <summary>A renderer's later items (sub-meshes, skeleton slots) take its first item's batch key, so its own
+    /// items keep their drawing order whatever their textures.</summary>
+    uint? SameRendererKey(Renderer renderer)
+    {
+        int previous = itemCount - 2; // the new item is itemCount - 1
+        return previous >= passes[passCount].FirstItem && items[previous].Renderer == renderer ? items[previous].BatchKey : null;
+    }
+
     /// <summary>Reserves a triangle range for a renderer; fill the returned spans.</summary>
     internal void AddGeometry(Renderer renderer, Texture texture, Material? material, int vertexCount, int indexCount,
         out Span<DrawVertex> vertexSpan, out Span<int> indexSpan)
@@ -173,7 +181,7 @@ public sealed class DrawList
         it.Kind = DrawItemKind.Geometry;
         it.Texture = texture;
         if (material != null) { it.Grayscale = material.Grayscale; it.Fill = material.Fill; }
-        if (!inGroup) it.BatchKey = TextureBatchKey(texture, it.Grayscale > 0 || it.Fill > 0);
+        if (!inGroup) it.BatchKey = SameRendererKey(renderer) ?? TextureBatchKey(texture, it.Grayscale > 0 || it.Fill > 0);
         EnsureVertices(vertexCount);
         EnsureIndices(indexCount);
         it.FirstVertex = this.vertexCount;
@@ -210,7 +218,7 @@ public sealed class DrawList
         ref var it = ref NewItem(renderer);
         it.Kind = DrawItemKind.Text;
         it.Texture = Texture.White;
-        if (!inGroup) it.BatchKey = TextBatchKey;
+        if (!inGroup) it.BatchKey = SameRendererKey(renderer) ?? TextBatchKey;
         it.World = world;
         it.FirstVertex = vertexCount;
         it.FirstIndex = indexCount;

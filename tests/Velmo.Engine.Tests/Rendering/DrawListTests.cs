@@ -177,6 +177,30 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new[] { "back", "a0", "a2", "a4", "b1", "b3", "b5", "front" }, DrawnNames(RenderSystem.Get().DrawList));
     }
 
+    [Fact]
+    public void A_renderers_own_items_keep_their_order_whatever_their_textures()
+    {
+        MakeCamera();
+        var second = new Texture("made first", 4, 4); // the lower texture number
+        var first = new Texture("made second", 4, 4);
+        var mesh = new Mesh("two parts");
+        mesh.SetVertices(new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) });
+        mesh.SubMeshCount = 2;
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        mesh.SetTriangles(new[] { 0, 2, 3 }, 1);
+        var go = new GameObject("mesh");
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterials = new[] { new Material { MainTexture = first }, new Material { MainTexture = second } };
+        MakeSprite("beside", "Default", 0, 0).Sprite = Sprite.Create(second, 1);
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        var drawn = new List<string>();
+        foreach (int i in list.SortedItems(list.Passes[0])) drawn.Add(list.Items[i].Renderer.Name + ":" + list.Items[i].Texture.Name);
+        // The sprite goes by its texture; the mesh's second part stays over its first.
+        Assert.Equal(new[] { "beside:made first", "mesh:made second", "mesh:made first" }, drawn);
+    }
+
     public static TheoryData<string, Action<SpriteRenderer, Transform>> ChangesThatBringASpriteIntoView => new()
     {
         { "moved", (r, _) => r.Transform.LocalPosition = new Vector3(0, 0, 0) },
