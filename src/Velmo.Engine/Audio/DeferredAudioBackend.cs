@@ -42,7 +42,10 @@ public sealed class DeferredAudioBackend : IAudioBackend
 
     void TakeOver()
     {
-        var (device, reason) = probe.GetAwaiter().GetResult();
+        IAudioBackend? device;
+        string reason;
+        try { (device, reason) = probe.GetAwaiter().GetResult(); }
+        catch (Exception e) { (device, reason) = (null, e.GetType().Name + ": " + e.Message); } // a probe that failed in a way of its own
         if (device == null)
             // Said once: the game runs the same, just without sound.
             Log.Warning($"No sound device ({reason}); using the silent audio backend");

@@ -43,12 +43,15 @@ public sealed class DeferredAudioBackendTests : IDisposable
         Assert.Contains("Beep", device.Played); // later sounds go straight to the device
     }
 
-    [Fact]
-    public void No_device_falls_back_to_silence_saying_why_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_device_or_a_failed_probe_falls_back_to_silence_saying_why_once(bool probeThrows)
     {
         using var log = new LogCapture();
         audio.PlayMusic("Hum");
-        probe.SetResult((null, "no hardware"));
+        if (probeThrows) probe.SetException(new DllNotFoundException("no hardware"));
+        else probe.SetResult((null, "no hardware"));
         host.StepFrames(3);
         Assert.Single(log.Warnings, w => w.Contains("no hardware") && w.Contains("silent"));
         Assert.Equal("silent", audio.Backend.Name);
