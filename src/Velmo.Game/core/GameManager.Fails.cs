@@ -88,7 +88,7 @@ public sealed partial class GameManager
         for (int i = 0; i < 6; i++)
         {
             var particle = RayParticle.CreateParticle(position, i * 60 + GlobalRandom.Range(-20f, 20f), RayParticleType.PoleParticle);
-            if (stilts is not { breakParticles.Count: > 0 }) continue;
+            if (particle == null || stilts is not { breakParticles.Count: > 0 }) continue;
             particle.UpdateSprite(CollectionUtils.WeightedRandom(stilts.breakParticles, _ => 1));
             particle.UpdateTint(stilts.particleTint);
         }

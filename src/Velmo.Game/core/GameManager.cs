@@ -262,7 +262,8 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         UpdatePlayerAppearance();
     }
 
-    public void UpdatePlayerAppearance() => tazzoPlayerController?.UpdateAppearance();
+    /// <summary>Dresses the player's skeleton in the hat, accessory and stilts of the save.</summary>
+    public void UpdatePlayerAppearance() => GetPlayerCharacter()?.spineCharacter?.UpdateAppearanceWithCurrentItems();
 
     public void PlayerCharacterChanged()
     {

@@ -12,7 +12,7 @@ public sealed class RayParticle : Behaviour
     public string? sprite;
     public Color tint = Color.White;
 
-    public static RayParticle CreateParticle(Vector3 transformPosition, float speedAngleInDeg, RayParticleType type)
+    public static RayParticle? CreateParticle(Vector3 transformPosition, float speedAngleInDeg, RayParticleType type)
     {
         var go = new GameObject("RayParticle " + type);
         go.Transform.Position = transformPosition;

@@ -41,7 +41,6 @@ public sealed class PlayerController : Behaviour
     public void UpdateScreenRatio(float screenRatio) => rotationPerUnit = 1 / screenRatio * (7.1f / HighestPoleHeight());
     public float HighestPoleHeight() => GameDatabase.Instance.normalPoleConfig.poleHeight;
     public void UpdateCharacter(CharacterId id) => characterConfig = GameDatabase.Instance.GetCharacterConfig(id);
-    public void UpdateAppearance() => character?.spineCharacter?.UpdateAppearanceWithCurrentItems();
     public CharacterId CurrentCharacterId() => characterConfig?.characterId ?? CharacterId.Undefined;
     public StiltsConfig? CurrentStiltConfig() => null;
     public void PlayFailSound() { }

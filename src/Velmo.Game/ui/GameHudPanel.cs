@@ -22,6 +22,7 @@ public sealed class GameHudPanel : Behaviour
     public float score;
     public bool tutorialButtonVisible;
     public int checkpointAnimations;
+    public float jetpackEnergy = 1;
 
     public TextLabel? levelLabel, stateLabel, scoreLabel;
     public FailScreen? failScreen;
@@ -102,7 +103,8 @@ public sealed class GameHudPanel : Behaviour
     }
 
     public bool AllowMovementTouchFromPosition(Vector2 screenPosition) => !someScreenOpen;
-    public void UpdateJepackEnergy(float ratio) { }
+    /// <summary>The rocket fuel gauge, 0..1.</summary>
+    public void UpdateJepackEnergy(float ratio) => jetpackEnergy = Math.Clamp(ratio, 0, 1);
     public void UpdateCheckpointCount(int count) => checkpointCount = count;
 
     public void UpdateScore(float newScore, bool finalScore)
