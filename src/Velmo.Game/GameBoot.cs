@@ -27,7 +27,7 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.Preloader), _ => new GameObject("Preloader").AddComponent<Preloader>());
         scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
-        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => new GameObject("GameManager").AddComponent<GameManager>());
+        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>()));
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
         scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => DebugUI.BuildScene());
     }
