@@ -37,10 +37,29 @@ public sealed class GameplayStandIn : Behaviour
         var mesh = new Mesh("Meadow");
         var grass = new Color(0.45f, 0.75f, 0.3f);
         var soil = new Color(0.55f, 0.38f, 0.22f);
-        mesh.SetVertices(new[] { new Vector3(from, -12, 0), new Vector3(to, -12, 0), new Vector3(to, -0.35f, 0), new Vector3(from, -0.35f, 0),
-                                 new Vector3(from, -0.35f, 0), new Vector3(to, -0.35f, 0), new Vector3(to, 0.05f, 0), new Vector3(from, 0.05f, 0) });
-        mesh.SetColors(new[] { soil, soil, soil, soil, grass, grass, grass, grass });
-        mesh.SetTriangles(new[] { 0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6 });
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        void Quad(float x0, float y0, float x1, float y1, Color c)
+        {
+            int b = vertices.Count;
+            vertices.AddRange(new[] { new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0) });
+            colors.AddRange(new[] { c, c, c, c });
+            triangles.AddRange(new[] { b, b + 2, b + 1, b, b + 3, b + 2 });
+        }
+        Quad(from, -12, to, -0.35f, soil);
+        Quad(from, -0.35f, to, 0.05f, grass);
+        // Distance posts every 5 units, so that walking shows against the flat ground.
+        var post = new Color(0.93f, 0.9f, 0.8f);
+        var band = new Color(0.85f, 0.3f, 0.25f);
+        for (float x = 5; x < to; x += 5)
+        {
+            Quad(x - 0.08f, -0.3f, x + 0.08f, 1.2f, post);
+            Quad(x - 0.08f, 0.9f, x + 0.08f, 1.2f, band);
+        }
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetTriangles(triangles);
         go.AddComponent<MeshFilter>(f => f.Mesh = mesh);
         go.AddComponent<MeshRenderer>(r => r.SortingOrder = 10);
     }

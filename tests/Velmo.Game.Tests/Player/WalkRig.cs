@@ -11,7 +11,7 @@ namespace Velmo.Game.Tests.Player;
 /// and the player standing at x = 0, driven by a scripted mouse.</summary>
 sealed class WalkRig : IDisposable
 {
-    public const float PixelsPerUnit = 40;
+    public const float PixelsPerUnit = 48;
     public readonly CoreTestEnvironment Env = new();
     public HeadlessHost Host => Env.Host;
     public readonly ScriptedInput Mouse = new();
