@@ -134,6 +134,7 @@ public sealed partial class PlayerController
     public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
     {
         state = WalkingState.Failed;
+        Log.Info($"{Time.FrameCount} Player failed: {failType} at {character?.body?.Position ?? Vector2.Zero}");
         PutRocketOut();
         SwitchToRagdoll();
         character?.PlayerFell();
