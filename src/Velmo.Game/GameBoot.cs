@@ -17,20 +17,32 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        RegisterTemplates(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
+
+    /// <summary>Registers the game's object templates (the data records name them).</summary>
+    public static void RegisterTemplates(Templates templates) => PlayerTemplates.Register(templates);
 
     internal static void RegisterScenes(SceneSystem scenes)
     {
         scenes.RegisterBuilder(nameof(GameSceneId.Preloader), _ => new GameObject("Preloader").AddComponent<Preloader>());
         scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
-        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>()));
+        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ =>
+        {
+            GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>());
+            SceneLoadComplete();
+        });
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
         scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => DebugUI.BuildScene());
     }
+
+    /// <summary>Tells the game (the save first of all) that the scene it sits in has loaded.</summary>
+    static void SceneLoadComplete() =>
+        new GameObject("SceneLoadComplete").AddComponent<SimpleEventSender>(s => s.sendOnStart = true);
 
     static void BuildAtlasManager() => new GameObject("AtlasManager").AddComponent<AtlasManager>();
 

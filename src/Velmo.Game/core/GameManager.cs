@@ -10,9 +10,15 @@ namespace Velmo;
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
 public sealed class GameManager : SingletonMonobehaviour<GameManager>
 {
+    /// <summary>The 2D camera controller of the gameplay camera.</summary>
+    public Velmo.Engine.CameraControl.CameraController? cameraController;
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+    /// <summary>Theme of the current level.</summary>
+    public LevelThemeConfig? levelThemeConfig;
+    /// <summary>Camera of the user interface.</summary>
+    public Velmo.Engine.Rendering.Camera? UICamera;
 
     protected override void Start()
     {
@@ -38,7 +44,14 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
+
+    public static void OpenPrivacyPolicy()
+    {
+        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
 
     // ---- least form the player calls (the game flow lands with the game manager's own work) ----
 
@@ -52,7 +65,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelType levelType = LevelType.Normal;
     public TutorialType tutorialType;
     public Vector3 playerStartPosition;
-    public LevelThemeConfig? levelThemeConfig;
     public float resetTimer;
 
     public PlayerController? GetPlayerController() => tazzoPlayerController;

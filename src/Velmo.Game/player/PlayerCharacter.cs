@@ -322,16 +322,7 @@ public sealed class PlayerCharacter : Behaviour
         Rotate(spineCharacter.footBoneLeft, r.leftFootRotationOffset);
         Rotate(spineCharacter.handBoneRight, r.rightHandRotationOffset);
         Rotate(spineCharacter.handBoneLeft, r.leftHandRotationOffset);
-        static void Rotate(Engine.Animation.BoneHandle? h, float offset) { if (h?.Bone is { } b) SetBoneRotationRelativeToParent(b, offset); }
-    }
-
-    /// <summary>The bone takes its parent's world orientation turned by <paramref name="offset"/> degrees, with unit scale.</summary>
-    public static void SetBoneRotationRelativeToParent(Engine.Animation.Bone bone, float offset)
-    {
-        if (bone.Parent == null) return;
-        bone.Rotation = offset;
-        bone.ScaleX = bone.ScaleY = 1;
-        bone.UpdateWorldTransform();
+        static void Rotate(Engine.Animation.BoneHandle? h, float offset) { if (h?.Bone is { } b) SpineCharacter.SetBoneRotationRelativeToParent(b, offset); }
     }
 
     // ---- end bounce ----------------------------------------------------------------------------

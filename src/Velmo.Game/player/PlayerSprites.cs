@@ -3,7 +3,7 @@ using Velmo.Engine.Rendering;
 
 namespace Velmo;
 
-/// <summary>Loads the rig's sprite atlas and dresses the stilts, highlights, warning sign and stars once it is in.</summary>
+/// <summary>Loads the rig's sprite atlas and dresses the stilts, their highlights and flashes once it is in.</summary>
 public sealed class PlayerSprites : Behaviour
 {
     protected override void Start()
@@ -28,9 +28,6 @@ public sealed class PlayerSprites : Behaviour
             Set(pole.rocketFlame, atlas, "rocket_flame");
             pole.UpdatePoleHeight();
         }
-        if (controller.warningSign != null && controller.warningSign.Transform.ChildCount > 0)
-            Set(controller.warningSign.Transform.GetChild(0).GetComponent<SpriteRenderer>(), atlas, "warning_sign");
-        Set(controller.character?.characterFailAnimation?.GetComponent<SpriteRenderer>(), atlas, "fail_stars");
     }
 
     static void Set(SpriteRenderer? r, SpriteAtlas atlas, string name)

@@ -50,10 +50,11 @@ public static class PlayerTemplate
         Physics.IgnoreLayerCollision(FinishedLayer, RagdollLayer);
     }
 
-    /// <summary>Registers the broken-piece template (once per engine run).</summary>
+    /// <summary>Registers the broken-piece template, and the look's templates the rig uses (once per engine run).</summary>
     public static void RegisterTemplates(Templates templates)
     {
         if (!templates.Has(PolePieceTemplate)) templates.Register(PolePieceTemplate, BuildPolePieceTemplate);
+        if (!templates.Has(PlayerTemplates.WarningSignName)) PlayerTemplates.Register(templates);
     }
 
     /// <summary>Creates the player in the current scene at <paramref name="position"/> and tells the game manager.</summary>
@@ -77,9 +78,8 @@ public static class PlayerTemplate
         var torso = torsoGo.AddComponent<Rigidbody>(r => { r.Mass = TorsoMass; r.AngularDrag = 0.05f; });
         var capsule = torsoGo.AddComponent<CapsuleCollider>(c => { c.Size = config.colliderSize; c.SharedMaterial = new PhysicsMaterial(0f, 0.1f); });
         var second = torsoGo.AddComponent<CapsuleCollider>(c => c.Enabled = false);
-        var stars = new GameObject("FailStars", torsoGo.Transform);
-        var starRing = stars.AddComponent<CharacterFailAnimation>();
-        stars.AddComponent<SpriteRenderer>(s => s.SortingOrder = 20);
+        var templates = EngineRuntime.Current.Templates;
+        var starRing = templates.Instantiate(PlayerTemplates.CharacterFailAnimationName, torsoGo.Transform.Position, 0, torsoGo.Transform)?.GetComponent<CharacterFailAnimation>();
 
         var front = BuildPole("PoleFront", root.Transform, true, torso, poleConfig);
         var back = BuildPole("PoleBack", root.Transform, false, torso, poleConfig);
@@ -87,11 +87,7 @@ public static class PlayerTemplate
         back.otherPole = front;
         Physics.IgnoreCollision(front.poleCollider!, back.poleCollider!);
 
-        var warningGo = new GameObject("WarningSign", root.Transform);
-        var warning = warningGo.AddComponent<WarningSign>();
-        var sign = new GameObject("Sign", warningGo.Transform);
-        sign.AddComponent<SpriteRenderer>(s => s.SortingOrder = 30);
-        sign.SetActive(false);
+        var warning = templates.Instantiate(PlayerTemplates.WarningSignName, root.Transform.Position, 0, root.Transform)?.GetComponent<WarningSign>();
 
         var limbs = new GameObject("Ragdoll", root.Transform);
         var rightArm = Limb("RightArm", limbs.Transform, 0.5f, 0.08f);
@@ -238,21 +234,15 @@ public static class PlayerTemplate
         return go.AddComponent<RagdollLimb>(l => { l.body = body; l.collider = collider; l.joint = joint; l.endPosition = end; });
     }
 
-    /// <summary>The skeletal character of a record: its template when it names one, else the shared character skeleton.</summary>
+    /// <summary>The skeletal character of a record: its template, or the goat's when the record names none that exists.</summary>
     public static SpineCharacter? CreateSkeletalCharacter(CharacterConfig config, Transform parent)
     {
         var templates = EngineRuntime.Current.Templates;
-        if (config.spineCharacterPrefab is { Length: > 0 } name && templates.Has(name))
-        {
-            var go = templates.Instantiate(name, parent.Position, parent.Rotation, parent);
-            if (go?.GetComponent<SpineCharacter>() is { } s) return s;
-        }
-        var character = new GameObject("SpineCharacter", parent) { Layer = PlayerLayer };
-        var animation = character.AddComponent<SkeletonAnimation>();
-        if (!animation.Initialize("character")) return null;
-        character.AddComponent<SkeletonRenderer>(r => r.SortingOrder = 0);
-        animation.Advance(0);
-        return character.AddComponent<SpineCharacter>(s => s.skeletonAnimation = animation);
+        string name = config.spineCharacterPrefab is { Length: > 0 } n && templates.Has(n) ? n : PlayerTemplates.SpineCharacterPrefix + nameof(CharacterId.Goat);
+        var go = templates.Instantiate(name, parent.Position, parent.Rotation, parent);
+        if (go == null) return null;
+        go.Layer = PlayerLayer;
+        return go.GetComponent<SpineCharacter>();
     }
 
     static GameObject BuildPolePieceTemplate()

@@ -2,5 +2,7 @@ using Velmo.Engine.Core;
 
 namespace Velmo;
 
-/// <summary>Marks a collider whose touch never counts as the torso touching the ground.</summary>
-public sealed class SafeItemForPlayer : Component { }
+/// <summary>Marks a collider that the torso may touch without failing.</summary>
+public sealed class SafeItemForPlayer : Component
+{
+}

@@ -9,9 +9,9 @@ public class ScriptedWalkTests
     // (start frame, pixels dragged right, drag frames, hold frames) at 48 screen pixels per world unit.
     static readonly Stroke[] RecordedWalk =
     [
-        new(70, 128, 8, 8), new(123, 163, 8, 8), new(167, 170, 8, 8), new(207, 186, 8, 8), new(250, 166, 8, 8),
-        new(290, 180, 8, 8), new(329, 160, 8, 2), new(343, -46, 8, 30), new(434, 140, 8, 8), new(473, 185, 8, 8),
-        new(512, 186, 8, 8), new(574, 164, 8, 8), new(615, 183, 8, 8), new(654, 230, 8, 8),
+        new(70, 111, 8, 8), new(119, 136, 8, 8), new(159, 168, 8, 8), new(208, 135, 8, 8), new(246, 163, 8, 8),
+        new(304, 134, 8, 8), new(344, 155, 8, 2), new(358, -26, 8, 30), new(473, 137, 8, 8), new(503, 250, 8, 8),
+        new(606, 81, 8, 8), new(642, 242, 8, 8),
     ];
 
     const float GapStart = 20, GapWidth = 2;
