@@ -349,7 +349,7 @@ public sealed partial class PlayerController : Behaviour
         (poleOnAirStatus, poleOnAirDuration) = NextOnAirStatus(poleOnAirStatus, poleOnAirDuration, f, b, StepSeconds);
         if (poleOnAirStatus is PoleOnAirStatus.Front or PoleOnAirStatus.Back && !hasSinglePole)
         {
-            float standing = Math.Clamp(1 - Math.Clamp((poleOnAirDuration - 1.5f) * 0.5f, 0, 1), 0.3f, 1);
+            float standing = StandingOnAirRatio(poleOnAirDuration);
             bool frontInAir = poleOnAirStatus == PoleOnAirStatus.Front;
             poleFront.UpdateOnAirForceRatio(frontInAir ? 1 : standing);
             poleBack.UpdateOnAirForceRatio(frontInAir ? standing : 1);
@@ -360,6 +360,9 @@ public sealed partial class PlayerController : Behaviour
             poleBack.UpdateOnAirForceRatio(1);
         }
     }
+
+    /// <summary>The stick-force factor of the stilt that stands alone: it weakens after 1.5 s, to 0.3 at 2.9 s.</summary>
+    public static float StandingOnAirRatio(float duration) => Math.Clamp(1 - Math.Clamp((duration - 1.5f) * 0.5f, 0, 1), 0.3f, 1);
 
     /// <summary>Front: the front stilt alone is in the air; Back: the back stilt alone. The duration grows while
     /// the status holds.</summary>

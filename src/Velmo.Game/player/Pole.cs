@@ -314,15 +314,20 @@ public sealed partial class Pole : Behaviour
                 wobbleOffset = 0;
             }
         }
-        float desired = targetAngle + wobbleOffset;
-        float angle = Angle;
-        float diff = desired - angle;
         float a = poleConfig.acceleration * (IsGroundUnderLeg(0.15f) ? groundForceRatio : 1);
-        float w = b.AngularVelocity + (diff > 0 ? a : -a);
-        w = Math.Clamp(w, -poleConfig.maxSpeed, poleConfig.maxSpeed);
+        b.AngularVelocity = MotorVelocity(Angle, targetAngle + wobbleOffset, b.AngularVelocity, a, poleConfig.maxSpeed, dt);
+    }
+
+    /// <summary>One motor step: accelerate towards the desired angle, limit the speed, and when the next step would
+    /// overshoot, close half the gap instead.</summary>
+    public static float MotorVelocity(float angle, float desired, float angularVelocity, float acceleration, float maxSpeed, float dt)
+    {
+        float diff = desired - angle;
+        float w = angularVelocity + (diff > 0 ? acceleration : -acceleration);
+        w = Math.Clamp(w, -maxSpeed, maxSpeed);
         float p = desired - (angle + dt * w);
-        if ((diff > 0 && p < 0) || (diff < 0 && p > 0)) w = 0.5f * diff / dt; // the next step would overshoot
-        b.AngularVelocity = w;
+        if ((diff > 0 && p < 0) || (diff < 0 && p > 0)) w = 0.5f * diff / dt;
+        return w;
     }
 
     /// <summary>Keeps the two stilts at most the game's angle range apart; only the front stilt computes it.</summary>
