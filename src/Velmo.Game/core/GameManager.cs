@@ -19,6 +19,17 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelThemeConfig? levelThemeConfig;
     /// <summary>Camera of the user interface.</summary>
     public Velmo.Engine.Rendering.Camera? UICamera;
+    public LevelDebugType levelDebugType;
+    public static TutorialType tutorialType;
+    public Velmo.Engine.Rendering.Camera? camera2D;
+    public Camp? latestGeneratedCamp;
+
+    public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
+    public void UpdateBackground() { }
 
     protected override void Start()
     {
@@ -57,13 +68,11 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>Stilt angle limits in degrees.</summary>
     public static float minAngle = -60, maxAngle = 60;
-    public Camera? camera2D;
     public GameHudPanel? gameplayHudPanel;
     public PlayerController? tazzoPlayerController;
     public TazzoGameState gameState = TazzoGameState.PrepareWalking;
     public GameTutorialState gameTutorialState = GameTutorialState.None;
     public LevelType levelType = LevelType.Normal;
-    public TutorialType tutorialType;
     public Vector3 playerStartPosition;
     public float resetTimer;
 

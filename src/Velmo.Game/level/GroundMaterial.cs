@@ -3,24 +3,41 @@ using Velmo.Engine.Physics;
 
 namespace Velmo;
 
-public enum GroundMaterialType { Normal = 0, Ice = 1, Wall = 2, IgnoreCollision = 4, Bouncy = 5 }
-
-public enum MaterialSoundType { Undefined = -1, Ground = 0, Wood = 1, Metal = 2, Rock = 4, Mud = 5, Fur = 6, Water = 7, Rubber = 8, Ice = 9, Snow = 10 }
-
-/// <summary>Material kind, footstep sound and stick-force ratio of the colliders on this object.</summary>
+/// <summary>Material type, footstep sound and sticking-force ratio of the colliders on its object, read by the
+/// stilts; an entry of <see cref="overridenColliders"/> gives one collider its own values.</summary>
 public sealed class GroundMaterial : Component
 {
     public GroundMaterialType materialType;
-    public MaterialSoundType soundType;
+    public MaterialSoundType soundType = MaterialSoundType.Ground;
     public float stickingForceRatio = 1;
     public List<GroundMaterialInfo> overridenColliders = new();
 
-    /// <summary>Per-collider values.</summary>
     public sealed class GroundMaterialInfo
     {
         public GroundMaterialType materialType;
-        public MaterialSoundType soundType;
+        public MaterialSoundType soundType = MaterialSoundType.Ground;
         public float stickingForceRatio = 1;
-        public Collider? colliderOverride;
+        [System.Text.Json.Serialization.JsonIgnore] public Collider? colliderOverride;
+    }
+
+    /// <summary>Copies type, sound and ratio (not the collider) from the info.</summary>
+    public void UpdateMaterial(GroundMaterialInfo info)
+    {
+        materialType = info.materialType;
+        soundType = info.soundType;
+        stickingForceRatio = info.stickingForceRatio;
+    }
+
+    public void UpdateMaterial(GroundMaterialType type) => materialType = type;
+
+    /// <summary>The values for a touched collider: the last entry naming it, else the component's own.</summary>
+    public (GroundMaterialType type, MaterialSoundType sound, float stickingForceRatio) ValuesFor(Collider? collider)
+    {
+        for (int i = overridenColliders.Count - 1; i >= 0; i--)
+        {
+            var o = overridenColliders[i];
+            if (collider != null && ReferenceEquals(o.colliderOverride, collider)) return (o.materialType, o.soundType, o.stickingForceRatio);
+        }
+        return (materialType, soundType, stickingForceRatio);
     }
 }

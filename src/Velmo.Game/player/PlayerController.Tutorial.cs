@@ -94,7 +94,7 @@ public sealed partial class PlayerController
     void GameManagerInitialized()
     {
         var gm = GameManager.Instance;
-        bool walkTutorial = gm != null && gm.levelType == LevelType.Tutorial && gm.tutorialType == TutorialType.Walk;
+        bool walkTutorial = gm != null && gm.levelType == LevelType.Tutorial && GameManager.tutorialType == TutorialType.Walk;
         foreach (var b in new[] { playerBalloon1, playerBalloon2, playerBalloon3 }) b?.GameObject.SetActive(walkTutorial);
         if (!walkTutorial) return;
         balloonCount = 3;
