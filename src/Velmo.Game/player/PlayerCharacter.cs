@@ -36,6 +36,7 @@ public sealed class PlayerCharacter : Behaviour
     public bool hasJingleBell;
     public bool eggShellBroken;
     public readonly SoundItem hitSound = new();
+    static readonly LimbInfo NoLimbOffsets = new();
 
     // The standing values are taken at creation, before a reset can write them back.
     protected override void Awake()
@@ -247,7 +248,7 @@ public sealed class PlayerCharacter : Behaviour
     {
         var c = characterConfig!;
         float s = c.walksBackwards ? -1 : 1;
-        var w = c.limbInfoWhenWalking ?? new LimbInfo();
+        var w = c.limbInfoWhenWalking ?? NoLimbOffsets;
         float torso = body!.Rotation;
         float front = poleFront?.Angle ?? torso, back = poleBack?.Angle ?? torso;
         bool single = playerController?.HasSinglePole() ?? false;

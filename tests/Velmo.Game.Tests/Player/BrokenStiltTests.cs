@@ -148,4 +148,35 @@ public class BrokenStiltTests
         Assert.Equal(-26.565f, top.LocalRotation, 2);
         Assert.Equal(26.565f, bottom.LocalRotation, 2);
     }
+
+    [Fact]
+    public void A_single_bendable_sprite_is_a_grid_around_its_pivot()
+    {
+        using var env = new CoreTestEnvironment();
+        var texture = new Texture("log", 10, 20, new byte[10 * 20 * 4]);
+        var sprite = Sprite.Create(texture, 10, new Vector2(0.5f, 0));
+        var d = new GameObject("Log").AddComponent<SpriteDistort>(s => { s.sprite = sprite; s.segmentsX = 2; s.segmentsY = 2; });
+        Assert.Equal(9, d.mesh!.VertexCount);
+        Assert.Equal(8 * 3, d.mesh.GetTriangles(0).Count);
+        Assert.Equal(new Vector3(-0.5f, 0, 0), d.vertices[0]);
+        Assert.Equal(new Vector3(0.5f, 2, 0), d.vertices[8]);
+        Assert.Equal(new Vector2(0.5f, 1), d.uvs2[8]);
+        d.UpdateBend(1);
+        env.Host.StepFrames(1);
+        Assert.Equal(0.25f, d.mesh.Vertices[4].X, 3); // halfway up: 1 / 2 × 0.25 × 2
+        Assert.Equal(1.5f, d.mesh.Vertices[8].X, 3);  // the top: 0.5 + 1 / 2 × 1 × 2
+        Assert.Equal(-0.5f, d.mesh.Vertices[0].X, 3); // the pivot row stays
+    }
+
+    [Fact]
+    public void A_strip_narrows_along_its_curve()
+    {
+        using var env = new CoreTestEnvironment();
+        var strip = new GameObject("Strip").AddComponent<SpriteDistort2>(s => { s.widthBottom = 1; s.widthTop = 0.5f; s.segmentsY = 2; });
+        strip.BuildMesh();
+        Assert.Equal(6, strip.mesh!.VertexCount);
+        Assert.Equal(new Vector3(-1, 0, 0), strip.vertices[0]);
+        Assert.Equal(new Vector3(0.75f, 0.5f, 0), strip.vertices[3]);
+        Assert.Equal(new Vector3(0.5f, 1, 0), strip.vertices[5]);
+    }
 }
