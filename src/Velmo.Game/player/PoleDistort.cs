@@ -92,10 +92,13 @@ public sealed class PoleDistort : Behaviour
     public void Init()
     {
         if (initialized) return;
-        mf = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
-        mr = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        (mf, mr) = PoleDistort.MeshHolders(GameObject);
         initialized = true;
     }
+
+    /// <summary>The object's mesh holder and renderer, each added when missing (shared by the bendable meshes).</summary>
+    internal static (MeshFilter, MeshRenderer) MeshHolders(GameObject go) =>
+        (go.GetComponent<MeshFilter>() ?? go.AddComponent<MeshFilter>(), go.GetComponent<MeshRenderer>() ?? go.AddComponent<MeshRenderer>());
 
     /// <summary>The blend weight of a height y (−1 bottom, +1 top) between the two blend bands.</summary>
     public static float BlendWeight(float y, float topStart, float topEnd, float bottomStart, float bottomEnd) =>

@@ -41,8 +41,7 @@ public sealed class SpriteDistort : Behaviour
     public void Init()
     {
         if (initialized) return;
-        mf = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
-        mr = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
+        (mf, mr) = PoleDistort.MeshHolders(GameObject);
         initialized = true;
     }
 
