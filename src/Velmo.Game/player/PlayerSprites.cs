@@ -3,7 +3,7 @@ using Velmo.Engine.Rendering;
 
 namespace Velmo;
 
-/// <summary>Loads the rig's sprite atlas and dresses the stilts, their highlights and flashes once it is in.</summary>
+/// <summary>Loads the rig's sprite atlas and dresses the stilts, their highlights and flashes and the balloons once it is in.</summary>
 public sealed class PlayerSprites : Behaviour
 {
     protected override void Start()
@@ -28,6 +28,8 @@ public sealed class PlayerSprites : Behaviour
             Set(pole.rocketFlame, atlas, "rocket_flame");
             pole.UpdatePoleHeight();
         }
+        var balloons = new[] { controller.playerBalloon1, controller.playerBalloon2, controller.playerBalloon3 };
+        for (int i = 0; i < balloons.Length; i++) Set(balloons[i]?.GetComponent<SpriteRenderer>(), atlas, PlayerTemplate.BalloonSprites[i]);
     }
 
     static void Set(SpriteRenderer? r, SpriteAtlas atlas, string name)

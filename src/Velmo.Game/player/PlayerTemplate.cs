@@ -100,6 +100,9 @@ public static class PlayerTemplate
         var leftFoot = Limb("LeftFoot", limbs.Transform, 0.95f, 0.1f, leftLeg);
         foreach (var upper in new[] { rightArm, leftArm, rightLeg, leftLeg }) upper.joint!.ConnectedBody = torso;
 
+        var balloons = new TutorialBalloon[3];
+        for (int i = 0; i < 3; i++) balloons[i] = Balloon(i, root.Transform, torso);
+
         PlayerCharacter? character = null;
         PlayerController? controller = null;
         character = torsoGo.AddComponent<PlayerCharacter>(c =>
@@ -119,6 +122,7 @@ public static class PlayerTemplate
             p.warningSign = warning;
             p.rightArm = rightArm; p.rightHand = rightHand; p.leftArm = leftArm; p.leftHand = leftHand;
             p.rightLeg = rightLeg; p.rightFoot = rightFoot; p.leftLeg = leftLeg; p.leftFoot = leftFoot;
+            p.playerBalloon1 = balloons[0]; p.playerBalloon2 = balloons[1]; p.playerBalloon3 = balloons[2];
             p.raycastLayerMask = GroundMask;
             p.layerIdNormal = PlayerLayer;
             p.layerIdWhenFinished = FinishedLayer;
@@ -206,6 +210,28 @@ public static class PlayerTemplate
             p.groundedCheckLayerMask = GroundMask;
             p.currentState = PhysicsPoleState.Ground;
         });
+    }
+
+    /// <summary>The balloon names, left to right; each floats on a string tied to the torso's shoulders.</summary>
+    public static readonly string[] BalloonSprites = ["balloon_red", "balloon_yellow", "balloon_blue"];
+
+    // The walk tutorial's balloons: light, floating bodies on strings; inactive until that tutorial starts.
+    static TutorialBalloon Balloon(int index, Transform parent, Rigidbody torso)
+    {
+        var go = new GameObject("Balloon" + (index + 1), parent) { Layer = RagdollLayer };
+        go.Transform.LocalPosition = torso.Transform.LocalPosition + new Vector3(-0.7f + 0.7f * index, 3.2f + 0.3f * (index % 2), 0);
+        var body = go.AddComponent<Rigidbody>(r => { r.Mass = 0.05f; r.GravityScale = -0.6f; r.LinearDrag = 1.5f; r.AngularDrag = 2; });
+        go.AddComponent<CircleCollider>(c => c.Radius = 0.4f);
+        go.AddComponent<SpriteRenderer>(s => s.SortingOrder = -8);
+        go.AddComponent<DistanceJoint>(j =>
+        {
+            j.ConnectedBody = torso;
+            j.Anchor = new Vector2(0, -0.55f);
+            j.ConnectedAnchor = new Vector2(0, 0.6f);
+        });
+        var balloon = go.AddComponent<TutorialBalloon>(b => b.body = body);
+        go.SetActive(false);
+        return balloon;
     }
 
     /// <summary>A limb lying along its +x from its joint; the lower limb of a chain hangs on the upper's end.</summary>

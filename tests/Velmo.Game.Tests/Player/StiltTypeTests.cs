@@ -63,3 +63,34 @@ public class StiltTypeTests
         Assert.Equal(PhysicsPoleState.Dropped, rig.Player.poleBack.currentState);
     }
 }
+
+/// <summary>The walk tutorial's balloons on the rig.</summary>
+public class TutorialBalloonTests
+{
+    [Fact]
+    public void The_walk_tutorial_ties_three_balloons_on_and_lets_them_go_strictly_in_order()
+    {
+        using var rig = new WalkRig();
+        var p = rig.Player;
+        Assert.False(p.playerBalloon1!.GameObject.ActiveSelf, "balloons outside the walk tutorial");
+        rig.Manager.levelType = LevelType.Tutorial;
+        GameManager.tutorialType = TutorialType.Walk;
+        try
+        {
+            Velmo.Framework.EventManager.Send(Velmo.Framework.SimpleGameEvent.GameManagerInitialized);
+            Assert.Equal(3, p.balloonCount);
+            Assert.True(p.playerBalloon3!.GameObject.ActiveSelf);
+            rig.Host.StepFrames(60);
+            Assert.True(p.playerBalloon2!.body!.Position.Y > rig.Torso.Position.Y + 1, "the balloons do not float");
+
+            Velmo.Framework.EventManager.Send(Velmo.Framework.SimpleGameEvent.Tutorial_RemoveBalloon2); // out of order
+            Assert.Equal(3, p.balloonCount);
+            Velmo.Framework.EventManager.Send(Velmo.Framework.SimpleGameEvent.Tutorial_RemoveBalloon1);
+            Velmo.Framework.EventManager.Send(Velmo.Framework.SimpleGameEvent.Tutorial_RemoveBalloon2);
+            Assert.Equal(1, p.balloonCount);
+            Assert.Null(p.playerBalloon1);
+            Assert.NotNull(p.playerBalloon3);
+        }
+        finally { GameManager.tutorialType = TutorialType.Undefined; }
+    }
+}
