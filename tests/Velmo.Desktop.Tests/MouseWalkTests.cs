@@ -8,12 +8,9 @@ public sealed class MouseWalkTests
 {
     const int Frames = 1800;
 
-    static bool HasXdotool => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
-
-    [WindowFact]
+    [MouseWindowFact]
     public void Dragging_with_the_mouse_walks_the_character_without_a_fall()
     {
-        if (!HasXdotool) return; // nothing to press the mouse with
         string data = Directory.CreateTempSubdirectory("velmo-walk-").FullName;
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true}");
         string shot = Path.Combine(data, "walk.png");
@@ -52,5 +49,16 @@ public sealed class MouseWalkTests
         var general = DesktopSaveFile.General(new DesktopSaveFile(data).Load());
         int steps = (int)general.GetType().GetField("totalStepsTaken")!.GetValue(general)!;
         Assert.True(steps >= 20, $"only {steps} steps were counted:\n{log}");
+    }
+}
+
+/// <summary>A window test that also drives the mouse; skipped with the reason where xdotool or a display is missing.</summary>
+public sealed class MouseWindowFactAttribute : FactAttribute
+{
+    public MouseWindowFactAttribute()
+    {
+        if (!DesktopProcess.CanRunWindow(out var reason)) Skip = reason;
+        else if (!File.Exists("/usr/bin/xdotool") && !File.Exists("/usr/local/bin/xdotool"))
+            Skip = "No xdotool on this machine: the mouse-walk test is skipped (install the xdotool package to run it)";
     }
 }
