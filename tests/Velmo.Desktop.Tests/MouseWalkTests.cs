@@ -42,7 +42,11 @@ public sealed class MouseWalkTests
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(150_000), "the game did not finish");
+        if (!p.WaitForExit(150_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish");
+        }
         string log = output.Result + errors.Result;
         Assert.True(p.ExitCode == 0, log);
         Assert.DoesNotContain("Player failed", log);
