@@ -100,6 +100,29 @@ public class BrokenStiltTests
     }
 
     [Fact]
+    public void After_a_fall_the_ragdoll_limbs_hang_on_the_torso_and_the_hands_and_feet_follow_them()
+    {
+        using var rig = new WalkRig();
+        rig.Manager.gameState = TazzoGameState.Walking;
+        rig.Manager.PlayerTouchedGround(rig.Torso.Position + new Vector2(0.5f, 0));
+        rig.Host.StepFrames(90);
+        var p = rig.Player;
+        foreach (var limb in new[] { p.rightArm, p.rightHand, p.leftArm, p.leftHand, p.rightLeg, p.rightFoot, p.leftLeg, p.leftFoot })
+        {
+            Assert.True(limb!.GameObject.ActiveSelf);
+            Assert.True(Vector2.Distance(limb.body!.Position, rig.Torso.Position) < 3f, $"{limb.Name} came off");
+        }
+        var spine = p.character!.spineCharacter!;
+        Assert.Equal(1f, p.character.ragdollLerpRatio);
+        Assert.True(Vector2.Distance(spine.handIKBoneRight!.Transform.Position2D, p.rightHand!.endPosition!.Position2D) < 0.01f);
+        Assert.Equal(PlayerStatus.Fallen, p.character.playerStatus);
+        rig.Manager.gameState = TazzoGameState.PrepareWalking;
+        p.ResetPlayer(true);
+        Assert.False(p.rightArm!.GameObject.ActiveSelf);
+        Assert.Equal(PlayerStatus.Normal, p.character.playerStatus);
+    }
+
+    [Fact]
     public void A_lean_fail_pushes_nothing()
     {
         using var rig = new WalkRig();
