@@ -94,3 +94,18 @@ public class TutorialBalloonTests
         finally { GameManager.tutorialType = TutorialType.Undefined; }
     }
 }
+
+/// <summary>The end bounce's launch.</summary>
+public class EndBounceTests
+{
+    [Fact]
+    public void A_target_too_far_raises_the_speed_in_steps_of_three_until_an_arc_exists()
+    {
+        var (v, speed) = PlayerCharacter.BounceLaunch(Vector3.Zero, new Vector3(30, 0, 0), 10, -9.81f);
+        Assert.Equal(19f, speed); // 10, 13, 16 cannot reach 30; 19 can
+        Assert.Equal(19f, v.Length(), 3);
+        Assert.True(v.Y > v.X, "not the steeper of the two arcs");
+        var (left, _) = PlayerCharacter.BounceLaunch(Vector3.Zero, new Vector3(-5, 0, 0), 20, -9.81f);
+        Assert.True(left.X < 0 && left.Y > 0, "a target to the left is not mirrored");
+    }
+}
