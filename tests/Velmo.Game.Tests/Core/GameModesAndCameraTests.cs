@@ -34,11 +34,7 @@ public sealed class GameModesAndCameraTests : IDisposable
 
     static List<string> Played => ((SilentAudioBackend)Audio.System.Backend).Played;
 
-    void MoveCharacterTo(float x)
-    {
-        var c = F.Gm.GetPlayerCharacter()!.Transform;
-        c.Position = c.Position with { X = x };
-    }
+    void MoveCharacterTo(float x) => F.PlaceCharacter(x);
 
     [Fact]
     public void ADailyTimeTrialTicksFasterNearItsLimitRingsOnceAtItAndStopsAt999()
@@ -79,10 +75,10 @@ public sealed class GameModesAndCameraTests : IDisposable
         F.Host.StepFrames(10);
         F.Walk();
         MoveCharacterTo(12.25f);
-        F.Host.Step();
+        F.Gm.UpdateCurrentDistanceScore();
         Assert.Equal(24, F.Gm.maxDistance); // 24.5 rounds to the even 24
         MoveCharacterTo(5);
-        F.Host.Step();
+        F.Host.Step(); // the walking frame scores too
         Assert.Equal(24, F.Gm.maxDistance); // walking back never lowers it
         Assert.Equal(24, F.Gm.gameplayHudPanel!.score);
 

@@ -67,6 +67,19 @@ sealed class GameplayFixture : IDisposable
         Assert.Equal(TazzoGameState.Walking, Gm.gameState);
     }
 
+    /// <summary>Puts the character's torso at a point, through its body when it has one (physics moves it).</summary>
+    public void PlaceCharacter(float x, float? y = null)
+    {
+        var character = Gm.GetPlayerCharacter()!;
+        var at = new System.Numerics.Vector2(x, y ?? character.Transform.Position.Y);
+        if (character.body is { } body)
+        {
+            body.Position = at;
+            body.Velocity = System.Numerics.Vector2.Zero;
+        }
+        character.Transform.Position = new System.Numerics.Vector3(at, 0);
+    }
+
     /// <summary>A flag of a checkpoint at a world x, listed by the level as the layout would.</summary>
     public CheckpointFlag AddCheckpoint(float x)
     {
