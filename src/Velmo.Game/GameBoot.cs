@@ -17,9 +17,17 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        RegisterTemplates(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
+    }
+
+    /// <summary>Registers the object templates the data assets name (level blocks, backgrounds, level pieces).</summary>
+    internal static void RegisterTemplates(Templates templates)
+    {
+        LevelItemTemplates.Register(templates);
+        LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
     internal static void RegisterScenes(SceneSystem scenes)

@@ -31,6 +31,10 @@ public sealed partial class DesktopGame
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
+            ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
+            ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
+            ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
+            ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

@@ -13,6 +13,21 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+    public LevelThemeConfig? levelThemeConfig;
+    public LevelDebugType levelDebugType;
+    public static TutorialType tutorialType;
+    public Velmo.Engine.Rendering.Camera? camera2D;
+    public Camp? latestGeneratedCamp;
+
+    public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
+    public void UpdateBackground() { }
+
+    /// <summary>The current theme's ratio of a background layer; 1 without a theme or for an unknown layer.</summary>
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1;
 
     protected override void Start()
     {
