@@ -27,6 +27,7 @@ public static class GameBoot
     internal static void RegisterTemplates(Templates templates)
     {
         LevelItemTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
