@@ -23,9 +23,11 @@ public static class GameBoot
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
 
-    /// <summary>Registers the object templates the data assets name (level blocks, backgrounds, level pieces).</summary>
-    internal static void RegisterTemplates(Templates templates)
+    /// <summary>Registers the game's object templates (the data records name them): the player's, the level items'
+    /// and the level's blocks, backgrounds and pieces.</summary>
+    public static void RegisterTemplates(Templates templates)
     {
+        PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         EffectTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);

@@ -13,7 +13,10 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+    /// <summary>Theme of the current level.</summary>
     public LevelThemeConfig? levelThemeConfig;
+    /// <summary>Camera of the user interface.</summary>
+    public Velmo.Engine.Rendering.Camera? UICamera;
     public LevelDebugType levelDebugType;
     public static TutorialType tutorialType;
     public Velmo.Engine.Rendering.Camera? camera2D;
@@ -44,9 +47,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
     public void UpdateBackground() { }
 
-    /// <summary>The current theme's ratio of a background layer; 1 without a theme or for an unknown layer.</summary>
-    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1;
-
     protected override void Start()
     {
         if (IsRegisteredInstance) StartCoroutine(StartRoutine());
@@ -70,6 +70,12 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
+
+    /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
+    public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
+
+    /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
     public static void OpenPrivacyPolicy()
     {

@@ -3,15 +3,16 @@ using Velmo.Engine.Core;
 
 namespace Velmo;
 
-/// <summary>A collectible inside a level block, which a holder of collected items sends to a claim point or drops
-/// (least form: what the holder and the blocks call; the pickup's own flight and look come with the level items).</summary>
-public class CollectableItem : Behaviour
+/// <summary>A pickup that a holder of collected items sends to a claim point or drops (least form: what the holder
+/// calls; the pickup's own flight and look come with the level items).</summary>
+public sealed class CollectableItem : Behaviour
 {
-    public int groupNumber;
     public bool isClaimed;
     public float claimTweenDelay;
     public Vector3 claimPosition;
     public bool isBeingRemoved;
+    /// <summary>The collectibles of one placed block share a group number.</summary>
+    public int groupNumber;
 
     public void Setup(int group) => groupNumber = group;
 

@@ -15,8 +15,22 @@ public sealed class BackgroundGenerator : Behaviour
     public void GenerateBackground(List<Vector2> points, float levelWidth)
     {
         heightPoints = new List<Vector2>(points);
+        LevelArt.Preload();
+        EnsureParallaxCameras();
         if (LevelArt.IsReady) Place(levelWidth);
         else StartCoroutine(PlaceWhenReady(levelWidth));
+    }
+
+    /// <summary>The rows stand on the parallax layers' object layers: when the game camera has no parallax cameras
+    /// yet, give it the current theme's, so the background is never drawn flat by the game camera.</summary>
+    static void EnsureParallaxCameras()
+    {
+        var gm = GameManager.Instance;
+        var camera = gm?.camera2D ?? Velmo.Engine.Rendering.Camera.Main;
+        var controller = gm?.cameraController ?? camera?.GetComponent<Velmo.Engine.CameraControl.CameraController>();
+        var theme = gm?.levelThemeConfig;
+        if (controller == null || theme == null) return;
+        if (controller.FindParallaxLayer(ParallaxLayers.NameOf(ParallaxLayerId.Layer1)) == null) ParallaxLayers.SetUp(controller, theme);
     }
 
     IEnumerator PlaceWhenReady(float levelWidth)
@@ -27,6 +41,7 @@ public sealed class BackgroundGenerator : Behaviour
 
     void Place(float levelWidth)
     {
+        EnsureParallaxCameras();
         foreach (var scaler in GetComponentsInChildren<BackgroundSpriteScaler>()) scaler.UpdateWidth(levelWidth + 2 * sideMargin);
         foreach (var placer in GetComponentsInChildren<PrefabPlacer>())
         {

@@ -36,29 +36,63 @@ public sealed class GroundBlockShape : Behaviour
     public GroundMaterial.GroundMaterialInfo? blockGroundMaterialInfo;
     /// <summary>Off for pieces whose block asks for no decorations.</summary>
     public bool allowDecorations = true;
-    public bool built;
+    public bool built, dressed;
 
     readonly List<DecorationItemConfig> recentDecorations = new();
+    readonly List<GroundEdge> edges = new();
 
     protected override void Start() => StartCoroutine(StartRoutine());
 
     IEnumerator StartRoutine()
     {
-        while (GameManager.Instance is { managerReady: false } || !LevelArt.IsReady) yield return null;
+        LevelArt.Preload();
+        while (GameManager.Instance is { managerReady: false }) yield return null;
         Build();
+        // What the character touches is there at once; the look follows when the level's atlases have loaded.
+        while (!LevelArt.IsReady) yield return null;
+        Dress();
     }
 
-    /// <summary>The run-time build: mesh, collider and surface, then snow dressing, edges, material and decorations.</summary>
+    /// <summary>The run-time build of what the character touches: mesh, collider and surface, edge walls and the
+    /// ground material.</summary>
     public void Build()
     {
         UpdateMesh();
         var config = groundConfig;
         if (config == null) return;
-        string? materialOverride = config.materialOverride;
-        string? edgeSprite = config.edgeSpriteOverride;
-        var theme = GameManager.Instance?.levelThemeConfig;
         var templates = EngineRuntime.Current.Templates;
-        if (theme?.levelThemeId == LevelThemeId.Snow)
+        var info = blockGroundMaterialInfo ?? (config.overrideGroundMaterial ? config.overridenGroundMaterialInfo : null);
+        string? edgeTemplate = GameDatabase.Instance.groundEdgePrefab;
+        edges.Clear();
+        if (!string.IsNullOrEmpty(edgeTemplate))
+        {
+            if (hasLeftEdge) AddEdge(templates.Instantiate(edgeTemplate, Transform.Position, 0, Transform), false, leftEdgeHeight, config, info);
+            if (hasRightEdge) AddEdge(templates.Instantiate(edgeTemplate, Transform.TransformPoint(localEndPosition), 0, Transform), true, rightEdgeHeight, config, info);
+        }
+        if (info != null && groundShape != null)
+            CollectionUtils.GetOrAddComponent<GroundMaterial>(groundShape.GameObject).UpdateMaterial(info);
+        built = true;
+    }
+
+    void AddEdge(GameObject? go, bool right, float height, GroundConfig config, GroundMaterial.GroundMaterialInfo? info)
+    {
+        var edge = go?.GetComponent<GroundEdge>();
+        if (edge == null) return;
+        edge.Setup(right, height, config.materialOverride, config.edgeSpriteOverride, info);
+        edges.Add(edge);
+    }
+
+    /// <summary>The look once the art is there: the theme's surface texture and wall sprites, the snow dressing of
+    /// snow levels and the decorations.</summary>
+    public void Dress()
+    {
+        var config = groundConfig;
+        if (config == null || surfaceShape == null) return;
+        ApplySurfaceMaterial();
+        surfaceShape.UpdateMesh();
+        foreach (var edge in edges) edge.ApplySprites();
+        var templates = EngineRuntime.Current.Templates;
+        if (GameManager.Instance?.levelThemeConfig?.levelThemeId == LevelThemeId.Snow)
         {
             if (!string.IsNullOrEmpty(config.iceShine)) IceDressing.Place(this, config);
             if (!string.IsNullOrEmpty(config.snowEdge))
@@ -71,21 +105,8 @@ public sealed class GroundBlockShape : Behaviour
                 }
             }
         }
-        var info = blockGroundMaterialInfo ?? (config.overrideGroundMaterial ? config.overridenGroundMaterialInfo : null);
-        string? edgeTemplate = GameDatabase.Instance.groundEdgePrefab;
-        if (!string.IsNullOrEmpty(edgeTemplate))
-        {
-            if (hasLeftEdge)
-                templates.Instantiate(edgeTemplate, Transform.Position, 0, Transform)?.GetComponent<GroundEdge>()?
-                    .Setup(false, leftEdgeHeight, materialOverride, edgeSprite, info);
-            if (hasRightEdge)
-                templates.Instantiate(edgeTemplate, Transform.TransformPoint(localEndPosition), 0, Transform)?.GetComponent<GroundEdge>()?
-                    .Setup(true, rightEdgeHeight, materialOverride, edgeSprite, info);
-        }
-        if (info != null && groundShape != null)
-            CollectionUtils.GetOrAddComponent<GroundMaterial>(groundShape.GameObject).UpdateMaterial(info);
         if (config.hasDecorations && allowDecorations) AddRandomDecorations();
-        built = true;
+        dressed = true;
     }
 
     /// <summary>Rebuilds fill, collider, surface and water from the source outline.</summary>
@@ -132,20 +153,8 @@ public sealed class GroundBlockShape : Behaviour
         surfaceShape.surfaceOffset = config.surfaceOffset;
         surfaceShape.surfaceTileSize = config.surfaceTileSize;
 
-        var theme = GameManager.Instance?.levelThemeConfig;
-        Material? surfaceMaterial;
-        if (theme != null)
-        {
-            surfaceMaterial = LevelArt.GetMaterial(config.GetSurfaceMaterial(theme.levelThemeId, AtlasManager.UseHD));
-            groundShape.FillColor = theme.groundColor;
-        }
-        else
-        {
-            surfaceMaterial = LevelArt.GetMaterial(AtlasManager.UseHD ? config.surfaceMaterialForest : config.surfaceMaterialForestSD);
-            groundShape.FillColor = FallbackGroundColor;
-        }
-        // Without its texture the strip still draws, as a plain band of the ground's colour.
-        surfaceShape.SetCustomMaterial(surfaceMaterial ?? new Material("Surface") { Color = groundShape.FillColor });
+        groundShape.FillColor = GameManager.Instance?.levelThemeConfig?.groundColor ?? FallbackGroundColor;
+        ApplySurfaceMaterial();
 
         groundShape.Rebuild();
         if (LevelPhysicsMaterials.Get(config.materialOverride) is { } physicsMaterial && groundShape.GetComponent<PolygonCollider>() is { } collider)
@@ -165,6 +174,18 @@ public sealed class GroundBlockShape : Behaviour
             waterShape.surfaceOffset = config.surfaceOffset;
             waterShape.UpdateMesh();
         }
+    }
+
+    /// <summary>The theme's surface material for the atlas resolution (Forest without a theme); until the art has
+    /// loaded, a plain band of the ground's colour.</summary>
+    void ApplySurfaceMaterial()
+    {
+        if (surfaceShape == null || groundShape == null || groundConfig == null) return;
+        var theme = GameManager.Instance?.levelThemeConfig;
+        string? name = theme != null
+            ? groundConfig.GetSurfaceMaterial(theme.levelThemeId, AtlasManager.UseHD)
+            : AtlasManager.UseHD ? groundConfig.surfaceMaterialForest : groundConfig.surfaceMaterialForestSD;
+        surfaceShape.SetCustomMaterial(LevelArt.GetMaterial(name) ?? new Material("Surface") { Color = groundShape.FillColor });
     }
 
     /// <summary>The index of the first control point whose way on to the next point no longer runs to the right

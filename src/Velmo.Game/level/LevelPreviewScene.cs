@@ -17,8 +17,8 @@ public static class LevelPreviewScene
     public static readonly (string scene, LevelThemeId theme, int level, float cameraX)[] Scenes =
     {
         ("LevelTestForest", LevelThemeId.Forest, 9, 114),
-        ("LevelTestJungle", LevelThemeId.Jungle, 10, 40),
-        ("LevelTestFarm", LevelThemeId.Farm, 7, 46),
+        ("LevelTestJungle", LevelThemeId.Jungle, 10, 22),
+        ("LevelTestFarm", LevelThemeId.Farm, 3, 62),
         ("LevelTestSnow", LevelThemeId.Snow, 4, 122),
     };
 
@@ -39,29 +39,37 @@ public static class LevelPreviewScene
         Framework.Preloader.HasRunPreloader = true;
         var themeConfig = GameDatabase.Instance.GetLevelThemeConfig(themeId);
         if (themeConfig == null) { Log.Error("No theme " + themeId); return; }
-        var blocks = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);
-        var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
-        var heights = new GameObject("Heights").AddComponent<BackgroundGenerator>(g => g.heightPoints = profile);
-        // The camera stands about where it would frame a character at this point of the level.
-        float cameraY = heights.HeightAtPosition(cameraX - StartBlockLength) + 5;
-
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.LocalPosition = new Vector3(cameraX, cameraY, -10);
+        camGo.Transform.LocalPosition = new Vector3(cameraX, 0, -10);
         var camera = camGo.AddComponent<Camera>(c => c.OrthographicSize = 8);
-        var controller = camGo.AddComponent<CameraController>();
-
-        var gm = new GameObject("GameManager").AddComponent<GameManager>(g =>
+        camGo.AddComponent<CameraController>();
+        new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;
             g.camera2D = camera;
         });
-        var level = new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>();
-        level.StartNormalLevel(blocks);
+        new GameObject("Preview").AddComponent<PreviewLayout>(p => (p.levelNumber, p.cameraX) = (levelNumber, cameraX));
+    }
 
-        ParallaxLayers.SetUp(controller, themeConfig);
-        BackgroundGenerator.Create(themeConfig, null)?.GenerateBackground(profile, width);
-        controller.MoveCameraInstantlyToPosition(new Vector2(cameraX, cameraY));
-        EngineObject.Destroy(heights.GameObject);
-        _ = gm;
+    /// <summary>Lays the level out once every object of the scene is awake, as the game manager's set-up does.</summary>
+    sealed class PreviewLayout : Behaviour
+    {
+        public int levelNumber;
+        public float cameraX;
+
+        protected override void Start()
+        {
+            var gm = GameManager.Instance!;
+            var blocks = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);
+            var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
+            var heights = new GameObject("Heights").AddComponent<BackgroundGenerator>(g => g.heightPoints = profile);
+            // The camera stands about where it would frame a character at this point of the level.
+            float cameraY = heights.HeightAtPosition(cameraX - StartBlockLength) + 5;
+            Destroy(heights.GameObject);
+
+            new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>().StartNormalLevel(blocks);
+            BackgroundGenerator.Create(gm.levelThemeConfig, null)?.GenerateBackground(profile, width);
+            gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, cameraY));
+        }
     }
 }

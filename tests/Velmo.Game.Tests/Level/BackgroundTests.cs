@@ -130,6 +130,34 @@ public class BackgroundTests
     }
 
     [Fact]
+    public void TheBackgroundGivesTheGameCameraItsParallaxCamerasOnce()
+    {
+        using var world = new LevelTestWorld(LevelThemeId.Jungle);
+        var camGo = new GameObject("Main Camera");
+        var main = camGo.AddComponent<Camera>(c => c.OrthographicSize = 8);
+        var controller = camGo.AddComponent<Velmo.Engine.CameraControl.CameraController>();
+        world.Manager.camera2D = main;
+        var theme = world.Manager.levelThemeConfig!;
+        for (int i = 0; i < 2; i++)
+            world.Host.Runtime.Templates.Instantiate("JungleBackground", Vector3.Zero)!.GetComponent<BackgroundGenerator>()!
+                .GenerateBackground(new List<Vector2> { Vector2.Zero }, 100);
+
+        Assert.Equal(6, controller.ParallaxLayers.Count);
+        Assert.Equal(0, main.CullingMask & ParallaxLayers.AllLayersMask);
+        foreach (var id in Enum.GetValues<ParallaxLayerId>())
+        {
+            var layer = controller.FindParallaxLayer(ParallaxLayers.NameOf(id))!;
+            Assert.Equal(theme.GetParallaxRatio(id), layer.SpeedRatio);
+            Assert.Equal(1 << ParallaxLayers.ObjectLayerOf(id), layer.Camera.CullingMask);
+            Assert.Equal(8, layer.Camera.OrthographicSize);
+            Assert.Equal(id == ParallaxLayerId.FrontLayer1, layer.Camera.Depth > main.Depth);
+        }
+        // The farthest layer paints the sky; the game camera draws over the layers without clearing them.
+        Assert.Equal(CameraClearFlags.SolidColor, controller.FindParallaxLayer("Parallax1")!.Camera.ClearFlags);
+        Assert.Equal(CameraClearFlags.Nothing, main.ClearFlags);
+    }
+
+    [Fact]
     public void CompensatorJumpsToItsTargetAfterALevelResetThenEases()
     {
         using var world = new LevelTestWorld();

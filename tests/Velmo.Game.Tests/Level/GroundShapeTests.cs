@@ -113,6 +113,28 @@ public class GroundShapeTests
     }
 
     [Theory]
+    [InlineData(LevelThemeId.Forest, "ForestGap")]
+    [InlineData(LevelThemeId.Snow, "SnowRidge")]
+    public void GroundCollidesAtOnceAndTakesItsThemesArtWhenTheAtlasesArrive(LevelThemeId theme, string blockName)
+    {
+        using var world = new LevelTestWorld(theme, loadArt: true);
+        var block = world.Host.Runtime.Templates.Instantiate(blockName, Vector3.Zero)!;
+        world.BuildGround();
+        var grounds = block.GetComponentsInChildren<GroundBlockShape>();
+        Assert.All(grounds, g => Assert.True(g.built));
+        Assert.True(Physics.Raycast(new Vector2(5, 10), -Vector2.UnitY, 20, -1, out _));
+
+        Assert.True(world.Host.StepUntil(() => { Thread.Sleep(2); return grounds.All(g => g.dressed); }, 5000), "the level art arrived");
+        world.Host.StepFrames(2);
+        Assert.All(grounds, g => Assert.NotNull(g.surfaceShape!.material!.MainTexture));
+        // Every sprite the block, its walls, its dressing and its decorations show is drawn art, not a placeholder.
+        var renderers = block.GetComponentsInChildren<SpriteRenderer>();
+        Assert.Contains(renderers, r => r.Sprite != null && r.Transform.Parent?.GetComponent<GroundEdge>() != null);
+        Assert.All(renderers.Where(r => r.Sprite != null), r => Assert.False(r.Sprite!.IsPlaceholder, r.Name + " shows a placeholder"));
+        Assert.DoesNotContain(world.LogLines, l => l.level == LogLevel.Error);
+    }
+
+    [Theory]
     [InlineData(true, 10, 1, 35.2f, -9.8f)]
     [InlineData(false, 10, -1, 35.2f, -9.8f)]
     [InlineData(true, 3, 1, 7.2f, -2.8f)]

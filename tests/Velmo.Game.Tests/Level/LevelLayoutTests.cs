@@ -151,9 +151,25 @@ public class LevelLayoutTests
         using var world = new LevelTestWorld(library: lib);
         var level = world.NewLevel();
 
-        for (int round = 0; round < 2; round++)
+        LevelItem? item = null;
+        for (int round = 0; round < 3; round++)
         {
             level.StartChallengeLevel(null, null, null, config);
+            if (item != null)
+            {
+                // Items of a re-chained block move their home with it and stand there after the reset.
+                var home = item.Transform.Parent!;
+                Assert.True(home.GameObject.ActiveSelf == item.GameObject.ActiveInHierarchy);
+                Assert.Equal(home.Position2D + new Vector2(1, 0.5f), item.defaultPosition);
+                if (home.GameObject.ActiveSelf) Assert.Equal(item.defaultPosition, item.Transform.Position2D);
+            }
+            else
+            {
+                var holder = new GameObject("Crate", level.endingBlocks[0].Transform);
+                holder.Transform.LocalPosition = new Vector3(1, 0.5f, 0);
+                item = holder.AddComponent<LevelItem>();
+                world.Host.StepFrames(2);
+            }
             var chain = level.GetCurrentRandomLevelBlockList().Select(b => b.Name).ToList();
             string kinds = string.Concat(chain.Select(n => n[0]));
             Assert.Equal(bonusCount == 2 ? "FEEEEBMMMMMMMBHHHEE" : "FEEEEBMMMMMMMHHHEE", kinds);
@@ -169,6 +185,26 @@ public class LevelLayoutTests
             Assert.Equal(2 + 6 + 9 + 4 + bonusCount + 2, level.firstBlockPool.Count + level.easyLevelBlockPool.Count +
                 level.mediumLevelBlockPool.Count + level.hardLevelBlockPool.Count + level.bonusBlockPool.Count + level.endingBlocks.Count);
         }
+    }
+
+    [Fact]
+    public void DeveloperOverviewsStackEveryAuthoredLevelAndCustomListsLeaveOutStartAndFinish()
+    {
+        using var world = new LevelTestWorld(library: Library());
+        world.Manager.levelDebugType = LevelDebugType.AllLevels;
+        var all = world.NewLevel();
+        all.StartNormalLevel((List<string>?)null);
+        var placed = Placed(all);
+        int levels = LevelDatabase.Instance.levels.Count;
+        Assert.Equal(levels, placed.Count(p => p.name.StartsWith("LevelFinish", StringComparison.Ordinal)));
+        Assert.DoesNotContain(placed, p => p.name == "LevelStart");
+        for (int k = 0; k < levels; k++) Assert.Contains(placed, p => p.at == new Vector2(-20, -100 * k) && p.name == "LevelFlat");
+
+        world.Manager.levelDebugType = LevelDebugType.None;
+        var custom = world.NewLevel();
+        custom.CreateCustomLevel(new List<string> { "A", "B" });
+        Assert.Equal(new[] { "A", "LevelCheckpoint", "B" }, Placed(custom).Select(p => p.name));
+        Assert.Equal(new Vector2(0, 0), Placed(custom)[0].at);
     }
 
     [Theory]

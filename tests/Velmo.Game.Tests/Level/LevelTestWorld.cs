@@ -12,13 +12,14 @@ sealed class LevelTestWorld : IDisposable
     public readonly GameManager Manager;
     public readonly List<(LogLevel level, string text)> LogLines = new();
 
-    public LevelTestWorld(LevelThemeId theme = LevelThemeId.Forest, LevelBlockLibrary? library = null)
+    public LevelTestWorld(LevelThemeId theme = LevelThemeId.Forest, LevelBlockLibrary? library = null, bool loadArt = false)
     {
         GameSettings.SetInstance(new GameSettings { releaseBuild = false });
         GameDatabase.SetInstance(null);
         LevelDatabase.SetInstance(null);
         LevelBlockLibrary.SetShared(library);
-        LevelArt.LoadArt = false;
+        LevelArt.LoadArt = loadArt;
+        if (loadArt) Velmo.Engine.Rendering.SpriteAtlases.Get().CacheFolder = null;
         Preloader.HasRunPreloader = true;
         Log.MessageLogged += OnLog;
         GameBoot.RegisterTemplates(Host.Runtime.Templates);
