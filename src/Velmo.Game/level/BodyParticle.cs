@@ -74,6 +74,8 @@ public sealed class BodyParticle : Behaviour, IPoolable
         removed = false;
         lifeTimeLeft = LifeSeconds;
         timeStandingStill = 0;
+        // A piece back from the pool still has the half scale of its shrink: measured at that scale, its collider
+        // would no longer match the sprite it draws.
         Transform.LocalScale = Vector2.One;
         if (spriteRenderer != null)
         {

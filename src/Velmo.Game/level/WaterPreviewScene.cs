@@ -68,7 +68,7 @@ public static class WaterPreviewScene
             case Weather.Fireworks:
                 var burst = new GameObject("FireworksBurst") { Layer = ParallaxLayers.ObjectLayerOf(ParallaxLayerId.Layer1) }.AddComponent<ParticleSystem>(p =>
                 {
-                    p.PlayOnAwake = false; p.BurstCount = 60; p.StartSpeed = 6; p.StartLifetime = 1.2f; p.StartSize = 0.25f;
+                    p.PlayOnAwake = false; p.BurstCount = 80; p.StartSpeed = 5; p.StartLifetime = 1.6f; p.StartSize = 0.6f;
                     p.Gravity = new Vector2(0, -2); p.SortingOrder = -50; p.Sprite = LevelArt.GetSprite("LevelCommon/firework");
                 });
                 new GameObject("Fireworks").AddComponent<FireworksEmitter>(f => { f.particleSystem = burst; f.parallaxLayerId = ParallaxLayerId.Layer1; f.delay = 0.5f; });

@@ -63,6 +63,26 @@ public class BodyParticleTests
     }
 
     [Fact]
+    public void TheColliderIsFourFifthsOfTheDrawnSpriteEvenForAReusedShrunkPiece()
+    {
+        using var host = new HeadlessHost();
+        LevelArt.Preload();
+        // The atlases rasterise off the loop: give them real time.
+        Assert.True(host.StepUntil(() => { Thread.Sleep(5); return LevelArt.IsReady; }, 3000));
+        var config = Config(speedX: 1, gravityScale: 0);
+        config.sprites.Add("LevelCommon/rockPiece");
+        var piece = BodyParticle.CreateParticle(Vector3.Zero, config);
+        var drawn = piece.spriteRenderer!.Sprite!.LocalBounds.Size;
+        Assert.Equal(0.8f * drawn.X, piece.collider!.Size.X, 4);
+        Assert.Equal(0.8f * drawn.Y, piece.collider.Size.Y, 4);
+        piece.RemoveParticle();
+        host.StepSeconds(0.4f); // shrunk to half and back in the pool
+        var again = BodyParticle.CreateParticle(Vector3.Zero, config);
+        Assert.Same(piece, again);
+        Assert.Equal(0.8f * drawn.X, again.collider!.Size.X, 4);
+    }
+
+    [Fact]
     public void ATypeWithoutARecordMakesNoPiece()
     {
         using var host = new HeadlessHost();
