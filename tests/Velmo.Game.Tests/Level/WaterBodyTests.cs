@@ -146,4 +146,26 @@ public class WaterBodyTests
         Assert.Empty(water.vertices);
         Assert.Equal(ProtoShape2D_Water.NoWater, water.GetWaterLevelAt(2));
     }
+
+    [Theory]
+    [InlineData("JunglePond", LevelThemeId.Jungle)]
+    [InlineData("ForestPond", LevelThemeId.Forest)]
+    public void AShippedPondBlockFillsItsBasinWithWater(string block, LevelThemeId theme)
+    {
+        using var world = new LevelTestWorld(theme);
+        var level = world.NewLevel();
+        level.StartNormalLevel(new List<string> { block });
+        world.BuildGround();
+        world.Host.StepFrames(2);
+        var ponds = level.GetAllGroundShapesWithWater();
+        var water = Assert.Single(ponds).waterShape!;
+        Assert.True(water.GameObject.ActiveInHierarchy);
+        Assert.Same(WaterConfigAsset.Instance, water.waterConfig);
+        Assert.Equal(12, water.TopDivisions);
+        // The surface lies at the block's water level, between the banks and below them.
+        var middle = water.Transform.TransformPoint(new Vector2(6, 0));
+        float surface = water.GetWaterLevelAt(middle.X);
+        Assert.InRange(surface, level.Transform.Position.Y - 0.8f, level.Transform.Position.Y + 0.5f);
+        Assert.Equal(ProtoShape2D_Water.NoWater, water.GetWaterLevelAt(middle.X + 7));
+    }
 }
