@@ -132,4 +132,23 @@ public class BuoyancyTests
         Assert.Equal(first, splasher.LastTimeSplashed);
         Assert.False(splasher.RuntimePoints![0].wasUnderWater);
     }
+
+    [Theory]
+    [InlineData(TazzoGameState.Walking, true)]
+    [InlineData(TazzoGameState.PrepareWalking, false)] // water counts only while walking
+    public void ACharacterWhoseTorsoStaysInWaterFails(TazzoGameState state, bool fails)
+    {
+        using var rig = new Velmo.Game.Tests.Player.WalkRig();
+        Assert.False(rig.Failed);
+        var lines = new List<string>();
+        void OnLog(LogLevel level, string text) => lines.Add(text);
+        Log.MessageLogged += OnLog;
+        rig.Manager.gameState = state;
+        // Water rises over the standing character's torso.
+        PoolInBlock(rig.Manager, -20, 20, rig.Torso.Position.Y + 1.5f);
+        rig.Host.StepSeconds(1.3f);
+        Log.MessageLogged -= OnLog;
+        Assert.Equal(fails, rig.Failed);
+        Assert.Equal(fails, lines.Exists(l => l.Contains("Player failed: WaterTouch")));
+    }
 }
