@@ -202,10 +202,23 @@ public static class PlayerTemplate
         selection.Transform.LocalScale = Vector2.Zero;
         var flash = new GameObject("JumpFlash", go.Transform).AddComponent<SpriteRenderer>(s => s.SortingOrder = order + 2);
 
+        // Stilts are braked in water along their shaft and sweep it with their foot.
+        var buoyancy = go.AddComponent<WaterWaveBuoyancy>(b =>
+        {
+            for (int i = 1; i <= 3; i++) b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(0, -h * i / 4), radius = 0.15f });
+        });
+        go.AddComponent<WaterWaveSplasher>(s =>
+        {
+            s.points.Add(new Vector2(0, -h));
+            s.waterSplashSoundType = WaterSplashSoundType.Sweep;
+            s.radius = 0.15f;
+        });
+
         return go.AddComponent<Pole>(p =>
         {
             p.isFrontLeg = isFront;
             p.body = body;
+            p.waterWaveBuoyancy = buoyancy;
             p.poleCollider = shaft;
             p.groundCollider = foot;
             p.characterWheelJoint = joint;

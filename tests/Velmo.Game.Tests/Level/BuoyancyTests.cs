@@ -151,4 +151,17 @@ public class BuoyancyTests
         Assert.Equal(fails, rig.Failed);
         Assert.Equal(fails, lines.Exists(l => l.Contains("Player failed: WaterTouch")));
     }
+
+    [Fact]
+    public void AStiltIsBrakedHarderInWaterOnceDropped()
+    {
+        using var rig = new Velmo.Game.Tests.Player.WalkRig();
+        var pole = rig.Player.poleBack!;
+        Assert.Equal(1.5f, pole.waterWaveBuoyancy!.linearDrag);
+        pole.UpdateState(PhysicsPoleState.Dropped, true);
+        Assert.Equal(3, pole.waterWaveBuoyancy.linearDrag);
+        Assert.Equal(3, pole.waterWaveBuoyancy.angularDrag);
+        pole.UpdateState(PhysicsPoleState.Ground, true);
+        Assert.Equal(1.5f, pole.waterWaveBuoyancy.angularDrag);
+    }
 }
