@@ -43,6 +43,8 @@ public sealed class CharacterConfig
     public Vector2 unlockAnimationArmPositionOffset;
     public bool walksBackwards;
     public bool rightHandFollowsTorso;
+    /// <summary>Feet and legs of the finish pose.</summary>
+    public LimbInfo limbInfoAtEnd = new();
     public Vector2 rightHandOffsetWhenFollowingTorso;
     public Vector2 rightHandOffsetWhenFollowingTorsoAtEnd;
     public float jumpForce = 10;

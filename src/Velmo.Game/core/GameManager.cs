@@ -1,5 +1,7 @@
 using System.Collections;
+using Velmo.Engine.CameraControl;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 using Velmo.Framework;
 
 namespace Velmo;
@@ -11,6 +13,69 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+
+    // Level items' view of the game flow (state, milestones, coins in flight, HUD and cameras).
+    public static int coinsPerCheckpoint = 5;
+    public static int rewardedVideoPrize = 30;
+    /// <summary>Coins already in the save whose flying coins have not reached the HUD counter yet.</summary>
+    public static int coinsToBeCollected;
+    public TazzoGameState gameState = TazzoGameState.PrepareWalking;
+    public GameTutorialState gameTutorialState = GameTutorialState.None;
+    public LevelType levelType = LevelType.Normal;
+    public int currentCheckpointIndex;
+    public GameHudPanel? gameplayHudPanel;
+    public Camera? UICamera;
+    public CameraController? camera2D;
+    public PlayerController? playerController;
+    public GameObject? lastActivatedCheckpoint;
+    int campNumber = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsRegisteredInstance) coinsToBeCollected = 0;
+    }
+
+    public void PlayerActivatedCheckPoint(GameObject checkpoint)
+    {
+        if (lastActivatedCheckpoint && lastActivatedCheckpoint.Transform.Position.X > checkpoint.Transform.Position.X) return;
+        currentCheckpointIndex++;
+        lastActivatedCheckpoint = checkpoint;
+        EventManager.Send(SimpleGameEvent.CheckpointActivated);
+        playerController?.ActivatedCheckPoint();
+    }
+
+    public void PlayerFinishedLevel()
+    {
+        // A second finish reporter in the same block must not end the level twice.
+        if (gameState == TazzoGameState.FinishedWalking || gameTutorialState == GameTutorialState.Finished) return;
+        if (levelType == LevelType.Tutorial)
+        {
+            gameTutorialState = GameTutorialState.Finished;
+            EventManager.Send(SimpleGameEvent.GameStateChanged);
+            return;
+        }
+        gameState = TazzoGameState.FinishedWalking;
+        EventManager.Send(SimpleGameEvent.GameStateChanged);
+        currentCheckpointIndex++;
+        EventManager.Send(SimpleGameEvent.CheckpointActivated);
+    }
+
+    public void RefillRocket() => playerController?.RefillRocketFuel();
+
+    /// <summary>A flying coin arrived: releases at most the coins still in flight to the HUD counter.</summary>
+    public static void CoinsCollected(int coinValue)
+    {
+        int amount = Math.Min(coinValue, coinsToBeCollected);
+        coinsToBeCollected -= amount;
+        EventManager.Send(new GameEvents.CoinsCollected(amount));
+    }
+
+    public PlayerCharacter? GetPlayerCharacter() => playerController?.character;
+    public PlayerController? GetPlayerController() => playerController;
+    public int GetNextCampNumber() => ++campNumber;
+    public bool IsDailyChallengeRunning() => levelType == LevelType.DailyChallenge;
+    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
 
     protected override void Start()
     {
