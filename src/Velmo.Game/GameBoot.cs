@@ -17,6 +17,7 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        LevelItemTemplates.Register(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");

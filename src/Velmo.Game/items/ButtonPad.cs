@@ -7,7 +7,7 @@ namespace Velmo;
 
 /// <summary>A pad on the ground pressed by anything but debris standing on it; it switches the paths and triggers of
 /// the <see cref="ButtonPadInfo"/> on its parent. Its reset keeps its place: it only comes up and ignores two steps.</summary>
-public sealed class ButtonPad : LevelItem
+public sealed class ButtonPad : LevelItem, IPadSprites
 {
     public SpriteRenderer? spriteRenderer;
     public Sprite? spriteNormal, spriteTriggered;
@@ -22,6 +22,13 @@ public sealed class ButtonPad : LevelItem
         base.Start();
         buttonPadInfo = Transform.Parent?.GameObject.GetComponent<ButtonPadInfo>();
         if (buttonPadInfo is null) Log.Warning(Time.FrameCount + " ButtonPadInfo not found!");
+        RefreshState();
+    }
+
+    public void SetSprites(Sprite normal, Sprite triggered)
+    {
+        spriteNormal = normal;
+        spriteTriggered = triggered;
         RefreshState();
     }
 

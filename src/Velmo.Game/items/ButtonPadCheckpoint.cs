@@ -5,7 +5,7 @@ using Velmo.Engine.Rendering;
 namespace Velmo;
 
 /// <summary>A floor pad that activates its checkpoint flag; it shows the flag's state and is never released.</summary>
-public sealed class ButtonPadCheckpoint : Behaviour
+public sealed class ButtonPadCheckpoint : Behaviour, IPadSprites
 {
     public SpriteRenderer? spriteRenderer;
     public CheckpointFlag? checkpointFlag;
@@ -24,6 +24,13 @@ public sealed class ButtonPadCheckpoint : Behaviour
     {
         if (isPressed || !checkpointFlag || !checkpointFlag.checkPointActivated) return;
         isPressed = true;
+        RefreshState();
+    }
+
+    public void SetSprites(Sprite normal, Sprite triggered)
+    {
+        spriteNormal = normal;
+        spriteTriggered = triggered;
         RefreshState();
     }
 

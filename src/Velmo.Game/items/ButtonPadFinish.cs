@@ -5,7 +5,7 @@ using Velmo.Engine.Rendering;
 namespace Velmo;
 
 /// <summary>A floor pad at the finish; it follows the ending area's state both ways.</summary>
-public sealed class ButtonPadFinish : Behaviour
+public sealed class ButtonPadFinish : Behaviour, IPadSprites
 {
     public LevelEndingArea? levelEndingArea;
     public SpriteRenderer? spriteRenderer;
@@ -25,6 +25,13 @@ public sealed class ButtonPadFinish : Behaviour
         bool triggered = levelEndingArea && levelEndingArea.finishTriggered;
         if (triggered == isPressed) return;
         isPressed = triggered;
+        RefreshState();
+    }
+
+    public void SetSprites(Sprite normal, Sprite triggered)
+    {
+        spriteNormal = normal;
+        spriteTriggered = triggered;
         RefreshState();
     }
 

@@ -4,7 +4,7 @@ using Velmo.Engine.Rendering;
 namespace Velmo;
 
 /// <summary>The floor pad of a fuel stop: a stilt or the torso on it refills, in any game state.</summary>
-public sealed class ButtonPadFuel : LevelItem
+public sealed class ButtonPadFuel : LevelItem, IPadSprites
 {
     public SpriteRenderer? spriteRenderer;
     public FuelStopFlag? flag;
@@ -34,6 +34,13 @@ public sealed class ButtonPadFuel : LevelItem
     {
         if (isPressed || !flag || !flag.checkPointActivated) return;
         isPressed = true;
+        RefreshState();
+    }
+
+    public void SetSprites(Sprite normal, Sprite triggered)
+    {
+        spriteNormal = normal;
+        spriteTriggered = triggered;
         RefreshState();
     }
 

@@ -68,11 +68,18 @@ public sealed class Camp : LevelItem
 
     public void ActivateCamp()
     {
+        LightCamp();
+        for (int i = 0; i < 10; i++) Invoke(SpawnCoin, 0.1f * i);
+    }
+
+    /// <summary>The opening without its coin throw: the fire pops in, the tent and the axe and log unfold.</summary>
+    public void LightCamp()
+    {
+        if (isActivated) return;
         isActivated = true;
         if (fire) ItemTweens.PopIn(fire, 0.35f);
         OpenTent();
         OpenAxeLog();
-        for (int i = 0; i < 10; i++) Invoke(SpawnCoin, 0.1f * i);
     }
 
     /// <summary>A coin for the show only: nothing is added to the saved coins.</summary>

@@ -5,7 +5,7 @@ using Velmo.Engine.Rendering;
 namespace Velmo;
 
 /// <summary>An authored floor pad that reports the finish 0.2 s after the player touches it, once per scene.</summary>
-public sealed class LevelFinishPad : Behaviour
+public sealed class LevelFinishPad : Behaviour, IPadSprites
 {
     public SpriteRenderer? spriteRenderer;
     public Sprite? spriteNormal, spriteTriggered;
@@ -26,6 +26,13 @@ public sealed class LevelFinishPad : Behaviour
     public void ResetItem()
     {
         isTriggered = false;
+        RefreshState();
+    }
+
+    public void SetSprites(Sprite normal, Sprite triggered)
+    {
+        spriteNormal = normal;
+        spriteTriggered = triggered;
         RefreshState();
     }
 

@@ -1,0 +1,29 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo;
+
+/// <summary>Gives an item's renderer its picture from the level items' atlas once that has loaded; a pad on the
+/// same object gets its up and down pictures. Without an atlas manager (headless runs) nothing is drawn.</summary>
+public sealed class ItemArt : Behaviour
+{
+    public const string AtlasName = "LevelItems-hd";
+    public SpriteRenderer? spriteRenderer;
+    public string spriteName = "";
+    /// <summary>The pressed picture of a pad; empty for everything else.</summary>
+    public string triggeredSpriteName = "";
+
+    protected override void Start()
+    {
+        if (AtlasManager.Instance is not null) AtlasManager.RequestAtlas(AtlasName, Delivered);
+    }
+
+    void Delivered(SpriteAtlas atlas)
+    {
+        if (!this) return;
+        var normal = atlas.GetSprite(spriteName);
+        if (triggeredSpriteName.Length > 0 && GetComponent<IPadSprites>() is { } pad)
+            pad.SetSprites(normal, atlas.GetSprite(triggeredSpriteName));
+        else if (spriteRenderer) spriteRenderer.Sprite = normal;
+    }
+}
