@@ -13,7 +13,7 @@ sealed class ItemWorld : IDisposable
     public readonly CoreTestEnvironment Env = new(CoreTestEnvironment.DevelopmentBuild());
     public readonly SaveGameManager Save;
     public readonly GameManager Game;
-    public readonly PlayerController Player;
+    public readonly TestPlayer Player;
     public readonly Rigidbody Torso;
     public readonly Rigidbody Stilt;
     public int GameStateChanges, CheckpointEvents;
@@ -28,7 +28,7 @@ sealed class ItemWorld : IDisposable
         SaveGameManager.HapticManagerReady();
         SaveGameManager.ChallengeManagerReady();
         var root = new GameObject("Player");
-        Player = root.AddComponent<PlayerController>();
+        Player = root.AddComponent<TestPlayer>();
         Torso = Body("Torso", root.Transform, new Vector2(0, 100));
         Player.character = Torso.GameObject.AddComponent<PlayerCharacter>(c => c.body = Torso);
         Stilt = Body("Stilt", root.Transform, new Vector2(0, 200));
@@ -37,6 +37,12 @@ sealed class ItemWorld : IDisposable
         EventManager.Connect(SimpleGameEvent.GameStateChanged, CountStateChange);
         EventManager.Connect(SimpleGameEvent.CheckpointActivated, CountCheckpoint);
         Env.Host.Step();
+    }
+
+    public sealed class TestPlayer : PlayerController
+    {
+        public int refills;
+        public override void RefillRocketFuel() => refills++;
     }
 
     void CountStateChange() => GameStateChanges++;
@@ -97,6 +103,14 @@ sealed class ItemWorld : IDisposable
     }
 
     static IEnumerable<GameObject> AllRoots() => EngineRuntime.Current.Scenes.ActiveScene.RootObjects;
+
+    /// <summary>The player owns this many characters, the first of them selected.</summary>
+    public void OwnCharacters(int count)
+    {
+        var ids = Enum.GetValues<CharacterId>().Where(id => id != CharacterId.Undefined && Save.GetCharacterState(id) != null).Take(count).ToList();
+        foreach (var id in ids) Save.GetCharacterState(id)!.owned = true;
+        General.selectedCharacter = ids[0];
+    }
 
     public void SetState(TazzoGameState state, GameTutorialState tutorial = GameTutorialState.None)
     {
