@@ -17,11 +17,14 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
-        LevelItemTemplates.Register(runtime.Templates);
+        RegisterTemplates(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
+
+    /// <summary>Registers the object templates that the data assets name.</summary>
+    internal static void RegisterTemplates(Templates templates) => LevelItemTemplates.Register(templates);
 
     internal static void RegisterScenes(SceneSystem scenes)
     {

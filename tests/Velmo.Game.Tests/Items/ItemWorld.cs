@@ -125,6 +125,9 @@ sealed class ItemWorld : IDisposable
         EventManager.Disconnect(SimpleGameEvent.GameStateChanged, CountStateChange);
         EventManager.Disconnect(SimpleGameEvent.CheckpointActivated, CountCheckpoint);
         GameManager.coinsToBeCollected = 0;
+        // Destroying the scene disables every item, which disconnects it from the bus the next test shares.
+        foreach (var root in AllRoots().ToList()) EngineObject.Destroy(root);
+        Env.Host.Step();
         Env.Dispose();
     }
 }
