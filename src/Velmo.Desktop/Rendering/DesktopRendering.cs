@@ -31,6 +31,7 @@ public sealed partial class DesktopGame
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
