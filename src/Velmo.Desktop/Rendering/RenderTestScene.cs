@@ -43,6 +43,10 @@ internal static class RenderTestScene
             var faded = Place(atlas, "crate", new Vector3(4.0f, -2.1f, 0), "Default", 1, 1f);
             faded.Alpha = 0.5f;
             faded.Material.Grayscale = 1;
+            var locked = Place(atlas, "crate", new Vector3(5.2f, -2.1f, 0), "Default", 1, 1f);
+            locked.Material.SetFloat(Material.GrayscaleName, 0.5f); // half gray, half silhouette: a locked look
+            locked.Material.SetFloat(Material.FillName, 0.5f);
+            locked.Material.Color = new Color(0.3f, 0.25f, 0.4f);
             Place(atlas, "no-such-sprite", new Vector3(7.6f, 3.9f, 0), "Foreground", 0, 0.6f);
 
             BuildGround(atlas.GetSprite("ground-tile"));

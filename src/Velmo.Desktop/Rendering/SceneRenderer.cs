@@ -10,8 +10,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Velmo.Desktop.Rendering;
 
 /// <summary>Draws the engine's draw list: geometry batched by texture through BasicEffect (vertices are already
-/// in world space), text through SpriteBatch with FontStashSharp. Grayscale is a gray copy of the texture made
-/// on the CPU, since there is no shader compiler for a custom effect.</summary>
+/// in world space), text through SpriteBatch with FontStashSharp. There is no shader compiler for a custom effect,
+/// so a material's grayscale and fill blends are layers: the item drawn again over itself with a gray copy and a
+/// white silhouette copy of its texture (made on the CPU), at the blend amounts as alpha. Exact on opaque pixels.
+/// A masked item is cut with the scissor rectangle.</summary>
 internal sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
     readonly GraphicsDevice device;
@@ -19,6 +21,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly BasicEffect effect;
     readonly Dictionary<EngineTexture, (Texture2D texture, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineTexture, (Texture2D texture, int version)> grayTextures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineTexture, (Texture2D texture, int version)> silhouetteTextures = new(ReferenceEqualityComparer.Instance);
+    static readonly RasterizerState ScissorCull = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    Rectangle? batchScissor;
     readonly Dictionary<Font, FontSystem> fonts = new(ReferenceEqualityComparer.Instance);
     VertexPositionColorTexture[] batchVertices = new VertexPositionColorTexture[4096];
     int[] batchIndices = new int[6144];
@@ -72,31 +77,57 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (item.Kind == DrawItemKind.Text)
             {
                 Flush();
-                if (item.Renderer is TextRenderer text) DrawText(text, item, pass, batch);
+                if (item.Renderer is TextRenderer text) DrawText(text, item, pass, batch, height);
                 continue;
             }
-            var tex = GetTexture(item.Texture, item.Grayscale);
-            bool repeat = item.Texture.WrapMode == TextureWrapMode.Repeat;
-            if (tex != batchTexture || repeat != batchRepeat || batchVertexCount + item.VertexCount > batchVertices.Length || batchIndexCount + item.IndexCount > batchIndices.Length)
-            {
-                Flush();
-                batchTexture = tex;
-                batchRepeat = repeat;
-                if (item.VertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[item.VertexCount * 2];
-                if (item.IndexCount > batchIndices.Length) batchIndices = new int[item.IndexCount * 2];
-            }
-            var verts = list.VerticesOf(item);
-            var idx = list.IndicesOf(item);
-            int baseVertex = batchVertexCount;
-            for (int v = 0; v < verts.Length; v++)
-            {
-                ref readonly var dv = ref verts[v];
-                batchVertices[batchVertexCount++] = new VertexPositionColorTexture(
-                    new Vector3(dv.Position.X, dv.Position.Y, 0), new XnaColor { PackedValue = dv.Color }, new Vector2(dv.Uv.X, dv.Uv.Y));
-            }
-            for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
+            var scissor = item.HasClip ? Scissor(item.Clip, pass, height) : (Rectangle?)null;
+            if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
+            // Layers: the colour (or gray) texture, then gray over it, then the silhouette over both.
+            float gray = item.Grayscale, fill = item.Fill;
+            if (fill < 1f) Append(list, item, GetTexture(item.Texture, gray >= 1f ? TextureLook.Gray : TextureLook.Color), 1f, scissor);
+            if (fill < 1f && gray > 0f && gray < 1f) Append(list, item, GetTexture(item.Texture, TextureLook.Gray), gray, scissor);
+            if (fill > 0f) Append(list, item, GetTexture(item.Texture, TextureLook.Silhouette), fill, scissor);
         }
         Flush();
+    }
+
+    void Append(DrawList list, in DrawItem item, Texture2D tex, float alpha, Rectangle? scissor)
+    {
+        bool repeat = item.Texture.WrapMode == TextureWrapMode.Repeat;
+        if (tex != batchTexture || repeat != batchRepeat || scissor != batchScissor
+            || batchVertexCount + item.VertexCount > batchVertices.Length || batchIndexCount + item.IndexCount > batchIndices.Length)
+        {
+            Flush();
+            batchTexture = tex;
+            batchRepeat = repeat;
+            batchScissor = scissor;
+            if (item.VertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[item.VertexCount * 2];
+            if (item.IndexCount > batchIndices.Length) batchIndices = new int[item.IndexCount * 2];
+        }
+        var verts = list.VerticesOf(item);
+        var idx = list.IndicesOf(item);
+        int baseVertex = batchVertexCount;
+        for (int v = 0; v < verts.Length; v++)
+        {
+            ref readonly var dv = ref verts[v];
+            var color = new XnaColor { PackedValue = dv.Color };
+            if (alpha < 1f) color.A = (byte)MathF.Round(color.A * alpha);
+            batchVertices[batchVertexCount++] = new VertexPositionColorTexture(
+                new Vector3(dv.Position.X, dv.Position.Y, 0), color, new Vector2(dv.Uv.X, dv.Uv.Y));
+        }
+        for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
+    }
+
+    /// <summary>A clip rectangle (world space of the pass) as a scissor rectangle of the window (origin top-left).</summary>
+    static Rectangle Scissor(Velmo.Engine.Core.Rect clip, in CameraPass pass, int height)
+    {
+        var a = System.Numerics.Vector2.Transform(clip.Min, pass.WorldToScreen);
+        var b = System.Numerics.Vector2.Transform(clip.Max, pass.WorldToScreen);
+        var min = System.Numerics.Vector2.Max(System.Numerics.Vector2.Min(a, b), pass.PixelRect.Min);
+        var max = System.Numerics.Vector2.Min(System.Numerics.Vector2.Max(a, b), pass.PixelRect.Max);
+        int x0 = (int)MathF.Round(min.X), x1 = (int)MathF.Round(max.X);
+        int y0 = (int)MathF.Round(height - max.Y), y1 = (int)MathF.Round(height - min.Y);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     void Flush()
@@ -104,7 +135,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (batchIndexCount == 0 || batchTexture == null) { batchVertexCount = batchIndexCount = 0; return; }
         device.BlendState = BlendState.NonPremultiplied;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = batchScissor != null ? ScissorCull : RasterizerState.CullNone;
+        if (batchScissor is { } sc) device.ScissorRectangle = sc;
         device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         effect.Texture = batchTexture;
         foreach (var p in effect.CurrentTechnique.Passes)
@@ -115,8 +147,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         batchVertexCount = batchIndexCount = 0;
     }
 
-    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass, SpriteBatch batch)
+    void DrawText(TextRenderer text, in DrawItem item, in CameraPass pass, SpriteBatch batch, int height)
     {
+        Rectangle? scissor = item.HasClip ? Scissor(item.Clip, pass, height) : null;
+        if (scissor is { Width: <= 0 } or { Height: <= 0 }) return;
         var w = item.World;
         float scale = MathF.Sqrt(MathF.Abs(w.M11 * w.M22 - w.M12 * w.M21));
         float pixelSize = text.Size * scale * pass.PixelsPerUnit;
@@ -124,7 +158,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (scissor is { } sc) device.ScissorRectangle = sc;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            scissor != null ? ScissorCull : RasterizerState.CullNone);
         float outline = text.OutlineWidth * scale * pass.PixelsPerUnit;
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
@@ -163,13 +199,15 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         return fs;
     }
 
-    Texture2D GetTexture(EngineTexture source, bool gray)
+    enum TextureLook { Color, Gray, Silhouette }
+
+    Texture2D GetTexture(EngineTexture source, TextureLook look)
     {
-        var cache = gray ? grayTextures : textures;
+        var cache = look switch { TextureLook.Gray => grayTextures, TextureLook.Silhouette => silhouetteTextures, _ => textures };
         if (cache.TryGetValue(source, out var entry) && entry.version == source.Version) return entry.texture;
         entry.texture?.Dispose();
         var tex = new Texture2D(device, source.WidthInPixels, source.HeightInPixels, false, SurfaceFormat.Color);
-        tex.SetData(gray ? Grayscale(source.Pixels) : source.Pixels);
+        tex.SetData(look switch { TextureLook.Gray => Grayscale(source.Pixels), TextureLook.Silhouette => Silhouette(source.Pixels), _ => source.Pixels });
         cache[source] = (tex, source.Version);
         return tex;
     }
@@ -185,6 +223,14 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         return copy;
     }
 
+    /// <summary>White in the texture's shape: the tint alone colours it.</summary>
+    static byte[] Silhouette(byte[] rgba)
+    {
+        var copy = (byte[])rgba.Clone();
+        for (int i = 0; i < copy.Length; i += 4) copy[i] = copy[i + 1] = copy[i + 2] = 255;
+        return copy;
+    }
+
     static XnaColor ToXna(EngineColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -195,6 +241,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         foreach (var t in textures.Values) t.texture.Dispose();
         foreach (var t in grayTextures.Values) t.texture.Dispose();
+        foreach (var t in silhouetteTextures.Values) t.texture.Dispose();
         foreach (var f in fonts.Values) f.Dispose();
         effect.Dispose();
     }

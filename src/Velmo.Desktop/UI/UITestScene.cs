@@ -8,7 +8,8 @@ using Velmo.Engine.UI;
 namespace Velmo.Desktop;
 
 /// <summary>The developer scene of "--scene uitest", laid out by anchors so one build serves landscape
-/// and portrait: a button row along the top, a radial and a bar fill, a masked scroll list and rich text.</summary>
+/// and portrait: a button row along the top, a radial and a bar fill, a masked scroll list, rich text and a
+/// horizontal masked carousel of items in their owned and locked looks (material grayscale and fill).</summary>
 internal static class UITestScene
 {
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, Build);
@@ -36,12 +37,14 @@ internal static class UITestScene
 
         BuildButtons(safe);
         var body = RectTransform.Create("Body", safe.Transform);
-        body.Stretch(new Vector2(20, 56), new Vector2(20, 180));
+        body.Stretch(new Vector2(20, 196), new Vector2(20, 180));
         var fills = BuildFills(body);
         var list = BuildScrollList(body);
         body.GameObject.AddComponent<SplitByOrientation>(s => { s.First = fills; s.Second = list; });
 
-        var caps = TextLabel.Create(safe, "Caps", "upper-cased label", 24, Ink);
+        BuildCarousel(safe);
+
+        var caps = TextLabel.Create(safe, "Caps", "upper-cased label <uppercase>and tag</uppercase>", 24, Ink);
         caps.UpperCase = true;
         caps.Color = Ink.WithAlpha(0.7f);
         caps.RectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 10), new(-40, 36));
@@ -140,6 +143,81 @@ internal static class UITestScene
         LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         scroll.VerticalNormalizedPosition = 0.85f; // a little scrolled, so the mask shows cut rows
         return view;
+    }
+
+    /// <summary>Looks of the carousel's entries: grayscale and fill blends of each entry's own material.</summary>
+    static readonly (string caption, float grayscale, float fill)[] Looks =
+    {
+        ("Owned", 0f, 0f), ("Half locked", 0.5f, 0.5f), ("Gray", 1f, 0f), ("Locked", 0.3f, 1f),
+    };
+
+    /// <summary>A strip of item cards scrolled sideways inside a mask: cards and captions are cut at both edges.</summary>
+    static void BuildCarousel(RectTransform safe)
+    {
+        var view = RectTransform.Create("Carousel", safe.Transform);
+        view.Set(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 54), new(-80, 136));
+        view.GameObject.AddComponent<Image>().Color = Ink.WithAlpha(0.12f);
+        view.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Cards", view.Transform);
+        content.Set(new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, new(0, 0));
+        content.GameObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Padding = new RectOffset(10, 10, 8, 8);
+            g.Spacing = 12;
+            g.ChildControlHeight = true;
+            g.ChildForceExpandHeight = true;
+        });
+        content.GameObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize);
+        string[] icons = { "crate", "tree", "sun", "cloud" };
+        var images = new List<(Image image, string sprite)>();
+        for (int i = 0; i < 24; i++)
+        {
+            var look = Looks[i % Looks.Length];
+            var card = RectTransform.Create("Card " + i, content.Transform);
+            card.SizeDelta = new Vector2(150, 120);
+            card.GameObject.AddComponent<LayoutElement>(e => e.PreferredWidth = 150);
+            card.GameObject.AddComponent<Image>().Color = Panel;
+            var icon = RectTransform.Create("Icon", card.Transform);
+            icon.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -6), new(80, 80));
+            var image = icon.GameObject.AddComponent<Image>(im => im.PreserveAspect = true);
+            // Each card has its own copy, as a shop tints its entries one by one.
+            image.Material = new Material("Card look " + i);
+            image.Material.SetFloat(Material.GrayscaleName, look.grayscale);
+            image.Material.SetFloat(Material.FillName, look.fill);
+            if (look.fill >= 1f) image.Material.Color = Ink.WithAlpha(0.85f);
+            image.Color = Color.White.WithAlpha(0f); // shown once the atlas is in
+            images.Add((image, icons[(i / Looks.Length) % icons.Length]));
+            var caption = TextLabel.Create(card, "Caption", $"{look.caption} {i + 1}", 22, Ink);
+            caption.RectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 4), new(-8, 28));
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        var scroll = view.GameObject.AddComponent<ScrollRect>(s => { s.Content = content; s.Vertical = false; });
+        // Scrolled into the strip, so both edges of the view cut through a card and its caption; the strip has
+        // its width only once the scene is active and laid out.
+        view.GameObject.AddComponent<ScrollWhenLaidOut>(w => { w.Scroll = scroll; w.Position = 0.252f; });
+        SpriteAtlases.Request("RenderTest-hd", atlas =>
+        {
+            foreach (var (image, sprite) in images)
+            {
+                image.Sprite = atlas.GetSprite(sprite);
+                image.Color = Color.White;
+            }
+        });
+    }
+
+    /// <summary>Sets a scroll view's horizontal position after the first layout pass.</summary>
+    sealed class ScrollWhenLaidOut : Behaviour
+    {
+        public ScrollRect Scroll = null!;
+        public float Position;
+
+        protected override void Start() => StartCoroutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            yield return null;
+            Scroll.HorizontalNormalizedPosition = Position;
+        }
     }
 
     /// <summary>Puts two panels side by side in landscape and one above the other in portrait.</summary>

@@ -9,8 +9,10 @@ public abstract class Attachment
     /// <summary>A template only gives its placement to clones made from it and is never drawn itself.</summary>
     public bool IsTemplate { get; set; }
     public Core.Color Color { get; set; } = Core.Color.White;
-    /// <summary>Whatever the renderer draws this with (a sprite, a material); null until resolved.</summary>
+    /// <summary>Whatever the renderer draws this with (a sprite); null until resolved.</summary>
     public object? RendererObject { get; set; }
+    /// <summary>The attachment's own material (a hat made from a sprite has one); null draws with the renderer's.</summary>
+    public Rendering.Material? Material { get; set; }
 
     protected Attachment(string name, string path)
     {

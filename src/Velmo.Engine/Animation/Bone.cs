@@ -15,13 +15,15 @@ public sealed class Bone
     /// <summary>The pose actually used for world transforms: the local pose after IK.</summary>
     public float AppliedX, AppliedY, AppliedRotation, AppliedScaleX, AppliedScaleY;
 
-    /// <summary>World axes: a skeleton-space vector (x, y) in bone space maps to (A·x + B·y, C·x + D·y) + World.</summary>
-    public float A { get; private set; }
-    public float B { get; private set; }
-    public float C { get; private set; }
-    public float D { get; private set; }
-    public float WorldX { get; private set; }
-    public float WorldY { get; private set; }
+    /// <summary>World axes: a skeleton-space vector (x, y) in bone space maps to (A·x + B·y, C·x + D·y) + World.
+    /// Writable from an update-complete listener to turn a bone in world space (a hand kept level); what is
+    /// written holds until the next skeleton update. Bones below follow after <see cref="UpdateChildrenWorld"/>.</summary>
+    public float A { get; set; }
+    public float B { get; set; }
+    public float C { get; set; }
+    public float D { get; set; }
+    public float WorldX { get; set; }
+    public float WorldY { get; set; }
 
     internal Bone(BoneData data, Skeleton skeleton, Bone? parent)
     {
@@ -87,6 +89,24 @@ public sealed class Bone
     {
         CopyLocalToApplied();
         UpdateWorld();
+        UpdateChildrenWorld();
+    }
+
+    /// <summary>Sets the world axes to a rotation (degrees, skeleton space) with the given world scales; mirrored
+    /// skeletons keep their flip through the signs of <see cref="Skeleton.ScaleX"/> and <see cref="Skeleton.ScaleY"/>.</summary>
+    public void SetWorldRotation(float degrees, float scaleX = 1f, float scaleY = 1f)
+    {
+        float r = degrees * SkeletonMath.DegToRad;
+        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float flip = MathF.Sign(Skeleton.ScaleX * Skeleton.ScaleY) < 0 ? -1f : 1f;
+        A = cos * scaleX; B = -sin * scaleY * flip;
+        C = sin * scaleX; D = cos * scaleY * flip;
+    }
+
+    /// <summary>Re-derives the bones below this one from their local poses and this bone's world transform as it
+    /// stands (written axes included); this bone itself is left as it is.</summary>
+    public void UpdateChildrenWorld()
+    {
         var all = Skeleton.Bones;
         for (int i = Index + 1; i < all.Count; i++)
         {

@@ -5,7 +5,8 @@ namespace Velmo.Engine.Animation;
 /// <summary>Splits a skeleton's drawing at a named slot so other objects can draw between its parts: the
 /// slots before <see cref="SeparatorSlotName"/> draw at the skeleton renderer's sorting order, the rest at
 /// that order + <see cref="FrontOrderOffset"/>. While enabled the skeleton's own renderer should be off
-/// (the game switches the two together).</summary>
+/// (the game switches the two together). Both parts draw with the skeleton renderer's materials, slot materials
+/// and overrides.</summary>
 public sealed class SkeletonRenderSeparator : Behaviour
 {
     SkeletonRenderer? back, front;
@@ -49,6 +50,7 @@ public sealed class SkeletonRenderSeparator : Behaviour
             r.EndSlot = end;
             r.SortingLayerID = main.SortingLayerID;
             r.SortingOrder = main.SortingOrder + orderOffset;
+            r.materialsFrom = main;
         });
     }
 }

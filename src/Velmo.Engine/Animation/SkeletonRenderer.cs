@@ -6,7 +6,9 @@ namespace Velmo.Engine.Animation;
 
 /// <summary>Draws a skeleton's slots (all, or the range [<see cref="FirstSlot"/>, <see cref="EndSlot"/>)) in draw
 /// order with one sorting layer and order. Attachment paths are "Atlas/sprite"; the atlas is requested on first
-/// sight and the attachment shows once it has loaded. Templates are never drawn.</summary>
+/// sight and the attachment shows once it has loaded. Templates are never drawn. A slot draws with its custom slot
+/// material, else its attachment's material, else the renderer's; a custom override then swaps that material for
+/// another. The material's colour multiplies the tint and its grayscale and fill blends apply.</summary>
 public sealed class SkeletonRenderer : Renderer
 {
     SkeletonAnimation? source;
@@ -25,6 +27,25 @@ public sealed class SkeletonRenderer : Renderer
     public int EndSlot { get; set; } = -1;
     /// <summary>Multiplies every slot's tint.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>A material per slot, used whatever the slot shows (menus give each hat slot its own copy).</summary>
+    public Dictionary<Slot, Material> CustomSlotMaterials { get; } = new();
+
+    /// <summary>Materials swapped for others at drawing: the renderer's material or an attachment's (the key)
+    /// draws as the value. Slot materials are not swapped.</summary>
+    public Dictionary<Material, Material> CustomMaterialOverride { get; } = new(ReferenceEqualityComparer.Instance);
+
+    // The parts of a render separator draw with the materials of the renderer they were split from.
+    internal SkeletonRenderer? materialsFrom;
+
+    /// <summary>The material slot <paramref name="slot"/> draws with now.</summary>
+    public Material MaterialFor(Slot slot)
+    {
+        if (materialsFrom != null && materialsFrom) return materialsFrom.MaterialFor(slot);
+        if (CustomSlotMaterials.Count > 0 && CustomSlotMaterials.TryGetValue(slot, out var own)) return own;
+        var m = slot.Attachment?.Material ?? EffectiveMaterial;
+        return CustomMaterialOverride.Count > 0 && CustomMaterialOverride.TryGetValue(m, out var swapped) ? swapped : m;
+    }
 
     internal override bool TryComputeWorldBounds(out Rect bounds)
     {
@@ -85,7 +106,8 @@ public sealed class SkeletonRenderer : Renderer
             if (attachment == null || attachment.IsTemplate) continue;
             var sprite = Resolve(attachment);
             if (sprite == null) continue;
-            var tint = Color * slot.Color * attachment.Color;
+            var material = MaterialFor(slot);
+            var tint = Color * slot.Color * attachment.Color * material.Color;
             if (tint.A <= 0) continue;
             int n = WorldVertices(slot);
             if (n == 0) continue;
@@ -94,7 +116,7 @@ public sealed class SkeletonRenderer : Renderer
             uint packed = DrawVertex.Pack(tint);
             ReadOnlySpan<float> uvs = attachment is MeshAttachment mesh ? mesh.Uvs : RegionAttachment.CornerUvs;
             ReadOnlySpan<int> triangles = attachment is MeshAttachment me ? me.Triangles : QuadTriangles;
-            list.AddGeometry(this, sprite.Texture, false, n / 2, triangles.Length, out var v, out var idx);
+            list.AddGeometry(this, sprite.Texture, material, n / 2, triangles.Length, out var v, out var idx);
             for (int i = 0; i < n / 2; i++)
             {
                 var p = Vector2.Transform(new Vector2(buffer[i * 2], buffer[i * 2 + 1]), m);

@@ -6,7 +6,8 @@ namespace Velmo.Engine.Physics;
 
 /// <summary>
 /// A shape that collides. It rides the nearest <see cref="Rigidbody"/> on its object or above it; without
-/// one it is static and follows its transform. Sizes are in the transform's local space (scale applies).
+/// one it is static and follows its transform. Sizes are in the transform's local space (scale applies);
+/// a collider under a body is rebuilt at the next step when its transform moves or scales relative to the body.
 /// A collider's layer is its object's layer, read at every physics step.
 /// </summary>
 public abstract class Collider : Behaviour
@@ -27,6 +28,11 @@ public abstract class Collider : Behaviour
     int appliedMaterialVersion;
     int ownBodyVersion;
     Vector2 ownBodyScale;
+    // For a collider riding a body: its placement in the body's frame when the fixtures were built
+    // (the local matrices from this transform up to the body's, and the body's world scale).
+    Matrix3x2 builtOnBody;
+    Vector2 builtBodyScale;
+    long seenChainVersion;
 
     /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
     public bool IsTrigger
@@ -125,6 +131,7 @@ public abstract class Collider : Behaviour
             ownBodyVersion = tr.Version;
             ownBodyScale = tr.LossyScale;
         }
+        if (rb != null) RememberPlacementOnBody(rb);
         Matrix3x2.Invert(pose, out var inversePose);
         var builder = world.ShapeBuilder;
         builder.Begin(this, target, tr.WorldMatrix * inversePose, fixtures);
@@ -219,6 +226,7 @@ public abstract class Collider : Behaviour
             var m = EffectiveMaterial;
             if (m != appliedMaterial || m.Version != appliedMaterialVersion) ApplyFilterAndMaterial();
         }
+        if (attached != null && PlacementOnBodyChanged(attached)) { Reattach(); return; }
         if (ownBody != null)
         {
             var tr = Transform;
@@ -230,6 +238,47 @@ public abstract class Collider : Behaviour
                 ownBodyVersion = tr.Version;
             }
         }
+    }
+
+    /// <summary>Local matrices from this transform up to (not including) the body's; exact, so a body that
+    /// only moves never reads as a change.</summary>
+    Matrix3x2 PlacementOnBody(Rigidbody rb)
+    {
+        var m = Matrix3x2.Identity;
+        var stop = rb.Transform;
+        for (var t = Transform; t != null && t != stop; t = t.Parent) m *= t.LocalMatrix;
+        return m;
+    }
+
+    /// <summary>Sum of the own versions from this transform up to the body's: any of them changing changes it
+    /// (a child's version alone misses a change of a parent that was already waiting to refresh).</summary>
+    long ChainVersion(Rigidbody rb)
+    {
+        long sum = 0;
+        var stop = rb.Transform;
+        for (var t = Transform; t != null; t = t.Parent) { sum += t.Version; if (t == stop) break; }
+        return sum;
+    }
+
+    void RememberPlacementOnBody(Rigidbody rb)
+    {
+        builtOnBody = PlacementOnBody(rb);
+        builtBodyScale = rb.Transform.LossyScale;
+        seenChainVersion = ChainVersion(rb);
+    }
+
+    /// <summary>A child moved or scaled under its body (or the body rescaled) since the fixtures were built.</summary>
+    bool PlacementOnBodyChanged(Rigidbody rb)
+    {
+        var bt = rb.Transform;
+        long version = ChainVersion(rb);
+        if (version == seenChainVersion) return false;
+        seenChainVersion = version;
+        if (PlacementOnBody(rb) != builtOnBody) return true;
+        // World scale is read back from a rotated matrix: allow for rounding.
+        var scale = bt.LossyScale;
+        return MathF.Abs(scale.X - builtBodyScale.X) > 1e-5f * MathF.Abs(builtBodyScale.X) + 1e-7f
+            || MathF.Abs(scale.Y - builtBodyScale.Y) > 1e-5f * MathF.Abs(builtBodyScale.Y) + 1e-7f;
     }
 
     internal override void ResetCloneState()
@@ -263,6 +312,28 @@ public abstract class Collider : Behaviour
             var other = (isA ? c.FixtureB.Tag : c.FixtureA.Tag) as Collider;
             if (other == null) continue;
             n += ContactReader.Read(c, isA, this, other, buffer[n..]);
+        }
+        return n;
+    }
+
+    /// <summary>The colliders touching this one, each once, written into the caller's buffer; returns the count.
+    /// A trigger lists the colliders overlapping it; a solid collider the solid ones it touches. As read after
+    /// the last step; two bodies that never collide (static against static or kinematic) list nothing.</summary>
+    public int GetContacts(Span<Collider> results)
+    {
+        var body = CurrentBody;
+        if (body == null) return 0;
+        int n = 0;
+        for (var e = body.ContactList; e != null && n < results.Length; e = e.Next)
+        {
+            var c = e.Contact;
+            if (!c.IsTouching || !c.Enabled) continue;
+            bool isA = c.FixtureA.Tag == this;
+            if (!isA && c.FixtureB.Tag != this) continue;
+            var otherFixture = isA ? c.FixtureB : c.FixtureA;
+            if (otherFixture.Tag is not Collider other || other == this) continue;
+            if (!isTrigger && otherFixture.IsSensor) continue;
+            if (results[..n].IndexOf(other) < 0) results[n++] = other;
         }
         return n;
     }

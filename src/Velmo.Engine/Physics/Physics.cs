@@ -20,11 +20,12 @@ public static class Physics
     public static bool DebugDrawEnabled { get => PhysicsWorld.Get().DebugDrawEnabled; set => PhysicsWorld.Get().DebugDrawEnabled = value; }
 
     /// <summary>The first collider hit along a ray of the given length (triggers per <see cref="QueriesHitTriggers"/>).
-    /// A ray that starts inside a shape does not hit that shape.</summary>
+    /// A ray that starts inside a polygon or circle, or on its surface heading in, hits it at distance 0 with
+    /// the outward normal of the nearest face; one leaving a surface it rests on does not.</summary>
     public static bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit hit) =>
         PhysicsWorld.Get().Queries.Raycast(origin, direction, distance, layerMask, out hit);
 
-    /// <summary>The first collider hit on the segment from start to end.</summary>
+    /// <summary>The first collider hit on the segment from start to end (a start inside a shape as for <see cref="Raycast"/>).</summary>
     public static bool Linecast(Vector2 start, Vector2 end, int layerMask, out RaycastHit hit) =>
         PhysicsWorld.Get().Queries.Linecast(start, end, layerMask, out hit);
 

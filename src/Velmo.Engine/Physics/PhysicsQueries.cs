@@ -13,7 +13,7 @@ internal sealed class PhysicsQueries
 
     readonly PhysicsWorld world;
     readonly RayCastReportFixtureDelegate rayCallback;
-    readonly QueryReportFixtureDelegate overlapCallback, sweepCallback;
+    readonly QueryReportFixtureDelegate overlapCallback, sweepCallback, startCallback;
 
     int mask;
     bool hitTriggers;
@@ -21,6 +21,7 @@ internal sealed class PhysicsQueries
     Fixture? rayFixture;
     AVector2 rayPoint, rayNormal;
     float rayFraction;
+    Vector2 rayStart, rayDirection;
     // overlap
     Vector2 circleCenter;
     float circleRadius;
@@ -38,6 +39,7 @@ internal sealed class PhysicsQueries
         rayCallback = OnRay;
         overlapCallback = OnOverlap;
         sweepCallback = OnSweep;
+        startCallback = OnStart;
     }
 
     bool Accept(Fixture f, out Collider collider)
@@ -60,6 +62,21 @@ internal sealed class PhysicsQueries
         hitTriggers = world.QueriesHitTriggers;
         rayFixture = null;
         rayFraction = 1f;
+        // The solver's ray test skips a shape the ray starts in; a particle that went through the ground
+        // between frames must still find it, at the start.
+        rayStart = start;
+        rayDirection = (end - start) / length;
+        var box = new AABB(start.ToAether(), start.ToAether());
+        box.LowerBound -= new AVector2(1e-3f);
+        box.UpperBound += new AVector2(1e-3f);
+        world.World.QueryAABB(startCallback, ref box);
+        if (rayFixture != null)
+        {
+            var inside = (Collider)rayFixture.Tag;
+            rayFixture = null;
+            hit = new RaycastHit(inside, start, rayNormal.ToNumerics(), 0f, 0f);
+            return true;
+        }
         world.World.RayCast(rayCallback, start.ToAether(), end.ToAether());
         if (rayFixture == null) return false;
         var collider = (Collider)rayFixture.Tag;
@@ -75,6 +92,14 @@ internal sealed class PhysicsQueries
         if (dir == Vector2.Zero || !(distance > 0)) return false;
         distance = MathF.Min(distance, MaxCastDistance);
         return Linecast(origin, origin + dir * distance, layerMask, out hit);
+    }
+
+    bool OnStart(Fixture f)
+    {
+        if (!Accept(f, out _) || !ShapeDistance.StartsIn(f, rayStart, rayDirection, out var normal)) return true;
+        rayFixture = f;
+        rayNormal = normal.ToAether();
+        return false;
     }
 
     float OnRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
@@ -149,7 +174,8 @@ internal sealed class PhysicsQueries
         for (int iter = 0; iter < 32; iter++)
         {
             var c = sweepOrigin + sweepDirection * t;
-            float gap = ShapeDistance.ToFixture(f, c, out var closest) - circleRadius;
+            float distance = ShapeDistance.ToFixture(f, c, out var closest);
+            float gap = distance - circleRadius;
             if (gap < 1e-3f)
             {
                 if (t < sweepBest)
@@ -157,7 +183,8 @@ internal sealed class PhysicsQueries
                     sweepBest = t;
                     sweepFixture = f;
                     sweepPoint = closest;
-                    var n = PhysicsMath.SafeNormalize(c - closest);
+                    // From a centre inside the shape the nearest surface point lies outwards.
+                    var n = PhysicsMath.SafeNormalize(distance < 0 ? closest - c : c - closest);
                     sweepNormal = n == Vector2.Zero ? -sweepDirection : n;
                 }
                 return true;

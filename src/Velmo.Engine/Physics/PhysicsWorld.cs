@@ -9,8 +9,8 @@ using Vector2 = System.Numerics.Vector2;
 namespace Velmo.Engine.Physics;
 
 /// <summary>
-/// The physics world of the running engine, made on first use. Each fixed step: joints, colliders and
-/// bodies pick up what changed since the last step (hand-moved transforms teleport their bodies), the
+/// The physics world of the running engine, made on first use. Each fixed step: hand-moved transforms
+/// teleport their bodies, then joints, colliders and bodies pick up what changed since the last step, the
 /// solver advances 0.02 s, the bodies' poses are written to their transforms and the touching pairs are
 /// compared with the last step's. Contact and trigger callbacks go out after all systems have stepped,
 /// when bodies may be changed freely.
@@ -139,6 +139,8 @@ public sealed class PhysicsWorld : EngineSystem
     public override void FixedStep(float stepSeconds)
     {
         stepCount++;
+        // Hand-moved poses first: joints below take their anchors from the bodies as placed.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform();
         for (int i = joints.Count - 1; i >= 0; i--)
         {
             if (i >= joints.Count) continue;

@@ -284,6 +284,25 @@ public sealed class Rigidbody : Behaviour
         return n;
     }
 
+    /// <summary>The colliders of other objects touching any of this body's colliders (triggers excluded),
+    /// each once, written into the caller's buffer; returns the count.</summary>
+    public int GetContacts(Span<Collider> results)
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count && n < results.Length; i++)
+        {
+            if (colliders[i].IsTrigger) continue;
+            int found = colliders[i].GetContacts(results[n..]);
+            // Keep each once and skip this body's own colliders (its parts may touch each other).
+            for (int k = n, end = n + found; k < end; k++)
+            {
+                var c = results[k];
+                if (c.AttachedRigidbody != this && results[..n].IndexOf(c) < 0) results[n++] = c;
+            }
+        }
+        return n;
+    }
+
     /// <summary>True when any of this body's colliders touches anything (triggers excluded).</summary>
     public bool IsTouchingAnything()
     {
@@ -387,24 +406,27 @@ public sealed class Rigidbody : Behaviour
 
     // ---- the step (called by the world) --------------------------------------------------
 
+    /// <summary>First thing in a step, before joints are built: a transform moved by hand teleports the body,
+    /// so a joint made or remade in this step takes its anchors from the pose the game placed.</summary>
+    internal void SyncFromTransform()
+    {
+        var tr = Transform;
+        if (tr.Version == syncedVersion) return;
+        // Transform rotations are sums of local angles, never wrapped.
+        float angle = tr.Rotation;
+        var p = tr.Position2D;
+        if (PhysicsMath.IsFinite(p) && float.IsFinite(angle))
+        {
+            body!.SetTransform(p.ToAether(), angle * PhysicsMath.DegreesToRadians);
+            body.Awake = true;
+            frozenPosition = p;
+        }
+        syncedVersion = tr.Version;
+    }
+
     internal void BeforeStep(float dt, AVector2 gravity)
     {
         var b = body!;
-        var tr = Transform;
-        if (tr.Version != syncedVersion)
-        {
-            // Moved by hand: teleport. Transform rotations are sums of local angles, never wrapped.
-            float angle = tr.Rotation;
-            var p = tr.Position2D;
-            if (PhysicsMath.IsFinite(p) && float.IsFinite(angle))
-            {
-                b.SetTransform(p.ToAether(), angle * PhysicsMath.DegreesToRadians);
-                b.Awake = true;
-                frozenPosition = p;
-            }
-            syncedVersion = tr.Version;
-        }
-
         preStepVelocity = b.LinearVelocity.ToNumerics();
         preStepAngularVelocity = b.AngularVelocity;
         preStepCenter = b.WorldCenter.ToNumerics();

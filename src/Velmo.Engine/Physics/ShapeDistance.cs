@@ -60,6 +60,48 @@ internal static class ShapeDistance
         }
     }
 
+    /// <summary>Whether a cast from p along dir starts inside the fixture's solid shape (polygon or circle),
+    /// or on its surface heading in. Uses the shape itself, not its contact skin, so a point resting on a
+    /// surface and leaving it is not caught. Gives the outward normal of the nearest face.</summary>
+    public static bool StartsIn(Fixture f, Vector2 p, Vector2 dir, out Vector2 normal)
+    {
+        const float OnSurface = 1e-4f;
+        var body = f.Body;
+        normal = -dir;
+        switch (f.Shape)
+        {
+            case CircleShape circle:
+            {
+                var c = body.GetWorldPoint(circle.Position).ToNumerics();
+                var d = p - c;
+                float len = d.Length();
+                if (len > 1e-9f) normal = d / len;
+                if (len < circle.Radius - OnSurface) return true;
+                return len <= circle.Radius + OnSurface && Vector2.Dot(dir, d) < 0;
+            }
+            case PolygonShape poly:
+            {
+                // Convex and counter-clockwise: the largest signed distance to a face line is the distance in.
+                var verts = poly.Vertices;
+                float best = float.MinValue;
+                bool entering = true;
+                for (int i = 0; i < verts.Count; i++)
+                {
+                    var a = body.GetWorldPoint(verts[i]).ToNumerics();
+                    var b = body.GetWorldPoint(verts[(i + 1) % verts.Count]).ToNumerics();
+                    var n = PhysicsMath.SafeNormalize(new Vector2(b.Y - a.Y, a.X - b.X));
+                    float s = Vector2.Dot(n, p - a);
+                    if (s > OnSurface) return false;
+                    if (s >= -OnSurface && Vector2.Dot(dir, n) >= 0) entering = false;
+                    if (s > best) { best = s; normal = n; }
+                }
+                return best < -OnSurface || entering;
+            }
+            default:
+                return false;
+        }
+    }
+
     static float Segment(Vector2 p, Vector2 a, Vector2 b, out Vector2 closest)
     {
         var ab = b - a;

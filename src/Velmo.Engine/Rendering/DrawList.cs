@@ -30,8 +30,12 @@ public struct DrawItem
     public DrawItemKind Kind;
     public Renderer Renderer;
     public Texture Texture;
-    /// <summary>Draw with a gray copy of the texture (the tint stays as it is).</summary>
-    public bool Grayscale;
+    /// <summary>Material blends, 0..1: towards the texture's gray, then towards a flat silhouette in the tint.</summary>
+    public float Grayscale, Fill;
+    /// <summary>When set, nothing of the item shows outside <see cref="Clip"/> (world space of the pass): the
+    /// rectangle of a mask above it.</summary>
+    public bool HasClip;
+    public Rect Clip;
     public int FirstVertex, VertexCount;
     /// <summary>Indices into this item's own vertices (0..VertexCount-1), three per triangle.</summary>
     public int FirstIndex, IndexCount;
@@ -137,13 +141,13 @@ public sealed class DrawList
     }
 
     /// <summary>Reserves a triangle range for a renderer; fill the returned spans.</summary>
-    internal void AddGeometry(Renderer renderer, Texture texture, bool grayscale, int vertexCount, int indexCount,
+    internal void AddGeometry(Renderer renderer, Texture texture, Material? material, int vertexCount, int indexCount,
         out Span<DrawVertex> vertexSpan, out Span<int> indexSpan)
     {
         ref var it = ref NewItem(renderer);
         it.Kind = DrawItemKind.Geometry;
         it.Texture = texture;
-        it.Grayscale = grayscale;
+        if (material != null) { it.Grayscale = material.Grayscale; it.Fill = material.Fill; }
         EnsureVertices(vertexCount);
         EnsureIndices(indexCount);
         it.FirstVertex = this.vertexCount;
@@ -167,6 +171,14 @@ public sealed class DrawList
         if (usedIndices == 0) { itemCount--; items[itemCount] = default; }
     }
 
+    /// <summary>Cuts the last item to a rectangle (within any clip it had).</summary>
+    internal void ClipLast(Rect clip)
+    {
+        ref var it = ref items[itemCount - 1];
+        it.Clip = it.HasClip ? RenderClip.Intersect(it.Clip, clip) : clip;
+        it.HasClip = true;
+    }
+
     internal void AddText(Renderer renderer, in Matrix3x2 world)
     {
         ref var it = ref NewItem(renderer);
@@ -187,6 +199,8 @@ public sealed class DrawList
         it.SortingLayerValue = renderer.SortingLayerValue;
         it.SortingOrder = renderer.SortingOrder;
         it.Depth = renderer.Transform.Position.Z;
+        it.HasClip = renderer.hasClip;
+        it.Clip = renderer.clipRect;
         return ref it;
     }
 

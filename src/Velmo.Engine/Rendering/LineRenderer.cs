@@ -67,7 +67,7 @@ public sealed class LineRenderer : Renderer
         int n = positions.Count;
         if (n < 2) return;
         var mat = EffectiveMaterial;
-        list.AddGeometry(this, mat.MainTexture ?? Texture.White, mat.IsGrayscale, n * 2, (n - 1) * 6, out var v, out var idx);
+        list.AddGeometry(this, mat.MainTexture ?? Texture.White, mat, n * 2, (n - 1) * 6, out var v, out var idx);
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)(n - 1);

@@ -4,9 +4,9 @@ using Velmo.Engine.Core;
 namespace Velmo.Engine.Rendering;
 
 /// <summary>The parameters a backend applies when drawing: tint, main texture with offset and scale (for
-/// scrolling), grayscale and fill. There are no shaders: everything here is done on the CPU or with the stock
-/// effects. Named parameters ("_Color", "_MainTex", "_Bend", ...) are kept for components that compute
-/// effects themselves; the well-known names map onto the typed properties.</summary>
+/// scrolling), and two blends, grayscale and fill. There are no shaders: everything here is done on the CPU or
+/// with the stock effects. Named parameters ("_Color", "_MainTex", "_Bend", ...) are kept for components that
+/// compute effects themselves; the well-known names map onto the typed properties.</summary>
 public sealed class Material
 {
     public const string ColorName = "_Color";
@@ -15,6 +15,7 @@ public sealed class Material
     public const string FillName = "_Fill";
 
     Dictionary<string, Vector4>? vectors;
+    float grayscale, fill;
     Dictionary<string, Texture?>? textures;
 
     public string Name { get; set; }
@@ -24,11 +25,11 @@ public sealed class Material
     /// <summary>Added to texture coordinates after scaling (in texture widths); scroll a repeating texture with it.</summary>
     public Vector2 MainTextureOffset { get; set; }
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
-    /// <summary>0 draws in colour; from 0.5 the backend draws a gray copy of the texture (no partial blend without shaders).</summary>
-    public float Grayscale { get; set; }
-    /// <summary>How much of a sprite shows, 0..1, cut along <see cref="FillAxis"/> from its left or bottom edge.</summary>
-    public float Fill { get; set; } = 1;
-    public FillAxis FillAxis { get; set; }
+    /// <summary>Blend from the texture's colours (0) to their gray (1); "_Grayscale". Clamped to 0..1.</summary>
+    public float Grayscale { get => grayscale; set => grayscale = Blend(value, GrayscaleName); }
+    /// <summary>Blend from the texture's colours (0) to a flat silhouette of its shape (1) in the tint, for locked
+    /// looks; "_Fill". Clamped to 0..1. Not a crop: an image's fill amount is its own.</summary>
+    public float Fill { get => fill; set => fill = Blend(value, FillName); }
     /// <summary>Bumped on every change, so renderers can cache what they computed from it.</summary>
     public int Version { get; private set; }
 
@@ -44,7 +45,6 @@ public sealed class Material
         MainTextureScale = source.MainTextureScale;
         Grayscale = source.Grayscale;
         Fill = source.Fill;
-        FillAxis = source.FillAxis;
         if (source.vectors != null) vectors = new(source.vectors);
         if (source.textures != null) textures = new(source.textures);
     }
@@ -52,7 +52,13 @@ public sealed class Material
     /// <summary>The default for renderers without one: white, untextured.</summary>
     public static Material Default { get; } = new("Default");
 
-    public bool IsGrayscale => Grayscale >= 0.5f;
+    float Blend(float value, string name)
+    {
+        Version++;
+        if (float.IsFinite(value)) return Math.Clamp(value, 0f, 1f);
+        Log.Warning($"Material {Name}: {name} = {value} ignored");
+        return name == GrayscaleName ? grayscale : fill;
+    }
 
     public void SetFloat(string name, float value)
     {
@@ -60,10 +66,9 @@ public sealed class Material
         switch (name)
         {
             case GrayscaleName: Grayscale = value; break;
-            case FillName: Fill = Math.Clamp(value, 0, 1); break;
-            default: SetVector(name, new Vector4(value, 0, 0, 0)); return;
+            case FillName: Fill = value; break;
+            default: SetVector(name, new Vector4(value, 0, 0, 0)); break;
         }
-        Version++;
     }
 
     public float GetFloat(string name) => name switch
@@ -110,5 +115,3 @@ public sealed class Material
 
     public override string ToString() => Name;
 }
-
-public enum FillAxis : byte { Horizontal, Vertical }

@@ -69,7 +69,7 @@ public sealed class MeshRenderer : Renderer
             int lo = int.MaxValue, hi = -1;
             for (int i = 0; i < tris.Count; i++) { int t = tris[i]; if (t < lo) lo = t; if (t > hi) hi = t; }
             int count = hi - lo + 1;
-            list.AddGeometry(this, mat.MainTexture ?? Texture.White, mat.IsGrayscale, count, tris.Count, out var v, out var idx);
+            list.AddGeometry(this, mat.MainTexture ?? Texture.White, mat, count, tris.Count, out var v, out var idx);
             var scale = mat.MainTextureScale;
             var offset = mat.MainTextureOffset;
             uint packed = DrawVertex.Pack(tint);

@@ -145,7 +145,7 @@ public sealed class ParticleSystem : Renderer
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
         if (Sprite != null) { tex = Sprite.Texture; (uvMin, uvMax) = Sprite.Uv; }
         else tex = Texture.SoftDot;
-        list.AddGeometry(this, tex, mat.IsGrayscale, count * 4, count * 6, out var v, out var idx);
+        list.AddGeometry(this, tex, mat, count * 4, count * 6, out var v, out var idx);
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];

@@ -78,7 +78,7 @@ public sealed class RenderSystem : EngineSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            r.hasBounds = r.TryComputeWorldBounds(out r.worldBounds);
+            r.PrepareForCollection();
             r.IsVisible = false;
         }
         SortCameras();
@@ -92,7 +92,7 @@ public sealed class RenderSystem : EngineSystem
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.hasBounds || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
+                if (!r.drawable || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
                 try { r.Collect(list, pass); }
                 catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
                 r.IsVisible = true;

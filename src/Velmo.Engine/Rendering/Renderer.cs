@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
     internal int registryIndex = -1;
     internal Rect worldBounds;
     internal bool hasBounds;
+    // This frame's clip by a mask above (see IRenderClip), and whether anything of it can show.
+    internal Rect clipRect;
+    internal bool hasClip, drawable;
 
     /// <summary>Id of the sorting layer (see <see cref="SortingLayers"/>).</summary>
     public int SortingLayerID { get => sortingLayerId; set => sortingLayerId = value; }
@@ -54,14 +57,24 @@ public abstract class Renderer : Behaviour
 
     internal Material EffectiveMaterial => sharedMaterial ?? Material.Default;
 
-    /// <summary>World-space bounds as of the last collection (or computed now when never collected).</summary>
+    /// <summary>World-space bounds of what would be drawn now (a sprite swapped this frame counts); empty at the
+    /// object's position when nothing draws. Computed on each read.</summary>
     public Rect Bounds
     {
         get
         {
-            if (!hasBounds) hasBounds = TryComputeWorldBounds(out worldBounds);
-            return worldBounds;
+            hasBounds = TryComputeWorldBounds(out worldBounds);
+            return hasBounds ? worldBounds : new Rect(Transform.Position2D.X, Transform.Position2D.Y, 0, 0);
         }
+    }
+
+    /// <summary>Start of a collection: bounds and mask clip for this frame; false when nothing of it can show.</summary>
+    internal bool PrepareForCollection()
+    {
+        hasBounds = TryComputeWorldBounds(out worldBounds);
+        hasClip = RenderClip.TryFind(Transform, out clipRect);
+        drawable = hasBounds && (!hasClip || (clipRect.Width > 0 && clipRect.Height > 0 && clipRect.Overlaps(worldBounds)));
+        return drawable;
     }
 
     /// <summary>Whether some camera drew it in the last frame.</summary>

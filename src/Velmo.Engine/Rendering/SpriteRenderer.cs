@@ -4,7 +4,7 @@ using Velmo.Engine.Core;
 namespace Velmo.Engine.Rendering;
 
 /// <summary>Draws a <see cref="Sprite"/> at its transform: tinted by <see cref="Color"/> times the material's
-/// colour, flipped about the pivot, mirrored by a negative scale, cut by the material's fill.</summary>
+/// colour, flipped about the pivot, mirrored by a negative scale, with the material's grayscale and fill blends.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
@@ -35,27 +35,12 @@ public sealed class SpriteRenderer : Renderer
         if (tint.A <= 0) return;
         var local = sprite.LocalBounds;
         var (uvMin, uvMax) = sprite.Uv;
-        float fill = Math.Clamp(mat.Fill, 0, 1);
-        if (fill <= 0) return;
         float x0 = local.XMin, x1 = local.XMax, y0 = local.YMin, y1 = local.YMax;
-        if (fill < 1)
-        {
-            if (mat.FillAxis == FillAxis.Horizontal)
-            {
-                x1 = x0 + (x1 - x0) * fill;
-                uvMax.X = uvMin.X + (uvMax.X - uvMin.X) * fill;
-            }
-            else
-            {
-                y1 = y0 + (y1 - y0) * fill;
-                uvMin.Y = uvMax.Y - (uvMax.Y - uvMin.Y) * fill; // v runs down: the bottom is uvMax.Y
-            }
-        }
         if (FlipX) { (x0, x1) = (-x0, -x1); }
         if (FlipY) { (y0, y1) = (-y0, -y1); }
         var m = Transform.WorldMatrix;
         uint c = DrawVertex.Pack(tint);
-        list.AddGeometry(this, sprite.Texture, mat.IsGrayscale, 4, 6, out var v, out var idx);
+        list.AddGeometry(this, sprite.Texture, mat, 4, 6, out var v, out var idx);
         v[0] = new DrawVertex(Vector2.Transform(new Vector2(x0, y0), m), new Vector2(uvMin.X, uvMax.Y), c);
         v[1] = new DrawVertex(Vector2.Transform(new Vector2(x1, y0), m), new Vector2(uvMax.X, uvMax.Y), c);
         v[2] = new DrawVertex(Vector2.Transform(new Vector2(x1, y1), m), new Vector2(uvMax.X, uvMin.Y), c);

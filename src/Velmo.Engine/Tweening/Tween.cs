@@ -62,13 +62,13 @@ public static class Tween
     public static TweenHandle DelayedCall(float delaySeconds, Action callback, bool unscaled = false) =>
         Sequence().AppendInterval(MathF.Max(0f, delaySeconds)).OnComplete(callback).SetUnscaled(unscaled);
 
-    /// <summary>Kills every tween whose target is this object; returns how many.</summary>
+    /// <summary>Kills every tween whose target or owner is this object; returns how many.</summary>
     public static int Kill(object target, bool complete = false) =>
         target == null ? 0 : TweenSystemAccess.System.Kill(target, complete);
 
     public static int KillAll(bool complete = false) => TweenSystemAccess.System.KillAll(complete);
 
-    /// <summary>True while a tween with this target plays or waits.</summary>
+    /// <summary>True while a tween with this target or owner plays or waits.</summary>
     public static bool IsTweening(object target) => target != null && TweenSystemAccess.System.IsTweening(target);
 
     internal static TweenInstance New(TweenKind kind, float durationSeconds)

@@ -89,6 +89,15 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>Binds the tween to an owner (the component whose closures it runs): once the owner is destroyed
+    /// the tween is killed without completing, callbacks included, and <see cref="Tween.Kill(object, bool)"/>
+    /// and <see cref="Tween.IsTweening"/> find it by its owner as by its target.</summary>
+    public TweenHandle SetOwner(EngineObject? owner)
+    {
+        if (Live is { } t) t.Owner = owner;
+        return this;
+    }
+
     public TweenHandle OnUpdate(Action? callback)
     {
         if (Live is { } t) t.OnUpdate = callback;

@@ -13,6 +13,8 @@ internal sealed class TweenInstance
     internal TweenKind Kind;
     internal TweenInstance? Parent;  // the sequence that owns it
     internal object? Target;
+    /// <summary>The object the tween belongs to (a component whose closure it runs); it dies with it.</summary>
+    internal EngineObject? Owner;
 
     // timing
     internal float Duration;
@@ -73,7 +75,7 @@ internal sealed class TweenInstance
     internal void Reset()
     {
         Id++;
-        Parent = null; Target = null; Transform = null;
+        Parent = null; Target = null; Owner = null; Transform = null;
         Duration = Delay = DelayElapsed = Position = 0f;
         Loops = 1; CompletedLoops = 0; TimeScale = 1f;
         Unscaled = Paused = Killed = Complete = StartupDone = Relative = false;
@@ -341,6 +343,12 @@ internal sealed class TweenInstance
         float r = Duration > 0f ? Math.Clamp(time / Duration, 0f, 1f) : 1f;
         return Curve != null ? Curve.Evaluate(r) : Easing.Evaluate(Ease, r);
     }
+
+    /// <summary>Its owner or its object target has been destroyed: nothing is left for it to write to.</summary>
+    internal bool IsOrphaned => (Owner is not null && !Owner) || (Target is EngineObject eo && !eo);
+
+    /// <summary>Found by a kill or query for this object: as its target or as its owner.</summary>
+    internal bool BelongsTo(object o) => ReferenceEquals(Target, o) || ReferenceEquals(Owner, o);
 
     internal void Evaluate(float time)
     {

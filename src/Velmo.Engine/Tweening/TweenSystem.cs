@@ -39,6 +39,8 @@ internal sealed class TweenSystem : EngineSystem
         {
             var t = active[i];
             if (t.Parent != null || t.Killed) continue;
+            // A closure tween or delayed call of a destroyed owner would call into it: it ends, uncompleted.
+            if (t.IsOrphaned) { t.Killed = true; continue; }
             t.Advance(t.Unscaled ? unscaledDelta : scaledDelta);
             if (t.Complete) t.Killed = true;
         }
@@ -74,7 +76,7 @@ internal sealed class TweenSystem : EngineSystem
         for (int i = 0; i < active.Count; i++)
         {
             var t = active[i];
-            if (t.Killed || t.Parent != null || !ReferenceEquals(t.Target, target)) continue;
+            if (t.Killed || t.Parent != null || !t.BelongsTo(target)) continue;
             if (complete) t.CompleteNow();
             t.Killed = true;
             killed++;
@@ -108,7 +110,7 @@ internal sealed class TweenSystem : EngineSystem
     internal bool IsTweening(object target)
     {
         foreach (var t in active)
-            if (!t.Killed && t.Parent == null && !t.Complete && ReferenceEquals(t.Target, target)) return true;
+            if (!t.Killed && t.Parent == null && !t.Complete && t.BelongsTo(target)) return true;
         return false;
     }
 

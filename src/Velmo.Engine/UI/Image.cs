@@ -37,6 +37,10 @@ public sealed class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Optional material: its colour multiplies the image's, its "_Grayscale" and "_Fill" blends apply.
+    /// Shared as it is; give each image its own copy to tint them apart.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The sprite's size in canvas units (its pixels over the canvas's reference pixels per unit).</summary>
     public Vector2 NativeSize
     {

@@ -7,7 +7,8 @@ namespace Velmo.Engine.UI;
 public readonly record struct TextRun(int Start, int Length, Color Color, bool Tagged = false);
 
 /// <summary>Splits text with <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> tags (nesting allowed; "#RRGGBBAA"
-/// too) into plain text and coloured runs. An unknown or broken tag stays in the text as it is.</summary>
+/// too) into plain text and coloured runs; <c>&lt;uppercase&gt;…&lt;/uppercase&gt;</c> upper-cases what it holds.
+/// An unknown or broken tag stays in the text as it is.</summary>
 public static class RichText
 {
     /// <summary>Fills <paramref name="plain"/> and <paramref name="runs"/>; colours multiply the base colour's alpha.</summary>
@@ -19,6 +20,7 @@ public static class RichText
         int depth = 0;
         var current = baseColor;
         int runStart = 0;
+        int upper = 0;
         int i = 0;
         while (i < text.Length)
         {
@@ -44,9 +46,11 @@ public static class RichText
                         i = close + 1;
                         continue;
                     }
+                    if (tag.Equals("uppercase", StringComparison.OrdinalIgnoreCase)) { upper++; i = close + 1; continue; }
+                    if (tag.Equals("/uppercase", StringComparison.OrdinalIgnoreCase) && upper > 0) { upper--; i = close + 1; continue; }
                 }
             }
-            plain.Append(text[i]);
+            plain.Append(upper > 0 ? char.ToUpperInvariant(text[i]) : text[i]);
             i++;
         }
         Flush(plain, runs, ref runStart, current, depth > 0);

@@ -41,7 +41,7 @@ internal sealed class UIGeometry
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled) graphic = g;
-            else if (comps[i] is RectMask m && m.IsActiveAndEnabled) clip = Intersect(clip, m.RectTransform.WorldRect);
+            else if (comps[i] is RectMask m && m.IsActiveAndEnabled) clip = clip is { } outer ? RenderClip.Intersect(outer, m.ClipRect) : m.ClipRect;
         }
         if (graphic != null)
         {
@@ -51,19 +51,12 @@ internal sealed class UIGeometry
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), clip);
     }
 
-    static Rect? Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var min = Vector2.Max(r.Min, b.Min);
-        var max = Vector2.Max(min, Vector2.Min(r.Max, b.Max));
-        return Rect.FromMinMax(min, max);
-    }
-
     // ---- images --------------------------------------------------------------------------
 
     internal void AddImage(Image image, Rect? clip)
     {
         var color = image.Color * image.TintColor;
+        if (image.Material is { } material) color *= material.Color;
         if (color.A <= 0) return;
         var rt = image.RectTransform;
         var r = rt.Rect;
@@ -100,7 +93,7 @@ internal sealed class UIGeometry
             f1 = Vector2.Min(f1, new Vector2((lmax.X - r.X) / r.Width, (lmax.Y - r.Y) / r.Height));
         }
         if (f1.X <= f0.X || f1.Y <= f0.Y) return;
-        list.AddGeometry(carrier, texture, false, 4, 6, out var v, out var idx);
+        list.AddGeometry(carrier, texture, image.Material, 4, 6, out var v, out var idx);
         v[0] = Vertex(r, m, f0.X, f0.Y, uvMin, uvMax, packed);
         v[1] = Vertex(r, m, f0.X, f1.Y, uvMin, uvMax, packed);
         v[2] = Vertex(r, m, f1.X, f1.Y, uvMin, uvMax, packed);
@@ -122,7 +115,7 @@ internal sealed class UIGeometry
         float total = image.FillAmount * 360f;
         if (total <= 0) return;
         int steps = Math.Max(1, (int)MathF.Ceiling(total / RadialStepDegrees));
-        list.AddGeometry(carrier, texture, false, steps + 2, steps * 3, out var v, out var idx);
+        list.AddGeometry(carrier, texture, image.Material, steps + 2, steps * 3, out var v, out var idx);
         v[0] = Vertex(r, m, 0.5f, 0.5f, uvMin, uvMax, color);
         for (int k = 0; k <= steps; k++)
         {
@@ -150,14 +143,16 @@ internal sealed class UIGeometry
             var (text, origin, run) = pieces[i];
             if (clip is { } c)
             {
-                // Whole lines only: a line outside the mask is left out.
-                var mid = Vector2.Transform(origin + new Vector2(0, -lineHeight * 0.5f), m);
-                if (mid.Y < c.YMin || mid.Y > c.YMax) continue;
+                // A piece wholly outside the mask is left out; one across its edge is cut there by the backend.
+                var a = Vector2.Transform(origin, m);
+                var b = Vector2.Transform(origin + new Vector2(text.PreferredWidth, -lineHeight), m);
+                if (!c.Overlaps(Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)))) continue;
             }
             // A colour tag replaces the label's colour; the label's alpha and a button's tint still apply.
             var color = run.Tagged ? run.Color with { A = run.Color.A * own.A } : own;
             text.Color = color * label.TintColor;
             list.AddText(text, Matrix3x2.CreateTranslation(origin) * m);
+            if (clip is { } cut) list.ClipLast(cut);
         }
     }
 }

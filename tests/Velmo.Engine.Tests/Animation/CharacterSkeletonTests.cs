@@ -58,6 +58,10 @@ public sealed class CharacterSkeletonTests : IDisposable
         int split = go.GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlotIndex("Body");
         Assert.Equal((0, split, 10), (separator.Back!.FirstSlot, separator.Back.EndSlot, separator.Back.SortingOrder));
         Assert.Equal((split, -1, 12), (separator.Front!.FirstSlot, separator.Front.EndSlot, separator.Front.SortingOrder));
+        var body = go.GetComponent<SkeletonAnimation>()!.Skeleton!.FindSlot("Body")!;
+        var locked = new Velmo.Engine.Rendering.Material("locked");
+        main.CustomSlotMaterials[body] = locked;
+        Assert.Same(locked, separator.Front.MaterialFor(body)); // the parts draw with the main renderer's materials
         separator.Enabled = false;
         Assert.False(separator.Front.Enabled);
     }

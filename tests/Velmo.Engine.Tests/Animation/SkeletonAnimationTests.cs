@@ -59,6 +59,34 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void UpdateCompleteListenerCanWriteWorldAxesThatTheDrawingAndTheChildrenFollow()
+    {
+        var cam = new GameObject("cam");
+        cam.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
+        cam.AddComponent<Velmo.Engine.Rendering.Camera>();
+        var character = Character();
+        var renderer = character.GameObject.AddComponent<SkeletonRenderer>();
+        character.Skeleton!.FindSlot("Arm")!.Attachment!.RendererObject = Velmo.Engine.Rendering.Sprite.Create(Velmo.Engine.Rendering.Texture.White, 1);
+        character.UpdateComplete += s =>
+        {
+            var upper = s.Skeleton!.FindBone("upper")!;
+            upper.SetWorldRotation(90f); // straight up, whatever IK chose
+            upper.UpdateChildrenWorld();
+        };
+        host.Step();
+
+        var skeleton = character.Skeleton!;
+        Assert.Equal(90f, skeleton.FindBone("upper")!.WorldRotationX, 3);
+        var lower = skeleton.FindBone("lower")!;
+        Assert.Equal(0f, lower.WorldX, 3);
+        Assert.Equal(1f, lower.WorldY, 3);
+        var list = Velmo.Engine.Rendering.RenderSystem.Get().DrawList;
+        var verts = list.VerticesOf(list.Items[0]).ToArray();
+        Assert.Equal(0.2f, verts.Max(v => v.Position.X) - verts.Min(v => v.Position.X), 3); // the arm stands upright
+        Assert.Equal(1f, verts.Max(v => v.Position.Y) - verts.Min(v => v.Position.Y), 3);
+    }
+
+    [Fact]
     public void DisabledSkeletonStopsAdvancing()
     {
         var character = Character();

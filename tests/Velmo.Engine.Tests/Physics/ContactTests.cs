@@ -122,6 +122,49 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_lists_each_collider_inside_it_once()
+    {
+        var jet = new GameObject("Jet");
+        var jetCollider = jet.AddComponent<BoxCollider>(b => { b.Size = new Vector2(4, 4); b.IsTrigger = true; });
+        foreach (var x in new[] { -1f, 1f })
+        {
+            var crate = PhysicsKit.Box(x < 0 ? "Left" : "Right", new Vector2(x, 0), 0.5f);
+            crate.GravityScale = 0;
+            crate.GameObject.AddComponent<CircleCollider>(c => { c.Radius = 0.2f; c.Offset = new Vector2(0, 0.4f); });
+        }
+        PhysicsKit.Ball("Outside", new Vector2(8, 0)).GravityScale = 0;
+        host.Steps(2);
+
+        var buffer = new Collider[8];
+        int n = jetCollider.GetContacts(buffer);
+        var names = buffer[..n].Select(c => c.Name + ":" + c.GetType().Name).OrderBy(s => s).ToArray();
+        Assert.Equal(new[] { "Left:BoxCollider", "Left:CircleCollider", "Right:BoxCollider", "Right:CircleCollider" }, names);
+        Assert.Equal(2, jetCollider.GetContacts(buffer.AsSpan(0, 2)));
+    }
+
+    [Fact]
+    public void A_body_lists_the_colliders_touching_it_but_not_its_own_or_triggers()
+    {
+        var pad = new GameObject("Pad");
+        var padBody = pad.AddComponent<Rigidbody>(r => r.BodyType = RigidbodyType.Kinematic);
+        pad.AddComponent<BoxCollider>(b => b.Size = new Vector2(6, 1));
+        var cap = new GameObject("Cap", pad.Transform);
+        cap.Transform.LocalPosition = new Vector3(-2.5f, 0.6f, 0);
+        cap.AddComponent<BoxCollider>(b => b.Size = new Vector2(0.5f, 0.2f));
+        var zone = new GameObject("Zone"); // a floating trigger: it meets the kinematic pad
+        zone.AddComponent<Rigidbody>(r => r.GravityScale = 0);
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector2(1, 2); b.IsTrigger = true; });
+        PhysicsKit.Box("Crate", new Vector2(0, 1.05f));
+        PhysicsKit.Box("Rock", new Vector2(2, 1.05f));
+        host.Steps(10);
+
+        var buffer = new Collider[5];
+        int n = padBody.GetContacts(buffer);
+        Assert.Equal(new[] { "Crate", "Rock" }, buffer[..n].Select(c => c.Name).OrderBy(s => s));
+        Assert.True(zone.GetComponent<BoxCollider>()!.IsTouching(pad.GetComponent<BoxCollider>()!));
+    }
+
+    [Fact]
     public void A_new_friction_reaches_a_resting_contact()
     {
         var ground = PhysicsKit.Ground();

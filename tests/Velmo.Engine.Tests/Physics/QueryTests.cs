@@ -77,4 +77,49 @@ public sealed class QueryTests : IDisposable
         Phys.QueriesHitTriggers = false;
         Assert.False(Phys.Raycast(Vector2.Zero, Vector2.UnitX, 10, Phys.AllLayers, out _));
     }
+
+    // A 4×2 ground block from (-2, -2) to (2, 0).
+    static void GroundBlock()
+    {
+        var go = new GameObject("Block");
+        go.Transform.Position = new Vector3(0, -1, 0);
+        go.AddComponent<PolygonCollider>(p => p.SetPoints(new[] { new Vector2(-2, -1), new Vector2(2, -1), new Vector2(2, 1), new Vector2(-2, 1) }));
+    }
+
+    [Theory]
+    [InlineData(0f, -0.5f, 0f, -1f)]   // from inside, going deeper
+    [InlineData(0f, -0.5f, 0f, 1f)]    // from inside, going out
+    [InlineData(0f, 0f, 0f, -1f)]      // from on the top surface, going in
+    [InlineData(1.9f, -1f, 1f, 0f)]    // from inside near the right face
+    public void A_line_cast_that_starts_in_or_on_a_polygon_reports_it_at_the_start(float x, float y, float dx, float dy)
+    {
+        GroundBlock();
+        var start = new Vector2(x, y);
+        Assert.True(Phys.Linecast(start, start + new Vector2(dx, dy) * 0.5f, Phys.AllLayers, out var hit));
+        Assert.Equal("Block", hit.Collider.Name);
+        Assert.Equal(0f, hit.Fraction);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(start, hit.Point);
+        Assert.True(PhysicsMath.IsFinite(hit.Normal) && MathF.Abs(hit.Normal.Length() - 1f) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_line_cast_leaving_a_polygon_surface_does_not_hit_it()
+    {
+        GroundBlock();
+        Assert.False(Phys.Linecast(Vector2.Zero, new Vector2(0, 1), Phys.AllLayers, out _));
+        Assert.True(Phys.Linecast(new Vector2(0, 1), new Vector2(0, -1), Phys.AllLayers, out var fromAbove));
+        Assert.Equal(0f, fromAbove.Point.Y, 3);
+        Assert.Equal(0.5f, fromAbove.Fraction, 3);
+        Assert.Equal(1f, fromAbove.Normal.Y, 3);
+    }
+
+    [Fact]
+    public void A_circle_cast_from_inside_a_polygon_hits_at_once_with_the_outward_normal()
+    {
+        GroundBlock();
+        Assert.True(Phys.CircleCast(new Vector2(0, -0.2f), 0.1f, -Vector2.UnitY, 1f, Phys.AllLayers, out var hit));
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(1f, hit.Normal.Y, 3); // nearest face is the top
+    }
 }

@@ -174,6 +174,38 @@ public class TweenTests
         Assert.Empty(log.Errors);
     }
 
+    sealed class Counter : Behaviour { }
+
+    [Fact]
+    public void Closure_tweens_and_delayed_calls_bound_to_an_owner_die_with_it_and_are_killed_through_it()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("counter").AddComponent<Counter>();
+        var material = new Velmo.Engine.Rendering.Material();
+        float shown = 0;
+        int calls = 0;
+        var count = Tween.To(() => shown, v => shown = v, 100f, 1f).SetOwner(owner);
+        var fade = Tween.To(() => material.Fill, v => material.Fill = v, 1f, 1f).SetTarget(material).SetOwner(owner);
+        var later = Tween.DelayedCall(0.5f, () => calls++).SetOwner(owner);
+        host.StepFrames(6);
+        Assert.True(Tween.IsTweening(owner));
+
+        EngineObject.Destroy(owner.GameObject);
+        host.StepFrames(60);
+        float stopped = shown;
+        Assert.InRange(stopped, 1f, 30f);
+        Assert.InRange(material.Fill, 0.01f, 0.3f);
+        Assert.Equal(0, calls);
+        Assert.False(count.IsActive || fade.IsActive || later.IsActive);
+
+        var other = new GameObject("other").AddComponent<Counter>();
+        Tween.To(() => shown, v => shown = v, 0f, 1f).SetOwner(other);
+        Tween.DelayedCall(0.1f, () => calls++).SetOwner(other);
+        Assert.Equal(2, Tween.Kill(other));
+        host.StepFrames(20);
+        Assert.Equal((stopped, 0), (shown, calls));
+    }
+
     [Fact]
     public void A_throwing_setter_is_logged_and_stops_only_its_tween()
     {

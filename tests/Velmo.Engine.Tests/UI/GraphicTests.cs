@@ -21,6 +21,20 @@ public class GraphicTests
         Assert.Equal(new Color(1, 1, 1, 0.5f), runs[2].Color);
     }
 
+    [Theory]
+    [InlineData("<uppercase>my record</uppercase> <color=#FFFB9B>12.5 m</color>", "MY RECORD 12.5 m", 2)]
+    [InlineData("<UPPERCASE>goal:</uppercase> <color=#FFFB9B>ok</color>", "GOAL: ok", 2)]
+    [InlineData("<uppercase>open <color=#FF0000>red</color> end", "OPEN RED END", 3)] // never closed: to the end
+    [InlineData("</uppercase>stray", "</uppercase>stray", 1)]                       // a stray close stays as text
+    public void The_uppercase_tag_upper_cases_what_it_holds_and_leaves_colour_runs_alone(string text, string shown, int runCount)
+    {
+        var plain = new System.Text.StringBuilder();
+        var runs = new List<TextRun>();
+        RichText.Parse(text, Color.White, plain, runs);
+        Assert.Equal(shown, plain.ToString());
+        Assert.Equal(runCount, runs.Count);
+    }
+
     [Fact]
     public void Label_upper_cases_measures_and_wraps()
     {

@@ -8,14 +8,6 @@ namespace Velmo.Engine.Tests.UI;
 
 public class UIDrawTests
 {
-    static (Vector2 min, Vector2 max) Bounds(DrawList list, in DrawItem item)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in list.VerticesOf(item)) { min = Vector2.Min(min, v.Position); max = Vector2.Max(max, v.Position); }
-        return (min, max);
-    }
-
     [Fact]
     public void Overlay_canvas_draws_after_the_world_in_screen_pixels_cut_to_fill_and_mask()
     {
@@ -40,10 +32,10 @@ public class UIDrawTests
         var items = list.Items;
         var order = list.SortedItems(pass);
         Assert.Equal(4, order.Length);
-        var (bmin, bmax) = Bounds(list, items[order[0]]);
+        var (bmin, bmax) = Extent(list, items[order[0]]);
         Assert.Equal(new Vector2(540, 340), bmin);               // 100 × 20 units at scale 2 around the centre
         Assert.Equal(new Vector2(590, 380), bmax);               // a quarter of the width
-        var (wmin, wmax) = Bounds(list, items[order[1]]);
+        var (wmin, wmax) = Extent(list, items[order[1]]);
         Assert.Equal(590, wmin.X, 3);                           // the mask is 100 px wide at x 590..690
         Assert.Equal(690, wmax.X, 3);
         Assert.Equal(DrawItemKind.Text, items[order[2]].Kind);

@@ -24,6 +24,15 @@ internal static class UIFixture
         return b;
     }
 
+    /// <summary>Lower-left and upper-right corners of a drawn item's vertices.</summary>
+    public static (Vector2 min, Vector2 max) Extent(Velmo.Engine.Rendering.DrawList list, in Velmo.Engine.Rendering.DrawItem item)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in list.VerticesOf(item)) { min = Vector2.Min(min, v.Position); max = Vector2.Max(max, v.Position); }
+        return (min, max);
+    }
+
     /// <summary>The rectangle in its parent's space, measured from the parent's lower-left corner.</summary>
     public static Rect InParent(RectTransform rt)
     {
