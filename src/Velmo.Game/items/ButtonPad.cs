@@ -12,7 +12,7 @@ public sealed class ButtonPad : LevelItem, IPadSprites
     public SpriteRenderer? spriteRenderer;
     public Sprite? spriteNormal, spriteTriggered;
     public bool isPressed;
-    public ContactPoint[] colliders = new ContactPoint[5];
+    public Collider[] colliders = new Collider[5];
     public float releaseDelay;
     public int delayToWork;
     public ButtonPadInfo? buttonPadInfo;
@@ -73,7 +73,7 @@ public sealed class ButtonPad : LevelItem, IPadSprites
         if (!body) return false;
         int n = body.GetContacts(colliders);
         for (int i = 0; i < n; i++)
-            if (colliders[i].OtherCollider.GetComponent<BodyParticle>() is null) return true;
+            if (colliders[i].GetComponent<BodyParticle>() is null) return true;
         return false;
     }
 

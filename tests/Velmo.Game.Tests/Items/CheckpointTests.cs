@@ -100,7 +100,6 @@ public class CheckpointTests
         var far = world.Spawn<CheckpointFlag>(LevelItemTemplates.CheckpointFlag, new Vector2(40, 0));
         world.Env.Host.Step();
         world.Touch(world.Torso, new Vector2(40, 3));
-        world.Touch(world.Torso, new Vector2(25, 100));
         world.Touch(world.Torso, new Vector2(10, 3));
         Assert.True(near.checkPointActivated);
         Assert.Equal(10, world.General.coins);
