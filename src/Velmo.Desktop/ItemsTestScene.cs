@@ -30,7 +30,7 @@ internal static class ItemsTestScene
         var player = Walker(out var torso);
         var game = new GameObject("GameManager").AddComponent<Velmo.GameManager>(g =>
         {
-            g.playerController = player;
+            g.tazzoPlayerController = player;
             g.gameState = Velmo.TazzoGameState.Walking;
         });
         Velmo.Framework.Preloader.HasRunPreloader = true;

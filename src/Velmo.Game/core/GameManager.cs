@@ -25,8 +25,9 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public int currentCheckpointIndex;
     public GameHudPanel? gameplayHudPanel;
     public Camera? UICamera;
-    public CameraController? camera2D;
-    public PlayerController? playerController;
+    public Camera? camera2D;
+    public CameraController? cameraController;
+    public PlayerController? tazzoPlayerController;
     public GameObject? lastActivatedCheckpoint;
     int campNumber = 1;
 
@@ -42,7 +43,7 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
         currentCheckpointIndex++;
         lastActivatedCheckpoint = checkpoint;
         EventManager.Send(SimpleGameEvent.CheckpointActivated);
-        playerController?.ActivatedCheckPoint();
+        tazzoPlayerController?.ActivatedCheckPoint();
     }
 
     public void PlayerFinishedLevel()
@@ -61,7 +62,7 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
         EventManager.Send(SimpleGameEvent.CheckpointActivated);
     }
 
-    public void RefillRocket() => playerController?.RefillRocketFuel();
+    public void RefillRocket() => tazzoPlayerController?.RefillRocketFuel();
 
     /// <summary>A flying coin arrived: releases at most the coins still in flight to the HUD counter.</summary>
     public static void CoinsCollected(int coinValue)
@@ -71,8 +72,8 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
         EventManager.Send(new GameEvents.CoinsCollected(amount));
     }
 
-    public PlayerCharacter? GetPlayerCharacter() => playerController?.character;
-    public PlayerController? GetPlayerController() => playerController;
+    public PlayerCharacter? GetPlayerCharacter() => tazzoPlayerController?.character;
+    public PlayerController? GetPlayerController() => tazzoPlayerController;
     public int GetNextCampNumber() => ++campNumber;
     public bool IsDailyChallengeRunning() => levelType == LevelType.DailyChallenge;
     public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;

@@ -14,7 +14,7 @@ public sealed class EndingParticleEmitter : Behaviour
     protected override void Update()
     {
         emitCounter += density;
-        var camera = GameManager.Instance?.camera2D;
+        var camera = GameManager.Instance?.cameraController;
         while (emitCounter > 1f)
         {
             emitCounter -= 1f;

@@ -57,7 +57,7 @@ public abstract class FlyingPickup : Behaviour
         var gm = GameManager.Instance;
         var point = target.Transform.Position;
         var screen = gm?.UICamera is { } ui && ui ? ui.WorldToScreenPoint(point) : point;
-        var world = gm?.camera2D?.Camera ?? Velmo.Engine.Rendering.Camera.Main;
+        var world = gm?.camera2D ?? Velmo.Engine.Rendering.Camera.Main;
         if (world is null || !world) return new Vector3(point.X, point.Y, 0f);
         var p = world.ScreenToWorldPoint(screen);
         return new Vector3(p.X, p.Y, 0f);

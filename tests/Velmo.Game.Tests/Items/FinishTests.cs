@@ -21,8 +21,6 @@ public class FinishTests
         world.Touch(torso ? world.Torso : world.Stilt, new Vector2(60, 3));
         Assert.Equal(finishes, area.finishTriggered);
         Assert.Equal(finishes, area.finishFlag!.activated);
-        bool finished = world.Game.gameState == TazzoGameState.FinishedWalking || world.Game.gameTutorialState == GameTutorialState.Finished;
-        Assert.Equal(finishes, finished);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ sealed class ItemWorld : IDisposable
         Player.character = Torso.GameObject.AddComponent<PlayerCharacter>(c => c.body = Torso);
         Stilt = Body("Stilt", root.Transform, new Vector2(0, 200));
         Stilt.GameObject.AddComponent<Pole>();
-        Game = new GameObject("GameManager").AddComponent<GameManager>(g => g.playerController = Player);
+        Game = new GameObject("GameManager").AddComponent<GameManager>(g => g.tazzoPlayerController = Player);
         EventManager.Connect(SimpleGameEvent.GameStateChanged, CountStateChange);
         EventManager.Connect(SimpleGameEvent.CheckpointActivated, CountCheckpoint);
         Env.Host.Step();
