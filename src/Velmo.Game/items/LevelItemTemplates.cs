@@ -25,16 +25,31 @@ public static class LevelItemTemplates
     /// <summary>Sorting orders: props behind the player, the coins in front of everything in the level.</summary>
     const int BackOrder = -20, PropOrder = -10, FrontOrder = 30;
 
+    static readonly Dictionary<string, Action<GameObject>> builders = new()
+    {
+        [Coin] = BuildCoin,
+        [CheckpointFlag] = BuildCheckpointFlag,
+        [FireCheckpoint] = BuildFireCheckpoint,
+        [Finish] = BuildFinish,
+        [FuelStop] = BuildFuelStop,
+        [LevelSignStart] = root => BuildSign(root, false),
+        [LevelSignFinish] = root => BuildSign(root, true),
+        [HighScoreLine] = BuildHighScoreLine,
+    };
+
     public static void Register(Templates templates)
     {
-        templates.Register(Coin, BuildCoin);
-        templates.Register(CheckpointFlag, BuildCheckpointFlag);
-        templates.Register(FireCheckpoint, BuildFireCheckpoint);
-        templates.Register(Finish, BuildFinish);
-        templates.Register(FuelStop, BuildFuelStop);
-        templates.Register(LevelSignStart, () => BuildSign(LevelSignStart, false));
-        templates.Register(LevelSignFinish, () => BuildSign(LevelSignFinish, true));
-        templates.Register(HighScoreLine, BuildHighScoreLine);
+        foreach (var (name, build) in builders)
+            templates.Register(name, () => { var root = GameObject.CreateTemplate(name); build(root); return root; });
+    }
+
+    /// <summary>Builds one of the items above onto an object of a block being built (a template object or a live
+    /// one), so blocks carry the items as their own children; false for an unknown name.</summary>
+    public static bool BuildInto(string name, GameObject root)
+    {
+        if (!builders.TryGetValue(name, out var build)) return false;
+        build(root);
+        return true;
     }
 
     static GameObject Child(GameObject parent, string name, Vector2 at)
@@ -83,12 +98,10 @@ public static class LevelItemTemplates
         return pad;
     }
 
-    static GameObject BuildCoin()
+    static void BuildCoin(GameObject root)
     {
-        var root = GameObject.CreateTemplate(Coin);
         Art(root, "coin", FrontOrder);
         root.AddComponent<PickableCoin>();
-        return root;
     }
 
     /// <summary>A post with a hinged arm on top: the arm hangs down-right while lowered and stands upright when
@@ -102,16 +115,14 @@ public static class LevelItemTemplates
         return (pole, rope);
     }
 
-    static GameObject BuildCheckpointFlag()
+    static void BuildCheckpointFlag(GameObject root)
     {
-        var root = GameObject.CreateTemplate(CheckpointFlag);
         var (pole, rope) = FlagPole(root, "checkpointPole");
         var coins = Child(root, "Coins", new Vector2(-1.7f, 3.3f));
         var coinSprite = Picture(coins, "CoinSprite", "coinBig", Vector2.Zero, PropOrder + 1);
         var text = Label(coins, "CoinText", new Vector2(0f, -0.02f), 0.55f, new EngineColor(1f, 0.98f, 0.85f), PropOrder + 2);
-        var single = BuildCoin();
-        single.Transform.SetParent(coins.Transform, false);
-        single.Name = "Coin";
+        var single = Child(coins, "Coin", Vector2.Zero);
+        BuildCoin(single);
         var lifeObject = Child(root, "Life", new Vector2(1.6f, 3.3f));
         Art(lifeObject, "lifeHeart", PropOrder + 1);
         var lifeLabel = Label(lifeObject, "Count", Vector2.Zero, 0.45f, EngineColor.White, PropOrder + 2);
@@ -128,23 +139,19 @@ public static class LevelItemTemplates
         });
         Trigger(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f));
         root.AddComponent<CheckpointFlagTrigger>(t => t.checkpoint = flag);
-        return root;
     }
 
-    static GameObject BuildFireCheckpoint()
+    static void BuildFireCheckpoint(GameObject root)
     {
-        var root = GameObject.CreateTemplate(FireCheckpoint);
         Picture(root, "Logs", "campLogs", Vector2.Zero, PropOrder);
         var fire = Picture(root, "Fire", "campFire", new Vector2(0f, 0.2f), PropOrder + 1);
         var checkpoint = root.AddComponent<Checkpoint>(c => c.fire = fire);
         Trigger(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f));
         root.AddComponent<CheckpointTrigger>(t => t.checkpoint = checkpoint);
-        return root;
     }
 
-    static GameObject BuildFinish()
+    static void BuildFinish(GameObject root)
     {
-        var root = GameObject.CreateTemplate(Finish);
         var area = root.AddComponent<LevelEndingArea>();
 
         var flagObject = Child(root, "FinishFlag", Vector2.Zero);
@@ -189,7 +196,6 @@ public static class LevelItemTemplates
         Picture(root, "CampSign", "campSign", new Vector2(10f, 0f), BackOrder);
         root.AddComponent<FinishCelebration>(f => { f.levelEndingArea = area; f.camp = camp; f.torches = torches; });
         root.AddComponent<EndingParticleEmitter>(e => { e.particleType = RayParticleType.EndingParticle; e.density = 0.5f; });
-        return root;
     }
 
     static void Balloon(GameObject root, string name, string sprite, Vector2 at)
@@ -225,32 +231,27 @@ public static class LevelItemTemplates
         });
     }
 
-    static GameObject BuildFuelStop()
+    static void BuildFuelStop(GameObject root)
     {
-        var root = GameObject.CreateTemplate(FuelStop);
         var (pole, rope) = FlagPole(root, "fuelPole");
         var canister = Picture(root, "Canister", "fuelCanister", new Vector2(-1.1f, 0f), PropOrder + 1);
         var flag = root.AddComponent<FuelStopFlag>(f => { f.pole = pole; f.rope = rope; f.canister = canister; });
         var pad = Pad(root, "padFuel", "padFuelPressed", new Vector2(0.9f, 0f));
         pad.AddComponent<ButtonPadFuel>(p => { p.flag = flag; p.spriteRenderer = pad.GetComponent<SpriteRenderer>(); });
-        return root;
     }
 
-    static GameObject BuildSign(string name, bool endSign)
+    static void BuildSign(GameObject root, bool endSign)
     {
-        var root = GameObject.CreateTemplate(name);
         Art(root, endSign ? "signFinish" : "signStart", BackOrder);
         var dark = new EngineColor(0.17f, 0.13f, 0.2f);
         var title = Label(root, "Title", new Vector2(0f, 2.45f), 0.38f, dark, BackOrder + 1);
         title.OutlineWidth = 0f;
         var number = Label(root, "Number", new Vector2(0f, 1.85f), 0.75f, EngineColor.White, BackOrder + 1);
         root.AddComponent<LevelSign>(s => { s.label = number; s.titleLabel = title; s.endSign = endSign; });
-        return root;
     }
 
-    static GameObject BuildHighScoreLine()
+    static void BuildHighScoreLine(GameObject root)
     {
-        var root = GameObject.CreateTemplate(HighScoreLine);
         var lineObject = Child(root, "Line", Vector2.Zero);
         var line = lineObject.AddComponent<LineRenderer>(l =>
         {
@@ -262,6 +263,5 @@ public static class LevelItemTemplates
         line.SetPositions(new[] { new Vector3(0f, -6f, 0f), new Vector3(0f, 14f, 0f) });
         var label = Label(root, "Label", new Vector2(0f, 7f), 0.45f, new EngineColor(1f, 0.9f, 0.35f), BackOrder + 1);
         root.AddComponent<Velmo.HighScoreLine>(h => { h.highScoreLine = line; h.highScoreLabel = label; });
-        return root;
     }
 }
