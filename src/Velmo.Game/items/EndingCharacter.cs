@@ -51,11 +51,10 @@ public sealed class EndingCharacter : Behaviour
         SetLocal(sc.legIKBoneLeft, new Vector2(sc.footIKLeftDefaultPosition.X - 0.4f * s + offset.X, offset.Y + 0.1f));
     }
 
-    static void SetLocal(Bone? bone, Vector2 p)
+    static void SetLocal(BoneHandle? bone, Vector2 p)
     {
         if (bone is null) return;
-        bone.X = p.X;
-        bone.Y = p.Y;
+        bone.Transform.LocalPosition = new Vector3(p, bone.Transform.LocalPosition.Z);
     }
 
     public void ShowBounceAnimation(BounceProperties properties)
@@ -66,8 +65,8 @@ public sealed class EndingCharacter : Behaviour
         sc.CloseHand();
         sc.StopCheeringAnimation();
         var limbs = characterConfig.limbInfoAtEnd;
-        if (sc.footBoneRight is { } fr) fr.Rotation = limbs.rightFootRotationOffset;
-        if (sc.footBoneLeft is { } fl) fl.Rotation = limbs.leftFootRotationOffset;
+        if (sc.footBoneRight is { } fr) fr.Transform.LocalRotation = limbs.rightFootRotationOffset;
+        if (sc.footBoneLeft is { } fl) fl.Transform.LocalRotation = limbs.leftFootRotationOffset;
         if (!characterConfig.rightHandFollowsTorso)
             BoneSequence(sc.handIKBoneRight, new(1.4f, 0.1f), l, new(1.4f, 2.0f + 0.3f * r), d, new(1.4f, 1.1f));
         BoneSequence(sc.handIKBoneLeft, new(1.4f, 0.2f), l, new(1.4f, 2.2f + 0.3f * r), d, new(1.4f, 1.4f));
@@ -79,18 +78,16 @@ public sealed class EndingCharacter : Behaviour
     }
 
     /// <summary>Moves a bone to a low point (sine-in), a high point (sine in-out) and its rest (0.2 s sine in-out).</summary>
-    static void BoneSequence(Bone? bone, Vector2 low, float lowSeconds, Vector2 high, float highSeconds, Vector2 rest)
+    static void BoneSequence(BoneHandle? bone, Vector2 low, float lowSeconds, Vector2 high, float highSeconds, Vector2 rest)
     {
         if (bone is null) return;
+        var t = bone.Transform;
         Tween.Sequence()
-            .Append(BoneMove(bone, low, lowSeconds).SetEase(Ease.InSine))
-            .Append(BoneMove(bone, high, highSeconds).SetEase(Ease.InOutSine))
-            .Append(BoneMove(bone, rest, 0.2f).SetEase(Ease.InOutSine))
-            .SetTarget(bone);
+            .Append(t.TweenLocalPosition(low, lowSeconds).SetEase(Ease.InSine))
+            .Append(t.TweenLocalPosition(high, highSeconds).SetEase(Ease.InOutSine))
+            .Append(t.TweenLocalPosition(rest, 0.2f).SetEase(Ease.InOutSine))
+            .SetTarget(t);
     }
-
-    static TweenHandle BoneMove(Bone bone, Vector2 to, float seconds) =>
-        Tween.To(() => new Vector2(bone.X, bone.Y), v => { bone.X = v.X; bone.Y = v.Y; }, to, seconds).SetTarget(bone);
 
     public void ShowCheeringAnimation() => spineCharacter?.ShowCheeringAnimation();
 
@@ -107,8 +104,8 @@ public sealed class EndingCharacter : Behaviour
         spineCharacter.ShowCheeringAnimation();
     }
 
-    static void KillBoneTweens(Bone? bone)
+    static void KillBoneTweens(BoneHandle? bone)
     {
-        if (bone is not null) Tween.Kill(bone);
+        if (bone is not null) Tween.Kill(bone.Transform);
     }
 }

@@ -7,12 +7,12 @@ namespace Velmo;
 /// <summary>The skeletal character as the finish characters use it.</summary>
 public class SpineCharacter : Behaviour
 {
-    public Bone? torsoBone, handIKBoneRight, handIKBoneLeft, legIKBoneRight, legIKBoneLeft, footBoneRight, footBoneLeft;
+    public BoneHandle? torsoBone, handIKBoneRight, handIKBoneLeft, legIKBoneRight, legIKBoneLeft, footBoneRight, footBoneLeft;
     public Vector2 torsoDefaultPosition, footIKRightDefaultPosition, footIKLeftDefaultPosition;
     public bool cheering;
     public bool handOpen = true;
 
-    public virtual void Setup(CharacterConfig config, CharacterType type, GameObject? uiContainer, int sortingOrder) { }
+    public virtual void Setup(CharacterConfig? config, CharacterType type, Velmo.Engine.UI.RectTransform? frontContainer, int sortingOrder) { }
     public virtual void ShowCheeringAnimation() => cheering = true;
     public virtual void StopCheeringAnimation() => cheering = false;
     public virtual void UpdateAppearanceWithCurrentItems() { }

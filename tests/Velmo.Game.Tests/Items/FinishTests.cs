@@ -110,4 +110,22 @@ public class FinishTests
         int slots = new[] { group.cheeringCharacter1, group.cheeringCharacter2, group.cheeringCharacter3 }.Count(s => s!.GameObject.ActiveSelf);
         if (groupShown) Assert.Equal(Math.Min(3, owned == 2 ? 1 : owned - 3), slots);
     }
+
+    [Fact]
+    public void AHolderWithoutACharacterConfigStaysEmptyAndIgnoresBounceCheerAndReset()
+    {
+        using var world = new ItemWorld();
+        var holder = new GameObject("Holder").AddComponent<EndingCharacter>();
+        new GameObject("Old", holder.Transform);
+        world.Env.Host.Step();
+        holder.UpdateCharacter((CharacterId)9999, -1);
+        world.Env.Host.Step();
+        Assert.Null(holder.spineCharacter);
+        Assert.Equal(0, holder.Transform.ChildCount);
+        holder.Transform.Position = new Vector3(5, 0, 0);
+        holder.ShowBounceAnimation(new BounceProperties(0.2f, 0.5f));
+        holder.ShowCheeringAnimation();
+        holder.Reset();
+        Assert.Equal(5f, holder.Transform.Position.X);
+    }
 }
