@@ -13,14 +13,26 @@ public sealed class ItemArt : Behaviour
     /// <summary>The pressed picture of a pad; empty for everything else.</summary>
     public string triggeredSpriteName = "";
 
+    // The atlas of the running engine once it has arrived, so the coins of a payout take their picture at once
+    // instead of each starting a load routine.
+    static SpriteAtlas? loaded;
+    static EngineRuntime? loadedFor;
+
     protected override void Start()
     {
-        if (AtlasManager.Instance is not null) AtlasManager.RequestAtlas(AtlasName, Delivered);
+        if (loaded != null && ReferenceEquals(loadedFor, EngineRuntime.Current)) Apply(loaded);
+        else if (AtlasManager.Instance is not null) AtlasManager.RequestAtlas(AtlasName, Delivered);
     }
 
     void Delivered(SpriteAtlas atlas)
     {
-        if (!this) return;
+        loaded = atlas;
+        loadedFor = EngineRuntime.Current;
+        if (this) Apply(atlas);
+    }
+
+    void Apply(SpriteAtlas atlas)
+    {
         var normal = atlas.GetSprite(spriteName);
         if (triggeredSpriteName.Length > 0 && GetComponent<IPadSprites>() is { } pad)
             pad.SetSprites(normal, atlas.GetSprite(triggeredSpriteName));

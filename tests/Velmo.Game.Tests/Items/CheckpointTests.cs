@@ -169,4 +169,18 @@ public class CheckpointTests
         Assert.Equal(5, world.General.coins);
         Assert.Equal(1, world.CheckpointEvents);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -9.73f)]    // the tassel hangs at the tip: toward the anchor 3.5 below and 0.6 left
+    [InlineData(-0.6f, -3.5f, -90f)] // on its anchor: a zero-length aim stays a finite angle
+    public void TheRopePointsItsDownwardAxisAtItsAnchor(float x, float y, float expectedDegrees)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Tip");
+        parent.Transform.Position = new Vector3(3, 5, 0);
+        var rope = new GameObject("Rope", parent.Transform);
+        rope.Transform.LocalPosition = new Vector3(x, y, 0);
+        ItemTweens.AimRope(rope.Transform);
+        Assert.Equal(expectedDegrees, rope.Transform.Rotation, 1);
+    }
 }
