@@ -64,4 +64,22 @@ public class FuelStopAndSignTests
         Assert.Equal(LocalizationDatabase.Instance.GetLocalization("TRAIL_NO_NUMBER"), sign.titleLabel.Text);
         Assert.Equal(number, sign.label.Text);
     }
+
+    [Theory]
+    [InlineData(typeof(LevelSignEndDistance), "GOOD_JOB_TEXT", "CHALLENGE_COMPLETED")]
+    [InlineData(typeof(LevelSignEndHalloween), "GOOD_JOB_TEXT", "BONUS")]
+    [InlineData(typeof(LevelSignEndKOTH), "AMAZING_TEXT", "KING_OF_THE_HILL_ENDING")]
+    public void ModeEndSignsShowTheirTwoTextsAndAMissingLabelIsSkipped(Type sign, string key1, string key2)
+    {
+        using var world = new ItemWorld();
+        var go = new GameObject("Sign");
+        var second = new GameObject("Label2", go.Transform).AddComponent<Velmo.Engine.Rendering.TextRenderer>();
+        var end = (LevelSignEnd)go.AddComponent(sign)!;
+        end.label2 = second;
+        end.UpdateTexts();
+        var loc = LocalizationDatabase.Instance;
+        Assert.Equal(loc.GetLocalization(key2), second.Text);
+        Assert.False(loc.GetLocalization(key1).StartsWith('#'));
+        Assert.False(second.Text.StartsWith('#'));
+    }
 }
