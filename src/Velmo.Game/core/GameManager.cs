@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmo.Engine.CameraControl;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
 using Velmo.Framework;
@@ -10,6 +9,8 @@ namespace Velmo;
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
 public sealed class GameManager : SingletonMonobehaviour<GameManager>
 {
+    /// <summary>The 2D camera controller of the gameplay camera.</summary>
+    public Velmo.Engine.CameraControl.CameraController? cameraController;
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
@@ -26,7 +27,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public GameHudPanel? gameplayHudPanel;
     public Camera? UICamera;
     public Camera? camera2D;
-    public CameraController? cameraController;
     public PlayerController? tazzoPlayerController;
     public GameObject? lastActivatedCheckpoint;
     int campNumber = 1;
@@ -102,5 +102,9 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    public static void OpenPrivacyPolicy()
+    {
+        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
 }
