@@ -23,8 +23,12 @@ public static class GameBoot
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
 
-    /// <summary>Registers the object templates that the data assets name.</summary>
-    internal static void RegisterTemplates(Templates templates) => LevelItemTemplates.Register(templates);
+    /// <summary>Registers the game's object templates (the data records name them).</summary>
+    public static void RegisterTemplates(Templates templates)
+    {
+        PlayerTemplates.Register(templates);
+        LevelItemTemplates.Register(templates);
+    }
 
     internal static void RegisterScenes(SceneSystem scenes)
     {

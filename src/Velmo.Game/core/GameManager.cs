@@ -14,6 +14,10 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+    /// <summary>Theme of the current level.</summary>
+    public LevelThemeConfig? levelThemeConfig;
+    /// <summary>Camera of the user interface.</summary>
+    public Velmo.Engine.Rendering.Camera? UICamera;
 
     // Level items' view of the game flow (state, milestones, coins in flight, HUD and cameras).
     public static int coinsPerCheckpoint = 5;
@@ -25,7 +29,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelType levelType = LevelType.Normal;
     public int currentCheckpointIndex;
     public GameHudPanel? gameplayHudPanel;
-    public Camera? UICamera;
     public Camera? camera2D;
     public PlayerController? tazzoPlayerController;
     public GameObject? lastActivatedCheckpoint;
@@ -101,6 +104,12 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
+
+    /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
+    public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
+
+    /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
     public static void OpenPrivacyPolicy()
     {

@@ -45,7 +45,7 @@ public sealed class EndingCharacter : Behaviour
         phase += (previousPositionX - x) * 2f;
         previousPositionX = x;
         float s = MathF.Sin(phase);
-        var offset = characterConfig.limbInfoAtEnd.legIKPositionOffset;
+        var offset = characterConfig.limbInfoAtEnd?.legIKPositionOffset ?? Vector2.Zero;
         var sc = spineCharacter;
         SetLocal(sc.legIKBoneRight, new Vector2(sc.footIKRightDefaultPosition.X + 0.4f * s + offset.X, offset.Y));
         SetLocal(sc.legIKBoneLeft, new Vector2(sc.footIKLeftDefaultPosition.X - 0.4f * s + offset.X, offset.Y + 0.1f));
@@ -65,8 +65,8 @@ public sealed class EndingCharacter : Behaviour
         sc.CloseHand();
         sc.StopCheeringAnimation();
         var limbs = characterConfig.limbInfoAtEnd;
-        if (sc.footBoneRight is { } fr) fr.Transform.LocalRotation = limbs.rightFootRotationOffset;
-        if (sc.footBoneLeft is { } fl) fl.Transform.LocalRotation = limbs.leftFootRotationOffset;
+        if (sc.footBoneRight is { } fr) fr.Transform.LocalRotation = limbs?.rightFootRotationOffset ?? 0f;
+        if (sc.footBoneLeft is { } fl) fl.Transform.LocalRotation = limbs?.leftFootRotationOffset ?? 0f;
         if (!characterConfig.rightHandFollowsTorso)
             BoneSequence(sc.handIKBoneRight, new(1.4f, 0.1f), l, new(1.4f, 2.0f + 0.3f * r), d, new(1.4f, 1.1f));
         BoneSequence(sc.handIKBoneLeft, new(1.4f, 0.2f), l, new(1.4f, 2.2f + 0.3f * r), d, new(1.4f, 1.4f));
