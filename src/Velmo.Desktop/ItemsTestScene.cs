@@ -123,6 +123,10 @@ internal static class ItemsTestScene
             Velmo.SaveGameManager.AudioManagerReady();
             Velmo.SaveGameManager.HapticManagerReady();
             Velmo.SaveGameManager.ChallengeManagerReady();
+            // A few owned characters, so the finish has a bouncing pair and a cheering group.
+            var save = Velmo.SaveGameManager.Instance;
+            foreach (var id in new[] { Velmo.CharacterId.Goat, Velmo.CharacterId.Dummy, Velmo.CharacterId.Scarecrow, Velmo.CharacterId.Fly, Velmo.CharacterId.Duck, Velmo.CharacterId.Moose })
+                if (save?.GetCharacterState(id) is { } state) state.owned = true;
         }
     }
 

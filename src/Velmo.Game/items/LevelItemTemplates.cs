@@ -187,13 +187,13 @@ public static class LevelItemTemplates
             c.cheeringCharacter3 = Child(groupObject, "Cheer3", new Vector2(1.6f, 0f)).AddComponent<EndingCharacter>();
         });
 
-        var camp = BuildCamp(root, new Vector2(15f, 0f));
+        var camp = BuildCamp(root, new Vector2(13.5f, 0f));
         var torches = new List<EndingTorch?>
         {
-            Torch(root, "TorchLeft", new Vector2(11.5f, 0f)),
-            Torch(root, "TorchRight", new Vector2(18.5f, 0f)),
+            Torch(root, "TorchLeft", new Vector2(10f, 0f)),
+            Torch(root, "TorchRight", new Vector2(17f, 0f)),
         };
-        Picture(root, "CampSign", "campSign", new Vector2(10f, 0f), BackOrder);
+        Picture(root, "CampSign", "campSign", new Vector2(8.8f, 0f), BackOrder);
         root.AddComponent<FinishCelebration>(f => { f.levelEndingArea = area; f.camp = camp; f.torches = torches; });
         root.AddComponent<EndingParticleEmitter>(e => { e.particleType = RayParticleType.EndingParticle; e.density = 0.5f; });
     }
