@@ -37,6 +37,7 @@ public sealed partial class DesktopGame
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

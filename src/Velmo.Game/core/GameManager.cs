@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 using Velmo.Framework;
 
 namespace Velmo;
@@ -19,7 +20,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public Velmo.Engine.Rendering.Camera? UICamera;
     public LevelDebugType levelDebugType;
     public static TutorialType tutorialType;
-    public Velmo.Engine.Rendering.Camera? camera2D;
     public Camp? latestGeneratedCamp;
 
     public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
@@ -28,6 +28,68 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
     public void UpdateBackground() { }
+
+    // Level items' view of the game flow (state, milestones, coins in flight, HUD and cameras).
+    public static int coinsPerCheckpoint = 5;
+    public static int rewardedVideoPrize = 30;
+    /// <summary>Coins already in the save whose flying coins have not reached the HUD counter yet.</summary>
+    public static int coinsToBeCollected;
+    public TazzoGameState gameState = TazzoGameState.PrepareWalking;
+    public GameTutorialState gameTutorialState = GameTutorialState.None;
+    public LevelType levelType = LevelType.Normal;
+    public int currentCheckpointIndex;
+    public GameHudPanel? gameplayHudPanel;
+    public Camera? camera2D;
+    public PlayerController? tazzoPlayerController;
+    public GameObject? lastActivatedCheckpoint;
+    int campNumber = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsRegisteredInstance) coinsToBeCollected = 0;
+    }
+
+    public void PlayerActivatedCheckPoint(GameObject checkpoint)
+    {
+        if (lastActivatedCheckpoint && lastActivatedCheckpoint.Transform.Position.X > checkpoint.Transform.Position.X) return;
+        currentCheckpointIndex++;
+        lastActivatedCheckpoint = checkpoint;
+        EventManager.Send(SimpleGameEvent.CheckpointActivated);
+        tazzoPlayerController?.ActivatedCheckPoint();
+    }
+
+    public void PlayerFinishedLevel()
+    {
+        // A second finish reporter in the same block must not end the level twice.
+        if (gameState == TazzoGameState.FinishedWalking || gameTutorialState == GameTutorialState.Finished) return;
+        if (levelType == LevelType.Tutorial)
+        {
+            gameTutorialState = GameTutorialState.Finished;
+            EventManager.Send(SimpleGameEvent.GameStateChanged);
+            return;
+        }
+        gameState = TazzoGameState.FinishedWalking;
+        EventManager.Send(SimpleGameEvent.GameStateChanged);
+        currentCheckpointIndex++;
+        EventManager.Send(SimpleGameEvent.CheckpointActivated);
+    }
+
+    public void RefillRocket() => tazzoPlayerController?.RefillRocketFuel();
+
+    /// <summary>A flying coin arrived: releases at most the coins still in flight to the HUD counter.</summary>
+    public static void CoinsCollected(int coinValue)
+    {
+        int amount = Math.Min(coinValue, coinsToBeCollected);
+        coinsToBeCollected -= amount;
+        EventManager.Send(new GameEvents.CoinsCollected(amount));
+    }
+
+    public PlayerCharacter? GetPlayerCharacter() => tazzoPlayerController?.character;
+    public PlayerController? GetPlayerController() => tazzoPlayerController;
+    public int GetNextCampNumber() => ++campNumber;
+    public bool IsDailyChallengeRunning() => levelType == LevelType.DailyChallenge;
+    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
 
     protected override void Start()
     {
