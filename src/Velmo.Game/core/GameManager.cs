@@ -118,6 +118,13 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
     public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
 
+    /// <summary>The ground block with water nearest in x (least form: none).</summary>
+    public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position) => null;
+
+    /// <summary>A warning sign that tracks an item (least form: a bare sign object).</summary>
+    public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem) =>
+        new GameObject("ItemWarningSign").AddComponent<ItemWarningSign>(s => s.linkedItem = linkedItem);
+
     /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
     public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
