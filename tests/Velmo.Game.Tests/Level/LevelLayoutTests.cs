@@ -224,6 +224,7 @@ public class LevelLayoutTests
 
         // The tutorial checkpoints stand on the tutorial's own flat ground.
         world.BuildGround();
+        Velmo.Engine.Physics.Physics.QueriesHitTriggers = false; // the flags' touch areas stand over the ground
         foreach (var p in new[] { new Vector2(x1, y1), new Vector2(x2, y2) })
             for (float dx = 0; dx <= 24; dx += 4)
             {
