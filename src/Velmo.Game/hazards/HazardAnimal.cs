@@ -133,7 +133,13 @@ public sealed class HazardAnimal : LevelItem
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (playerHit || !HazardContacts.StiltContact(collision, out var pole, out var contact)) return;
+        if (HazardContacts.StiltContact(collision, out var pole, out var contact)) StiltContact(pole, contact);
+    }
+
+    /// <summary>Judges a stilt's contact (its first point) once until the next reset.</summary>
+    public void StiltContact(Pole pole, in ContactPoint contact)
+    {
+        if (playerHit) return;
         if (playerCanKickHazard && HazardContacts.IsKick(contact.NormalImpulse))
         {
             if (body) body.Velocity = HazardContacts.KickVelocity(contact);

@@ -90,7 +90,13 @@ public sealed class HazardAnimalNew : LevelItem
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (playerHit || !HazardContacts.StiltContact(collision, out var pole, out var contact)) return;
+        if (HazardContacts.StiltContact(collision, out var pole, out var contact)) StiltContact(pole, contact);
+    }
+
+    /// <summary>Judges a stilt's contact (its first point): a kick, or a fail with that stilt.</summary>
+    public void StiltContact(Pole pole, in ContactPoint contact)
+    {
+        if (playerHit) return;
         if (playerCanKickHazard && HazardContacts.IsKick(contact.NormalImpulse))
         {
             if (body) body.Velocity = HazardContacts.KickVelocity(contact);
