@@ -291,7 +291,7 @@ public static class HazardTemplates
         var body = StaticBody(root);
         root.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 1f));
         Picture(root, "Box", "arrowTrap", Vector2.Zero, HazardOrder);
-        var start = Child(root, "ArrowStart", new Vector2(-0.9f, 0));
+        var start = Child(root, "ArrowStart", new Vector2(-1.2f, 0));
         var sign = Picture(root, "Hint", "arrow", new Vector2(0, 1.2f), HazardOrder);
         sign.Transform.LocalRotation = -90;
         sign.AddComponent<ArrowAnimator>(a => { a.angle = 0; a.distance = 0.25f; });
