@@ -8,7 +8,10 @@ S = f'stroke="{INK}" stroke-width="5" stroke-linejoin="round" stroke-linecap="ro
 HI = 'fill="#ffffff" fill-opacity="0.35"'
 
 
-def svg(name, w, h, body, pivot=None, defs=""):
+def svg(name, w, h, body, pivot=None, defs="", mirror=False):
+    # Animals face right (+x) as drawn; mirror turns a drawing made facing left.
+    if mirror:
+        body = f'<g transform="translate({w} 0) scale(-1 1)">{body}</g>'
     p = f' data-pivot="{pivot}"' if pivot else ""
     text = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {w} {h}" width="{w}" height="{h}"{p}>\n'
             f'{"<defs>" + defs + "</defs>" if defs else ""}{body}\n</svg>\n')
@@ -44,16 +47,16 @@ def main():
         f'<path d="M40 19 C34 40 34 60 40 78 M62 17 C56 40 56 60 62 79" fill="none" stroke="{INK}" stroke-width="10"/>'
         f'<circle cx="24" cy="42" r="9" fill="#ffffff" {S}/><circle cx="22" cy="42" r="4" fill="{INK}"/>'
         f'<ellipse cx="60" cy="30" rx="18" ry="7" {HI}/>',
-        defs=grad("g", "#ffd83a", "#f2a012"))
+        defs=grad("g", "#ffd83a", "#f2a012"), mirror=True)
     svg("wasp", 120, 80,
         f'<path d="M10 40 C10 18 40 14 60 20 C90 10 112 28 112 40 C112 54 90 70 60 60 C40 66 10 62 10 40 Z" fill="url(#g)" {S}/>'
         f'<path d="M50 18 L50 62 M70 16 L70 64 M90 20 L90 60" fill="none" stroke="{INK}" stroke-width="9"/>'
         f'<circle cx="24" cy="36" r="8" fill="#ff5a3c" {S}/>'
         f'<path d="M112 40 L120 44 L110 48" fill="{INK}"/><ellipse cx="66" cy="28" rx="20" ry="5" {HI}/>',
-        defs=grad("g", "#ffe64a", "#e38a0d"))
+        defs=grad("g", "#ffe64a", "#e38a0d"), mirror=True)
     svg("beeWing", 60, 50, f'<ellipse cx="30" cy="25" rx="26" ry="20" fill="#dff3ff" fill-opacity="0.8" {S}/>'
         f'<ellipse cx="24" cy="18" rx="10" ry="6" {HI}/>')
-    svg("beeSting", 30, 16, f'<path d="M2 3 L28 8 L2 13 Z" fill="{INK}" {S.replace("5", "3", 1)}/>')
+    svg("beeSting", 30, 16, f'<path d="M2 3 L28 8 L2 13 Z" fill="{INK}" {S.replace("5", "3", 1)}/>', mirror=True)
     # Spider
     legs = "".join(f'<path d="M45 {44 + dy} Q{45 + sx * 30} {30 + dy} {45 + sx * 40} {60 + dy}" fill="none" stroke="{INK}" stroke-width="6"/>'
                    for sx in (-1, 1) for dy in (-10, 0, 10))
@@ -140,10 +143,10 @@ def main():
     # Arrow trap and arrow
     svg("arrowTrap", 100, 100, f'<rect x="6" y="6" width="88" height="88" rx="10" fill="url(#g)" {S}/>'
         f'<circle cx="14" cy="50" r="12" fill="{INK}"/><path d="M30 24 L76 24 M30 76 L76 76" stroke="#5a3a1a" stroke-width="6"/>'
-        f'<path d="M44 38 L64 50 L44 62 Z" fill="#e8c14a" {S}/>', defs=grad("g", "#a77a46", "#6b4a26"))
+        f'<path d="M64 38 L44 50 L64 62 Z" fill="#e8c14a" {S}/>', defs=grad("g", "#a77a46", "#6b4a26"))
     svg("arrow", 100, 16, f'<path d="M14 8 L86 8" stroke="{INK}" stroke-width="7"/><path d="M14 8 L86 8" stroke="#c99a5b" stroke-width="3"/>'
         f'<path d="M2 8 L18 1 L16 8 L18 15 Z" fill="#cfd6dd" {S.replace("5", "3", 1)}/>'
-        f'<path d="M80 8 L98 1 L92 8 L98 15 Z" fill="#e0455a" {S.replace("5", "3", 1)}/>')
+        f'<path d="M80 8 L98 1 L92 8 L98 15 Z" fill="#e0455a" {S.replace("5", "3", 1)}/>', mirror=True)
     # Plate and platform
     spikes = "".join(f'<path d="M{10 + i * 30} 46 L{25 + i * 30} 6 L{40 + i * 30} 46 Z" fill="url(#s)" {S}/>' for i in range(6))
     svg("spikePlate", 200, 70, spikes + f'<rect x="4" y="44" width="192" height="22" rx="6" fill="#5b6270" {S}/>'

@@ -99,9 +99,9 @@ public static class HazardTemplates
     {
         var body = FloatingBody(root, 0.4f);
         var graphics = Child(root, "Graphics", Vector2.Zero);
-        Picture(graphics, "Wing", "beeWing", new Vector2(0.05f, 0.35f), HazardOrder - 1);
+        Picture(graphics, "Wing", "beeWing", new Vector2(-0.05f, 0.35f), HazardOrder - 1);
         Picture(graphics, "Body", "bee", Vector2.Zero, HazardOrder);
-        Picture(graphics, "Sting", "beeSting", new Vector2(0.5f, -0.05f), HazardOrder - 1).AddComponent<BeeSting>();
+        Picture(graphics, "Sting", "beeSting", new Vector2(-0.5f, -0.05f), HazardOrder - 1).AddComponent<BeeSting>();
         root.AddComponent<BeeGraphics>();
         root.AddComponent<HazardAnimalNew>(h =>
         {
@@ -117,7 +117,7 @@ public static class HazardTemplates
         var body = FloatingBody(root, 0.4f);
         var collider = root.GetComponent<CircleCollider>();
         var graphics = Child(root, "Graphics", Vector2.Zero);
-        Picture(graphics, "Wing", "beeWing", new Vector2(0.1f, 0.35f), HazardOrder - 1);
+        Picture(graphics, "Wing", "beeWing", new Vector2(-0.1f, 0.35f), HazardOrder - 1);
         Picture(graphics, "Body", "wasp", Vector2.Zero, HazardOrder);
         root.AddComponent<HazardAnimal>(h =>
         {
