@@ -34,6 +34,10 @@ public sealed partial class DesktopGame
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
             ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
+            ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
+            ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
+            ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
+            ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

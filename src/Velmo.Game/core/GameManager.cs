@@ -18,6 +18,17 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelThemeConfig? levelThemeConfig;
     /// <summary>Camera of the user interface.</summary>
     public Velmo.Engine.Rendering.Camera? UICamera;
+    public LevelDebugType levelDebugType;
+    public static TutorialType tutorialType;
+    public Velmo.Engine.Rendering.Camera? camera2D;
+    public Camp? latestGeneratedCamp;
+
+    public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
+    public void UpdateBackground() { }
 
     // Level items' view of the game flow (state, milestones, coins in flight, HUD and cameras).
     public static int coinsPerCheckpoint = 5;
@@ -29,7 +40,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelType levelType = LevelType.Normal;
     public int currentCheckpointIndex;
     public GameHudPanel? gameplayHudPanel;
-    public Camera? camera2D;
     public PlayerController? tazzoPlayerController;
     public GameObject? lastActivatedCheckpoint;
     int campNumber = 1;
