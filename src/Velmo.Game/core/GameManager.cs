@@ -20,6 +20,7 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public Velmo.Engine.Rendering.Camera? UICamera;
     public LevelDebugType levelDebugType;
     public static TutorialType tutorialType;
+    public Velmo.Engine.Rendering.Camera? camera2D;
     public Camp? latestGeneratedCamp;
 
     public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
@@ -39,7 +40,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public LevelType levelType = LevelType.Normal;
     public int currentCheckpointIndex;
     public GameHudPanel? gameplayHudPanel;
-    public Camera? camera2D;
     public PlayerController? tazzoPlayerController;
     public GameObject? lastActivatedCheckpoint;
     int campNumber = 1;

@@ -85,8 +85,17 @@ public static class LevelItemTemplates
         });
     }
 
-    static void Trigger(GameObject go, Vector2 size, Vector2 offset) =>
+    /// <summary>The "Ignore Raycast" layer: the player's ground probes pass through the items' trigger areas.</summary>
+    public const int TriggerLayer = 2;
+
+    /// <summary>A trigger area on a child of its own, so only the area is on the trigger layer.</summary>
+    static GameObject TriggerArea(GameObject parent, Vector2 size, Vector2 offset)
+    {
+        var go = Child(parent, "Trigger", Vector2.Zero);
+        go.Layer = TriggerLayer;
         go.AddComponent<BoxCollider>(c => { c.Size = size; c.Offset = offset; c.IsTrigger = true; });
+        return go;
+    }
 
     /// <summary>A pad the player steps on: a solid kinematic slab flush with the ground.</summary>
     static GameObject Pad(GameObject parent, string sprite, string pressedSprite, Vector2 at)
@@ -137,8 +146,7 @@ public static class LevelItemTemplates
             f.pickableCoin = single.GetComponent<PickableCoin>();
             f.pickableLife = life;
         });
-        Trigger(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f));
-        root.AddComponent<CheckpointFlagTrigger>(t => t.checkpoint = flag);
+        TriggerArea(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f)).AddComponent<CheckpointFlagTrigger>(t => t.checkpoint = flag);
     }
 
     static void BuildFireCheckpoint(GameObject root)
@@ -146,8 +154,7 @@ public static class LevelItemTemplates
         Picture(root, "Logs", "campLogs", Vector2.Zero, PropOrder);
         var fire = Picture(root, "Fire", "campFire", new Vector2(0f, 0.2f), PropOrder + 1);
         var checkpoint = root.AddComponent<Checkpoint>(c => c.fire = fire);
-        Trigger(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f));
-        root.AddComponent<CheckpointTrigger>(t => t.checkpoint = checkpoint);
+        TriggerArea(root, new Vector2(1.6f, 10f), new Vector2(0f, 5f)).AddComponent<CheckpointTrigger>(t => t.checkpoint = checkpoint);
     }
 
     static void BuildFinish(GameObject root)
@@ -157,8 +164,7 @@ public static class LevelItemTemplates
         var flagObject = Child(root, "FinishFlag", Vector2.Zero);
         var (pole, rope) = FlagPole(flagObject, "finishPole");
         area.finishFlag = flagObject.AddComponent<FinishFlag>(f => { f.pole = pole; f.rope = rope; });
-        Trigger(flagObject, new Vector2(1.6f, 10f), new Vector2(0f, 5f));
-        flagObject.AddComponent<FinishFlagTrigger>(t => t.levelEndingArea = area);
+        TriggerArea(flagObject, new Vector2(1.6f, 10f), new Vector2(0f, 5f)).AddComponent<FinishFlagTrigger>(t => t.levelEndingArea = area);
         var pad = Pad(root, "padFinish", "padFinishPressed", new Vector2(-0.6f, 0f));
         var finishPad = pad.AddComponent<ButtonPadFinish>(p => p.levelEndingArea = area);
         finishPad.spriteRenderer = pad.GetComponent<SpriteRenderer>();
@@ -176,8 +182,7 @@ public static class LevelItemTemplates
         area.bouncingCharacters = pair;
         var bouncer = Child(root, "BouncingCharactersTrigger", new Vector2(7.5f, 0f));
         Art(bouncer, "bouncePad", PropOrder);
-        Trigger(bouncer, new Vector2(1.6f, 1.2f), new Vector2(0f, 0.6f));
-        bouncer.AddComponent<BouncingCharactersTrigger>(t => t.bouncingCharacters = pair);
+        TriggerArea(bouncer, new Vector2(1.6f, 1.2f), new Vector2(0f, 0.6f)).AddComponent<BouncingCharactersTrigger>(t => t.bouncingCharacters = pair);
 
         var groupObject = Child(root, "CheeringCharacters", new Vector2(20.5f, 0f));
         area.cheeringCharacters = groupObject.AddComponent<CheeringCharacters>(c =>

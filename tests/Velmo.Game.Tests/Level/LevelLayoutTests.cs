@@ -228,7 +228,8 @@ public class LevelLayoutTests
         foreach (var p in new[] { new Vector2(x1, y1), new Vector2(x2, y2) })
             for (float dx = 0; dx <= 24; dx += 4)
             {
-                Assert.True(Velmo.Engine.Physics.Physics.Raycast(p + new Vector2(dx, 5), -Vector2.UnitY, 10, -1, out var hit));
+                // A ground probe as the player's: through the items' trigger areas.
+                Assert.True(Velmo.Engine.Physics.Physics.Raycast(p + new Vector2(dx, 5), -Vector2.UnitY, 10, ~(1 << LevelItemTemplates.TriggerLayer), out var hit));
                 Assert.Equal(p.Y, hit.Point.Y, 2);
             }
 
