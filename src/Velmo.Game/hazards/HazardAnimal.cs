@@ -126,6 +126,10 @@ public sealed class HazardAnimal : LevelItem
             updateGraphicsFromTurning(HazardTurning.Step(ref isTurning, wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning, 0.2f));
     }
 
+    /// <summary>Where a bite at a local height breaks a stilt that hangs down from its anchor along negative y: at
+    /// least 0.5 below the anchor and 0.5 above the foot.</summary>
+    public static float BreakHeight(float localY, float poleHeight) => Math.Clamp(localY, 0.5f - poleHeight, -0.5f);
+
     protected override void Update()
     {
         if (connectedPole) Transform.Position = connectedPole.Transform.TransformPoint(connectedPolePoint);
@@ -157,10 +161,7 @@ public sealed class HazardAnimal : LevelItem
                 HazardFails.PlayerFailed(Transform.Position2D, null);
                 break;
             case HazardHitType.BreakPole:
-                float y = pole.Transform.InverseTransformPoint(point).Y;
-                // The stilt hangs down from its anchor along negative y.
-                y = Math.Clamp(y, 0.5f - pole.PoleHeight(), -0.5f);
-                pole.BreakPoleAt(y);
+                pole.BreakPoleAt(BreakHeight(pole.Transform.InverseTransformPoint(point).Y, pole.PoleHeight()));
                 HazardFails.PlayerFailed(Transform.Position2D, null);
                 break;
             case HazardHitType.StickToPole:

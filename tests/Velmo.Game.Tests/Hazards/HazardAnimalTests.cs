@@ -45,6 +45,13 @@ public class HazardAnimalTests
         Assert.Equal(new Vector2(40, 3), wasp.Transform.Position2D);
     }
 
+    [Theory]
+    [InlineData(-0.1f, -0.5f)]  // close to the anchor
+    [InlineData(-3f, -3f)]
+    [InlineData(-6.5f, -6.1f)]  // close to the foot of a 6.6 stilt
+    public void ABiteBreaksTheStiltAtLeastHalfAUnitFromEitherEnd(float localY, float breakAt) =>
+        Assert.Equal(breakAt, HazardAnimal.BreakHeight(localY, 6.6f), 4);
+
     [Fact]
     public void AStiltWalkingIntoABeeFailsThePlayerWithThatStilt()
     {
