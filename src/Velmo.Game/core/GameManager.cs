@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
 using Velmo.Framework;
@@ -115,9 +116,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
-    public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
-
     /// <summary>The ground block with water nearest in x (least form: none).</summary>
     public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position) => null;
 
@@ -132,5 +130,53 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     {
         Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
         Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
+
+    // ---- least form the player calls (the game flow lands with the game manager's own work) ----
+
+    /// <summary>Stilt angle limits in degrees.</summary>
+    public static float minAngle = -60, maxAngle = 60;
+    public Vector3 playerStartPosition;
+    public float resetTimer;
+
+    public GameObject? GetCurrentLevelContainer() => null;
+    public DailyChallengeType GetDailyChallengeType() => DailyChallengeType.Undefined;
+    public bool AllowMovementTouch() => resetTimer <= 0;
+    public void StartedWalking() { if (levelType != LevelType.Tutorial && gameState == TazzoGameState.PrepareWalking) gameState = TazzoGameState.Walking; }
+    public void LegTouchedGround() { }
+    public void ShowPoleBreakAnimation(Vector3 position, GameObject? container) { }
+
+    bool FailCounts => gameState == TazzoGameState.Walking || levelType == LevelType.Tutorial;
+    public void PlayerTouchedGround(Vector2 failPosition) { if (FailCounts) PlayerFailed(FailType.GroundTouch, failPosition, null); }
+    public void PlayerLeanedTooMuch() { if (FailCounts) PlayerFailed(FailType.TooMuchLean, Vector2.Zero, null); }
+    public void PlayerTouchedWater() { if (FailCounts) PlayerFailed(FailType.WaterTouch, Vector2.Zero, null); }
+
+    public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
+    {
+        var player = tazzoPlayerController;
+        if (player == null || player.state == WalkingState.Failed || gameState != TazzoGameState.Walking) return;
+        gameState = TazzoGameState.Failed;
+        player.PlayerFailed(failType, failPosition, pole);
+        player.PlayFailSound();
+        failedAt = Time.GameSeconds;
+    }
+
+    float failedAt;
+
+    /// <summary>A tap a moment after a fall puts the player back at the start.</summary>
+    protected override void Update()
+    {
+        if (resetTimer > 0) resetTimer -= Time.DeltaTime;
+        if (gameState != TazzoGameState.Failed || Time.GameSeconds - failedAt < 1f || tazzoPlayerController == null) return;
+        if (!Velmo.Engine.Input.Input.GetMouseButtonDown(0) && !TouchBegan()) return;
+        resetTimer = 0.1f;
+        tazzoPlayerController.ResetPlayer(false);
+        gameState = TazzoGameState.PrepareWalking;
+    }
+
+    static bool TouchBegan()
+    {
+        foreach (var t in Velmo.Engine.Input.Input.Touches) if (t.Phase == Velmo.Engine.Input.TouchPhase.Began) return true;
+        return false;
     }
 }

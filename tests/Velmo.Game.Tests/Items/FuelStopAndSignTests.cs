@@ -15,20 +15,23 @@ public class FuelStopAndSignTests
         world.Env.Host.Step();
         world.Stilt.GravityScale = 1;
         world.Touch(world.Stilt, new Vector2(30.9f, 0.4f));
-        world.Touch(world.Torso, new Vector2(30.9f, 0.9f));
+        Assert.True(world.Player.fillingRocket);
+        world.Player.fillingRocket = false;
+        world.Touch(world.Torso, new Vector2(30.9f, 0.9f)); // the same try: no second refill
         world.Env.Host.StepSeconds(0.6f);
-        Assert.Equal(1, world.Player.refills);
+        Assert.False(world.Player.fillingRocket);
         Assert.True(pad.isPressed);
         Assert.Equal(0f, stop.canister!.Transform.LocalScale.X, 3);
         Assert.Equal(0f, stop.pole!.Transform.LocalRotation, 1);
 
         stop.ResetItem();
         pad.ResetItem();
+        world.Player.fillingRocket = false;
         Assert.Equal(-150f, stop.pole.Transform.LocalRotation, 2);
         Assert.Equal(1f, stop.canister.Transform.LocalScale.X, 3);
         world.Touch(world.Stilt, new Vector2(0, 200));
         world.Touch(world.Stilt, new Vector2(30.9f, 0.4f));
-        Assert.Equal(2, world.Player.refills);
+        Assert.True(world.Player.fillingRocket);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ sealed class ItemWorld : IDisposable
     public readonly CoreTestEnvironment Env = new(CoreTestEnvironment.DevelopmentBuild());
     public readonly SaveGameManager Save;
     public readonly GameManager Game;
-    public readonly TestPlayer Player;
+    public readonly PlayerController Player;
     public readonly Rigidbody Torso;
     public readonly Rigidbody Stilt;
     public int GameStateChanges, CheckpointEvents;
@@ -28,7 +28,7 @@ sealed class ItemWorld : IDisposable
         SaveGameManager.HapticManagerReady();
         SaveGameManager.ChallengeManagerReady();
         var root = new GameObject("Player");
-        Player = root.AddComponent<TestPlayer>();
+        Player = root.AddComponent<PlayerController>();
         Torso = Body("Torso", root.Transform, new Vector2(0, 100));
         Player.character = Torso.GameObject.AddComponent<PlayerCharacter>(c => c.body = Torso);
         Stilt = Body("Stilt", root.Transform, new Vector2(0, 200));
@@ -37,12 +37,6 @@ sealed class ItemWorld : IDisposable
         EventManager.Connect(SimpleGameEvent.GameStateChanged, CountStateChange);
         EventManager.Connect(SimpleGameEvent.CheckpointActivated, CountCheckpoint);
         Env.Host.Step();
-    }
-
-    public sealed class TestPlayer : PlayerController
-    {
-        public int refills;
-        public override void RefillRocketFuel() => refills++;
     }
 
     void CountStateChange() => GameStateChanges++;
