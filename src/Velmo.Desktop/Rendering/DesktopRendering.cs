@@ -33,10 +33,12 @@ public sealed partial class DesktopGame
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
             ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
