@@ -33,6 +33,7 @@ public sealed partial class DesktopGame
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
             ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
@@ -41,6 +42,7 @@ public sealed partial class DesktopGame
             ["weathertest-rain"] = (Velmo.WaterPreviewScene.Register, "WeatherTestRain"),
             ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
             ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
+            ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

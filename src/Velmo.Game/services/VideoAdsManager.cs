@@ -3,5 +3,31 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>Online-service manager created by the start-up spawner; registers as its class's single instance.
-/// Its service calls arrive with the online-services work.</summary>
-public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager> { }
+/// Rewarded videos run as a local stand-in: a video is "loaded" only while <see cref="simulatedVideoLoaded"/> is set,
+/// and a shown video grants its reward at once.</summary>
+public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
+{
+    /// <summary>Placement of the video whose reward is pending; Undefined when none.</summary>
+    public AdPlacementId rewardPlacement;
+    public bool initialized;
+    public bool simulatedVideoLoaded;
+
+    public bool IsAdReady(AdPlacementType type) => initialized && type == AdPlacementType.Rewarded && simulatedVideoLoaded;
+
+    public void WatchRewardedVideo(AdPlacementId placement)
+    {
+        if (!IsAdReady(AdPlacementType.Rewarded)) return;
+        rewardPlacement = placement;
+        EventManager.Send(SimpleGameEvent.VideoAdStarted);
+        EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded);
+        EventManager.Send(SimpleGameEvent.VideoAdFinished);
+    }
+
+    public void RewardClaimed()
+    {
+        var save = SaveGameManager.Instance?.GetGeneralSaveState();
+        if (rewardPlacement is AdPlacementId.ShopRewarded or AdPlacementId.StartRewarded) save?.ShopRewardedVideoWatched();
+        else if (rewardPlacement == AdPlacementId.EndRewarded) save?.EndingRewardedVideoWatched();
+        rewardPlacement = AdPlacementId.Undefined;
+    }
+}
