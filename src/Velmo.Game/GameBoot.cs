@@ -32,6 +32,8 @@ public static class GameBoot
     {
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
+        EffectTemplates.Register(templates);
+        HazardTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 

@@ -25,6 +25,11 @@ public sealed class GameHudPanel : Behaviour
     public float jetpackEnergy = 1;
 
     public TextLabel? levelLabel, stateLabel, scoreLabel;
+    public CoinCounter? coinCounter;
+    public EnergyCounter? energyCounter;
+    public EventScoreCounter? eventScoreCounter;
+    /// <summary>The HUD container that HUD coins are created in.</summary>
+    public GameObject? coinSpawnContainer;
     public FailScreen? failScreen;
 
     /// <summary>The screen's safe area in pixels with y measured from the top.</summary>
