@@ -178,3 +178,27 @@ public class HudNavigationTests
         Assert.False(f.Hud.AllowCloudLoad());
     }
 }
+
+public class HudTestSceneTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheDeveloperSceneOpensItsScreenAndPlacesEveryPieceOnTheCanvas(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        Velmo.Engine.UI.DisplayMetrics.SetScreen(width, height);
+        HudTestScene.Register(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadScene(HudTestScene.SceneName);
+        host.StepFrames(HudTestScene.OpenScreenAtFrame + 40);
+        var hud = GameObject.Find("HudCanvas")!.GetComponent<GameHudPanel>()!;
+        Assert.Equal(UIScreenId.SettingsScreen, hud.currentUiScreenId);
+        var screen = hud.GetScreen(UIScreenId.SettingsScreen)!;
+        Assert.False(screen.animating);
+        var canvas = hud.GameObject.GetComponent<Velmo.Engine.UI.RectTransform>()!.Rect;
+        Assert.Equal(600f, MathF.Min(canvas.Width, canvas.Height), 1);
+        // Shown: the title sits on the panel, inside the canvas.
+        var title = screen.titleText!.uiAnimator!.rectTransform!;
+        Assert.InRange(title.AnchoredPosition.Y, 0, canvas.Height / 2);
+    }
+}
