@@ -14,6 +14,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        using var dataLock = StartUpChecks.PrepareDataFolder(out string? startError);
+        if (dataLock == null)
+        {
+            StartUpChecks.Report(startError!);
+            return 1;
+        }
         Log.OpenFile(Path.Combine(AppPaths.DataFolder, "velmo.log"));
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Error("Unhandled exception: " + e.ExceptionObject);

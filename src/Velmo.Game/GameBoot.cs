@@ -27,10 +27,18 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.Preloader), _ => new GameObject("Preloader").AddComponent<Preloader>());
         scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
-        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => new GameObject("GameManager").AddComponent<GameManager>());
+        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            SceneLoadComplete();
+        });
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
         scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => DebugUI.BuildScene());
     }
+
+    /// <summary>Tells the game (the save first of all) that the scene it sits in has loaded.</summary>
+    static void SceneLoadComplete() =>
+        new GameObject("SceneLoadComplete").AddComponent<SimpleEventSender>(s => s.sendOnStart = true);
 
     static void BuildAtlasManager() => new GameObject("AtlasManager").AddComponent<AtlasManager>();
 

@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     int batchVertexCount, batchIndexCount;
     Texture2D? batchTexture;
     bool batchRepeat;
+    Texture2D? whitePixel;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -155,6 +156,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         float scale = MathF.Sqrt(MathF.Abs(w.M11 * w.M22 - w.M12 * w.M21));
         float pixelSize = text.Size * scale * pass.PixelsPerUnit;
         if (pixelSize < 2) return;
+        if (text.Font.FilePaths.Count == 0)
+        {
+            DrawBoxes(text, w, pixelSize, pass, batch);
+            return;
+        }
         var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
@@ -182,6 +188,40 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
                 }
             }
             font.DrawText(batch, line.Text, pos, ToXna(text.Color), rotation);
+        }
+        batch.End();
+    }
+
+    /// <summary>Without any usable font file every character shows as an outlined box of its measured width.</summary>
+    void DrawBoxes(TextRenderer text, System.Numerics.Matrix3x2 w, float pixelSize, in CameraPass pass, SpriteBatch batch)
+    {
+        if (whitePixel == null)
+        {
+            whitePixel = new Texture2D(device, 1, 1);
+            whitePixel.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        }
+        var r = pass.PixelRect;
+        var colour = ToXna(text.Color);
+        int edge = Math.Max(1, (int)(pixelSize / 12));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < text.Lines.Count; i++)
+        {
+            var world = System.Numerics.Vector2.Transform(text.LineOrigin(i), w);
+            var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
+            float x = s.X - r.X, top = r.YMax - s.Y;
+            foreach (var rune in text.Lines[i].Text.EnumerateRunes())
+            {
+                float advance = text.Font.MeasureWidth(rune.ToString(), pixelSize);
+                if (rune.Value != ' ')
+                {
+                    var box = new Rectangle((int)(x + advance * 0.15f), (int)(top + pixelSize * 0.2f), Math.Max(2, (int)(advance * 0.7f)), (int)(pixelSize * 0.7f));
+                    batch.Draw(whitePixel, new Rectangle(box.X, box.Y, box.Width, edge), colour);
+                    batch.Draw(whitePixel, new Rectangle(box.X, box.Bottom - edge, box.Width, edge), colour);
+                    batch.Draw(whitePixel, new Rectangle(box.X, box.Y, edge, box.Height), colour);
+                    batch.Draw(whitePixel, new Rectangle(box.Right - edge, box.Y, edge, box.Height), colour);
+                }
+                x += advance;
+            }
         }
         batch.End();
     }
@@ -243,6 +283,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         foreach (var t in grayTextures.Values) t.texture.Dispose();
         foreach (var t in silhouetteTextures.Values) t.texture.Dispose();
         foreach (var f in fonts.Values) f.Dispose();
+        whitePixel?.Dispose();
         effect.Dispose();
     }
 }

@@ -57,6 +57,8 @@ public static class Time
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
     public static float FixedDeltaTime => GameTime.FixedStep;
     public static float GameSeconds => T.Time;
+    /// <summary><see cref="GameSeconds"/> at full precision, for spans measured across long runs.</summary>
+    public static double GameSecondsDouble => T.InFixedStep ? T.FixedTimeDouble : T.GameTimeDouble;
     public static float UnscaledTime => T.UnscaledTime;
     public static float FixedTime => T.FixedTime;
     public static float RealtimeSinceStartup => T.RealtimeSinceStartup;

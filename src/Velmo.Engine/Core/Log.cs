@@ -3,7 +3,8 @@ namespace Velmo.Engine.Core;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>Plain-text log lines to the console and a log file. Errors are always written;
-/// info and warnings only while <see cref="Enabled"/> (release builds switch it off).</summary>
+/// info and warnings only while <see cref="Enabled"/> (release builds switch it off), unless written with
+/// <c>always</c> (lines about the player's data, which a release log must still show).</summary>
 public static class Log
 {
     static StreamWriter? file;
@@ -24,9 +25,11 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, always: false);
+
+    public static void Write(LogLevel level, string message, bool always)
     {
-        if (!Enabled && level != LogLevel.Error) return;
+        if (!Enabled && !always && level != LogLevel.Error) return;
         string line = level switch
         {
             LogLevel.Warning => "[warn] " + message,

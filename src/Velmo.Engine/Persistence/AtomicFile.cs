@@ -1,16 +1,21 @@
+using System.Runtime.InteropServices;
+
 namespace Velmo.Engine.Persistence;
 
 /// <summary>Whole-file writes that never leave a torn file: the bytes go to a temporary file beside the
-/// target, are flushed to the disk, and the temporary file then replaces the target in one rename.</summary>
+/// target, are flushed to the disk, the temporary file then replaces the target in one rename, and the folder
+/// is flushed so the rename itself survives a power cut.</summary>
 public static class AtomicFile
 {
+    const string TempSuffix = ".tmp";
+
     /// <summary>Writes through a callback. If it or the disk fails, the target is untouched, the temporary
     /// file is removed and the exception reaches the caller.</summary>
     public static void Write(string path, Action<Stream> write)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
@@ -25,13 +30,56 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        FlushFolder(folder);
     }
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, s => s.Write(bytes));
 
-    static void TryDelete(string path)
+    /// <summary>Removes the temporary files of writes that never finished (the process was killed mid-write), so
+    /// they cannot fill the disk. Only run while no write to the folder is under way. A folder of caches only
+    /// (<paramref name="everyTemporary"/>) loses every ".tmp" file. Returns how many went.</summary>
+    public static int RemoveStaleTemporaries(string folder, bool everyTemporary = false)
     {
-        try { File.Delete(path); }
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+                if ((everyTemporary || IsTemporary(Path.GetFileName(file))) && TryDelete(file)) removed++;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
     }
+
+    /// <summary>".NAME.xxxxxxxx.tmp" as written above.</summary>
+    static bool IsTemporary(string name)
+    {
+        if (name.Length < 1 + 1 + 9 + TempSuffix.Length || name[0] != '.') return false;
+        int dot = name.Length - TempSuffix.Length - 9;
+        return name[dot] == '.' && name.AsSpan(dot + 1, 8).ContainsAnyExcept("0123456789abcdef") == false;
+    }
+
+    static bool TryDelete(string path)
+    {
+        try { File.Delete(path); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>fsync of the folder where the system has one; a failure only loses the durability of the rename.</summary>
+    static void FlushFolder(string folder)
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())) return;
+        try
+        {
+            int fd = open(folder, 0);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
 }

@@ -11,7 +11,6 @@ internal static class SaveCipher
 {
     static readonly byte[] magic = "VSE1"u8.ToArray();
     const int SaltSize = 16, IvSize = 16, TagSize = 32, HeaderSize = 4 + 4 + SaltSize + IvSize;
-    const int MaxIterations = 10_000_000;
 
     // Deriving keys takes tens of milliseconds, and the game saves about once a second: one salt per
     // password per run, and the keys of the last few salts seen, are kept.
@@ -41,13 +40,15 @@ internal static class SaveCipher
         return output;
     }
 
-    /// <summary>The plain bytes; throws <see cref="CryptographicException"/> for a damaged file or a wrong password.</summary>
-    public static byte[] Decrypt(byte[] data, string password)
+    /// <summary>The plain bytes; throws <see cref="CryptographicException"/> for a damaged file or a wrong password.
+    /// Only the key-derivation count the settings write is accepted: a damaged count would otherwise have the
+    /// keys derived, for seconds, before the integrity check can fail.</summary>
+    public static byte[] Decrypt(byte[] data, string password, int iterations)
     {
         if (data.Length < HeaderSize + 16 + TagSize || !data.AsSpan(0, 4).SequenceEqual(magic))
             throw new CryptographicException("not an encrypted save file, or cut short");
-        int iterations = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
-        if (iterations < 1 || iterations > MaxIterations) throw new CryptographicException("damaged header");
+        int stored = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
+        if (stored != iterations) throw new CryptographicException($"damaged header (key derivation count {stored})");
         byte[] salt = data.AsSpan(8, SaltSize).ToArray();
         var (encKey, macKey) = Keys(password, salt, iterations);
         int cipherLength = data.Length - HeaderSize - TagSize;

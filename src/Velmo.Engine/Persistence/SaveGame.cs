@@ -60,7 +60,7 @@ public static class SaveGame
         }
         try
         {
-            if (password != null) bytes = SaveCipher.Decrypt(bytes, password);
+            if (password != null) bytes = SaveCipher.Decrypt(bytes, password, settings.KeyDerivationIterations);
             using var stream = new MemoryStream(bytes, writable: false);
             object? record = formatter.Deserialize(stream, type, settings);
             if (record == null) throw new SaveException(fileName, "holds no record");

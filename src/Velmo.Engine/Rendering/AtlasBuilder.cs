@@ -131,12 +131,11 @@ internal static class AtlasBuilder
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            using (var file = File.Create(temp))
-            using (var z = new DeflateStream(file, CompressionLevel.Fastest))
-            using (var w = new BinaryWriter(z))
+            // A failed write (a full disk) leaves no temporary file behind to take the last free space.
+            Persistence.AtomicFile.Write(path, file =>
             {
+                using var z = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true);
+                using var w = new BinaryWriter(z);
                 w.Write("VATL"); w.Write(FormatVersion); w.Write(hash);
                 w.Write(r.Pages.Count);
                 foreach (var p in r.Pages) { w.Write(p.Width); w.Write(p.Height); w.Write(p.Repeat); w.Write(p.Pixels); }
@@ -149,8 +148,7 @@ internal static class AtlasBuilder
                 // Broken sources are cached as broken, and said again on every start.
                 w.Write(sourceProblems.Count);
                 foreach (var p in sourceProblems) w.Write(p);
-            }
-            File.Move(temp, path, true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -195,7 +193,8 @@ internal static class AtlasBuilder
             for (int i = 0; i < problemCount; i++) problems.Add(r.ReadString());
             return new Result(pages, sprites, problems, true, false);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        // Whatever a damaged or crafted file makes the reader throw, the cache is rebuilt from the sources.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             problems.Add($"Atlas cache {path} is damaged ({e.Message}); rebuilding it");
             return null;

@@ -33,8 +33,9 @@ public sealed class Font
     /// <summary>The game's font: the rounded display face with the CJK and Hangul fallbacks.</summary>
     public static Font Default => defaultFont ??= Load("Default", DisplayFile, FallbackFile, HangulFile);
 
-    /// <summary>Loads files from content/fonts; missing or broken files are logged and skipped. With none left
-    /// the font measures every character as a half-em box, so layout still works.</summary>
+    /// <summary>Loads files from content/fonts; missing, damaged or foreign files are logged and skipped (the next
+    /// face serves). With none left the font measures every character as a half-em box, so layout still works,
+    /// and the backend draws boxes.</summary>
     public static Font Load(string name, params string[] fileNames)
     {
         var paths = new List<string>();
@@ -44,7 +45,9 @@ public sealed class Font
             string path = Path.Combine(AppPaths.ContentFolder, "fonts", f);
             try
             {
-                var face = Face.Open(File.ReadAllBytes(path));
+                byte[] data = File.ReadAllBytes(path);
+                if (FontFileCheck.Problem(data) is { } problem) { Log.Error($"Font file {path} is damaged ({problem}); skipped"); continue; }
+                var face = Face.Open(data);
                 if (face == null) { Log.Error($"Font file {path} is not a TrueType font; skipped"); continue; }
                 faces.Add(face);
                 paths.Add(path);

@@ -3,7 +3,8 @@ using Svg.Skia;
 
 namespace Velmo.Engine.Rendering;
 
-/// <summary>Draws one SVG document into straight-alpha RGBA pixels (rows top to bottom).</summary>
+/// <summary>Draws one SVG document into straight-alpha RGBA pixels (rows top to bottom). Only what the document
+/// holds itself is drawn (see <see cref="SvgReferences"/>).</summary>
 internal static class SvgRasterizer
 {
     /// <summary>The image at <paramref name="scale"/> pixels per SVG unit; null with <paramref name="error"/>
@@ -13,8 +14,10 @@ internal static class SvgRasterizer
         error = null;
         try
         {
+            string confined = SvgReferences.Confine(svgText, out int removed);
+            if (removed > 0) Core.Log.Warning($"An SVG document referred outside itself; {removed} reference(s) left out");
             using var svg = new SKSvg();
-            var picture = svg.FromSvg(svgText);
+            var picture = svg.FromSvg(confined);
             if (picture == null) { error = "not an SVG document"; return null; }
             var cull = picture.CullRect;
             if (cull.Width <= 0 || cull.Height <= 0) { error = "the document has no size"; return null; }

@@ -7,14 +7,20 @@ using Velmo.Engine.Platform;
 namespace Velmo;
 
 /// <summary>Loads the read-only data assets ("GameDatabase", "LevelDatabase", …) from content/data/NAME.json.
-/// A file that does not load is logged with the file and the field, and the asset starts from its defaults.</summary>
+/// A file that does not load is logged with the file and the field, and the asset starts from its defaults;
+/// <see cref="HasFailed"/> then tells the save not to trust it.</summary>
 public static class DataAssetLoader
 {
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> failed = new();
+
     /// <summary>Options of the authored data: fields, enums by name or number, comments, and unknown keys
     /// rejected so that a misspelt field is named at start instead of silently keeping its default.</summary>
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
     public static string PathOf(string name) => Path.Combine(AppPaths.ContentFolder, "data", name + ".json");
+
+    /// <summary>Whether the asset is the defaults of a file that did not load.</summary>
+    public static bool HasFailed(object asset) => failed.TryGetValue(asset, out _);
 
     public static T Load<T>(string name) where T : class, new()
     {
@@ -32,7 +38,9 @@ public static class DataAssetLoader
         {
             Log.Error($"Data file {name}.json did not load: {e.Message}");
         }
-        return new T();
+        var defaults = new T();
+        failed.AddOrUpdate(defaults, name);
+        return defaults;
     }
 
     static string FirstLine(string message)

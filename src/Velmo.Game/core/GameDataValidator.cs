@@ -6,7 +6,8 @@ using Velmo.Engine.Platform;
 namespace Velmo;
 
 /// <summary>The start-up check of the data assets: every named template, sprite, material or sound that a record
-/// refers to must exist, so a broken reference is reported at start with its asset and field, not mid-level.</summary>
+/// refers to must exist, and every level theme a record names must have its theme record, so a broken reference
+/// is reported at start with its asset and field, not mid-level.</summary>
 public static class GameDataValidator
 {
     /// <summary>Checks both databases with the given existence tests; logs and returns one line per missing reference.</summary>
@@ -46,6 +47,11 @@ public static class GameDataValidator
                 }
                 continue;
             }
+            if (value is LevelThemeId theme && node is not LevelThemeConfig)
+            {
+                CheckTheme(theme, fieldPath, problems);
+                continue;
+            }
             if (value is string || value is null || field.FieldType.IsPrimitive || field.FieldType.IsEnum) continue;
             if (value is IList list)
             {
@@ -56,6 +62,14 @@ public static class GameDataValidator
                 Walk(value, fieldPath, exists, problems, depth + 1);
             }
         }
+    }
+
+    /// <summary>A theme's lookup falls back to the first record for Undefined only; any other id must be listed.</summary>
+    static void CheckTheme(LevelThemeId theme, string fieldPath, List<string> problems)
+    {
+        // A game database that did not load has been reported already; every theme would be missing from it.
+        if (theme == LevelThemeId.Undefined || DataAssetLoader.HasFailed(GameDatabase.Instance) || GameDatabase.Instance.levelThemeConfigs.Exists(t => t.levelThemeId == theme)) return;
+        problems.Add($"Missing level theme record '{theme}' at {fieldPath}");
     }
 
     static void Check(ContentKind kind, string? name, string fieldPath, Func<ContentKind, string, bool> exists, List<string> problems)

@@ -8,6 +8,8 @@ namespace Velmo;
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
 public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
+    /// <summary>The 2D camera controller of the gameplay camera.</summary>
+    public Velmo.Engine.CameraControl.CameraController? cameraController;
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
@@ -36,5 +38,9 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    public static void OpenPrivacyPolicy() => Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+    public static void OpenPrivacyPolicy()
+    {
+        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
+        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
 }

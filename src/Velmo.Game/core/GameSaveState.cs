@@ -1,7 +1,7 @@
 namespace Velmo;
 
 /// <summary>Root of the saved game. The field order is the order of the keys in the save file.</summary>
-public class GameSaveState
+public class GameSaveState : System.Text.Json.Serialization.IJsonOnDeserializing
 {
     public int version;
     public int loadCount;
@@ -15,6 +15,10 @@ public class GameSaveState
     public List<ItemSaveState>? itemStates = new();
 
     public bool IsValid() => generalSaveState != null;
+
+    // Read from text, a tree without the general record is not a save (its backup is tried instead), so that record
+    // has no default there; every other missing part keeps its default.
+    void System.Text.Json.Serialization.IJsonOnDeserializing.OnDeserializing() => generalSaveState = null;
 
     /// <summary>A deep copy that shares nothing with this tree.</summary>
     public virtual GameSaveState Clone() => new()

@@ -8,6 +8,15 @@ public sealed partial class SaveGameManager
     /// created, the starting items owned, worn items valid and owned, entries without a config removed.</summary>
     public void FixSaveState(GameSaveState s)
     {
+        CreateMissingParts(s);
+        var general = s.generalSaveState!;
+        if (s.version < SAVE_VERSION_1) Log.Warning($"Migrating save game version {s.version} to {SAVE_VERSION_CURRENT}");
+        FixEntries(s, general);
+    }
+
+    /// <summary>The first step of the repair, the only one that needs no database: missing lists and records.</summary>
+    static void CreateMissingParts(GameSaveState s)
+    {
         s.challengeStates ??= new(); s.dailyChallengeStates ??= new(); s.kingOfTheHillStates ??= new();
         s.specialEventStates ??= new(); s.characterStates ??= new(); s.itemStates ??= new();
         s.energyState ??= new(); s.generalSaveState ??= new();
@@ -15,33 +24,37 @@ public sealed partial class SaveGameManager
         int empty = s.challengeStates.RemoveAll(e => e == null) + s.dailyChallengeStates.RemoveAll(e => e == null)
             + s.kingOfTheHillStates.RemoveAll(e => e == null) + s.specialEventStates.RemoveAll(e => e == null)
             + s.characterStates.RemoveAll(e => e == null) + s.itemStates.RemoveAll(e => e == null);
-        if (empty > 0) Log.Warning($"Save game: {empty} empty entries dropped");
-        var general = s.generalSaveState;
-        if (s.version < SAVE_VERSION_1) Log.Warning($"Migrating save game version {s.version} to {SAVE_VERSION_CURRENT}");
-        for (int i = 0; i < s.characterStates.Count; i++)
-            if (s.characterStates[i].characterId == CharacterId.Undefined) s.characterStates[i].characterId = (CharacterId)(i + 1);
-        for (int i = 0; i < s.challengeStates.Count; i++)
-            if (s.challengeStates[i].challengeId == ChallengeId.Undefined) s.challengeStates[i].challengeId = (ChallengeId)(i + 1);
+        if (empty > 0) DataLog(LogLevel.Warning, $"Save game: {empty} empty entries dropped");
+    }
+
+    void FixEntries(GameSaveState s, GeneralSaveState general)
+    {
+        var characters = s.characterStates!; var challenges = s.challengeStates!; var items = s.itemStates!;
+        var dailies = s.dailyChallengeStates!; var hills = s.kingOfTheHillStates!; var events = s.specialEventStates!;
+        for (int i = 0; i < characters.Count; i++)
+            if (characters[i].characterId == CharacterId.Undefined) characters[i].characterId = (CharacterId)(i + 1);
+        for (int i = 0; i < challenges.Count; i++)
+            if (challenges[i].challengeId == ChallengeId.Undefined) challenges[i].challengeId = (ChallengeId)(i + 1);
         if (general.selectedCharacter == CharacterId.Undefined) general.selectedCharacter = CharacterId.Goat;
 
         var levels = LevelDatabase.Instance;
         var db = GameDatabase.Instance;
         foreach (var c in levels.challenges)
-            if (GetChallengeState(c.challengeId, s) == null) s.challengeStates.Add(new ChallengeState { challengeId = c.challengeId });
+            if (GetChallengeState(c.challengeId, s) == null) challenges.Add(new ChallengeState { challengeId = c.challengeId });
         foreach (var c in levels.dailyChallenges)
-            if (GetDailyChallengeState(c.dailyChallengeId, s) == null) s.dailyChallengeStates.Add(new DailyChallengeState { dailyChallengeId = c.dailyChallengeId });
+            if (GetDailyChallengeState(c.dailyChallengeId, s) == null) dailies.Add(new DailyChallengeState { dailyChallengeId = c.dailyChallengeId });
         foreach (var c in levels.kingOfTheHillChallenges)
-            if (GetKingOfTheHillState(c.kingOfTheHillId, s) == null) s.kingOfTheHillStates.Add(new KingOfTheHillState { kingOfTheHillId = c.kingOfTheHillId });
+            if (GetKingOfTheHillState(c.kingOfTheHillId, s) == null) hills.Add(new KingOfTheHillState { kingOfTheHillId = c.kingOfTheHillId });
         foreach (var c in levels.specialEvents)
-            if (GetSpecialEventState(c.specialEventId, s) == null) s.specialEventStates.Add(new SpecialEventState { specialEventId = c.specialEventId });
+            if (GetSpecialEventState(c.specialEventId, s) == null) events.Add(new SpecialEventState { specialEventId = c.specialEventId });
         foreach (var c in db.characterConfigList)
-            if (GetCharacterState(c.characterId, s) == null) s.characterStates.Add(new CharacterSaveState { characterId = c.characterId });
+            if (GetCharacterState(c.characterId, s) == null) characters.Add(new CharacterSaveState { characterId = c.characterId });
         foreach (var c in db.hatConfigList)
-            if (GetHatState(c.hatId, s) == null) s.itemStates.Add(new ItemSaveState { hatId = c.hatId });
+            if (GetHatState(c.hatId, s) == null) items.Add(new ItemSaveState { hatId = c.hatId });
         foreach (var c in db.accessoryConfigList)
-            if (GetAccessoryState(c.accessoryId, s) == null) s.itemStates.Add(new ItemSaveState { accessoryId = c.accessoryId });
+            if (GetAccessoryState(c.accessoryId, s) == null) items.Add(new ItemSaveState { accessoryId = c.accessoryId });
         foreach (var c in db.stiltsConfigList)
-            if (GetStiltsState(c.stiltsId, s) == null) s.itemStates.Add(new ItemSaveState { stiltsId = c.stiltsId });
+            if (GetStiltsState(c.stiltsId, s) == null) items.Add(new ItemSaveState { stiltsId = c.stiltsId });
 
         var goat = GetCharacterState(CharacterId.Goat, s);
         if (goat != null) { goat.SetAsOwned(); goat.SetUnlockAnimationFinished(); }
@@ -53,9 +66,9 @@ public sealed partial class SaveGameManager
         var accessoriesInUse = new List<AccessoryId>();
         var hatsInUse = new List<HatId>();
         var stiltsInUse = new List<StiltsId>();
-        for (int i = 0; i < s.characterStates.Count; i++)
+        for (int i = 0; i < characters.Count; i++)
         {
-            var c = s.characterStates[i];
+            var c = characters[i];
             if (c.owned && !c.unlockAnimationDone) c.SetUnlockAnimationFinished();
             if (c.accessoryId != AccessoryId.None)
             {
@@ -74,7 +87,7 @@ public sealed partial class SaveGameManager
             }
             if (db.GetCharacterConfig(c.characterId) == null)
             {
-                s.characterStates.RemoveAt(i--);
+                characters.RemoveAt(i--);
                 Log.Info($"{Time.FrameCount} character removed: {c.characterId}");
             }
         }
@@ -82,9 +95,9 @@ public sealed partial class SaveGameManager
         foreach (var id in hatsInUse) OwnInUse(GetHatState(id, s), id.ToString());
         foreach (var id in stiltsInUse) OwnInUse(GetStiltsState(id, s), id.ToString());
 
-        for (int i = 0; i < s.itemStates.Count; i++)
+        for (int i = 0; i < items.Count; i++)
         {
-            var item = s.itemStates[i];
+            var item = items[i];
             if (item.owned && !item.unlockAnimationDone) item.SetUnlockAnimationFinished();
             string? failing =
                 item.accessoryId is not (AccessoryId.Undefined or AccessoryId.None) && db.GetAccessoryConfig(item.accessoryId) == null ? item.accessoryId.ToString()
@@ -92,21 +105,21 @@ public sealed partial class SaveGameManager
                 : item.stiltsId != StiltsId.Undefined && db.GetStiltsConfig(item.stiltsId) == null ? item.stiltsId.ToString()
                 : null;
             if (failing == null) continue;
-            s.itemStates.RemoveAt(i--);
+            items.RemoveAt(i--);
             Log.Info($"{Time.FrameCount} item removed: {failing}");
         }
-        for (int i = 0; i < s.challengeStates.Count; i++)
+        for (int i = 0; i < challenges.Count; i++)
         {
-            var id = s.challengeStates[i].challengeId;
+            var id = challenges[i].challengeId;
             if (levels.GetChallengeConfig(id) != null) continue;
-            s.challengeStates.RemoveAt(i--);
+            challenges.RemoveAt(i--);
             Log.Info($"{Time.FrameCount} Challenge removed: {id}");
         }
-        for (int i = 0; i < s.dailyChallengeStates.Count; i++)
+        for (int i = 0; i < dailies.Count; i++)
         {
-            var id = s.dailyChallengeStates[i].dailyChallengeId;
+            var id = dailies[i].dailyChallengeId;
             if (levels.GetDailyChallengeConfig(id) != null) continue;
-            s.dailyChallengeStates.RemoveAt(i--);
+            dailies.RemoveAt(i--);
             Log.Info($"{Time.FrameCount} Daily challenge removed: {id}");
         }
         general.CheckDayChange();

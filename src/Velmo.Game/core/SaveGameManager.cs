@@ -23,7 +23,10 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     public static bool shouldLoadCloudData;
     static bool energyManagerReady, audioManagerReady, hapticManagerReady, challengeManagerReady;
 
-    float timeSetDirty;
+    double timeSetDirty;
+    // Frame times are floats: sixty frames of 1/60 s land a hair either side of a second, so spans that are a
+    // whole second to within this count as exactly a second.
+    const double TimingTolerance = 1e-4;
     bool isDirty;
     int timesLevelStarted;
     bool savingFailed;
@@ -33,8 +36,11 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     GameSaveState gameSaveState = new();
     GameSaveState? gameSaveStateCloud;
     // A file that exists but could not be read at load (a wrong password, a passing read error, damage) still
-    // holds the player's progress: it is kept aside before the first write over it.
-    bool mainUnreadable, backupUnreadable;
+    // holds the player's progress, and one of a newer version holds fields this version drops: such a file is
+    // kept aside (main, backup) with this suffix before the first write over it.
+    readonly string?[] keepAs = new string?[2];
+    // A database did not load: a repair against it would drop whatever it lacks, so the save is never written.
+    bool dataBroken;
     // The last write of the main file failed, so the file lags the tree even when nothing is marked dirty.
     bool lastWriteFailed;
 
@@ -52,6 +58,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
         // The repair below is the databases' first use of the run: a broken reference is reported now, not mid-level.
         GameDataValidator.Validate(GameDataValidator.ExistsInRuntime);
+        CheckDatabases();
         string seed = GameSettings.Instance.savePasswordSeed;
         if (GameSettings.Instance.encryptSaveData && string.IsNullOrEmpty(seed))
             Log.Error("GameSettings.savePasswordSeed is empty: the encrypted save cannot be read or written");
@@ -70,7 +77,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     protected override void Update()
     {
-        if (isDirty && Time.GameSeconds - timeSetDirty > 1f)
+        if (isDirty && Time.GameSecondsDouble - timeSetDirty > 1 + TimingTolerance)
         {
             Save();
             isDirty = false;
@@ -87,7 +94,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// the changes of a timed write that failed.</summary>
     protected override void OnApplicationQuit()
     {
-        if (!isDirty && !lastWriteFailed) return;
+        if (dataBroken || (!isDirty && !lastWriteFailed)) return;
         Log.Info(Time.FrameCount + " Saving savegame on quit");
         Save();
         isDirty = false;
@@ -102,7 +109,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         if (isDirty) return;
         isDirty = true;
-        timeSetDirty = Time.GameSeconds;
+        timeSetDirty = Time.GameSecondsDouble;
     }
 
     public void SetSaveStateLoaded()
@@ -139,7 +146,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     void LoadLocalSaveState()
     {
         int mainLevel = SafeLevel(false), backupLevel = SafeLevel(true);
-        bool backupFirst = GameSettings.Instance.releaseBuild && mainLevel < backupLevel;
+        // Only files that were read compare: an unreadable main holds progress of its own and is kept aside below.
+        bool backupFirst = GameSettings.Instance.releaseBuild && mainLevel > 0 && mainLevel < backupLevel;
         Log.Info("Loading savegame... " + (backupFirst ? "True" : "False"));
         try
         {
@@ -148,8 +156,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         }
         catch (Exception first)
         {
-            Log.Warning(first.Message);
-            Log.Warning("Loading savegame failed, trying backup... " + (backupFirst ? "True" : "False"));
+            DataLog(LogLevel.Warning, first.Message);
+            DataLog(LogLevel.Warning, "Loading savegame failed, trying backup... " + (backupFirst ? "True" : "False"));
             try
             {
                 LoadFile(!backupFirst);
@@ -157,21 +165,40 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
             }
             catch (Exception second)
             {
-                Log.Warning(second.Message);
-                Log.Warning("Loading backup savegame failed, creating new");
+                DataLog(LogLevel.Warning, second.Message);
+                DataLog(LogLevel.Warning, "Loading backup savegame failed, creating new");
                 CreateNewSaveState();
             }
         }
         Log.Info("Save game version " + gameSaveState.version);
-        FixSaveState(gameSaveState);
+        if (dataBroken) CreateMissingParts(gameSaveState);
+        else FixSaveState(gameSaveState);
         SetDirty();
         SetSaveStateLoaded();
     }
 
+    /// <summary>The player level of a file that was read whole, 0 for a missing or unreadable one (which is then
+    /// marked to be kept aside). A valid file of a newer version is marked to be kept too.</summary>
     int SafeLevel(bool isBackup)
     {
-        try { return GetPlayerLevelFromFile(isBackup); }
-        catch (Exception) { return 1; }
+        try
+        {
+            var state = SaveGame.Load<GameSaveState>(GetFileName(isBackup), GetCurrentSaveGameSettings());
+            if (state == null) return 0;
+            if (!state.IsValid())
+            {
+                SetUnreadable(isBackup);
+                return 0;
+            }
+            NoteVersion(isBackup, state);
+            return Math.Max(1, state.generalSaveState!.playerLevel);
+        }
+        catch (Exception e)
+        {
+            DataLog(LogLevel.Warning, e.Message);
+            SetUnreadable(isBackup);
+            return 0;
+        }
     }
 
     public int GetPlayerLevelFromFile(bool isBackup)
@@ -196,39 +223,68 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
             gameSaveState ??= new GameSaveState();
             throw new IOException("Could not load file");
         }
+        // A read error of the probe that has passed: the file is read now and needs no copy.
+        if (keepAs[Index(isBackup)] == UnreadableSuffix) keepAs[Index(isBackup)] = null;
+        NoteVersion(isBackup, state);
         state.loadCount++;
     }
 
-    void SetUnreadable(bool isBackup)
+    const string UnreadableSuffix = ".unreadable";
+
+    static int Index(bool isBackup) => isBackup ? 1 : 0;
+
+    void SetUnreadable(bool isBackup) => keepAs[Index(isBackup)] = UnreadableSuffix;
+
+    /// <summary>A file of a newer version loses the fields this version does not know at the first write over it.</summary>
+    void NoteVersion(bool isBackup, GameSaveState state)
     {
-        if (isBackup) backupUnreadable = true;
-        else mainUnreadable = true;
+        if (state.version > SAVE_VERSION_CURRENT) keepAs[Index(isBackup)] = ".v" + state.version;
     }
 
-    /// <summary>Copies a file that could not be read at load to "NAME.unreadable" (".2", ".3"... when taken) before
-    /// it is first written over; throws when it cannot, so the file is not written over.</summary>
-    void KeepUnreadable(bool isBackup)
+    /// <summary>Copies a file marked at load (unreadable, or of a newer version) to "NAME.unreadable" or "NAME.vN"
+    /// (".2", ".3"... when taken) before it is first written over; throws when it cannot, so the file is not
+    /// written over.</summary>
+    void KeepAside(bool isBackup)
     {
-        if (!(isBackup ? backupUnreadable : mainUnreadable)) return;
+        string? suffix = keepAs[Index(isBackup)];
+        if (suffix == null) return;
         var settings = GetCurrentSaveGameSettings();
         string name = GetFileName(isBackup);
         string source = SaveGame.PathOf(name, settings);
         if (File.Exists(source))
         {
-            string kept = name + ".unreadable";
-            for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + ".unreadable." + n;
+            string kept = name + suffix;
+            for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + suffix + "." + n;
             File.Copy(source, SaveGame.PathOf(kept, settings));
-            Log.Warning($"{name} could not be read at load: kept as {kept} before writing over it");
+            string why = suffix == UnreadableSuffix ? "could not be read at load" : "was written by a newer version";
+            DataLog(LogLevel.Warning, $"{name} {why}: kept as {kept} before writing over it");
         }
-        if (isBackup) backupUnreadable = false;
-        else mainUnreadable = false;
+        keepAs[Index(isBackup)] = null;
+    }
+
+    /// <summary>Lines about the player's data reach the log file in every build.</summary>
+    static void DataLog(LogLevel level, string message) => Log.Write(level, message, always: true);
+
+    void CheckDatabases()
+    {
+        var broken = new List<string>();
+        if (DataAssetLoader.HasFailed(GameDatabase.Instance)) broken.Add(GameDatabase.AssetName);
+        if (DataAssetLoader.HasFailed(LevelDatabase.Instance)) broken.Add(LevelDatabase.AssetName);
+        if (broken.Count == 0) return;
+        dataBroken = savingFailed = true;
+        string files = string.Join(" and ", broken.Select(b => b + ".json"));
+        DataLog(LogLevel.Error, $"The game data {files} did not load: the save is left untouched and nothing is saved in this run");
+        var localization = LocalizationDatabase.Instance;
+        NativeAlert.Show(new NativeAlert.Request("Game data damaged",
+            $"{files} could not be read. Your progress is safe, but nothing is saved until the game is reinstalled or repaired.",
+            localization.GetLocalization("OK_BUTTON"), () => { }, "", () => { }, Cancelable: true));
     }
 
     void CreateNewSaveState() => gameSaveState = new GameSaveState();
 
     public void ClearSaveState()
     {
-        Log.Info("Clearing game save state...");
+        DataLog(LogLevel.Info, "Clearing game save state...");
         gameSaveState = new GameSaveState();
         FixSaveState(gameSaveState);
         TreeReplaced();
@@ -250,11 +306,11 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
 
     public void Save()
     {
-        if (!saveStateLoaded) return;
+        if (!saveStateLoaded || dataBroken) return;
         var settings = GetCurrentSaveGameSettings();
         try
         {
-            KeepUnreadable(false);
+            KeepAside(false);
             SaveGame.Save(GetFileName(false), gameSaveState, settings);
             lastWriteFailed = false;
         }
@@ -275,7 +331,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     {
         try
         {
-            KeepUnreadable(true);
+            KeepAside(true);
             SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings());
             return true;
         }

@@ -40,7 +40,7 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
             // A first run has no file yet: the same line, but no error.
             bool missing = e is FileNotFoundException or DirectoryNotFoundException;
             Log.Write(missing ? LogLevel.Warning : LogLevel.Error, "Loading settings failed!");
-            Log.Info("Settings file: " + e.Message);
+            if (!missing) Log.Write(LogLevel.Error, "Settings file: " + e.Message);
             // The defaults are written over it at the first change (a new language at once): a file that exists,
             // damaged or passing unreadable, is kept as ".bad" first.
             if (!missing) KeepUnreadable();
@@ -50,10 +50,14 @@ public sealed class SettingsManager : SingletonMonobehaviourAuto<SettingsManager
 
     static void KeepUnreadable()
     {
-        try { File.Copy(GetSettingsPath(), GetSettingsPath() + ".bad", true); }
+        try
+        {
+            File.Copy(GetSettingsPath(), GetSettingsPath() + ".bad", true);
+            Log.Write(LogLevel.Warning, "The unreadable settings file is kept as " + FileName + ".bad", always: true);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Keeping the unreadable settings file failed: " + e.Message);
+            Log.Write(LogLevel.Warning, "Keeping the unreadable settings file failed: " + e.Message, always: true);
         }
     }
 

@@ -34,7 +34,9 @@ public static class AlertSkin
         var positiveImage = DressButton(positive, negative ? new Vector2(130, -102) : new Vector2(0, -102), new Color(0.2f, 0.64f, 0.25f));
         var negativeImage = negative ? DressButton(negative!, new Vector2(-130, -102), new Color(0.24f, 0.55f, 0.88f)) : null;
 
-        SpriteAtlases.Request(AtlasName, SpriteAtlas.HighResolution, atlas =>
+        // In the variant the atlas manager chose for the device; without a manager (tools, tests) the flat look stays.
+        if (AtlasManager.Instance is null) return;
+        AtlasManager.RequestAtlas(AtlasName + "-" + SpriteAtlas.HighResolution, atlas =>
         {
             SetSprite(panelImage, atlas, PanelSprite);
             SetSprite(positiveImage, atlas, PositiveSprite);

@@ -24,13 +24,8 @@ public static class AnimatorHashes
     static int m_isPausedHash;
 #pragma warning restore IDE0052
 
-    /// <summary>The parameter-name hash: 32-bit FNV-1a over the UTF-16 code units, the same on every machine.</summary>
-    public static int StringToHash(string name)
-    {
-        uint hash = 2166136261;
-        foreach (char c in name) hash = (hash ^ c) * 16777619;
-        return unchecked((int)hash);
-    }
+    /// <summary>The animator's parameter-name hash.</summary>
+    public static int StringToHash(string name) => Velmo.Engine.Animation.StateAnimator.StringToHash(name);
 
     public static void Setup()
     {

@@ -21,17 +21,26 @@ public static class NativeAlert
         (Presenter ?? ShowThroughAlert)(request);
     }
 
-    /// <summary>The neutral button takes the alert's second slot; the positive one is preferred.</summary>
+    /// <summary>The neutral button takes the alert's second slot (none for an empty label); the positive one is preferred.</summary>
     static void ShowThroughAlert(Request r)
     {
-        Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, r.NeutralLabel, r.OnNeutral,
+        Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, string.IsNullOrEmpty(r.NeutralLabel) ? null : r.NeutralLabel, r.OnNeutral,
             Cancelable: r.Cancelable, Preferred: AlertButton.Positive));
         // A queued alert is dressed when it comes up; the one on screen now is dressed at once.
         if (Alert.PositiveButton is not { } button) return;
         AlertSkin.Dress(button);
         // The start-up asks before the managers (and the interface's event system) exist: the alert brings
-        // one of its own for as long as it is shown, so the player can press its buttons.
-        if (EventSystem.Current is null && button.Transform.Parent?.Parent is { } canvas)
+        // one of its own for as long as it is shown, so the player can press its buttons. An alert shown from a
+        // button of the one before finds that one's event system still current until the end of the frame.
+        if (!IsLasting(EventSystem.Current) && button.Transform.Parent?.Parent is { } canvas)
             canvas.GameObject.AddComponent<EventSystem>();
+    }
+
+    static bool IsLasting(EventSystem? events)
+    {
+        if (events is null || events.IsDestroyPending) return false;
+        for (var t = events.Transform; t != null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return false;
+        return true;
     }
 }

@@ -16,6 +16,8 @@ public sealed class SimpleFrameAnimation : Behaviour
     public float currentDelay;
     public int currentFrame;
 
+    internal const float FrameTolerance = 1e-5f;
+
     protected override void Awake()
     {
         currentFrame = Math.Clamp(currentFrame + frameStartOffset, 0, Math.Max(0, sprites.Count - 1));
@@ -27,7 +29,8 @@ public sealed class SimpleFrameAnimation : Behaviour
         if (!hasRenderer && !hasImage || sprites.Count == 0 || framesPerSecond <= 0) return;
         float frameSeconds = 1f / framesPerSecond;
         currentDelay += Time.DeltaTime;
-        while (currentDelay > frameSeconds)
+        // A delay within float error of a whole frame is a whole frame (30 fps over a 0.1 s frame: three sprites).
+        while (currentDelay > frameSeconds - FrameTolerance)
         {
             currentFrame = currentFrame + 1 >= sprites.Count ? 0 : currentFrame + 1;
             currentDelay -= frameSeconds;

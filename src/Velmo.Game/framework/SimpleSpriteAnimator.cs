@@ -16,7 +16,7 @@ public sealed class SimpleSpriteAnimator : Behaviour
     {
         if (sprites.Count == 0 || frameRate <= 0) return;
         currentDelay -= Time.DeltaTime;
-        if (currentDelay > 0f) return;
+        if (currentDelay > SimpleFrameAnimation.FrameTolerance) return;
         index = index + 1 >= sprites.Count ? 0 : index + 1;
         if (spriteRenderer is not null && spriteRenderer) spriteRenderer.Sprite = sprites[index];
         currentDelay += 1f / frameRate;

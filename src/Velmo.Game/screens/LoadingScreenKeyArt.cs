@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
@@ -41,7 +40,8 @@ public sealed class LoadingScreenKeyArt : Behaviour
         // A sky-coloured card under the art covers the window while the atlas is still rasterising.
         backdrop = MakeRenderer("KeyArtBackdrop", 0, r => { r.Sprite = Sprite.Create(Texture.White, 1f); r.Color = new Color(0.42f, 0.76f, 1f); });
         art = MakeRenderer("KeyArt", 1, r => { });
-        StartCoroutine(LoadArt());
+        // The atlas manager picks the device's variant; the key art takes whichever comes.
+        AtlasManager.RequestAtlas(AtlasManager.LoadingScreenAtlasName, ArtLoaded);
     }
 
     SpriteRenderer MakeRenderer(string name, int order, Action<SpriteRenderer> init)
@@ -51,13 +51,11 @@ public sealed class LoadingScreenKeyArt : Behaviour
         return go.AddComponent<SpriteRenderer>(r => { r.SortingOrder = order; init(r); });
     }
 
-    IEnumerator LoadArt()
+    void ArtLoaded(SpriteAtlas atlas)
     {
-        var request = SpriteAtlases.Request(AtlasName, SpriteAtlas.HighResolution);
-        yield return request;
-        if (request.Atlas!.TryGetSprite(SpriteName, out var wide)) wideSprite = wide;
-        else Log.Warning($"Key art {AtlasName}/{SpriteName} is missing; the loading screen shows its backdrop only");
-        if (request.Atlas.TryGetSprite(PortraitSpriteName, out var tall)) tallSprite = tall;
+        if (atlas.TryGetSprite(SpriteName, out var wide)) wideSprite = wide;
+        else Log.Warning($"Key art {atlas.FullName}/{SpriteName} is missing; the loading screen shows its backdrop only");
+        if (atlas.TryGetSprite(PortraitSpriteName, out var tall)) tallSprite = tall;
     }
 
     protected override void LateUpdate()

@@ -66,6 +66,33 @@ public class SaveGameTests
         Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(false)));
     }
 
+    [Theory]
+    [InlineData(10_000_000)]
+    [InlineData(1)]
+    [InlineData(-5)]
+    public void AKeyDerivationCountOtherThanTheWrittenOneIsRefusedBeforeDerivingKeys(int stored)
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(true));
+        byte[] bytes = File.ReadAllBytes(PathOf("savegame.dat"));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), stored);
+        File.WriteAllBytes(PathOf("savegame.dat"), bytes);
+        var e = Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(true)));
+        Assert.Contains("key derivation count " + stored, e.Message);
+    }
+
+    [Fact]
+    public void TemporariesOfAKilledWriteAreClearedAndNothingElse()
+    {
+        string[] stale = [".savegame.dat.0a1b2c3d.tmp", ".settings.dat.99999999.tmp"];
+        string[] kept = ["notes.tmp", "savegame.dat", ".savegame.dat.tmp", ".x.0A1B2C3D.tmp"];
+        foreach (string f in stale.Concat(kept)) File.WriteAllText(PathOf(f), "x");
+        Assert.Equal(2, AtomicFile.RemoveStaleTemporaries(folder));
+        Assert.Equal(kept.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        // A folder of caches loses every temporary file.
+        Assert.Equal(3, AtomicFile.RemoveStaleTemporaries(folder, everyTemporary: true));
+        Assert.Equal(["savegame.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
     public static TheoryData<bool, int> Cuts() => new() { { false, 1 }, { false, 10 }, { false, 2 }, { true, 1 }, { true, 16 }, { true, 33 }, { true, 60 } };
 
     [Theory]

@@ -127,6 +127,32 @@ public sealed class SpriteAtlasTests : IDisposable
         }
     }
 
+    /// <summary>A deflated "VATL" whose next string length is no valid number: the reader throws a format error.</summary>
+    static byte[] CraftedCache()
+    {
+        using var bytes = new MemoryStream();
+        using (var z = new System.IO.Compression.DeflateStream(bytes, System.IO.Compression.CompressionLevel.Fastest))
+            z.Write([4, (byte)'V', (byte)'A', (byte)'T', (byte)'L', 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+        return bytes.ToArray();
+    }
+
+    [Fact]
+    public void Any_unreadable_cache_is_rebuilt_and_a_failed_write_leaves_no_temporary_file()
+    {
+        string cache = Path.Combine(root, "cache");
+        Directory.CreateDirectory(cache);
+        File.WriteAllBytes(Path.Combine(cache, "Test-hd.vatlas"), CraftedCache());
+        var atlas = Load(atlases, host, "Test", "hd");
+        Assert.Equal(40, atlas.GetSprite("square").Rect.Width);
+        Assert.Contains(log, l => l.Contains("damaged"));
+
+        // The cache file cannot be replaced (a folder in its place, as a full disk would fail the write).
+        Directory.CreateDirectory(Path.Combine(cache, "Test-sd.vatlas"));
+        Assert.Equal(20, Load(atlases, host, "Test", "sd").GetSprite("square").Rect.Width);
+        Assert.Contains(log, l => l.Contains("not written"));
+        Assert.Empty(Directory.GetFiles(cache, "*.tmp"));
+    }
+
     [Fact]
     public void Loaded_callback_runs_on_the_loop_and_a_routine_can_wait()
     {

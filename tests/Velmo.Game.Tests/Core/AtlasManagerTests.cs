@@ -88,4 +88,17 @@ public class AtlasManagerTests
         Assert.Equal("sdBoard-sd", delivered[0].FullName);
         Assert.False(AtlasManager.loadingScreenAtlasLoaded);
     }
+
+    [Fact]
+    public void TheKeyArtAndTheAlertTakeTheVariantTheManagerChose()
+    {
+        using var f = new Fixture("LoadingScreen", "UI");
+        new GameObject("keyArt").AddComponent<LoadingScreenKeyArt>();
+        Velmo.Framework.NativeAlert.Show(new("Title", "Message", "OK", () => { }, "More", () => { }, false));
+        var atlases = SpriteAtlases.Get();
+        Assert.True(f.StepUntil(() => atlases.GetLoaded("LoadingScreen", SpriteAtlas.LowResolution) != null && atlases.GetLoaded("UI", SpriteAtlas.LowResolution) != null));
+        Assert.Null(atlases.GetLoaded("LoadingScreen", SpriteAtlas.HighResolution));
+        Assert.Null(atlases.GetLoaded("UI", SpriteAtlas.HighResolution));
+        Velmo.Engine.UI.Alert.Press(Velmo.Engine.UI.AlertButton.Positive);
+    }
 }

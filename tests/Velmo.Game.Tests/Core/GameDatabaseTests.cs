@@ -15,7 +15,7 @@ public class GameDatabaseTests
         Assert.Equal(CharacterId.Goat, db.characterConfigList[0].characterId);
         Assert.True(db.characterConfigList.Count(c => c.category == CharacterCategory.Classic) >= 6);
         Assert.Contains(db.characterConfigList, c => c.canBeTheFirstRandomCharacter);
-        Assert.Equal(new[] { LevelThemeId.Forest, LevelThemeId.Jungle, LevelThemeId.Farm, LevelThemeId.Snow },
+        Assert.Equal(new[] { LevelThemeId.Forest, LevelThemeId.Jungle, LevelThemeId.Farm, LevelThemeId.Snow, LevelThemeId.Halloween, LevelThemeId.YearOfTheRat },
             db.levelThemeConfigs.Select(t => t.levelThemeId));
         Assert.Same(db.levelThemeConfigs[0], db.GetLevelThemeConfig(LevelThemeId.Undefined));
         foreach (ItemPriceLevel level in Enum.GetValues<ItemPriceLevel>())
@@ -62,8 +62,11 @@ public class GameDatabaseTests
         var db = new GameDatabase { coinPrefab = "Coin", levelBlockStart = "StartBlock" };
         db.hatConfigList.Add(new HatConfig { hatId = HatId.Beanie, sprite = "hat-beanie" });
         db.stiltsConfigList.Add(new StiltsConfig { breakParticles = { "chip", "splinter" } });
+        db.levelThemeConfigs.Add(new LevelThemeConfig { levelThemeId = LevelThemeId.Farm });
         GameDatabase.SetInstance(db);
-        LevelDatabase.SetInstance(new LevelDatabase());
+        var levels = new LevelDatabase();
+        levels.levels.AddRange([new LevelDataConfig { theme = LevelThemeId.Farm }, new LevelDataConfig { theme = LevelThemeId.Halloween }, new LevelDataConfig()]);
+        LevelDatabase.SetInstance(levels);
         try
         {
             var problems = GameDataValidator.Validate((kind, name) => name is "Coin" or "chip");
@@ -72,6 +75,7 @@ public class GameDatabaseTests
                 "Missing template 'StartBlock' at GameDatabase.levelBlockStart",
                 "Missing sprite 'hat-beanie' at GameDatabase.hatConfigList[0].sprite",
                 "Missing sprite 'splinter' at GameDatabase.stiltsConfigList[0].breakParticles[1]",
+                "Missing level theme record 'Halloween' at LevelDatabase.levels[1].theme",
             }, problems);
             Assert.True(env.Logged("Missing sprite 'splinter'"));
         }

@@ -1,3 +1,5 @@
+using Velmo.Framework;
+
 namespace Velmo.Game.Tests.Core;
 
 public class LocalizationDatabaseTests
@@ -62,6 +64,28 @@ public class LocalizationDatabaseTests
             }
             // Unit abbreviations such as "s" or "min" may coincide; words and sentences never do.
             Assert.True(sameAsEnglish == 0, $"{lang}: {sameAsEnglish} texts equal the English ones");
+        }
+    }
+
+    [Theory]
+    [InlineData(LanguageId.English, TimeFormatType.Medium, "3 days 2 hrs 5 mins 7 secs")]
+    [InlineData(LanguageId.English, TimeFormatType.Long, "3 days 2 hours 5 minutes 7 seconds")]
+    [InlineData(LanguageId.Spanish, TimeFormatType.Medium, "3 días 2 hrs 5 mins 7 segs")]
+    [InlineData(LanguageId.Portuguese, TimeFormatType.Medium, "3 dias 2 hrs 5 mins 7 segs")]
+    [InlineData(LanguageId.French, TimeFormatType.Medium, "3 jours 2 h 5 min 7 sec")]
+    [InlineData(LanguageId.German, TimeFormatType.Medium, "3 Tage 2 Std. 5 Min. 7 Sek.")]
+    [InlineData(LanguageId.Italian, TimeFormatType.Medium, "3 giorni 2 ore 5 min 7 sec")]
+    public void ShippedUnitTextsReadAsPlurals(LanguageId language, TimeFormatType style, string expected)
+    {
+        using var env = new CoreTestEnvironment();
+        var db = LocalizationDatabase.Instance;
+        db.SetLanguage(language);
+        TimeManager.UpdateLanguage(Settings.DurationTextKeys.Select(db.GetLocalization).ToArray());
+        try { Assert.Equal(expected, TimeManager.FormatTime(3 * 86400 + 2 * 3600 + 5 * 60 + 7, false, style)); }
+        finally
+        {
+            db.SetLanguage(LanguageId.English);
+            TimeManager.UpdateLanguage(Settings.DurationTextKeys.Select(db.GetLocalization).ToArray());
         }
     }
 }

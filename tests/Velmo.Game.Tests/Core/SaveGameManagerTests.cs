@@ -179,6 +179,23 @@ public class SaveGameManagerTests
         Assert.True(File.Exists(backup));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1000)]
+    public void AChangeIsWrittenInTheFirstFrameMoreThanASecondAfterIt(int framesBefore)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var m = Create();
+        env.Host.StepSeconds(1.2f);
+        env.Host.StepFrames(framesBefore);
+        m.GetGeneralSaveState().AddCoins(1);
+        env.Host.StepFrames(60); // exactly one second of 1/60 s frames: not yet more than a second
+        Assert.True(m.IsDirty);
+        env.Host.Step();
+        Assert.False(m.IsDirty);
+    }
+
     [Fact]
     public void NoBackupAfterAFailedMainWrite()
     {

@@ -46,4 +46,29 @@ public sealed class SaveStartUpTests
         Assert.True(written!.IsValid());
         Assert.True(SettingsManager.Instance.GetSettings().eulaAccepted);
     }
+
+    [Fact]
+    public void EachLoadOfTheGameplaySceneWritesTheSave()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        File.WriteAllText(env.PathOf(SettingsManager.FileName), GoodSettings);
+        int loadsComplete = 0;
+        void Count() => loadsComplete++;
+        EventManager.Connect(SimpleGameEvent.GameSceneLoadComplete, Count);
+        try
+        {
+            Launch(env);
+            Assert.Equal(1, loadsComplete);
+            env.Host.StepSeconds(1.2f);
+            var save = SaveGameManager.Instance!;
+            Assert.False(save.IsDirty);
+            string file = env.PathOf(SaveGameManager.DebugFileName);
+            File.Delete(file);
+            GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false);
+            Assert.True(env.Host.StepUntil(() => loadsComplete == 2, 600));
+            Assert.False(save.IsDirty); // not the timed write: nothing was changed
+            Assert.True(File.Exists(file));
+        }
+        finally { EventManager.Disconnect(SimpleGameEvent.GameSceneLoadComplete, Count); }
+    }
 }

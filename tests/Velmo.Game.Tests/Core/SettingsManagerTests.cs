@@ -51,8 +51,12 @@ public class SettingsManagerTests
     {
         using var s = new SettingsEnvironment("de-DE");
         File.WriteAllText(s.FilePath, content);
-        var settings = SettingsManager.Instance.GetSettings();
+        Velmo.Engine.Core.Log.Enabled = false; // as in a release build: what happened to the player's file is still logged
+        Settings settings;
+        try { settings = SettingsManager.Instance.GetSettings(); }
+        finally { Velmo.Engine.Core.Log.Enabled = true; }
         Assert.True(s.Env.Logged("Loading settings failed!"));
+        Assert.True(s.Env.Logged("kept as settings.dat.bad"));
         Assert.Equal(LanguageId.German, settings.selectedLanguage);
         Assert.True(settings.soundsEnabled);
         // The defaults are written at once (the chosen language); what the player had stays readable beside them.

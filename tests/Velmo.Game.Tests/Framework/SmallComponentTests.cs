@@ -30,7 +30,7 @@ public class SmallComponentTests
         var go = new GameObject("flip");
         var renderer = go.AddComponent<SpriteRenderer>();
         var anim = go.AddComponent<SimpleFrameAnimation>(a => { a.spriteRenderer = renderer; a.sprites = sprites; });
-        host.Step(0.1f + 1e-4f); // 30 per second: three sprites pass
+        host.Step(0.1f); // 30 per second: three sprites pass
         Assert.Equal(3, anim.currentFrame);
         Assert.Same(sprites[3], renderer.Sprite);
 
