@@ -33,5 +33,12 @@ public sealed partial class GameManager
         UpdateState(previousGameState == TazzoGameState.Undefined ? TazzoGameState.PrepareWalking : previousGameState);
     }
 
+    /// <summary>The restart: back at the level start with every screen closed.</summary>
+    public void StartLevelAgain()
+    {
+        UpdateState(TazzoGameState.PrepareWalking);
+        if (gameplayHudPanel != null) gameplayHudPanel.pendingUiScreenId = UIScreenId.NoScreen;
+    }
+
     public bool IsAnyChallengeRunning() => levelType is LevelType.Challenge or LevelType.DailyChallenge or LevelType.KingOfTheHill or LevelType.SpecialEvent;
 }

@@ -91,13 +91,18 @@ public sealed partial class GameHudPanel : Behaviour
         var blockerImage = blocker.GameObject.AddComponent<Image>();
         blockerImage.Color = new Color(0, 0, 0, 0);
         blocker.GameObject.SetActive(false);
+        var fail = FailScreen.Create(screensRoot);
         return canvas.GameObject.AddComponent<GameHudPanel>(h =>
         {
             h.bgDim = dimImage;
             h.buttonDisabler = blockerImage;
             h.ScreensRoot = screensRoot;
+            h.failScreen = fail;
         });
     }
+
+    /// <summary>The gameplay scene's own screen after a fall.</summary>
+    public FailScreen? failScreen;
 
     /// <summary>Where the scene puts its screens.</summary>
     public RectTransform? ScreensRoot { get; private set; }

@@ -169,7 +169,6 @@ public class BackKeyTests
     {
         using var f = Started(x =>
         {
-            x.AddScreen<FailScreen>(UIScreenId.FailScreen);
             x.AddScreen<EndingScreen>(UIScreenId.EndingScreen);
             x.AddScreen<EndingScreenForSigns>(UIScreenId.EndingScreenForSign);
             x.AddScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen);

@@ -10,7 +10,6 @@ public class HudNavigationTests
     {
         var f = new HudFixture();
         foreach (var id in MenuScreens) f.AddScreen(id);
-        f.AddScreen<FailScreen>(UIScreenId.FailScreen);
         f.Host.Step();
         f.Settle();
         return f;
@@ -161,6 +160,31 @@ public class HudNavigationTests
         f.Settle();
         Assert.Equal(UIScreenId.NoScreen, f.Hud.currentUiScreenId);
         Assert.False(f.Hud.someScreenOpen);
+    }
+
+    [Fact]
+    public void AfterAFallTheFailScreenTakesATapOnlyOnceTheFallIsOverAndTheRestartClosesIt()
+    {
+        using var f = WithMenus();
+        var script = new Velmo.Engine.Input.ScriptedInput();
+        Velmo.Engine.Input.Input.System.Source = script;
+        f.Gm.gameState = TazzoGameState.Failed;
+        f.Hud.SetPendingUIState(UIScreenId.FailScreen);
+        f.Settle();
+        var fail = f.Hud.failScreen!;
+        Assert.True(fail.GameObject.ActiveSelf);
+        Assert.False(f.Hud.showingBgDim);
+        script.MouseDrag([new System.Numerics.Vector2(640, 360)]);
+        f.Host.StepFrames(3);
+        Assert.Equal(0, fail.tries); // still within the fall
+        f.Host.StepSeconds(FailScreen.TapDelaySeconds);
+        script.MouseDrag([new System.Numerics.Vector2(640, 360)]);
+        f.Host.StepFrames(2);
+        Assert.Equal(1, fail.tries);
+        f.Settle();
+        Assert.Equal(UIScreenId.NoScreen, f.Hud.currentUiScreenId);
+        Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState);
+        Assert.False(fail.GameObject.ActiveSelf);
     }
 
     [Fact]
