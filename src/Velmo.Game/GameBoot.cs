@@ -17,10 +17,14 @@ public static class GameBoot
     {
         Settings.applyDurationTexts = TimeManager.UpdateLanguage;
         RegisterScenes(runtime.Scenes);
+        RegisterTemplates(runtime.Templates);
         if (!RunStartUp) return;
         if (runtime.Scenes.HasBuilder(FirstScene)) runtime.Scenes.LoadScene(FirstScene, LoadSceneMode.Single);
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
+
+    /// <summary>Registers the game's object templates (the data records name them).</summary>
+    public static void RegisterTemplates(Templates templates) => PlayerTemplates.Register(templates);
 
     internal static void RegisterScenes(SceneSystem scenes)
     {

@@ -33,6 +33,8 @@ public sealed partial class DesktopGame
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
             ["hudtest"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.SceneName),
             ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
+            ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
+            ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

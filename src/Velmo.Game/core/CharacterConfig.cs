@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Framework;
 
 namespace Velmo;
 
@@ -35,6 +36,11 @@ public sealed class CharacterConfig
     public Vector2 secondColliderSize = new(1, 1);
     public bool secondColliderIsVertical = true;
     public Vector2 centerOfMass;
+    /// <summary>Limb offsets while walking, in the menus, after a fall and while cheering at the finish.</summary>
+    public LimbInfo? limbInfoWhenWalking;
+    public LimbInfo? limbInfoInSelection;
+    public LimbInfo? limbInfoWhenRagdoll;
+    public LimbInfo? limbInfoAtEnd;
     public float cheeringAnimationArmsMultiplier = 1;
     public float cheeringAnimationTorsoMultiplier = 1;
     public float unlockAnimationArmsMultiplier = 1;
@@ -50,10 +56,14 @@ public sealed class CharacterConfig
     public float minStepSpeed = 1.5f;
     public float stepSpeedLimit = 18;
     public bool limitLegAngle = true;
+    /// <summary>Not read: the stilt physics come from the database's normal and long stilt records.</summary>
+    public PoleConfig? poleConfig;
     public float buoyancyForce = 30;
-    /// <summary>Sound names (the audio ids' names); empty plays nothing.</summary>
-    [ContentReference(ContentKind.Sound)] public string? cheerSound;
-    [ContentReference(ContentKind.Sound)] public string? failSound;
+    /// <summary>Undefined plays nothing.</summary>
+    public AudioId cheerSound;
+    public AudioId failSound;
+    /// <summary>Bones that jiggle after the body.</summary>
+    public List<AccessoryAnimatorInfo>? accessoryList;
     public float attachmentScale = 0.6f;
     public float scaleInShop = 1;
     public Vector2 accessoryIndicatorOffset = new(100, 200);

@@ -13,6 +13,10 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
     public bool managerReady;
+    /// <summary>Theme of the current level.</summary>
+    public LevelThemeConfig? levelThemeConfig;
+    /// <summary>Camera of the user interface.</summary>
+    public Velmo.Engine.Rendering.Camera? UICamera;
 
     protected override void Start()
     {
@@ -37,6 +41,12 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
+
+    /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
+    public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
+
+    /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
     public static void OpenPrivacyPolicy()
     {

@@ -7,8 +7,6 @@ public enum TazzoGameState { Undefined = 0, Walking = 1, PrepareWalking = 3, Fai
 
 public enum LevelType { Undefined = 0, Tutorial = 1, Normal = 2, Challenge = 3, DailyChallenge = 4, KingOfTheHill = 5, SpecialEvent = 6 }
 
-public enum FailType { Undefined = 0, GroundTouch = 1, TooMuchLean = 2, Hazard = 3, WaterTouch = 4 }
-
 /// <summary>The steps of a tutorial level.</summary>
 public enum GameTutorialState
 {

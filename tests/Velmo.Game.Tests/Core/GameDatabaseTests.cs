@@ -28,6 +28,7 @@ public class GameDatabaseTests
         var loc = LocalizationDatabase.Instance;
         foreach (var c in db.characterConfigList) Assert.True(loc.GetLocalization(c.characterName, out _), c.characterName);
         Assert.Equal(3, LevelDatabase.Instance.dailyChallenges.Count);
+        GameBoot.RegisterTemplates(Velmo.Engine.Core.EngineRuntime.Current.Templates);
         Assert.Empty(GameDataValidator.Validate(GameDataValidator.ExistsInRuntime));
     }
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+using Velmo.Engine.Tweening;
+
+namespace Velmo;
+
+/// <summary>The burst shown at a fail point or where a stilt breaks: it pops, grows, turns a quarter and fades.
+/// A persistent burst is reused (deactivated after each show); another one destroys itself.</summary>
+public sealed class FailAnimation : Behaviour
+{
+    public SpriteRenderer? spriteRenderer;
+    public bool isPersistent;
+
+    protected override void Start()
+    {
+        if (isPersistent) HideAnimation();
+    }
+
+    public void ShowAnimation()
+    {
+        GameObject.SetActive(true);
+        var t = Transform;
+        Tween.Kill(t);
+        t.LocalScale = new Vector2(0.5f, 0.5f);
+        t.LocalRotation = 0;
+        if (spriteRenderer)
+        {
+            Tween.Kill(spriteRenderer!);
+            spriteRenderer!.Alpha = 0;
+            spriteRenderer.TweenAlpha(1f, 0.1f);
+            spriteRenderer.TweenAlpha(0f, 0.2f).SetDelay(0.3f);
+        }
+        t.TweenScale(isPersistent ? 1.8f : 1.2f, 0.4f).SetEase(Ease.OutSine).OnComplete(HideAnimation);
+        t.TweenLocalRotation(90f, 0.4f);
+    }
+
+    public void HideAnimation()
+    {
+        if (isPersistent) GameObject.SetActive(false);
+        else Destroy(GameObject);
+    }
+}
