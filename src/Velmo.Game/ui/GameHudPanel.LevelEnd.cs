@@ -87,6 +87,11 @@ public sealed partial class GameHudPanel
     public void UpdateTexts()
     {
         if (checkpointText != null) checkpointText.Text = LocalizationDatabase.Instance.GetLocalization("CHECKPOINT_ACTIVATED");
+        if (levelStartText != null)
+        {
+            int level = SaveGameManager.Instance?.GetGeneralSaveState().playerLevel ?? 1;
+            levelStartText.Text = LocalizationDatabase.Instance.GetLocalization("LEVEL_START") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         dailyChallengeButtonUpdateTexts?.Invoke();
     }
 

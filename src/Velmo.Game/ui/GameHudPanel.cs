@@ -95,6 +95,7 @@ public sealed partial class GameHudPanel : Behaviour
             h.buttonDisabler = blockerImage;
             h.ScreensRoot = screensRoot;
             h.failScreen = fail;
+            h.BuildHudElements(root);
         });
     }
 
