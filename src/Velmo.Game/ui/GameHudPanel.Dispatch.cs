@@ -41,7 +41,7 @@ public sealed partial class GameHudPanel
 
     public void ButtonClicked(GameEvents.ButtonClicked e)
     {
-        if (!buttonsEnabled) return;
+        if (!buttonsEnabled || !IsSceneHud) return;
         var gm = GameManager.Instance;
         var social = SocialManager.Instance;
         switch (e.buttonId)
@@ -222,11 +222,13 @@ public sealed partial class GameHudPanel
     }
 
     /// <summary>With exactly one untried open day, its popup; otherwise the daily list. The game pauses only when a
-    /// screen was requested, so a stopped press never leaves the player paused with nothing open.</summary>
+    /// screen was actually requested: the list refuses while the menu bar is away, and a pause with nothing to close
+    /// would leave the player stuck.</summary>
     public void DailyChallengeButtonPressed()
     {
         if (transitionInProgress) return;
         var save = SaveGameManager.Instance;
+        UIScreenId wanted;
         if (save != null && save.UntriedDailyChallengesCount() == 1)
         {
             int day = save.LastUntriedDailyChallengeNumber();
@@ -234,12 +236,14 @@ public sealed partial class GameHudPanel
             var id = LevelDatabase.Instance.GetDailyChallengeIdFromDay(day);
             if (id == DailyChallengeId.Undefined) return;
             OpenDailyChallengePopup(id);
+            wanted = UIScreenId.DailyChallengeSingleScreen;
         }
         else
         {
-            SetPendingUIState(UIScreenId.DailyChallengesScreen);
-            GameManager.Instance?.PauseGame();
+            OpenDailyChallenges();
+            wanted = UIScreenId.DailyChallengesScreen;
         }
+        if (pendingUiScreenId == wanted && GameManager.Instance is { gameState: not TazzoGameState.Paused } gm) gm.PauseGame();
     }
 
     public void EndingScreenButtonPressed()

@@ -15,6 +15,9 @@ public sealed partial class GameHudPanel
     /// <summary>Refreshes the daily-challenge button's badge (the modes bind it).</summary>
     public Action? dailyChallengeButtonUpdateInfo, specialEventButtonUpdateInfo, specialEventButtonBounceForTutorial;
 
+    /// <summary>Only the game manager's own panel answers the bus (a panel of a scene that is gone stays quiet).</summary>
+    bool IsSceneHud => this && GameManager.Instance?.gameplayHudPanel == this;
+
     static bool IsModeLevel(LevelType t) => t is LevelType.Challenge or LevelType.DailyChallenge or LevelType.KingOfTheHill or LevelType.SpecialEvent;
 
     static void Deactivate(Behaviour? widget) => widget?.GameObject.SetActive(false);
@@ -32,7 +35,7 @@ public sealed partial class GameHudPanel
     public void OnGameStateChanged()
     {
         var gm = GameManager.Instance;
-        if (gm == null) return;
+        if (gm == null || !IsSceneHud) return;
         var type = gm.levelType;
         bool mode = IsModeLevel(type);
 

@@ -40,15 +40,20 @@ public sealed partial class GameHudPanel
 
     public void VideoAdStarted()
     {
+        if (!IsSceneHud) return;
         DisableButtons();
         if (currentUiScreenId == UIScreenId.CustomizeCharacterScreen) GetScreen<CustomizeCharacterScreen>(UIScreenId.CustomizeCharacterScreen)?.VideoStarted();
         else if (currentUiScreenId == UIScreenId.CharactersScreen) GetScreen<CharactersScreen>(UIScreenId.CharactersScreen)?.VideoStarted();
     }
 
-    public void VideoAdFinished() => EnableButtons();
+    public void VideoAdFinished()
+    {
+        if (IsSceneHud) EnableButtons();
+    }
 
     public void VideoAdFinishedRewarded()
     {
+        if (!IsSceneHud) return;
         var placement = VideoAdsManager.Instance?.rewardPlacement ?? AdPlacementId.Undefined;
         if (Array.IndexOf(PaidPlacements, placement) >= 0) GiveVideoReward(placement);
     }
