@@ -89,4 +89,17 @@ public class LevelProgressTests
         p.F.Host.StepSeconds(0.85f);
         Assert.False(p.Hud.showingCheckpointAnimation);
     }
+
+    [Fact]
+    public void TheSignPlaysItsEndingEvenWithoutTheFinishedScreenInTheScene()
+    {
+        using var p = new HudPlay();
+        p.Hud.UpdateCheckpointCount(2);
+        p.State(TazzoGameState.Walking);
+        p.State(TazzoGameState.FinishedWalking);
+        p.F.Host.StepSeconds(4.5f);
+        var bar = p.Hud.levelProgress!.levelProgressIndicator!;
+        Assert.All(bar.progressBarPieces, x => Assert.True(x.exploded));
+        Assert.True(bar.levelUpParticlesPlayed);
+    }
 }
