@@ -37,8 +37,6 @@ public sealed partial class GameManager
 
     public static bool ShowEnergyMechanic() => false;
 
-    public DailyChallengeType GetDailyChallengeType() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeType ?? DailyChallengeType.Undefined;
-    public DailyChallengeTarget GetDailyChallengeTarget() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeTarget ?? DailyChallengeTarget.Undefined;
 
     public void PlayerPressedResetButton()
     {
