@@ -23,8 +23,14 @@ public static class GameBoot
         else Log.Warning("No start-up scene yet; the engine runs empty");
     }
 
-    /// <summary>Registers the game's object templates (the data records name them).</summary>
-    public static void RegisterTemplates(Templates templates) => PlayerTemplates.Register(templates);
+    /// <summary>Registers the game's object templates (the data records name them): the player's, the level items'
+    /// and the level's blocks, backgrounds and pieces.</summary>
+    public static void RegisterTemplates(Templates templates)
+    {
+        PlayerTemplates.Register(templates);
+        LevelItemTemplates.Register(templates);
+        LevelBlockLibrary.Shared.RegisterTemplates(templates);
+    }
 
     internal static void RegisterScenes(SceneSystem scenes)
     {

@@ -35,6 +35,10 @@ public sealed partial class DesktopGame
             ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
+            ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
+            ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
+            ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
+            ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

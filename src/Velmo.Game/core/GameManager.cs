@@ -17,6 +17,17 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     public LevelThemeConfig? levelThemeConfig;
     /// <summary>Camera of the user interface.</summary>
     public Velmo.Engine.Rendering.Camera? UICamera;
+    public LevelDebugType levelDebugType;
+    public static TutorialType tutorialType;
+    public Velmo.Engine.Rendering.Camera? camera2D;
+    public Camp? latestGeneratedCamp;
+
+    public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
+    public void UpdateBackground() { }
 
     protected override void Start()
     {

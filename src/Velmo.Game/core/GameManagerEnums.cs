@@ -14,13 +14,4 @@ public enum GameTutorialState
     AutoWalk = 5, Walking = 6, Finished = 7, JumpTutorialStart = 8,
 }
 
-public enum TutorialType { Undefined = 0, Walk = 1, Jump = 2 }
-
-/// <summary>Developer override of the level set-up; release builds always use None.</summary>
-public enum LevelDebugType
-{
-    None = 0, CurrentScene = 1, AllLevelBlocks = 2, AllLevels = 3, SingleLevel = 4, CustomBlockList = 5, Challenge = 6,
-    WalkTutorial = 7, JumpTutorial = 8, DailyChallenge = 9, KingOfTheHill = 10, SpecialEvent = 11,
-}
-
 public enum ScreenOrientType { Undefined = 0, Portrait = 1, Landscape = 2 }

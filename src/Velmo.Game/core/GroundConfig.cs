@@ -25,6 +25,7 @@ public sealed class GroundConfig
     [ContentReference(ContentKind.Template)] public string? iceShine;
     [ContentReference(ContentKind.Template)] public string? snowSpot;
     public bool overrideGroundMaterial;
+    public GroundMaterial.GroundMaterialInfo? overridenGroundMaterialInfo;
 
     /// <summary>The surface material of a theme: Farm serves YearOfTheRat, Forest every other theme and Undefined;
     /// the low-resolution variant when the atlases are low resolution.</summary>

@@ -2,7 +2,7 @@ namespace Velmo;
 
 /// <summary>Every level the game can lay out: the block pool of generated levels, the authored levels, the mode
 /// records and the generator's seed and thresholds. Block templates are named; lookups are linear, first match.</summary>
-public sealed class LevelDatabase
+public sealed partial class LevelDatabase
 {
     public const string AssetName = "LevelDatabase";
 
@@ -25,7 +25,7 @@ public sealed class LevelDatabase
     /// <summary>Whether a block template is marked to stay out of generated levels; the level blocks supply it.</summary>
     public static Func<string, bool> isExcludedFromRandomLevels = _ => false;
 
-    public static LevelDatabase Instance => instance ??= DataAssetLoader.Load<LevelDatabase>(AssetName);
+    public static LevelDatabase Instance => instance ??= ValidatedOnLoad(DataAssetLoader.Load<LevelDatabase>(AssetName));
 
     public static void ForceRefresh() => instance = null;
 

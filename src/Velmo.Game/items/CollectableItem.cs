@@ -11,6 +11,10 @@ public sealed class CollectableItem : Behaviour
     public float claimTweenDelay;
     public Vector3 claimPosition;
     public bool isBeingRemoved;
+    /// <summary>The collectibles of one placed block share a group number.</summary>
+    public int groupNumber;
+
+    public void Setup(int group) => groupNumber = group;
 
     public void ClaimItem(Vector3 position, int order)
     {

@@ -1,0 +1,11 @@
+using Velmo.Engine.Core;
+
+namespace Velmo;
+
+/// <summary>A spawn point of seasonal items.</summary>
+public class EventItemPosition : Behaviour
+{
+    public bool easyPosition;
+
+    public void SetAsEasyPosition() => easyPosition = true;
+}

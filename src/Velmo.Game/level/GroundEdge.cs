@@ -1,0 +1,53 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Velmo.Engine.Rendering;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>The wall at an open end of a ground piece: a lip graphic on the surface's corner and a wall of a given
+/// height below it, with its own collider. Authored as a right edge; a left edge is the mirror image.</summary>
+public sealed class GroundEdge : Component
+{
+    public Collider? groundCollider;
+    public SpriteRenderer? groundGraphics;
+    public GameObject? wallPhysics;
+    public SpriteRenderer? wallGraphicsTop, wallGraphicsMiddle, wallGraphicsBottom;
+
+    string? spriteOverride;
+
+    public void Setup(bool isRightEdge, float edgeHeight, string? materialOverride, string? groundSpriteOverride, GroundMaterial.GroundMaterialInfo? groundMaterialInfo)
+    {
+        spriteOverride = groundSpriteOverride;
+        ApplySprites();
+        if (!string.IsNullOrEmpty(materialOverride) && groundCollider != null)
+            groundCollider.SharedMaterial = LevelPhysicsMaterials.Get(materialOverride);
+        if (groundMaterialInfo != null && groundCollider != null)
+            CollectionUtils.GetOrAddComponent<GroundMaterial>(groundCollider.GameObject).UpdateMaterial(groundMaterialInfo);
+        if (!isRightEdge) Transform.LocalScale = new Vector2(-1, 1);
+        if (wallPhysics != null) wallPhysics.Transform.LocalScale = new Vector2(1, edgeHeight);
+        if (wallGraphicsMiddle != null) wallGraphicsMiddle.Transform.LocalScale = new Vector2(1, (edgeHeight - 1 - 0.2f) * 4);
+        if (wallGraphicsBottom != null) wallGraphicsBottom.Transform.LocalPosition = new Vector3(0, -(edgeHeight - 0.2f), 0);
+    }
+
+    /// <summary>The theme's lip and wall sprites (the override for the lip); again once the art has loaded.</summary>
+    public void ApplySprites()
+    {
+        var theme = GameManager.Instance?.levelThemeConfig;
+        if (theme != null)
+        {
+            SetSprite(groundGraphics, theme.groundEdgeGraphicsSprite);
+            SetSprite(wallGraphicsTop, theme.wallGraphicsTopSprite);
+            SetSprite(wallGraphicsMiddle, theme.wallGraphicsMiddleSprite);
+            SetSprite(wallGraphicsBottom, theme.wallGraphicsBottomSprite);
+        }
+        if (!string.IsNullOrEmpty(spriteOverride)) SetSprite(groundGraphics, spriteOverride);
+    }
+
+    static void SetSprite(SpriteRenderer? renderer, string? reference)
+    {
+        if (renderer == null || string.IsNullOrEmpty(reference)) return;
+        renderer.Sprite = LevelArt.GetSprite(reference) ?? renderer.Sprite;
+    }
+}

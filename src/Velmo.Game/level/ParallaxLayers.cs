@@ -1,0 +1,57 @@
+using Velmo.Engine.CameraControl;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+
+namespace Velmo;
+
+/// <summary>Each background layer is an object layer of its own, drawn by its own parallax camera: the far layers
+/// before the main camera, the front layer after it.</summary>
+public static class ParallaxLayers
+{
+    /// <summary>Object layer of Layer1; the other five follow in id order.</summary>
+    public const int FirstObjectLayer = 20;
+    const int LayerCount = 6;
+
+    static ParallaxLayers()
+    {
+        for (int i = 0; i < LayerCount; i++) Layers.SetName(FirstObjectLayer + i, NameOf((ParallaxLayerId)i));
+    }
+
+    public static string NameOf(ParallaxLayerId id) => id == ParallaxLayerId.FrontLayer1 ? "ParallaxFront" : "Parallax" + ((int)id + 1);
+
+    public static int ObjectLayerOf(ParallaxLayerId id) => FirstObjectLayer + Math.Clamp((int)id, 0, LayerCount - 1);
+
+    /// <summary>Culling bits of all six layers.</summary>
+    public static int AllLayersMask => ((1 << LayerCount) - 1) << FirstObjectLayer;
+
+    /// <summary>Puts an object and everything under it on a layer.</summary>
+    public static void SetLayerRecursive(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SetLayerRecursive(t.GetChild(i).GameObject, layer);
+    }
+
+    /// <summary>Adds the six parallax cameras to the controller with the theme's ratios: the farthest clears the
+    /// screen with the sky colour, the main camera stops clearing and stops drawing the layers itself.</summary>
+    public static void SetUp(CameraController controller, LevelThemeConfig theme)
+    {
+        var main = controller.Camera;
+        if (main == null) return;
+        main.CullingMask &= ~AllLayersMask;
+        main.ClearFlags = CameraClearFlags.Nothing;
+        for (int i = 0; i < LayerCount; i++)
+        {
+            var id = (ParallaxLayerId)i;
+            bool front = id == ParallaxLayerId.FrontLayer1;
+            float depth = front ? main.Depth + 1 : main.Depth - LayerCount + i;
+            var existing = controller.FindParallaxLayer(NameOf(id));
+            var layer = existing ?? controller.AddParallaxLayer(NameOf(id), theme.GetParallaxRatio(id), theme.skyColor, 1 << ObjectLayerOf(id), depth);
+            layer.SpeedRatio = theme.GetParallaxRatio(id);
+            layer.Camera.ClearFlags = i == 0 ? CameraClearFlags.SolidColor : CameraClearFlags.Nothing;
+            layer.BackgroundColor = theme.skyColor;
+        }
+        // The layers take the controller's view size, which may not have caught up with the camera's yet.
+        controller.UpdateScreenSize(main.OrthographicSize);
+    }
+}

@@ -1,0 +1,357 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>The level object of the gameplay scene: lays a level out from block templates with a cursor that moves
+/// from each block's end marker to the next (start, blocks with checkpoints between them, finish), in every variant
+/// the game plays, and on a restart resets the level's items instead of building it again.</summary>
+public sealed class TazzoLevelInfo : Behaviour
+{
+    static readonly Vector2[] WalkTutorialCheckpoints = { new(24, 0), new(64, 0) };
+    static readonly Vector2[] JumpTutorialCheckpoints = { new(44, -8), new(85, -17) };
+    /// <summary>Where the authored levels of the developer overview stand, one below the other.</summary>
+    const float AllLevelsRowSpacing = 100;
+
+    public Vector2 startingPosition;
+    public bool useDebugStartingPosition;
+    public Vector2 debugStartingPosition;
+    public Vector2 currentPosition;
+    public Vector2 firstBlockPosition;
+    public GameObject? levelBlockContainer;
+    public bool levelGenerated;
+    public List<LevelBlock> currentLevelBlocks = new();
+    public List<CheckpointFlag> checkpointFlags = new();
+    public List<LevelBlock> randomLevelBlockList = new();
+    public List<LevelBlock> firstBlockPool = new();
+    public List<LevelBlock> easyLevelBlockPool = new();
+    public List<LevelBlock> mediumLevelBlockPool = new();
+    public List<LevelBlock> hardLevelBlockPool = new();
+    public List<LevelBlock> bonusBlockPool = new();
+    public List<LevelBlock> endingBlocks = new();
+
+    static Templates Templates => EngineRuntime.Current.Templates;
+
+    protected override void Awake() => LevelArt.Preload();
+
+    // ---- start operations ----
+
+    /// <summary>Lays a normal level out once; later calls reset its items. A generator's list brings the checkpoint
+    /// decision of each position, a plain list takes each template's own flag.</summary>
+    public void StartNormalLevel(List<string>? customLevelBlocks)
+    {
+        GameObject.SetActive(true);
+        if (levelGenerated)
+        {
+            ResetAllItems();
+            return;
+        }
+        if (GameManager.Instance?.GetLevelDebugType() == LevelDebugType.AllLevels)
+        {
+            ClearLevelBlocks();
+            var levels = LevelDatabase.Instance.levels;
+            for (int k = 0; k < levels.Count; k++)
+            {
+                currentPosition = new Vector2(-20, -AllLevelsRowSpacing * k);
+                CreateFlatGround(30);
+                var blocks = levels[k].levelBlocks;
+                for (int i = 0; i < blocks.Count; i++) CreateLevelBlock(blocks[i], i, blocks.Count);
+                CreateFinishBlock(false);
+            }
+        }
+        else if (customLevelBlocks != null)
+        {
+            ClearLevelBlocks();
+            currentPosition = Vector2.Zero;
+            CreateStartBlock(false);
+            for (int k = 0; k < customLevelBlocks.Count; k++)
+                CreateLevelBlock(customLevelBlocks[k], LevelBlockList.HasCheckpointAfter(customLevelBlocks, k), k, customLevelBlocks.Count);
+            CreateFinishBlock(false);
+        }
+        levelGenerated = true;
+    }
+
+    /// <summary>Lays out the one mode level given (the others none); later calls reset it, a Halloween level re-rolls.</summary>
+    public void StartChallengeLevel(ChallengeConfig? challengeConfig, DailyChallengeConfig? dailychallengeConfig,
+        KingOfTheHillConfig? kingOfTheHillConfig, SpecialEventConfig? specialEventConfig)
+    {
+        GameObject.SetActive(true);
+        bool halloween = challengeConfig == null && dailychallengeConfig == null && kingOfTheHillConfig == null &&
+                         specialEventConfig?.specialEventId == SpecialEventId.Halloween;
+        if (!levelGenerated)
+        {
+            string? single = challengeConfig?.challengeLevel ?? dailychallengeConfig?.challengeLevel;
+            if (challengeConfig != null || dailychallengeConfig != null)
+            {
+                BeginChallenge();
+                if (!string.IsNullOrEmpty(single)) CreateLevelBlock(single, 0, 1);
+                CreateFinishBlock(true);
+            }
+            else if (kingOfTheHillConfig != null)
+            {
+                BeginChallenge();
+                foreach (var b in kingOfTheHillConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
+                CreateFinishBlock(true);
+            }
+            else if (halloween)
+            {
+                BeginChallenge();
+                firstBlockPosition = currentPosition;
+                BuildPool(specialEventConfig!.firstBlockPool, firstBlockPool);
+                BuildPool(specialEventConfig.easyLevelBlockPool, easyLevelBlockPool);
+                BuildPool(specialEventConfig.mediumLevelBlockPool, mediumLevelBlockPool);
+                BuildPool(specialEventConfig.hardLevelBlockPool, hardLevelBlockPool);
+                BuildPool(specialEventConfig.bonusBlockPool, bonusBlockPool);
+                BuildPool(specialEventConfig.endingBlocks, endingBlocks);
+            }
+            else if (specialEventConfig != null)
+            {
+                BeginChallenge();
+                foreach (var b in specialEventConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
+                CreateFinishBlock(true);
+            }
+            levelGenerated = true;
+        }
+        else if (!halloween) ResetAllItems();
+        if (halloween) ChainHalloweenLevel();
+    }
+
+    /// <summary>Lays out the walk or jump tutorial once and returns its one template; later calls reset and return none.</summary>
+    public List<string> StartTutorialLevel()
+    {
+        GameObject.SetActive(true);
+        var result = new List<string>();
+        if (levelGenerated)
+        {
+            ResetAllItems();
+            return result;
+        }
+        ClearLevelBlocks();
+        currentPosition = Vector2.Zero;
+        CreateStartBlock(false);
+        var db = GameDatabase.Instance;
+        (string? template, Vector2[]? checkpoints) = GameManager.tutorialType switch
+        {
+            TutorialType.Walk => (db.levelBlockTutorialWalk, WalkTutorialCheckpoints),
+            TutorialType.Jump => (db.levelBlockTutorialJump, JumpTutorialCheckpoints),
+            _ => (null, null),
+        };
+        if (checkpoints == null)
+        {
+            levelGenerated = true;
+            return result;
+        }
+        if (!string.IsNullOrEmpty(template))
+        {
+            CreateLevelBlock(template, 0, 1);
+            result.Add(template);
+        }
+        CreateFinishBlock(false);
+        foreach (var position in checkpoints)
+        {
+            currentPosition = position;
+            AddCheckpoint();
+        }
+        levelGenerated = true;
+        return result;
+    }
+
+    // ---- building steps ----
+
+    public void ClearLevelBlocks()
+    {
+        currentLevelBlocks.Clear();
+        if (levelBlockContainer == null)
+        {
+            string? template = GameDatabase.Instance.emptyGameObjectPrefab;
+            levelBlockContainer = string.IsNullOrEmpty(template) ? null : Templates.Instantiate(template, Transform.Position, 0, Transform);
+            levelBlockContainer ??= new GameObject("LevelBlocks", Transform);
+        }
+        MathUtils.RemoveChildren(levelBlockContainer.Transform);
+    }
+
+    public void CreateStartBlock(bool challenge)
+    {
+        var block = Place(GameDatabase.Instance.levelBlockStart, out var endOffset);
+        currentPosition += endOffset;
+        block?.GetComponent<LevelStartBlock>()?.Setup(challenge);
+    }
+
+    /// <summary>Places one level block and, unless it is the last, the checkpoint block its template asks for.</summary>
+    public LevelBlock? CreateLevelBlock(string template, int index, int totalCount) =>
+        CreateLevelBlock(template, LevelBlockList.TemplateHasCheckpoint(template), index, totalCount);
+
+    /// <summary>Places one level block and, unless it is the last, a checkpoint block when its position asks for one.</summary>
+    public LevelBlock? CreateLevelBlock(string template, bool hasCheckpoint, int index, int totalCount)
+    {
+        var go = Place(template, out var endOffset);
+        var block = go?.GetComponent<LevelBlock>();
+        if (go != null && block == null) Log.Error($"Level block template {template} has no LevelBlock at its root");
+        if (block != null) currentLevelBlocks.Add(block);
+        var marker = go?.GetComponentInChildren<BlockEndingPosition>();
+        currentPosition = marker != null ? marker.Transform.Position2D : currentPosition + endOffset;
+        if (index < totalCount - 1 && hasCheckpoint && AddCheckpoint() is { } flag) checkpointFlags.Add(flag);
+        return block;
+    }
+
+    public CheckpointFlag? AddCheckpoint()
+    {
+        var go = Place(GameDatabase.Instance.levelBlockCheckpoint, out _);
+        if (go == null) return null;
+        string? eventPosition = GameDatabase.Instance.eventItemPositionPrefab;
+        if (!string.IsNullOrEmpty(eventPosition) && Templates.Instantiate(eventPosition, Vector3.Zero, 0, go.Transform) is { } spawn)
+        {
+            spawn.Transform.LocalPosition = new Vector3(11, 0, 0);
+            spawn.GetComponent<EventItemPosition>()?.SetAsEasyPosition();
+        }
+        var marker = go.GetComponentInChildren<BlockEndingPosition>();
+        if (marker != null) currentPosition = marker.Transform.Position2D;
+        return go.GetComponentInChildren<CheckpointFlag>();
+    }
+
+    public void CreateFinishBlock(bool challenge)
+    {
+        var db = GameDatabase.Instance;
+        var theme = GameManager.Instance?.levelThemeConfig?.levelThemeId ?? LevelThemeId.Undefined;
+        string? template = theme switch
+        {
+            LevelThemeId.Farm or LevelThemeId.YearOfTheRat => db.levelBlockFinishFarm,
+            LevelThemeId.Jungle => db.levelBlockFinishJungle,
+            LevelThemeId.Snow => db.levelBlockFinishSnow,
+            _ => db.levelBlockFinishForest,
+        };
+        var go = Place(template, out var endOffset);
+        if (go == null) return;
+        // The finish area sits on the block's root, or on the item object the items built it onto.
+        (go.GetComponent<LevelEndingArea>() ?? go.GetComponentInChildren<LevelEndingArea>())?.Setup(challenge);
+        currentPosition += endOffset;
+        if (go.GetComponentInChildren<Camp>() is { } camp) GameManager.Instance?.UpdateLatestGeneratedCamp(camp);
+    }
+
+    /// <summary>Flat blocks over about <paramref name="width"/> units: the count rounds half to even.</summary>
+    public void CreateFlatGround(float width)
+    {
+        string? template = GameDatabase.Instance.flatLevelBlock;
+        var t = string.IsNullOrEmpty(template) ? null : Templates.Get(template);
+        float step = t?.GetComponent<LevelBlock>()?.GetEndPosition().X ?? 0;
+        if (step <= 0) return;
+        int n = (int)Math.Round(width / step);
+        for (int i = 0; i < n; i++)
+        {
+            Place(template, out var endOffset);
+            currentPosition.X += endOffset.X;
+        }
+    }
+
+    public void ActivateAndResetLevelBlock(LevelBlock block)
+    {
+        block.GameObject.SetActive(true);
+        var offset = currentPosition - block.Transform.Position2D;
+        block.Transform.Position = new Vector3(currentPosition, 0);
+        currentPosition = GetLevelBlockEndPosition(currentPosition, block);
+        foreach (var item in block.GetComponentsInChildren<LevelItem>(true))
+        {
+            item.MoveDefaultPosition(offset);
+            item.ResetItem();
+        }
+        foreach (var mover in block.GetComponentsInChildren<LevelItemMover>(true)) mover.ItemDefaultPositionChanged();
+    }
+
+    public Vector2 GetLevelBlockEndPosition(Vector2 cursor, LevelBlock block)
+    {
+        var marker = block.GetComponentInChildren<BlockEndingPosition>();
+        return marker != null ? marker.Transform.Position2D : cursor + block.GetEndPosition();
+    }
+
+    /// <summary>Appends a finish block at the cursor; its camp becomes the game manager's latest.</summary>
+    public void GenerateLevelToNextCamp() => CreateFinishBlock(false);
+
+    public void CreateCustomLevel(List<string>? blocks)
+    {
+        if (blocks == null) return;
+        ClearLevelBlocks();
+        currentPosition = Vector2.Zero;
+        for (int i = 0; i < blocks.Count; i++) CreateLevelBlock(blocks[i], i, blocks.Count);
+    }
+
+    // ---- queries ----
+
+    public Vector2 GetStartingPosition() => useDebugStartingPosition ? debugStartingPosition : startingPosition;
+
+    public LevelBlock? GetCurrentLevelBlock(int index) => index >= 0 && index < currentLevelBlocks.Count ? currentLevelBlocks[index] : null;
+
+    public List<LevelBlock> GetCurrentRandomLevelBlockList() => randomLevelBlockList;
+
+    public List<GroundBlockShape> GetAllGroundShapesWithWater()
+    {
+        var list = new List<GroundBlockShape>();
+        foreach (var g in GetComponentsInChildren<GroundBlockShape>()) if (g.water) list.Add(g);
+        return list;
+    }
+
+    public List<Camp> GetAllCamps() => new(GetComponentsInChildren<Camp>());
+
+    // ---- helpers ----
+
+    void BeginChallenge()
+    {
+        ClearLevelBlocks();
+        currentPosition = Vector2.Zero;
+        CreateStartBlock(true);
+    }
+
+    void BuildPool(List<string> templates, List<LevelBlock> pool)
+    {
+        foreach (var t in templates)
+        {
+            currentPosition = firstBlockPosition;
+            var block = CreateLevelBlock(t, 0, 1);
+            if (block == null) continue;
+            block.GameObject.SetActive(false);
+            pool.Add(block);
+        }
+    }
+
+    void ChainHalloweenLevel()
+    {
+        currentPosition = firstBlockPosition;
+        foreach (var pool in new[] { firstBlockPool, easyLevelBlockPool, mediumLevelBlockPool, hardLevelBlockPool, bonusBlockPool })
+        {
+            foreach (var b in pool) b.GameObject.SetActive(false);
+            MathUtils.ShuffleList(pool);
+        }
+        randomLevelBlockList.Clear();
+        void Add(List<LevelBlock> pool, int index)
+        {
+            if (index >= pool.Count) return;
+            ActivateAndResetLevelBlock(pool[index]);
+            randomLevelBlockList.Add(pool[index]);
+        }
+        Add(firstBlockPool, 0);
+        for (int i = 0; i < 4; i++) Add(easyLevelBlockPool, i);
+        Add(bonusBlockPool, 0);
+        for (int i = 0; i < 7; i++) Add(mediumLevelBlockPool, i);
+        if (bonusBlockPool.Count > 0) Add(bonusBlockPool, 1);
+        for (int i = 0; i < 3; i++) Add(hardLevelBlockPool, i);
+        foreach (var b in endingBlocks) { ActivateAndResetLevelBlock(b); randomLevelBlockList.Add(b); }
+        GameManager.Instance?.UpdateBackground();
+    }
+
+    void ResetAllItems()
+    {
+        foreach (var item in GetComponentsInChildren<LevelItem>(true)) item.ResetItem();
+    }
+
+    /// <summary>An instance of a named template at the cursor under the container, and the template's end offset.</summary>
+    GameObject? Place(string? template, out Vector2 endOffset)
+    {
+        endOffset = Vector2.Zero;
+        if (string.IsNullOrEmpty(template)) return null;
+        var t = Templates.Get(template);
+        if (t == null) return null;
+        endOffset = t.GetComponent<LevelBlock>()?.GetEndPosition() ?? Vector2.Zero;
+        if (levelBlockContainer == null) ClearLevelBlocks();
+        return EngineObject.Instantiate(t, new Vector3(currentPosition, 0), 0, levelBlockContainer!.Transform);
+    }
+}
