@@ -8,7 +8,7 @@ namespace Velmo.Benchmarks;
 /// <summary>One physics step (solver, transform sync, contact tracking and callbacks) with 300 dynamic
 /// bodies resting and jostling on a ground chain, all kept awake (goal: under 1 ms, zero bytes by our
 /// layer). <see cref="SolverOnly"/> is the bare solver step, so the difference is our layer's share.
-/// The solver's continuous collision allocates on its own, hence both settings are measured.</summary>
+/// The solver's own continuous pass (off in the game, see BulletSweep) allocates, hence both settings are measured.</summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
@@ -31,9 +31,10 @@ public class PhysicsStepBenchmark
     public void Setup()
     {
         Log.ToConsole = false;
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousCollision;
         host = new HeadlessHost();
         world = PhysicsWorld.Get();
+        // The world turns the solver's own pass off; true measures what it cost.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = ContinuousCollision;
 
         var ground = new GameObject("Ground");
         var points = new Vector2[121];
@@ -76,6 +77,6 @@ public class PhysicsStepBenchmark
     public void Cleanup()
     {
         host.Dispose();
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 }

@@ -11,15 +11,15 @@ public sealed partial class DesktopGame : Game
     readonly GraphicsDeviceManager graphics;
     EngineRuntime? runtime;
     SpriteBatch? spriteBatch;
-    RenderTarget2D? frameTarget;
     IFrameRenderer? frameRenderer;
     int framesRun;
-    bool engineFrameSinceDraw;
+    double secondsSinceEngineFrame;
 
     public int ExitCode { get; private set; }
 
     public DesktopGame(LaunchOptions options)
     {
+        StartAudioInBackground();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -64,53 +64,54 @@ public sealed partial class DesktopGame : Game
         Log.Info($"Window resized to {size.Width}x{size.Height}");
     }
 
+    // MonoGame calls Update several times before a Draw when it falls behind (catch-up frames). The engine runs one
+    // frame per drawn frame instead, from Draw: a catch-up frame would run physics and collect a draw list that is
+    // never shown. Update only adds up the time that passed; that time is the engine frame's delta.
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        var rt = runtime!;
-        // A counted run (--frames) is exact: one engine frame of 1/60 s per drawn frame, however loaded the
-        // machine is, so frame N is always the same frame; MonoGame's catch-up updates are skipped.
-        if (options.Frames > 0 && engineFrameSinceDraw) { base.Update(gameTime); return; }
-        BeforeEngineFrame(rt);
-        rt.Frame(options.Frames > 0 ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds);
-        engineFrameSinceDraw = true;
-        if (rt.QuitRequested) Exit();
+        secondsSinceEngineFrame += gameTime.ElapsedGameTime.TotalSeconds;
         base.Update(gameTime);
+    }
+
+    void RunEngineFrame()
+    {
+        var rt = runtime!;
+        BeforeEngineFrame(rt);
+        // A counted run (--frames) is exact: one engine frame of 1/60 s per drawn frame, however loaded the
+        // machine is, so frame N is always the same frame.
+        rt.Frame(options.Frames > 0 ? 1f / 60f : (float)secondsSinceEngineFrame);
+        secondsSinceEngineFrame = 0;
+        if (rt.QuitRequested) Exit();
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        RunEngineFrame();
         var gd = GraphicsDevice;
         int w = gd.PresentationParameters.BackBufferWidth, h = gd.PresentationParameters.BackBufferHeight;
-        if (frameTarget == null || frameTarget.Width != w || frameTarget.Height != h)
-        {
-            frameTarget?.Dispose();
-            frameTarget = new RenderTarget2D(gd, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-        // The frame is drawn into a target first so a screenshot reads exactly what was shown.
-        gd.SetRenderTarget(frameTarget);
+        // Straight to the back buffer; a screenshot reads it back before it is presented.
         frameRenderer!.Draw(runtime!, spriteBatch!, w, h);
-        gd.SetRenderTarget(null);
-        spriteBatch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        spriteBatch.Draw(frameTarget, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-        spriteBatch.End();
         base.Draw(gameTime);
 
         framesRun++;
-        engineFrameSinceDraw = false;
         if (options.Frames > 0 && framesRun >= options.Frames)
         {
-            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath, w, h);
             Exit();
         }
     }
 
-    void SaveScreenshot(string path)
+    void SaveScreenshot(string path, int width, int height)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var pixels = new Microsoft.Xna.Framework.Color[width * height];
+            GraphicsDevice.GetBackBufferData(pixels);
+            using var image = new Texture2D(GraphicsDevice, width, height, false, SurfaceFormat.Color);
+            image.SetData(pixels);
             using var file = File.Create(path);
-            frameTarget!.SaveAsPng(file, frameTarget.Width, frameTarget.Height);
+            image.SaveAsPng(file, width, height);
             Log.Info("Screenshot saved: " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -139,7 +140,6 @@ public sealed partial class DesktopGame : Game
         if (disposing)
         {
             runtime?.Dispose();
-            frameTarget?.Dispose();
             spriteBatch?.Dispose();
         }
         base.Dispose(disposing);

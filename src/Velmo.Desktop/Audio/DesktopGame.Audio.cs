@@ -7,17 +7,23 @@ namespace Velmo.Desktop;
 
 public sealed partial class DesktopGame
 {
+    // Started with the window, so neither the device probe nor reading the recipes is on the way to the first
+    // frame (see DeferredAudioBackend).
+    Task<(IAudioBackend? backend, string reason)>? audioProbe;
+    Task<AudioLibrary>? audioLibrary;
+
+    void StartAudioInBackground()
+    {
+        audioProbe = MonoGameAudioBackend.ProbeInBackground();
+        audioLibrary = Task.Run(() => AudioLibrary.FromFolder(Path.Combine(AppPaths.ContentFolder, "audio")));
+    }
+
     partial void InstallAudio(EngineRuntime runtime)
     {
-        var library = AudioLibrary.FromFolder(Path.Combine(AppPaths.ContentFolder, "audio"));
-        IAudioBackend? backend = MonoGameAudioBackend.TryCreate(out string reason);
-        if (backend == null)
-        {
-            // Said once: the game runs the same, just without sound.
-            Log.Warning($"No sound device ({reason}); using the silent audio backend");
-            backend = new SilentAudioBackend();
-        }
-        runtime.AddSystem(new AudioSystem(library, backend));
-        Log.Info($"Audio: {backend.Name} output, {library.Names.Count} sound items");
+        if (audioProbe == null || audioLibrary == null) StartAudioInBackground();
+        var library = audioLibrary!.GetAwaiter().GetResult();
+        runtime.AddSystem(new AudioSystem(library, new DeferredAudioBackend(audioProbe!, library.Names.Count)));
+        audioProbe = null;
+        audioLibrary = null;
     }
 }

@@ -16,6 +16,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 
     MonoGameAudioBackend() { }
 
+    /// <summary>Opens the sound device on a worker: on a machine without one the attempt takes about 0.2 s, so it
+    /// runs beside the start-up instead of before the first frame.</summary>
+    public static Task<(IAudioBackend? backend, string reason)> ProbeInBackground() =>
+        Task.Run(() => ((IAudioBackend?)TryCreate(out string reason), reason));
+
     /// <summary>The backend when a sound device opens; null with the reason when none does
     /// (Xvfb machines and servers have no device).</summary>
     public static MonoGameAudioBackend? TryCreate(out string reason)

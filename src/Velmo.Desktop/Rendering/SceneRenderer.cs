@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Velmo.Engine.Core;
@@ -6,15 +7,18 @@ using Velmo.Engine.Rendering;
 using EngineColor = Velmo.Engine.Core.Color;
 using EngineTexture = Velmo.Engine.Rendering.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using Matrix3x2Numerics = System.Numerics.Matrix3x2;
 
 namespace Velmo.Desktop.Rendering;
 
-/// <summary>Draws the engine's draw list: geometry batched by texture through BasicEffect (vertices are already
-/// in world space), text through SpriteBatch with FontStashSharp. There is no shader compiler for a custom effect,
+/// <summary>Draws the engine's draw list through BasicEffect in one vertex stream per pass (vertices are already in
+/// world space), broken only where the texture or the scissor changes. Text joins the same stream: FontStashSharp
+/// hands over its glyph quads (in the pass's pixels, y down) and they are turned back into world space, and it
+/// strokes outlines itself. There is no shader compiler for a custom effect,
 /// so a material's grayscale and fill blends are layers: the item drawn again over itself with a gray copy and a
 /// white silhouette copy of its texture (made on the CPU), at the blend amounts as alpha. Exact on opaque pixels.
 /// A masked item is cut with the scissor rectangle.</summary>
-internal sealed class SceneRenderer : IFrameRenderer, IDisposable
+internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisposable
 {
     readonly GraphicsDevice device;
     readonly IFrameRenderer fallback;
@@ -30,6 +34,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     int batchVertexCount, batchIndexCount;
     Texture2D? batchTexture;
     bool batchRepeat;
+    // The pass being drawn, for glyph quads: viewport pixels (y down) back to world space; and the text's scissor.
+    Matrix3x2Numerics screenToWorld;
+    Velmo.Engine.Core.Rect passRect;
+    Rectangle? textScissor;
     Texture2D? whitePixel;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
@@ -47,8 +55,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         // Without a camera there is nothing to show; the test pattern proves the window works.
         if (list.PassCount == 0) { fallback.Draw(runtime, batch, width, height); return; }
         var full = device.Viewport;
-        // The frame target keeps last frame's pixels: start from black so passes that do not clear (UI only) never
-        // draw over a stale frame.
+        // The back buffer's pixels are undefined after a present: start from black so passes that do not clear
+        // (UI only) never draw over a stale frame.
         device.Clear(Microsoft.Xna.Framework.Color.Black);
         foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
         device.Viewport = full;
@@ -70,6 +78,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = worldToScreen * Matrix.CreateTranslation(-r.X, -r.Y, 0) * Matrix.CreateScale(2 / r.Width, 2 / r.Height, 1) * Matrix.CreateTranslation(-1, -1, 0);
+        if (!Matrix3x2Numerics.Invert(m, out screenToWorld)) screenToWorld = Matrix3x2Numerics.Identity;
+        passRect = r;
 
         var items = list.Items;
         foreach (int i in list.SortedItems(pass))
@@ -77,7 +87,6 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             ref readonly var item = ref items[i];
             if (item.Kind == DrawItemKind.Text)
             {
-                Flush();
                 if (item.Renderer is TextRenderer text) DrawText(text, item, pass, batch, height);
                 continue;
             }
@@ -92,19 +101,49 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Flush();
     }
 
+    /// <summary>Makes room for a run of triangles, flushing the batch when the texture, the sampling or the scissor
+    /// changes or the buffers are full.</summary>
+    void Reserve(Texture2D tex, bool repeat, Rectangle? scissor, int vertexCount, int indexCount)
+    {
+        if (tex == batchTexture && repeat == batchRepeat && scissor == batchScissor
+            && batchVertexCount + vertexCount <= batchVertices.Length && batchIndexCount + indexCount <= batchIndices.Length) return;
+        Flush();
+        batchTexture = tex;
+        batchRepeat = repeat;
+        batchScissor = scissor;
+        if (vertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[vertexCount * 2];
+        if (indexCount > batchIndices.Length) batchIndices = new int[indexCount * 2];
+    }
+
+    GraphicsDevice IFontStashRenderer2.GraphicsDevice => device;
+
+    /// <summary>A glyph quad from FontStashSharp, in the pass's pixels with y down.</summary>
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Reserve(texture, false, textScissor, 4, 6);
+        int b = batchVertexCount;
+        batchVertices[b] = ToWorld(topLeft);
+        batchVertices[b + 1] = ToWorld(topRight);
+        batchVertices[b + 2] = ToWorld(bottomRight);
+        batchVertices[b + 3] = ToWorld(bottomLeft);
+        batchVertexCount += 4;
+        int i = batchIndexCount;
+        batchIndices[i] = b; batchIndices[i + 1] = b + 1; batchIndices[i + 2] = b + 2;
+        batchIndices[i + 3] = b; batchIndices[i + 4] = b + 2; batchIndices[i + 5] = b + 3;
+        batchIndexCount += 6;
+    }
+
+    VertexPositionColorTexture ToWorld(in VertexPositionColorTexture v)
+    {
+        var screen = new System.Numerics.Vector2(v.Position.X + passRect.X, passRect.YMax - v.Position.Y);
+        var world = System.Numerics.Vector2.Transform(screen, screenToWorld);
+        return new VertexPositionColorTexture(new Vector3(world.X, world.Y, 0), v.Color, v.TextureCoordinate);
+    }
+
     void Append(DrawList list, in DrawItem item, Texture2D tex, float alpha, Rectangle? scissor)
     {
-        bool repeat = item.Texture.WrapMode == TextureWrapMode.Repeat;
-        if (tex != batchTexture || repeat != batchRepeat || scissor != batchScissor
-            || batchVertexCount + item.VertexCount > batchVertices.Length || batchIndexCount + item.IndexCount > batchIndices.Length)
-        {
-            Flush();
-            batchTexture = tex;
-            batchRepeat = repeat;
-            batchScissor = scissor;
-            if (item.VertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[item.VertexCount * 2];
-            if (item.IndexCount > batchIndices.Length) batchIndices = new int[item.IndexCount * 2];
-        }
+        Reserve(tex, item.Texture.WrapMode == TextureWrapMode.Repeat, scissor, item.VertexCount, item.IndexCount);
         var verts = list.VerticesOf(item);
         var idx = list.IndicesOf(item);
         int baseVertex = batchVertexCount;
@@ -158,16 +197,17 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (pixelSize < 2) return;
         if (text.Font.FilePaths.Count == 0)
         {
+            Flush(); // the boxes go through their own sprite batch
             DrawBoxes(text, w, pixelSize, pass, batch);
             return;
         }
         var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
-        if (scissor is { } sc) device.ScissorRectangle = sc;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            scissor != null ? ScissorCull : RasterizerState.CullNone);
-        float outline = text.OutlineWidth * scale * pass.PixelsPerUnit;
+        textScissor = scissor;
+        // The outline is the font library's stroke effect: its glyphs, widened once when rasterised (see
+        // OutlineGlyphs) and kept in the same glyph atlas, drawn in the outline colour under the plain ones.
+        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
         {
@@ -177,19 +217,14 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
             var pos = new Vector2(s.X - r.X, r.YMax - s.Y);
             if (shadow != System.Numerics.Vector2.Zero)
-                font.DrawText(batch, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
-            if (outline >= 0.5f)
-            {
-                var oc = ToXna(text.OutlineColor);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4;
-                    font.DrawText(batch, line.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, oc, rotation);
-                }
-            }
-            font.DrawText(batch, line.Text, pos, ToXna(text.Color), rotation);
+                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
+            // A stroked glyph's box grows by the stroke on every side but is placed by its top-left corner.
+            if (outline >= 1)
+                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline, outline), rotation), ToXna(text.OutlineColor), rotation,
+                    effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation);
         }
-        batch.End();
+        textScissor = null;
     }
 
     /// <summary>Without any usable font file every character shows as an outlined box of its measured width.</summary>
@@ -229,7 +264,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     FontSystem GetFontSystem(Font font)
     {
         if (fonts.TryGetValue(font, out var fs)) return fs;
-        fs = new FontSystem();
+        // Straight alpha, as the rest of the batch is blended.
+        fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, GlyphRenderer = OutlineGlyphs });
         foreach (var path in font.FilePaths)
         {
             try { fs.AddFont(File.ReadAllBytes(path)); }
@@ -238,6 +274,39 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         fonts[font] = fs;
         return fs;
     }
+
+    /// <summary>Rasterises glyphs: plain ones as the library does; stroked ones as the glyph widened by the stroke in
+    /// white, so the vertex colour (the outline colour) alone colours them. The library's own stroke is black
+    /// around a white glyph, which would fix the outline to black.</summary>
+    static void OutlineGlyphs(byte[] input, byte[] output, GlyphRenderOptions options)
+    {
+        if (options.Effect != FontSystemEffect.Stroked || options.EffectAmount <= 0)
+        {
+            GlyphRenderers.Default(input, output, options);
+            return;
+        }
+        int w = options.Size.X, h = options.Size.Y, r = options.EffectAmount, d = Math.Max(1, (int)MathF.Round(r * 0.7071f));
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int a = input[y * w + x];
+                a = Math.Max(a, Sample(input, w, h, x - r, y)); a = Math.Max(a, Sample(input, w, h, x + r, y));
+                a = Math.Max(a, Sample(input, w, h, x, y - r)); a = Math.Max(a, Sample(input, w, h, x, y + r));
+                a = Math.Max(a, Sample(input, w, h, x - d, y - d)); a = Math.Max(a, Sample(input, w, h, x + d, y - d));
+                a = Math.Max(a, Sample(input, w, h, x - d, y + d)); a = Math.Max(a, Sample(input, w, h, x + d, y + d));
+                int o = (y * w + x) * 4;
+                output[o] = output[o + 1] = output[o + 2] = 255;
+                output[o + 3] = (byte)a;
+            }
+    }
+
+    static Vector2 Rotate(Vector2 v, float radians)
+    {
+        float c = MathF.Cos(radians), sn = MathF.Sin(radians);
+        return new Vector2(c * v.X - sn * v.Y, sn * v.X + c * v.Y);
+    }
+
+    static int Sample(byte[] input, int w, int h, int x, int y) => (uint)x < (uint)w && (uint)y < (uint)h ? input[y * w + x] : 0;
 
     enum TextureLook { Color, Gray, Silhouette }
 

@@ -48,8 +48,12 @@ public sealed class Skeleton
     }
 
     /// <summary>Local pose to world axes, then the IK constraints in order, each refreshing the bones below it.</summary>
+    /// <summary>Counts world-transform updates, so a renderer can tell a new pose from the one it has cached.</summary>
+    internal int PoseVersion { get; private set; }
+
     public void UpdateWorldTransform()
     {
+        PoseVersion++;
         foreach (var b in bones)
         {
             b.CopyLocalToApplied();

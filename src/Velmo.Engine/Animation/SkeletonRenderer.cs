@@ -12,8 +12,13 @@ namespace Velmo.Engine.Animation;
 public sealed class SkeletonRenderer : Renderer
 {
     SkeletonAnimation? source;
-    readonly float[] corners = new float[8];
-    float[] meshVertices = new float[64];
+    // Skeleton-space vertices of every drawn slot, worked out once a frame by the bounds pass and reused by each
+    // camera's collect: slot s's run starts at slotStart[s] and holds slotCount[s] floats.
+    float[] vertexCache = new float[256];
+    int[] slotStart = new int[32], slotCount = new int[32];
+    Attachment?[] slotAttachment = new Attachment?[32];
+    int cachedFrame = -1, cachedPose = -1;
+    Skeleton? cachedSkeleton;
 
     /// <summary>The skeleton drawn; by default the one on this object or its parent.</summary>
     public SkeletonAnimation? Source
@@ -49,9 +54,10 @@ public sealed class SkeletonRenderer : Renderer
 
     internal override bool TryComputeWorldBounds(out Rect bounds)
     {
-        var skeleton = Source?.Skeleton;
         bounds = default;
+        var skeleton = Source?.Skeleton;
         if (skeleton == null) return false;
+        ComputeVertices(skeleton);
         var m = Transform.WorldMatrix;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         bool any = false;
@@ -59,11 +65,10 @@ public sealed class SkeletonRenderer : Renderer
         int end = EndSlot < 0 ? slots.Count : Math.Min(EndSlot, slots.Count);
         for (int s = Math.Max(0, FirstSlot); s < end; s++)
         {
-            var slot = slots[s];
-            int n = WorldVertices(slot);
-            for (int i = 0; i < n; i += 2)
+            var v = SlotVertices(s);
+            for (int i = 0; i < v.Length; i += 2)
             {
-                var p = Vector2.Transform(new Vector2(Buffer(slot)[i], Buffer(slot)[i + 1]), m);
+                var p = Vector2.Transform(new Vector2(v[i], v[i + 1]), m);
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
                 any = true;
@@ -73,22 +78,42 @@ public sealed class SkeletonRenderer : Renderer
         return any;
     }
 
-    float[] Buffer(Slot slot) => slot.Attachment is MeshAttachment ? meshVertices : corners;
+    ReadOnlySpan<float> SlotVertices(int slot) => vertexCache.AsSpan(slotStart[slot], slotCount[slot]);
 
-    /// <summary>Skeleton-space vertices of the slot's drawable attachment into the matching buffer; 0 when nothing draws.</summary>
-    int WorldVertices(Slot slot)
+    /// <summary>Skeleton-space vertices of each slot's drawable attachment into the cache, once per frame (the
+    /// skeleton is posed once per frame, before the draw list is collected).</summary>
+    void ComputeVertices(Skeleton skeleton)
     {
-        switch (slot.Attachment)
+        int frame = EngineRuntime.HasCurrent ? Time.FrameCount : -1;
+        if (frame >= 0 && frame == cachedFrame && skeleton.PoseVersion == cachedPose && skeleton == cachedSkeleton) return;
+        cachedFrame = frame;
+        cachedPose = skeleton.PoseVersion;
+        cachedSkeleton = skeleton;
+        var slots = skeleton.Slots;
+        if (slotStart.Length < slots.Count)
         {
-            case RegionAttachment r when !r.IsTemplate:
-                r.ComputeWorldVertices(slot.Bone, corners);
-                return 8;
-            case MeshAttachment mesh when !mesh.IsTemplate:
-                if (meshVertices.Length < mesh.Vertices.Length) meshVertices = new float[mesh.Vertices.Length];
-                mesh.ComputeWorldVertices(slot.Bone, meshVertices);
-                return mesh.Vertices.Length;
-            default:
-                return 0;
+            slotStart = new int[slots.Count * 2];
+            slotCount = new int[slots.Count * 2];
+            slotAttachment = new Attachment?[slots.Count * 2];
+        }
+        int used = 0;
+        for (int s = 0; s < slots.Count; s++)
+        {
+            var slot = slots[s];
+            int n = slot.Attachment switch
+            {
+                RegionAttachment r when !r.IsTemplate => 8,
+                MeshAttachment mesh when !mesh.IsTemplate => mesh.Vertices.Length,
+                _ => 0,
+            };
+            if (used + n > vertexCache.Length) Array.Resize(ref vertexCache, Math.Max(used + n, vertexCache.Length * 2));
+            slotStart[s] = used;
+            slotCount[s] = n;
+            slotAttachment[s] = slot.Attachment;
+            var into = vertexCache.AsSpan(used, n);
+            if (slot.Attachment is RegionAttachment region && n > 0) region.ComputeWorldVertices(slot.Bone, into);
+            else if (slot.Attachment is MeshAttachment m && n > 0) m.ComputeWorldVertices(slot.Bone, into);
+            used += n;
         }
     }
 
@@ -109,9 +134,11 @@ public sealed class SkeletonRenderer : Renderer
             var material = MaterialFor(slot);
             var tint = Color * slot.Color * attachment.Color * material.Color;
             if (tint.A <= 0) continue;
-            int n = WorldVertices(slot);
+            ComputeVertices(skeleton);
+            if (slotAttachment[s] != attachment) { cachedFrame = -1; ComputeVertices(skeleton); } // swapped since the bounds pass
+            var buffer = SlotVertices(s);
+            int n = buffer.Length;
             if (n == 0) continue;
-            var buffer = Buffer(slot);
             var (uvMin, uvMax) = sprite.Uv;
             uint packed = DrawVertex.Pack(tint);
             ReadOnlySpan<float> uvs = attachment is MeshAttachment mesh ? mesh.Uvs : RegionAttachment.CornerUvs;
@@ -130,10 +157,29 @@ public sealed class SkeletonRenderer : Renderer
 
     static ReadOnlySpan<int> QuadTriangles => [0, 1, 2, 0, 2, 3];
 
+    /// <summary>An attachment whose atlas is still loading: the path is split once, not every frame.</summary>
+    sealed class PendingSprite(SpriteAtlases owner, AtlasRequest request, string spriteName)
+    {
+        public readonly SpriteAtlases Owner = owner;
+        public readonly AtlasRequest Request = request;
+        public readonly string SpriteName = spriteName;
+    }
+
     static Sprite? Resolve(Attachment attachment)
     {
-        if (attachment.RendererObject is Sprite sprite) return sprite;
-        if (attachment.RendererObject != null) return null;
+        switch (attachment.RendererObject)
+        {
+            case Sprite sprite:
+                return sprite;
+            case PendingSprite pending when pending.Owner == SpriteAtlases.Get():
+                if (pending.Request.Atlas is not { } atlas) return null;
+                attachment.RendererObject = atlas.GetSprite(pending.SpriteName);
+                return attachment.RendererObject as Sprite;
+            case PendingSprite:
+                break; // asked of an engine that has gone: ask again
+            case not null:
+                return null;
+        }
         int slash = attachment.Path.IndexOf('/');
         if (slash <= 0)
         {
@@ -141,14 +187,14 @@ public sealed class SkeletonRenderer : Renderer
             attachment.RendererObject = false;
             return null;
         }
-        string atlas = attachment.Path[..slash], name = attachment.Path[(slash + 1)..];
-        var loaded = SpriteAtlases.Get().GetLoaded(atlas, SpriteAtlas.HighResolution);
-        if (loaded == null)
+        string atlasName = attachment.Path[..slash], name = attachment.Path[(slash + 1)..];
+        var request = SpriteAtlases.Request(atlasName, SpriteAtlas.HighResolution);
+        if (request.Atlas is { } loaded)
         {
-            SpriteAtlases.Request(atlas, SpriteAtlas.HighResolution);
-            return null;
+            attachment.RendererObject = loaded.GetSprite(name);
+            return attachment.RendererObject as Sprite;
         }
-        attachment.RendererObject = loaded.GetSprite(name);
-        return attachment.RendererObject as Sprite;
+        attachment.RendererObject = new PendingSprite(SpriteAtlases.Get(), request, name);
+        return null;
     }
 }

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : EngineSystem
     internal ColliderShapeBuilder ShapeBuilder { get; } = new();
     internal ContactTracker Contacts { get; }
     internal PhysicsQueries Queries { get; }
+    readonly BulletSweep bulletSweep;
 
     readonly List<Rigidbody> bodies = new(256);
     readonly List<Collider> colliders = new(256);
@@ -47,6 +48,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
+        // Bullets are swept by our own pass instead, without garbage (see BulletSweep for why).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         World = new World(new AVector2(0f, -9.81f));
         Ground = World.CreateBody(AVector2.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(layerMasks, ~0);
@@ -54,6 +57,7 @@ public sealed class PhysicsWorld : EngineSystem
         World.ContactManager.PreSolve = PreSolve;
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
+        bulletSweep = new BulletSweep(this);
     }
 
     /// <summary>The running engine's world, added as a system on first use.</summary>
@@ -157,6 +161,7 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = bodies[i];
             var b = rb.body!;
             if (!b.Enabled || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            if (rb.IsBullet) bulletSweep.Run(rb);
             rb.AfterStep();
             if (b.Awake) rb.WriteTransform();
         }

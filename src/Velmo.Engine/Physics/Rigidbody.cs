@@ -35,6 +35,8 @@ public sealed class Rigidbody : Behaviour
     // (restored if the solver ever produces a non-finite one), pending kinematic moves and frozen axes.
     internal Vector2 preStepVelocity, preStepCenter;
     internal float preStepAngularVelocity; // radians per second
+    internal AVector2 preStepPosition;
+    internal float preStepAngle; // radians
     AVector2 lastGoodPosition, lastGoodVelocity;
     float lastGoodAngle, lastGoodAngularVelocity;
     Vector2 frozenPosition;
@@ -147,7 +149,8 @@ public sealed class Rigidbody : Behaviour
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>Continuous collision against other moving bodies, for small fast ones.</summary>
+    /// <summary>Swept after each step so it never passes through thin ground or other bodies: for small fast
+    /// bodies (stilt feet, projectiles). Other bodies are not swept (see BulletSweep for why).</summary>
     public bool IsBullet { get => isBullet; set { isBullet = value; if (body != null) body.IsBullet = value; } }
 
     /// <summary>Material for this body's colliders that have none of their own.</summary>
@@ -430,6 +433,8 @@ public sealed class Rigidbody : Behaviour
         preStepVelocity = b.LinearVelocity.ToNumerics();
         preStepAngularVelocity = b.AngularVelocity;
         preStepCenter = b.WorldCenter.ToNumerics();
+        preStepPosition = b.Position;
+        preStepAngle = b.Rotation;
 
         if (bodyType == RigidbodyType.Dynamic && b.Awake && gravityScale != 1f && gravityScale != 0f)
             b.ApplyForce(gravity * ((gravityScale - 1f) * b.Mass));

@@ -43,6 +43,8 @@ public struct DrawItem
     public Matrix3x2 World;
     public int SortingLayerValue, SortingOrder;
     public float Depth;
+    /// <summary>Orders items whose sorting keys are equal so that one texture's items come together.</summary>
+    internal uint BatchKey;
 }
 
 public enum CameraClearFlags : byte { SolidColor, Nothing }
@@ -61,8 +63,10 @@ public struct CameraPass
 }
 
 /// <summary>What is drawn this frame: camera passes in drawing order, each with its items sorted back to front
-/// (sorting layer, then order, then depth with larger z farther away, then collection order). Filled once per
-/// frame in the EndFrame hook; arrays only grow, so a steady scene collects without allocating.</summary>
+/// (sorting layer, then order, then depth with larger z farther away). Items whose three keys are equal are
+/// drawn grouped by texture (then in collection order), so a backend's batch is not broken by atlases taking
+/// turns. A group (a canvas) shares one set of keys and keeps its own items in collection order. Filled once
+/// per frame in the EndFrame hook; arrays only grow, so a steady scene collects without allocating.</summary>
 public sealed class DrawList
 {
     DrawItem[] items = new DrawItem[256];
@@ -72,7 +76,9 @@ public sealed class DrawList
     int[] order = new int[256];
     UInt128[] sortEntries = new UInt128[256];
     int itemCount, vertexCount, indexCount, passCount;
-    bool inPass;
+    bool inPass, inGroup;
+    int groupLayerValue, groupOrder;
+    float groupDepth;
 
     public int PassCount => passCount;
     public int ItemCount => itemCount;
@@ -105,6 +111,18 @@ public sealed class DrawList
         inPass = true;
     }
 
+    /// <summary>Items added until <see cref="EndGroup"/> sort as one block at these keys, in the order added
+    /// (an interface canvas among the world's renderers). On equal keys the block draws over the world's items.</summary>
+    internal void BeginGroup(int layerValue, int sortingOrder, float depth)
+    {
+        inGroup = true;
+        groupLayerValue = layerValue;
+        groupOrder = sortingOrder;
+        groupDepth = depth;
+    }
+
+    internal void EndGroup() => inGroup = false;
+
     internal void EndPass()
     {
         ref var pass = ref passes[passCount];
@@ -115,8 +133,8 @@ public sealed class DrawList
         for (int i = first; i < itemCount; i++)
         {
             ref var it = ref items[i];
-            // The item index in the low bits keeps equal keys in collection order.
-            sortEntries[i] = (UInt128)SortKey(it.SortingLayerValue, it.SortingOrder, it.Depth) << 32 | (uint)i;
+            // Keys, then the batch key, then the item index, which keeps equal keys in collection order.
+            sortEntries[i] = (UInt128)SortKey(it.SortingLayerValue, it.SortingOrder, it.Depth) << 64 | (UInt128)((ulong)it.BatchKey << 32 | (uint)i);
         }
         // A plain value sort: a custom comparer would be wrapped in a delegate (an allocation per sort).
         sortEntries.AsSpan(first, count).Sort();
@@ -140,6 +158,21 @@ public sealed class DrawList
         return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
     }
 
+    // Batch keys: one per texture, its items with material blends (drawn in extra layers) after its plain ones;
+    // text after geometry (its glyphs are drawn from the font's own atlas); groups last so they draw over
+    // equal-keyed world items.
+    const uint TextBatchKey = 0xFFFF_FFFEu, GroupBatchKey = 0xFFFF_FFFFu;
+
+    static uint TextureBatchKey(Texture texture, bool blended) => (uint)texture.BatchId << 1 | (blended ? 1u : 0u);
+
+    /// <summary>A renderer's later items (sub-meshes, skeleton slots) take its first item's batch key, so its own
+    /// items keep their drawing order whatever their textures.</summary>
+    uint? SameRendererKey(Renderer renderer)
+    {
+        int previous = itemCount - 2; // the new item is itemCount - 1
+        return previous >= passes[passCount].FirstItem && items[previous].Renderer == renderer ? items[previous].BatchKey : null;
+    }
+
     /// <summary>Reserves a triangle range for a renderer; fill the returned spans.</summary>
     internal void AddGeometry(Renderer renderer, Texture texture, Material? material, int vertexCount, int indexCount,
         out Span<DrawVertex> vertexSpan, out Span<int> indexSpan)
@@ -148,6 +181,7 @@ public sealed class DrawList
         it.Kind = DrawItemKind.Geometry;
         it.Texture = texture;
         if (material != null) { it.Grayscale = material.Grayscale; it.Fill = material.Fill; }
+        if (!inGroup) it.BatchKey = SameRendererKey(renderer) ?? TextureBatchKey(texture, it.Grayscale > 0 || it.Fill > 0);
         EnsureVertices(vertexCount);
         EnsureIndices(indexCount);
         it.FirstVertex = this.vertexCount;
@@ -184,6 +218,7 @@ public sealed class DrawList
         ref var it = ref NewItem(renderer);
         it.Kind = DrawItemKind.Text;
         it.Texture = Texture.White;
+        if (!inGroup) it.BatchKey = SameRendererKey(renderer) ?? TextBatchKey;
         it.World = world;
         it.FirstVertex = vertexCount;
         it.FirstIndex = indexCount;
@@ -196,9 +231,19 @@ public sealed class DrawList
         ref var it = ref items[itemCount++];
         it = default;
         it.Renderer = renderer;
-        it.SortingLayerValue = renderer.SortingLayerValue;
-        it.SortingOrder = renderer.SortingOrder;
-        it.Depth = renderer.Transform.Position.Z;
+        if (inGroup)
+        {
+            it.SortingLayerValue = groupLayerValue;
+            it.SortingOrder = groupOrder;
+            it.Depth = groupDepth;
+            it.BatchKey = GroupBatchKey;
+        }
+        else
+        {
+            it.SortingLayerValue = renderer.SortingLayerValue;
+            it.SortingOrder = renderer.SortingOrder;
+            it.Depth = renderer.Transform.Position.Z;
+        }
         it.HasClip = renderer.hasClip;
         it.Clip = renderer.clipRect;
         return ref it;

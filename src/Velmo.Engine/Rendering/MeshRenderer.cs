@@ -41,6 +41,21 @@ public sealed class MeshRenderer : Renderer
         return sharedMaterials[Math.Min(subMesh, sharedMaterials.Length - 1)] ?? Material.Default;
     }
 
+    // The mesh (and its version) the bounds version last counted.
+    Mesh? countedMesh;
+    int countedMeshVersion, boundsVersion;
+
+    internal override int BoundsVersion
+    {
+        get
+        {
+            var mesh = CurrentMesh;
+            int version = mesh?.Version ?? 0;
+            if (mesh != countedMesh || version != countedMeshVersion) { countedMesh = mesh; countedMeshVersion = version; boundsVersion++; }
+            return boundsVersion & int.MaxValue;
+        }
+    }
+
     internal override bool TryComputeWorldBounds(out Rect bounds)
     {
         var mesh = CurrentMesh;

@@ -31,6 +31,9 @@ public sealed class RenderSystem : EngineSystem
     }
 
     public int RendererCount => renderers.Count;
+
+    /// <summary>The interface, once it exists; its canvases are collected with the world.</summary>
+    internal IDrawListSource? Interface { get; set; }
     internal List<Camera> CameraList => cameras;
 
     internal void Register(Renderer r)
@@ -39,6 +42,7 @@ public sealed class RenderSystem : EngineSystem
         r.registryIndex = renderers.Count;
         renderers.Add(r);
         r.hasBounds = false;
+        r.boundsContentVersion = -1;
     }
 
     internal void Unregister(Renderer r)
@@ -97,8 +101,10 @@ public sealed class RenderSystem : EngineSystem
                 catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
                 r.IsVisible = true;
             }
+            Interface?.CollectIntoCameraPass(list, cam);
             list.EndPass();
         }
+        Interface?.CollectOverlayPasses(list);
     }
 
     void SortCameras()
@@ -116,6 +122,7 @@ public sealed class RenderSystem : EngineSystem
 
     public override void Shutdown()
     {
+        Interface = null;
         DrawList.Clear();
         renderers.Clear();
         cameras.Clear();

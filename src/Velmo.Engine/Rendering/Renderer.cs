@@ -14,6 +14,8 @@ public abstract class Renderer : Behaviour
     internal int registryIndex = -1;
     internal Rect worldBounds;
     internal bool hasBounds;
+    // What the bounds of the last collection were computed from (see BoundsVersion).
+    internal int boundsTransformVersion, boundsContentVersion = -1;
     // This frame's clip by a mask above (see IRenderClip), and whether anything of it can show.
     internal Rect clipRect;
     internal bool hasClip, drawable;
@@ -71,7 +73,13 @@ public abstract class Renderer : Behaviour
     /// <summary>Start of a collection: bounds and mask clip for this frame; false when nothing of it can show.</summary>
     internal bool PrepareForCollection()
     {
-        hasBounds = TryComputeWorldBounds(out worldBounds);
+        int content = BoundsVersion, placement = Transform.Version;
+        if (content < 0 || content != boundsContentVersion || placement != boundsTransformVersion)
+        {
+            hasBounds = TryComputeWorldBounds(out worldBounds);
+            boundsContentVersion = content;
+            boundsTransformVersion = placement;
+        }
         hasClip = RenderClip.TryFind(Transform, out clipRect);
         drawable = hasBounds && (!hasClip || (clipRect.Width > 0 && clipRect.Height > 0 && clipRect.Overlaps(worldBounds)));
         return drawable;
@@ -97,6 +105,11 @@ public abstract class Renderer : Behaviour
         // A copied instance material would be shared by both objects; the clone gets its own.
         if (ownsMaterial && sharedMaterial != null) sharedMaterial = new Material(sharedMaterial);
     }
+
+    /// <summary>Counts changes to what this renderer draws that move its bounds, for renderers whose bounds follow
+    /// only that and their transform: the collection then reuses the last bounds while neither changed, so a
+    /// still renderer off screen costs a compare. -1 (the default) recomputes them every frame.</summary>
+    internal virtual int BoundsVersion => -1;
 
     /// <summary>World bounds of what would be drawn now; false when there is nothing to draw.</summary>
     internal abstract bool TryComputeWorldBounds(out Rect bounds);

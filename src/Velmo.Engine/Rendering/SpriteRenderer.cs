@@ -7,10 +7,16 @@ namespace Velmo.Engine.Rendering;
 /// colour, flipped about the pivot, mirrored by a negative scale, with the material's grayscale and fill blends.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    Sprite? sprite;
+    bool flipX, flipY;
+    int boundsVersion;
+
+    public Sprite? Sprite { get => sprite; set { if (sprite != value) { sprite = value; boundsVersion++; } } }
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX { get => flipX; set { if (flipX != value) { flipX = value; boundsVersion++; } } }
+    public bool FlipY { get => flipY; set { if (flipY != value) { flipY = value; boundsVersion++; } } }
+
+    internal override int BoundsVersion => boundsVersion & int.MaxValue;
 
     /// <summary>Alpha of <see cref="Color"/>, kept apart so fades do not need the whole colour.</summary>
     public float Alpha
@@ -22,7 +28,11 @@ public sealed class SpriteRenderer : Renderer
     internal override bool TryComputeWorldBounds(out Rect bounds)
     {
         if (Sprite == null) { bounds = default; return false; }
-        bounds = TransformBounds(Sprite.LocalBounds, Transform.WorldMatrix);
+        var local = Sprite.LocalBounds;
+        // Flips mirror about the pivot, as Collect draws them.
+        if (FlipX) local = new Rect(-local.XMax, local.Y, local.Width, local.Height);
+        if (FlipY) local = new Rect(local.X, -local.YMax, local.Width, local.Height);
+        bounds = TransformBounds(local, Transform.WorldMatrix);
         return true;
     }
 

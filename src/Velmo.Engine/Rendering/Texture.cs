@@ -10,6 +10,10 @@ public sealed class Texture
 {
     static readonly object whiteLock = new();
     static Texture? white, softDot;
+    static int lastBatchId;
+
+    /// <summary>Small number that groups draw items by texture (see <see cref="DrawList"/>).</summary>
+    internal int BatchId { get; } = Interlocked.Increment(ref lastBatchId) & 0x3FFF_FFFF;
 
     public string Name { get; }
     public int WidthInPixels { get; }

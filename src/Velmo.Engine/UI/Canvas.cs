@@ -49,8 +49,19 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The camera of a camera canvas, and the camera that turns screen points into a world canvas's space.</summary>
     public Camera? WorldCamera { get => worldCamera; set { worldCamera = value; Refresh(); } }
 
-    /// <summary>Canvases with a higher order draw above and take the pointer first.</summary>
+    /// <summary>Canvases with a higher order draw above and take the pointer first. A camera or world canvas
+    /// sorts among the world's renderers by its sorting layer, this order and its depth.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Sorting layer of a camera or world canvas (see <see cref="SortingLayers"/>).</summary>
+    public int SortingLayerID { get; set; }
+
+    /// <summary>An unknown name logs and uses "Default".</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.IdToName(SortingLayerID);
+        set => SortingLayerID = SortingLayers.NameToId(value);
+    }
 
     /// <summary>Distance in front of a camera canvas's camera, in world units.</summary>
     public float PlaneDistance { get; set; } = 10f;

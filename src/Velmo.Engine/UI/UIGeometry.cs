@@ -157,23 +157,29 @@ internal sealed class UIGeometry
     }
 }
 
-/// <summary>Appends the interface to the draw list after the world: per root canvas in ascending order,
-/// a world canvas through the main camera, a camera canvas through its camera, an overlay in pixels.</summary>
-internal sealed class UIDrawSystem : EngineSystem
+/// <summary>Puts the interface into the draw list with the world: a camera canvas (and a world canvas, through the
+/// main camera) sorts among that camera's renderers by its sorting layer, order and depth, so sprites, skeletons
+/// and particles can draw above or below it; overlays follow every camera in ascending order, in screen pixels.
+/// A camera canvas whose camera is off draws as an overlay.</summary>
+internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
 {
     readonly UIGeometry geometry = new();
     readonly List<Canvas> sorted = new(8);
+    UISystem? ui;
+    RenderSystem? render;
 
-    /// <summary>After the render system has collected the world.</summary>
-    public override int Order => 1100;
-
-    public override void EndFrame()
+    internal void Attach(UISystem system, RenderSystem renderSystem)
     {
-        var runtime = EngineRuntime.Current;
-        var rs = runtime.GetSystem<RenderSystem>();
-        var ui = runtime.GetSystem<UISystem>();
-        if (rs == null || ui == null) return;
+        ui = system;
+        render = renderSystem;
+        renderSystem.Interface = this;
+    }
+
+    /// <summary>Root canvases by ascending order (stable).</summary>
+    void SortCanvases()
+    {
         sorted.Clear();
+        if (ui == null) return;
         foreach (var c in ui.Canvases)
         {
             if (!c.IsRootCanvas) continue;
@@ -181,33 +187,49 @@ internal sealed class UIDrawSystem : EngineSystem
             while (at > 0 && sorted[at - 1].SortingOrder > c.SortingOrder) at--;
             sorted.Insert(at, c);
         }
-        var list = rs.DrawList;
+    }
+
+    Camera? CameraOf(Canvas canvas) => canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.WorldCamera ?? Camera.Main;
+
+    public void CollectIntoCameraPass(DrawList list, Camera camera)
+    {
+        SortCanvases();
+        foreach (var canvas in sorted)
+        {
+            if (CameraOf(canvas) != camera) continue;
+            list.BeginGroup(SortingLayers.GetLayerValue(canvas.SortingLayerID), canvas.SortingOrder, canvas.Transform.Position.Z);
+            try { geometry.Collect(list, canvas.Transform); }
+            finally { list.EndGroup(); }
+        }
+    }
+
+    public void CollectOverlayPasses(DrawList list)
+    {
+        SortCanvases();
         float w = DisplayMetrics.Width, h = DisplayMetrics.Height;
         foreach (var canvas in sorted)
         {
-            CameraPass pass;
-            var cam = canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.WorldCamera ?? Camera.Main;
-            if (cam != null && cam.IsActiveAndEnabled)
+            var cam = CameraOf(canvas);
+            if (cam != null && cam.IsActiveAndEnabled) continue; // drawn in its camera's pass
+            if (canvas.RenderMode == RenderMode.WorldSpace) continue;
+            list.BeginPass(new CameraPass
             {
-                pass = cam.MakePass();
-                pass.ClearFlags = CameraClearFlags.Nothing;
-            }
-            else if (canvas.RenderMode == RenderMode.WorldSpace) continue;
-            else
-            {
-                pass = new CameraPass
-                {
-                    Camera = null!, // overlays have no camera: canvas space is screen pixels
-                    WorldToScreen = Matrix3x2.Identity,
-                    PixelRect = new Rect(0, 0, w, h),
-                    ViewBounds = new Rect(0, 0, w, h),
-                    PixelsPerUnit = 1,
-                    ClearFlags = CameraClearFlags.Nothing,
-                };
-            }
-            list.BeginPass(pass);
+                Camera = null!, // overlays have no camera: canvas space is screen pixels
+                WorldToScreen = Matrix3x2.Identity,
+                PixelRect = new Rect(0, 0, w, h),
+                ViewBounds = new Rect(0, 0, w, h),
+                PixelsPerUnit = 1,
+                ClearFlags = CameraClearFlags.Nothing,
+            });
+            // A group, so the canvas keeps its hierarchy order (the list would otherwise group equal keys by texture).
+            list.BeginGroup(0, canvas.SortingOrder, 0);
             try { geometry.Collect(list, canvas.Transform); }
-            finally { list.EndPass(); }
+            finally { list.EndGroup(); list.EndPass(); }
         }
+    }
+
+    public override void Shutdown()
+    {
+        if (render != null && render.Interface == this) render.Interface = null;
     }
 }

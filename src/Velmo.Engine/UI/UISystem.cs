@@ -1,4 +1,5 @@
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 
 namespace Velmo.Engine.UI;
 
@@ -20,8 +21,10 @@ public sealed class UISystem : EngineSystem
     {
         var ui = runtime.GetSystem<UISystem>();
         if (ui != null) return ui;
-        runtime.AddSystem(new UIDrawSystem());
-        return runtime.AddSystem(new UISystem());
+        var draw = runtime.AddSystem(new UIDrawSystem());
+        ui = runtime.AddSystem(new UISystem());
+        draw.Attach(ui, RenderSystem.Get(runtime));
+        return ui;
     }
 
     public UISystem() => DisplayMetrics.ResetForNewRuntime();

@@ -161,4 +161,99 @@ public sealed class DrawListTests : IDisposable
 
         void OnLog(LogLevel level, string message) => lines.Add(message);
     }
+
+    [Fact]
+    public void Equal_keys_draw_grouped_by_texture_without_crossing_other_keys()
+    {
+        MakeCamera();
+        var atlases = new[] { new Texture("a", 4, 4), new Texture("b", 4, 4) };
+        for (int i = 0; i < 6; i++)
+            MakeSprite((i % 2 == 0 ? "a" : "b") + i, "Default", 0, 0).Sprite = Sprite.Create(atlases[i % 2], 1);
+        MakeSprite("front", "Default", 1, 0).Sprite = Sprite.Create(atlases[0], 1);
+        MakeSprite("back", "Background", 0, 0).Sprite = Sprite.Create(atlases[1], 1);
+        host.Step();
+
+        // One texture change inside the tie instead of five; each texture keeps its creation order.
+        Assert.Equal(new[] { "back", "a0", "a2", "a4", "b1", "b3", "b5", "front" }, DrawnNames(RenderSystem.Get().DrawList));
+    }
+
+    [Fact]
+    public void A_renderers_own_items_keep_their_order_whatever_their_textures()
+    {
+        MakeCamera();
+        var second = new Texture("made first", 4, 4); // the lower texture number
+        var first = new Texture("made second", 4, 4);
+        var mesh = new Mesh("two parts");
+        mesh.SetVertices(new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) });
+        mesh.SubMeshCount = 2;
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 0);
+        mesh.SetTriangles(new[] { 0, 2, 3 }, 1);
+        var go = new GameObject("mesh");
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterials = new[] { new Material { MainTexture = first }, new Material { MainTexture = second } };
+        MakeSprite("beside", "Default", 0, 0).Sprite = Sprite.Create(second, 1);
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        var drawn = new List<string>();
+        foreach (int i in list.SortedItems(list.Passes[0])) drawn.Add(list.Items[i].Renderer.Name + ":" + list.Items[i].Texture.Name);
+        // The sprite goes by its texture; the mesh's second part stays over its first.
+        Assert.Equal(new[] { "beside:made first", "mesh:made second", "mesh:made first" }, drawn);
+    }
+
+    public static TheoryData<string, Action<SpriteRenderer, Transform>> ChangesThatBringASpriteIntoView => new()
+    {
+        { "moved", (r, _) => r.Transform.LocalPosition = new Vector3(0, 0, 0) },
+        { "parent moved", (_, parent) => parent.LocalPosition = new Vector3(-20, 0, 0) },
+        { "sprite swapped", (r, _) => r.Sprite = new Sprite("wide", Texture.White, new Rect(0, 0, 64, 1), new Vector2(0.5f, 0.5f), 1) },
+        { "flipped about its pivot", (r, _) => { r.Sprite = new Sprite("left", Texture.White, new Rect(0, 0, 4, 1), new Vector2(0, 0.5f), 1); r.FlipX = true; } },
+    };
+
+    [Fact]
+    public void A_mesh_off_screen_is_drawn_once_its_vertices_or_its_mesh_change()
+    {
+        MakeCamera(size: 5);
+        static Mesh Quad(float x)
+        {
+            var mesh = new Mesh("quad");
+            mesh.SetVertices(new List<Vector3> { new(x, 0, 0), new(x + 1, 0, 0), new(x + 1, 1, 0), new(x, 1, 0) });
+            mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 });
+            return mesh;
+        }
+        var go = new GameObject("terrain");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.Mesh = Quad(20);
+        go.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material { MainTexture = Texture.White });
+        host.Step();
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+
+        filter.Mesh!.SetVertices(new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) });
+        host.Step();
+        Assert.Single(DrawnNames(RenderSystem.Get().DrawList));
+
+        filter.Mesh = Quad(30);
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+    }
+
+    /// <summary>Still renderers keep last frame's bounds; any change that moves them must still be seen.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesThatBringASpriteIntoView))]
+    public void A_sprite_off_screen_is_drawn_once_a_change_brings_it_into_view(string change, Action<SpriteRenderer, Transform> apply)
+    {
+        MakeCamera(size: 5); // the view reaches about ±8.9 across
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(0, 0, 0);
+        var r = MakeSprite("s", "Default", 0, 0, x: 0);
+        r.Transform.SetParent(parent);
+        r.Transform.LocalPosition = new Vector3(11, 0, 0);
+        host.Step();
+        host.Step();
+        Assert.Empty(DrawnNames(RenderSystem.Get().DrawList));
+
+        apply(r, parent);
+        host.Step();
+        Assert.True(DrawnNames(RenderSystem.Get().DrawList).Contains("s"), change);
+    }
 }

@@ -41,4 +41,101 @@ public class UIDrawTests
         Assert.Equal(DrawItemKind.Text, items[order[2]].Kind);
         Assert.Equal(new Color(1, 0, 0), ((TextRenderer)items[order[3]].Renderer).Color);
     }
+
+    static List<string> PassNames(DrawList list, int pass)
+    {
+        var names = new List<string>();
+        foreach (int i in list.SortedItems(list.Passes[pass]))
+            names.Add(list.Items[i].Renderer is SpriteRenderer sr ? sr.Name : "canvas");
+        return names;
+    }
+
+    static SpriteRenderer WorldSprite(string name, int order, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        return go.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Create(Texture.White, 1); r.SortingOrder = order; });
+    }
+
+    [Fact]
+    public void A_camera_canvas_sorts_with_its_cameras_sprites_by_order()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var camGo = new GameObject("cam");
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        var canvas = Canvas.Create("menu", 1f, sortingOrder: 5);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        Box("panel", canvas.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>();
+        Box("panel-2", canvas.Transform, Vector2.Zero, new Vector2(200, 100)).GameObject.AddComponent<Image>();
+        WorldSprite("character", 10);
+        WorldSprite("backdrop", 0);
+        WorldSprite("tie", 5); // equal keys: the canvas stays on top, as before
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        Assert.Equal(1, list.PassCount); // no pass of its own: the canvas is in its camera's
+        Assert.Equal(new[] { "backdrop", "tie", "canvas", "canvas", "character" }, PassNames(list, 0));
+    }
+
+    [Fact]
+    public void A_camera_of_higher_depth_draws_over_a_lower_cameras_canvas_and_overlays_draw_last()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var worldGo = new GameObject("world");
+        worldGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var world = worldGo.AddComponent<Camera>(c => c.CullingMask = 1);
+        var charGo = new GameObject("characters");
+        charGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        charGo.AddComponent<Camera>(c => { c.Depth = 1; c.CullingMask = 1 << 3; c.ClearFlags = CameraClearFlags.Nothing; });
+        var menu = Canvas.Create("menu", 1f, sortingOrder: 100);
+        menu.RenderMode = RenderMode.ScreenSpaceCamera;
+        menu.WorldCamera = world;
+        Box("panel", menu.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>();
+        var hud = Canvas.Create("hud", 1f, sortingOrder: -100);
+        Box("bar", hud.Transform, Vector2.Zero, new Vector2(40, 30)).GameObject.AddComponent<Image>();
+        WorldSprite("character", 0, layer: 3);
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        Assert.Equal(3, list.PassCount);
+        Assert.Same(world, list.Passes[0].Camera);
+        Assert.Equal(new[] { "canvas" }, PassNames(list, 0));
+        Assert.Equal(new[] { "character" }, PassNames(list, 1));
+        Assert.Null(list.Passes[2].Camera); // the overlay, whatever its order
+    }
+
+    [Fact]
+    public void Interface_graphics_keep_their_hierarchy_order_whatever_their_textures()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var camGo = new GameObject("cam");
+        var cam = camGo.AddComponent<Camera>();
+        var atlasA = new Texture("a", 4, 4);
+        var atlasB = new Texture("b", 4, 4);
+        foreach (var mode in new[] { RenderMode.ScreenSpaceOverlay, RenderMode.ScreenSpaceCamera })
+        {
+            var canvas = Canvas.Create("c-" + mode);
+            canvas.RenderMode = mode;
+            canvas.WorldCamera = cam;
+            Box("panel", canvas.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasA, 1);
+            Box("label", canvas.Transform, Vector2.Zero, new Vector2(300, 60)).GameObject.AddComponent<TextLabel>().Text = "Hi";
+            Box("badge", canvas.Transform, Vector2.Zero, new Vector2(40, 40)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasB, 1);
+            Box("frame", canvas.Transform, Vector2.Zero, new Vector2(50, 50)).GameObject.AddComponent<Image>().Sprite = Sprite.Create(atlasA, 1);
+        }
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        Assert.Equal(2, list.PassCount); // the camera's (with the camera canvas), then the overlay
+        foreach (var pass in list.Passes.ToArray())
+        {
+            var drawn = new List<string>();
+            foreach (int i in list.SortedItems(pass))
+                drawn.Add(list.Items[i].Kind == DrawItemKind.Text ? "text" : list.Items[i].Texture.Name);
+            Assert.Equal(new[] { "a", "text", "b", "a" }, drawn);
+        }
+    }
 }
