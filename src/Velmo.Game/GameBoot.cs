@@ -39,7 +39,7 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
         scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ =>
         {
-            new GameObject("GameManager").AddComponent<GameManager>();
+            GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>());
             SceneLoadComplete();
         });
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());

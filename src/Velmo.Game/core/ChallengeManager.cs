@@ -23,4 +23,7 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
 
     /// <summary>After a cloud copy replaced the save: the run fields are cleared (none are held yet).</summary>
     public void SaveStateRefreshed() { }
+
+    /// <summary>The running daily challenge's day, or none.</summary>
+    public DailyChallengeConfig? dailyChallengeConfig;
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Velmo.Engine.Rendering;
 using Velmo.Engine.Core;
 using Velmo.Framework;
 
@@ -53,9 +55,6 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    /// <summary>A fail report; the fail reaction lands with the game flow.</summary>
-    public void PlayerFailed(FailType failType, System.Numerics.Vector2 failPosition, Pole? pole) { }
-
     /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
     public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
 
@@ -63,5 +62,60 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     {
         Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
         Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+    }
+
+    // ---- least form the player calls (the game flow lands with the game manager's own work) ----
+
+    /// <summary>Stilt angle limits in degrees.</summary>
+    public static float minAngle = -60, maxAngle = 60;
+    public GameHudPanel? gameplayHudPanel;
+    public PlayerController? tazzoPlayerController;
+    public TazzoGameState gameState = TazzoGameState.PrepareWalking;
+    public GameTutorialState gameTutorialState = GameTutorialState.None;
+    public LevelType levelType = LevelType.Normal;
+    public Vector3 playerStartPosition;
+    public float resetTimer;
+
+    public PlayerController? GetPlayerController() => tazzoPlayerController;
+    public GameObject? GetCurrentLevelContainer() => null;
+    public DailyChallengeType GetDailyChallengeType() => DailyChallengeType.Undefined;
+    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
+    public bool AllowMovementTouch() => resetTimer <= 0;
+    public void StartedWalking() { if (levelType != LevelType.Tutorial && gameState == TazzoGameState.PrepareWalking) gameState = TazzoGameState.Walking; }
+    public void LegTouchedGround() { }
+    public void ShowPoleBreakAnimation(Vector3 position, GameObject? container) { }
+
+    bool FailCounts => gameState == TazzoGameState.Walking || levelType == LevelType.Tutorial;
+    public void PlayerTouchedGround(Vector2 failPosition) { if (FailCounts) PlayerFailed(FailType.GroundTouch, failPosition, null); }
+    public void PlayerLeanedTooMuch() { if (FailCounts) PlayerFailed(FailType.TooMuchLean, Vector2.Zero, null); }
+    public void PlayerTouchedWater() { if (FailCounts) PlayerFailed(FailType.WaterTouch, Vector2.Zero, null); }
+
+    public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
+    {
+        var player = tazzoPlayerController;
+        if (player == null || player.state == WalkingState.Failed || gameState != TazzoGameState.Walking) return;
+        gameState = TazzoGameState.Failed;
+        player.PlayerFailed(failType, failPosition, pole);
+        player.PlayFailSound();
+        failedAt = Time.GameSeconds;
+    }
+
+    float failedAt;
+
+    /// <summary>A tap a moment after a fall puts the player back at the start.</summary>
+    protected override void Update()
+    {
+        if (resetTimer > 0) resetTimer -= Time.DeltaTime;
+        if (gameState != TazzoGameState.Failed || Time.GameSeconds - failedAt < 1f || tazzoPlayerController == null) return;
+        if (!Velmo.Engine.Input.Input.GetMouseButtonDown(0) && !TouchBegan()) return;
+        resetTimer = 0.1f;
+        tazzoPlayerController.ResetPlayer(false);
+        gameState = TazzoGameState.PrepareWalking;
+    }
+
+    static bool TouchBegan()
+    {
+        foreach (var t in Velmo.Engine.Input.Input.Touches) if (t.Phase == Velmo.Engine.Input.TouchPhase.Began) return true;
+        return false;
     }
 }
