@@ -73,7 +73,6 @@ public sealed class ButtonHover : Behaviour, IPointerEnterHandler, IPointerExitH
     public void PushPermanently()
     {
         permanentlyPushed = true;
-        hoverState = false;
         Press();
     }
 
