@@ -35,10 +35,16 @@ public sealed partial class DesktopGame
             ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
             ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["watertest"] = (Velmo.WaterPreviewScene.Register, "WaterTest"),
+            ["weathertest-rain"] = (Velmo.WaterPreviewScene.Register, "WeatherTestRain"),
+            ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
+            ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
+            ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

@@ -23,4 +23,7 @@ public sealed class EnergyManager : SingletonMonobehaviour<EnergyManager>
     }
 
     public void SaveStateRefreshed() => energyState = SaveGameManager.Instance?.GetEnergyState();
+
+    /// <summary>Adds ready lives up to the maximum (lives are never spent in this build).</summary>
+    public void RechargeEnergy(int lifeCount) { }
 }

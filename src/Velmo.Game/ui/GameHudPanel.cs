@@ -45,6 +45,13 @@ public sealed partial class GameHudPanel : Behaviour
     // The HUD elements' flags; the start-up leaves the exit button hidden until the game state shows it.
     public bool showingMenuBar = true, showingExitButton;
 
+    // ---- counters (their widgets land with the HUD proper) ------------------------------------------------
+    public CoinCounter? coinCounter;
+    public EnergyCounter? energyCounter;
+    public EventScoreCounter? eventScoreCounter;
+    /// <summary>The HUD container that HUD coins are created in.</summary>
+    public GameObject? coinSpawnContainer;
+
     // ---- layout -----------------------------------------------------------------------------------------
     /// <summary>How many more late updates lay the HUD out.</summary>
     public int UIUpdateDelay = 2;
