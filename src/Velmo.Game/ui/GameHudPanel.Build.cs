@@ -34,7 +34,7 @@ public sealed partial class GameHudPanel
 
         var coins = RectTransform.Create("CoinSpawn", hud.Transform);
         coins.Stretch();
-        coinSpawnContainer = coins;
+        coinSpawnContainer = coins.GameObject;
         var arrowRt = RectTransform.Create("TutorialArrow", hud.Transform);
         arrowRt.SizeDelta = new Vector2(70, 90);
         HudArt.Apply(arrowRt.GameObject.AddComponent<Image>(), "UI/tutorialArrow");
