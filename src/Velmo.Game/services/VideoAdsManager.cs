@@ -11,6 +11,12 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
     public AdPlacementId rewardPlacement;
     public bool initialized;
     public bool simulatedVideoLoaded;
+    public bool playingAd;
+
+    /// <summary>True while a rewarded video plays: touches must not reach the game.</summary>
+    public bool ShouldBlockTouch() => playingAd;
+
+    public bool IsPlayingAd() => playingAd;
 
     public bool IsAdReady(AdPlacementType type) => initialized && type == AdPlacementType.Rewarded && simulatedVideoLoaded;
 
@@ -31,11 +37,7 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
         rewardPlacement = AdPlacementId.Undefined;
     }
 
-    /// <summary>True while a rewarded video plays: touches must not reach the game.</summary>
-    public bool ShouldBlockTouch() => playingAd;
-
-    public bool IsPlayingAd() => playingAd;
-
-    /// <summary>Set while a video plays (the stand-in's videos end at once).</summary>
-    public bool playingAd;
+    /// <summary>Once more than one classic character is owned.</summary>
+    public bool RewardedAdsAllowed() =>
+        SaveGameManager.Instance is { } save && save.GetUnlockedCharacterCount(false) > 1;
 }
