@@ -156,5 +156,40 @@ def main():
         f'<rect x="14" y="10" width="270" height="6" {HI}/>', defs=grad("g", "#d49a5a", "#8b5a2b"))
 
 
+def explosives():
+    # Dynamite stick (the fuse cord grows up from its bottom), sparks, rope and the explosion's images
+    svg("dynamite", 44, 120, f'<rect x="6" y="6" width="32" height="108" rx="8" fill="url(#g)" {S}/>'
+        f'<rect x="4" y="30" width="36" height="12" fill="#f0d9a0" {S}/><rect x="4" y="78" width="36" height="12" fill="#f0d9a0" {S}/>'
+        f'<rect x="11" y="12" width="7" height="96" rx="3" {HI}/>', defs=grad("g", "#ef4b3c", "#a51e23", vertical=False))
+    svg("dynamiteCord", 14, 60, f'<path d="M7 58 C2 44 12 30 7 16 C5 10 7 6 7 4" fill="none" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>'
+        f'<path d="M7 58 C2 44 12 30 7 16 C5 10 7 6 7 4" fill="none" stroke="#d8c8a0" stroke-width="4" stroke-linecap="round"/>', pivot="0.5 0")
+    for i, (a, b) in enumerate((("#fff4a0", "#ff9a1e"), ("#ffffff", "#ffcc33"))):
+        pts = " ".join(f"{20 + (18 if k % 2 == 0 else 7) * __import__('math').cos(k * 3.14159 / 5 + i * 0.3):.1f},"
+                       f"{20 + (18 if k % 2 == 0 else 7) * __import__('math').sin(k * 3.14159 / 5 + i * 0.3):.1f}" for k in range(10))
+        svg(f"dynamiteSpark{i + 1}", 40, 40, f'<polygon points="{pts}" fill="{b}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>'
+            f'<circle cx="20" cy="20" r="5" fill="{a}"/>')
+    svg("dynamiteGallows", 160, 860, f'<rect x="128" y="20" width="24" height="836" rx="6" fill="url(#w)" {S}/>'
+        f'<rect x="6" y="14" width="150" height="26" rx="8" fill="url(#w)" {S}/><path d="M100 40 L134 90" stroke="{INK}" stroke-width="14" stroke-linecap="round"/>'
+        f'<path d="M100 40 L134 90" stroke="#a77a46" stroke-width="7" stroke-linecap="round"/><rect x="134" y="30" width="7" height="800" {HI}/>',
+        pivot="0.5 0", defs=grad("w", "#b8864e", "#7a5230", vertical=False))
+    svg("dynamiteRope", 12, 300, f'<path d="M6 2 L6 298" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>'
+        f'<path d="M6 2 L6 298" stroke="#b88a4e" stroke-width="4" stroke-dasharray="10 6"/>', pivot="0.5 1")
+    import math
+    star = " ".join(f"{100 + (92 if k % 2 == 0 else 48) * math.cos(k * math.pi / 8):.1f},{100 + (92 if k % 2 == 0 else 48) * math.sin(k * math.pi / 8):.1f}" for k in range(16))
+    svg("explosionFlash", 200, 200, f'<polygon points="{star}" fill="url(#f)"/><circle cx="100" cy="100" r="40" fill="#ffffff" fill-opacity="0.8"/>',
+        defs='<radialGradient id="f"><stop offset="0" stop-color="#ffffff"/><stop offset="1" stop-color="#ffd27a"/></radialGradient>')
+    svg("explosionRing", 100, 100, f'<circle cx="50" cy="50" r="40" fill="#ffe7b0" {S}/><circle cx="38" cy="38" r="14" {HI}/>')
+    svg("explosionSpike", 40, 140, f'<path d="M20 4 L36 110 C36 132 4 132 4 110 Z" fill="#ffe3a0" {S}/><path d="M20 30 L26 100 L14 100 Z" {HI}/>')
+    # Land mine, lit and unlit (stands on the ground)
+    for name, light in (("landMine", "#ff3b30"), ("landMineOff", "#6b2a2a")):
+        svg(name, 110, 50, f'<path d="M8 46 C10 22 30 12 55 12 C80 12 100 22 102 46 Z" fill="url(#g)" {S}/>'
+            f'<rect x="4" y="40" width="102" height="8" rx="3" fill="#3c4436" {S.replace("5", "3", 1)}/>'
+            f'<circle cx="55" cy="12" r="8" fill="{light}" {S.replace("5", "3", 1)}/>'
+            + (f'<circle cx="55" cy="12" r="14" fill="#ff6b5e" fill-opacity="0.35"/>' if name == "landMine" else "")
+            + f'<path d="M26 30 C32 22 44 18 54 18" fill="none" stroke="#ffffff" stroke-opacity="0.35" stroke-width="6" stroke-linecap="round"/>',
+            pivot="0.5 0", defs=grad("g", "#7d8a5a", "#4a5534"))
+
+
 if __name__ == "__main__":
     main()
+    explosives()

@@ -9,7 +9,7 @@ namespace Velmo;
 /// <summary>
 /// Developer scene that lays out the start block and one hazard block ("VELMO_HAZARD_BLOCK", the first of
 /// <see cref="Blocks"/> by default) with its theme's background, and looks at the hazards from a fixed point. A
-/// stand-in target walks slowly through the block so turrets and plants have someone to aim at.
+/// stand-in target walks slowly through the block so turrets and plants have someone to aim at and triggers fire.
 /// </summary>
 public static class HazardPreviewScene
 {
@@ -21,7 +21,7 @@ public static class HazardPreviewScene
     {
         ("JungleBees", 27), ("ForestSpiders", 22), ("FarmSpikePlates", 20), ("JungleMonkey", 30),
         ("ForestBigPlants", 22), ("FarmArrowTrap", 34), ("JunglePiranhaGap", 22), ("SnowCannon", 34),
-        ("SnowPlatforms", 22), ("JungleOctopus", 34),
+        ("SnowPlatforms", 22), ("JungleOctopus", 34), ("FarmLandMines", 24), ("ForestDynamite", 30),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
@@ -45,6 +45,9 @@ public static class HazardPreviewScene
         var torso = new GameObject("Torso", target.Transform);
         controller.character = torso.AddComponent<PlayerCharacter>();
         torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
+        // A body of its own, so trigger areas (the dynamite's) notice the target passing.
+        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.BodyType = Velmo.Engine.Physics.RigidbodyType.Kinematic);
+        torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;

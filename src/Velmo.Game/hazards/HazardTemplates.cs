@@ -19,6 +19,7 @@ public static class HazardTemplates
     public const string Platform = "HazardPlatform", PlatformLate = "HazardPlatformLate";
     public const string Coconut = "Coconut", BeachBall = "BeachBall", SmallBall = "SmallBall";
     public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
+    public const string Dynamite = "HazardDynamite", LandMine = "HazardLandMine", Explosion = "DynamiteExplosion";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -46,6 +47,9 @@ public static class HazardTemplates
         [SnowBall] = root => BuildBurst<SnowBallForTurret>(root, "snowBall", 0.25f),
         [WaterBalloon] = root => BuildBurst<WaterBalloonForTurret>(root, "waterBalloon", 0.3f),
         [Arrow] = BuildArrow,
+        [Dynamite] = BuildDynamite,
+        [LandMine] = BuildLandMine,
+        [Explosion] = BuildExplosion,
     };
 
     public static IEnumerable<string> Names => builders.Keys;
@@ -366,4 +370,59 @@ public static class HazardTemplates
         Art(root, "arrow", HazardOrder);
         root.AddComponent<ArrowForTrap>(a => a.body = body);
     }
+
+    // Explosives
+
+    /// <summary>A stick hanging 4.5 units above the block's ground on a rope, with the trigger area 5 units before it.</summary>
+    static void BuildDynamite(GameObject root)
+    {
+        Picture(root, "Gallows", "dynamiteGallows", new Vector2(-0.6f, 0), BackOrder, flip: true);
+        Picture(root, "Rope", "dynamiteRope", new Vector2(0, 8.25f), BackOrder + 1);
+        var stick = Child(root, "Stick", new Vector2(0, 4.5f));
+        var body = stick.AddComponent<Rigidbody>(b => { b.Mass = 0.5f; b.AngularDrag = 0.5f; });
+        stick.AddComponent<BoxCollider>(c => c.Size = new Vector2(0.34f, 1.1f));
+        var joint = stick.AddComponent<HingeJoint>(j => j.Anchor = new Vector2(0, 0.55f));
+        var graphics = Child(stick, "Graphics", Vector2.Zero);
+        Picture(graphics, "Stick", "dynamite", Vector2.Zero, HazardOrder);
+        var cord = Child(graphics, "Cord", new Vector2(0, 0.55f));
+        Picture(cord, "CordImage", "dynamiteCord", Vector2.Zero, HazardOrder - 1);
+        var spark = Child(graphics, "Spark", new Vector2(0, 1.15f));
+        var sparkRenderer = spark.AddComponent<SpriteRenderer>(s => s.SortingOrder = HazardOrder + 1);
+        var dynamite = stick.AddComponent<Dynamite>(d =>
+        {
+            d.body = body;
+            d.joint = joint;
+            d.graphicsContainer = graphics;
+            d.cordContainer = cord.Transform;
+            d.sparkGraphics = sparkRenderer;
+            d.sparkSprites = new() { Atlas + "dynamiteSpark1", Atlas + "dynamiteSpark2" };
+            d.droppingVelocity = new Vector2(0, -1);
+            d.droppingAngularVelocity = 60;
+        });
+        var trigger = Child(root, "Trigger", new Vector2(-5, 4));
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 10); c.IsTrigger = true; });
+        trigger.AddComponent<LevelItemTrigger>(t => t.levelItems.Add(dynamite));
+    }
+
+    static void BuildLandMine(GameObject root)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1f, 0.35f); c.Offset = new Vector2(0, 0.17f); });
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.1f, 0.6f); c.Offset = new Vector2(0, 0.3f); c.IsTrigger = true; });
+        var renderer = Picture(root, "Mine", "landMine", Vector2.Zero, HazardOrder).GetComponent<SpriteRenderer>()!;
+        root.AddComponent<LandMine>(m =>
+        {
+            m.body = body;
+            m.spriteRenderer = renderer;
+            m.spriteWithLight = Atlas + "landMine";
+            m.spriteWithoutLight = Atlas + "landMineOff";
+        });
+    }
+
+    static void BuildExplosion(GameObject root) => root.AddComponent<DynamiteExplosion>(e =>
+    {
+        e.explosionFlashSprite = Atlas + "explosionFlash";
+        e.explosionRingSprite = Atlas + "explosionRing";
+        e.explosionSpikeSprite = Atlas + "explosionSpike";
+    });
 }
