@@ -46,7 +46,7 @@ public static class HazardPreviewScene
         controller.character = torso.AddComponent<PlayerCharacter>();
         torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
         // A body of its own, so trigger areas (the dynamite's) notice the target passing.
-        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.BodyType = Velmo.Engine.Physics.RigidbodyType.Kinematic);
+        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
         torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
@@ -80,6 +80,11 @@ public static class HazardPreviewScene
 
         protected override void Start() => Transform.Position = new Vector3(from, 7, 0);
 
-        protected override void Update() => Transform.Position += new Vector3(1.5f * Time.DeltaTime, 0, 0);
+        protected override void Update()
+        {
+            var to = Transform.Position2D + new Vector2(1.5f * Time.DeltaTime, 0);
+            if (GetComponent<Velmo.Engine.Physics.Rigidbody>() is { } body) body.Position = to;
+            Transform.Position = new Vector3(to, 0);
+        }
     }
 }

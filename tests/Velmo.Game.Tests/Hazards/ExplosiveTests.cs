@@ -20,7 +20,7 @@ public class ExplosiveTests
         var dynamite = Stick(world, new Vector2(50, 0));
         world.Seconds(2);
         Assert.False(dynamite.itemDropped); // untriggered, it hangs
-        dynamite.TryTriggerItem();
+        world.Items.Touch(world.Items.Torso, new Vector2(45, 3)); // the player walks into the area before it
         world.Seconds(0.9f);
         Assert.False(dynamite.itemDropped);
         world.Seconds(0.2f);
