@@ -190,6 +190,25 @@ def explosives():
             pivot="0.5 0", defs=grad("g", "#7d8a5a", "#4a5534"))
 
 
+def rocks():
+    # Boulder, big snowball, small rock, icicle and the ledge they hang from
+    svg("rock", 220, 210, f'<path d="M40 40 C70 6 150 4 186 38 C216 70 218 140 190 176 C160 208 70 210 34 178 C4 148 8 74 40 40 Z" fill="url(#g)" {S}/>'
+        f'<path d="M70 60 C90 44 120 40 140 48" fill="none" stroke="#ffffff" stroke-opacity="0.35" stroke-width="12" stroke-linecap="round"/>'
+        f'<path d="M120 110 L150 130 L140 160 M60 120 L84 140" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>',
+        defs=grad("g", "#a7a2a8", "#5f5962"))
+    svg("snowBallBig", 210, 210, f'<circle cx="105" cy="105" r="98" fill="url(#g)" {S}/><ellipse cx="72" cy="62" rx="34" ry="20" {HI}/>'
+        f'<path d="M40 140 C70 170 130 176 170 140" fill="none" stroke="#b8d2e8" stroke-width="8" stroke-linecap="round"/>',
+        defs=grad("g", "#ffffff", "#c9def0"))
+    svg("rockSmall", 90, 84, f'<path d="M16 22 C30 4 66 4 80 24 C92 44 86 70 64 78 C40 86 12 76 8 54 C6 40 8 30 16 22 Z" fill="url(#g)" {S}/>'
+        f'<ellipse cx="36" cy="26" rx="14" ry="7" {HI}/>', defs=grad("g", "#b3a99c", "#6d655c"))
+    svg("icicle", 70, 220, f'<path d="M6 8 L64 8 C60 60 48 140 35 214 C22 140 10 60 6 8 Z" fill="url(#g)" {S}/>'
+        f'<path d="M18 16 C20 60 26 110 32 160" fill="none" stroke="#ffffff" stroke-opacity="0.5" stroke-width="7" stroke-linecap="round"/>',
+        defs=grad("g", "#e9f8ff", "#8cc9ec", vertical=False))
+    svg("rockLedge", 260, 60, f'<path d="M6 10 L254 10 L240 44 C180 58 80 58 20 44 Z" fill="url(#g)" {S}/><rect x="20" y="14" width="210" height="7" {HI}/>',
+        pivot="0.5 1", defs=grad("g", "#8b8594", "#4e4857"))
+
+
 if __name__ == "__main__":
     main()
     explosives()
+    rocks()

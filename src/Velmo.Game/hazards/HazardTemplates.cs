@@ -20,6 +20,8 @@ public static class HazardTemplates
     public const string Coconut = "Coconut", BeachBall = "BeachBall", SmallBall = "SmallBall";
     public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
     public const string Dynamite = "HazardDynamite", LandMine = "HazardLandMine", Explosion = "DynamiteExplosion";
+    public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
+    public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -50,6 +52,12 @@ public static class HazardTemplates
         [Dynamite] = BuildDynamite,
         [LandMine] = BuildLandMine,
         [Explosion] = BuildExplosion,
+        [Rock] = root => BuildChasingRock(root, false),
+        [SnowBallBig] = root => BuildChasingRock(root, true),
+        [Icicle] = BuildIcicle,
+        [DroppingRocks] = BuildDroppingRocks,
+        [FallingRock] = root => BuildSpawnedRock(root, true),
+        [RollingRock] = root => BuildSpawnedRock(root, false),
     };
 
     public static IEnumerable<string> Names => builders.Keys;
@@ -425,4 +433,92 @@ public static class HazardTemplates
         e.explosionRingSprite = Atlas + "explosionRing";
         e.explosionSpikeSprite = Atlas + "explosionSpike";
     });
+
+    // Rocks and icicles
+
+    /// <summary>The trigger area that sets a placed item off when the player reaches it.</summary>
+    static void TriggerBefore(GameObject root, LevelItem item, Vector2 at, float height)
+    {
+        var trigger = Child(root, "Trigger", at);
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, height); c.IsTrigger = true; });
+        trigger.AddComponent<LevelItemTrigger>(t => t.levelItems.Add(item));
+    }
+
+    /// <summary>A boulder (or big snowball) held on a ledge 6 units up until the player is 6 units before it.</summary>
+    static void BuildChasingRock(GameObject root, bool snow)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0.4f, 7.2f), BackOrder);
+        var rock = Child(root, "Rock", new Vector2(0, 6.1f));
+        var body = rock.AddComponent<Rigidbody>(b => { b.Mass = snow ? 4 : 8; b.AngularDrag = 0.05f; });
+        rock.AddComponent<CircleCollider>(c => c.Radius = 1);
+        var joint = rock.AddComponent<FixedJoint>();
+        var art = Child(rock, "Graphics", Vector2.Zero);
+        var renderer = Art(art, snow ? "snowBallBig" : "rock", HazardOrder);
+        var chasing = rock.AddComponent<ChasingRock>(c =>
+        {
+            c.body = body;
+            c.joint = joint;
+            c.spriteRenderer = renderer;
+            c.isSnowBall = snow;
+            c.soundLowVolume = 0.4f;
+            c.soundLowPitch = 0.8f;
+            c.soundHighPitch = 1.1f;
+        });
+        TriggerBefore(root, chasing, new Vector2(-6, 4), 10);
+    }
+
+    static void BuildIcicle(GameObject root)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0, 9.1f), BackOrder);
+        // Its origin is its base, so the shards and the cloud come along its length down to the tip.
+        var icicle = Child(root, "Icicle", new Vector2(0, 9.05f));
+        var body = icicle.AddComponent<Rigidbody>(b => b.Mass = 1);
+        icicle.AddComponent<PolygonCollider>(c => c.Points = new[] { new Vector2(-0.3f, 0), new Vector2(0.3f, 0), new Vector2(0, -2.1f) });
+        var joint = icicle.AddComponent<FixedJoint>();
+        var graphics = Child(icicle, "Graphics", new Vector2(0, -1.05f));
+        Art(graphics, "icicle", HazardOrder);
+        var dropping = icicle.AddComponent<DroppingIcicle>(d =>
+        {
+            d.body = body;
+            d.joint = joint;
+            d.graphicsContainer = graphics;
+        });
+        TriggerBefore(root, dropping, new Vector2(-3, 4), 10);
+    }
+
+    /// <summary>Three small rocks over the path that fall when anything enters the area 3 units before them.</summary>
+    static void BuildDroppingRocks(GameObject root)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0, 8.6f), BackOrder);
+        var rocks = new List<DroppingRock>();
+        for (int i = 0; i < 3; i++)
+        {
+            var rock = Child(root, "Rock" + i, new Vector2(-0.8f + 0.8f * i, 8.1f));
+            var body = rock.AddComponent<Rigidbody>(b => b.Mass = 1);
+            rock.AddComponent<CircleCollider>(c => c.Radius = 0.38f);
+            var joint = rock.AddComponent<FixedJoint>();
+            var renderer = Art(rock, "rockSmall", HazardOrder);
+            rocks.Add(rock.AddComponent<DroppingRock>(d => { d.body = body; d.joint = joint; d.spriteRenderer = renderer; }));
+        }
+        var trigger = Child(root, "Trigger", new Vector2(-3, 4));
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 10); c.IsTrigger = true; });
+        trigger.AddComponent<DroppingRockTrigger>(t => t.droppingRocks = rocks);
+    }
+
+    /// <summary>A run-time rock copy for spawners: one that shatters where it lands, or one that rolls on.</summary>
+    static void BuildSpawnedRock(GameObject root, bool breaks)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.Mass = 3);
+        root.AddComponent<CircleCollider>(c => c.Radius = 0.6f);
+        var art = Child(root, "Graphics", Vector2.Zero);
+        art.Transform.LocalScale = new Vector2(0.6f, 0.6f);
+        var renderer = Art(art, "rock", HazardOrder);
+        root.AddComponent<ChasingRock>(c =>
+        {
+            c.body = body;
+            c.spriteRenderer = renderer;
+            c.isSpawnedRock = true;
+            c.breakOnGroundTouch = breaks;
+        });
+    }
 }

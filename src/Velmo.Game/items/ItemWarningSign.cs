@@ -6,6 +6,8 @@ namespace Velmo;
 public sealed class ItemWarningSign : Behaviour
 {
     public GameObject? linkedItem;
+    /// <summary>Set by the hazard: the sign stays hidden whatever its item does.</summary>
+    public bool forceHide;
 
     public void DestroyItem() => EngineObject.Destroy(GameObject);
 }
