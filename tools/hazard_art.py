@@ -208,7 +208,20 @@ def rocks():
         pivot="0.5 1", defs=grad("g", "#8b8594", "#4e4857"))
 
 
+def bunny():
+    # A sitting bunny facing right, standing on the ground
+    svg("bunny", 120, 130, f'<ellipse cx="36" cy="40" rx="10" ry="32" fill="#f4efe9" {S} transform="rotate(-14 36 40)"/>'
+        f'<ellipse cx="36" cy="44" rx="4" ry="20" fill="#f7b6c8" transform="rotate(-14 36 44)"/>'
+        f'<ellipse cx="56" cy="36" rx="10" ry="32" fill="#f4efe9" {S} transform="rotate(10 56 36)"/>'
+        f'<ellipse cx="56" cy="40" rx="4" ry="20" fill="#f7b6c8" transform="rotate(10 56 40)"/>'
+        f'<ellipse cx="52" cy="100" rx="40" ry="26" fill="url(#g)" {S}/><circle cx="14" cy="104" r="10" fill="#ffffff" {S}/>'
+        f'<circle cx="74" cy="76" r="26" fill="url(#g)" {S}/><circle cx="82" cy="72" r="5" fill="{INK}"/>'
+        f'<ellipse cx="98" cy="82" rx="5" ry="4" fill="#e36a8a"/><ellipse cx="64" cy="66" rx="9" ry="5" {HI}/>'
+        f'<ellipse cx="70" cy="124" rx="16" ry="6" fill="#f4efe9" {S}/>', pivot="0.5 0", defs=grad("g", "#f7f2ec", "#cfc3b6"))
+
+
 if __name__ == "__main__":
     main()
     explosives()
     rocks()
+    bunny()

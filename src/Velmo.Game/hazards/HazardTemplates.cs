@@ -21,6 +21,7 @@ public static class HazardTemplates
     public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
     public const string Dynamite = "HazardDynamite", LandMine = "HazardLandMine", Explosion = "DynamiteExplosion";
     public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
+    public const string Bunny = "HazardBunny";
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
 
     const string Atlas = "Hazards/";
@@ -55,6 +56,7 @@ public static class HazardTemplates
         [Rock] = root => BuildChasingRock(root, false),
         [SnowBallBig] = root => BuildChasingRock(root, true),
         [Icicle] = BuildIcicle,
+        [Bunny] = BuildBunny,
         [DroppingRocks] = BuildDroppingRocks,
         [FallingRock] = root => BuildSpawnedRock(root, true),
         [RollingRock] = root => BuildSpawnedRock(root, false),
@@ -519,6 +521,24 @@ public static class HazardTemplates
             c.spriteRenderer = renderer;
             c.isSpawnedRock = true;
             c.breakOnGroundTouch = breaks;
+        });
+    }
+
+    /// <summary>A bunny on the ground: its body hops, a wider trigger area around it catches it for a stilt.</summary>
+    static void BuildBunny(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = 0.5f; b.FreezeRotation = true; });
+        root.AddComponent<CircleCollider>(c => { c.Radius = 0.25f; c.Offset = new Vector2(0, 0.25f); });
+        var sprites = Child(root, "Sprites", Vector2.Zero);
+        Picture(sprites, "Bunny", "bunny", Vector2.Zero, HazardOrder);
+        var area = Child(root, "Trigger", Vector2.Zero);
+        area.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.1f, 1.3f); c.Offset = new Vector2(0, 0.65f); c.IsTrigger = true; });
+        var trigger = area.AddComponent<HoppingBunnyTrigger>();
+        trigger.bunny = root.AddComponent<HoppingBunny>(b =>
+        {
+            b.body = body;
+            b.spriteContainer = sprites;
+            b.trigger = trigger;
         });
     }
 }
