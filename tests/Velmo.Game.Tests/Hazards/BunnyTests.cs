@@ -11,9 +11,7 @@ public class BunnyTests
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(at.X, at.Y - 0.5f, 0);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector2(40, 1));
-        var bunny = world.Spawn<HoppingBunny>(HazardTemplates.Bunny, at);
-        world.Items.Env.Host.Step();
-        return bunny;
+        return world.Place<HoppingBunny>(HazardTemplates.Bunny, at);
     }
 
     [Fact]

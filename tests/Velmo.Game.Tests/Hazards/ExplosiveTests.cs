@@ -6,18 +6,11 @@ namespace Velmo.Game.Tests.Hazards;
 
 public class ExplosiveTests
 {
-    static Dynamite Stick(HazardWorld world, Vector2 at)
-    {
-        var dynamite = world.Spawn<Dynamite>(HazardTemplates.Dynamite, at);
-        world.Items.Env.Host.Step();
-        return dynamite;
-    }
-
     [Fact]
     public void ATriggeredStickDropsAfterOneSecondAndExplodesFourSecondsLaterLeavingOneExplosion()
     {
         using var world = new HazardWorld();
-        var dynamite = Stick(world, new Vector2(50, 0));
+        var dynamite = world.Place<Dynamite>(HazardTemplates.Dynamite, new Vector2(50, 0));
         world.Seconds(2);
         Assert.False(dynamite.itemDropped); // untriggered, it hangs
         world.Items.Touch(world.Items.Torso, new Vector2(45, 3)); // the player walks into the area before it
@@ -116,9 +109,7 @@ public class ExplosiveTests
     static LandMine Mine(HazardWorld world)
     {
         world.Items.Torso.GameObject.Layer = PlayerTemplate.PlayerLayer;
-        var mine = world.Spawn<LandMine>(HazardTemplates.LandMine, new Vector2(10, 0));
-        world.Items.Env.Host.Step();
-        return mine;
+        return world.Place<LandMine>(HazardTemplates.LandMine, new Vector2(10, 0));
     }
 
     [Theory]
