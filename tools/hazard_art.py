@@ -220,8 +220,19 @@ def bunny():
         f'<ellipse cx="70" cy="124" rx="16" ry="6" fill="#f4efe9" {S}/>', pivot="0.5 0", defs=grad("g", "#f7f2ec", "#cfc3b6"))
 
 
+def bouncer():
+    # A spiky chestnut that hops in place
+    import math
+    pts = " ".join(f"{60 + (56 if k % 2 == 0 else 40) * math.cos(k * math.pi / 12):.1f},{60 + (56 if k % 2 == 0 else 40) * math.sin(k * math.pi / 12):.1f}" for k in range(24))
+    svg("bouncer", 120, 120, f'<polygon points="{pts}" fill="#7a9a3a" stroke="{INK}" stroke-width="5" stroke-linejoin="round"/>'
+        f'<circle cx="60" cy="60" r="36" fill="url(#g)" {S}/><circle cx="48" cy="56" r="6" fill="{INK}"/><circle cx="72" cy="56" r="6" fill="{INK}"/>'
+        f'<path d="M46 74 L54 70 L60 76 L66 70 L74 74" fill="none" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>'
+        f'<ellipse cx="48" cy="38" rx="12" ry="6" {HI}/>', defs=grad("g", "#b5d35a", "#6f8f2c"))
+
+
 if __name__ == "__main__":
     main()
     explosives()
     rocks()
     bunny()
+    bouncer()

@@ -21,7 +21,7 @@ public static class HazardTemplates
     public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
     public const string Dynamite = "HazardDynamite", LandMine = "HazardLandMine", Explosion = "DynamiteExplosion";
     public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
-    public const string Bunny = "HazardBunny";
+    public const string Bunny = "HazardBunny", Bouncer = "HazardBouncer";
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
 
     const string Atlas = "Hazards/";
@@ -57,6 +57,7 @@ public static class HazardTemplates
         [SnowBallBig] = root => BuildChasingRock(root, true),
         [Icicle] = BuildIcicle,
         [Bunny] = BuildBunny,
+        [Bouncer] = BuildBouncer,
         [DroppingRocks] = BuildDroppingRocks,
         [FallingRock] = root => BuildSpawnedRock(root, true),
         [RollingRock] = root => BuildSpawnedRock(root, false),
@@ -540,5 +541,14 @@ public static class HazardTemplates
             b.spriteContainer = sprites;
             b.trigger = trigger;
         });
+    }
+
+    /// <summary>A spiky ball resting on the ground that hops up every two seconds.</summary>
+    static void BuildBouncer(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = 1; b.FreezeRotation = true; });
+        root.AddComponent<CircleCollider>(c => { c.Radius = 0.5f; c.Offset = new Vector2(0, 0.5f); });
+        Picture(root, "Chestnut", "bouncer", new Vector2(0, 0.5f), HazardOrder);
+        root.AddComponent<BouncingHazard>(b => b.body = body);
     }
 }
