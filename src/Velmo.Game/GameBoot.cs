@@ -30,6 +30,7 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         HazardTemplates.Register(templates);
+        MechanismTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
