@@ -24,7 +24,7 @@ public static class MechanismTemplates
     static readonly Dictionary<string, Action<GameObject>> builders = new()
     {
         [MovingPlatform] = root => BuildPathPlatform(root, new Vector2(6, 0)),
-        [LiftPlatform] = root => BuildPathPlatform(root, new Vector2(0, 3.5f)),
+        [LiftPlatform] = root => BuildPathPlatform(root, new Vector2(0, 3.6f)),
         [BridgePiece] = BuildBridgePiece,
         [RopeBridge3] = root => BuildBridge(root, 3),
         [RopeBridge5] = root => BuildBridge(root, 5),
@@ -71,9 +71,9 @@ public static class MechanismTemplates
     /// <summary>A heavy floating platform that shuttles to the far point and back, waiting a moment at each end.</summary>
     static void BuildPathPlatform(GameObject root, Vector2 far)
     {
-        var body = Solid(root, new Vector2(4, 0.6f), 40);
+        var body = Solid(root, new Vector2(3.2f, 0.5f), 40);
         body.FreezeRotation = true;
-        Picture(root, "Graphics", "movingPlatform", Vector2.Zero);
+        Picture(root, "Graphics", "movingPlatform", Vector2.Zero).Transform.LocalScale = new Vector2(0.8f, 0.85f);
         var item = root.AddComponent<LevelItem>(i => i.body = body);
         root.AddComponent<LevelItemMoverPath>(m =>
         {
@@ -108,8 +108,9 @@ public static class MechanismTemplates
     /// <summary>A stone slab on a hinge at its middle: three hard hits break it.</summary>
     static void BuildBreakablePlatform(GameObject root)
     {
-        var body = Solid(root, new Vector2(4, 0.6f), 8);
+        var body = Solid(root, new Vector2(3.6f, 0.54f), 8);
         var picture = Picture(root, "Graphics", "breakablePlatform", Vector2.Zero);
+        picture.Transform.LocalScale = new Vector2(0.9f, 0.9f);
         var joint = root.AddComponent<HingeJoint>();
         root.AddComponent<BreakablePlatform>(p =>
         {
