@@ -31,6 +31,8 @@ public sealed partial class DesktopGame
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
+            ["hudtest"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.SceneName),
+            ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
             ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
@@ -38,6 +40,13 @@ public sealed partial class DesktopGame
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["hudplay-start"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.StartScene),
+            ["hudplay-checkpoint"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.CheckpointScene),
+            ["hudplay-finish"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.FinishScene),
+            ["watertest"] = (Velmo.WaterPreviewScene.Register, "WaterTest"),
+            ["weathertest-rain"] = (Velmo.WaterPreviewScene.Register, "WeatherTestRain"),
+            ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
+            ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 

@@ -8,7 +8,7 @@ namespace Velmo;
 
 /// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
-public sealed class GameManager : SingletonMonobehaviour<GameManager>
+public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
     /// <summary>The 2D camera controller of the gameplay camera.</summary>
     public Velmo.Engine.CameraControl.CameraController? cameraController;
@@ -23,6 +23,24 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public static TutorialType tutorialType;
     public Velmo.Engine.Rendering.Camera? camera2D;
     public Camp? latestGeneratedCamp;
+    public List<GroundBlockShape> groundBlockShapesWithWater = new();
+    public BackgroundGenerator? backgroundGenerator;
+
+    public BackgroundGenerator? GetBackgroundGenerator() => backgroundGenerator;
+
+    /// <summary>The water shape whose start or end x lies nearest to the position (within 1000); the first of equals.</summary>
+    public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position)
+    {
+        GroundBlockShape? best = null;
+        float bestDistance = 1000;
+        foreach (var shape in groundBlockShapesWithWater)
+        {
+            float start = shape.Transform.Position.X;
+            float d = MathF.Min(MathF.Abs(position.X - start), MathF.Abs(position.X - (start + shape.BlockWidth())));
+            if (d < bestDistance) { bestDistance = d; best = shape; }
+        }
+        return best;
+    }
 
     public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
 
@@ -90,7 +108,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public PlayerController? GetPlayerController() => tazzoPlayerController;
     public int GetNextCampNumber() => ++campNumber;
     public bool IsDailyChallengeRunning() => levelType == LevelType.DailyChallenge;
-    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
 
     protected override void Start()
     {
@@ -116,9 +133,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
 
-    /// <summary>The ground block with water nearest in x (least form: none).</summary>
-    public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position) => null;
-
     /// <summary>A warning sign that tracks an item (least form: a bare sign object).</summary>
     public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem) =>
         new GameObject("ItemWarningSign").AddComponent<ItemWarningSign>(s => s.linkedItem = linkedItem);
@@ -140,7 +154,8 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public float resetTimer;
 
     public GameObject? GetCurrentLevelContainer() => null;
-    public DailyChallengeType GetDailyChallengeType() => DailyChallengeType.Undefined;
+    public DailyChallengeType GetDailyChallengeType() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeType ?? DailyChallengeType.Undefined;
+    public DailyChallengeTarget GetDailyChallengeTarget() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeTarget ?? DailyChallengeTarget.Undefined;
     public bool AllowMovementTouch() => resetTimer <= 0;
     public void StartedWalking() { if (levelType != LevelType.Tutorial && gameState == TazzoGameState.PrepareWalking) gameState = TazzoGameState.Walking; }
     public void LegTouchedGround() { }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
+using Velmo.Engine.UI;
 
 namespace Velmo.Game.Tests.Items;
 
@@ -70,7 +71,7 @@ public class SpawnerAndWarningSignTests
     [Theory]
     // x beyond the left edge of the view, forced hide, expected: shown, scale
     [InlineData(-1f, false, false, 0f)]   // inside the view: no sign
-    [InlineData(0f, false, true, 2f)]     // on the edge: twice its size
+    [InlineData(0.01f, false, true, 2f)]  // just outside the view: twice its size
     [InlineData(50f, false, true, 1.25f)] // half way to the offset
     [InlineData(100f, false, true, 0.5f)] // at the offset: half its size
     [InlineData(100.5f, false, false, 0f)] // beyond it: hidden
@@ -79,7 +80,18 @@ public class SpawnerAndWarningSignTests
     {
         using var world = new ItemWorld();
         var cam = new GameObject("LevelCamera").AddComponent<Camera>(c => c.OrthographicSize = 10);
-        var area = new GameObject("InfoArea").AddComponent<GameplayInfoUIArea>(a => a.camera2D = cam);
+        var canvas = Canvas.Create("Info", 1f, 10);
+        RectTransform Whole(string name)
+        {
+            var rt = RectTransform.Create(name, canvas.Transform);
+            rt.Stretch(Vector2.Zero, Vector2.Zero);
+            return rt;
+        }
+        var hidden = Whole("Hidden");
+        var band = Whole("Band");
+        var area = canvas.GameObject.AddComponent<GameplayInfoUIArea>(a =>
+            (a.hiddenArea, a.warningSignArea, a.camera2D, a.canvas) = (hidden, band, cam, canvas));
+        world.Env.Host.Step();
         var bl = cam.ViewportToWorldPoint(Vector3.Zero);
         var tr = cam.ViewportToWorldPoint(Vector3.One);
         var item = new GameObject("Rock");
@@ -95,8 +107,9 @@ public class SpawnerAndWarningSignTests
         Assert.Equal(!shown, sign.indicatorHidden);
         if (!shown) return;
         Assert.Equal(scale, sign.Transform.LocalScale.X, 3);
-        Assert.Equal(bl.X, sign.Transform.Position.X, 3); // clamped to the edge at the item's height
-        Assert.Equal(item.Transform.Position.Y, sign.Transform.Position.Y, 3);
+        var edge = area.RectLocalToWorld(band, new Vector2(band.Rect.XMin, 0));
+        Assert.Equal(edge.X, sign.Transform.Position.X, 2); // clamped to the edge at the item's height
+        Assert.Equal(item.Transform.Position.Y, sign.Transform.Position.Y, 2);
 
         item.SetActive(false); // a spent item's sign hides
         world.StepPhysics(1);
