@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Tweening;
+using Velmo.Framework;
 using static Velmo.LevelItemMoverPath;
 
 namespace Velmo.Game.Tests.Items;
@@ -258,5 +259,29 @@ public class PathMoverTests
         }
         Assert.True(minX < 27.5f, $"the wasp flew only to {minX}");
         Assert.True(maxX < 30.6f);
+    }
+
+    [Fact]
+    public void APathSoundTriggerFiresOncePerPassOfItsKeyFrameAndReArmsOnTheNextPassAndAfterAReset()
+    {
+        using var world = new ItemWorld();
+        var m = Platform(new Vector2(0, 30), null, new Vector2(3, 0), Vector2.Zero);
+        var trigger = new LevelItemMoverPathSounds.SoundTrigger { keyFrameIndex = 0, keyFrameRatio = 0.5f, audioId = AudioId.RopeStress };
+        m.GameObject.AddComponent<LevelItemMoverPathSounds>(s => { s.levelItemMoverPath = m; s.soundTriggers.Add(trigger); });
+        var fired = new List<int>();
+        bool was = false;
+        for (int step = 0; step < 220; step++)
+        {
+            world.StepPhysics(1);
+            if (trigger.triggered && !was) fired.Add(step);
+            was = trigger.triggered;
+        }
+        // ratio 0.5 of the ease-in-out falls half way through each 1-s outward segment: steps ~25 and ~125
+        Assert.Equal(2, fired.Count);
+        Assert.InRange(fired[0], 20, 30);
+        Assert.InRange(fired[1] - fired[0], 95, 105);
+        m.linkedLevelItem!.ResetItem();
+        world.Env.Host.Step();
+        Assert.False(trigger.triggered);
     }
 }
