@@ -73,4 +73,37 @@ public class IceAndSandTests
         Assert.True(picture.Enabled && sand.body.Simulated);
         Assert.Equal(1f, picture.Transform.LocalScale.Y);
     }
+
+    [Fact]
+    public void AnIceTileUncoversItsCracksOverTwoSecondsThenShattersAndKeepsTooFewCracksAsAuthored()
+    {
+        using var world = new ItemWorld();
+        var go = Block("Tile", new Vector2(60, 0));
+        var graphics = new GameObject("Graphics", go.Transform);
+        var masks = Enumerable.Range(0, 3).Select(i => new GameObject("Mask" + i, graphics.Transform)).ToArray();
+        var cracks = Enumerable.Range(0, 2).Select(i => new GameObject("Crack" + i, graphics.Transform).AddComponent<SpriteRenderer>()).ToList();
+        var tile = go.AddComponent<BreakingIcePlatform>(t =>
+        {
+            t.body = go.GetComponent<Rigidbody>();
+            t.graphics = graphics;
+            (t.crackMask1, t.crackMask2, t.crackMask3) = (masks[0], masks[1], masks[2]);
+            t.crackSprites.AddRange(cracks);
+        });
+        world.Env.Host.Step();
+        Assert.Null(tile.crack1);
+        Assert.All(cracks, c => Assert.Equal(1f, c.Transform.LocalScale.X));
+        Assert.Equal(-1.7f, masks[2].Transform.LocalPosition.Y, 3);
+
+        world.Touch(world.Torso, new Vector2(60, 1.2f));
+        world.Torso.Position = new Vector2(0, 150);
+        world.StepPhysics(49);
+        Assert.InRange(masks[0].Transform.LocalPosition.Y, -0.95f, -0.75f); // half way up after a second
+        world.StepPhysics(52);
+        Assert.True(tile.broken);
+        Assert.False(graphics.ActiveSelf);
+        Assert.False(tile.body!.Simulated);
+        tile.ResetItem();
+        Assert.True(graphics.ActiveSelf && tile.body.Simulated);
+        Assert.Equal(-1.7f, masks[1].Transform.LocalPosition.Y, 3);
+    }
 }
