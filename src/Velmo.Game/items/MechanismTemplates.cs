@@ -156,7 +156,7 @@ public static class MechanismTemplates
     /// <summary>A chute high above the trail that drops rocks onto it.</summary>
     static void BuildRockSpawner(GameObject root)
     {
-        Picture(root, "Chute", "spawnerChute", new Vector2(0.8f, 0.4f), BackOrder);
+        Picture(root, "Chute", "spawnerChute", new Vector2(0.8f, 0.4f));
         root.AddComponent<ItemSpawner>(s =>
         {
             s.itemTemplate = SpawnedRock;
