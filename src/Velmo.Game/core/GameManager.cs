@@ -6,7 +6,7 @@ namespace Velmo;
 
 /// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
-public sealed class GameManager : SingletonMonobehaviour<GameManager>
+public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
     /// <summary>The 2D camera controller of the gameplay camera.</summary>
     public Velmo.Engine.CameraControl.CameraController? cameraController;
