@@ -23,4 +23,19 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
 
     /// <summary>After a cloud copy replaced the save: the run fields are cleared (none are held yet).</summary>
     public void SaveStateRefreshed() { }
+
+    // Least form of the running mode the HUD reads, until the mode logic lands.
+    public ChallengeConfig? challengeConfig;
+    public DailyChallengeConfig? dailyChallengeConfig;
+    public KingOfTheHillConfig? kingOfTheHillConfig;
+    public SpecialEventConfig? specialEventLevelConfig;
+    public bool justEndedClassicChallenge, justEndedDailyChallenge, justEndedKingOfTheHill, justEndedSpecialEvent;
+    public bool justGotNewRecord, justUnlockedNewMedal;
+    public SpecialEventId previousSpecialEvent;
+    public static int levelForRatYearChallengeTutorial = 25;
+
+    public void EndChallenge() { challengeConfig = null; justEndedClassicChallenge = true; }
+    public void EndDailyChallenge() { dailyChallengeConfig = null; justEndedDailyChallenge = true; }
+    public void EndKingOfTheHill() { kingOfTheHillConfig = null; justEndedKingOfTheHill = true; }
+    public void EndSpecialEvent() { specialEventLevelConfig = null; justEndedSpecialEvent = true; }
 }

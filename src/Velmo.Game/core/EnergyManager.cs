@@ -23,4 +23,9 @@ public sealed class EnergyManager : SingletonMonobehaviour<EnergyManager>
     }
 
     public void SaveStateRefreshed() => energyState = SaveGameManager.Instance?.GetEnergyState();
+
+    // Least form of the lives queries the HUD makes: the mechanic is off, so a life is always left.
+    public bool HasEnergy() => true;
+    public void RechargeEnergyToFull() { }
+    public void ActivateUnlimitedLives() { }
 }

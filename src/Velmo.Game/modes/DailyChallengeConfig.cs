@@ -18,4 +18,6 @@ public sealed class DailyChallengeConfig
     [ContentReference(ContentKind.Template)] public string? challengeLevel;
     /// <summary>A distance score or a time in seconds.</summary>
     public float targetScore;
+    public bool needsMultipleGoals;
+    public bool infiniteRocketFuel;
 }

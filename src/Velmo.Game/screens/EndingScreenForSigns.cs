@@ -8,4 +8,10 @@ public class EndingScreenForSigns : UIScreen
     public override bool needsBG => false;
 
     public virtual void OnOkButtonClick() => okClicks++;
+
+    // Least form of the set-up the HUD makes, until the menus land.
+    public float clickDelay;
+    public bool improveRecord, unlockedMedal;
+
+    public virtual void Setup(float delay, bool improve, bool medal) => (clickDelay, improveRecord, unlockedMedal) = (delay, improve, medal);
 }

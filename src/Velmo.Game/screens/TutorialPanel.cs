@@ -16,4 +16,10 @@ public sealed class TutorialPanel : Behaviour
     public void FinishedLevel() => finished = true;
     public void AllScreensClosed() => allScreensClosed++;
     public void TutorialScreenOpened() => tutorialScreensOpened++;
+
+    /// <summary>Lays out the task box and the touch hint; called from the HUD's layout pass.</summary>
+    public void UpdateUI() { }
+
+    /// <summary>The current touch hint's rectangle, or none.</summary>
+    public Velmo.Engine.UI.RectTransform? CurrentTouchTutorialRectTransform() => null;
 }

@@ -113,26 +113,4 @@ public sealed partial class GameHudPanel
         exitGameDialogDelay = ExitGameDialogDelayFrames;
         if (!showingPauseScreen) Time.TimeScale = 1;
     }
-
-    // ---- button actions the back key shares with the HUD's buttons (least forms until the dispatcher lands) ----
-
-    /// <summary>Leaves the running challenge mode (only while the menu bar shows); the dispatcher ends the run and reloads.</summary>
-    public void OnExitChallengeButtonClick()
-    {
-        if (!showingMenuBar) return;
-        Log.Info("Exit challenge");
-        exitChallengeRequests++;
-    }
-
-    /// <summary>Leaves an optional tutorial level; the dispatcher checks its own conditions.</summary>
-    public void OnExitButtonClick()
-    {
-        Log.Info("Exit button");
-        exitButtonRequests++;
-    }
-
-    /// <summary>Leaves the level-finished screen.</summary>
-    public void EndingScreenButtonPressed() => endingScreenLeaves++;
-
-    internal int exitChallengeRequests, exitButtonRequests, endingScreenLeaves;
 }

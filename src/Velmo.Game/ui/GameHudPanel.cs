@@ -41,9 +41,6 @@ public sealed partial class GameHudPanel : Behaviour
     public int failCount;
     public bool canShowTutorialButton;
     public UITutorial currentUITutorial;
-    public bool showingEnergyRefill;
-    // The HUD elements' flags; the start-up leaves the exit button hidden until the game state shows it.
-    public bool showingMenuBar = true, showingExitButton;
 
     // ---- layout -----------------------------------------------------------------------------------------
     /// <summary>How many more late updates lay the HUD out.</summary>
@@ -98,6 +95,7 @@ public sealed partial class GameHudPanel : Behaviour
             h.buttonDisabler = blockerImage;
             h.ScreensRoot = screensRoot;
             h.failScreen = fail;
+            h.BuildHudElements(root);
         });
     }
 
@@ -112,10 +110,23 @@ public sealed partial class GameHudPanel : Behaviour
         if (GameManager.Instance is { } gm && gm.gameplayHudPanel == null) gm.gameplayHudPanel = this;
     }
 
-    protected override void OnEnable() => EventManager.Connect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
-    protected override void OnDisable() => EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
+    protected override void OnEnable()
+    {
+        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
+        ConnectHudEvents();
+    }
 
-    protected override void Start() => StartNavigation();
+    protected override void OnDisable()
+    {
+        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
+        DisconnectHudEvents();
+    }
+
+    protected override void Start()
+    {
+        StartNavigation();
+        StartHud();
+    }
 
     /// <summary>Collects and hides every screen below the panel, puts the dimmer away and starts the loop (once).</summary>
     public void StartNavigation()
@@ -334,9 +345,6 @@ public sealed partial class GameHudPanel : Behaviour
         SetUIDirty();
     }
 
-    /// <summary>The level-start banner's chance to show once nothing is open; the HUD elements bring it.</summary>
-    public void TryAnimateInStartScreen() { }
-
     // ---- background dimmer ------------------------------------------------------------------------------
 
     public void ShowBgDim(bool instant, bool force)
@@ -380,9 +388,7 @@ public sealed partial class GameHudPanel : Behaviour
 
     protected override void LateUpdate()
     {
+        HudLateUpdate();
         BackKeyLateUpdate();
-        if (UIUpdateDelay <= 0) return;
-        UIUpdateDelay--;
-        foreach (var e in uiElements) if (e) e.UpdatePosition();
     }
 }
