@@ -50,7 +50,7 @@ public static class MenuScreens
         var screen = PanelScreen<SettingsScreen>(screens, UIScreenId.SettingsScreen, "SETTINGS_TITLE", PanelSize, true, out var panel, out var animator);
         Toggle(panel, new Vector2(-150, 170), "UI/iconSound", "SOUNDS", ToggleButtonId.Sounds);
         Toggle(panel, new Vector2(-150, 90), "UI/iconBell", "NOTIFICATIONS", ToggleButtonId.Notifications);
-        var haptics = Toggle(panel, new Vector2(-150, 10), "UI/iconHaptics", "", ToggleButtonId.Haptics);
+        var haptics = Toggle(panel, new Vector2(-150, 10), "UI/iconHaptics", "HAPTICS", ToggleButtonId.Haptics);
         Vector2 wide = new(270, 80);
         ScreenKit.Button(panel, "Language", "UI/buttonBlue", new Vector2(-140, -20), wide, ButtonId.Language, "LANGUAGE");
         ScreenKit.Button(panel, "Credits", "UI/buttonOrange", new Vector2(140, -20), wide, ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
