@@ -27,6 +27,9 @@ public sealed class Camera : Behaviour
     /// <summary>Object layers this camera draws (bit per layer; -1 is all).</summary>
     public int CullingMask { get; set; } = -1;
     public float Depth { get; set; }
+    /// <summary>Drawn after the overlay canvases (with its own camera canvases), for what must cover the whole
+    /// interface, such as a loading screen; such cameras keep their depth order among themselves.</summary>
+    public bool DrawOverOverlays { get; set; }
     /// <summary>Normalised part of the window this camera draws into.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 

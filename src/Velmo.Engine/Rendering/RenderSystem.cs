@@ -86,9 +86,17 @@ public sealed class RenderSystem : EngineSystem
             r.IsVisible = false;
         }
         SortCameras();
+        CollectCameras(list, overOverlays: false);
+        Interface?.CollectOverlayPasses(list);
+        CollectCameras(list, overOverlays: true);
+    }
+
+    void CollectCameras(DrawList list, bool overOverlays)
+    {
         for (int c = 0; c < cameraOrder.Count; c++)
         {
             var cam = cameraOrder[c];
+            if (cam.DrawOverOverlays != overOverlays) continue;
             var pass = cam.MakePass();
             list.BeginPass(pass);
             var view = pass.ViewBounds;
@@ -104,7 +112,6 @@ public sealed class RenderSystem : EngineSystem
             Interface?.CollectIntoCameraPass(list, cam);
             list.EndPass();
         }
-        Interface?.CollectOverlayPasses(list);
     }
 
     void SortCameras()

@@ -110,10 +110,10 @@ static class ScreenKit
     /// <summary>The tap prompt on its ribbon, low in the screen; slides down out of view when hidden.</summary>
     public static (UIAnimator animator, TextLabel label) Prompt(RectTransform screen, float y)
     {
-        var rt = Rect(screen.Transform, "Prompt", new Vector2(620, 110));
+        var rt = Rect(screen.Transform, "Prompt", new Vector2(520, 92));
         var animator = Slide(rt, new Vector2(0, y), new Vector2(0, -3.5f), new Vector2(0.5f, 0));
         Art(rt, "UI/promptRibbon");
-        var label = Text(rt, "Text", 42, Color.White, new Vector2(0, 8), new Vector2(540, 64));
+        var label = Text(rt, "Text", 36, Color.White, new Vector2(0, 7), new Vector2(440, 54));
         return (animator, label);
     }
 

@@ -105,6 +105,22 @@ public class UIDrawTests
         Assert.Equal(new[] { "canvas" }, PassNames(list, 0));
         Assert.Equal(new[] { "character" }, PassNames(list, 1));
         Assert.Null(list.Passes[2].Camera); // the overlay, whatever its order
+
+        // A camera that covers the interface comes after the overlay, with its own canvas.
+        var coverGo = new GameObject("cover");
+        coverGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cover = coverGo.AddComponent<Camera>(c => { c.Depth = -5; c.CullingMask = 1 << 4; c.ClearFlags = CameraClearFlags.Nothing; c.DrawOverOverlays = true; });
+        var panel = Canvas.Create("loading", 1f);
+        panel.RenderMode = RenderMode.ScreenSpaceCamera;
+        panel.WorldCamera = cover;
+        Box("loadingPanel", panel.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>();
+        WorldSprite("loadingCharacter", 1, layer: 4);
+        host.Step();
+        list = RenderSystem.Get().DrawList;
+        Assert.Equal(4, list.PassCount);
+        Assert.Null(list.Passes[2].Camera);
+        Assert.Same(cover, list.Passes[3].Camera);
+        Assert.Equal(new[] { "canvas", "loadingCharacter" }, PassNames(list, 3));
     }
 
     [Fact]
