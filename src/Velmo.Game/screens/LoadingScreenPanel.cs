@@ -13,6 +13,8 @@ namespace Velmo;
 public sealed class LoadingScreenPanel : Behaviour
 {
     public const float CharacterScale = 150f;
+    /// <summary>Over the game's screens, under the developer tools and the alerts.</summary>
+    public const int OverlayOrder = 10000;
     const float CameraDepth = 1000f;
     static readonly Vector3 Placement = new(0f, -200_000f, 0f);
     static readonly Color Ink = new(0.17f, 0.13f, 0.2f);
@@ -31,7 +33,7 @@ public sealed class LoadingScreenPanel : Behaviour
             c.Depth = CameraDepth;
             c.CullingMask = 1 << layer;
             c.ClearFlags = CameraClearFlags.Nothing;
-            c.DrawOverOverlays = true;
+            c.OverlaySortingOrder = LoadingScreenPanel.OverlayOrder;
             c.Enabled = false;
         });
         screen.uiCamera = cam;

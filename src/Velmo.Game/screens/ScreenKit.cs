@@ -89,7 +89,7 @@ static class ScreenKit
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         var ui = rt.GameObject.AddComponent<T>(b =>
         {
-            (b.label, b.button, b.buttonId, b.colorImage, b.localizedText, b.hasText) = (label, button, id, image, key, key.Length > 0);
+            (b.label, b.button, b.buttonId, b.localizedText, b.hasText) = (label, button, id, key, true);
             init?.Invoke(b);
         });
         rt.GameObject.AddComponent<ButtonHover>(h => (h.buttonContent, h.linkedButton) = (content, ui));

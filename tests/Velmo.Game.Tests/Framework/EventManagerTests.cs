@@ -154,6 +154,7 @@ public class EventManagerTests
         var order = new List<string>();
         var a = new Receiver(order, "a");
         var b = new Receiver(order, "b");
+        int before = EventManager.ReceiverCount<GameEvents.CoinsCollected>(); // the bus is shared by every test
         Action<GameEvents.CoinsCollected> bad = _ => throw new InvalidOperationException("typed boom");
         EventManager.Connect<GameEvents.CoinsCollected>(a.HandlePayload);
         EventManager.Connect(bad);
@@ -166,7 +167,7 @@ public class EventManagerTests
         EventManager.Disconnect<GameEvents.CoinsCollected>(a.HandlePayload);
         EventManager.Disconnect(bad);
         EventManager.Disconnect<GameEvents.CoinsCollected>(b.HandlePayload);
-        Assert.Equal(0, EventManager.ReceiverCount<GameEvents.CoinsCollected>());
+        Assert.Equal(before, EventManager.ReceiverCount<GameEvents.CoinsCollected>());
     }
 
     [Theory]
