@@ -29,6 +29,8 @@ public static class GameBoot
     {
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
+        EffectTemplates.Register(templates);
+        HazardTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
@@ -39,7 +41,7 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
         scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ =>
         {
-            new GameObject("GameManager").AddComponent<GameManager>();
+            GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>());
             SceneLoadComplete();
         });
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());

@@ -19,8 +19,11 @@ internal sealed class MonoGameInputSource : IInputSource
     readonly PressLatch keysPressed = new((int)Key.Count);
     readonly PressLatch buttonsPressed = new(InputSnapshot.MouseButtonCount);
 
+    readonly GameWindow window;
+
     public MonoGameInputSource(GameWindow window, Func<bool> isActive, Func<int> windowHeight)
     {
+        this.window = window;
         this.isActive = isActive;
         this.windowHeight = windowHeight;
         keyMap = BuildKeyMap();
@@ -40,8 +43,11 @@ internal sealed class MonoGameInputSource : IInputSource
     {
         var mouse = Mouse.GetState();
         int height = windowHeight();
+        int mx = mouse.X, my = mouse.Y;
+        // A held button can freeze MonoGame's position at the press; SDL's global state keeps following the drag.
+        if (mouse.LeftButton == ButtonState.Pressed && SdlGlobalMouse.TryGetPosition(window.Handle, out int gx, out int gy)) (mx, my) = (gx, gy);
         // Screen positions are bottom-left based; the window's are top-left.
-        snapshot.MousePosition = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
+        snapshot.MousePosition = new System.Numerics.Vector2(mx, height - my);
         if (!isActive())
         {
             snapshot.Focused = false;

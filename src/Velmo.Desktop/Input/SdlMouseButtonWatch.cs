@@ -38,7 +38,7 @@ internal static class SdlMouseButtonWatch
         return true;
     }
 
-    static bool TryLoadSdl(out IntPtr handle)
+    internal static bool TryLoadSdl(out IntPtr handle)
     {
         // The copy MonoGame loaded (beside the executable) first, then whatever the system resolves.
         string local = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0");

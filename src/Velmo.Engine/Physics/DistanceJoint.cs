@@ -42,8 +42,8 @@ public class DistanceJoint : Joint
     internal override void ApplyAnchors()
     {
         if (Rod is not { } j) return;
-        j.LocalAnchorA = Anchor.ToAether();
-        j.LocalAnchorB = ConnectedAnchor.ToAether();
+        j.LocalAnchorA = BodyAnchor.ToAether();
+        j.LocalAnchorB = BodyConnectedAnchor.ToAether();
         WakeBodies();
     }
 

@@ -30,8 +30,8 @@ public sealed class FixedJoint : Joint
     internal override void ApplyAnchors()
     {
         if (Weld is not { } j) return;
-        j.LocalAnchorA = ConnectedAnchor.ToAether();
-        j.LocalAnchorB = Anchor.ToAether();
+        j.LocalAnchorA = BodyConnectedAnchor.ToAether();
+        j.LocalAnchorB = BodyAnchor.ToAether();
         WakeBodies();
     }
 

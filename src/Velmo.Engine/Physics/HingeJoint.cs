@@ -6,8 +6,9 @@ namespace Velmo.Engine.Physics;
 
 /// <summary>
 /// Lets this body turn about the anchor against the connected body (or a world point). Angles are this
-/// body's rotation relative to the connected body, minus the relative angle when the joint was made;
-/// the motor drives that relative rotation (counter-clockwise positive).
+/// body's rotation relative to the connected body, minus the relative angle when the joint was first made;
+/// the motor drives that relative rotation (counter-clockwise positive). Switching the joint off and on keeps
+/// that zero, so its limits mean the same pose again (a ragdoll limb re-enabled bent stays limited as built).
 /// </summary>
 public sealed class HingeJoint : Joint
 {
@@ -16,6 +17,9 @@ public sealed class HingeJoint : Joint
     JointAngleLimits limits = new(0f, 359f);
 
     RevoluteJoint? Revolute => joint as RevoluteJoint;
+    float referenceAngle;
+    bool hasReference;
+    Rigidbody? referenceFor;
 
     public bool UseMotor { get => useMotor; set { useMotor = value; ApplySettings(); } }
 
@@ -53,14 +57,25 @@ public sealed class HingeJoint : Joint
     /// <summary>Torque the motor applied in the last step (N·m).</summary>
     public float MotorTorque => Revolute?.GetMotorTorque(1f / Velmo.Engine.Core.GameTime.FixedStep) ?? 0f;
 
-    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
-        new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
+    {
+        var j = new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
+        // The zero angle is taken once per connected body, not each time the solver joint is remade.
+        if (!hasReference || !ReferenceEquals(referenceFor, ConnectedBody))
+        {
+            referenceAngle = j.ReferenceAngle;
+            referenceFor = ConnectedBody;
+            hasReference = true;
+        }
+        j.ReferenceAngle = referenceAngle;
+        return j;
+    }
 
     internal override void ApplyAnchors()
     {
         if (Revolute is not { } j) return;
-        j.LocalAnchorA = ConnectedAnchor.ToAether();
-        j.LocalAnchorB = Anchor.ToAether();
+        j.LocalAnchorA = BodyConnectedAnchor.ToAether();
+        j.LocalAnchorB = BodyAnchor.ToAether();
         WakeBodies();
     }
 

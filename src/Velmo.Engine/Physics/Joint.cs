@@ -7,8 +7,9 @@ namespace Velmo.Engine.Physics;
 
 /// <summary>
 /// A constraint between the <see cref="Rigidbody"/> on this object and <see cref="ConnectedBody"/>, or a
-/// fixed point of the world when there is none. <see cref="Anchor"/> is in this body's local frame;
-/// <see cref="ConnectedAnchor"/> in the connected body's frame, or a world point. The solver joint is made
+/// fixed point of the world when there is none. <see cref="Anchor"/> is in this object's local space and
+/// <see cref="ConnectedAnchor"/> in the connected body's object's (or a world point): both follow the objects'
+/// scale, so a rig mirrored by a negative parent scale keeps its joints where its shapes are. The solver joint is made
 /// at the next physics step and remade when a body changes; a joint whose connected body was destroyed
 /// switches itself off.
 /// </summary>
@@ -75,11 +76,39 @@ public abstract class Joint : Behaviour
     }
 
     /// <summary>World position of this body's anchor.</summary>
-    public Vector2 WorldAnchor => OwnBody is { } b ? b.GetWorldPoint(anchor.ToAether()).ToNumerics() : Transform.TransformPoint(anchor);
+    public Vector2 WorldAnchor => OwnBody is { } b ? b.GetWorldPoint(BodyAnchor.ToAether()).ToNumerics() : Transform.TransformPoint(anchor);
 
     /// <summary>World position of the connected anchor.</summary>
     public Vector2 WorldConnectedAnchor =>
-        connectedBody is { body: { } cb } ? cb.GetWorldPoint(connectedAnchor.ToAether()).ToNumerics() : connectedAnchor;
+        connectedBody is { body: { } cb } ? cb.GetWorldPoint(BodyConnectedAnchor.ToAether()).ToNumerics() : connectedAnchor;
+
+    /// <summary>The anchor in the solver body's frame: the object-space anchor times the object's world scale.</summary>
+    internal Vector2 BodyAnchor => ToBodyFrame(anchor, Transform);
+
+    internal Vector2 BodyConnectedAnchor => connectedBody ? ToBodyFrame(connectedAnchor, connectedBody!.Transform) : connectedAnchor;
+
+    // Bodies carry no scale: an object's scale (a negative one mirrors) is folded into the points it anchors.
+    // An unscaled object keeps its anchors bit for bit.
+    internal static Vector2 ToBodyFrame(Vector2 local, Transform t)
+    {
+        var s = t.LossyScale;
+        return s == Vector2.One ? local : local * s;
+    }
+
+    static Vector2 FromBodyFrame(Vector2 bodyLocal, Transform t)
+    {
+        var s = t.LossyScale;
+        if (s == Vector2.One) return bodyLocal;
+        return new Vector2(s.X != 0 ? bodyLocal.X / s.X : 0, s.Y != 0 ? bodyLocal.Y / s.Y : 0);
+    }
+
+    /// <summary>A direction given in the object's space, in the body's frame (mirrored by a negative scale).</summary>
+    internal Vector2 BodyDirection(Vector2 local)
+    {
+        var d = ToBodyFrame(local, Transform);
+        float l = d.Length();
+        return l > 1e-6f ? d / l : local;
+    }
 
     /// <summary>Reaction force of the last step (N).</summary>
     public Vector2 ReactionForce => joint != null ? joint.GetReactionForce(1f / GameTime.FixedStep).ToNumerics() : Vector2.Zero;
@@ -106,8 +135,8 @@ public abstract class Joint : Behaviour
     Vector2 ComputeConnectedAnchor()
     {
         var own = OwnBody;
-        var w = own != null ? own.GetWorldPoint(anchor.ToAether()) : Transform.TransformPoint(anchor).ToAether();
-        return connectedBody is { body: { } cb } ? cb.GetLocalPoint(w).ToNumerics() : w.ToNumerics();
+        var w = own != null ? own.GetWorldPoint(BodyAnchor.ToAether()) : Transform.TransformPoint(anchor).ToAether();
+        return connectedBody is { body: { } cb } ? FromBodyFrame(cb.GetLocalPoint(w).ToNumerics(), connectedBody.Transform) : w.ToNumerics();
     }
 
     protected void WakeBodies()
@@ -161,7 +190,7 @@ public abstract class Joint : Behaviour
         RemoveJoint();
         if (autoConfigureConnectedAnchor) connectedAnchor = ComputeConnectedAnchor();
         // A world-pinned joint uses the ground body at the origin, so its local frame is the world's.
-        joint = Create(own, other, anchor.ToAether(), connectedAnchor.ToAether());
+        joint = Create(own, other, BodyAnchor.ToAether(), BodyConnectedAnchor.ToAether());
         joint.CollideConnected = enableCollision;
         world!.World.Add(joint);
         builtOwn = own;

@@ -66,8 +66,8 @@ public sealed class SliderJoint : Joint
     internal override void ApplyAnchors()
     {
         if (Prismatic is not { } j) return;
-        j.LocalAnchorA = ConnectedAnchor.ToAether();
-        j.LocalAnchorB = Anchor.ToAether();
+        j.LocalAnchorA = BodyConnectedAnchor.ToAether();
+        j.LocalAnchorB = BodyAnchor.ToAether();
         WakeBodies();
     }
 

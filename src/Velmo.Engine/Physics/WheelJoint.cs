@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWheelJoint = nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint;
 
@@ -7,7 +8,9 @@ namespace Velmo.Engine.Physics;
 /// <summary>
 /// The connected body hangs on this body on a sprung line along the suspension axis (fixed in this body's
 /// frame) and turns freely about its anchor; the motor drives the connected body's rotation relative to
-/// this one. Both anchors may be rewritten every step.
+/// this one. Both anchors may be rewritten every step. A suspension frequency of 0 means no spring and no
+/// give: the axis is rigid and the joint holds its anchors together like a hinge (the solver's own wheel
+/// would let the bodies slide apart freely along the axis).
 /// </summary>
 public sealed class WheelJoint : Joint
 {
@@ -16,6 +19,9 @@ public sealed class WheelJoint : Joint
     JointSuspension suspension = new();
 
     AWheelJoint? Wheel => joint as AWheelJoint;
+    RevoluteJoint? Rigid => joint as RevoluteJoint;
+
+    static bool IsRigid(JointSuspension s) => s.Frequency <= 0f;
 
     public bool UseMotor { get => useMotor; set { useMotor = value; ApplySettings(); } }
 
@@ -38,7 +44,7 @@ public sealed class WheelJoint : Joint
         {
             if (!PhysicsGuard.Finite(value.Frequency, this, "suspension frequency") || !PhysicsGuard.Finite(value.DampingRatio, this, "suspension damping")
                 || !PhysicsGuard.Finite(value.AngleDegrees, this, "suspension angle")) return;
-            bool axisChanged = value.AngleDegrees != suspension.AngleDegrees;
+            bool axisChanged = value.AngleDegrees != suspension.AngleDegrees || IsRigid(value) != IsRigid(suspension);
             suspension = value;
             if (axisChanged) Invalidate();
             else ApplySettings();
@@ -53,8 +59,9 @@ public sealed class WheelJoint : Joint
 
     internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
     {
+        if (IsRigid(suspension)) return new RevoluteJoint(own, other, ownAnchor, otherAnchor, false);
         var angle = suspension.AngleDegrees * PhysicsMath.DegreesToRadians;
-        var localAxis = new AVector2(MathF.Cos(angle), MathF.Sin(angle));
+        var localAxis = BodyDirection(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle))).ToAether();
         var j = new AWheelJoint(own, other, own.GetWorldPoint(ownAnchor), own.GetWorldVector(localAxis), true);
         j.LocalAnchorA = ownAnchor;
         j.LocalAnchorB = otherAnchor;
@@ -63,14 +70,29 @@ public sealed class WheelJoint : Joint
 
     internal override void ApplyAnchors()
     {
+        if (Rigid is { } r)
+        {
+            r.LocalAnchorA = BodyAnchor.ToAether();
+            r.LocalAnchorB = BodyConnectedAnchor.ToAether();
+            WakeBodies();
+            return;
+        }
         if (Wheel is not { } j) return;
-        j.LocalAnchorA = Anchor.ToAether();
-        j.LocalAnchorB = ConnectedAnchor.ToAether();
+        j.LocalAnchorA = BodyAnchor.ToAether();
+        j.LocalAnchorB = BodyConnectedAnchor.ToAether();
         WakeBodies();
     }
 
     internal override void ApplySettings()
     {
+        if (Rigid is { } r)
+        {
+            r.MotorEnabled = useMotor;
+            r.MotorSpeed = motor.MotorSpeed * PhysicsMath.DegreesToRadians;
+            r.MaxMotorTorque = MathF.Max(0f, motor.MaxMotorTorque);
+            WakeBodies();
+            return;
+        }
         if (Wheel is not { } j) return;
         j.MotorEnabled = useMotor;
         j.MotorSpeed = motor.MotorSpeed * PhysicsMath.DegreesToRadians;

@@ -24,9 +24,10 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
     /// <summary>After a cloud copy replaced the save: the run fields are cleared (none are held yet).</summary>
     public void SaveStateRefreshed() { }
 
+    /// <summary>The running daily challenge's day, or none.</summary>
+    public DailyChallengeConfig? dailyChallengeConfig;
     // Least form of the running mode the HUD reads, until the mode logic lands.
     public ChallengeConfig? challengeConfig;
-    public DailyChallengeConfig? dailyChallengeConfig;
     public KingOfTheHillConfig? kingOfTheHillConfig;
     public SpecialEventConfig? specialEventLevelConfig;
     public bool justEndedClassicChallenge, justEndedDailyChallenge, justEndedKingOfTheHill, justEndedSpecialEvent;

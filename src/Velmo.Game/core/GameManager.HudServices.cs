@@ -5,8 +5,6 @@ namespace Velmo;
 // Least form of the game-manager members the HUD calls, until the game manager lands.
 public sealed partial class GameManager
 {
-    /// <summary>Coins already in the save whose flying coins have not arrived.</summary>
-    public static int coinsToBeCollected;
     public static bool forcedTutorialLevel;
     public bool showChristmasEvent, showEasterEvent, showYearOfTheRatEvent;
     public ScreenOrientType screenOrientation = ScreenOrientType.Landscape;
@@ -14,19 +12,10 @@ public sealed partial class GameManager
     /// <summary>The level block of the current checkpoint.</summary>
     public LevelBlock? currentLevelBlock;
 
-    public static int rewardedVideoPrize { get => TuningValues.rewardedVideoPrize; set => TuningValues.rewardedVideoPrize = value; }
     public static int rewardedVideoPrizeForEnd { get => TuningValues.rewardedVideoPrizeForEnd; set => TuningValues.rewardedVideoPrizeForEnd = value; }
     public static int rewardedVideoCountPerDayForShop => TuningValues.rewardedVideoCountPerDayForShop;
     public static int jumpTutorialLevel => TuningValues.jumpTutorialLevel;
     public static int characterCountForKingOfTheHill => TuningValues.characterCountForKingOfTheHill;
-
-    /// <summary>Releases arrived coins from the pending count, never more than is pending, and tells the counter.</summary>
-    public static void CoinsCollected(int coinValue)
-    {
-        int released = Math.Min(Math.Max(coinValue, 0), coinsToBeCollected);
-        coinsToBeCollected -= released;
-        EventManager.Send(new GameEvents.CoinsCollected(released));
-    }
 
     /// <summary>The price of the next random character with this many characters owned.</summary>
     public static int RandomCharacterCost(bool fullPrice, int currentCharacterCount)
@@ -37,8 +26,6 @@ public sealed partial class GameManager
 
     public static bool ShowEnergyMechanic() => false;
 
-    public DailyChallengeType GetDailyChallengeType() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeType ?? DailyChallengeType.Undefined;
-    public DailyChallengeTarget GetDailyChallengeTarget() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeTarget ?? DailyChallengeTarget.Undefined;
 
     public void PlayerPressedResetButton()
     {

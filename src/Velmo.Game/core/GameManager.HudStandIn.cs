@@ -6,10 +6,7 @@ namespace Velmo;
 public sealed partial class GameManager
 {
     public TutorialPanel? tutorialPanel;
-    public GameHudPanel? gameplayHudPanel;
-    public TazzoGameState gameState, previousGameState;
-    public GameTutorialState gameTutorialState = GameTutorialState.None;
-    public LevelType levelType;
+    public TazzoGameState previousGameState;
     public bool loadingScreenFinished;
     public bool loadingNewScene;
 

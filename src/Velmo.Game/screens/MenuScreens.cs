@@ -82,7 +82,8 @@ public static class MenuScreens
         var label = ScreenKit.Text(row, "Label", 32, ScreenKit.Ink, new Vector2(-40, 0), new Vector2(280, 52));
         label.Alignment = TextAnchor.MiddleLeft;
         var track = ScreenKit.Rect(row.Transform, "Switch", new Vector2(150, 62), new Vector2(190, 0));
-        ScreenKit.Art(track, "UI/toggleBack");
+        ScreenKit.HitArea(track);
+        ScreenKit.Art(ScreenKit.Stretched(track.Transform, "Back"), "UI/toggleBack");
         var fillRt = ScreenKit.Stretched(track.Transform, "Fill");
         var fill = ScreenKit.Art(fillRt, "UI/toggleFill");
         fill.Type = ImageType.Filled;

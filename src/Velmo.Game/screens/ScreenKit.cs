@@ -48,6 +48,9 @@ static class ScreenKit
         });
     }
 
+    /// <summary>A clear image over the rectangle that takes the pointer even while the art is still loading.</summary>
+    public static Image HitArea(RectTransform rt) => rt.GameObject.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
+
     public static Image Art(RectTransform rt, string sprite, Color? tint = null)
     {
         var image = rt.GameObject.AddComponent<Image>();
@@ -72,7 +75,8 @@ static class ScreenKit
     {
         var rt = Rect(screen.Transform, "Close", new Vector2(88, 88));
         var animator = Slide(rt, at, new Vector2(7, 0));
-        var image = Art(rt, "UI/closeButton");
+        HitArea(rt);
+        var image = Art(Stretched(rt.Transform, "Art"), "UI/closeButton");
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         rt.GameObject.AddComponent<UIButton>(b => (b.button, b.buttonId, b.hasText) = (button, ButtonId.CloseScreen, false));
         return rt.GameObject.AddComponent<UIScreenCloseButton>(c => (c.button, c.uiAnimator) = (button, animator));
@@ -83,6 +87,7 @@ static class ScreenKit
         float textSize = 30, Action<T>? init = null) where T : UIButton, new()
     {
         var rt = Rect(parent.Transform, name, size, at);
+        HitArea(rt);
         var content = Stretched(rt.Transform, "Content");
         var image = Art(content, sprite);
         var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 14));

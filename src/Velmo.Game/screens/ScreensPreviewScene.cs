@@ -44,7 +44,7 @@ public static class ScreensPreviewScene
             var gm = GameManager.Instance!;
             new GameObject("Save").AddComponent<SaveGameManager>();
             new GameObject("Challenges").AddComponent<ChallengeManager>();
-            new GameObject("Ads").AddComponent<VideoAdsManager>(a => a.rewardedVideoReady = true);
+            new GameObject("Ads").AddComponent<VideoAdsManager>(a => (a.initialized, a.simulatedVideoLoaded) = (true, true));
             SaveGameManager.EnergyManagerReady();
             SaveGameManager.AudioManagerReady();
             SaveGameManager.HapticManagerReady();

@@ -154,8 +154,9 @@ public class EventManagerTests
         var order = new List<string>();
         var a = new Receiver(order, "a");
         var b = new Receiver(order, "b");
-        int before = EventManager.ReceiverCount<GameEvents.CoinsCollected>(); // the bus is shared by every test
         Action<GameEvents.CoinsCollected> bad = _ => throw new InvalidOperationException("typed boom");
+        // The bus is process-wide: receivers other tests' scenes left behind are not this test's.
+        int before = EventManager.ReceiverCount<GameEvents.CoinsCollected>();
         EventManager.Connect<GameEvents.CoinsCollected>(a.HandlePayload);
         EventManager.Connect(bad);
         EventManager.Connect<GameEvents.CoinsCollected>(b.HandlePayload);

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Velmo.Game.Tests.Player;
+
+/// <summary>One press–drag–release of the mouse: from <see cref="StartFrame"/>, <see cref="Pixels"/> to the right
+/// over <see cref="DragFrames"/>, held <see cref="HoldFrames"/> more, then released.</summary>
+readonly record struct Stroke(int StartFrame, int Pixels, int DragFrames, int HoldFrames)
+{
+    public IEnumerable<Vector2> Points(float startX = 400, float y = 300)
+    {
+        for (int i = 0; i <= DragFrames; i++) yield return new Vector2(startX + Pixels * i / (float)DragFrames, y);
+        for (int i = 0; i < HoldFrames; i++) yield return new Vector2(startX + Pixels, y);
+    }
+
+    public int EndFrame => StartFrame + DragFrames + 1 + HoldFrames;
+}
+
+/// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
+/// swings the rear stilt to a little ahead, releases and waits for it to land; at a gap's edge it jumps. Its
+/// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
+sealed class WalkBot(WalkRig rig)
+{
+    public readonly List<Stroke> Strokes = new();
+    public float PressRearAngle = -10, SwingTarget = 15;
+    public int DragFrames = 8, HoldFrames = 8;
+    public float JumpLeadDistance = 3f, JumpFirstTarget = 20, JumpSecondTarget = 25;
+    public int JumpHold = 30;
+    public float StopTarget = 22;
+
+    PlayerController P => rig.Player;
+    Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
+    Pole Standing => P.frontPoleActive ? P.poleBack! : P.poleFront!;
+    int Frame => rig.Mouse.Frame;
+
+    void Play(int pixels, int hold)
+    {
+        var s = new Stroke(Frame, pixels, DragFrames, hold);
+        Strokes.Add(s);
+        rig.Mouse.MouseDrag(s.Points());
+        rig.Host.StepFrames(s.EndFrame - Frame + 1);
+    }
+
+    int PixelsTo(float target) => (int)MathF.Round((target - Active.Angle) / P.rotationPerUnit);
+
+    bool WaitFor(Func<bool> ready, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (rig.Failed) return false;
+            if (ready()) return true;
+            rig.Host.StepFrames(1);
+        }
+        return !rig.Failed;
+    }
+
+    /// <summary>Walks until <paramref name="seconds"/> of game time have passed; jumps once at <paramref name="gapStart"/>.</summary>
+    public void Walk(float seconds, float gapStart = float.NaN, float stopAtX = float.MaxValue)
+    {
+        bool jumped = float.IsNaN(gapStart);
+        while (rig.Host.Runtime.Time.Time < seconds && !rig.Failed)
+        {
+            if (rig.Torso.Position.X >= stopAtX)
+            {
+                // A last, longer stride ahead brakes the body to a stand on both stilts.
+                if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
+                Play(PixelsTo(StopTarget), HoldFrames);
+                return;
+            }
+            if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
+            float frontFootX = MathF.Max(P.poleFront!.poleEndPoint!.Position2D.X, P.poleBack!.poleEndPoint!.Position2D.X);
+            if (!jumped && frontFootX > gapStart - JumpLeadDistance)
+            {
+                jumped = true;
+                // Lift the rear stilt and, with it still in the air, push off the other: a jump.
+                Play(PixelsTo(JumpFirstTarget), 2);
+                rig.Host.StepFrames(2);
+                Play(PixelsTo(JumpSecondTarget), JumpHold);
+                WaitFor(() => P.poleFront.touchingGround || P.poleBack.touchingGround, 90);
+                continue;
+            }
+            Play(PixelsTo(SwingTarget), HoldFrames);
+            WaitFor(() => P.poleFront.touchingGround && P.poleBack.touchingGround, 45);
+        }
+    }
+}
