@@ -41,7 +41,7 @@ public static class RockParts
 
     public static void ForceHide(ItemWarningSign? sign, bool hide)
     {
-        if (sign) sign.forceHide = hide;
+        if (sign) sign.SetForceHide(hide);
     }
 
     public static bool HitsPlayer(Collision collision) => PlayerContacts.IsPlayer(collision.OtherCollider);
