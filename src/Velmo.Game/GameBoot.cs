@@ -29,6 +29,7 @@ public static class GameBoot
     {
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }

@@ -38,6 +38,10 @@ public sealed partial class DesktopGame
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["watertest"] = (Velmo.WaterPreviewScene.Register, "WaterTest"),
+            ["weathertest-rain"] = (Velmo.WaterPreviewScene.Register, "WeatherTestRain"),
+            ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
+            ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 

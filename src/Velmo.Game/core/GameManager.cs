@@ -23,6 +23,24 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public static TutorialType tutorialType;
     public Velmo.Engine.Rendering.Camera? camera2D;
     public Camp? latestGeneratedCamp;
+    public List<GroundBlockShape> groundBlockShapesWithWater = new();
+    public BackgroundGenerator? backgroundGenerator;
+
+    public BackgroundGenerator? GetBackgroundGenerator() => backgroundGenerator;
+
+    /// <summary>The water shape whose start or end x lies nearest to the position (within 1000); the first of equals.</summary>
+    public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position)
+    {
+        GroundBlockShape? best = null;
+        float bestDistance = 1000;
+        foreach (var shape in groundBlockShapesWithWater)
+        {
+            float start = shape.Transform.Position.X;
+            float d = MathF.Min(MathF.Abs(position.X - start), MathF.Abs(position.X - (start + shape.BlockWidth())));
+            if (d < bestDistance) { bestDistance = d; best = shape; }
+        }
+        return best;
+    }
 
     public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
 
@@ -115,9 +133,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
 
     /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
     public void SaveReplacedFromCloud() { }
-
-    /// <summary>The ground block with water nearest in x (least form: none).</summary>
-    public GroundBlockShape? ClosestWater(System.Numerics.Vector3 position) => null;
 
     /// <summary>A warning sign that tracks an item (least form: a bare sign object).</summary>
     public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem) =>

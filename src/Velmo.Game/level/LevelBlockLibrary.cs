@@ -207,6 +207,7 @@ public sealed class LevelBlockLibrary
             s.allowDecorations = g.decorations;
             s.water = g.water;
             s.waterLevel = g.waterLevel;
+            if (g.water) s.waterConfig = WaterConfigAsset.Instance;
             if (g.material is { } type)
                 s.blockGroundMaterialInfo = new GroundMaterial.GroundMaterialInfo
                 {
