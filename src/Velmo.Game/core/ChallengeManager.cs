@@ -26,4 +26,17 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
 
     /// <summary>The running daily challenge's day, or none.</summary>
     public DailyChallengeConfig? dailyChallengeConfig;
+    // Least form of the running mode the HUD reads, until the mode logic lands.
+    public ChallengeConfig? challengeConfig;
+    public KingOfTheHillConfig? kingOfTheHillConfig;
+    public SpecialEventConfig? specialEventLevelConfig;
+    public bool justEndedClassicChallenge, justEndedDailyChallenge, justEndedKingOfTheHill, justEndedSpecialEvent;
+    public bool justGotNewRecord, justUnlockedNewMedal;
+    public SpecialEventId previousSpecialEvent;
+    public static int levelForRatYearChallengeTutorial = 25;
+
+    public void EndChallenge() { challengeConfig = null; justEndedClassicChallenge = true; }
+    public void EndDailyChallenge() { dailyChallengeConfig = null; justEndedDailyChallenge = true; }
+    public void EndKingOfTheHill() { kingOfTheHillConfig = null; justEndedKingOfTheHill = true; }
+    public void EndSpecialEvent() { specialEventLevelConfig = null; justEndedSpecialEvent = true; }
 }

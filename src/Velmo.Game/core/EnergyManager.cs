@@ -26,4 +26,9 @@ public sealed class EnergyManager : SingletonMonobehaviour<EnergyManager>
 
     /// <summary>Adds ready lives up to the maximum (lives are never spent in this build).</summary>
     public void RechargeEnergy(int lifeCount) { }
+
+    // Least form of the lives queries the HUD makes: the mechanic is off, so a life is always left.
+    public bool HasEnergy() => true;
+    public void RechargeEnergyToFull() { }
+    public void ActivateUnlimitedLives() { }
 }

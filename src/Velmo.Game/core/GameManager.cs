@@ -8,7 +8,7 @@ namespace Velmo;
 
 /// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
 /// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
-public sealed class GameManager : SingletonMonobehaviour<GameManager>
+public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
     /// <summary>The 2D camera controller of the gameplay camera.</summary>
     public Velmo.Engine.CameraControl.CameraController? cameraController;
@@ -108,7 +108,6 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public PlayerController? GetPlayerController() => tazzoPlayerController;
     public int GetNextCampNumber() => ++campNumber;
     public bool IsDailyChallengeRunning() => levelType == LevelType.DailyChallenge;
-    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
 
     protected override void Start()
     {
@@ -155,7 +154,8 @@ public sealed class GameManager : SingletonMonobehaviour<GameManager>
     public float resetTimer;
 
     public GameObject? GetCurrentLevelContainer() => null;
-    public DailyChallengeType GetDailyChallengeType() => DailyChallengeType.Undefined;
+    public DailyChallengeType GetDailyChallengeType() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeType ?? DailyChallengeType.Undefined;
+    public DailyChallengeTarget GetDailyChallengeTarget() => ChallengeManager.Instance?.dailyChallengeConfig?.challengeTarget ?? DailyChallengeTarget.Undefined;
     public bool AllowMovementTouch() => resetTimer <= 0;
     public void StartedWalking() { if (levelType != LevelType.Tutorial && gameState == TazzoGameState.PrepareWalking) gameState = TazzoGameState.Walking; }
     public void LegTouchedGround() { }

@@ -23,7 +23,7 @@ public sealed class GameplayStandIn : Behaviour
         var camera = camGo.AddComponent<Camera>(c => { c.OrthographicSize = 7.5f; c.BackgroundColor = new Color(0.55f, 0.8f, 0.97f); });
         Ground(-60, 400);
         manager.camera2D = camera;
-        manager.gameplayHudPanel = new GameObject("GameHudPanel").AddComponent<GameHudPanel>();
+        manager.gameplayHudPanel = GameHudPanel.Create(null);
         var player = PlayerTemplate.Create(Vector3.Zero);
         manager.tazzoPlayerController = player;
         new GameObject("GameplayStandIn").AddComponent<GameplayStandIn>(s => { s.gameCamera = camera; s.player = player; });

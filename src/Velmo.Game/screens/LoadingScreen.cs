@@ -29,6 +29,10 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
     public GameObject? normalPanel;
     public GameObject? characterContainer;
     public bool loadingScreenAtlasLoaded;
+    /// <summary>The largest scale the logo may take (the scaler sets it per orientation).</summary>
+    public float logoMaxScale = 1f;
+
+    public void UpdateLogoMaxScale(float maxScale) => logoMaxScale = maxScale;
 
     /// <summary>Opacity of the screen, 0..1, for the look.</summary>
     public float alpha;

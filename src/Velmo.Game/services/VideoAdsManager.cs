@@ -11,6 +11,12 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
     public AdPlacementId rewardPlacement;
     public bool initialized;
     public bool simulatedVideoLoaded;
+    public bool playingAd;
+
+    /// <summary>True while a rewarded video plays: touches must not reach the game.</summary>
+    public bool ShouldBlockTouch() => playingAd;
+
+    public bool IsPlayingAd() => playingAd;
 
     public bool IsAdReady(AdPlacementType type) => initialized && type == AdPlacementType.Rewarded && simulatedVideoLoaded;
 
@@ -30,4 +36,8 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
         else if (rewardPlacement == AdPlacementId.EndRewarded) save?.EndingRewardedVideoWatched();
         rewardPlacement = AdPlacementId.Undefined;
     }
+
+    /// <summary>Once more than one classic character is owned.</summary>
+    public bool RewardedAdsAllowed() =>
+        SaveGameManager.Instance is { } save && save.GetUnlockedCharacterCount(false) > 1;
 }

@@ -1,0 +1,3 @@
+namespace Velmo;
+
+public enum ScreenOrientType { Undefined = 0, Portrait = 1, Landscape = 2 }
