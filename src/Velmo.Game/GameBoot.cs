@@ -31,6 +31,7 @@ public static class GameBoot
         LevelItemTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
+        MechanismTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 

@@ -7,6 +7,8 @@ namespace Velmo;
 /// reports to the save manager's start-up gate once it has it. The energy logic arrives with the game-core work.</summary>
 public sealed class EnergyManager : SingletonMonobehaviour<EnergyManager>
 {
+    public static int maxLives = 5;
+    public static int unlimitedLivesDuration = 120;
     /// <summary>The live save's lives record; taken again whenever the save manager replaces its tree.</summary>
     public EnergyState? energyState;
 

@@ -1,68 +1,103 @@
-using System.Numerics;
 using Velmo.Engine.Core;
-using Velmo.Engine.Input;
-using Velmo.Engine.Rendering;
+using Velmo.Engine.Tweening;
 using Velmo.Engine.UI;
 
 namespace Velmo;
 
-/// <summary>Stand-in of the fail screen until the menus land: a ribbon that drops in over the level without the
-/// dimmer and a hint; a tap (or the back key) tries again through the game manager's restart.</summary>
+/// <summary>After a fall: a bouncing "tap to try again" over the fallen character, no dimmer. Any tap (or the back
+/// key) once the short press delay has passed restarts the level in the same scene.</summary>
 public class FailScreen : UIScreen
 {
-    /// <summary>Taps during the first moments after a fall are the player still fighting it, not a retry.</summary>
-    public const float TapDelaySeconds = 0.6f;
-    float shownFor;
-    public int tries;
+    /// <summary>Taps in the first moments after a fall are the player still fighting it, not a retry.</summary>
+    public const float PressDelaySeconds = 0.35f;
+
+    public Button? okButton;
+    public TextLabel? label;
+    public UIAnimator? textContainer;
+    public TweenHandle bounceSequence;
+    public float pressDelay;
+    public float textAnimationPhase = 1;
 
     public override bool needsBG => false;
 
     public static FailScreen Create(RectTransform parent)
     {
-        var rt = RectTransform.Create("FailScreen", parent.Transform);
-        rt.Stretch();
-        var title = RectTransform.Create("Title", rt.Transform);
-        title.SizeDelta = new Vector2(440, 96);
-        var animator = title.GameObject.AddComponent<UIAnimator>(a =>
-        {
-            a.settingsVisible = new() { anchorPosition = new(0, 40) };
-            a.settingsHidden = new() { anchorPosition = new(0, 40), sizeOffset = new(0, 4) };
-        });
-        var ribbon = title.GameObject.AddComponent<Image>();
-        ribbon.Color = new Color(1f, 0.62f, 0.2f);
-        SpriteAtlases.Request("UI", SpriteAtlas.HighResolution, atlas =>
-        {
-            if (ribbon && atlas.TryGetSprite("screenTitle", out var sprite)) (ribbon.Sprite, ribbon.Color) = (sprite, Color.White);
-        });
-        TextLabel.Create(title, "Text", "Oops!", 44, Color.White, new Vector2(0, 6), new Vector2(340, 60));
-        TextLabel.Create(title, "Hint", "Tap to try again", 30, Color.White, new Vector2(0, -80), new Vector2(500, 50));
-        var holder = title.GameObject.AddComponent<UIScreenTitle>(t => t.uiAnimator = animator);
-        return rt.GameObject.AddComponent<FailScreen>(s => { s.id = UIScreenId.FailScreen; s.titleText = holder; });
+        var rt = ScreenKit.Stretched(parent.Transform, "FailScreen");
+        var tap = ScreenKit.TapArea(rt);
+        var (animator, label) = ScreenKit.Prompt(rt, 150);
+        return rt.GameObject.AddComponent<FailScreen>(s => (s.id, s.okButton, s.label, s.textContainer) = (UIScreenId.FailScreen, tap, label, animator));
     }
 
-    protected override void OnEnable()
+    public override void UpdateTexts()
     {
-        base.OnEnable();
-        shownFor = 0;
+        base.UpdateTexts();
+        if (label != null) label.Text = ScreenKit.Loc("TAP_TO_TRY_AGAIN");
+    }
+
+    public override void AnimateIn(bool instant)
+    {
+        base.AnimateIn(instant);
+        label?.GameObject.SetActive(!GameSettings.Instance.recordingMode);
+        pressDelay = PressDelaySeconds;
+        if (textContainer != null) textContainer.Transform.LocalScale = System.Numerics.Vector2.One;
+        textAnimationPhase = 1;
+        UpdateUIAnimations();
+        ScreenKit.SetAlpha(label, 1);
+        if (instant)
+        {
+            textAnimationPhase = 0;
+            UpdateUIAnimations();
+            return;
+        }
+        ElementAnimStarted();
+        ScreenKit.Phase(this, () => textAnimationPhase, p => textAnimationPhase = p, 0, 0.5f, Ease.OutBack).OnComplete(ElementAnimFinished);
+    }
+
+    public override void AnimateOut(bool instant, bool setDeactive)
+    {
+        base.AnimateOut(instant, setDeactive);
+        if (instant) ScreenKit.SetAlpha(label, 0);
+        else if (label != null) Tween.To(() => label.Color.A, a => ScreenKit.SetAlpha(label, a), 0, 0.1f).SetUnscaled().SetOwner(this);
     }
 
     protected override void Update()
     {
         base.Update();
-        shownFor += Time.UnscaledDeltaTime;
-        if (shownFor >= TapDelaySeconds && !animating && (Input.GetMouseButtonDown(0) || TouchBegan())) OnButtonClick();
+        if (pressDelay > 0) pressDelay -= Time.DeltaTime;
     }
 
-    static bool TouchBegan()
+    public override void UpdateUIAnimations()
     {
-        foreach (var t in Input.Touches) if (t.Phase == TouchPhase.Began && !t.IsMouse) return true;
-        return false;
+        base.UpdateUIAnimations();
+        textContainer?.UpdatePosition(textAnimationPhase, 0);
     }
 
-    /// <summary>The tap action: try again.</summary>
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        StartTextBounce();
+        okButton?.OnClick.AddListener(OnButtonClick);
+    }
+
+    public override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        okButton?.OnClick.RemoveListener(OnButtonClick);
+        StopTextBounce();
+    }
+
+    /// <summary>The tap and the back key: try again, once the press delay is over.</summary>
     public virtual void OnButtonClick()
     {
-        tries++;
+        if (pressDelay > 0) return;
         GameManager.Instance?.StartLevelAgain();
     }
+
+    public void StartTextBounce()
+    {
+        StopTextBounce();
+        if (textContainer != null) bounceSequence = ScreenKit.Bounce(textContainer.Transform);
+    }
+
+    public void StopTextBounce() => bounceSequence.Kill();
 }

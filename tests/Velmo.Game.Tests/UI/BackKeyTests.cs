@@ -179,15 +179,19 @@ public class BackKeyTests
             f.Open(id);
             f.Hud.BackButtonPressed();
         }
+        f.Gm.gameState = TazzoGameState.Failed;
         Back(UIScreenId.FailScreen);
-        Assert.Equal(1, f.Hud.GetScreen<FailScreen>(UIScreenId.FailScreen)!.tries);
+        Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState); // tried again
+        var ending = f.Hud.GetScreen<EndingScreen>(UIScreenId.EndingScreen)!;
         Back(UIScreenId.EndingScreen);
-        Assert.Equal(1, f.Hud.endingScreenLeaves);
-        f.Hud.GetScreen<EndingScreen>(UIScreenId.EndingScreen)!.allowBackButton = false;
+        Assert.Equal(0, f.Hud.endingScreenLeaves); // not before the buttons are up
+        ending.showingButtons = true;
         f.Hud.BackButtonPressed();
         Assert.Equal(1, f.Hud.endingScreenLeaves);
+        f.Gm.gameState = TazzoGameState.Failed;
+        f.Hud.GetScreen<EndingScreenForSigns>(UIScreenId.EndingScreenForSign)!.Setup(0, false, false);
         Back(UIScreenId.EndingScreenForSign);
-        Assert.Equal(1, f.Hud.GetScreen<EndingScreenForSigns>(UIScreenId.EndingScreenForSign)!.okClicks);
+        Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState);
         Back(UIScreenId.RewardOpeningScreen);
         Assert.Equal(1, f.Hud.GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)!.backPresses);
         Back(UIScreenId.CharactersScreen);

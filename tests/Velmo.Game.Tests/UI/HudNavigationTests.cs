@@ -174,13 +174,15 @@ public class HudNavigationTests
         var fail = f.Hud.failScreen!;
         Assert.True(fail.GameObject.ActiveSelf);
         Assert.False(f.Hud.showingBgDim);
+        new GameObject("EventSystem").AddComponent<Velmo.Engine.UI.EventSystem>();
+        fail.pressDelay = FailScreen.PressDelaySeconds; // as if it had just come up
         script.MouseDrag([new System.Numerics.Vector2(640, 360)]);
         f.Host.StepFrames(3);
-        Assert.Equal(0, fail.tries); // still within the fall
-        f.Host.StepSeconds(FailScreen.TapDelaySeconds);
+        Assert.Equal(TazzoGameState.Failed, f.Gm.gameState); // still within the fall
+        f.Host.StepSeconds(FailScreen.PressDelaySeconds);
         script.MouseDrag([new System.Numerics.Vector2(640, 360)]);
         f.Host.StepFrames(2);
-        Assert.Equal(1, fail.tries);
+        Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState);
         f.Settle();
         Assert.Equal(UIScreenId.NoScreen, f.Hud.currentUiScreenId);
         Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState);

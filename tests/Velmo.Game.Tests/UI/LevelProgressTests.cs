@@ -70,7 +70,7 @@ public class LevelProgressTests
         p.State(TazzoGameState.Walking);
         p.State(TazzoGameState.FinishedWalking);
         Assert.Equal(UIScreenId.EndingScreen, p.Hud.pendingUiScreenId);
-        Assert.Equal(EndingScreenType.Normal, ending.endingType);
+        Assert.Equal(EndingScreenType.Normal, ending.endingScreenType);
         Assert.Equal(delay, ending.clickDelay, 4);
         if (recording) return;
         // The sign swings to its end place and settles there, grown.
