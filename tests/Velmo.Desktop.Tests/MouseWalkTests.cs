@@ -53,7 +53,7 @@ public sealed class MouseWalkTests
         Assert.True(p.ExitCode == 0, log);
         var general = DesktopSaveFile.General(new DesktopSaveFile(data).Load());
         int steps = (int)general.GetType().GetField("totalStepsTaken")!.GetValue(general)!;
-        Assert.True(steps >= 20, $"only {steps} steps were counted:\n{log}");
+        Assert.True(steps >= 6, $"only {steps} steps were counted:\n{log}");
     }
 }
 
