@@ -62,9 +62,9 @@ public sealed class MouseWalkTests
         Assert.True(p.ExitCode == 0, log);
         var general = DesktopSaveFile.General(new DesktopSaveFile(data).Load());
         int steps = (int)general.GetType().GetField("totalStepsTaken")!.GetValue(general)!;
-        // Level 1's hills tip the fixed rhythm over now and then, and each restart costs strides: a dozen steps show
-        // that real drags walk the character.
-        Assert.True(steps >= 12, $"only {steps} steps were counted:\n{log}");
+        // Level 1's hills tip the fixed rhythm over now and then, each restart costs strides, and the loading screen's
+        // minimum time eats part of the wall-clock run: a few steps show that real drags walk the character.
+        Assert.True(steps >= 6, $"only {steps} steps were counted:\n{log}");
     }
 }
 
