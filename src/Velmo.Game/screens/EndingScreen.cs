@@ -200,8 +200,8 @@ public class EndingScreen : UIScreen
             && ads.IsAdReady(AdPlacementType.Rewarded)
             && !(gm?.wasTutorialLevel ?? false)
             && ads.RewardedAdsAllowed()
-            && general.endingRewardedVideosWatchedToday < TuningValues.rewardedVideoCountPerDayForEnding
-            && general.levelsSinceLastRewardedAdForEnding >= TuningValues.levelCountBetweenEndingReward
+            && general.endingRewardedVideosWatchedToday < GameManager.rewardedVideoCountPerDayForEnding
+            && general.levelsSinceLastRewardedAdForEnding >= GameManager.levelCountBetweenEndingReward
             && !(gm?.IsAnyChallengeRunning() ?? false)
             && general.playerLevel % 2 == 1;
     }

@@ -165,16 +165,16 @@ public sealed partial class GameHudPanel
         switch (gm?.levelType)
         {
             case LevelType.KingOfTheHill: challenges?.EndKingOfTheHill(); break;
-            case LevelType.SpecialEvent: challenges?.EndSpecialEvent(); break;
+            case LevelType.SpecialEvent: challenges?.EndSpecialEventLevel(); break;
             case LevelType.DailyChallenge: gm.EndedDailyChallenge(); challenges?.EndDailyChallenge(); break;
-            case LevelType.Challenge: challenges?.EndChallenge(); break;
+            case LevelType.Challenge: challenges?.EndClassicChallenge(); break;
             default:
                 if (tutorialCase)
                 {
                     gm?.ExitTutorialLevel();
                     return false;
                 }
-                challenges?.EndChallenge();
+                challenges?.EndClassicChallenge();
                 break;
         }
         GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false);

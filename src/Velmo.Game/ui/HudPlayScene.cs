@@ -120,7 +120,7 @@ public static class HudPlayScene
             {
                 EventManager.Send(SimpleGameEvent.CheckpointActivated);
                 hud.CheckpointActivated();
-                if (stage == 1) hud.PayCoins(TuningValues.coinsPerCheckpoint * 6, new Vector3(DisplayMetrics.Width * 0.7f, DisplayMetrics.Height * 0.45f, 0));
+                if (stage == 1) hud.PayCoins(GameManager.coinsPerCheckpoint * 6, new Vector3(DisplayMetrics.Width * 0.7f, DisplayMetrics.Height * 0.45f, 0));
             }
             if (stage == 2 && frame == 90) gm.UpdateState(TazzoGameState.FinishedWalking);
         }
