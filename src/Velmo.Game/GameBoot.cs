@@ -64,6 +64,7 @@ public static class GameBoot
 
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
+        MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
         var tutorialPanel = new GameObject("TutorialPanel", hud.Transform).AddComponent<TutorialPanel>();
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
