@@ -1,4 +1,7 @@
+using System.Numerics;
+using Velmo.Engine.CameraControl;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 using Velmo.Engine.Scenes;
 using Velmo.Framework;
 
@@ -37,13 +40,104 @@ public static class GameBoot
         scenes.RegisterBuilder(nameof(GameSceneId.Preloader), _ => new GameObject("Preloader").AddComponent<Preloader>());
         scenes.RegisterBuilder(nameof(GameSceneId.LoadingScreen), _ => BuildLoadingScreen());
         scenes.RegisterBuilder(nameof(GameSceneId.GameEssentials), _ => BuildEssentials());
-        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ =>
-        {
-            GameplayStandIn.AddTo(new GameObject("GameManager").AddComponent<GameManager>());
-            SceneLoadComplete();
-        });
+        scenes.RegisterBuilder(nameof(GameSceneId.GameplayScene), _ => BuildGameplayScene());
         scenes.RegisterBuilder(nameof(GameSceneId.AtlasManager), _ => BuildAtlasManager());
         scenes.RegisterBuilder(nameof(GameSceneId.DebugUI), _ => DebugUI.BuildScene());
+    }
+
+    /// <summary>The gameplay scene: camera, level, player, HUD and the game manager that runs them. Each part is
+    /// made by one call of its own subsystem, so a subsystem plugs in by replacing its call's body.</summary>
+    internal static GameManager BuildGameplayScene()
+    {
+        var root = new GameObject("Gameplay");
+        var (controller, cameraTarget) = BuildCamera(root.Transform);
+
+        // Level (subsystem 4): the generated level every layout goes into, and the hand-built test level.
+        var generatedLevel = new GameObject("GeneratedLevel", root.Transform).AddComponent<TazzoLevelInfo>();
+        var testLevel = new GameObject("TestLevel", root.Transform).AddComponent<TazzoLevelInfo>();
+
+        // Player (subsystem 3).
+        var player = PlayerTemplate.Create(Vector3.Zero);
+
+        // HUD (subsystem 7) and the overlays the game manager drives.
+        var hud = GameHudPanel.Create(root.Transform);
+        var tutorialPanel = new GameObject("TutorialPanel", hud.Transform).AddComponent<TutorialPanel>();
+        var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
+        var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
+        var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");
+        worldCanvas.Transform.SetParent(root.Transform, false);
+        worldCanvas.RenderMode = Engine.UI.RenderMode.WorldSpace;
+
+        // Level items and effects the game manager places (subsystems 3 to 5).
+        var failAnimation = Instantiate<FailAnimation>(GameDatabase.Instance.failAnimationPrefab, root.Transform)
+            ?? new GameObject("FailAnimation", root.Transform).AddComponent<FailAnimation>();
+        failAnimation.isPersistent = true; // the scene's burst is shown again at every fail
+        var highScoreLine = new GameObject("HighScoreLine", root.Transform).AddComponent<HighScoreLine>();
+        var snow = new GameObject("SnowEmitter", root.Transform);
+        var flowers = new GameObject("FlowerEmitter", root.Transform);
+        var rain = new GameObject("RainEmitter", root.Transform);
+
+        var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>(g =>
+        {
+            g.cameraController = controller;
+            g.gameCameraTargetObject = cameraTarget;
+            g.tazzoPlayerController = player;
+            g.generatedLevelContainer = generatedLevel;
+            g.testLevelContainer = testLevel;
+            g.gameplayHudPanel = hud;
+            g.tutorialPanel = tutorialPanel;
+            g.gameplayInfoUI = infoUI;
+            g.gameplayInfoUIArea = infoArea;
+            g.worldCanvas = worldCanvas;
+            g.failAnimation = failAnimation;
+            g.highScoreLine = highScoreLine;
+            (g.snowEmitter, g.flowerEmitter, g.rainEmitter) = (snow, flowers, rain);
+        });
+        SceneLoadComplete();
+        return manager;
+    }
+
+    /// <summary>An instance of a named template with its component of type T, or null when there is no such template.</summary>
+    static T? Instantiate<T>(string? template, Transform parent) where T : class =>
+        template != null && EngineRuntime.Current.Templates.Has(template)
+            ? EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, parent)?.GetComponent<T>()
+            : null;
+
+    /// <summary>The gameplay camera with its controller following one target, and a sky layer behind it.</summary>
+    static (CameraController, GameObject) BuildCamera(Transform parent)
+    {
+        var cameraObject = new GameObject("GameCamera", parent) { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = 12;
+            c.ClearFlags = CameraClearFlags.Nothing; // the sky layer behind clears the frame
+        });
+        var controller = cameraObject.AddComponent<CameraController>();
+        var target = new GameObject("CameraTarget", parent);
+        controller.AddCameraTarget(target.Transform);
+        controller.AddParallaxLayer("Sky", 0, new Color(0.55f, 0.78f, 0.93f), 0, -10);
+        return (controller, target);
+    }
+
+    /// <summary>A flat rectangle of colour in the world, for simple shapes.</summary>
+    internal static GameObject SolidQuad(string name, Transform parent, Velmo.Engine.Core.Rect rect, Color color, int sortingOrder)
+    {
+        var mesh = new Mesh(name);
+        mesh.SetVertices(new List<Vector3>
+        {
+            new(rect.X, rect.Y, 0), new(rect.X + rect.Width, rect.Y, 0),
+            new(rect.X + rect.Width, rect.Y + rect.Height, 0), new(rect.X, rect.Y + rect.Height, 0),
+        });
+        mesh.SetUVs(new List<Vector2> { new(0, 0), new(1, 0), new(1, 1), new(0, 1) });
+        mesh.SetTriangles(new List<int> { 0, 1, 2, 0, 2, 3 });
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.SortingOrder = sortingOrder;
+            r.SharedMaterial = new Material(name) { Color = color };
+        });
+        return go;
     }
 
     /// <summary>Tells the game (the save first of all) that the scene it sits in has loaded.</summary>

@@ -51,6 +51,32 @@ public static class DesktopProcess
         }
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return Wait(psi, dataFolder, timeoutSeconds);
+    }
+
+    /// <summary>Runs a bash script on the game's display (its own Xvfb when there is no display): the script gets
+    /// the game's dll as $1 and starts the game itself, so it can drive the window with xdotool while it runs.</summary>
+    public static Result RunScript(string script, string dataFolder, int timeoutSeconds = 180, int screenSize = 1280)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (HasDisplay) psi.FileName = "bash";
+        else
+        {
+            psi.FileName = XvfbRun!;
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add($"-screen 0 {screenSize}x{screenSize}x24");
+            psi.ArgumentList.Add("bash");
+        }
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(script);
+        psi.ArgumentList.Add("script");
+        psi.ArgumentList.Add(GameDll);
+        return Wait(psi, dataFolder, timeoutSeconds);
+    }
+
+    static Result Wait(ProcessStartInfo psi, string dataFolder, int timeoutSeconds)
+    {
         psi.Environment["VELMO_DATA_DIR"] = dataFolder;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -119,7 +119,7 @@ public sealed class StartUpWindowTests
             int buttonsY = (int)(Height / 2f + 102 * unit), readMoreX = (int)(Width / 2f - 130 * unit), okX = (int)(Width / 2f + 130 * unit);
             Click(display.Name, window, readMoreX, buttonsY);
             WaitFor(() => File.Exists(opened), 20, () => "Read more opened no page\n" + Tail());
-            Assert.Equal("https://velmo.example/privacy", File.ReadAllText(opened).Trim());
+            Assert.StartsWith("https://velmo.example/privacy", File.ReadAllText(opened).Trim()); // the page of the language
 
             Thread.Sleep(500); // the dialog shown again
             Click(display.Name, window, okX, buttonsY);

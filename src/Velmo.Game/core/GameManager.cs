@@ -1,121 +1,324 @@
 using System.Collections;
 using System.Numerics;
-using Velmo.Engine.Rendering;
+using Velmo.Engine.CameraControl;
 using Velmo.Engine.Core;
+using Velmo.Engine.UI;
 using Velmo.Framework;
+using EngineCamera = Velmo.Engine.Rendering.Camera;
 
 namespace Velmo;
 
-/// <summary>The gameplay scene's manager, in its least form: it reports ready once the start-up has run, starts the
-/// start-up itself when the gameplay scene was opened directly, and opens the privacy policy.</summary>
-public sealed class GameManager : SingletonMonobehaviour<GameManager>
+/// <summary>
+/// Runs one gameplay scene: builds the level of the mode being played, places the character, owns the game state
+/// machine, decides fails, checkpoints and the finish, frames the camera, drives the tutorials and starts the scene
+/// reloads between levels and modes. A fresh one comes with every reload; what must survive a reload is class-wide.
+/// The partial files follow the concerns: scene start and services (here), level set-up, states, fails, camera,
+/// tutorial, navigation and tuning values.
+/// </summary>
+public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 {
-    /// <summary>The 2D camera controller of the gameplay camera.</summary>
-    public Velmo.Engine.CameraControl.CameraController? cameraController;
+    // ---- scene references (set by the scene builder; never created here) ----------------------------
+    public CameraController? cameraController;
+    public EngineCamera? camera2D;
+    public EngineCamera? UICamera;
+    public PlayerController? tazzoPlayerController;
+    public GameObject? gameCameraTargetObject;
+    public GameObject? customGameCameraTargetObject;
+    public FailAnimation? failAnimation;
+    public HighScoreLine? highScoreLine;
+    public GameObject? snowEmitter, flowerEmitter, rainEmitter;
+    public Canvas? worldCanvas;
+    public TutorialPanel? tutorialPanel;
+    public GameObject? gameplayInfoUI;
+    public GameplayInfoUIArea? gameplayInfoUIArea;
+    public GameHudPanel? gameplayHudPanel;
+    public TazzoLevelInfo? generatedLevelContainer;
+    public TazzoLevelInfo? testLevelContainer;
+    public LevelThemeConfig? levelThemeConfig;
+
+    // Developer overrides; release builds force None at creation.
+    public LevelDebugType levelDebugType;
+    public int levelNumberToDebug = 1;
+    public ChallengeId debugChallengeId;
+    public DailyChallengeId debugDailyChallengeId;
+    public DailyChallengeType debugDailyChallengeType;
+    public SpecialEventId debugSpecialEventId;
+    public List<string> debugLevelBlocks = new();
+    public bool debugCameraTarget;
+
+    // ---- run-time fields ------------------------------------------------------------------------------
+    public TazzoGameState gameState, previousGameState;
+    public GameTutorialState gameTutorialState = GameTutorialState.None;
+    public LevelType levelType;
+    public ChallengeId currentChallengeId;
+    public DailyChallengeId currentDailyChallengeId;
+    public KingOfTheHillId currentKingOfTheHillId;
+    public SpecialEventId currentSpecialEventId;
+    public TazzoLevelInfo? currentLevel;
+    public List<GroundBlockShape> groundBlockShapesWithWater = new();
+    public BackgroundGenerator? backgroundGenerator;
+    public bool backGroundGraphicsGenerated;
+    public CameraTarget? gameCameraTarget;
+    public Velmo.Engine.Core.Rect? cameraBoundaries;
+    public IReadOnlyList<ParallaxLayer>? parallax;
+    public Vector3 playerStartPosition;
+    /// <summary>Seconds during which touches are refused after a player reset.</summary>
+    public float resetTimer;
+    public bool managerReady;
+    public bool loadingScreenFinished;
+    public bool loadingNewScene;
+    public bool firstTimeToStartLevel = true;
+    public bool wasTutorialLevel;
+    public bool ignoreNextPlayerReset;
+    public GameObject? tutorialRewardPadsContainer, tutorialMoveTargetsContainer;
+    public Engine.Audio.SoundHandle rainSoundLoop;
+    public bool startScreenShown;
+
+    // Seasonal content of normal levels; dormant while no event is active.
+    public bool showChristmasEvent, showEasterEvent, showYearOfTheRatEvent, allowGiftSpawn, allowEasterEggSpawn;
+    public int giftSpawnDelay = 2, eggSpawnDelay = 2;
+    public List<EventItemPosition> eventItemPositions = new();
+    public int spawnedChristmasGifts, spawnedEasterEggs;
+
+    // ---- class-wide (survive scene reloads) ------------------------------------------------------------
+    /// <summary>Coins added to the save that are still flying to the HUD counter.</summary>
+    public static int coinsToBeCollected;
+    public static bool firstLevelInSession = true;
+    public static int failCountSinceLifeCollect, livesToCollect;
+    /// <summary>Stilt angle limits in degrees, read by the stilt physics; not changed by remote configuration.</summary>
+    public static float minAngle = -60, maxAngle = 60;
+
     public const string PrivacyPolicyUrl = "https://velmo.example/privacy";
 
-    public bool managerReady;
-    /// <summary>Theme of the current level.</summary>
-    public LevelThemeConfig? levelThemeConfig;
-    /// <summary>Camera of the user interface.</summary>
-    public Velmo.Engine.Rendering.Camera? UICamera;
-    public LevelDebugType levelDebugType;
-    public static TutorialType tutorialType;
-    public Velmo.Engine.Rendering.Camera? camera2D;
-    public Camp? latestGeneratedCamp;
+    static GameSettings Build => GameSettings.Instance;
+    static GeneralSaveState? General => SaveGameManager.Instance is { } s && SaveGameManager.saveStateLoaded ? s.GetGeneralSaveState() : null;
 
-    public LevelDebugType GetLevelDebugType() => GameSettings.Instance.releaseBuild ? LevelDebugType.None : levelDebugType;
-
-    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
-
-    /// <summary>Regenerates the background from the blocks the level container has chained.</summary>
-    public void UpdateBackground() { }
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsRegisteredInstance) return;
+        if (Build.releaseBuild) levelDebugType = LevelDebugType.None;
+        if (!Preloader.HasRunPreloader) GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
+    }
 
     protected override void Start()
     {
         if (IsRegisteredInstance) StartCoroutine(StartRoutine());
     }
 
+    protected override void OnEnable()
+    {
+        EventManager.Connect(SimpleGameEvent.CloseDebugWindow, CloseDebugPanel);
+        EventManager.Connect(SimpleGameEvent.LoadingScreenFinished, LoadingScreenFinished);
+        EventManager.Connect(SimpleGameEvent.PlayerCharacterChanged, PlayerCharacterChanged);
+        EventManager.Connect(SimpleGameEvent.PlayerAppearanceChanged, UpdatePlayerAppearance);
+        EventManager.Connect(SimpleGameEvent.Tutorial_AutomaticWalkFinished, AutomaticWalkFinished);
+        EventManager.Connect(SimpleGameEvent.Tutorial_SpawnRewardPads, TryToSpawnRewardPads);
+        EventManager.Connect(SimpleGameEvent.Tutorial_ReleasePlayerFromTrainingVest, ReleasePlayerFromTrainingVest);
+        EventManager.Connect(SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest, PrepareToReleasePlayerFromTrainingVest);
+        EventManager.Connect<GameEvents.EnergyAmountChanged>(EnergyAmountChanged);
+        EventManager.Connect<GameEvents.ShowMoveTutorialTarget>(ShowMoveTutorialTarget);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.Disconnect(SimpleGameEvent.CloseDebugWindow, CloseDebugPanel);
+        EventManager.Disconnect(SimpleGameEvent.LoadingScreenFinished, LoadingScreenFinished);
+        EventManager.Disconnect(SimpleGameEvent.PlayerCharacterChanged, PlayerCharacterChanged);
+        EventManager.Disconnect(SimpleGameEvent.PlayerAppearanceChanged, UpdatePlayerAppearance);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_AutomaticWalkFinished, AutomaticWalkFinished);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_SpawnRewardPads, TryToSpawnRewardPads);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_ReleasePlayerFromTrainingVest, ReleasePlayerFromTrainingVest);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest, PrepareToReleasePlayerFromTrainingVest);
+        EventManager.Disconnect<GameEvents.EnergyAmountChanged>(EnergyAmountChanged);
+        EventManager.Disconnect<GameEvents.ShowMoveTutorialTarget>(ShowMoveTutorialTarget);
+    }
+
     IEnumerator StartRoutine()
     {
+        if (cameraController != null) camera2D = cameraController.Camera;
         if (!Preloader.HasRunPreloader)
         {
             // Opened directly (development): bring the rest of the game up behind us.
-            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
-            GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.Preloader);
+            GameSceneManager.Instance.LoadSceneAdditiveYieldable(GameSceneId.Preloader);
             while (!Preloader.HasRunPreloader) yield return null;
         }
+
+        coinsToBeCollected = 0;
+        currentFailCount = 0;
+        highScoreLine?.GameObject.SetActive(false);
+        CheckOrientationChange(true);
+        if (cameraController != null)
+        {
+            gameCameraTarget = cameraController.CameraTargets.Count > 0 ? cameraController.CameraTargets[0] : null;
+            cameraBoundaries = cameraController.NumericBounds;
+            parallax = cameraController.ParallaxLayers;
+        }
+        if (levelDebugType != LevelDebugType.CurrentScene) testLevelContainer?.GameObject.SetActive(false);
+
+        // The readiness flags outlive an engine run (tests start many), so the save manager itself must be there too.
+        while (SaveGameManager.Instance is null || !SaveGameManager.AreManagersReady()) yield return null;
+        General?.CheckDayChange();
+
+        ChooseForcedTutorial();
+        spawnedChristmasGifts = 0;
+        spawnedEasterEggs = 0;
+        InitializeLevel();
+        SetSeasonalFlags();
+
+        if (IsDailyChallengeRunning())
+        {
+            dailyChallengeTrackingValue = 0;
+            dailyChallengeTryCount = 0;
+            completedDailyChallenge = false;
+            dailyChallengeCompletedBefore = ChallengeManager.Instance?.dailyChallengeState?.completed ?? false;
+        }
+        UpdateNextCheckpoint();
+        UpdateLivesForNextCheckpoint();
+
+        var theme = levelThemeConfig?.levelThemeId ?? LevelThemeId.Undefined;
+        snowEmitter?.SetActive(theme == LevelThemeId.Snow);
+        flowerEmitter?.SetActive(theme == LevelThemeId.YearOfTheRat);
+        if (!Build.recordingMode && AmbientMusic(theme) is { } music) AudioManager.PlayMusic(music);
+        StartRain(theme);
+
+        EventManager.Send(SimpleGameEvent.GameManagerInitialized);
+        TrackLevelStart();
         managerReady = true;
         Log.Info("GameManager ready");
     }
 
-    /// <summary>The price of an item of a kind at a price level, from the tuning values.</summary>
-    public static int GetItemPrice(ItemPriceLevel level, ItemType type) => TuningValues.GetItemPrice(level, type);
-
-    /// <summary>A cloud copy replaced the save; the tutorial flow's pending flags are cleared here once it lands.</summary>
-    public void SaveReplacedFromCloud() { }
-
-    /// <summary>The current theme's parallax ratio of a background layer; 1 for an unknown layer or no theme.</summary>
-    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1f;
-
-    public static void OpenPrivacyPolicy()
+    // The forced tutorials: a new player walks first, and level 16 brings the jump (a later match wins).
+    void ChooseForcedTutorial()
     {
-        Log.Info("Open privacy policy: " + PrivacyPolicyUrl);
-        Velmo.Engine.Platform.UrlLauncher.Open(PrivacyPolicyUrl);
+        if (General is not { } general) return;
+        bool mayForce = levelDebugType == LevelDebugType.None && (Build.releaseBuild || !Build.recordingMode);
+        if (!mayForce) return;
+        if (!general.walkTutorialCompleted && general.playerLevel == 1) ForceTutorial(TutorialType.Walk);
+        if (!general.jumpTutorialCompleted && general.playerLevel == jumpTutorialLevel) ForceTutorial(TutorialType.Jump);
     }
 
-    // ---- least form the player calls (the game flow lands with the game manager's own work) ----
-
-    /// <summary>Stilt angle limits in degrees.</summary>
-    public static float minAngle = -60, maxAngle = 60;
-    public GameHudPanel? gameplayHudPanel;
-    public PlayerController? tazzoPlayerController;
-    public TazzoGameState gameState = TazzoGameState.PrepareWalking;
-    public GameTutorialState gameTutorialState = GameTutorialState.None;
-    public LevelType levelType = LevelType.Normal;
-    public Vector3 playerStartPosition;
-    public float resetTimer;
-
-    public PlayerController? GetPlayerController() => tazzoPlayerController;
-    public GameObject? GetCurrentLevelContainer() => null;
-    public DailyChallengeType GetDailyChallengeType() => DailyChallengeType.Undefined;
-    public DailyChallengeTarget GetDailyChallengeTarget() => DailyChallengeTarget.Undefined;
-    public bool AllowMovementTouch() => resetTimer <= 0;
-    public void StartedWalking() { if (levelType != LevelType.Tutorial && gameState == TazzoGameState.PrepareWalking) gameState = TazzoGameState.Walking; }
-    public void LegTouchedGround() { }
-    public void ShowPoleBreakAnimation(Vector3 position, GameObject? container) { }
-
-    bool FailCounts => gameState == TazzoGameState.Walking || levelType == LevelType.Tutorial;
-    public void PlayerTouchedGround(Vector2 failPosition) { if (FailCounts) PlayerFailed(FailType.GroundTouch, failPosition, null); }
-    public void PlayerLeanedTooMuch() { if (FailCounts) PlayerFailed(FailType.TooMuchLean, Vector2.Zero, null); }
-    public void PlayerTouchedWater() { if (FailCounts) PlayerFailed(FailType.WaterTouch, Vector2.Zero, null); }
-
-    public void PlayerFailed(FailType failType, Vector2 failPosition, Pole? pole)
+    void ForceTutorial(TutorialType type)
     {
-        var player = tazzoPlayerController;
-        if (player == null || player.state == WalkingState.Failed || gameState != TazzoGameState.Walking) return;
-        gameState = TazzoGameState.Failed;
-        player.PlayerFailed(failType, failPosition, pole);
-        player.PlayFailSound();
-        failedAt = Time.GameSeconds;
+        playTutorialLevel = true;
+        forcedTutorialLevel = true;
+        tutorialType = type;
+        wasTutorialLevel = true;
     }
 
-    float failedAt;
-
-    /// <summary>A tap a moment after a fall puts the player back at the start.</summary>
-    protected override void Update()
+    void SetSeasonalFlags()
     {
-        if (resetTimer > 0) resetTimer -= Time.DeltaTime;
-        if (gameState != TazzoGameState.Failed || Time.GameSeconds - failedAt < 1f || tazzoPlayerController == null) return;
-        if (!Velmo.Engine.Input.Input.GetMouseButtonDown(0) && !TouchBegan()) return;
+        var challenges = ChallengeManager.Instance;
+        if (challenges == null || IsAnyChallengeRunning() || tutorialType != TutorialType.Undefined || General is not { } general) return;
+        if (challenges.IsSpecialEventActive(SpecialEventId.Christmas) && general.playerLevel > 9) showChristmasEvent = allowGiftSpawn = true;
+        if (challenges.IsSpecialEventActive(SpecialEventId.Easter) && general.playerLevel > 9) showEasterEvent = allowEasterEggSpawn = true;
+        if (challenges.IsSpecialEventActive(SpecialEventId.YearOfTheRat) && general.playerLevel >= ChallengeManager.levelForRatYearChallenge)
+            showYearOfTheRatEvent = true;
+    }
+
+    internal static MusicId? AmbientMusic(LevelThemeId theme) => theme switch
+    {
+        LevelThemeId.Jungle => MusicId.JungleAmbient,
+        LevelThemeId.Forest => MusicId.ForestAmbient,
+        LevelThemeId.Halloween => MusicId.HalloweenAmbient,
+        LevelThemeId.Farm or LevelThemeId.YearOfTheRat => MusicId.FarmAmbient,
+        LevelThemeId.Snow => MusicId.SnowAmbient,
+        _ => null,
+    };
+
+    void StartRain(LevelThemeId theme)
+    {
+        bool rain = theme == LevelThemeId.Jungle && !IsAnyChallengeRunning()
+            && (General?.playerLevel == 6 || GlobalRandom.Value < 0.6f);
+        if (rain) rainSoundLoop = AudioManager.PlaySoundEffect(AudioId.RainLoop, Transform);
+        rainEmitter?.SetActive(rain);
+    }
+
+    void TrackLevelStart()
+    {
+        var analytics = AnalyticsManager.Instance;
+        if (analytics == null) return;
+        if (tutorialType != TutorialType.Undefined) analytics.TrackTutorialStart(tutorialType, UITutorial.Undefined);
+        else if (IsKingOfTheHillRunning() || IsSpecialEventLevelRunning() || IsDailyChallengeRunning()) { }
+        else if (IsNormalChallengeRunning()) analytics.TrackChallengeStarted((int)currentChallengeId);
+        else analytics.TrackLevelStart(General?.playerLevel ?? 1);
+    }
+
+    /// <summary>Resets the player at <see cref="playerStartPosition"/>, dropped onto the ground when asked.</summary>
+    public void ResetPlayer(bool raycastToGround)
+    {
         resetTimer = 0.1f;
-        tazzoPlayerController.ResetPlayer(false);
-        gameState = TazzoGameState.PrepareWalking;
+        tazzoPlayerController?.ResetPlayer(raycastToGround);
+        if (!IsSpecialEventLevelRunning() || GetPlayerCharacter() is not { } character) return;
+        var at = character.Transform.Position;
+        if (gameCameraTargetObject != null) gameCameraTargetObject.Transform.Position = at;
+        cameraController?.MoveCameraInstantlyToPosition(new Vector2(at.X, at.Y));
+        resetCameraInstantly = true;
     }
 
-    static bool TouchBegan()
+    public void RefreshSelectedCharacter()
     {
-        foreach (var t in Velmo.Engine.Input.Input.Touches) if (t.Phase == Velmo.Engine.Input.TouchPhase.Began) return true;
-        return false;
+        tazzoPlayerController?.UpdateCharacter(General?.selectedCharacter ?? CharacterId.Goat);
+        UpdatePlayerAppearance();
     }
+
+    /// <summary>Dresses the player's skeleton in the hat, accessory and stilts of the save.</summary>
+    public void UpdatePlayerAppearance() => GetPlayerCharacter()?.spineCharacter?.UpdateAppearanceWithCurrentItems();
+
+    public void PlayerCharacterChanged()
+    {
+        RefreshSelectedCharacter();
+        if (ignoreNextPlayerReset) ignoreNextPlayerReset = false;
+        else ResetPlayer(true);
+    }
+
+    public void LoadingScreenFinished()
+    {
+        if (IsHalloweenLevel()) AudioManager.PlaySoundEffect(AudioId.HalloweenStartScream, Transform);
+        if (levelType == LevelType.Normal) gameplayHudPanel?.LoadingScreenFaded();
+        loadingScreenFinished = true;
+        if (!firstLevelInSession) TryAskForReview();
+        SaveGameManager.Instance?.LevelStarted();
+    }
+
+    public float GetParallaxRatioForLayer(ParallaxLayerId layer) => levelThemeConfig?.GetParallaxRatio(layer) ?? 1;
+
+    public BackgroundGenerator? GetBackgroundGenerator() => backgroundGenerator;
+    public TazzoLevelInfo? GetCurrentLevelContainer() => currentLevel;
+    public PlayerController? GetPlayerController() => tazzoPlayerController;
+    public PlayerCharacter? GetPlayerCharacter() => tazzoPlayerController?.character;
+
+    /// <summary>The character's world position, or the origin while there is no character.</summary>
+    Vector3 CharacterPosition => GetPlayerCharacter() is { } c && c ? c.Transform.Position : Vector3.Zero;
+
+    /// <summary>The water shape whose start or end x lies nearest to the position (within 1000); the first of equals.</summary>
+    public GroundBlockShape? ClosestWater(Vector3 position)
+    {
+        GroundBlockShape? best = null;
+        float bestDistance = 1000;
+        foreach (var shape in groundBlockShapesWithWater)
+        {
+            float start = shape.Transform.Position.X;
+            float d = MathF.Min(MathF.Abs(position.X - start), MathF.Abs(position.X - (start + shape.BlockWidth())));
+            if (d < bestDistance) { bestDistance = d; best = shape; }
+        }
+        return best;
+    }
+
+    public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
+
+    public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem)
+    {
+        if (GameDatabase.Instance.itemWarningSignPrefab is not { } template || gameplayInfoUI == null) return null;
+        var go = EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, gameplayInfoUI.Transform);
+        var sign = go?.GetComponent<ItemWarningSign>();
+        sign?.Setup(linkedItem, gameplayInfoUIArea);
+        return sign;
+    }
+
+    /// <summary>The lives mechanic is switched off: the HUD shows no lives and nothing spends one.</summary>
+    public static bool UseEnergyMechanic() => false;
+    public static bool ShowEnergyMechanic() => false;
+
+    bool IsHalloweenLevel() => IsSpecialEventLevelRunning() && currentSpecialEventId == SpecialEventId.Halloween;
 }

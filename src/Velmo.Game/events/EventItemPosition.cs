@@ -8,4 +8,7 @@ public class EventItemPosition : Behaviour
     public bool easyPosition;
 
     public void SetAsEasyPosition() => easyPosition = true;
+
+    /// <summary>Places this point's seasonal item (none while no event is active).</summary>
+    public void SpawnEventItem() { }
 }

@@ -107,6 +107,7 @@ public sealed class DebugPanel : Behaviour
         if (level <= 0 || SaveGameManager.Instance is not { } save) return;
         var general = save.GetGeneralSaveState();
         general.SetLevel(level);
+        GameManager.DisableTutorial();
         general.SetWalkTutorialCompleted();
         GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false);
     }

@@ -5,8 +5,8 @@ using Velmo.Engine.UI;
 
 namespace Velmo.Framework;
 
-/// <summary>The developer canvas of development builds: hidden at start, opened by four touches or the key D,
-/// closed by <see cref="SimpleGameEvent.CloseDebugWindow"/>. While it is open no movement touch is accepted.
+/// <summary>The developer canvas of development builds: hidden at start, opened by the game manager (four touches
+/// or the key D), closed by <see cref="SimpleGameEvent.CloseDebugWindow"/>. While it is open no movement touch is accepted.
 /// Beside it the safe-area overlay, shown while the build setting asks for it.</summary>
 public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
 {
@@ -29,12 +29,6 @@ public sealed class DebugUI : SingletonMonobehaviour<DebugUI>
     protected override void OnDestroy() => EventManager.Disconnect(SimpleGameEvent.CloseDebugWindow, Close);
 
     void Close() => SetVisible(false);
-
-    protected override void Update()
-    {
-        if (GameSettings.Instance.releaseBuild || IsVisible()) return;
-        if (Input.TouchCount >= 4 || Input.GetKeyUp(Key.D)) SetVisible(true);
-    }
 
     public void SetVisible(bool visible) => canvas?.SetActive(visible);
 

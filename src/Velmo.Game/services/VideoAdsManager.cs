@@ -3,5 +3,13 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>Online-service manager created by the start-up spawner; registers as its class's single instance.
-/// Its service calls arrive with the online-services work.</summary>
-public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager> { }
+/// Until rewarded videos arrive no video ever plays.</summary>
+public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
+{
+    public bool playingAd;
+
+    /// <summary>True while a rewarded video plays: touches must not reach the game.</summary>
+    public bool ShouldBlockTouch() => playingAd;
+
+    public bool IsPlayingAd() => playingAd;
+}

@@ -17,6 +17,9 @@ sealed class CoreTestEnvironment : IDisposable
         AppPaths.DataFolder = DataFolder;
         LocalizationDatabase.ForceRefresh();
         GameSettings.SetInstance(settings);
+        // Nothing draws headless; the level's atlases asked for at a gameplay scene's start would make the loading
+        // screen wait for art that no renderer brings.
+        LevelArt.LoadArt = false;
         Log.MessageLogged += OnLog;
     }
 
@@ -30,6 +33,7 @@ sealed class CoreTestEnvironment : IDisposable
     {
         Log.MessageLogged -= OnLog;
         Host.Dispose();
+        LevelArt.LoadArt = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }

@@ -116,7 +116,11 @@ public sealed class StartUpTests : IDisposable
         GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
         env.Host.Runtime.Scenes.LoadScene(nameof(GameSceneId.GameplayScene), LoadSceneMode.Single);
         var gameManager = () => GameManager.Instance;
-        Assert.True(env.Host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
+        // The gameplay scene's player asks for its art before the loading screen's, so the screen's atlas is really
+        // built here (on a worker thread) instead of being skipped as in a headless start from the preloader.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!frameLog.Any(l => l.text.Contains("Preloader finished")) && DateTime.UtcNow < until) env.Host.Step();
+        Assert.Contains(frameLog, l => l.text.Contains("Preloader finished"));
         Assert.True(gameManager()!.managerReady);
         Assert.Null(env.Host.Runtime.Scenes.GetSceneByName("Preloader"));
         Assert.Equal(1, frameLog.Count(l => l.text.Contains("Scene loaded: GameplayScene")));

@@ -23,7 +23,12 @@ sealed class LevelTestWorld : IDisposable
         Preloader.HasRunPreloader = true;
         Log.MessageLogged += OnLog;
         GameBoot.RegisterTemplates(Host.Runtime.Templates);
-        Manager = new GameObject("GameManager").AddComponent<GameManager>(g => g.levelThemeConfig = GameDatabase.Instance.GetLevelThemeConfig(theme));
+        // Ready at once: no save and no start-up here, so its start routine stays at the managers' gate.
+        Manager = new GameObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.levelThemeConfig = GameDatabase.Instance.GetLevelThemeConfig(theme);
+            g.managerReady = true;
+        });
     }
 
     void OnLog(LogLevel level, string text) => LogLines.Add((level, text));

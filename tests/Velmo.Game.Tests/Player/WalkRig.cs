@@ -25,7 +25,13 @@ sealed class WalkRig : IDisposable
         Input.System.Source = Mouse;
         Ground(-20, float.IsNaN(gapStart) ? 200 : gapStart);
         if (!float.IsNaN(gapStart)) Ground(gapStart + gapWidth, 200);
-        Manager = new GameObject("GameManager").AddComponent<GameManager>();
+        // Ready and uncovered at once, standing at the start of a normal level: no save and no start-up here, so
+        // its start routine stays at the managers' gate.
+        Manager = new GameObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            (g.managerReady, g.loadingScreenFinished) = (true, true);
+            (g.levelType, g.gameState) = (LevelType.Normal, TazzoGameState.PrepareWalking);
+        });
         Player = PlayerTemplate.Create(Vector3.Zero);
         Player.UpdateScreenRatio(PixelsPerUnit);
         Player.ResetPlayer(true);
