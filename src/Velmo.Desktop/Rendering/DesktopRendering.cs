@@ -31,6 +31,8 @@ public sealed partial class DesktopGame
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
             ["skeletontest"] = (SkeletonTestScene.Register, SkeletonTestScene.SceneName),
             ["uitest"] = (UITestScene.Register, UITestScene.SceneName),
+            ["hudtest"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.SceneName),
+            ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
             ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),

@@ -20,5 +20,6 @@ public sealed class DailyChallengeConfig
     public float targetScore;
     /// <summary>Rocket stilts with a 2 s tank; infinite wins over it.</summary>
     public bool lowRocketFuel;
+    public bool needsMultipleGoals;
     public bool infiniteRocketFuel;
 }

@@ -1,43 +1,103 @@
-using System.Numerics;
 using Velmo.Engine.Core;
-using Velmo.Engine.Input;
+using Velmo.Engine.Tweening;
 using Velmo.Engine.UI;
 
 namespace Velmo;
 
-/// <summary>Stand-in of the fail screen until the menus land: a dimmed screen that asks for a tap, and the tap
-/// restarts the level (<see cref="GameManager.StartLevelAgain"/>).</summary>
-public sealed class FailScreen : Behaviour
+/// <summary>After a fall: a bouncing "tap to try again" over the fallen character, no dimmer. Any tap (or the back
+/// key) once the short press delay has passed restarts the level in the same scene.</summary>
+public class FailScreen : UIScreen
 {
-    /// <summary>Taps during the first moments after a fall are the player still fighting it, not a retry.</summary>
-    const float TapDelaySeconds = 0.6f;
-    float shownFor;
+    /// <summary>Taps in the first moments after a fall are the player still fighting it, not a retry.</summary>
+    public const float PressDelaySeconds = 0.35f;
+
+    public Button? okButton;
+    public TextLabel? label;
+    public UIAnimator? textContainer;
+    public TweenHandle bounceSequence;
+    public float pressDelay;
+    public float textAnimationPhase = 1;
+
+    public override bool needsBG => false;
 
     public static FailScreen Create(RectTransform parent)
     {
-        var rt = RectTransform.Create("FailScreen", parent.Transform);
-        rt.Stretch();
-        rt.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.1f, 0.45f);
-        TextLabel.Create(rt, "Title", "Oops!", 64, Color.White, new Vector2(0, 40), new Vector2(600, 80));
-        TextLabel.Create(rt, "Hint", "Tap to try again", 32, new Color(1f, 0.85f, 0.45f), new Vector2(0, -30), new Vector2(600, 50));
-        var screen = rt.GameObject.AddComponent<FailScreen>();
-        rt.GameObject.SetActive(false);
-        return screen;
+        var rt = ScreenKit.Stretched(parent.Transform, "FailScreen");
+        var tap = ScreenKit.TapArea(rt);
+        var (animator, label) = ScreenKit.Prompt(rt, 150);
+        return rt.GameObject.AddComponent<FailScreen>(s => (s.id, s.okButton, s.label, s.textContainer) = (UIScreenId.FailScreen, tap, label, animator));
     }
 
-    protected override void OnEnable() => shownFor = 0;
+    public override void UpdateTexts()
+    {
+        base.UpdateTexts();
+        if (label != null) label.Text = ScreenKit.Loc("TAP_TO_TRY_AGAIN");
+    }
+
+    public override void AnimateIn(bool instant)
+    {
+        base.AnimateIn(instant);
+        label?.GameObject.SetActive(!GameSettings.Instance.recordingMode);
+        pressDelay = PressDelaySeconds;
+        if (textContainer != null) textContainer.Transform.LocalScale = System.Numerics.Vector2.One;
+        textAnimationPhase = 1;
+        UpdateUIAnimations();
+        ScreenKit.SetAlpha(label, 1);
+        if (instant)
+        {
+            textAnimationPhase = 0;
+            UpdateUIAnimations();
+            return;
+        }
+        ElementAnimStarted();
+        ScreenKit.Phase(this, () => textAnimationPhase, p => textAnimationPhase = p, 0, 0.5f, Ease.OutBack).OnComplete(ElementAnimFinished);
+    }
+
+    public override void AnimateOut(bool instant, bool setDeactive)
+    {
+        base.AnimateOut(instant, setDeactive);
+        if (instant) ScreenKit.SetAlpha(label, 0);
+        else if (label != null) Tween.To(() => label.Color.A, a => ScreenKit.SetAlpha(label, a), 0, 0.1f).SetUnscaled().SetOwner(this);
+    }
 
     protected override void Update()
     {
-        shownFor += Time.UnscaledDeltaTime;
-        if (shownFor < TapDelaySeconds || !Input.GetMouseButtonDown(0) && !TouchBegan()) return;
-        GameObject.SetActive(false);
+        base.Update();
+        if (pressDelay > 0) pressDelay -= Time.DeltaTime;
+    }
+
+    public override void UpdateUIAnimations()
+    {
+        base.UpdateUIAnimations();
+        textContainer?.UpdatePosition(textAnimationPhase, 0);
+    }
+
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        StartTextBounce();
+        okButton?.OnClick.AddListener(OnButtonClick);
+    }
+
+    public override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        okButton?.OnClick.RemoveListener(OnButtonClick);
+        StopTextBounce();
+    }
+
+    /// <summary>The tap and the back key: try again, once the press delay is over.</summary>
+    public virtual void OnButtonClick()
+    {
+        if (pressDelay > 0) return;
         GameManager.Instance?.StartLevelAgain();
     }
 
-    static bool TouchBegan()
+    public void StartTextBounce()
     {
-        foreach (var t in Input.Touches) if (t.Phase == TouchPhase.Began && !t.IsMouse) return true;
-        return false;
+        StopTextBounce();
+        if (textContainer != null) bounceSequence = ScreenKit.Bounce(textContainer.Transform);
     }
+
+    public void StopTextBounce() => bounceSequence.Kill();
 }

@@ -3,6 +3,8 @@ using Velmo.Framework;
 
 namespace Velmo;
 
+public enum SettingsNavigation { Undefined = 0, Credits = 1, PrivacyPolicy = 3, Language = 4, Tutorials = 5, TutorialWalk = 6, TutorialJump = 7 }
+
 /// <summary>Online-service manager created by the start-up spawner; registers as its class's single instance.
 /// Until the analytics services arrive, the reports are kept as lines (the last ones are readable in tests).</summary>
 public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
@@ -16,6 +18,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
         if (!GameSettings.Instance.releaseBuild) Log.Info("Analytics: " + line);
     }
 
+    public void TrackSettingsNavigation(SettingsNavigation step) => Report("SettingsNavigation " + step);
     public void TrackTutorialStart(TutorialType type, UITutorial uiTutorial) => Report($"TutorialStart {type} {uiTutorial}");
     public void TrackChallengeStarted(int challengeNumber) => Report($"ChallengeStarted {challengeNumber}");
     public void TrackLevelStart(int level) => Report($"LevelStart {level}");

@@ -11,6 +11,7 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
     public enum LoadStatus { None = 0, LoadComplete = 1, ErrorOccured = 2 }
 
     public LoadStatus loadStatus;
+    public static bool cloudEnabledFromRemoteConfig = true;
 
     /// <summary>After an intake of a downloaded copy: a good one stamps the save's cloud load time.</summary>
     public void CloudSaveProcessed(bool errorOccured)

@@ -33,4 +33,16 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
         // No game-services platform on this device: nothing to sign in to, and no dialog to show.
         Log.Info("Game services: sign-in not available on this platform");
     }
+
+    // Least forms of the game-services views the HUD opens, until the online services land.
+    public bool authenticated;
+    public bool IsAuthenticated() => authenticated;
+    public void ManualLogIn() { }
+    public void ManualLogOut() => authenticated = false;
+    public void OpenAchievements() { }
+    public void OpenLeaderboard() { }
+    public void OpenLeaderboardForKingOfTheHill() { }
+    public void OpenLeaderboardForHalloween() { }
+    public void OpenLeaderboardForChristmas() { }
+    public void OpenLeaderboardForEaster() { }
 }

@@ -12,4 +12,29 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
     public bool ShouldBlockTouch() => playingAd;
 
     public bool IsPlayingAd() => playingAd;
+
+    // Least form of the rewarded-video calls the HUD makes; no video is ever loaded here.
+    public AdPlacementId rewardPlacement;
+    public bool rewardedVideoReady;
+
+    public bool IsAdReady(AdPlacementType type) => type == AdPlacementType.Rewarded && rewardedVideoReady;
+
+    public void WatchRewardedVideo(AdPlacementId placement)
+    {
+        if (!IsAdReady(AdPlacementType.Rewarded)) return;
+        rewardPlacement = placement;
+        EventManager.Send(SimpleGameEvent.VideoAdStarted);
+    }
+
+    public void RewardClaimed()
+    {
+        var general = SaveGameManager.Instance?.GetGeneralSaveState();
+        if (rewardPlacement is AdPlacementId.ShopRewarded or AdPlacementId.StartRewarded) general?.ShopRewardedVideoWatched();
+        else if (rewardPlacement == AdPlacementId.EndRewarded) general?.EndingRewardedVideoWatched();
+        rewardPlacement = AdPlacementId.Undefined;
+    }
+
+    /// <summary>Once more than one classic character is owned.</summary>
+    public bool RewardedAdsAllowed() =>
+        SaveGameManager.Instance is { } save && save.GetUnlockedCharacterCount(false) > 1;
 }

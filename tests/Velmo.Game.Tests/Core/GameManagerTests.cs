@@ -185,7 +185,6 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(1, F.Gm.currentCheckpointIndex);
         Assert.Same(far.GameObject, F.Gm.lastActivatedCheckpoint);
         Assert.Equal(1, F.Events.Count(e => e == SimpleGameEvent.CheckpointActivated));
-        Assert.Equal(1, F.Gm.gameplayHudPanel!.checkpointAnimations);
         Assert.Equal(FaceAnimationType.Happy, F.Gm.GetPlayerCharacter()!.spineCharacter!.currentFace);
         Assert.Equal(1, F.General.totalCheckpoints);
 

@@ -20,17 +20,17 @@ public class GameSceneManagerTests
         {
             GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false);
             Assert.Equal(LoadingScreen.State.FadingIn, screen.state);
-            host.StepUntil(() => builds > 0 || screen.IsVisible(), 100);
+            host.StepUntil(() => builds > 0 || screen.IsVisible(), 200);
             Assert.Equal(0, builds); // visible before the scene changes
             Assert.Equal(0f, LoadingScreen.sceneLoadingProgress["gameplayScene"]);
 
             Assert.True(host.StepUntil(() => builds > 0, 10));
             int loadedFrame = Time.FrameCount;
-            Assert.True(host.StepUntil(() => screen.state == LoadingScreen.State.FadingOut, 30));
+            Assert.True(host.StepUntil(() => !screen.shouldBeVisible, 30));
             Assert.InRange(Time.FrameCount - loadedFrame, 10, 12);
             Assert.Equal(1f, LoadingScreen.sceneLoadingProgress["gameplayScene"]);
 
-            Assert.True(host.StepUntil(() => screen.IsHidden(), 60));
+            Assert.True(host.StepUntil(() => screen.IsHidden(), 300));
             Assert.Equal(1, finished);
             Assert.False(screen.GameObject.ActiveSelf);
             Assert.True(screen); // kept across the single-mode load

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.UI;
+
+namespace Velmo;
+
+/// <summary>Builds the gameplay scene's menus and overlays under the HUD's screen root: the
+/// level-finished screen, the result-sign overlay, pause, settings, language, credits and follow-us.</summary>
+public static class MenuScreens
+{
+    static readonly Vector2 PanelSize = new(640, 560);
+
+    /// <summary>Every screen but the fail screen (the HUD panel builds that one itself), hidden until the HUD opens it.
+    /// Call before the panel's first frame, which collects them.</summary>
+    public static void Build(RectTransform screens)
+    {
+        EndingScreen.Create(screens);
+        EndingScreenForSigns.Create(screens);
+        BuildPause(screens);
+        BuildSettings(screens);
+        BuildLanguage(screens);
+        BuildCredits(screens);
+        BuildSocial(screens);
+    }
+
+    /// <summary>A panel screen: its panel (the content block), a title ribbon and the close button on the corner.</summary>
+    static T PanelScreen<T>(RectTransform screens, UIScreenId id, string titleKey, Vector2 size, bool close, out RectTransform panel, out UIAnimator panelAnimator)
+        where T : MenuScreen, new()
+    {
+        var rt = ScreenKit.Stretched(screens.Transform, id.ToString());
+        panel = ScreenKit.Rect(rt.Transform, "Panel", size);
+        panelAnimator = ScreenKit.Slide(panel, new Vector2(0, -30), new Vector2(0, -1.8f));
+        ScreenKit.Art(panel, "UI/screenPanel");
+        var title = ScreenKit.Title(rt, size.Y * 0.5f - 10);
+        var closeButton = close ? ScreenKit.Close(rt, new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 50)) : null;
+        return rt.GameObject.AddComponent<T>(s => (s.id, s.titleKey, s.titleText, s.closeButton) = (id, titleKey, title, closeButton));
+    }
+
+    static void BuildPause(RectTransform screens)
+    {
+        var screen = PanelScreen<PauseScreen>(screens, UIScreenId.PauseScreen, "GAME_PAUSED_TITLE", new Vector2(520, 360), false, out var panel, out var animator);
+        var art = ScreenKit.Rect(panel.Transform, "Icon", new Vector2(140, 140), new Vector2(0, 40));
+        ScreenKit.Art(art, "UI/pauseButton");
+        ScreenKit.Button(panel, "Resume", "UI/buttonGreen", new Vector2(0, -100), new Vector2(300, 96), ButtonId.PauseScreenResume, "BUTTON_RESUME", 36);
+        screen.resumeButtonAnimator = animator;
+    }
+
+    static void BuildSettings(RectTransform screens)
+    {
+        var screen = PanelScreen<SettingsScreen>(screens, UIScreenId.SettingsScreen, "SETTINGS_TITLE", PanelSize, true, out var panel, out var animator);
+        Toggle(panel, new Vector2(-150, 170), "UI/iconSound", "SOUNDS", ToggleButtonId.Sounds);
+        Toggle(panel, new Vector2(-150, 90), "UI/iconBell", "NOTIFICATIONS", ToggleButtonId.Notifications);
+        var haptics = Toggle(panel, new Vector2(-150, 10), "UI/iconHaptics", "HAPTICS", ToggleButtonId.Haptics);
+        Vector2 wide = new(270, 80);
+        ScreenKit.Button(panel, "Language", "UI/buttonBlue", new Vector2(-140, -20), wide, ButtonId.Language, "LANGUAGE");
+        ScreenKit.Button(panel, "Credits", "UI/buttonOrange", new Vector2(140, -20), wide, ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
+        ScreenKit.Button(panel, "Tutorials", "UI/buttonBlue", new Vector2(-140, -115), wide, ButtonId.TutorialSelection, "TUTORIALS_BUTTON");
+        ScreenKit.Button(panel, "Privacy", "UI/buttonOrange", new Vector2(140, -115), wide, ButtonId.PrivacyPolicy, "PRIVACY_POLICY_BUTTON");
+
+        var bottom = ScreenKit.Rect(screen.Transform, "Bottom", new Vector2(640, 110));
+        var bottomAnimator = ScreenKit.Slide(bottom, new Vector2(0, -330), new Vector2(0, -4));
+        Vector2 small = new(200, 76);
+        var signIn = ScreenKit.Button(bottom, "SignIn", "UI/buttonGreen", new Vector2(-220, 0), small, ButtonId.GooglePlayServicesSignToggle, "", 26);
+        signIn.hasText = true;
+        var achievements = ScreenKit.Button(bottom, "Achievements", "UI/buttonBlue", new Vector2(0, 0), small, ButtonId.AchievementsButton, "ACHIEVEMENTS_BUTTON", 24);
+        var leaderboard = ScreenKit.Button(bottom, "Leaderboard", "UI/buttonBlue", new Vector2(220, 0), small, ButtonId.LeaderboardButton, "LEADERBOARD_BUTTON", 24);
+        ScreenKit.Button(panel, "FollowUs", "UI/buttonBlue", new Vector2(-140, -210), wide, ButtonId.SocialMediaButton, "SOCIAL_TITLE");
+        var cloud = ScreenKit.Button(panel, "CloudSave", "UI/buttonOrange", new Vector2(140, -210), wide, ButtonId.CloudSave, "CLOUD_SAVE_BUTTON");
+        (screen.uiAnimator, screen.bottomUiAnimator) = (animator, bottomAnimator);
+        (screen.GPSLoginToggleButton, screen.achievementsButtonGPS, screen.leaderboardButtonGPS) = (signIn, achievements, leaderboard);
+        (screen.hapticsButton, screen.cloudSaveButton) = (haptics, cloud);
+    }
+
+    static UIToggleButton Toggle(RectTransform panel, Vector2 at, string icon, string key, ToggleButtonId id)
+    {
+        var row = ScreenKit.Rect(panel.Transform, id + "Row", new Vector2(560, 72), new Vector2(0, at.Y));
+        var iconRt = ScreenKit.Rect(row.Transform, "Icon", new Vector2(60, 60), new Vector2(-230, 0));
+        ScreenKit.Art(iconRt, icon);
+        var label = ScreenKit.Text(row, "Label", 32, ScreenKit.Ink, new Vector2(-40, 0), new Vector2(280, 52));
+        label.Alignment = TextAnchor.MiddleLeft;
+        var track = ScreenKit.Rect(row.Transform, "Switch", new Vector2(150, 62), new Vector2(190, 0));
+        ScreenKit.Art(track, "UI/toggleBack");
+        var fillRt = ScreenKit.Stretched(track.Transform, "Fill");
+        var fill = ScreenKit.Art(fillRt, "UI/toggleFill");
+        fill.Type = ImageType.Filled;
+        var knobRt = ScreenKit.Rect(track.Transform, "Knob", new Vector2(60, 60));
+        var knob = ScreenKit.Art(knobRt, "UI/toggleKnob");
+        var button = track.GameObject.AddComponent<Button>();
+        var toggle = track.GameObject.AddComponent<UIToggleButton>(t =>
+            (t.toggleButtonId, t.button, t.bgImage, t.buttonImage, t.label, t.localizedText) = (id, button, fill, knob, label, key));
+        return toggle;
+    }
+
+    static void BuildLanguage(RectTransform screens)
+    {
+        var screen = PanelScreen<LanguageScreen>(screens, UIScreenId.LanguageScreen, "LANGUAGE", PanelSize, true, out var panel, out var animator);
+        var grid = ScreenKit.Rect(panel.Transform, "Languages", new Vector2(600, 420), new Vector2(0, -20));
+        for (int i = 0; i < 12; i++)
+        {
+            var language = (LanguageId)(i + 1);
+            var at = new Vector2(-195 + 195 * (i % 3), 150 - 100 * (i / 3));
+            ScreenKit.Button<UIButtonLanguage>(grid, language.ToString(), "UI/buttonBlue", at, new Vector2(180, 80), ButtonId.Undefined, "", 26,
+                b => (b.languageId, b.hasText) = (language, true));
+        }
+        screen.buttonsContainer = animator;
+    }
+
+    static void BuildCredits(RectTransform screens)
+    {
+        var screen = PanelScreen<CreditsScreen>(screens, UIScreenId.CreditsScreen, "CREDITS_TITLE_AND_BUTTON", PanelSize, true, out var panel, out var animator);
+        var createdBy = ScreenKit.Text(panel, "CreatedBy", 34, new Color(0.93f, 0.45f, 0.16f), new Vector2(0, 150), new Vector2(540, 50));
+        NamesLabel(panel, "Team", "CREDITS_NAMES_1", new Vector2(0, 90));
+        var contributors = ScreenKit.Text(panel, "Contributors", 34, new Color(0.93f, 0.45f, 0.16f), new Vector2(0, 0), new Vector2(540, 50));
+        NamesLabel(panel, "Friends", "CREDITS_NAMES_2", new Vector2(0, -60));
+        var goat = ScreenKit.Rect(panel.Transform, "Mascot", new Vector2(150, 150), new Vector2(0, -175));
+        ScreenKit.Art(goat, "UI/creditsGoat");
+        (screen.textContainer, screen.createdByText, screen.contributorsText) = (animator, createdBy, contributors);
+    }
+
+    /// <summary>A label that shows a localised text and follows language changes by itself.</summary>
+    static void NamesLabel(RectTransform parent, string name, string key, Vector2 at)
+    {
+        var label = ScreenKit.Text(parent, name, 30, ScreenKit.Ink, at, new Vector2(560, 50));
+        label.GameObject.AddComponent<LocalizedLabel>(l => (l.label, l.key) = (label, key));
+    }
+
+    static void BuildSocial(RectTransform screens)
+    {
+        var screen = PanelScreen<SocialMediaScreen>(screens, UIScreenId.SocialMediaScreen, "SOCIAL_TITLE", new Vector2(560, 420), true, out var panel, out var animator);
+        var follow = ScreenKit.Text(panel, "Follow", 30, ScreenKit.Ink, new Vector2(0, 90), new Vector2(480, 90));
+        ScreenKit.Button(panel, "First", "UI/socialBubble", new Vector2(-110, -60), new Vector2(150, 150), ButtonId.FacebookButton, "");
+        ScreenKit.Button(panel, "Second", "UI/socialCamera", new Vector2(110, -60), new Vector2(150, 150), ButtonId.InstagramButton, "");
+        (screen.buttonsContainer, screen.followText) = (animator, follow);
+    }
+}
+
+/// <summary>Shows one localisation key, refreshed on every language change.</summary>
+public sealed class LocalizedLabel : Behaviour
+{
+    public TextLabel? label;
+    public string key = "";
+
+    protected override void OnEnable()
+    {
+        Velmo.Framework.EventManager.Connect(Velmo.Framework.SimpleGameEvent.LanguageChanged, UpdateTexts);
+        UpdateTexts();
+    }
+
+    protected override void OnDisable() => Velmo.Framework.EventManager.Disconnect(Velmo.Framework.SimpleGameEvent.LanguageChanged, UpdateTexts);
+
+    public void UpdateTexts()
+    {
+        if (label != null) label.Text = ScreenKit.Loc(key);
+    }
+}

@@ -1,0 +1,99 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Tweening;
+using Velmo.Engine.UI;
+using Velmo.Framework;
+
+namespace Velmo;
+
+// The end of a run: the level sign (or the challenge sign) swings to its end place, grows and plays its ending; the
+// checkpoint banner pops in and out during a walk.
+public sealed partial class GameHudPanel
+{
+    public TextLabel? checkpointText;
+    /// <summary>The challenge sign's title and completion (the classic challenges bind them).</summary>
+    public Action? challengeProgressShowTitle, challengeProgressCompleted;
+
+    /// <summary>The lead time of both end sequences: longer once the player owns more than two characters.</summary>
+    public static float EndLeadTime(int unlockedCharacters) => unlockedCharacters <= 2 ? 1.0f : 1.5f;
+
+    float LeadTime() => EndLeadTime(SaveGameManager.Instance?.GetUnlockedCharacterCount(true) ?? 1);
+
+    /// <summary>The level-finished screen's click delay for a normal level: lead + 0.7 s + the bar's ending time.</summary>
+    public static float LevelEndClickDelay(float lead, int barPieces) => lead + 0.7f + 0.2f * barPieces + 1.0f;
+
+    public float ShowLevelProgressForEnding()
+    {
+        if (Recording) return 0;
+        float d = LeadTime();
+        var sign = levelProgress;
+        var seqA = Tween.Sequence().SetUnscaled();
+        seqA.InsertCallback(d + 1.0f, PlayWoodenSignCreakSound1);
+        seqA.Insert(d + 1.0f, Tween.To(() => levelIndicatorAnimationPhaseEnd, v => levelIndicatorAnimationPhaseEnd = v, 1.1f, 0.49f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        seqA.InsertCallback(d + 1.49f, PlayWoodenSignCreakSound2);
+        seqA.Insert(d + 1.49f, Tween.To(() => levelIndicatorAnimationPhaseEnd, v => levelIndicatorAnimationPhaseEnd = v, 1.0f, 0.21f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        seqA.SetOwner(this);
+        Tween.To(() => signScaleRatio, v => signScaleRatio = v, 1, 0.7f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty).SetOwner(this);
+        if (sign?.uiAnimator?.rectTransform is { } rt) Swing(rt.Transform, d + 0.9f, 0.21f, 0.28f, 0.14f);
+        Tween.DelayedCall(d + 0.9f, () => levelProgress?.ShowTitleText()).SetOwner(this);
+        Tween.DelayedCall(d + 1.7f, () => levelProgress?.ShowEndingAnimation()).SetOwner(this);
+        int pieces = sign?.levelProgressIndicator?.progressBarPieces.Count ?? 0;
+        return LevelEndClickDelay(d, pieces);
+    }
+
+    public float ShowChallengeProgressForEnding()
+    {
+        if (Recording) return 0;
+        float d = LeadTime();
+        var seqA = Tween.Sequence().SetUnscaled();
+        seqA.Insert(d + 1.0f, Tween.To(() => challengeProgressAnimationPhaseEnd, v => challengeProgressAnimationPhaseEnd = v, 1.1f, 0.595f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        seqA.Insert(d + 1.595f, Tween.To(() => challengeProgressAnimationPhaseEnd, v => challengeProgressAnimationPhaseEnd = v, 1.0f, 0.255f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        seqA.SetOwner(this);
+        Tween.To(() => signScaleRatio, v => signScaleRatio = v, 1, 0.85f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty).SetOwner(this);
+        if (challengeProgressAnimator?.rectTransform is { } rt) Swing(rt.Transform, d + 0.9f, 0.255f, 0.34f, 0.17f);
+        Tween.DelayedCall(d + 0.9f, () => challengeProgressShowTitle?.Invoke()).SetOwner(this);
+        Tween.DelayedCall(d + 1.85f, () => challengeProgressCompleted?.Invoke()).SetOwner(this);
+        return d + 1.85f;
+    }
+
+    /// <summary>A sign's swing on game time: to 4°, to −2°, back to 0.</summary>
+    void Swing(Transform sign, float at, float first, float second, float third)
+    {
+        var seq = Tween.Sequence();
+        seq.Insert(at, sign.TweenLocalRotation(4, first).SetEase(Ease.InOutSine));
+        seq.Insert(at + first, sign.TweenLocalRotation(-2, second).SetEase(Ease.InOutSine));
+        seq.Insert(at + first + second, sign.TweenLocalRotation(0, third).SetEase(Ease.InOutSine));
+        seq.SetOwner(this);
+    }
+
+    public void PlayWoodenSignCreakSound1() => Sound(AudioId.FinishSignCreak1);
+    public void PlayWoodenSignCreakSound2() => Sound(AudioId.FinishSignCreak2);
+
+    public void CheckpointActivated()
+    {
+        failCount = 0;
+        CheckTutorialButtonVisibility();
+        ShowCheckpointAnimation();
+    }
+
+    /// <summary>The banner pops in with a jingle and leaves 1.8 s later; overlapping checkpoints each schedule their own.</summary>
+    public void ShowCheckpointAnimation()
+    {
+        Tween.DelayedCall(0.35f, () => Sound(AudioId.CheckpointJingle), unscaled: true).SetOwner(this);
+        UpdateCheckpointAnimationVisibility(true, false, false);
+        Tween.DelayedCall(1.8f, () => UpdateCheckpointAnimationVisibility(false, false, false), unscaled: true).SetOwner(this);
+    }
+
+    /// <summary>Texts of the panel itself; the handler of a language change.</summary>
+    public void UpdateTexts()
+    {
+        if (checkpointText != null) checkpointText.Text = LocalizationDatabase.Instance.GetLocalization("CHECKPOINT_ACTIVATED");
+        if (levelStartText != null)
+        {
+            int level = SaveGameManager.Instance?.GetGeneralSaveState().playerLevel ?? 1;
+            levelStartText.Text = LocalizationDatabase.Instance.GetLocalization("LEVEL_START") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        dailyChallengeButtonUpdateTexts?.Invoke();
+    }
+
+    public Action? dailyChallengeButtonUpdateTexts;
+}
