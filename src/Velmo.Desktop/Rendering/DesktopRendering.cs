@@ -39,6 +39,9 @@ public sealed partial class DesktopGame
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["hudplay-start"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.StartScene),
+            ["hudplay-checkpoint"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.CheckpointScene),
+            ["hudplay-finish"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.FinishScene),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

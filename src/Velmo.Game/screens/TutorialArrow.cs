@@ -20,6 +20,7 @@ public sealed class TutorialArrow : Behaviour
     {
         if (!showing && !force) return;
         showing = false;
+        GameObject.SetActive(false);
     }
 
     public void UpdatePosition(Vector3 world, Vector2 offset)

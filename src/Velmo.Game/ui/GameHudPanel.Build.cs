@@ -120,7 +120,6 @@ public sealed partial class GameHudPanel
         var barRt = RectTransform.Create("Bar", sign.Transform);
         barRt.SizeDelta = new Vector2(300, 40);
         barRt.AnchoredPosition = new Vector2(20, 4);
-        barRt.GameObject.AddComponent<HorizontalLayoutGroup>(g => (g.Spacing, g.ChildControlWidth, g.ChildControlHeight, g.ChildForceExpandWidth, g.ChildForceExpandHeight) = (4, true, true, true, true));
         var flag = Picture(sign, "Finish", "UI/finishFlag", new Vector2(64, 72), new Vector2(210, 10));
         var indicator = sign.GameObject.AddComponent<LevelProgressIndicator>(i =>
             (i.currentLevelText, i.levelContainer, i.levelProgressBarContainer, i.finishIcon) = (number, levelRt, barRt, flag.GameObject));
@@ -169,9 +168,14 @@ public sealed partial class GameHudPanel
         var rt = RectTransform.Create("LevelStart", hud.Transform);
         rt.SizeDelta = new Vector2(300, 110);
         levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5));
-        Picture(rt, "Ribbon", "UI/checkpointBanner", new Vector2(300, 90));
-        levelStartText = Label(rt, "Text", "", 40, Color.White, new Vector2(0, 6), new Vector2(260, 60));
+        var badge = RectTransform.Create("Badge", rt.Transform);
+        badge.Stretch();
+        badge.LocalScale = Vector2.Zero;
+        Picture(badge, "Ribbon", "UI/checkpointBanner", new Vector2(300, 90));
+        levelStartText = Label(badge, "Text", "", 40, Color.White, new Vector2(0, 6), new Vector2(260, 60));
+        levelStartBadge = rt.GameObject.AddComponent<LevelStartAnimation>(a => a.badge = badge.Transform);
     }
 
     public TextLabel? levelStartText;
+    public LevelStartAnimation? levelStartBadge;
 }

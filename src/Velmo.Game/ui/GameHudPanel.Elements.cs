@@ -244,6 +244,7 @@ public sealed partial class GameHudPanel
         if (!loadingScreenFinished || someScreenOpen || startScreenShown) return;
         startScreenShown = true;
         UpdateLevelStartTextVisibility(true, false, false);
+        levelStartBadge?.AnimateIn(0.2f);
     }
 
     public bool AllowStartAnimation() => true;

@@ -347,8 +347,13 @@ public sealed partial class GameHudPanel
             yearOfTheRatEventProgress?.UpdateVisibility(false, false, false);
             ending?.Setup(EndingScreenType.SpecialEvent, 2, rewardedVideoPrizeForEnd);
         }
-        else if (type == LevelType.Challenge) ending?.Setup(EndingScreenType.Challenge, ShowChallengeProgressForEnding(), rewardedVideoPrizeForEnd);
-        else ending?.Setup(EndingScreenType.Normal, ShowLevelProgressForEnding(), rewardedVideoPrizeForEnd);
+        else
+        {
+            // The sign's sequence runs whether or not this scene has the level-finished screen.
+            bool challenge = type == LevelType.Challenge;
+            float delay = challenge ? ShowChallengeProgressForEnding() : ShowLevelProgressForEnding();
+            ending?.Setup(challenge ? EndingScreenType.Challenge : EndingScreenType.Normal, delay, rewardedVideoPrizeForEnd);
+        }
         SetPendingUIState(UIScreenId.EndingScreen);
     }
 

@@ -109,6 +109,14 @@ public sealed class LevelProgressIndicator : Behaviour
             var piece = pieceTemplate?.Invoke(levelProgressBarContainer.Transform) ?? LevelProgressBarPiece.Create(levelProgressBarContainer.Transform);
             piece.Setup(PieceType(i, pieces), pieces);
             piece.Transform.LocalScale = Vector2.One;
+            // Each piece takes an equal share of the bar's width.
+            if (piece.GameObject.GetComponent<RectTransform>() is { } rt)
+            {
+                rt.AnchorMin = new Vector2((float)i / pieces, 0);
+                rt.AnchorMax = new Vector2((float)(i + 1) / pieces, 1);
+                rt.SizeDelta = new Vector2(-4, 0);
+                rt.AnchoredPosition = Vector2.Zero;
+            }
             progressBarPieces.Add(piece);
         }
     }

@@ -57,6 +57,9 @@ sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
+        // Gone with the scene: its widgets leave the event bus, which outlives the engine.
+        if (Hud) EngineObject.Destroy(Hud.GameObject);
+        Host.Step();
         Time.TimeScale = 1;
         Preloader.HasRunPreloader = preloaderRan;
         Env.Dispose();
