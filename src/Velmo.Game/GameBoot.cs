@@ -32,6 +32,7 @@ public static class GameBoot
     {
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
+        TutorialTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
@@ -61,7 +62,8 @@ public static class GameBoot
 
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
-        var tutorialPanel = new GameObject("TutorialPanel", hud.Transform).AddComponent<TutorialPanel>();
+        var tutorialPanel = TutorialPanel.Create(hud.Transform);
+        TutorialScreens.Build(hud.ScreensRoot!);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");
