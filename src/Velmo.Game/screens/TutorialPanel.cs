@@ -121,6 +121,9 @@ public sealed partial class TutorialPanel : Behaviour
         touchTutorial?.HideTutorial();
     }
 
+    /// <summary>A delayed touch hint is waiting to show.</summary>
+    public bool WalkingHintPending => touchTutorial?.delayedCall.IsActive ?? false;
+
     public void ShowWalkingTutorialWithDelay() => touchTutorial?.ShowWalkingTutorialWithDelay(5);
     public void HideTutorial() => touchTutorial?.HideTutorial();
     public void ShowFadedWalkingTutorial() => touchTutorial?.ShowFadedArea();

@@ -39,7 +39,7 @@ public sealed class GameManagerTests : IDisposable
     public void LevelSixteenForcesTheJumpTutorialAndAReplayedTutorialLeadsBackToNormalLevels()
     {
         Start();
-        Assert.True(F.Gm.tutorialPanel!.walkingHintPending); // the first start of a low level shows the walking hint
+        Assert.True(F.Gm.tutorialPanel!.WalkingHintPending); // the first start of a low level shows the walking hint
         F.Gm.StartLevelAgain();
         Assert.False(F.Gm.tutorialPanel.GameObject.ActiveSelf); // a restart does not
 
@@ -47,9 +47,11 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal((LevelType.Tutorial, TutorialType.Jump), (F.Gm.levelType, GameManager.tutorialType));
         Assert.Equal(GameTutorialState.JumpTutorialStart, F.Gm.gameTutorialState);
         Assert.False(F.Gm.tazzoPlayerController!.controlsEnabled);
-        Assert.False(F.Gm.tutorialPanel.walkingHintPending);
+        Assert.False(F.Gm.tutorialPanel.WalkingHintPending);
         F.Gm.StartJumpTutorial();
         Assert.Equal(GameTutorialState.Walking, F.Gm.gameTutorialState);
+        Assert.Equal(TazzoGameState.Paused, F.Gm.gameState); // the HUD shows the how-to screen over the paused game
+        F.Gm.ResumeGame(); // ... until it is closed
         Assert.True(F.Gm.tazzoPlayerController.controlsEnabled);
 
         F.Reload(() => { F.General.SetJumpTutorialCompleted(); F.Gm.GoToTutorialLevel(TutorialType.Walk); });
@@ -355,6 +357,8 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(GameTutorialState.RemoveTutorialVest, F.Gm.gameTutorialState);
         F.Gm.LegTouchedGround();
         Assert.Equal(GameTutorialState.Walking, F.Gm.gameTutorialState);
+        Assert.Equal(TazzoGameState.Paused, F.Gm.gameState); // the HUD shows the how-to screen over the paused game
+        F.Gm.ResumeGame(); // ... until it is closed
         Assert.True(F.Gm.tazzoPlayerController.controlsEnabled);
         F.Gm.StartedWalking(); // the first drag does not leave the tutorial state
         Assert.Equal(TazzoGameState.Tutorial, F.Gm.gameState);
