@@ -33,6 +33,8 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         TutorialTemplates.Register(templates);
+        EffectTemplates.Register(templates);
+        HazardTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 

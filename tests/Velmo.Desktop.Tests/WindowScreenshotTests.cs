@@ -29,7 +29,7 @@ public sealed class WindowScreenshotTests
         string data = Path.Combine(Path.GetTempPath(), $"velmo-data-{Guid.NewGuid():N}");
         var psi = new ProcessStartInfo(hasDisplay ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (!hasDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { Path.GetFullPath(ExePath), "--scene", "rendertest", "--frames", "40", "--screenshot", shot }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { Path.GetFullPath(ExePath), "--scene", "rendertest", "--frames", "240", "--screenshot", shot }) psi.ArgumentList.Add(a);
         psi.Environment["VELMO_DATA_DIR"] = data;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

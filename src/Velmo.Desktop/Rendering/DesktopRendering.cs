@@ -35,6 +35,7 @@ public sealed partial class DesktopGame
             ["hudexit"] = (Velmo.HudTestScene.Register, Velmo.HudTestScene.ExitSceneName),
             ["characters"] = (Velmo.CharacterLookScene.Register, Velmo.CharacterLookScene.SceneName),
             ["mascots"] = (Velmo.MascotLookScene.Register, Velmo.MascotLookScene.SceneName),
+            ["itemstest"] = (ItemsTestScene.Register, ItemsTestScene.SceneName),
             ["leveltest-forest"] = (Velmo.LevelPreviewScene.Register, "LevelTestForest"),
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
@@ -42,6 +43,11 @@ public sealed partial class DesktopGame
             ["hudplay-start"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.StartScene),
             ["hudplay-checkpoint"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.CheckpointScene),
             ["hudplay-finish"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.FinishScene),
+            ["watertest"] = (Velmo.WaterPreviewScene.Register, "WaterTest"),
+            ["weathertest-rain"] = (Velmo.WaterPreviewScene.Register, "WeatherTestRain"),
+            ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
+            ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
+            ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem

@@ -31,6 +31,7 @@ public abstract class Component : EngineObject
     internal Component CloneShallow()
     {
         var c = (Component)MemberwiseClone();
+        c.AssignNewInstanceId();
         c.gameObject = null;
         c.IsDestroyed = false;
         c.IsDestroyPending = false;

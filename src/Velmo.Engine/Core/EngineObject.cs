@@ -8,7 +8,11 @@ public abstract class EngineObject
 {
     static int nextId = 1;
 
-    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Unique among live objects; a clone gets its own (physics keys its contact pairs by it).</summary>
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>A member-wise copy starts with its original's id; the cloner gives it a new one.</summary>
+    internal void AssignNewInstanceId() => InstanceId = Interlocked.Increment(ref nextId);
 
     /// <summary>True once its destruction has taken effect (end of the frame it was destroyed in).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -28,8 +28,9 @@ public sealed class Mesh
     /// <summary>Second texture channel, free for effects computed on the CPU (e.g. bend weights).</summary>
     public IReadOnlyList<Vector3> Uv2 => uv2;
     public IReadOnlyList<Color> Colors => colors;
-    /// <summary>Local bounds, from <see cref="RecalculateBounds"/> or the last <see cref="SetVertices"/>.</summary>
-    public Rect Bounds => bounds;
+    /// <summary>Local bounds, from <see cref="RecalculateBounds"/>, the last <see cref="SetVertices"/> or set here
+    /// (a mesh whose vertices move inside known room sets them once and moves them with <c>keepBounds</c>).</summary>
+    public Rect Bounds { get => bounds; set { bounds = value; Version++; } }
 
     public int SubMeshCount
     {
@@ -52,6 +53,14 @@ public sealed class Mesh
     }
 
     public void SetVertices(IReadOnlyList<Vector3> values) { Copy(values, vertices); RecalculateBounds(); }
+
+    /// <summary>Replaces the positions; with <paramref name="keepBounds"/> the bounds stay as they were set.</summary>
+    public void SetVertices(IReadOnlyList<Vector3> values, bool keepBounds)
+    {
+        Copy(values, vertices);
+        if (keepBounds) Version++;
+        else RecalculateBounds();
+    }
 
     public void SetVertices(IReadOnlyList<Vector2> values)
     {

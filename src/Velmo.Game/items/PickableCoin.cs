@@ -1,20 +1,55 @@
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Framework;
 
 namespace Velmo;
 
-/// <summary>Least form of the coin pickup until the level items land: no UI coin is made, so a launch releases its
-/// value at once.</summary>
-public sealed class PickableCoin : Behaviour
+/// <summary>A coin flying to the HUD coin counter, in the world or inside the HUD. Its coins are in the save already
+/// (the payer added them to the save and to the coins in flight); on arrival it releases them to the counter.</summary>
+public sealed class PickableCoin : FlyingPickup
 {
     public bool isUICoin;
     public int coinValue = 1;
 
-    public void LaunchCoin(int value)
+    public void LaunchCoin(int coinValue)
     {
-        coinValue = value;
-        GameManager.CoinsCollected(value);
+        this.coinValue = coinValue;
+        // HUD coins fly mostly to the left, away from the counter in the corner.
+        float maxX = isUICoin ? 0.25f * startVelocity.X : startVelocity.X;
+        Launch(new Vector2(Between(-startVelocity.X, maxX), Between(0.8f * startVelocity.Y, startVelocity.Y)));
     }
 
-    public static PickableCoin? Spawn(Vector3 position, Transform? parent, int coinValue = 1) => null;
+    public void RemoveCoin() => Remove();
+
+    protected override Vector3? TargetWorldPosition()
+    {
+        var target = GameManager.Instance?.gameplayHudPanel?.coinCounter?.coinTweenTarget;
+        if (!isUICoin) return HudPointInWorld(target);
+        if (!target) return null;
+        var p = target.Transform.Position;
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    protected override void Arrived()
+    {
+        GameManager.CoinsCollected(coinValue);
+        AudioManager.PlaySoundEffect(AudioId.CoinsToStash, (Transform?)null);
+    }
+
+    /// <summary>Makes a world coin from the game database's coin template at a point under a parent and launches it;
+    /// null when the template is missing.</summary>
+    public static PickableCoin? Spawn(Vector3 position, Transform? parent, int coinValue = 1)
+    {
+        string? name = GameDatabase.Instance.coinPrefab;
+        var go = name is null ? null : EngineRuntime.Current.Templates.Instantiate(name, position, 0f, parent);
+        var coin = go?.GetComponent<PickableCoin>();
+        if (coin is null)
+        {
+            Log.Warning("Coin template missing: " + (name ?? "(none)"));
+            if (go) Destroy(go);
+            return null;
+        }
+        coin.LaunchCoin(coinValue);
+        return coin;
+    }
 }

@@ -207,6 +207,7 @@ public sealed class LevelBlockLibrary
             s.allowDecorations = g.decorations;
             s.water = g.water;
             s.waterLevel = g.waterLevel;
+            if (g.water) s.waterConfig = WaterConfigAsset.Instance;
             if (g.material is { } type)
                 s.blockGroundMaterialInfo = new GroundMaterial.GroundMaterialInfo
                 {
@@ -225,7 +226,7 @@ public sealed class LevelBlockLibrary
         go.Transform.LocalRotation = item.rotation;
         go.Transform.LocalScale = item.scale;
         if (item.type == "Sign") root.AddComponent<LevelStartBlock>(s => s.sign = go);
-        if (!string.IsNullOrEmpty(item.template) && LevelItemTemplates.BuildInto(item.template, go)) return true;
+        if (!string.IsNullOrEmpty(item.template) && (LevelItemTemplates.BuildInto(item.template, go) || HazardTemplates.BuildInto(item.template, go))) return true;
         if (!string.IsNullOrEmpty(item.sprite))
         {
             go.AddComponent<SpriteRenderer>(r => { r.SortingOrder = item.order; r.FlipX = item.flip; });

@@ -36,6 +36,7 @@ public sealed class PlayerCharacter : Behaviour
     public bool hasJingleBell;
     public bool eggShellBroken;
     public readonly SoundItem hitSound = new();
+    public WaterWaveBuoyancy? waterWaveBuoyancy;
     static readonly LimbInfo NoLimbOffsets = new();
 
     // The standing values are taken at creation, before a reset can write them back.
@@ -70,6 +71,7 @@ public sealed class PlayerCharacter : Behaviour
         if (spineCharacter != null) Destroy(spineCharacter.GameObject);
         spineCharacter = PlayerTemplate.CreateSkeletalCharacter(config, Transform);
         spineCharacter?.Setup(config, CharacterType.Player, null, 0);
+        waterWaveBuoyancy?.UpdateForce(config.buoyancyForce);
         CharacterConfigUpdated();
         spineCharacter?.EnableSeparator();
         var saved = SaveGameManager.Instance?.GetCharacterState(config.characterId);
@@ -140,6 +142,7 @@ public sealed class PlayerCharacter : Behaviour
     {
         UpdateStatus(PlayerStatus.Normal);
         spineCharacter?.ResetCharacter();
+        waterWaveBuoyancy?.ResetWaterTimer();
         bounceTween.Kill();
         bounceTween = default;
     }
@@ -180,6 +183,7 @@ public sealed class PlayerCharacter : Behaviour
     {
         if (playerStatus != PlayerStatus.Normal || body == null) return;
         body.AngularVelocity = UprightVelocity(body.AngularVelocity, body.Rotation, targetAngle, rotationCorrectionRatio, StepSeconds);
+        if (waterWaveBuoyancy != null && waterWaveBuoyancy.timeInWater > 0.05f) GameManager.Instance?.PlayerTouchedWater();
     }
 
     /// <summary>ω ← 0.8ω + 0.2((target − θ)/Δt·k − ω), the angle difference unwrapped.</summary>

@@ -103,6 +103,20 @@ public static class PlayerTemplate
         var balloons = new TutorialBalloon[3];
         for (int i = 0; i < 3; i++) balloons[i] = Balloon(i, root.Transform, torso);
 
+        // The torso floats on two circles along its capsule and splashes with its bottom and top.
+        float half = MathF.Max(config.colliderSize.Y / 2 - config.colliderSize.X / 2, 0);
+        float radius = config.colliderSize.X / 2;
+        var buoyancy = torsoGo.AddComponent<WaterWaveBuoyancy>(b =>
+        {
+            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(0, -half), radius = radius });
+            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(0, half), radius = radius });
+        });
+        torsoGo.AddComponent<WaterWaveSplasher>(s =>
+        {
+            s.points.Add(new Vector2(0, -half - radius));
+            s.points.Add(new Vector2(0, half + radius));
+        });
+
         PlayerCharacter? character = null;
         PlayerController? controller = null;
         character = torsoGo.AddComponent<PlayerCharacter>(c =>
@@ -113,6 +127,7 @@ public static class PlayerTemplate
             c.poleFront = front;
             c.poleBack = back;
             c.characterFailAnimation = starRing;
+            c.waterWaveBuoyancy = buoyancy;
         });
         controller = root.AddComponent<PlayerController>(p =>
         {
@@ -187,10 +202,23 @@ public static class PlayerTemplate
         selection.Transform.LocalScale = Vector2.Zero;
         var flash = new GameObject("JumpFlash", go.Transform).AddComponent<SpriteRenderer>(s => s.SortingOrder = order + 2);
 
+        // Stilts are braked in water along their shaft and sweep it with their foot.
+        var buoyancy = go.AddComponent<WaterWaveBuoyancy>(b =>
+        {
+            for (int i = 1; i <= 3; i++) b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(0, -h * i / 4), radius = 0.15f });
+        });
+        go.AddComponent<WaterWaveSplasher>(s =>
+        {
+            s.points.Add(new Vector2(0, -h));
+            s.waterSplashSoundType = WaterSplashSoundType.Sweep;
+            s.radius = 0.15f;
+        });
+
         return go.AddComponent<Pole>(p =>
         {
             p.isFrontLeg = isFront;
             p.body = body;
+            p.waterWaveBuoyancy = buoyancy;
             p.poleCollider = shaft;
             p.groundCollider = foot;
             p.characterWheelJoint = joint;

@@ -29,6 +29,7 @@ public sealed partial class Pole : Behaviour
     public PlayerController? playerController;
     public WheelJoint? characterWheelJoint;
     public Rigidbody? body;
+    public WaterWaveBuoyancy? waterWaveBuoyancy;
     public CapsuleCollider? poleCollider, groundCollider;
     public bool longLegs, hasRocket;
     public Pole? otherPole;
@@ -428,6 +429,8 @@ public sealed partial class Pole : Behaviour
                 break;
         }
         currentState = state;
+        float drag = state == PhysicsPoleState.Dropped ? 3 : 1.5f;
+        waterWaveBuoyancy?.UpdateDrag(drag, drag);
     }
 
     bool StateChangesAllowed()

@@ -34,24 +34,28 @@ public sealed partial class GameHudPanel
 
         var coins = RectTransform.Create("CoinSpawn", hud.Transform);
         coins.Stretch();
-        coinSpawnContainer = coins;
+        coinSpawnContainer = coins.GameObject;
         var arrowRt = RectTransform.Create("TutorialArrow", hud.Transform);
         arrowRt.SizeDelta = new Vector2(70, 90);
         HudArt.Apply(arrowRt.GameObject.AddComponent<Image>(), "UI/tutorialArrow");
         tutorialArrow = arrowRt.GameObject.AddComponent<TutorialArrow>();
     }
 
-    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset)
+    /// <summary>An animator between a visible and a hidden layout; a portrait position, when given, moves the element
+    /// out of the way of the narrower screen's corners.</summary>
+    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset, Vector2? portrait = null)
     {
         return rt.GameObject.AddComponent<UIAnimator>(a =>
         {
-            foreach (var s in new[] { a.settingsVisible, a.settingsHidden })
+            a.hasPortraitMode = portrait != null;
+            foreach (var s in new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
             {
                 s.anchorMin = s.anchorMax = anchor;
                 s.anchorPosition = position;
                 s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
             }
-            a.settingsHidden.sizeOffset = hiddenOffset;
+            if (portrait is { } p) a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = p;
+            a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = hiddenOffset;
         });
     }
 
@@ -106,10 +110,13 @@ public sealed partial class GameHudPanel
     {
         var sign = RectTransform.Create("LevelSign", hud.Transform);
         sign.SizeDelta = new Vector2(520, 150);
-        var animator = Animator(sign, new(0.5f, 1), new(0, -95), new(0, 1.4f));
+        var animator = Animator(sign, new(0.5f, 1), new(0, -95), new(0, 2.4f), new(0, -190));
         animator.hasCustomPosition = true;
-        animator.settingsCustom.anchorMin = animator.settingsCustom.anchorMax = new(0.5f, 0.5f);
-        animator.settingsCustom.anchorPosition = new(0, 120);
+        foreach (var c in new[] { animator.settingsCustom, animator.settingsCustomPortrait })
+        {
+            c.anchorMin = c.anchorMax = new(0.5f, 0.5f);
+            c.anchorPosition = new(0, 120);
+        }
         var board = Picture(sign, "Board", "UI/levelSign", new Vector2(520, 150));
         var title = Label(sign, "Title", "", 30, Cream, new Vector2(0, 100), new Vector2(500, 44));
         var levelRt = RectTransform.Create("Level", sign.Transform);
@@ -158,7 +165,7 @@ public sealed partial class GameHudPanel
     {
         var rt = RectTransform.Create("CheckpointBanner", hud.Transform);
         rt.SizeDelta = new Vector2(560, 110);
-        checkpointAnimation = Animator(rt, new(0.5f, 1), new(0, -250), new(0, 3));
+        checkpointAnimation = Animator(rt, new(0.5f, 1), new(0, -250), new(0, 4), new(0, -360));
         Picture(rt, "Ribbon", "UI/checkpointBanner", new Vector2(560, 110));
         checkpointText = Label(rt, "Text", "", 38, Color.White, new Vector2(0, 6), new Vector2(420, 60));
     }
@@ -167,7 +174,7 @@ public sealed partial class GameHudPanel
     {
         var rt = RectTransform.Create("LevelStart", hud.Transform);
         rt.SizeDelta = new Vector2(300, 110);
-        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5));
+        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5), new(0, 60));
         var badge = RectTransform.Create("Badge", rt.Transform);
         badge.Stretch();
         badge.LocalScale = Vector2.Zero;

@@ -54,11 +54,10 @@ public sealed partial class GameHudPanel
     // Elements placed by the scene (any may be missing).
     public UIAnimator? menuBar, pauseButton, exitButton, tutorialButton, dailyChallengeButtonAnimator,
         specialEventButtonAnimator, energyCounterAnimator, refillEnergyPopup, jetpackFuelAnimator, goalTargetAnimator,
-        eventScoreCounter, checkpointAnimation, challengeProgressAnimator, dailyChallengeProgressAnimator,
+        checkpointAnimation, challengeProgressAnimator, dailyChallengeProgressAnimator,
         kingOfTheHillProgressAnimator, halloweenProgressAnimator, challengeStartAnimation, dailyChallengeStartAnimation,
         kingOfTheHillStartAnimation, specialEventStartAnimation, levelStartAnimation, endSign, kingEndSign, halloweenEndSign;
     public LevelProgress? levelProgress;
-    public CoinCounter? coinCounter;
     public TutorialArrow? tutorialArrow;
     public MenuButton? settingsButton, charactersButton, challengesButton, specialEventMenuButton;
 
@@ -80,7 +79,7 @@ public sealed partial class GameHudPanel
         tutorialButtonPhase.animator = tutorialButton;
         watchVideoButtonPhase.animator = watchVideoButtonAnimator;
         levelProgressPhase.animator = levelProgress?.uiAnimator;
-        scoreCounterPhase.animator = eventScoreCounter;
+        scoreCounterPhase.animator = eventScoreCounter?.GameObject.GetComponent<UIAnimator>();
         checkpointAnimationPhase.animator = checkpointAnimation;
         challengeProgressPhase.animator = challengeProgressAnimator;
         dailyChallengeProgressPhase.animator = dailyChallengeProgressAnimator;

@@ -12,7 +12,6 @@ public sealed partial class GameHudPanel
 {
     public UIAnimator? watchVideoButtonAnimator;
     public UIButton? watchVideoButton;
-    public RectTransform? coinSpawnContainer;
     public bool endingRewardGiven;
     /// <summary>Makes and launches one flying UI coin (start point, value); the coin releases its value on arrival.</summary>
     public Action<Vector3, int>? launchUICoin;
@@ -105,7 +104,7 @@ public sealed partial class GameHudPanel
     /// coins of ceil(amount / 10) then fly 0.1 s apart on unscaled time.</summary>
     public void PayCoins(int amount, Vector3 start)
     {
-        coinSpawnContainer?.GameObject.SetActive(true);
+        coinSpawnContainer?.SetActive(true);
         GameManager.coinsToBeCollected += amount;
         SaveGameManager.Instance?.GetGeneralSaveState().AddCoins(amount);
         int coinValue = (int)MathF.Ceiling(amount / 10f);

@@ -42,6 +42,13 @@ public sealed partial class GameHudPanel : Behaviour
     public bool canShowTutorialButton;
     public UITutorial currentUITutorial;
 
+    // ---- counters (their widgets land with the HUD proper) ------------------------------------------------
+    public CoinCounter? coinCounter;
+    public EnergyCounter? energyCounter;
+    public EventScoreCounter? eventScoreCounter;
+    /// <summary>The HUD container that HUD coins are created in.</summary>
+    public GameObject? coinSpawnContainer;
+
     // ---- layout -----------------------------------------------------------------------------------------
     /// <summary>How many more late updates lay the HUD out.</summary>
     public int UIUpdateDelay = 2;

@@ -147,8 +147,8 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(6, splinters.Count);
         for (int i = 0; i < 6; i++)
         {
-            Assert.Equal(RayParticleType.PoleParticle, splinters[i].particleType);
-            Assert.InRange(splinters[i].speedAngleInDeg, i * 60 - 20, i * 60 + 20);
+            float angle = MathF.Atan2(splinters[i].speedY, splinters[i].speedX) * 180 / MathF.PI;
+            Assert.InRange((angle + 360 + 20) % 360 - 20, i * 60 - 20, i * 60 + 20);
             Assert.Equal(new Vector3(4, 2, 0), splinters[i].Transform.Position);
         }
     }

@@ -155,6 +155,8 @@ public class EventManagerTests
         var a = new Receiver(order, "a");
         var b = new Receiver(order, "b");
         Action<GameEvents.CoinsCollected> bad = _ => throw new InvalidOperationException("typed boom");
+        // The bus is process-wide: receivers other tests' scenes left behind are not this test's.
+        int before = EventManager.ReceiverCount<GameEvents.CoinsCollected>();
         EventManager.Connect<GameEvents.CoinsCollected>(a.HandlePayload);
         EventManager.Connect(bad);
         EventManager.Connect<GameEvents.CoinsCollected>(b.HandlePayload);
@@ -166,7 +168,7 @@ public class EventManagerTests
         EventManager.Disconnect<GameEvents.CoinsCollected>(a.HandlePayload);
         EventManager.Disconnect(bad);
         EventManager.Disconnect<GameEvents.CoinsCollected>(b.HandlePayload);
-        Assert.Equal(0, EventManager.ReceiverCount<GameEvents.CoinsCollected>());
+        Assert.Equal(before, EventManager.ReceiverCount<GameEvents.CoinsCollected>());
     }
 
     [Theory]

@@ -26,7 +26,8 @@ public class ExperienceControllerTests
         holder.AddCollectedItem(dropped);
         holder.ResetCollectedItems();
         Assert.Equal(0, holder.ItemCount);
-        Assert.True(dropped.isBeingRemoved);
+        host.StepSeconds(0.2f); // the drop shrinks the item to nothing and leaves it switched off
+        Assert.Equal(0f, dropped.Transform.LocalScale.X, 3);
         Assert.False(dropped.GameObject.ActiveSelf);
         Assert.False(dropped.isClaimed);
     }

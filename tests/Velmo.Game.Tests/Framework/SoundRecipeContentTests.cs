@@ -17,6 +17,7 @@ public class SoundRecipeContentTests
         AudioId.TimerTickFast, AudioId.DistanceTick, AudioId.HalloweenStartBell, AudioId.HalloweenStartScream,
         AudioId.ChallengeNewRecord, AudioId.KingOfTheHillNewRecord, AudioId.TutorialComplete, AudioId.TutorialStepComplete,
         AudioId.CheckpointJingle, AudioId.CheckpointReached, AudioId.LevelFinish, AudioId.CoinPickup, AudioId.ButtonClick,
+        AudioId.ButtonActivation, AudioId.CoinSpitLast, AudioId.CoinBurst, AudioId.CoinsToStash,
     ];
 
     public static TheoryData<string> GameSounds()

@@ -224,10 +224,12 @@ public class LevelLayoutTests
 
         // The tutorial checkpoints stand on the tutorial's own flat ground.
         world.BuildGround();
+        Velmo.Engine.Physics.Physics.QueriesHitTriggers = false; // the flags' touch areas stand over the ground
         foreach (var p in new[] { new Vector2(x1, y1), new Vector2(x2, y2) })
             for (float dx = 0; dx <= 24; dx += 4)
             {
-                Assert.True(Velmo.Engine.Physics.Physics.Raycast(p + new Vector2(dx, 5), -Vector2.UnitY, 10, -1, out var hit));
+                // A ground probe as the player's: through the items' trigger areas.
+                Assert.True(Velmo.Engine.Physics.Physics.Raycast(p + new Vector2(dx, 5), -Vector2.UnitY, 10, ~(1 << LevelItemTemplates.TriggerLayer), out var hit));
                 Assert.Equal(p.Y, hit.Point.Y, 2);
             }
 

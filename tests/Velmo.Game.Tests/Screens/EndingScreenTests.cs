@@ -10,7 +10,7 @@ public class EndingScreenTests
         s.P.General.playerLevel = level;
         s.P.General.levelsSinceLastRewardedAdForEnding = 3;
         s.P.General.endingRewardedVideosWatchedToday = watchedToday;
-        s.P.Ads.rewardedVideoReady = adReady;
+        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (adReady, adReady);
         s.P.State(TazzoGameState.Walking);
         s.P.State(TazzoGameState.FinishedWalking);
         var ending = s.Screen<EndingScreen>(UIScreenId.EndingScreen);
@@ -80,7 +80,7 @@ public class EndingScreenTests
         using var s = new ScreensPlay(LevelType.Tutorial);
         s.P.OwnCharacters(2);
         s.P.General.playerLevel = 3;
-        s.P.Ads.rewardedVideoReady = true;
+        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, true);
         s.Gm.wasTutorialLevel = true;
         s.Gm.gameState = TazzoGameState.Tutorial;
         s.Gm.UpdateTutorialState(GameTutorialState.Finished);

@@ -96,7 +96,7 @@ public class HudElementTests
         using var p = new HudPlay(settings: settings);
         p.Hud.UpdateDailyChallengeButtonVisibility(true, false, false);
         Assert.False(p.Hud.showingDailyChallengeButton);
-        p.Ads.rewardedVideoReady = true;
+        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
         p.Hud.UpdateDailyChallengeButtonVisibility(true, false, false);
         Assert.True(p.Hud.showingDailyChallengeButton);
 

@@ -12,7 +12,7 @@ public class HudRewardTests
         p.OwnCharacters(2);
         p.General.playerLevel = 3;
         p.General.coins = savedCoins;
-        p.Ads.rewardedVideoReady = true;
+        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
     });
 
     [Fact]
@@ -28,11 +28,13 @@ public class HudRewardTests
         EventManager.Connect(listen);
         try
         {
-            p.Hud.OnWatchVideoButtonClickForStart();
-            Assert.False(p.Hud.buttonsEnabled); // the blocker is up while the video plays
-            EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded);
+            bool blockedWhilePlaying = false;
+            Action started = () => blockedWhilePlaying = !p.Hud.buttonsEnabled;
+            EventManager.Connect(SimpleGameEvent.VideoAdFinishedRewarded, started);
+            try { p.Hud.OnWatchVideoButtonClickForStart(); } // the stand-in video plays and rewards at once
+            finally { EventManager.Disconnect(SimpleGameEvent.VideoAdFinishedRewarded, started); }
+            Assert.True(blockedWhilePlaying); // the blocker was up while the video played
             EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded); // the same video reported twice pays once
-            EventManager.Send(SimpleGameEvent.VideoAdFinished);
             Assert.True(p.Hud.buttonsEnabled);
 
             Assert.Equal(125, p.General.coins);
@@ -92,7 +94,7 @@ public class HudRewardTests
             p.OwnCharacters(characters);
             p.General.playerLevel = level;
             p.General.shopRewardedVideosWatchedToday = watched;
-            p.Ads.rewardedVideoReady = true;
+            (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
         });
         Assert.Equal(shows, p.Hud.showingWatchVideoButton);
     }
@@ -102,12 +104,7 @@ public class HudRewardTests
     {
         using var p = VideoReady();
         p.Hud.launchUICoin = (_, _) => { };
-        for (int i = 0; i < 2; i++)
-        {
-            EventManager.Send(new GameEvents.ButtonClicked(ButtonId.WatchVideoForCoinsEnd));
-            EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded);
-            EventManager.Send(SimpleGameEvent.VideoAdFinished);
-        }
+        for (int i = 0; i < 2; i++) EventManager.Send(new GameEvents.ButtonClicked(ButtonId.WatchVideoForCoinsEnd));
         Assert.True(p.Hud.endingRewardGiven);
         Assert.Equal(100 + GameManager.rewardedVideoPrizeForEnd, p.General.coins);
     }
@@ -116,7 +113,7 @@ public class HudRewardTests
     public void WithoutAVideoTheClickOnlyClicks()
     {
         using var p = VideoReady();
-        p.Ads.rewardedVideoReady = false;
+        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (false, false);
         p.Hud.OnWatchVideoButtonClickForStart();
         Assert.True(p.Hud.buttonsEnabled);
         Assert.Equal(AdPlacementId.Undefined, p.Ads.rewardPlacement);

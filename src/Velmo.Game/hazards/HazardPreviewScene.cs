@@ -1,0 +1,82 @@
+using System.Numerics;
+using Velmo.Engine.CameraControl;
+using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
+using Velmo.Engine.Scenes;
+
+namespace Velmo;
+
+/// <summary>
+/// Developer scene that lays out the start block and one hazard block ("VELMO_HAZARD_BLOCK", the first of
+/// <see cref="Blocks"/> by default) with its theme's background, and looks at the hazards from a fixed point. A
+/// stand-in target walks slowly through the block so turrets and plants have someone to aim at.
+/// </summary>
+public static class HazardPreviewScene
+{
+    public const string SceneName = "HazardPreview";
+    const float StartBlockLength = 20;
+
+    /// <summary>The hazard blocks with the x (within the block) that the camera looks at.</summary>
+    public static readonly (string block, float focusX)[] Blocks =
+    {
+        ("JungleBees", 27), ("ForestSpiders", 22), ("FarmSpikePlates", 20), ("JungleMonkey", 30),
+        ("ForestBigPlants", 22), ("FarmArrowTrap", 34), ("JunglePiranhaGap", 22), ("SnowCannon", 34),
+        ("SnowPlatforms", 22), ("JungleOctopus", 34),
+    };
+
+    public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
+
+    static void Build()
+    {
+        Framework.Preloader.HasRunPreloader = true;
+        string name = Environment.GetEnvironmentVariable("VELMO_HAZARD_BLOCK") ?? Blocks[0].block;
+        float focus = Array.Find(Blocks, b => b.block == name).focusX;
+        var data = LevelBlockLibrary.Shared.Get(name);
+        if (data == null) { Log.Error("No hazard block " + name); return; }
+        var themeConfig = GameDatabase.Instance.GetLevelThemeConfig(data.theme);
+        float cameraX = StartBlockLength + focus;
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.LocalPosition = new Vector3(cameraX, 0, -10);
+        var camera = camGo.AddComponent<Camera>(c => c.OrthographicSize = 8);
+        camGo.AddComponent<CameraController>();
+
+        var target = new GameObject("PreviewTarget");
+        var controller = target.AddComponent<PlayerController>();
+        var torso = new GameObject("Torso", target.Transform);
+        controller.character = torso.AddComponent<PlayerCharacter>();
+        torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
+        new GameObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.levelThemeConfig = themeConfig;
+            g.camera2D = camera;
+            g.tazzoPlayerController = controller;
+        });
+        new GameObject("Preview").AddComponent<PreviewLayout>(p => (p.block, p.cameraX) = (name, cameraX));
+    }
+
+    sealed class PreviewLayout : Behaviour
+    {
+        public string block = "";
+        public float cameraX;
+
+        protected override void Start()
+        {
+            var gm = GameManager.Instance!;
+            var blocks = new List<string> { block };
+            var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
+            new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>().StartNormalLevel(blocks);
+            BackgroundGenerator.Create(gm.levelThemeConfig, null)?.GenerateBackground(profile, width);
+            gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, 4));
+        }
+    }
+
+    /// <summary>Moves the stand-in target right at a walking pace, at the height a character's body would be.</summary>
+    sealed class PreviewWalker : Behaviour
+    {
+        public float from;
+
+        protected override void Start() => Transform.Position = new Vector3(from, 7, 0);
+
+        protected override void Update() => Transform.Position += new Vector3(1.5f * Time.DeltaTime, 0, 0);
+    }
+}

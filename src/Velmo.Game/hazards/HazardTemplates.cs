@@ -1,0 +1,369 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Velmo.Engine.Rendering;
+
+namespace Velmo;
+
+/// <summary>
+/// The object templates of the hazards that level blocks place (animals, plants, turrets, timed plates and
+/// platforms) and of the projectiles the turrets create. Pictures come from the "Hazards" level atlas; each root
+/// stands at its origin (plants and turrets on the ground, animals where they hover).
+/// </summary>
+public static class HazardTemplates
+{
+    public const string Bee = "HazardBee", Wasp = "HazardWasp", Spider = "HazardSpider", Piranha = "HazardPiranha";
+    public const string Plant = "HazardPlant", PlantBig = "HazardPlantBig", PlantBigLate = "HazardPlantBigLate";
+    public const string Monkey = "HazardMonkey", SnowCannon = "HazardSnowCannon", Octopus = "HazardOctopus";
+    public const string ArrowTrap = "HazardArrowTrap", Plate = "HazardPlate", PlateLate = "HazardPlateLate";
+    public const string Platform = "HazardPlatform", PlatformLate = "HazardPlatformLate";
+    public const string Coconut = "Coconut", BeachBall = "BeachBall", SmallBall = "SmallBall";
+    public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
+
+    const string Atlas = "Hazards/";
+    const int BackOrder = -8, HazardOrder = 12;
+
+    static readonly Dictionary<string, Action<GameObject>> builders = new()
+    {
+        [Bee] = BuildBee,
+        [Wasp] = BuildWasp,
+        [Spider] = BuildSpider,
+        [Piranha] = BuildPiranha,
+        [Plant] = BuildPlant,
+        [PlantBig] = root => BuildPlantBig(root, 0),
+        [PlantBigLate] = root => BuildPlantBig(root, 0.5f),
+        [Monkey] = BuildMonkey,
+        [SnowCannon] = BuildSnowCannon,
+        [Octopus] = BuildOctopus,
+        [ArrowTrap] = BuildArrowTrap,
+        [Plate] = root => BuildPlate(root, 0),
+        [PlateLate] = root => BuildPlate(root, 0.5f),
+        [Platform] = root => BuildPlatform(root, 0),
+        [PlatformLate] = root => BuildPlatform(root, 0.5f),
+        [Coconut] = root => BuildBall(root, "coconut", 0.3f, 1f),
+        [BeachBall] = root => BuildBall(root, "beachBall", 0.45f, 0.3f),
+        [SmallBall] = root => BuildBall(root, "smallBall", 0.2f, 0.6f),
+        [SnowBall] = root => BuildBurst<SnowBallForTurret>(root, "snowBall", 0.25f),
+        [WaterBalloon] = root => BuildBurst<WaterBalloonForTurret>(root, "waterBalloon", 0.3f),
+        [Arrow] = BuildArrow,
+    };
+
+    public static IEnumerable<string> Names => builders.Keys;
+
+    public static void Register(Templates templates)
+    {
+        foreach (var (name, build) in builders)
+            templates.Register(name, () => { var root = GameObject.CreateTemplate(name); build(root); return root; });
+    }
+
+    /// <summary>Builds a hazard onto an object of a block being built; false for an unknown name.</summary>
+    public static bool BuildInto(string name, GameObject root)
+    {
+        if (!builders.TryGetValue(name, out var build)) return false;
+        build(root);
+        return true;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector2 at, float rotation = 0)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        go.Transform.LocalRotation = rotation;
+        return go;
+    }
+
+    static SpriteRenderer Art(GameObject go, string sprite, int order, bool flip = false)
+    {
+        var r = go.AddComponent<SpriteRenderer>(s => { s.SortingOrder = order; s.FlipX = flip; });
+        go.AddComponent<LevelSprite>(s => s.sprite = Atlas + sprite);
+        return r;
+    }
+
+    static GameObject Picture(GameObject parent, string name, string sprite, Vector2 at, int order, bool flip = false)
+    {
+        var go = Child(parent, name, at);
+        Art(go, sprite, order, flip);
+        return go;
+    }
+
+    static Rigidbody FloatingBody(GameObject root, float radius)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.GravityScale = 0; b.LinearDrag = 1.5f; b.AngularDrag = 2; b.Mass = 0.3f; });
+        root.AddComponent<CircleCollider>(c => c.Radius = radius);
+        return body;
+    }
+
+    // Animals
+
+    static void BuildBee(GameObject root)
+    {
+        var body = FloatingBody(root, 0.4f);
+        var graphics = Child(root, "Graphics", Vector2.Zero);
+        Picture(graphics, "Wing", "beeWing", new Vector2(-0.05f, 0.35f), HazardOrder - 1);
+        Picture(graphics, "Body", "bee", Vector2.Zero, HazardOrder);
+        Picture(graphics, "Sting", "beeSting", new Vector2(-0.5f, -0.05f), HazardOrder - 1).AddComponent<BeeSting>();
+        root.AddComponent<BeeGraphics>();
+        root.AddComponent<HazardAnimalNew>(h =>
+        {
+            h.body = body;
+            h.graphics = graphics;
+            h.hazardGraphicType = HazardGraphicType.LeftRight;
+            h.defaultFacingDirection = DefaultFacingDirection.Left;
+        });
+    }
+
+    static void BuildWasp(GameObject root)
+    {
+        var body = FloatingBody(root, 0.4f);
+        var collider = root.GetComponent<CircleCollider>();
+        var graphics = Child(root, "Graphics", Vector2.Zero);
+        Picture(graphics, "Wing", "beeWing", new Vector2(-0.1f, 0.35f), HazardOrder - 1);
+        Picture(graphics, "Body", "wasp", Vector2.Zero, HazardOrder);
+        root.AddComponent<HazardAnimal>(h =>
+        {
+            h.body = body;
+            h.collider = collider;
+            h.graphics = graphics;
+            h.hazardGraphicType = HazardGraphicType.LeftRight;
+            h.defaultFacingDirection = DefaultFacingDirection.Left;
+            h.hazardHitType = HazardHitType.InstantFail;
+        });
+    }
+
+    static void BuildSpider(GameObject root)
+    {
+        var body = FloatingBody(root, 0.35f);
+        var collider = root.GetComponent<CircleCollider>();
+        Picture(root, "Thread", "spiderThread", new Vector2(0, 2.3f), BackOrder);
+        var graphics = Child(root, "Graphics", Vector2.Zero);
+        Picture(graphics, "Body", "spider", Vector2.Zero, HazardOrder);
+        root.AddComponent<HazardAnimal>(h =>
+        {
+            h.body = body;
+            h.collider = collider;
+            h.graphics = graphics;
+            h.hazardGraphicType = HazardGraphicType.LeftRight;
+            h.hazardHitType = HazardHitType.StickToPole;
+            h.playerCanKickHazard = false;
+        });
+    }
+
+    static void BuildPiranha(GameObject root)
+    {
+        var body = FloatingBody(root, 0.45f);
+        var collider = root.GetComponent<CircleCollider>();
+        var graphics = Child(root, "Graphics", Vector2.Zero);
+        var tail = Picture(graphics, "TailFin", "piranhaTail", new Vector2(-0.62f, 0), HazardOrder - 1);
+        var back = Picture(graphics, "BackFin", "piranhaBackFin", new Vector2(-0.05f, 0.42f), HazardOrder - 1);
+        Picture(graphics, "Body", "piranha", Vector2.Zero, HazardOrder);
+        var jaw = Picture(graphics, "Jaw", "piranhaJaw", new Vector2(0.3f, -0.18f), HazardOrder + 1);
+        var fin = Picture(graphics, "Fin", "piranhaFin", new Vector2(-0.05f, -0.1f), HazardOrder + 2);
+        graphics.AddComponent<PiranhaGraphics>(p =>
+        {
+            p.fin = fin.Transform;
+            p.tailFin = tail.Transform;
+            p.backFin = back.Transform;
+            p.jaw = jaw.Transform;
+        });
+        root.AddComponent<HazardAnimal>(h =>
+        {
+            h.body = body;
+            h.collider = collider;
+            h.graphics = graphics;
+            h.hazardGraphicType = HazardGraphicType.LeftRight;
+            h.defaultFacingDirection = DefaultFacingDirection.Left;
+            h.hazardHitType = HazardHitType.BreakPole;
+        });
+    }
+
+    // Plants
+
+    static void BuildPlantRig(GameObject root, PlantRig plant, float headScale)
+    {
+        Picture(root, "Leaves", "plantLeaves", new Vector2(0, 0.25f), BackOrder + 2);
+        var vine = Child(root, "Vine", Vector2.Zero);
+        Picture(vine, "Stem", "plantVine", new Vector2(0, 1.5f), BackOrder + 1);
+        var head = Child(root, "Head", new Vector2(0, PlantRig.normalHeadPosition));
+        head.Transform.LocalScale = new Vector2(headScale, headScale);
+        head.AddComponent<CircleCollider>(c => { c.Radius = 0.7f; c.IsTrigger = true; c.Offset = new Vector2(0, 0.5f); });
+        head.AddComponent<PlantHazardHead>();
+        var left = Child(head, "LeftPiece", Vector2.Zero, -PlantRig.pieceNormalRotation);
+        var right = Child(head, "RightPiece", Vector2.Zero, PlantRig.pieceNormalRotation);
+        GameObject Frame(GameObject side, string sprite, bool flip) => Picture(side, sprite, sprite, new Vector2(0, 0.6f), HazardOrder, flip);
+        plant.head = head.Transform;
+        plant.vine = vine.Transform;
+        plant.leftPiece = left.Transform;
+        plant.rightPiece = right.Transform;
+        plant.defaultFrameLeft = Frame(left, "plantJaw", false);
+        plant.openFrameLeft = Frame(left, "plantJawOpen", false);
+        plant.closedFrame1Left = Frame(left, "plantJawClosed1", false);
+        plant.closedFrame2Left = Frame(left, "plantJawClosed2", false);
+        plant.defaultFrameRight = Frame(right, "plantJaw", true);
+        plant.openFrameRight = Frame(right, "plantJawOpen", true);
+        plant.closedFrame1Right = Frame(right, "plantJawClosed1", true);
+        plant.closedFrame2Right = Frame(right, "plantJawClosed2", true);
+    }
+
+    static void BuildPlant(GameObject root)
+    {
+        var plant = root.AddComponent<PlantHazard>();
+        BuildPlantRig(root, plant, 1);
+    }
+
+    static void BuildPlantBig(GameObject root, float offset)
+    {
+        var plant = root.AddComponent<PlantHazardBig>(p =>
+        {
+            p.startOffsetPercentage = offset;
+            p.keyFrames = new() { new(1.5f, 2.4f, 1.5f), new(0.8f, 2f, 0.5f) };
+        });
+        root.Transform.LocalScale = new Vector2(1.3f, 1.3f);
+        BuildPlantRig(root, plant, 1);
+    }
+
+    // Turrets
+
+    static void BuildMonkey(GameObject root)
+    {
+        Picture(root, "Branch", "monkeyBranch", new Vector2(0, -0.15f), BackOrder);
+        var torso = Child(root, "Torso", Vector2.Zero);
+        Picture(torso, "Tail", "monkeyTail", new Vector2(-0.35f, 0.1f), HazardOrder - 2);
+        Picture(torso, "Body", "monkey", new Vector2(0, 0.6f), HazardOrder);
+        var jaw = Picture(torso, "Jaw", "monkeyJaw", new Vector2(0, 0.78f), HazardOrder + 1);
+        var arm = Child(torso, "Arm", new Vector2(0.3f, 0.75f));
+        Picture(arm, "ArmPicture", "monkeyArm", new Vector2(0, -0.3f), HazardOrder + 2);
+        var item = Picture(arm, "ThrowingItem", "coconut", new Vector2(0, -0.62f), HazardOrder + 3);
+        root.AddComponent<Turret>(t =>
+        {
+            t.torsoContainer = torso.Transform;
+            t.throwArm = arm.Transform;
+            t.throwingItem = item.Transform;
+            t.monkeyJaw = jaw.Transform;
+        });
+    }
+
+    static Rigidbody StaticBody(GameObject root) => root.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
+
+    static void BuildSnowCannon(GameObject root)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.4f, 1f); c.Offset = new Vector2(0, 0.5f); });
+        var storage = Picture(root, "Storage", "cannonStorage", new Vector2(0.35f, 0.55f), HazardOrder);
+        var pipe = Picture(root, "Pipe", "cannonPipe", new Vector2(-0.7f, 0.65f), HazardOrder + 1);
+        var start = Child(root, "BallStart", new Vector2(-1.5f, 0.65f));
+        root.AddComponent<SnowBallTurret>(t =>
+        {
+            t.body = body;
+            t.pipeGraphics = pipe.Transform;
+            t.storageGraphics = storage.Transform;
+            t.ballStartPosition = start.Transform;
+            t.shot.shootDelay = 1.2f;
+            t.shot.bulletSpeed = 9;
+            t.shot.bulletsBeforeReload = 3;
+            t.shot.reloadDelay = 2.5f;
+        });
+    }
+
+    static void BuildOctopus(GameObject root)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<CircleCollider>(c => c.Radius = 0.7f);
+        var pipe = Picture(root, "Pipe", "octopusPipe", new Vector2(-0.8f, 0), HazardOrder - 1);
+        var storage = Picture(root, "Storage", "octopusBalloons", new Vector2(0.7f, 0.1f), HazardOrder - 2);
+        var character = Child(root, "Character", Vector2.Zero);
+        Picture(character, "Body", "octopus", Vector2.Zero, HazardOrder);
+        var start = Child(root, "BallStart", new Vector2(-1.4f, 0));
+        root.AddComponent<OctopusTurret>(t =>
+        {
+            t.body = body;
+            t.characterGraphicsContainer = character.Transform;
+            t.pipeGraphics = pipe.Transform;
+            t.storageGraphics = storage.Transform;
+            t.ballStartPosition = start.Transform;
+            t.shot.shootDelay = 1.5f;
+            t.shot.bulletSpeed = 14;
+            t.shot.bulletsBeforeReload = 2;
+        });
+    }
+
+    static void BuildArrowTrap(GameObject root)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 1f));
+        Picture(root, "Box", "arrowTrap", Vector2.Zero, HazardOrder);
+        var start = Child(root, "ArrowStart", new Vector2(-1.2f, 0));
+        var sign = Picture(root, "Hint", "arrow", new Vector2(0, 1.2f), HazardOrder);
+        sign.Transform.LocalRotation = -90;
+        sign.AddComponent<ArrowAnimator>(a => { a.angle = 0; a.distance = 0.25f; });
+        root.AddComponent<ArrowTrapTurret>(t =>
+        {
+            t.body = body;
+            t.arrowStartPosition = start.Transform;
+            t.arrowTrapType = ArrowTrapType.ConstantFire;
+            t.shot.shootDelay = 2.5f;
+            t.shot.bulletSpeed = 12;
+            t.shootDelayFirst = 1.5f;
+        });
+    }
+
+    static void BuildPlate(GameObject root, float offset)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(2f, 0.4f); c.Offset = new Vector2(0, 0.2f); });
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(2f, 0.7f); c.Offset = new Vector2(0, 0.35f); c.IsTrigger = true; });
+        var sprite = Child(root, "Spikes", Vector2.Zero);
+        var renderer = Art(sprite, "spikePlate", HazardOrder);
+        root.AddComponent<HazardPlate>(p =>
+        {
+            p.body = body;
+            p.spriteRenderer = renderer;
+            p.startOffsetPercentage = offset;
+            p.keyFrames = new() { new(true, 2), new(false, 2) };
+        });
+    }
+
+    static void BuildPlatform(GameObject root, float offset)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => c.Size = new Vector2(3f, 0.5f));
+        var renderer = Art(root, "platform", HazardOrder - 4);
+        root.AddComponent<DisappearingPlatform>(p =>
+        {
+            p.body = body;
+            p.spriteRenderer = renderer;
+            p.startOffsetPercentage = offset;
+            p.keyFrames = new() { new(true, 2.5f), new(false, 1.5f) };
+        });
+    }
+
+    // Projectiles
+
+    static Rigidbody ProjectileBody(GameObject root, float radius, float mass, float gravity = 1)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = mass; b.GravityScale = gravity; });
+        root.AddComponent<CircleCollider>(c => c.Radius = radius);
+        return body;
+    }
+
+    static void BuildBall(GameObject root, string sprite, float radius, float mass)
+    {
+        var body = ProjectileBody(root, radius, mass);
+        Art(root, sprite, HazardOrder);
+        root.AddComponent<CannonBall>(b => b.body = body);
+    }
+
+    static void BuildBurst<T>(GameObject root, string sprite, float radius) where T : BurstingProjectile, new()
+    {
+        var body = ProjectileBody(root, radius, 0.4f);
+        Art(root, sprite, HazardOrder);
+        root.AddComponent<T>(b => b.body = body);
+    }
+
+    static void BuildArrow(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = 0.1f; b.GravityScale = 0.15f; b.IsBullet = true; });
+        root.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 0.12f));
+        Art(root, "arrow", HazardOrder);
+        root.AddComponent<ArrowForTrap>(a => a.body = body);
+    }
+}

@@ -1,0 +1,55 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Tweening;
+
+namespace Velmo;
+
+/// <summary>What the turrets share: creating a projectile under the turret's parent, the pipe's recoil and the
+/// storage's bounce near the end of a reload.</summary>
+public static class TurretParts
+{
+    /// <summary>Creates a projectile at a point under the turret's parent and launches it; none without a template.</summary>
+    public static GameObject? Launch(Component turret, string? template, System.Numerics.Vector2 at, float rotation,
+        System.Numerics.Vector2 velocity)
+    {
+        if (string.IsNullOrEmpty(template)) return null;
+        var go = EngineRuntime.Current.Templates.Instantiate(template, new System.Numerics.Vector3(at, 0), 0);
+        if (go == null) return null;
+        go.Transform.SetParent(turret.Transform.Parent, true);
+        go.Transform.Rotation = rotation;
+        if (go.GetComponent<LevelItem>() is { } item && item.body)
+        {
+            item.body.Rotation = rotation;
+            item.body.Velocity = velocity;
+        }
+        return go;
+    }
+
+    public static void PipeRecoil(Transform? pipe)
+    {
+        if (!pipe) return;
+        Tween.Kill(pipe);
+        pipe.TweenScaleX(1.1f, 0.05f).SetEase(Ease.OutSine).SetTarget(pipe);
+        pipe.TweenScaleX(0.8f, 0.05f).SetEase(Ease.InOutSine).SetTarget(pipe);
+        pipe.TweenScaleX(1, 0.1f).SetDelay(0.1f).SetEase(Ease.InOutSine).SetTarget(pipe);
+    }
+
+    public static void StorageBounce(Transform? storage)
+    {
+        if (!storage) return;
+        Tween.Kill(storage);
+        var seq = Tween.Sequence();
+        seq.Append(storage.TweenScale(0.92f, 0.2f).SetEase(Ease.InOutSine));
+        seq.AppendInterval(0.2f);
+        seq.Append(storage.TweenScale(1f, 0.2f).SetEase(Ease.InOutSine));
+        seq.SetTarget(storage);
+    }
+
+    /// <summary>The firing angle of a trap or cannon: opposite to its rotation unless mirrored by a negative scale x.</summary>
+    public static float MirroredAngle(Transform t, float rotation) => t.LocalScale.X >= 0 ? rotation + 180 : rotation;
+
+    public static System.Numerics.Vector2 Direction(float degrees)
+    {
+        float r = degrees * (MathF.PI / 180);
+        return new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r));
+    }
+}

@@ -1,0 +1,41 @@
+using Velmo.Engine.Core;
+using Velmo.Engine.Tweening;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>The flag at the finish, raised once when the finish is reported.</summary>
+public sealed class FinishFlag : Behaviour
+{
+    public GameObject? pole;
+    public GameObject? rope;
+    public bool activated;
+    public TweenHandle sequence;
+
+    protected override void Start() => ResetFlag();
+
+    public void ResetFlag()
+    {
+        activated = false;
+        sequence.Kill();
+        if (pole) pole.Transform.LocalRotation = ItemTweens.PoleLoweredAngle;
+        UpdateRope();
+    }
+
+    public void ActivateFlag()
+    {
+        if (activated) return;
+        activated = true;
+        var at = Transform.Position;
+        AudioManager.PlaySoundEffect(AudioId.CheckpointReached, at);
+        AudioManager.PlaySoundEffect(AudioId.ButtonActivation, at);
+        sequence.Kill();
+        if (pole) sequence = ItemTweens.RaisePole(pole.Transform, UpdateRope);
+        if (GameManager.Instance?.IsDailyChallengeRunning() != true)
+            Tween.DelayedCall(0.2f, PlayLevelFinish, unscaled: true);
+    }
+
+    static void PlayLevelFinish() => AudioManager.PlaySoundEffect(AudioId.LevelFinish, (Transform?)null);
+
+    public void UpdateRope() => ItemTweens.AimRope(rope ? rope.Transform : null);
+}

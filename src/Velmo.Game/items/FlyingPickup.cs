@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Velmo.Engine.Tweening;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>
+/// The flight shared by coins, lives and gifts: a burst upward under per-step gravity, then homing toward a HUD
+/// counter that grows stronger while gravity fades and damping rises; within 1.5 units of it the pickup counts once,
+/// brakes hard and shrinks away. A pickup is never reused.
+/// </summary>
+public abstract class FlyingPickup : Behaviour
+{
+    public Vector2 velocity;
+    public bool launched;
+    public bool collected;
+    public bool movingToTarget;
+    public float targetMoveRatio;
+    public bool startWithZeroScale;
+    public float movingToTargetDelay = 1f;
+    public float movingToTargetRatioAcceleration = 0.5f;
+    public float movingToTargetAcceleration = 2f;
+    public float maxSpeed = 40f;
+    public float gravity = -0.5f;
+    public Vector2 startVelocity = new(10f, 25f);
+    public float velocityDamping = 0.98f;
+
+    /// <summary>Within this distance of its target a pickup is counted.</summary>
+    public const float ArrivalDistance = 1.5f;
+
+    protected override void Awake()
+    {
+        if (startWithZeroScale) Transform.LocalScale = Vector2.Zero;
+    }
+
+    /// <summary>Starts the flight with the given launch velocity; the scale pops to 1.</summary>
+    protected void Launch(Vector2 launchVelocity)
+    {
+        launched = true;
+        velocity = launchVelocity;
+        Transform.TweenScale(1f, 0.1f).SetEase(Ease.OutSine);
+    }
+
+    /// <summary>The world point the pickup homes to, or null when its counter is missing.</summary>
+    protected abstract Vector3? TargetWorldPosition();
+
+    /// <summary>What the pickup pays on arrival.</summary>
+    protected abstract void Arrived();
+
+    /// <summary>A world pickup flies to where the HUD shows its counter over the level: the counter's point through
+    /// the HUD camera to the screen, and back into the world through the game camera.</summary>
+    protected static Vector3? HudPointInWorld(GameObject? target)
+    {
+        if (!target) return null;
+        var gm = GameManager.Instance;
+        var point = target.Transform.Position;
+        var screen = gm?.UICamera is { } ui && ui ? ui.WorldToScreenPoint(point) : point;
+        var world = gm?.camera2D ?? Velmo.Engine.Rendering.Camera.Main;
+        if (world is null || !world) return new Vector3(point.X, point.Y, 0f);
+        var p = world.ScreenToWorldPoint(screen);
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!launched) return;
+        float dt = Time.FixedDeltaTime;
+        velocity += new Vector2(0f, gravity * (1f - targetMoveRatio));
+        if (movingToTargetDelay > 0f)
+        {
+            movingToTargetDelay -= dt;
+            if (movingToTargetDelay <= 0f) movingToTarget = true;
+        }
+        if (movingToTarget && TargetWorldPosition() is { } target)
+        {
+            var position = Transform.Position;
+            var toTarget = new Vector2(target.X - position.X, target.Y - position.Y);
+            if (toTarget.Length() < ArrivalDistance && !collected)
+            {
+                collected = true;
+                Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(Remove);
+                movingToTargetRatioAcceleration = 100f;
+                velocityDamping = 0.5f;
+                Arrived();
+            }
+            // Safe: a pickup sitting exactly on its target gets no pull instead of a NaN velocity.
+            velocity += PhysicsMath.SafeNormalize(toTarget) * movingToTargetAcceleration * targetMoveRatio;
+            if (targetMoveRatio < 1f) targetMoveRatio += movingToTargetRatioAcceleration * dt;
+            else targetMoveRatio = 1f;
+            velocity *= 1f - (1f - velocityDamping) * targetMoveRatio;
+        }
+        float speed = velocity.Length();
+        if (speed > maxSpeed) velocity *= maxSpeed / speed;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X + velocity.X * dt, local.Y + velocity.Y * dt, local.Z);
+    }
+
+    /// <summary>Destroys the pickup (the end of its shrink).</summary>
+    protected void Remove()
+    {
+        if (this) Destroy(GameObject);
+    }
+
+    protected static float Between(float min, float max) => GlobalRandom.Range(min, max);
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Velmo.Engine.UI;
+using Velmo.Framework;
+
+namespace Velmo.Game.Tests.Items;
+
+public class PickupTests
+{
+    static PickableCoin Coin(Vector2 at, bool ui = false)
+    {
+        var go = new GameObject("Coin");
+        go.Transform.Position = new Vector3(at, 0);
+        return go.AddComponent<PickableCoin>(c => c.isUICoin = ui);
+    }
+
+    [Fact]
+    public void ACoinReleasesAtMostTheCoinsInFlightOnceAndNeverTurnsNaNOnItsTarget()
+    {
+        using var world = new ItemWorld();
+        world.AddHud(new Vector2(0, 0));
+        var arrivals = new List<int>();
+        Action<GameEvents.CoinsCollected> onArrival = e => arrivals.Add(e.coinCount);
+        EventManager.Connect(onArrival);
+        try
+        {
+            GameManager.coinsToBeCollected = 2;
+            var idle = Coin(new Vector2(0.5f, 0));
+            var coin = Coin(Vector2.Zero); // exactly on the counter
+            coin.LaunchCoin(3);
+            coin.velocity = Vector2.Zero;
+            coin.gravity = 0;
+            coin.movingToTargetDelay = 0.01f;
+            world.StepPhysics(4);
+            Assert.Equal(new[] { 2 }, arrivals);
+            Assert.Equal(0, GameManager.coinsToBeCollected);
+            Assert.True(PhysicsMath.IsFinite(coin.velocity));
+            Assert.True(float.IsFinite(coin.Transform.Position.X));
+            Assert.False(idle.launched);
+            Assert.Equal(new Vector3(0.5f, 0, 0), idle.Transform.Position);
+            world.StepPhysics(10);
+            Assert.False(coin); // shrunk away and destroyed
+            Assert.Single(arrivals);
+        }
+        finally { EventManager.Disconnect(onArrival); }
+    }
+
+    [Theory]
+    [InlineData("world", -10f, 10f, 20f, 25f)]
+    [InlineData("hud", -10f, 2.5f, 20f, 25f)]
+    [InlineData("life", -10f, 10f, 25f, 25f)]
+    public void LaunchVelocitiesStayInTheirRanges(string kind, float minX, float maxX, float minY, float maxY)
+    {
+        using var host = new HeadlessHost();
+        float lowX = float.MaxValue, highX = float.MinValue;
+        for (int i = 0; i < 200; i++)
+        {
+            var go = new GameObject("Pickup");
+            FlyingPickup p;
+            if (kind == "life") { var life = go.AddComponent<PickableLife>(); life.PickLives(); p = life; }
+            else { var coin = go.AddComponent<PickableCoin>(c => c.isUICoin = kind == "hud"); coin.LaunchCoin(1); p = coin; }
+            Assert.InRange(p.velocity.X, minX, maxX);
+            Assert.InRange(p.velocity.Y, minY, maxY);
+            lowX = MathF.Min(lowX, p.velocity.X);
+            highX = MathF.Max(highX, p.velocity.X);
+        }
+        Assert.True(lowX < minX + 2f && highX > maxX - 2f, $"x spread {lowX}..{highX}");
+    }
+
+    [Fact]
+    public void AWorldCoinBurstsUpFallsBackThenHomesToTheCounterWithinAFewSeconds()
+    {
+        using var world = new ItemWorld();
+        world.AddHud(new Vector2(30, 15));
+        GameManager.coinsToBeCollected = 1;
+        var coin = Coin(Vector2.Zero);
+        coin.LaunchCoin(1);
+        world.StepPhysics(25);
+        Assert.True(coin.Transform.Position.Y > 3f);
+        Assert.False(coin.movingToTarget);
+        world.StepPhysics(30);
+        Assert.True(coin.movingToTarget);
+        Assert.True(world.Env.Host.StepUntil(() => coin.collected, 300));
+    }
+
+    [Fact]
+    public void TheCounterShowsSavedCoinsLessThoseInFlightAndCountsArrivalsOnItsPlusLabel()
+    {
+        using var world = new ItemWorld();
+        var counter = world.AddHud(new Vector2(0, 0));
+        var canvas = Canvas.Create("Hud");
+        counter.label = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "Coins", "", 30, Velmo.Engine.Core.Color.White);
+        counter.addedCoinsLabel = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "Plus", "", 30, Velmo.Engine.Core.Color.White);
+        world.General.SetCoins(10);
+        world.Env.Host.Step();
+        CoinPayout.Credit(5);
+        Assert.Equal("10", counter.label.Text);
+        GameManager.CoinsCollected(1);
+        GameManager.CoinsCollected(1);
+        Assert.Equal("12", counter.label.Text);
+        Assert.Equal("+2", counter.addedCoinsLabel.Text);
+        Assert.Equal(1f, counter.addedCoinsLabel.Color.A);
+        world.Env.Host.StepSeconds(2f);
+        Assert.Equal(0f, counter.addedCoinsLabel.Color.A, 2);
+        Assert.Equal(0, counter.collectedCoins);
+    }
+
+    [Fact]
+    public void BaitVanishesUnderThePlayerAndIsBackUntouchedAfterTheResetButNotForAnythingElse()
+    {
+        using var world = new ItemWorld();
+        var go = new GameObject("Bait");
+        go.Transform.Position = new Vector3(50, 0, 0);
+        go.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 1); c.IsTrigger = true; });
+        var bait = go.AddComponent<CollectableBait>();
+        var rock = new GameObject("Rock").AddComponent<Rigidbody>(b => b.GravityScale = 0);
+        rock.GameObject.AddComponent<BoxCollider>();
+        world.Env.Host.Step();
+        world.Touch(rock, new Vector2(50, 0));
+        Assert.True(go.ActiveSelf);
+        world.Touch(world.Stilt, new Vector2(50, 0));
+        Assert.False(go.ActiveSelf);
+        Assert.True(bait.triggered);
+        bait.ResetItem();
+        Assert.True(go.ActiveSelf);
+        Assert.False(bait.triggered);
+    }
+}
