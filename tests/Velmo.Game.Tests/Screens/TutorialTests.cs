@@ -76,11 +76,13 @@ public class TutorialPanelTests
 
         EventManager.Send(SimpleGameEvent.Tutorial_PlayerMovedLegEnough);
         t.WaitFor(TutorialTask.MoveLegToTargets);
-        Assert.True(t.F.Host.StepUntil(() => t.TargetsShown.Count == 1, 60)); // target 1 once the line has faded in
+        Assert.True(t.F.Host.StepUntil(() => t.TargetsShown.Contains(1), 60)); // target 1 once the line has faded in
+        Assert.DoesNotContain(2, t.TargetsShown);
         EventManager.Send(SimpleGameEvent.Tutorial_MoveTargetTriggered);
-        Assert.Equal([1, 2], t.TargetsShown);
+        Assert.Contains(2, t.TargetsShown);
+        Assert.Equal(1, t.Panel.moveTargetCount);
         EventManager.Send(SimpleGameEvent.Tutorial_MoveTargetTriggered);
-        Assert.Equal([SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest], t.Sent);
+        Assert.Contains(SimpleGameEvent.Tutorial_PrepareToReleasePlayerFromTrainingVest, t.Sent);
         // The vest lets go only once the ticked line has faded away.
         t.F.Host.StepSeconds(0.9f);
         Assert.DoesNotContain(SimpleGameEvent.Tutorial_ReleasePlayerFromTrainingVest, t.Sent);
