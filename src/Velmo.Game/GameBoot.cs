@@ -35,6 +35,7 @@ public static class GameBoot
         TutorialTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
+        MechanismTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 

@@ -27,6 +27,10 @@ public sealed class Camera : Behaviour
     /// <summary>Object layers this camera draws (bit per layer; -1 is all).</summary>
     public int CullingMask { get; set; } = -1;
     public float Depth { get; set; }
+    /// <summary>Set: drawn (with its own camera canvases) among the overlay canvases, over those whose sorting order
+    /// is at most this and under the rest, for what must cover the interface such as a loading screen. Cameras of
+    /// the same value keep their depth order.</summary>
+    public int? OverlaySortingOrder { get; set; }
     /// <summary>Normalised part of the window this camera draws into.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 

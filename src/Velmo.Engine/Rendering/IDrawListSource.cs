@@ -6,5 +6,7 @@ namespace Velmo.Engine.Rendering;
 internal interface IDrawListSource
 {
     void CollectIntoCameraPass(DrawList list, Camera camera);
-    void CollectOverlayPasses(DrawList list);
+    /// <summary>The overlay canvases with a sorting order above <paramref name="above"/> and at most
+    /// <paramref name="upTo"/> (null: no bound), in order.</summary>
+    void CollectOverlayPasses(DrawList list, int? above, int? upTo);
 }

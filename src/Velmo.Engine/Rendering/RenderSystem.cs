@@ -87,24 +87,45 @@ public sealed class RenderSystem : EngineSystem
         }
         SortCameras();
         for (int c = 0; c < cameraOrder.Count; c++)
+            if (cameraOrder[c].OverlaySortingOrder == null) CollectCamera(list, cameraOrder[c]);
+        // Cameras drawn among the overlays, by their order (stable: equal orders keep their depth order).
+        overlayCameras.Clear();
+        for (int c = 0; c < cameraOrder.Count; c++)
         {
             var cam = cameraOrder[c];
-            var pass = cam.MakePass();
-            list.BeginPass(pass);
-            var view = pass.ViewBounds;
-            int mask = cam.CullingMask;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!r.drawable || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
-                try { r.Collect(list, pass); }
-                catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
-                r.IsVisible = true;
-            }
-            Interface?.CollectIntoCameraPass(list, cam);
-            list.EndPass();
+            if (cam.OverlaySortingOrder is not { } order) continue;
+            int at = overlayCameras.Count;
+            while (at > 0 && overlayCameras[at - 1].OverlaySortingOrder > order) at--;
+            overlayCameras.Insert(at, cam);
         }
-        Interface?.CollectOverlayPasses(list);
+        int? above = null;
+        foreach (var cam in overlayCameras)
+        {
+            Interface?.CollectOverlayPasses(list, above, cam.OverlaySortingOrder);
+            CollectCamera(list, cam);
+            above = cam.OverlaySortingOrder;
+        }
+        Interface?.CollectOverlayPasses(list, above, null);
+    }
+
+    readonly List<Camera> overlayCameras = new();
+
+    void CollectCamera(DrawList list, Camera cam)
+    {
+        var pass = cam.MakePass();
+        list.BeginPass(pass);
+        var view = pass.ViewBounds;
+        int mask = cam.CullingMask;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.drawable || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
+            try { r.Collect(list, pass); }
+            catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
+            r.IsVisible = true;
+        }
+        Interface?.CollectIntoCameraPass(list, cam);
+        list.EndPass();
     }
 
     void SortCameras()

@@ -203,12 +203,13 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
         }
     }
 
-    public void CollectOverlayPasses(DrawList list)
+    public void CollectOverlayPasses(DrawList list, int? above, int? upTo)
     {
         SortCanvases();
         float w = DisplayMetrics.Width, h = DisplayMetrics.Height;
         foreach (var canvas in sorted)
         {
+            if (canvas.SortingOrder <= above || canvas.SortingOrder > upTo) continue;
             var cam = CameraOf(canvas);
             if (cam != null && cam.IsActiveAndEnabled) continue; // drawn in its camera's pass
             if (canvas.RenderMode == RenderMode.WorldSpace) continue;

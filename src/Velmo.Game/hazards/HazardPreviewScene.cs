@@ -22,6 +22,8 @@ public static class HazardPreviewScene
         ("JungleBees", 27), ("ForestSpiders", 22), ("FarmSpikePlates", 20), ("JungleMonkey", 30),
         ("ForestBigPlants", 22), ("FarmArrowTrap", 34), ("JunglePiranhaGap", 22), ("SnowCannon", 34),
         ("SnowPlatforms", 22), ("JungleOctopus", 34),
+        ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
+        ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());

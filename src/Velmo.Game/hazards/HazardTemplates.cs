@@ -110,6 +110,7 @@ public static class HazardTemplates
             h.hazardGraphicType = HazardGraphicType.LeftRight;
             h.defaultFacingDirection = DefaultFacingDirection.Left;
         });
+        Route(root, 1f, true, 0, new Vector2(-1.5f, 1f), new Vector2(-3f, 0f), new Vector2(-1.5f, -1f), Vector2.Zero);
     }
 
     static void BuildWasp(GameObject root)
@@ -128,6 +129,7 @@ public static class HazardTemplates
             h.defaultFacingDirection = DefaultFacingDirection.Left;
             h.hazardHitType = HazardHitType.InstantFail;
         });
+        Route(root, 2f, true, 0.3f, new Vector2(-3f, 0f), Vector2.Zero);
     }
 
     static void BuildSpider(GameObject root)
@@ -146,6 +148,7 @@ public static class HazardTemplates
             h.hazardHitType = HazardHitType.StickToPole;
             h.playerCanKickHazard = false;
         });
+        Route(root, 1.5f, false, 0.6f, new Vector2(0f, -1.6f), Vector2.Zero);
     }
 
     static void BuildPiranha(GameObject root)
@@ -173,6 +176,21 @@ public static class HazardTemplates
             h.hazardGraphicType = HazardGraphicType.LeftRight;
             h.defaultFacingDirection = DefaultFacingDirection.Left;
             h.hazardHitType = HazardHitType.BreakPole;
+        });
+        Route(root, 0.8f, false, 1.4f, new Vector2(0f, 3.5f), Vector2.Zero);
+    }
+
+    /// <summary>The animal's default route: a closed loop of points (the last is its start at (0, 0)).</summary>
+    static void Route(GameObject root, float duration, bool curves, float delay, params Vector2[] points)
+    {
+        var item = root.GetComponent<LevelItem>();
+        root.AddComponent<LevelItemMoverPath>(m =>
+        {
+            m.linkedLevelItem = item;
+            m.useBeziers = curves;
+            m.movementAcceleration = 80;
+            foreach (var p in points)
+                m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = p, duration = duration, delay = delay, bezierLength = 1f });
         });
     }
 

@@ -36,6 +36,7 @@ public sealed class LoadingScreenKeyArt : Behaviour
             c.Depth = CameraDepth;
             c.CullingMask = 1 << LayerIndex;
             c.ClearFlags = CameraClearFlags.Nothing;
+            c.OverlaySortingOrder = LoadingScreenPanel.OverlayOrder;
         });
         // A sky-coloured card under the art covers the window while the atlas is still rasterising.
         backdrop = MakeRenderer("KeyArtBackdrop", 0, r => { r.Sprite = Sprite.Create(Texture.White, 1f); r.Color = new Color(0.42f, 0.76f, 1f); });

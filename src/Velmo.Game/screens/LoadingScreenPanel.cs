@@ -13,6 +13,8 @@ namespace Velmo;
 public sealed class LoadingScreenPanel : Behaviour
 {
     public const float CharacterScale = 150f;
+    /// <summary>Over the game's screens, under the developer tools and the alerts.</summary>
+    public const int OverlayOrder = 10000;
     const float CameraDepth = 1000f;
     static readonly Vector3 Placement = new(0f, -200_000f, 0f);
     static readonly Color Ink = new(0.17f, 0.13f, 0.2f);
@@ -31,6 +33,7 @@ public sealed class LoadingScreenPanel : Behaviour
             c.Depth = CameraDepth;
             c.CullingMask = 1 << layer;
             c.ClearFlags = CameraClearFlags.Nothing;
+            c.OverlaySortingOrder = LoadingScreenPanel.OverlayOrder;
             c.Enabled = false;
         });
         screen.uiCamera = cam;
@@ -44,13 +47,16 @@ public sealed class LoadingScreenPanel : Behaviour
 
         var panelRt = RectTransform.Create("Panel", back.Transform);
         screen.panelAnimator = Slide(panelRt, stretch: true, new Vector2(0, 0), new Vector2(0, -1.05f));
-        var panelImage = panelRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0.42f, 0.76f, 1f));
-        panelRt.GameObject.AddComponent<ScaleToFit>(s => s.envelopeParent = true);
-        HudArt.Apply(panelImage, "LoadingScreen/loadingPanel");
+        panelRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0.42f, 0.76f, 1f));
+        var artRt = RectTransform.Create("Art", panelRt.Transform);
+        artRt.SizeDelta = new Vector2(1600, 900);
+        artRt.GameObject.AddComponent<ScaleToFit>(s => s.envelopeParent = true);
+        HudArt.Apply(artRt.GameObject.AddComponent<Image>(), "LoadingScreen/loadingPanel");
 
         var charRt = RectTransform.Create("CharacterContainer", back.Transform);
         charRt.SizeDelta = new Vector2(300, 300);
-        screen.characterContainerAnimator = Slide(charRt, stretch: false, new Vector2(0, -40), new Vector2(-3.2f, 0));
+        charRt.Transform.LocalScale = new Vector2(0.6f); // the characters stand below the logo
+        screen.characterContainerAnimator = Slide(charRt, stretch: false, new Vector2(0, -250), new Vector2(-3.2f, 0));
         screen.characterContainer ??= new GameObject("Characters");
         screen.characterContainer.Transform.SetParent(charRt.Transform, false);
         screen.characterContainer.Layer = layer;

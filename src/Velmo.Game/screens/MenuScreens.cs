@@ -8,7 +8,7 @@ namespace Velmo;
 /// level-finished screen, the result-sign overlay, pause, settings, language, credits and follow-us.</summary>
 public static class MenuScreens
 {
-    static readonly Vector2 PanelSize = new(640, 560);
+    static readonly Vector2 PanelSize = new(640, 470), SettingsSize = new(640, 480);
 
     /// <summary>Every screen but the fail screen (the HUD panel builds that one itself), hidden until the HUD opens it.
     /// Call before the panel's first frame, which collects them.</summary>
@@ -28,11 +28,14 @@ public static class MenuScreens
         where T : MenuScreen, new()
     {
         var rt = ScreenKit.Stretched(screens.Transform, id.ToString());
-        panel = ScreenKit.Rect(rt.Transform, "Panel", size);
-        panelAnimator = ScreenKit.Slide(panel, new Vector2(0, -30), new Vector2(0, -1.8f));
+        // Everything of the screen in one frame that shrinks to fit narrow (portrait) screens.
+        var frame = ScreenKit.Rect(rt.Transform, "Frame", size + new Vector2(90, 120));
+        frame.GameObject.AddComponent<ScaleToFit>(f => f.maxScale = 1);
+        panel = ScreenKit.Rect(frame.Transform, "Panel", size);
+        panelAnimator = ScreenKit.Slide(panel, new Vector2(0, -10), new Vector2(0, -1.8f));
         ScreenKit.Art(panel, "UI/screenPanel");
-        var title = ScreenKit.Title(rt, size.Y * 0.5f - 10);
-        var closeButton = close ? ScreenKit.Close(rt, new Vector2(size.X * 0.5f - 30, size.Y * 0.5f - 50)) : null;
+        var title = ScreenKit.Title(frame, size.Y * 0.5f - 15);
+        var closeButton = close ? ScreenKit.Close(frame, new Vector2(size.X * 0.5f - 20, size.Y * 0.5f - 30)) : null;
         return rt.GameObject.AddComponent<T>(s => (s.id, s.titleKey, s.titleText, s.closeButton) = (id, titleKey, title, closeButton));
     }
 
@@ -47,25 +50,25 @@ public static class MenuScreens
 
     static void BuildSettings(RectTransform screens)
     {
-        var screen = PanelScreen<SettingsScreen>(screens, UIScreenId.SettingsScreen, "SETTINGS_TITLE", PanelSize, true, out var panel, out var animator);
-        Toggle(panel, new Vector2(-150, 170), "UI/iconSound", "SOUNDS", ToggleButtonId.Sounds);
-        Toggle(panel, new Vector2(-150, 90), "UI/iconBell", "NOTIFICATIONS", ToggleButtonId.Notifications);
-        var haptics = Toggle(panel, new Vector2(-150, 10), "UI/iconHaptics", "HAPTICS", ToggleButtonId.Haptics);
-        Vector2 wide = new(270, 80);
-        ScreenKit.Button(panel, "Language", "UI/buttonBlue", new Vector2(-140, -20), wide, ButtonId.Language, "LANGUAGE");
-        ScreenKit.Button(panel, "Credits", "UI/buttonOrange", new Vector2(140, -20), wide, ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
-        ScreenKit.Button(panel, "Tutorials", "UI/buttonBlue", new Vector2(-140, -115), wide, ButtonId.TutorialSelection, "TUTORIALS_BUTTON");
-        ScreenKit.Button(panel, "Privacy", "UI/buttonOrange", new Vector2(140, -115), wide, ButtonId.PrivacyPolicy, "PRIVACY_POLICY_BUTTON");
+        var screen = PanelScreen<SettingsScreen>(screens, UIScreenId.SettingsScreen, "SETTINGS_TITLE", SettingsSize, true, out var panel, out var animator);
+        Toggle(panel, new Vector2(-150, 165), "UI/iconSound", "SOUNDS", ToggleButtonId.Sounds);
+        Toggle(panel, new Vector2(-150, 100), "UI/iconBell", "NOTIFICATIONS", ToggleButtonId.Notifications);
+        var haptics = Toggle(panel, new Vector2(-150, 100), "UI/iconHaptics", "HAPTICS", ToggleButtonId.Haptics);
+        Vector2 wide = new(270, 64);
+        ScreenKit.Button(panel, "Language", "UI/buttonBlue", new Vector2(-140, 28), wide, ButtonId.Language, "LANGUAGE");
+        ScreenKit.Button(panel, "Credits", "UI/buttonOrange", new Vector2(140, 28), wide, ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
+        ScreenKit.Button(panel, "Tutorials", "UI/buttonBlue", new Vector2(-140, -45), wide, ButtonId.TutorialSelection, "TUTORIALS_BUTTON");
+        ScreenKit.Button(panel, "Privacy", "UI/buttonOrange", new Vector2(140, -45), wide, ButtonId.PrivacyPolicy, "PRIVACY_POLICY_BUTTON");
 
-        var bottom = ScreenKit.Rect(screen.Transform, "Bottom", new Vector2(640, 110));
-        var bottomAnimator = ScreenKit.Slide(bottom, new Vector2(0, -330), new Vector2(0, -4));
-        Vector2 small = new(200, 76);
-        var signIn = ScreenKit.Button(bottom, "SignIn", "UI/buttonGreen", new Vector2(-220, 0), small, ButtonId.GooglePlayServicesSignToggle, "", 26);
+        var bottom = ScreenKit.Rect(panel.Transform.Parent!, "Bottom", new Vector2(640, 110));
+        var bottomAnimator = ScreenKit.Slide(bottom, new Vector2(0, -200), new Vector2(0, -6));
+        Vector2 small = new(190, 66);
+        var signIn = ScreenKit.Button(bottom, "SignIn", "UI/buttonGreen", new Vector2(0, 0), small, ButtonId.GooglePlayServicesSignToggle, "", 26);
         signIn.hasText = true;
-        var achievements = ScreenKit.Button(bottom, "Achievements", "UI/buttonBlue", new Vector2(0, 0), small, ButtonId.AchievementsButton, "ACHIEVEMENTS_BUTTON", 24);
-        var leaderboard = ScreenKit.Button(bottom, "Leaderboard", "UI/buttonBlue", new Vector2(220, 0), small, ButtonId.LeaderboardButton, "LEADERBOARD_BUTTON", 24);
-        ScreenKit.Button(panel, "FollowUs", "UI/buttonBlue", new Vector2(-140, -210), wide, ButtonId.SocialMediaButton, "SOCIAL_TITLE");
-        var cloud = ScreenKit.Button(panel, "CloudSave", "UI/buttonOrange", new Vector2(140, -210), wide, ButtonId.CloudSave, "CLOUD_SAVE_BUTTON");
+        var achievements = ScreenKit.Button(bottom, "Achievements", "UI/buttonBlue", new Vector2(-210, 0), small, ButtonId.AchievementsButton, "ACHIEVEMENTS_BUTTON", 24);
+        var leaderboard = ScreenKit.Button(bottom, "Leaderboard", "UI/buttonBlue", new Vector2(210, 0), small, ButtonId.LeaderboardButton, "LEADERBOARD_BUTTON", 24);
+        ScreenKit.Button(panel, "FollowUs", "UI/buttonBlue", new Vector2(-140, -118), wide, ButtonId.SocialMediaButton, "SOCIAL_TITLE");
+        var cloud = ScreenKit.Button(panel, "CloudSave", "UI/buttonOrange", new Vector2(140, -118), wide, ButtonId.CloudSave, "CLOUD_SAVE_BUTTON");
         (screen.uiAnimator, screen.bottomUiAnimator) = (animator, bottomAnimator);
         (screen.GPSLoginToggleButton, screen.achievementsButtonGPS, screen.leaderboardButtonGPS) = (signIn, achievements, leaderboard);
         (screen.hapticsButton, screen.cloudSaveButton) = (haptics, cloud);
@@ -79,7 +82,8 @@ public static class MenuScreens
         var label = ScreenKit.Text(row, "Label", 32, ScreenKit.Ink, new Vector2(-40, 0), new Vector2(280, 52));
         label.Alignment = TextAnchor.MiddleLeft;
         var track = ScreenKit.Rect(row.Transform, "Switch", new Vector2(150, 62), new Vector2(190, 0));
-        ScreenKit.Art(track, "UI/toggleBack");
+        ScreenKit.HitArea(track);
+        ScreenKit.Art(ScreenKit.Stretched(track.Transform, "Back"), "UI/toggleBack");
         var fillRt = ScreenKit.Stretched(track.Transform, "Fill");
         var fill = ScreenKit.Art(fillRt, "UI/toggleFill");
         fill.Type = ImageType.Filled;
@@ -100,7 +104,7 @@ public static class MenuScreens
             var language = (LanguageId)(i + 1);
             var at = new Vector2(-195 + 195 * (i % 3), 150 - 100 * (i / 3));
             ScreenKit.Button<UIButtonLanguage>(grid, language.ToString(), "UI/buttonBlue", at, new Vector2(180, 80), ButtonId.Undefined, "", 26,
-                b => (b.languageId, b.hasText) = (language, true));
+                b => (b.languageId, b.hasText, b.colorImage) = (language, true, b.GetComponentInChildren<Image>()));
         }
         screen.buttonsContainer = animator;
     }

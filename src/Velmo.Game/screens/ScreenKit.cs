@@ -48,6 +48,9 @@ static class ScreenKit
         });
     }
 
+    /// <summary>A clear image over the rectangle that takes the pointer even while the art is still loading.</summary>
+    public static Image HitArea(RectTransform rt) => rt.GameObject.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0));
+
     public static Image Art(RectTransform rt, string sprite, Color? tint = null)
     {
         var image = rt.GameObject.AddComponent<Image>();
@@ -72,7 +75,8 @@ static class ScreenKit
     {
         var rt = Rect(screen.Transform, "Close", new Vector2(88, 88));
         var animator = Slide(rt, at, new Vector2(7, 0));
-        var image = Art(rt, "UI/closeButton");
+        HitArea(rt);
+        var image = Art(Stretched(rt.Transform, "Art"), "UI/closeButton");
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         rt.GameObject.AddComponent<UIButton>(b => (b.button, b.buttonId, b.hasText) = (button, ButtonId.CloseScreen, false));
         return rt.GameObject.AddComponent<UIScreenCloseButton>(c => (c.button, c.uiAnimator) = (button, animator));
@@ -83,13 +87,14 @@ static class ScreenKit
         float textSize = 30, Action<T>? init = null) where T : UIButton, new()
     {
         var rt = Rect(parent.Transform, name, size, at);
+        HitArea(rt);
         var content = Stretched(rt.Transform, "Content");
         var image = Art(content, sprite);
         var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 14));
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         var ui = rt.GameObject.AddComponent<T>(b =>
         {
-            (b.label, b.button, b.buttonId, b.colorImage, b.localizedText, b.hasText) = (label, button, id, image, key, key.Length > 0);
+            (b.label, b.button, b.buttonId, b.localizedText, b.hasText) = (label, button, id, key, true);
             init?.Invoke(b);
         });
         rt.GameObject.AddComponent<ButtonHover>(h => (h.buttonContent, h.linkedButton) = (content, ui));
@@ -110,10 +115,10 @@ static class ScreenKit
     /// <summary>The tap prompt on its ribbon, low in the screen; slides down out of view when hidden.</summary>
     public static (UIAnimator animator, TextLabel label) Prompt(RectTransform screen, float y)
     {
-        var rt = Rect(screen.Transform, "Prompt", new Vector2(620, 110));
+        var rt = Rect(screen.Transform, "Prompt", new Vector2(520, 92));
         var animator = Slide(rt, new Vector2(0, y), new Vector2(0, -3.5f), new Vector2(0.5f, 0));
         Art(rt, "UI/promptRibbon");
-        var label = Text(rt, "Text", 42, Color.White, new Vector2(0, 8), new Vector2(540, 64));
+        var label = Text(rt, "Text", 36, Color.White, new Vector2(0, 7), new Vector2(440, 54));
         return (animator, label);
     }
 

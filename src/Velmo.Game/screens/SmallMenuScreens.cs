@@ -95,8 +95,10 @@ public sealed class SettingsScreen : MenuScreen
 
     protected override void Start()
     {
-        foreach (var hidden in new Behaviour?[] { achievementsButtonGC, leaderboardButtonGC, achievementsButtonGPS, leaderboardButtonGPS, hapticsButton })
+        foreach (var hidden in new Behaviour?[] { achievementsButtonGC, leaderboardButtonGC, achievementsButtonGPS, leaderboardButtonGPS })
             hidden?.GameObject.SetActive(false);
+        // The haptics switch goes with its row (icon and caption).
+        (hapticsButton?.Transform.Parent ?? hapticsButton?.Transform)?.GameObject.SetActive(false);
         GPSLoginToggleButton?.GameObject.SetActive(true);
         setupDone = true;
         UpdateSocialStatus();

@@ -180,7 +180,7 @@ public sealed partial class GameHudPanel
         badge.LocalScale = Vector2.Zero;
         Picture(badge, "Ribbon", "UI/checkpointBanner", new Vector2(300, 90));
         levelStartText = Label(badge, "Text", "", 40, Color.White, new Vector2(0, 6), new Vector2(260, 60));
-        levelStartBadge = rt.GameObject.AddComponent<LevelStartAnimation>(a => a.badge = badge.Transform);
+        levelStartBadge = rt.GameObject.AddComponent<LevelStartAnimation>(a => a.rectTransform = badge);
     }
 
     public TextLabel? levelStartText;

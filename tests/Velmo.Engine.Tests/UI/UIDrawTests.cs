@@ -105,6 +105,26 @@ public class UIDrawTests
         Assert.Equal(new[] { "canvas" }, PassNames(list, 0));
         Assert.Equal(new[] { "character" }, PassNames(list, 1));
         Assert.Null(list.Passes[2].Camera); // the overlay, whatever its order
+
+        // A camera that covers the interface comes after the overlays of lower order, with its own canvas, and
+        // under those of higher order.
+        var coverGo = new GameObject("cover");
+        coverGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cover = coverGo.AddComponent<Camera>(c => { c.Depth = -5; c.CullingMask = 1 << 4; c.ClearFlags = CameraClearFlags.Nothing; c.OverlaySortingOrder = 0; });
+        var panel = Canvas.Create("loading", 1f);
+        panel.RenderMode = RenderMode.ScreenSpaceCamera;
+        panel.WorldCamera = cover;
+        Box("loadingPanel", panel.Transform, Vector2.Zero, new Vector2(400, 300)).GameObject.AddComponent<Image>();
+        WorldSprite("loadingCharacter", 1, layer: 4);
+        var alert = Canvas.Create("alert", 1f, sortingOrder: 10);
+        Box("dialog", alert.Transform, Vector2.Zero, new Vector2(40, 30)).GameObject.AddComponent<Image>();
+        host.Step();
+        list = RenderSystem.Get().DrawList;
+        Assert.Equal(5, list.PassCount);
+        Assert.Null(list.Passes[2].Camera); // the hud, order -100
+        Assert.Same(cover, list.Passes[3].Camera);
+        Assert.Equal(new[] { "canvas", "loadingCharacter" }, PassNames(list, 3));
+        Assert.Null(list.Passes[4].Camera); // the alert, order 10
     }
 
     [Fact]

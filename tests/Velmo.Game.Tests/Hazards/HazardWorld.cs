@@ -25,7 +25,13 @@ sealed class HazardWorld : IDisposable
 
     public Pole Stilt => Items.Stilt.GetComponent<Pole>()!;
 
-    public T Spawn<T>(string template, Vector2 at) where T : class => Items.Spawn<T>(template, at);
+    /// <summary>Spawns a hazard held at its place: an animal's route is cleared so the tests drive its moves.</summary>
+    public T Spawn<T>(string template, Vector2 at) where T : class
+    {
+        var hazard = Items.Spawn<T>(template, at);
+        if (hazard is Component c && c.GetComponent<LevelItemMoverPath>() is { } route) route.keyFrames.Clear();
+        return hazard;
+    }
 
     public void Seconds(float seconds) => Items.StepPhysics((int)MathF.Round(seconds / GameTime.FixedStep));
 

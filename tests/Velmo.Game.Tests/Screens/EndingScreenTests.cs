@@ -10,7 +10,7 @@ public class EndingScreenTests
         s.P.General.playerLevel = level;
         s.P.General.levelsSinceLastRewardedAdForEnding = 3;
         s.P.General.endingRewardedVideosWatchedToday = watchedToday;
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (adReady, adReady);
+        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, adReady);
         s.P.State(TazzoGameState.Walking);
         s.P.State(TazzoGameState.FinishedWalking);
         var ending = s.Screen<EndingScreen>(UIScreenId.EndingScreen);

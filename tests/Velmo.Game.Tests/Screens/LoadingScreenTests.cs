@@ -1,5 +1,6 @@
 using Velmo.Engine.Core;
 using Velmo.Framework;
+using Velmo.Game.Tests.Core;
 
 namespace Velmo.Game.Tests.Screens;
 
@@ -129,5 +130,28 @@ public class LoadingScreenTests
         LoadingScreen.nextForcedCharacterId = CharacterId.Moose;
         Assert.Null(screen.ChooseCharacter());
         Assert.Equal(CharacterId.Undefined, LoadingScreen.nextForcedCharacterId);
+    }
+
+    [Fact]
+    public void APendingCloudCopyReplacesTheSaveWhileCoveredAndBeforeVisible()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var save = new GameObject("save").AddComponent<SaveGameManager>();
+        save.GetGeneralSaveState().SetLevel(7);
+        var cloud = save.GetSaveStateForCloud()!;
+        save.GetGeneralSaveState().SetLevel(3);
+        save.UpdateDataFromCloud(cloud);
+        Assert.True(SaveGameManager.shouldLoadCloudData);
+
+        var (screen, _, dispose) = Screen(env.Host);
+        try
+        {
+            screen.Show();
+            env.Host.StepUntil(() => screen.IsVisible() || save.GetGeneralSaveState().playerLevel == 7, 300);
+            Assert.True(screen.IsVisible()); // in the same step, not before
+            Assert.Equal(7, save.GetGeneralSaveState().playerLevel);
+            Assert.False(SaveGameManager.shouldLoadCloudData);
+        }
+        finally { dispose(); SaveGameManager.shouldLoadCloudData = false; }
     }
 }

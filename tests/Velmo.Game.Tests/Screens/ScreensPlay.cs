@@ -49,5 +49,10 @@ sealed class ScreensPlay : IDisposable
     public void WaitShown(UIScreen screen) =>
         Assert.True(Host.StepUntil(() => Hud.currentUiScreenId == screen.id && !Hud.transitionInProgress && !screen.animating, 600));
 
-    public void Dispose() => P.Dispose();
+    public void Dispose()
+    {
+        // The event bus outlives the engine: switch the HUD off so its parts let go of their events.
+        Hud.GameObject.SetActive(false);
+        P.Dispose();
+    }
 }

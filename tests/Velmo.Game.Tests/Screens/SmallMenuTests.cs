@@ -46,7 +46,7 @@ public class SmallMenuTests
             var settings = s.Screen<SettingsScreen>(UIScreenId.SettingsScreen);
             s.WaitShown(settings);
             Assert.Equal(on, settings.cloudSaveButton!.GameObject.ActiveSelf);
-            Assert.False(settings.hapticsButton!.GameObject.ActiveSelf);
+            Assert.False(settings.hapticsButton!.GameObject.ActiveInHierarchy);
         }
         finally { CloudSaveManager.cloudEnabledFromRemoteConfig = before; }
     }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>
+/// Keeps creating copies of one item template at random intervals along a short line to its right, optionally with a
+/// random start velocity and rotation. Copies go inside the spawner's parent, so the level reset removes them; a copy
+/// that falls far below the spawner or outlives <see cref="spawnedLifetime"/> is removed earlier, so copies that never
+/// come to rest (off the world, bobbing in water) do not pile up.
+/// </summary>
+public class ItemSpawner : LevelItem
+{
+    public string itemTemplate = "";
+    public float spawnInterval = 2;
+    public float spawnRandomTime = 0.5f;
+    public float firstSpawnDelay;
+    public float spawnWidth;
+    public bool spawnWithRandomRotation;
+    public float spawnTimer;
+    public bool spawnWithSpeed;
+    public Vector2 spawnSpeed;
+    public Vector2 spawnSpeedVariation;
+    /// <summary>Seconds a copy may live.</summary>
+    public float spawnedLifetime = 30;
+    /// <summary>How far below the spawner a copy is taken out.</summary>
+    public float killDepth = 60;
+
+    readonly List<(GameObject copy, float age)> spawned = new();
+
+    public IReadOnlyList<(GameObject copy, float age)> Spawned => spawned;
+
+    public override void ResetItem()
+    {
+        base.ResetItem();
+        foreach (var (copy, _) in spawned) if (copy) EngineObject.Destroy(copy);
+        spawned.Clear();
+        spawnTimer = firstSpawnDelay + GlobalRandom.Range(0f, spawnRandomTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        spawnTimer -= dt;
+        if (spawnTimer <= 0)
+        {
+            spawnTimer += spawnInterval + GlobalRandom.Range(0f, spawnRandomTime);
+            SpawnItem();
+        }
+        float killY = Transform.Position.Y - killDepth;
+        for (int i = spawned.Count - 1; i >= 0; i--)
+        {
+            var (copy, age) = spawned[i];
+            age += dt;
+            if (!copy || age > spawnedLifetime || copy.Transform.Position.Y < killY)
+            {
+                if (copy) EngineObject.Destroy(copy);
+                spawned.RemoveAt(i);
+            }
+            else spawned[i] = (copy, age);
+        }
+    }
+
+    public void SpawnItem()
+    {
+        if (string.IsNullOrEmpty(itemTemplate)) return;
+        float rotation = spawnWithRandomRotation ? GlobalRandom.Range(0f, 1f) * 360 : 0;
+        var at = Transform.Position + new Vector3(GlobalRandom.Range(0f, 1f) * spawnWidth, 0, 0);
+        var copy = EngineRuntime.Current.Templates.Instantiate(itemTemplate, at, rotation, Transform.Parent);
+        if (copy is null)
+        {
+            Log.Error($"Item spawner {GameObject.Name}: no template '{itemTemplate}'");
+            itemTemplate = "";
+            return;
+        }
+        spawned.Add((copy, 0));
+        if (spawnWithSpeed && copy.GetComponent<Rigidbody>() is { } body)
+        {
+            var v = spawnSpeedVariation;
+            body.Velocity = new Vector2(spawnSpeed.X + GlobalRandom.Range(-v.X, v.X), spawnSpeed.Y + GlobalRandom.Range(-v.Y, v.Y));
+        }
+    }
+}
