@@ -156,5 +156,83 @@ def main():
         f'<rect x="14" y="10" width="270" height="6" {HI}/>', defs=grad("g", "#d49a5a", "#8b5a2b"))
 
 
+def explosives():
+    # Dynamite stick (the fuse cord grows up from its bottom), sparks, rope and the explosion's images
+    svg("dynamite", 44, 120, f'<rect x="6" y="6" width="32" height="108" rx="8" fill="url(#g)" {S}/>'
+        f'<rect x="4" y="30" width="36" height="12" fill="#f0d9a0" {S}/><rect x="4" y="78" width="36" height="12" fill="#f0d9a0" {S}/>'
+        f'<rect x="11" y="12" width="7" height="96" rx="3" {HI}/>', defs=grad("g", "#ef4b3c", "#a51e23", vertical=False))
+    svg("dynamiteCord", 14, 60, f'<path d="M7 58 C2 44 12 30 7 16 C5 10 7 6 7 4" fill="none" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>'
+        f'<path d="M7 58 C2 44 12 30 7 16 C5 10 7 6 7 4" fill="none" stroke="#d8c8a0" stroke-width="4" stroke-linecap="round"/>', pivot="0.5 0")
+    for i, (a, b) in enumerate((("#fff4a0", "#ff9a1e"), ("#ffffff", "#ffcc33"))):
+        pts = " ".join(f"{20 + (18 if k % 2 == 0 else 7) * __import__('math').cos(k * 3.14159 / 5 + i * 0.3):.1f},"
+                       f"{20 + (18 if k % 2 == 0 else 7) * __import__('math').sin(k * 3.14159 / 5 + i * 0.3):.1f}" for k in range(10))
+        svg(f"dynamiteSpark{i + 1}", 40, 40, f'<polygon points="{pts}" fill="{b}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>'
+            f'<circle cx="20" cy="20" r="5" fill="{a}"/>')
+    svg("dynamiteGallows", 160, 860, f'<rect x="128" y="20" width="24" height="836" rx="6" fill="url(#w)" {S}/>'
+        f'<rect x="6" y="14" width="150" height="26" rx="8" fill="url(#w)" {S}/><path d="M100 40 L134 90" stroke="{INK}" stroke-width="14" stroke-linecap="round"/>'
+        f'<path d="M100 40 L134 90" stroke="#a77a46" stroke-width="7" stroke-linecap="round"/><rect x="134" y="30" width="7" height="800" {HI}/>',
+        pivot="0.5 0", defs=grad("w", "#b8864e", "#7a5230", vertical=False))
+    svg("dynamiteRope", 12, 300, f'<path d="M6 2 L6 298" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>'
+        f'<path d="M6 2 L6 298" stroke="#b88a4e" stroke-width="4" stroke-dasharray="10 6"/>', pivot="0.5 1")
+    import math
+    star = " ".join(f"{100 + (92 if k % 2 == 0 else 48) * math.cos(k * math.pi / 8):.1f},{100 + (92 if k % 2 == 0 else 48) * math.sin(k * math.pi / 8):.1f}" for k in range(16))
+    svg("explosionFlash", 200, 200, f'<polygon points="{star}" fill="url(#f)"/><circle cx="100" cy="100" r="40" fill="#ffffff" fill-opacity="0.8"/>',
+        defs='<radialGradient id="f"><stop offset="0" stop-color="#ffffff"/><stop offset="1" stop-color="#ffd27a"/></radialGradient>')
+    svg("explosionRing", 100, 100, f'<circle cx="50" cy="50" r="40" fill="#ffe7b0" {S}/><circle cx="38" cy="38" r="14" {HI}/>')
+    svg("explosionSpike", 40, 140, f'<path d="M20 4 L36 110 C36 132 4 132 4 110 Z" fill="#ffe3a0" {S}/><path d="M20 30 L26 100 L14 100 Z" {HI}/>')
+    # Land mine, lit and unlit (stands on the ground)
+    for name, light in (("landMine", "#ff3b30"), ("landMineOff", "#6b2a2a")):
+        svg(name, 110, 50, f'<path d="M8 46 C10 22 30 12 55 12 C80 12 100 22 102 46 Z" fill="url(#g)" {S}/>'
+            f'<rect x="4" y="40" width="102" height="8" rx="3" fill="#3c4436" {S.replace("5", "3", 1)}/>'
+            f'<circle cx="55" cy="12" r="8" fill="{light}" {S.replace("5", "3", 1)}/>'
+            + (f'<circle cx="55" cy="12" r="14" fill="#ff6b5e" fill-opacity="0.35"/>' if name == "landMine" else "")
+            + f'<path d="M26 30 C32 22 44 18 54 18" fill="none" stroke="#ffffff" stroke-opacity="0.35" stroke-width="6" stroke-linecap="round"/>',
+            pivot="0.5 0", defs=grad("g", "#7d8a5a", "#4a5534"))
+
+
+def rocks():
+    # Boulder, big snowball, small rock, icicle and the ledge they hang from
+    svg("rock", 220, 210, f'<path d="M40 40 C70 6 150 4 186 38 C216 70 218 140 190 176 C160 208 70 210 34 178 C4 148 8 74 40 40 Z" fill="url(#g)" {S}/>'
+        f'<path d="M70 60 C90 44 120 40 140 48" fill="none" stroke="#ffffff" stroke-opacity="0.35" stroke-width="12" stroke-linecap="round"/>'
+        f'<path d="M120 110 L150 130 L140 160 M60 120 L84 140" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>',
+        defs=grad("g", "#a7a2a8", "#5f5962"))
+    svg("snowBallBig", 210, 210, f'<circle cx="105" cy="105" r="98" fill="url(#g)" {S}/><ellipse cx="72" cy="62" rx="34" ry="20" {HI}/>'
+        f'<path d="M40 140 C70 170 130 176 170 140" fill="none" stroke="#b8d2e8" stroke-width="8" stroke-linecap="round"/>',
+        defs=grad("g", "#ffffff", "#c9def0"))
+    svg("rockSmall", 90, 84, f'<path d="M16 22 C30 4 66 4 80 24 C92 44 86 70 64 78 C40 86 12 76 8 54 C6 40 8 30 16 22 Z" fill="url(#g)" {S}/>'
+        f'<ellipse cx="36" cy="26" rx="14" ry="7" {HI}/>', defs=grad("g", "#b3a99c", "#6d655c"))
+    svg("icicle", 70, 220, f'<path d="M6 8 L64 8 C60 60 48 140 35 214 C22 140 10 60 6 8 Z" fill="url(#g)" {S}/>'
+        f'<path d="M18 16 C20 60 26 110 32 160" fill="none" stroke="#ffffff" stroke-opacity="0.5" stroke-width="7" stroke-linecap="round"/>',
+        defs=grad("g", "#e9f8ff", "#8cc9ec", vertical=False))
+    svg("rockLedge", 260, 60, f'<path d="M6 10 L254 10 L240 44 C180 58 80 58 20 44 Z" fill="url(#g)" {S}/><rect x="20" y="14" width="210" height="7" {HI}/>',
+        pivot="0.5 1", defs=grad("g", "#8b8594", "#4e4857"))
+
+
+def bunny():
+    # A sitting bunny facing right, standing on the ground
+    svg("bunny", 120, 130, f'<ellipse cx="36" cy="40" rx="10" ry="32" fill="#f4efe9" {S} transform="rotate(-14 36 40)"/>'
+        f'<ellipse cx="36" cy="44" rx="4" ry="20" fill="#f7b6c8" transform="rotate(-14 36 44)"/>'
+        f'<ellipse cx="56" cy="36" rx="10" ry="32" fill="#f4efe9" {S} transform="rotate(10 56 36)"/>'
+        f'<ellipse cx="56" cy="40" rx="4" ry="20" fill="#f7b6c8" transform="rotate(10 56 40)"/>'
+        f'<ellipse cx="52" cy="100" rx="40" ry="26" fill="url(#g)" {S}/><circle cx="14" cy="104" r="10" fill="#ffffff" {S}/>'
+        f'<circle cx="74" cy="76" r="26" fill="url(#g)" {S}/><circle cx="82" cy="72" r="5" fill="{INK}"/>'
+        f'<ellipse cx="98" cy="82" rx="5" ry="4" fill="#e36a8a"/><ellipse cx="64" cy="66" rx="9" ry="5" {HI}/>'
+        f'<ellipse cx="70" cy="124" rx="16" ry="6" fill="#f4efe9" {S}/>', pivot="0.5 0", defs=grad("g", "#f7f2ec", "#cfc3b6"))
+
+
+def bouncer():
+    # A spiky chestnut that hops in place
+    import math
+    pts = " ".join(f"{60 + (56 if k % 2 == 0 else 40) * math.cos(k * math.pi / 12):.1f},{60 + (56 if k % 2 == 0 else 40) * math.sin(k * math.pi / 12):.1f}" for k in range(24))
+    svg("bouncer", 120, 120, f'<polygon points="{pts}" fill="#7a9a3a" stroke="{INK}" stroke-width="5" stroke-linejoin="round"/>'
+        f'<circle cx="60" cy="60" r="36" fill="url(#g)" {S}/><circle cx="48" cy="56" r="6" fill="{INK}"/><circle cx="72" cy="56" r="6" fill="{INK}"/>'
+        f'<path d="M46 74 L54 70 L60 76 L66 70 L74 74" fill="none" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>'
+        f'<ellipse cx="48" cy="38" rx="12" ry="6" {HI}/>', defs=grad("g", "#b5d35a", "#6f8f2c"))
+
+
 if __name__ == "__main__":
     main()
+    explosives()
+    rocks()
+    bunny()
+    bouncer()

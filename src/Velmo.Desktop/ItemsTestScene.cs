@@ -28,10 +28,14 @@ internal static class ItemsTestScene
 
         Ground();
         var player = Walker(out var torso);
+        // A switched-off, ready game manager in the walking state: its start routine would lay out a level of its own.
         var game = new GameObject("GameManager").AddComponent<Velmo.GameManager>(g =>
         {
             g.tazzoPlayerController = player;
             g.gameState = Velmo.TazzoGameState.Walking;
+            g.levelType = Velmo.LevelType.Normal;
+            g.managerReady = true;
+            g.Enabled = false;
         });
         Velmo.Framework.Preloader.HasRunPreloader = true;
         _ = game;

@@ -13,6 +13,10 @@ public sealed partial class GameManager
     public CheckpointFlag? nextCheckpoint;
     public Camp? lastTouchedCamp, nextCamp, latestGeneratedCamp;
     public int latestCampNumber = 1;
+    /// <summary>The level block the character is in: the one after the checkpoints passed (read by the HUD).</summary>
+    public LevelBlock? currentLevelBlock;
+    /// <summary>In-play restarts pressed in this scene.</summary>
+    public int restartCount;
 
     bool GroundReportsCount => gameState == TazzoGameState.Walking || levelType == LevelType.Tutorial;
 
@@ -122,6 +126,7 @@ public sealed partial class GameManager
         if (lastActivatedCheckpoint != null && lastActivatedCheckpoint.Transform.Position.X > checkpoint.Transform.Position.X) return;
         General?.NewCheckpointActivated(true);
         currentCheckpointIndex++;
+        currentLevelBlock = currentLevel?.GetCurrentLevelBlock(currentCheckpointIndex);
         EventManager.Send(SimpleGameEvent.CheckpointActivated);
         lastActivatedCheckpoint = checkpoint;
         GetPlayerCharacter()?.spineCharacter?.ChangeFace(FaceAnimationType.Happy, 2);
@@ -238,6 +243,7 @@ public sealed partial class GameManager
     /// <summary>The HUD's in-play restart: a walking distance or score run keeps what it reached, then restarts.</summary>
     public void PlayerPressedResetButton()
     {
+        restartCount++;
         if (gameState == TazzoGameState.Walking)
         {
             var challenges = ChallengeManager.Instance;

@@ -23,6 +23,7 @@ public sealed partial class GameManager
         ApplySkyAndParallax();
         if (lastActivatedCheckpoint != null) playerStartPosition = lastActivatedCheckpoint.Transform.Position with { Z = 0 };
         groundBlockShapesWithWater = currentLevel?.GetAllGroundShapesWithWater() ?? new();
+        currentLevelBlock = currentLevel?.GetCurrentLevelBlock(currentCheckpointIndex);
         EnterStartState(general);
         EventManager.Send(SimpleGameEvent.LevelReset);
         GenerateBackgroundOnce(blocks);

@@ -307,12 +307,17 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
 
     public void UpdateLatestGeneratedCamp(Camp camp) => latestGeneratedCamp = camp;
 
+    /// <summary>A warning sign for an item entering from off screen, in the HUD's info area (a bare sign when the
+    /// sign template or the area is missing, so the hazard still has one to hide and remove).</summary>
     public ItemWarningSign? CreateItemWarningSign(GameObject linkedItem)
     {
-        if (GameDatabase.Instance.itemWarningSignPrefab is not { } template || gameplayInfoUI == null) return null;
-        var go = EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, gameplayInfoUI.Transform);
-        var sign = go?.GetComponent<ItemWarningSign>();
-        sign?.Setup(linkedItem, gameplayInfoUIArea);
+        var parent = gameplayInfoUI?.Transform;
+        var templates = EngineRuntime.Current.Templates;
+        var go = GameDatabase.Instance.itemWarningSignPrefab is { } template && templates.Has(template)
+            ? templates.Instantiate(template, Vector3.Zero, 0, parent)
+            : null;
+        var sign = go?.GetComponent<ItemWarningSign>() ?? new GameObject("ItemWarningSign", parent).AddComponent<ItemWarningSign>();
+        sign.Setup(linkedItem, gameplayInfoUIArea);
         return sign;
     }
 

@@ -9,7 +9,7 @@ namespace Velmo;
 /// <summary>
 /// Developer scene that lays out the start block and one hazard block ("VELMO_HAZARD_BLOCK", the first of
 /// <see cref="Blocks"/> by default) with its theme's background, and looks at the hazards from a fixed point. A
-/// stand-in target walks slowly through the block so turrets and plants have someone to aim at.
+/// stand-in target walks slowly through the block so turrets and plants have someone to aim at and triggers fire.
 /// </summary>
 public static class HazardPreviewScene
 {
@@ -24,6 +24,7 @@ public static class HazardPreviewScene
         ("SnowPlatforms", 22), ("JungleOctopus", 34),
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
+        ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
@@ -47,6 +48,9 @@ public static class HazardPreviewScene
         var torso = new GameObject("Torso", target.Transform);
         controller.character = torso.AddComponent<PlayerCharacter>();
         torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
+        // A body of its own, so trigger areas (the dynamite's) notice the target passing.
+        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
+        torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;
@@ -79,6 +83,11 @@ public static class HazardPreviewScene
 
         protected override void Start() => Transform.Position = new Vector3(from, 7, 0);
 
-        protected override void Update() => Transform.Position += new Vector3(1.5f * Time.DeltaTime, 0, 0);
+        protected override void Update()
+        {
+            var to = Transform.Position2D + new Vector2(1.5f * Time.DeltaTime, 0);
+            if (GetComponent<Velmo.Engine.Physics.Rigidbody>() is { } body) body.Position = to;
+            Transform.Position = new Vector3(to, 0);
+        }
     }
 }

@@ -19,6 +19,10 @@ public static class HazardTemplates
     public const string Platform = "HazardPlatform", PlatformLate = "HazardPlatformLate";
     public const string Coconut = "Coconut", BeachBall = "BeachBall", SmallBall = "SmallBall";
     public const string SnowBall = "SnowBall", WaterBalloon = "WaterBalloon", Arrow = "Arrow";
+    public const string Dynamite = "HazardDynamite", LandMine = "HazardLandMine", Explosion = "DynamiteExplosion";
+    public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
+    public const string Bunny = "HazardBunny", Bouncer = "HazardBouncer";
+    public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -46,6 +50,17 @@ public static class HazardTemplates
         [SnowBall] = root => BuildBurst<SnowBallForTurret>(root, "snowBall", 0.25f),
         [WaterBalloon] = root => BuildBurst<WaterBalloonForTurret>(root, "waterBalloon", 0.3f),
         [Arrow] = BuildArrow,
+        [Dynamite] = BuildDynamite,
+        [LandMine] = BuildLandMine,
+        [Explosion] = BuildExplosion,
+        [Rock] = root => BuildChasingRock(root, false),
+        [SnowBallBig] = root => BuildChasingRock(root, true),
+        [Icicle] = BuildIcicle,
+        [Bunny] = BuildBunny,
+        [Bouncer] = BuildBouncer,
+        [DroppingRocks] = BuildDroppingRocks,
+        [FallingRock] = root => BuildSpawnedRock(root, true),
+        [RollingRock] = root => BuildSpawnedRock(root, false),
     };
 
     public static IEnumerable<string> Names => builders.Keys;
@@ -383,5 +398,175 @@ public static class HazardTemplates
         root.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 0.12f));
         Art(root, "arrow", HazardOrder);
         root.AddComponent<ArrowForTrap>(a => a.body = body);
+    }
+
+    // Explosives
+
+    /// <summary>A stick hanging 4.5 units above the block's ground on a rope, with the trigger area 5 units before it.</summary>
+    static void BuildDynamite(GameObject root)
+    {
+        Picture(root, "Gallows", "dynamiteGallows", new Vector2(-0.6f, 0), BackOrder, flip: true);
+        Picture(root, "Rope", "dynamiteRope", new Vector2(0, 8.25f), BackOrder + 1);
+        var stick = Child(root, "Stick", new Vector2(0, 4.5f));
+        var body = stick.AddComponent<Rigidbody>(b => { b.Mass = 0.5f; b.AngularDrag = 0.5f; });
+        stick.AddComponent<BoxCollider>(c => c.Size = new Vector2(0.34f, 1.1f));
+        var joint = stick.AddComponent<HingeJoint>(j => j.Anchor = new Vector2(0, 0.55f));
+        var graphics = Child(stick, "Graphics", Vector2.Zero);
+        Picture(graphics, "Stick", "dynamite", Vector2.Zero, HazardOrder);
+        var cord = Child(graphics, "Cord", new Vector2(0, 0.55f));
+        Picture(cord, "CordImage", "dynamiteCord", Vector2.Zero, HazardOrder - 1);
+        var spark = Child(graphics, "Spark", new Vector2(0, 1.15f));
+        var sparkRenderer = spark.AddComponent<SpriteRenderer>(s => s.SortingOrder = HazardOrder + 1);
+        var dynamite = stick.AddComponent<Dynamite>(d =>
+        {
+            d.body = body;
+            d.joint = joint;
+            d.graphicsContainer = graphics;
+            d.cordContainer = cord.Transform;
+            d.sparkGraphics = sparkRenderer;
+            d.sparkSprites = new() { Atlas + "dynamiteSpark1", Atlas + "dynamiteSpark2" };
+            d.droppingVelocity = new Vector2(0, -1);
+            d.droppingAngularVelocity = 60;
+        });
+        var trigger = Child(root, "Trigger", new Vector2(-5, 4));
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 10); c.IsTrigger = true; });
+        trigger.AddComponent<LevelItemTrigger>(t => t.levelItems.Add(dynamite));
+    }
+
+    static void BuildLandMine(GameObject root)
+    {
+        var body = StaticBody(root);
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1f, 0.35f); c.Offset = new Vector2(0, 0.17f); });
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.1f, 0.6f); c.Offset = new Vector2(0, 0.3f); c.IsTrigger = true; });
+        var renderer = Picture(root, "Mine", "landMine", Vector2.Zero, HazardOrder).GetComponent<SpriteRenderer>()!;
+        root.AddComponent<LandMine>(m =>
+        {
+            m.body = body;
+            m.spriteRenderer = renderer;
+            m.spriteWithLight = Atlas + "landMine";
+            m.spriteWithoutLight = Atlas + "landMineOff";
+        });
+    }
+
+    static void BuildExplosion(GameObject root) => root.AddComponent<DynamiteExplosion>(e =>
+    {
+        e.explosionFlashSprite = Atlas + "explosionFlash";
+        e.explosionRingSprite = Atlas + "explosionRing";
+        e.explosionSpikeSprite = Atlas + "explosionSpike";
+    });
+
+    // Rocks and icicles
+
+    /// <summary>The trigger area that sets a placed item off when the player reaches it.</summary>
+    static void TriggerBefore(GameObject root, LevelItem item, Vector2 at, float height)
+    {
+        var trigger = Child(root, "Trigger", at);
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, height); c.IsTrigger = true; });
+        trigger.AddComponent<LevelItemTrigger>(t => t.levelItems.Add(item));
+    }
+
+    /// <summary>A boulder (or big snowball) held on a ledge 6 units up until the player is 6 units before it.</summary>
+    static void BuildChasingRock(GameObject root, bool snow)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0.4f, 7.2f), BackOrder);
+        var rock = Child(root, "Rock", new Vector2(0, 6.1f));
+        var body = rock.AddComponent<Rigidbody>(b => { b.Mass = snow ? 4 : 8; b.AngularDrag = 0.05f; });
+        rock.AddComponent<CircleCollider>(c => c.Radius = 1);
+        var joint = rock.AddComponent<FixedJoint>();
+        var art = Child(rock, "Graphics", Vector2.Zero);
+        var renderer = Art(art, snow ? "snowBallBig" : "rock", HazardOrder);
+        var chasing = rock.AddComponent<ChasingRock>(c =>
+        {
+            c.body = body;
+            c.joint = joint;
+            c.spriteRenderer = renderer;
+            c.isSnowBall = snow;
+            c.soundLowVolume = 0.4f;
+            c.soundLowPitch = 0.8f;
+            c.soundHighPitch = 1.1f;
+        });
+        TriggerBefore(root, chasing, new Vector2(-6, 4), 10);
+    }
+
+    static void BuildIcicle(GameObject root)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0, 9.1f), BackOrder);
+        // Its origin is its base, so the shards and the cloud come along its length down to the tip.
+        var icicle = Child(root, "Icicle", new Vector2(0, 9.05f));
+        var body = icicle.AddComponent<Rigidbody>(b => b.Mass = 1);
+        icicle.AddComponent<PolygonCollider>(c => c.Points = new[] { new Vector2(-0.3f, 0), new Vector2(0.3f, 0), new Vector2(0, -2.1f) });
+        var joint = icicle.AddComponent<FixedJoint>();
+        var graphics = Child(icicle, "Graphics", new Vector2(0, -1.05f));
+        Art(graphics, "icicle", HazardOrder);
+        var dropping = icicle.AddComponent<DroppingIcicle>(d =>
+        {
+            d.body = body;
+            d.joint = joint;
+            d.graphicsContainer = graphics;
+        });
+        TriggerBefore(root, dropping, new Vector2(-3, 4), 10);
+    }
+
+    /// <summary>Three small rocks over the path that fall when anything enters the area 3 units before them.</summary>
+    static void BuildDroppingRocks(GameObject root)
+    {
+        Picture(root, "Ledge", "rockLedge", new Vector2(0, 8.6f), BackOrder);
+        var rocks = new List<DroppingRock>();
+        for (int i = 0; i < 3; i++)
+        {
+            var rock = Child(root, "Rock" + i, new Vector2(-0.8f + 0.8f * i, 8.1f));
+            var body = rock.AddComponent<Rigidbody>(b => b.Mass = 1);
+            rock.AddComponent<CircleCollider>(c => c.Radius = 0.38f);
+            var joint = rock.AddComponent<FixedJoint>();
+            var renderer = Art(rock, "rockSmall", HazardOrder);
+            rocks.Add(rock.AddComponent<DroppingRock>(d => { d.body = body; d.joint = joint; d.spriteRenderer = renderer; }));
+        }
+        var trigger = Child(root, "Trigger", new Vector2(-3, 4));
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 10); c.IsTrigger = true; });
+        trigger.AddComponent<DroppingRockTrigger>(t => t.droppingRocks = rocks);
+    }
+
+    /// <summary>A run-time rock copy for spawners: one that shatters where it lands, or one that rolls on.</summary>
+    static void BuildSpawnedRock(GameObject root, bool breaks)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.Mass = 3);
+        root.AddComponent<CircleCollider>(c => c.Radius = 0.6f);
+        var art = Child(root, "Graphics", Vector2.Zero);
+        art.Transform.LocalScale = new Vector2(0.6f, 0.6f);
+        var renderer = Art(art, "rock", HazardOrder);
+        root.AddComponent<ChasingRock>(c =>
+        {
+            c.body = body;
+            c.spriteRenderer = renderer;
+            c.isSpawnedRock = true;
+            c.breakOnGroundTouch = breaks;
+        });
+    }
+
+    /// <summary>A bunny on the ground: its body hops, a wider trigger area around it catches it for a stilt.</summary>
+    static void BuildBunny(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = 0.5f; b.FreezeRotation = true; });
+        root.AddComponent<CircleCollider>(c => { c.Radius = 0.25f; c.Offset = new Vector2(0, 0.25f); });
+        var sprites = Child(root, "Sprites", Vector2.Zero);
+        Picture(sprites, "Bunny", "bunny", Vector2.Zero, HazardOrder);
+        var area = Child(root, "Trigger", Vector2.Zero);
+        area.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.1f, 1.3f); c.Offset = new Vector2(0, 0.65f); c.IsTrigger = true; });
+        var trigger = area.AddComponent<HoppingBunnyTrigger>();
+        trigger.bunny = root.AddComponent<HoppingBunny>(b =>
+        {
+            b.body = body;
+            b.spriteContainer = sprites;
+            b.trigger = trigger;
+        });
+    }
+
+    /// <summary>A spiky ball resting on the ground that hops up every two seconds.</summary>
+    static void BuildBouncer(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => { b.Mass = 1; b.FreezeRotation = true; });
+        root.AddComponent<CircleCollider>(c => { c.Radius = 0.5f; c.Offset = new Vector2(0, 0.5f); });
+        Picture(root, "Chestnut", "bouncer", new Vector2(0, 0.5f), HazardOrder);
+        root.AddComponent<BouncingHazard>(b => b.body = body);
     }
 }

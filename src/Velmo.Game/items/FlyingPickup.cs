@@ -73,18 +73,17 @@ public abstract class FlyingPickup : Behaviour
             movingToTargetDelay -= dt;
             if (movingToTargetDelay <= 0f) movingToTarget = true;
         }
-        if (movingToTarget && TargetWorldPosition() is { } target)
+        var target = movingToTarget ? TargetWorldPosition() : null;
+        if (movingToTarget && target is null && !collected)
+        {
+            // No counter to fly to (a scene without its HUD): pay out here instead of falling for ever.
+            Collect();
+        }
+        if (target is { } point)
         {
             var position = Transform.Position;
-            var toTarget = new Vector2(target.X - position.X, target.Y - position.Y);
-            if (toTarget.Length() < ArrivalDistance && !collected)
-            {
-                collected = true;
-                Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(Remove);
-                movingToTargetRatioAcceleration = 100f;
-                velocityDamping = 0.5f;
-                Arrived();
-            }
+            var toTarget = new Vector2(point.X - position.X, point.Y - position.Y);
+            if (toTarget.Length() < ArrivalDistance && !collected) Collect();
             // Safe: a pickup sitting exactly on its target gets no pull instead of a NaN velocity.
             velocity += PhysicsMath.SafeNormalize(toTarget) * movingToTargetAcceleration * targetMoveRatio;
             if (targetMoveRatio < 1f) targetMoveRatio += movingToTargetRatioAcceleration * dt;
@@ -95,6 +94,16 @@ public abstract class FlyingPickup : Behaviour
         if (speed > maxSpeed) velocity *= maxSpeed / speed;
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X + velocity.X * dt, local.Y + velocity.Y * dt, local.Z);
+    }
+
+    /// <summary>Counts the pickup once: it shrinks away, brakes hard and pays on arrival.</summary>
+    void Collect()
+    {
+        collected = true;
+        Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(Remove);
+        movingToTargetRatioAcceleration = 100f;
+        velocityDamping = 0.5f;
+        Arrived();
     }
 
     /// <summary>Destroys the pickup (the end of its shrink).</summary>

@@ -33,6 +33,14 @@ sealed class HazardWorld : IDisposable
         return hazard;
     }
 
+    /// <summary>Spawns a hazard and runs one frame, so it has started (and reset itself) before the test goes on.</summary>
+    public T Place<T>(string template, Vector2 at) where T : class
+    {
+        var item = Spawn<T>(template, at);
+        Items.Env.Host.Step();
+        return item;
+    }
+
     public void Seconds(float seconds) => Items.StepPhysics((int)MathF.Round(seconds / GameTime.FixedStep));
 
     public static int Count<T>() where T : Component => ItemWorld.Count<T>();

@@ -128,9 +128,10 @@ public class CheckpointTests
         // A later reward of another placement is not this flag's to pay.
         ads.rewardPlacement = AdPlacementId.StartRewarded;
         EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded);
-        world.Env.Host.StepSeconds(4f);
-        Assert.Equal(paid, world.General.coins);
-        Assert.Equal(paid, ItemWorld.Count<PickableCoin>() + (paid - GameManager.coinsToBeCollected));
+        world.Env.Host.StepSeconds(6f);
+        Assert.Equal(paid, world.General.coins); // paid once
+        Assert.Equal(0, GameManager.coinsToBeCollected); // and every coin of it flew
+        Assert.Equal(0, ItemWorld.Count<PickableCoin>());
     }
 
     [Fact]

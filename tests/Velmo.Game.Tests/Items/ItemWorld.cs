@@ -33,7 +33,8 @@ sealed class ItemWorld : IDisposable
         Player.character = Torso.GameObject.AddComponent<PlayerCharacter>(c => c.body = Torso);
         Stilt = Body("Stilt", root.Transform, new Vector2(0, 200));
         Stilt.GameObject.AddComponent<Pole>();
-        Game = new GameObject("GameManager").AddComponent<GameManager>(g => g.tazzoPlayerController = Player);
+        // Switched off and ready: its start routine would lay out a level and reset the player; the items call it directly.
+        Game = new GameObject("GameManager").AddComponent<GameManager>(g => { g.tazzoPlayerController = Player; g.managerReady = true; g.Enabled = false; });
         EventManager.Connect(SimpleGameEvent.GameStateChanged, CountStateChange);
         EventManager.Connect(SimpleGameEvent.CheckpointActivated, CountCheckpoint);
         Env.Host.Step();

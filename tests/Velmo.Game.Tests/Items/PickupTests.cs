@@ -46,6 +46,18 @@ public class PickupTests
         finally { EventManager.Disconnect(onArrival); }
     }
 
+    [Fact]
+    public void ACoinWithNoCounterToFlyToPaysWhenItsFreeFlightEndsAndGoesAway()
+    {
+        using var world = new ItemWorld(); // no HUD in this scene
+        GameManager.coinsToBeCollected = 1;
+        var coin = Coin(Vector2.Zero);
+        coin.LaunchCoin(1);
+        world.Env.Host.StepSeconds(1.3f);
+        Assert.Equal(0, GameManager.coinsToBeCollected);
+        Assert.False(coin);
+    }
+
     [Theory]
     [InlineData("world", -10f, 10f, 20f, 25f)]
     [InlineData("hud", -10f, 2.5f, 20f, 25f)]

@@ -98,7 +98,12 @@ public class BackKeyTests
         f.Hud.showingExitButton = true; // a harmless action: no dialog in the way
         keys.Tap();
         keys.Tap(secondPressAfter);
-        f.Host.StepFrames(secondPressAfter + 3);
+        // Each exit asks the game manager for a reload, which would hold back every later press; not run here.
+        for (int i = 0; i < secondPressAfter + 3; i++)
+        {
+            f.Host.Step();
+            f.Gm.loadingNewScene = false;
+        }
         Assert.Equal(answered, Count(f, " BACK"));
         Assert.Equal(answered, f.Hud.exitButtonRequests);
     }
@@ -188,6 +193,7 @@ public class BackKeyTests
         ending.showingButtons = true;
         f.Hud.BackButtonPressed();
         Assert.Equal(1, f.Hud.endingScreenLeaves);
+        f.Gm.loadingNewScene = false; // the reload the ending screen asks for is not run here
         f.Gm.gameState = TazzoGameState.Failed;
         f.Hud.GetScreen<EndingScreenForSigns>(UIScreenId.EndingScreenForSign)!.Setup(0, false, false);
         Back(UIScreenId.EndingScreenForSign);

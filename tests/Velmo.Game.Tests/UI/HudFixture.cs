@@ -22,8 +22,12 @@ sealed class HudFixture : IDisposable
         DisplayMetrics.SetScreen(width, height);
         preloaderRan = Preloader.HasRunPreloader;
         Preloader.HasRunPreloader = true; // the game manager would otherwise bring up the whole start-up
+        GameManager.DisableTutorial(); // no tutorial left pending by an earlier start-up
+        // Switched off and ready: its start routine would lay out a level (a new save's walk tutorial) of its own.
         Gm = new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
+            g.managerReady = true;
+            g.Enabled = false;
             g.loadingScreenFinished = true;
             g.levelType = LevelType.Normal;
             g.gameState = TazzoGameState.PrepareWalking;
