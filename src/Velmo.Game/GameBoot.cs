@@ -65,6 +65,7 @@ public static class GameBoot
 
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
+        MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
