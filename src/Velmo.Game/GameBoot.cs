@@ -32,6 +32,7 @@ public static class GameBoot
     {
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
+        TutorialTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
@@ -65,7 +66,8 @@ public static class GameBoot
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
-        var tutorialPanel = new GameObject("TutorialPanel", hud.Transform).AddComponent<TutorialPanel>();
+        var tutorialPanel = TutorialPanel.Create(hud.Transform);
+        TutorialScreens.Build(hud.ScreensRoot!);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");

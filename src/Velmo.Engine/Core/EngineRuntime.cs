@@ -163,9 +163,19 @@ public sealed class EngineRuntime : IDisposable
 
     void Unregister(Behaviour b)
     {
-        if (b.updateSlot >= 0) { updateList[b.updateSlot] = null; b.updateSlot = -1; holes++; }
-        if (b.fixedSlot >= 0) { fixedList[b.fixedSlot] = null; b.fixedSlot = -1; holes++; }
-        if (b.lateSlot >= 0) { lateList[b.lateSlot] = null; b.lateSlot = -1; holes++; }
+        if (b.updateSlot >= 0) { Clear(updateList, b, b.updateSlot); b.updateSlot = -1; }
+        if (b.fixedSlot >= 0) { Clear(fixedList, b, b.fixedSlot); b.fixedSlot = -1; }
+        if (b.lateSlot >= 0) { Clear(lateList, b, b.lateSlot); b.lateSlot = -1; }
+    }
+
+    /// <summary>Empties the behaviour's entry; a slot that no longer points at it (the list was rebuilt without
+    /// it) is looked up instead of writing past the list or over another behaviour.</summary>
+    void Clear(List<Behaviour?> list, Behaviour b, int slot)
+    {
+        if (slot >= list.Count || !ReferenceEquals(list[slot], b)) slot = list.IndexOf(b);
+        if (slot < 0) return;
+        list[slot] = null;
+        holes++;
     }
 
     void Compact()

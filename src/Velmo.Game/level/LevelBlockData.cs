@@ -57,4 +57,7 @@ public sealed class LevelItemData
     public bool flip;
     /// <summary>Size of an area item (the finish area).</summary>
     public Vector2 size = new(4, 6);
+    /// <summary>The task a "TutorialTrigger" reports, and whether both stilts must be inside it.</summary>
+    public Velmo.Framework.TutorialTask tutorialTask;
+    public bool requireBothLegs;
 }

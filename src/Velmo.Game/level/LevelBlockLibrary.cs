@@ -251,6 +251,9 @@ public sealed class LevelBlockLibrary
                 break;
             case "Sprite":
                 break;
+            case "TutorialTrigger":
+                TutorialTrigger.BuildInto(go, item.tutorialTask, item.requireBothLegs, item.size);
+                break;
             default:
                 Log.Error($"Level block {blockName}: unknown item type '{item.type}'");
                 break;

@@ -18,8 +18,8 @@ public sealed class DailyChallengeConfig
     [ContentReference(ContentKind.Template)] public string? challengeLevel;
     /// <summary>A distance score or a time in seconds.</summary>
     public float targetScore;
-    public bool needsMultipleGoals;
     /// <summary>Rocket stilts with a 2 s tank; infinite wins over it.</summary>
     public bool lowRocketFuel;
+    public bool needsMultipleGoals;
     public bool infiniteRocketFuel;
 }

@@ -34,9 +34,9 @@ public sealed partial class PlayerController
         var torso = character?.body;
         if (torso != null)
         {
-            playerBalloon1?.Setup(torso);
-            playerBalloon2?.Setup(torso);
-            playerBalloon3?.Setup(torso);
+            playerBalloon1?.Setup(character!);
+            playerBalloon2?.Setup(character!);
+            playerBalloon3?.Setup(character!);
         }
         UpdateTorsoTargetAngle();
     }

@@ -208,6 +208,7 @@ public sealed partial class GameHudPanel : Behaviour
     {
         GameManager.Instance?.PauseGame();
         Request(UIScreenId.TutorialAnimationScreen);
+        GetScreen<TutorialAnimationScreen>(UIScreenId.TutorialAnimationScreen)?.UpdateTutorialType(type, fromButton);
         GameManager.Instance?.tutorialPanel?.TutorialScreenOpened();
     }
 

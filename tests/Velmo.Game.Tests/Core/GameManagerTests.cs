@@ -39,7 +39,7 @@ public sealed class GameManagerTests : IDisposable
     public void LevelSixteenForcesTheJumpTutorialAndAReplayedTutorialLeadsBackToNormalLevels()
     {
         Start();
-        Assert.True(F.Gm.tutorialPanel!.walkingHintPending); // the first start of a low level shows the walking hint
+        Assert.True(F.Gm.tutorialPanel!.WalkingHintPending); // the first start of a low level shows the walking hint
         F.Gm.StartLevelAgain();
         Assert.False(F.Gm.tutorialPanel.GameObject.ActiveSelf); // a restart does not
 
@@ -47,7 +47,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal((LevelType.Tutorial, TutorialType.Jump), (F.Gm.levelType, GameManager.tutorialType));
         Assert.Equal(GameTutorialState.JumpTutorialStart, F.Gm.gameTutorialState);
         Assert.False(F.Gm.tazzoPlayerController!.controlsEnabled);
-        Assert.False(F.Gm.tutorialPanel.walkingHintPending);
+        Assert.False(F.Gm.tutorialPanel.WalkingHintPending);
         F.Gm.StartJumpTutorial();
         Assert.Equal(GameTutorialState.Walking, F.Gm.gameTutorialState);
 

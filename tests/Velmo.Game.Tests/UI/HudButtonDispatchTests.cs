@@ -17,13 +17,12 @@ public class HudButtonDispatchTests
         p.State(TazzoGameState.Walking);
         p.F.Settle();
         p.Hud.OnPauseButtonClick();
-        Assert.Equal(1, p.Gm.restartCount);
         Assert.Equal(1, resets);
         Assert.Equal(TazzoGameState.PrepareWalking, p.Gm.gameState);
         Assert.Equal(UIScreenId.NoScreen, p.Hud.pendingUiScreenId);
         // Hidden again at the level start: a second press does nothing.
         p.Hud.OnPauseButtonClick();
-        Assert.Equal(1, p.Gm.restartCount);
+        Assert.Equal(1, resets);
     }
 
     [Fact]

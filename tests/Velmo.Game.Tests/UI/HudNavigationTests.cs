@@ -111,6 +111,7 @@ public class HudNavigationTests
         var panel = new GameObject("TutorialPanel").AddComponent<TutorialPanel>();
         f.Gm.tutorialPanel = panel;
         f.Gm.gameState = TazzoGameState.Walking;
+        panel.tutorialScreenJustOpened = true; // the panel hears the stack empty again through AllScreensClosed
         f.Hud.OpenPauseScreen();
         Assert.Equal(0, Time.TimeScale);
         Assert.False(panel.GameObject.ActiveSelf);
@@ -122,7 +123,7 @@ public class HudNavigationTests
         Assert.False(f.Hud.tutorialPanelHiddenForPause);
         f.Settle();
         Assert.Equal(TazzoGameState.Walking, f.Gm.gameState);
-        Assert.Equal(1, panel.allScreensClosed);
+        Assert.False(panel.tutorialScreenJustOpened);
 
         // The panel hidden by the player's own choice later is not brought back by the next pause.
         panel.GameObject.SetActive(false);
