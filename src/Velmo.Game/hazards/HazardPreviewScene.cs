@@ -25,6 +25,7 @@ public static class HazardPreviewScene
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
+        ("SnowSnowMen", 24),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
@@ -48,14 +49,18 @@ public static class HazardPreviewScene
         var torso = new GameObject("Torso", target.Transform);
         controller.character = torso.AddComponent<PlayerCharacter>();
         torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
-        // A body of its own, so trigger areas (the dynamite's) notice the target passing.
-        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
+        // A body of its own, so trigger areas (the dynamite's) notice the target passing and hazards that watch
+        // the character's body (the snowman) find it.
+        controller.character.body = torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
         torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;
             g.camera2D = camera;
             g.tazzoPlayerController = controller;
+            // Ready and switched off: the ground builds at once, and no level set-up of its own replaces this one.
+            g.managerReady = true;
+            g.Enabled = false;
         });
         new GameObject("Preview").AddComponent<PreviewLayout>(p => (p.block, p.cameraX) = (name, cameraX));
     }

@@ -10,7 +10,7 @@ namespace Velmo;
 /// platforms) and of the projectiles the turrets create. Pictures come from the "Hazards" level atlas; each root
 /// stands at its origin (plants and turrets on the ground, animals where they hover).
 /// </summary>
-public static class HazardTemplates
+public static partial class HazardTemplates
 {
     public const string Bee = "HazardBee", Wasp = "HazardWasp", Spider = "HazardSpider", Piranha = "HazardPiranha";
     public const string Plant = "HazardPlant", PlantBig = "HazardPlantBig", PlantBigLate = "HazardPlantBigLate";
@@ -23,6 +23,7 @@ public static class HazardTemplates
     public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
     public const string Bunny = "HazardBunny", Bouncer = "HazardBouncer";
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
+    public const string SnowMan = "HazardSnowMan", SnowManFollowing = "HazardSnowManFollowing";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -61,6 +62,8 @@ public static class HazardTemplates
         [DroppingRocks] = BuildDroppingRocks,
         [FallingRock] = root => BuildSpawnedRock(root, true),
         [RollingRock] = root => BuildSpawnedRock(root, false),
+        [SnowMan] = root => BuildSnowMan(root, false),
+        [SnowManFollowing] = root => BuildSnowMan(root, true),
     };
 
     public static IEnumerable<string> Names => builders.Keys;
