@@ -50,4 +50,60 @@ public static partial class HazardTemplates
         var ball = ballGo.AddComponent<BouncingSnowManBall>(b => { b.body = ballBody; b.sprite = ballSprite; b.snowMan = snowMan; });
         snowMan.ball = ball;
     }
+
+    /// <summary>A pig standing on the ground at its origin, facing left; a placed one (not a spawner's template)
+    /// is set off by the area 16 units before it, after its delay.</summary>
+    static void BuildPig(GameObject root, float delay, bool placed)
+    {
+        // A placed pig stands beside its trigger area; a spawner's copy is the pig alone.
+        var pigGo = placed ? Child(root, "Pig", Vector2.Zero) : root;
+        var body = pigGo.AddComponent<Rigidbody>(b => { b.Mass = 3; b.FreezeRotation = true; });
+        pigGo.AddComponent<BoxCollider>(c => { c.Size = new Vector2(2f, 1.3f); c.Offset = new Vector2(0, 0.65f); });
+        var rig = Child(pigGo, "Graphics", Vector2.Zero);
+        Transform Leg(string name, float x, bool near)
+        {
+            var hip = Child(rig, name, new Vector2(x, 0.62f));
+            Picture(hip, "Leg", "pigLeg", Vector2.Zero, near ? HazardOrder + 1 : HazardOrder - 1);
+            return hip.Transform;
+        }
+        var tail = Child(rig, "Tail", new Vector2(1.02f, 0.95f));
+        Picture(tail, "Curl", "pigTail", Vector2.Zero, HazardOrder - 1);
+        var pig = rig.AddComponent<TramplingHazardPig>(p =>
+        {
+            p.legFrontRight = Leg("LegFrontRight", -0.45f, false);
+            p.legBackRight = Leg("LegBackRight", 0.75f, false);
+            p.legFrontLeft = Leg("LegFrontLeft", -0.6f, true);
+            p.legBackLeft = Leg("LegBackLeft", 0.6f, true);
+            p.tail = tail.Transform;
+        });
+        Picture(rig, "Body", "pigBody", new Vector2(0, 0.78f), HazardOrder);
+        var head = Child(rig, "Head", new Vector2(-0.78f, 0.95f));
+        Picture(head, "Face", "pigHead", Vector2.Zero, HazardOrder + 2);
+        var earRight = Child(head, "EarRight", new Vector2(0.1f, 0.38f), -15);
+        Picture(earRight, "Ear", "pigEar", Vector2.Zero, HazardOrder + 1);
+        var earLeft = Child(head, "EarLeft", new Vector2(-0.1f, 0.4f), 15);
+        Picture(earLeft, "Ear", "pigEar", Vector2.Zero, HazardOrder + 3);
+        pig.head = head.Transform;
+        pig.earRight = earRight.Transform;
+        pig.earLeft = earLeft.Transform;
+        var item = pigGo.AddComponent<TramplingHazard>(t => { t.body = body; t.pig = pig; t.triggerDelay = delay; });
+        if (placed) TriggerBefore(root, item, new Vector2(-16, 4), 10);
+    }
+
+    /// <summary>A spawner at ground level sending a pig every 2 to 2.5 s.</summary>
+    static void BuildPigSpawner(GameObject root) => root.AddComponent<PigSpawner>(s => s.pigTemplate = PigSpawned);
+
+    static GameObject PigArea<T>(GameObject root) where T : Behaviour, new()
+    {
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 6); c.Offset = new Vector2(0, 2); c.IsTrigger = true; });
+        root.AddComponent<T>();
+        return root;
+    }
+
+    /// <summary>A stop area with a warning sign post beside the path.</summary>
+    static void BuildPigStopArea(GameObject root)
+    {
+        PigArea<PigStopTrigger>(root);
+        Picture(root, "Sign", "pigStopSign", new Vector2(0, 0), BackOrder + 2);
+    }
 }

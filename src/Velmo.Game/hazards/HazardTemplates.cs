@@ -24,6 +24,9 @@ public static partial class HazardTemplates
     public const string Bunny = "HazardBunny", Bouncer = "HazardBouncer";
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
     public const string SnowMan = "HazardSnowMan", SnowManFollowing = "HazardSnowManFollowing";
+    public const string Pig = "HazardPig", PigLate = "HazardPigLate", PigSpawner = "HazardPigSpawner";
+    public const string PigSpawned = "HazardPigSpawned";
+    public const string PigStopArea = "HazardPigStopArea", PigDestroyArea = "HazardPigDestroyArea";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -64,6 +67,12 @@ public static partial class HazardTemplates
         [RollingRock] = root => BuildSpawnedRock(root, false),
         [SnowMan] = root => BuildSnowMan(root, false),
         [SnowManFollowing] = root => BuildSnowMan(root, true),
+        [Pig] = root => BuildPig(root, 0, true),
+        [PigLate] = root => BuildPig(root, 0.6f, true),
+        [PigSpawned] = root => BuildPig(root, 0, false),
+        [PigSpawner] = BuildPigSpawner,
+        [PigStopArea] = BuildPigStopArea,
+        [PigDestroyArea] = root => PigArea<PigDestroyTrigger>(root),
     };
 
     public static IEnumerable<string> Names => builders.Keys;
