@@ -25,7 +25,7 @@ public static class HazardPreviewScene
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
-        ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30),
+        ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30), ("ForestRaccoons", 18),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());

@@ -106,4 +106,81 @@ public static partial class HazardTemplates
         PigArea<PigStopTrigger>(root);
         Picture(root, "Sign", "pigStopSign", new Vector2(0, 0), BackOrder + 2);
     }
+
+    /// <summary>A raccoon peeking from a trash can that stands on the ground; its lunge area covers the air over
+    /// the can, where a passing stilt swings.</summary>
+    static void BuildRaccoon(GameObject root)
+    {
+        var can = Child(root, "TrashCan", Vector2.Zero);
+        Picture(root, "Lid", "raccoonCanLid", new Vector2(-0.95f, 0), BackOrder + 2).Transform.LocalRotation = 20;
+        var canContainer = Child(can, "Can", Vector2.Zero);
+        Picture(canContainer, "Front", "raccoonCan", Vector2.Zero, HazardOrder + 6);
+        var spawn = Child(canContainer, "TrashPoint", new Vector2(0, 1.5f));
+        var trashCan = can.AddComponent<RaccoonTrashCan>(c => { c.canContainer = canContainer.Transform; c.particleSpawnPosition = spawn.Transform; });
+
+        var go = Child(root, "Raccoon", new Vector2(0, 1.45f));
+        go.Layer = PlayerTemplate.RagdollLayer; // it never pushes the player: the torso and the stilts pass through it
+        var body = go.AddComponent<Rigidbody>(b => { b.Mass = 0.5f; b.AngularDrag = 1; });
+        go.AddComponent<CircleCollider>(c => c.Radius = 0.45f);
+        var joint = go.AddComponent<FixedJoint>();
+        var sprites = new List<Engine.Rendering.SpriteRenderer>();
+        GameObject Part(GameObject parent, string name, string sprite, Vector2 at, int order)
+        {
+            var p = Picture(parent, name, sprite, at, HazardOrder + order);
+            sprites.Add(p.GetComponent<Engine.Rendering.SpriteRenderer>()!);
+            return p;
+        }
+        var container = Child(go, "Sprites", Vector2.Zero);
+        var torso = Child(container, "Torso", Vector2.Zero);
+        var tail = Child(torso, "Tail", new Vector2(-0.38f, 0.05f));
+        Part(tail, "Tail", "raccoonTail", Vector2.Zero, -2);
+        var tailMovement = tail.AddComponent<RandomMovementAdvanced>(m => m.states = new()
+        {
+            new(0, -15, 15, 0.4f, 0.8f),
+            new(0, -35, 35, 0.15f, 0.3f),
+        });
+        RandomMovement LegAt(float x, out GameObject active, out GameObject passive)
+        {
+            var leg = Child(torso, "Leg", new Vector2(x, -0.2f));
+            active = Part(leg, "Standing", "raccoonLeg", Vector2.Zero, -1);
+            passive = Part(leg, "Tucked", "raccoonLegTucked", Vector2.Zero, -1);
+            return leg.AddComponent<RandomMovement>(m => { m.minRotation = -12; m.maxRotation = 12; m.minDuration = 0.3f; m.maxDuration = 0.6f; });
+        }
+        var leg1 = LegAt(-0.18f, out var leg1Active, out var leg1Passive);
+        var leg2 = LegAt(0.18f, out var leg2Active, out var leg2Passive);
+        var handBack = Child(torso, "HandBack", new Vector2(-0.3f, 0.2f));
+        var hand2Active = Part(handBack, "Open", "raccoonHand", Vector2.Zero, -1);
+        var hand2Passive = Part(handBack, "Rest", "raccoonHandRest", Vector2.Zero, -1);
+        Part(torso, "Body", "raccoonTorso", Vector2.Zero, 0);
+        var head = Child(torso, "Head", new Vector2(0.1f, 0.55f));
+        Part(head, "Face", "raccoonHead", Vector2.Zero, 1);
+        var leftEye = Part(head, "LeftEye", "raccoonEye", new Vector2(-0.2f, 0.02f), 2);
+        var rightEye = Part(head, "RightEye", "raccoonEye", new Vector2(0.2f, 0.02f), 2);
+        var handFront = Child(torso, "HandFront", new Vector2(0.35f, 0.12f));
+        var hand1Active = Part(handFront, "Open", "raccoonHand", Vector2.Zero, 3);
+        var hand1Passive = Part(handFront, "Rest", "raccoonHandRest", Vector2.Zero, 3);
+
+        var area = Child(root, "Trigger", new Vector2(0, 3.2f));
+        area.AddComponent<BoxCollider>(c => { c.Size = new Vector2(2.4f, 3.6f); c.IsTrigger = true; });
+        var trigger = area.AddComponent<RaccoonTrigger>();
+        trigger.raccoon = go.AddComponent<Raccoon>(r =>
+        {
+            r.body = body;
+            r.fixedJoint2D = joint;
+            r.trashCan = trashCan;
+            r.trigger = trigger;
+            r.spriteContainer = container.Transform;
+            r.torsoContainer = torso.Transform;
+            r.handFront = handFront.Transform;
+            r.handBack = handBack.Transform;
+            r.leftEye = leftEye.Transform;
+            r.rightEye = rightEye.Transform;
+            r.tailMovement = tailMovement;
+            r.legMovement1 = leg1;
+            r.legMovement2 = leg2;
+            (r.leg1Active, r.leg1Passive, r.leg2Active, r.leg2Passive) = (leg1Active, leg1Passive, leg2Active, leg2Passive);
+            (r.hand1Active, r.hand1Passive, r.hand2Active, r.hand2Passive) = (hand1Active, hand1Passive, hand2Active, hand2Passive);
+            r.sprites = sprites;
+        });
+    }
 }

@@ -26,6 +26,7 @@ public static partial class HazardTemplates
     public const string SnowMan = "HazardSnowMan", SnowManFollowing = "HazardSnowManFollowing";
     public const string Pig = "HazardPig", PigLate = "HazardPigLate", PigSpawner = "HazardPigSpawner";
     public const string PigSpawned = "HazardPigSpawned";
+    public const string Raccoon = "HazardRaccoon";
     public const string PigStopArea = "HazardPigStopArea", PigDestroyArea = "HazardPigDestroyArea";
 
     const string Atlas = "Hazards/";
@@ -71,6 +72,7 @@ public static partial class HazardTemplates
         [PigLate] = root => BuildPig(root, 0.6f, true),
         [PigSpawned] = root => BuildPig(root, 0, false),
         [PigSpawner] = BuildPigSpawner,
+        [Raccoon] = BuildRaccoon,
         [PigStopArea] = BuildPigStopArea,
         [PigDestroyArea] = root => PigArea<PigDestroyTrigger>(root),
     };
