@@ -306,12 +306,21 @@ def volcano():
         f'<path d="M80 90 L110 100 M240 70 L268 96 M160 60 L170 96" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>'
         f'<path d="M110 40 C100 60 84 80 70 100" fill="none" stroke="#ffffff" stroke-opacity="0.3" stroke-width="10" stroke-linecap="round"/>',
         pivot="0.5 0.1", defs=grad("g", "#6f5a56", "#3a2c2e"))
-    blobs = "".join(f'<ellipse cx="{x}" cy="{y}" rx="{rx}" ry="{ry}" fill="#ffd23a" fill-opacity="0.75"/>'
-                    for x, y, rx, ry in ((20, 20, 12, 16), (70, 60, 14, 12), (40, 90, 10, 8), (84, 10, 8, 10), (84, 110, 8, 10), (10, 120, 8, 6), (10, -8, 8, 6)))
-    svg("lavaTexture", 100, 128, f'<rect x="0" y="0" width="100" height="128" fill="url(#g)"/>{blobs}'
-        f'<path d="M0 40 C30 30 70 50 100 40 M0 104 C30 94 70 114 100 104" fill="none" stroke="#ff4a12" stroke-width="8"/>',
-        defs=grad("g", "#ff8a1f", "#ff5a14", vertical=False))
-    text = open(os.path.join(OUT, "lavaTexture.svg")).read().replace('height="128"', 'height="128" data-wrap="repeat"', 1)
+    # 16 units of column per repeat at 100 units a world unit: blobs and streaks near an edge repeat across it
+    def wrapped(shapes, h):
+        out = ""
+        for shape, y in shapes:
+            for dy in (-h, 0, h):
+                if -200 < y + dy < h + 200:
+                    out += shape(y + dy)
+        return out
+    import random
+    rnd = random.Random(21)
+    lava = [(lambda y, x=rnd.uniform(10, 100), r=rnd.uniform(6, 16): f'<ellipse cx="{x:.0f}" cy="{y:.0f}" rx="{r:.0f}" ry="{r * 1.6:.0f}" fill="#ffd23a" fill-opacity="0.7"/>', rnd.uniform(0, 1600)) for _ in range(40)]
+    lava += [(lambda y, x=rnd.uniform(15, 95): f'<path d="M{x:.0f} {y:.0f} C{x - 12:.0f} {y + 60:.0f} {x + 12:.0f} {y + 120:.0f} {x:.0f} {y + 180:.0f}" fill="none" stroke="#ff4a12" stroke-width="9" stroke-linecap="round"/>', rnd.uniform(0, 1600)) for _ in range(14)]
+    svg("lavaTexture", 110, 1600, f'<rect x="0" y="0" width="110" height="1600" fill="url(#g)"/>' + wrapped(lava, 1600),
+        defs=grad("g", "#ff9a26", "#ff5a14", vertical=False))
+    text = open(os.path.join(OUT, "lavaTexture.svg")).read().replace('height="1600"', 'height="1600" data-wrap="repeat"', 1)
     open(os.path.join(OUT, "lavaTexture.svg"), "w").write(text)
     svg("lavaEdge", 80, 50, f'<path d="M6 44 C2 24 20 6 40 8 C60 4 78 22 74 44 Z" fill="url(#g)" {S}/><ellipse cx="32" cy="20" rx="12" ry="6" fill="#fff6b0" fill-opacity="0.6"/>',
         defs=grad("g", "#ffd23a", "#ff6a14"))
@@ -323,11 +332,15 @@ def jets():
         f'<rect x="8" y="4" width="134" height="24" rx="8" fill="#8fa3b3" {S}/><rect x="20" y="9" width="100" height="7" {HI}/>'
         f'<circle cx="44" cy="56" r="6" fill="{INK}"/><circle cx="106" cy="56" r="6" fill="{INK}"/>', pivot="0.5 0.95",
         defs=grad("g", "#7d8f9e", "#4a5a68", vertical=False))
-    streaks = "".join(f'<path d="M{x} {y} L{x} {y + 34}" stroke="#ffffff" stroke-opacity="0.55" stroke-width="7" stroke-linecap="round"/>'
-                      for x, y in ((18, 10), (50, 60), (78, 20), (34, 100), (88, 90), (62, -20), (62, 108)))
-    svg("waterTexture", 100, 128, f'<rect x="0" y="0" width="100" height="128" fill="url(#g)" fill-opacity="0.85"/>{streaks}',
-        defs=grad("g", "#7fd0f5", "#3f9fe0", vertical=False))
-    text = open(os.path.join(OUT, "waterTexture.svg")).read().replace('height="128"', 'height="128" data-wrap="repeat"', 1)
+    import random
+    rnd = random.Random(42)
+    def streak(y, x, l):
+        return f'<path d="M{x:.0f} {y:.0f} L{x:.0f} {y + l:.0f}" stroke="#ffffff" stroke-opacity="0.55" stroke-width="8" stroke-linecap="round"/>'
+    shapes = [(rnd.uniform(0, 1600), rnd.uniform(12, 118), rnd.uniform(60, 160)) for _ in range(36)]
+    body = "".join(streak(y + dy, x, l) for y, x, l in shapes for dy in (-1600, 0, 1600) if -200 < y + dy < 1800)
+    svg("waterTexture", 130, 1600, f'<rect x="0" y="0" width="130" height="1600" fill="url(#g)" fill-opacity="0.85"/>{body}',
+        defs=grad("g", "#8fdcfa", "#3f9fe0", vertical=False))
+    text = open(os.path.join(OUT, "waterTexture.svg")).read().replace('height="1600"', 'height="1600" data-wrap="repeat"', 1)
     open(os.path.join(OUT, "waterTexture.svg"), "w").write(text)
     svg("jetFoam", 190, 80, f'<path d="M10 70 C0 40 30 30 44 36 C50 10 90 4 100 26 C116 6 160 14 158 40 C184 36 192 66 178 72 Z" fill="#ffffff" {S}/>'
         f'<path d="M40 56 C60 48 120 48 150 58" fill="none" stroke="#bfe6fa" stroke-width="7" stroke-linecap="round"/>', pivot="0.5 0.35")

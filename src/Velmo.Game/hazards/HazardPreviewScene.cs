@@ -26,6 +26,7 @@ public static class HazardPreviewScene
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
         ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30), ("ForestRaccoons", 18),
+        ("JungleVolcanoes", 25), ("JungleGeysers", 25),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());

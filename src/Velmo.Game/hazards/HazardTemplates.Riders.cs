@@ -183,4 +183,79 @@ public static partial class HazardTemplates
             r.sprites = sprites;
         });
     }
+
+    const float ColumnWidth = 1.1f, JetWidth = 1.3f;
+
+    /// <summary>A rock vent on the ground whose lava column sinks out of sight and bursts up 5 units, 3.7 s a round.</summary>
+    static void BuildVolcano(GameObject root, float offset)
+    {
+        const float fireOffset = 0.35f;
+        root.AddComponent<PolygonCollider>(c => c.Points = new[] { new Vector2(-1.6f, 0), new Vector2(1.6f, 0), new Vector2(0.62f, 1.15f), new Vector2(-0.62f, 1.15f) });
+        Picture(root, "Vent", "volcanoVent", Vector2.Zero, HazardOrder + 2);
+        var lava = Child(root, "Lava", new Vector2(0, fireOffset));
+        lava.Transform.LocalScale = new Vector2(ColumnWidth, 1);
+        var texture = lava.AddComponent<VolcanoFireTexture>(t => { t.textureSprite = Atlas + "lavaTexture"; t.m_SortingOrder = HazardOrder - 2; });
+        var fire = Child(root, "FirePhysics", new Vector2(0, fireOffset));
+        fire.Transform.LocalScale = new Vector2(ColumnWidth, 1);
+        var collider = fire.AddComponent<BoxCollider>(c => { c.Size = Vector2.One; c.Offset = new Vector2(0, 0.5f); c.IsTrigger = true; });
+        fire.AddComponent<VolcanoFailTrigger>();
+        var edges = Child(root, "Edges", new Vector2(0, 1 + fireOffset));
+        var edgeSprites = new List<Engine.Rendering.SpriteRenderer>();
+        // Each blob wobbles around its holder's place: five along the top, three floating over them.
+        for (int i = 0; i < 8; i++)
+        {
+            var place = i < 5 ? new Vector2(-0.44f + 0.22f * i, 0) : new Vector2(-0.3f + 0.3f * (i - 5), 0.25f);
+            var holder = Child(edges, (i < 5 ? "Lower" : "Upper") + i, place);
+            if (i >= 5) holder.Transform.LocalScale = new Vector2(0.7f, 0.7f);
+            edgeSprites.Add(Art(Child(holder, "Blob", Vector2.Zero), "lavaEdge", HazardOrder - 1));
+        }
+        var volcano = root.AddComponent<Volcano>(v =>
+        {
+            v.firePhysics = collider;
+            v.volcanoFireTexture = texture;
+            v.fireWidth = ColumnWidth;
+            v.fireOffset = fireOffset;
+            v.edgeContainer = edges.Transform;
+            v.edgeSprites = edgeSprites;
+        });
+        root.AddComponent<VolcanoAnimator>(a =>
+        {
+            a.volcano = volcano;
+            a.startOffsetPercentage = offset;
+            a.keyFrames = new() { new(1.5f, 0.6f, 0.1f), new(1.2f, 0.4f, 5f) };
+        });
+    }
+
+    /// <summary>A pipe whose mouth is the origin (blocks place it 0.8 above the ground, on which the pipe stands) with a
+    /// jet of water (or a steadier, higher one of steam) rising from it.</summary>
+    static void BuildJet(GameObject root, float offset, bool steam)
+    {
+        var pipe = Child(root, "Pipe", Vector2.Zero);
+        Art(pipe, "jetPipe", HazardOrder + 2);
+        var water = Child(root, "Water", Vector2.Zero);
+        water.Transform.LocalScale = new Vector2(JetWidth, 1);
+        var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = HazardOrder - 3; });
+        if (water.GetComponent<Engine.Rendering.MeshRenderer>() is { } mesh && steam) mesh.Color = new Engine.Core.Color(1, 1, 1, 0.6f);
+        var physics = Child(root, "Physics", Vector2.Zero);
+        physics.Transform.LocalScale = new Vector2(JetWidth, 1);
+        var collider = physics.AddComponent<BoxCollider>(c => { c.Size = Vector2.One; c.Offset = new Vector2(0, 0.5f); c.IsTrigger = true; });
+        var push = physics.AddComponent<WaterSprayPhysics>(p => p.collider2D = collider);
+        var foam = Child(root, "Foam", new Vector2(0, 1));
+        Art(foam, "jetFoam", HazardOrder - 1);
+        var spray = root.AddComponent<WaterSpray>(s =>
+        {
+            s.waterSprayPhysics = push;
+            s.waterSprayTexture = texture;
+            s.waterFoamAnimation = foam;
+            s.pipeGraphics = pipe.Transform;
+        });
+        root.AddComponent<WaterSprayAnimator>(a =>
+        {
+            a.waterSpray = spray;
+            a.startOffsetPercentage = offset;
+            a.keyFrames = steam
+                ? new() { new(1f, 0.8f, 2f, SteamEase.SineInOut, 1), new(1.4f, 0.6f, 6f, SteamEase.SineOut, 0.6f) }
+                : new() { new(1.2f, 0.5f, 0.4f, SteamEase.SineIn, 1), new(1.6f, 0.3f, 4.5f, SteamEase.SineOut, 1) };
+        });
+    }
 }

@@ -27,6 +27,8 @@ public static partial class HazardTemplates
     public const string Pig = "HazardPig", PigLate = "HazardPigLate", PigSpawner = "HazardPigSpawner";
     public const string PigSpawned = "HazardPigSpawned";
     public const string Raccoon = "HazardRaccoon";
+    public const string Volcano = "HazardVolcano", VolcanoLate = "HazardVolcanoLate";
+    public const string WaterJet = "HazardWaterJet", WaterJetLate = "HazardWaterJetLate", SteamJet = "HazardSteamJet";
     public const string PigStopArea = "HazardPigStopArea", PigDestroyArea = "HazardPigDestroyArea";
 
     const string Atlas = "Hazards/";
@@ -73,6 +75,11 @@ public static partial class HazardTemplates
         [PigSpawned] = root => BuildPig(root, 0, false),
         [PigSpawner] = BuildPigSpawner,
         [Raccoon] = BuildRaccoon,
+        [Volcano] = root => BuildVolcano(root, 0),
+        [VolcanoLate] = root => BuildVolcano(root, 0.5f),
+        [WaterJet] = root => BuildJet(root, 0, false),
+        [WaterJetLate] = root => BuildJet(root, 0.5f, false),
+        [SteamJet] = root => BuildJet(root, 0, true),
         [PigStopArea] = BuildPigStopArea,
         [PigDestroyArea] = root => PigArea<PigDestroyTrigger>(root),
     };
