@@ -52,6 +52,12 @@ public sealed class VolcanoAnimator : LevelItem
             activeSound.Pause();
             inactiveSound.Pause();
             soundsCreated = activeSound.IsValid && inactiveSound.IsValid;
+            if (!soundsCreated)
+            {
+                // Try both again next step rather than keep one of a pair.
+                activeSound.Stop();
+                inactiveSound.Stop();
+            }
         }
         if (KeyFrameTimetable.Advance(keyFrames, FireKeyFrame.SlotLength, ref keyFrameIndex, ref currentTime, Time.FixedDeltaTime, timeScale))
             LoadKeyFrame();
