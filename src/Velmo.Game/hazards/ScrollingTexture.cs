@@ -69,7 +69,8 @@ public abstract class ScrollingTexture : Behaviour
     Material? Material()
     {
         if (material != null) return material;
-        if (LevelArt.GetMaterial(textureSprite) is not { } shared) return null;
+        // Looked up only once the art has loaded: a lookup before that finds nothing and costs a string each time.
+        if (!LevelArt.IsReady || LevelArt.GetMaterial(textureSprite) is not { } shared) return null;
         material = new Material(shared) { MainTextureScale = new Vector2(1, previousHeight / TextureLength) };
         if (renderer) renderer!.SharedMaterial = material;
         return material;
