@@ -29,6 +29,8 @@ public static class HazardPreviewScene
         ("JungleVolcanoes", 25), ("JungleGeysers", 25),
     };
 
+    static readonly HashSet<string> RiderBlocks = new() { "ForestRaccoons" };
+
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
 
     static void Build()
@@ -54,6 +56,16 @@ public static class HazardPreviewScene
         // the character's body (the snowman) find it.
         controller.character.body = torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
         torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
+        // In blocks with riders the target swings a stilt of its own under it, so a raccoon has one to board.
+        if (RiderBlocks.Contains(name))
+        {
+            var stilt = new GameObject("PreviewStilt", torso.Transform);
+            stilt.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
+            stilt.AddComponent<Velmo.Engine.Physics.BoxCollider>(c => c.Size = new Vector2(0.2f, 3f));
+            var point = new GameObject("RaccoonPoint", stilt.Transform);
+            point.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+            stilt.AddComponent<Pole>(p => p.raccoonPosition = point.Transform);
+        }
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;
