@@ -66,17 +66,9 @@ public sealed class Raccoon : LevelItem
         eye.TweenLocalPosition(home + MathUtils.RandomPositionInCircle(0.1f), GlobalRandom.Range(0.7f, 1.2f))
             .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(() => Drift(eye, home));
 
-    protected override void OnEnable()
-    {
-        EventManager.Connect(SimpleGameEvent.CheckpointActivated, LetGoPlayer);
-        EventManager.Connect(SimpleGameEvent.GameStateChanged, GameStateChanged);
-    }
+    protected override void OnEnable() => RiderEvents.Connect(LetGoPlayer, GameStateChanged);
 
-    protected override void OnDisable()
-    {
-        EventManager.Disconnect(SimpleGameEvent.CheckpointActivated, LetGoPlayer);
-        EventManager.Disconnect(SimpleGameEvent.GameStateChanged, GameStateChanged);
-    }
+    protected override void OnDisable() => RiderEvents.Disconnect(LetGoPlayer, GameStateChanged);
 
     // ---- in the can ------------------------------------------------------------------------
 
@@ -303,8 +295,7 @@ public sealed class Raccoon : LevelItem
 
     void GameStateChanged()
     {
-        var state = GameManager.Instance?.gameState;
-        if (state is not (TazzoGameState.Failed or TazzoGameState.FinishedWalking)) return;
+        if (!RiderEvents.PlayerIsDown()) return;
         playerHasFallen = true;
         LetGoPlayer();
     }
