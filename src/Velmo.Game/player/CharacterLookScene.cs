@@ -14,43 +14,44 @@ public static class CharacterLookScene
     const float Spacing = 2.45f;
     const int PerRow = 12;
     const float RowHeight = 6.2f;
+    const int StiltRackRow = 3;
 
     // The faces a walk shows: a jump's smile, a lean's fear.
     static readonly (CharacterId character, HatId hat, AccessoryId accessory, FaceAnimationType face)[] Lineup =
     [
         (CharacterId.Goat, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
-        (CharacterId.Dummy, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Happy),
-        (CharacterId.Scarecrow, HatId.CowboyHat, AccessoryId.EyeGlasses1, FaceAnimationType.Normal),
-        (CharacterId.Fly, HatId.Beanie, AccessoryId.Mustache1, FaceAnimationType.Fear),
-        (CharacterId.Duck, HatId.Beret, AccessoryId.NecklaceTie, FaceAnimationType.Happy),
-        (CharacterId.Moose, HatId.BeigeHat, AccessoryId.NecklaceBowtie, FaceAnimationType.Normal),
-        (CharacterId.Monkey, HatId.Crown, AccessoryId.NecklacePearls, FaceAnimationType.Fear),
-        (CharacterId.Fish, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
-        (CharacterId.Girl, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Happy),
-        (CharacterId.Diva, HatId.CowboyHat, AccessoryId.EyeGlasses1, FaceAnimationType.Normal),
-        (CharacterId.Pig, HatId.Beanie, AccessoryId.Mustache1, FaceAnimationType.Fear),
-        (CharacterId.Alien, HatId.Beret, AccessoryId.NecklaceTie, FaceAnimationType.Happy),
-        (CharacterId.Quiffo, HatId.BeigeHat, AccessoryId.NecklaceBowtie, FaceAnimationType.Normal),
-        (CharacterId.Rat, HatId.Crown, AccessoryId.NecklacePearls, FaceAnimationType.Fear),
-        (CharacterId.Sausage, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
-        (CharacterId.Paperclip, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Happy),
-        (CharacterId.Toilet, HatId.CowboyHat, AccessoryId.EyeGlasses1, FaceAnimationType.Normal),
-        (CharacterId.Teenager, HatId.Beanie, AccessoryId.Mustache1, FaceAnimationType.Fear),
-        (CharacterId.Cat, HatId.Beret, AccessoryId.NecklaceTie, FaceAnimationType.Happy),
-        (CharacterId.Dog, HatId.BeigeHat, AccessoryId.NecklaceBowtie, FaceAnimationType.Normal),
-        (CharacterId.Clock, HatId.Crown, AccessoryId.NecklacePearls, FaceAnimationType.Fear),
-        (CharacterId.Flamingo, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
-        (CharacterId.Robot, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Happy),
-        (CharacterId.Skeleton, HatId.CowboyHat, AccessoryId.EyeGlasses1, FaceAnimationType.Normal),
-        (CharacterId.Frog, HatId.Beanie, AccessoryId.Mustache1, FaceAnimationType.Fear),
-        (CharacterId.Lemmings, HatId.Beret, AccessoryId.NecklaceTie, FaceAnimationType.Happy),
-        (CharacterId.Chicken, HatId.BeigeHat, AccessoryId.NecklaceBowtie, FaceAnimationType.Normal),
-        (CharacterId.Octopus, HatId.Crown, AccessoryId.NecklacePearls, FaceAnimationType.Fear),
-        (CharacterId.Pumpkin, HatId.TopHat, AccessoryId.EyeGlasses3, FaceAnimationType.Normal),
-        (CharacterId.Penquin, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Happy),
-        (CharacterId.ChristmasTree, HatId.CowboyHat, AccessoryId.EyeGlasses1, FaceAnimationType.Normal),
-        (CharacterId.Shark, HatId.Beanie, AccessoryId.Mustache1, FaceAnimationType.Fear),
-        (CharacterId.Easter, HatId.Beret, AccessoryId.NecklaceTie, FaceAnimationType.Happy),
+        (CharacterId.Dummy, HatId.Cap1, AccessoryId.NecklaceBowtie, FaceAnimationType.Happy),
+        (CharacterId.Scarecrow, HatId.CowboyHat, AccessoryId.Mustache1, FaceAnimationType.Normal),
+        (CharacterId.Fly, HatId.Beanie, AccessoryId.EyeGlasses2, FaceAnimationType.Fear),
+        (CharacterId.Duck, HatId.Beret, AccessoryId.NecklacePearls, FaceAnimationType.Happy),
+        (CharacterId.Moose, HatId.BeigeHat, AccessoryId.NecklaceTie, FaceAnimationType.Normal),
+        (CharacterId.Monkey, HatId.Crown, AccessoryId.EyeGlasses1, FaceAnimationType.Fear),
+        (CharacterId.Fish, HatId.PirateHat, AccessoryId.EyeGlasses4, FaceAnimationType.Normal),
+        (CharacterId.Girl, HatId.BunnyEars, AccessoryId.BagNormal, FaceAnimationType.Happy),
+        (CharacterId.Diva, HatId.Dreadlocks, AccessoryId.EyeGlasses5, FaceAnimationType.Normal),
+        (CharacterId.Pig, HatId.NightCap, AccessoryId.Mustache2, FaceAnimationType.Fear),
+        (CharacterId.Alien, HatId.Cap2, AccessoryId.EyeGlasses6, FaceAnimationType.Happy),
+        (CharacterId.Quiffo, HatId.SunVisor, AccessoryId.NecklaceSpikes, FaceAnimationType.Normal),
+        (CharacterId.Rat, HatId.ShowerCap, AccessoryId.EyeGlasses7, FaceAnimationType.Fear),
+        (CharacterId.Sausage, HatId.YellowHat, AccessoryId.NecklaceYinYang, FaceAnimationType.Normal),
+        (CharacterId.Paperclip, HatId.BikeHelmet, AccessoryId.Mustache3, FaceAnimationType.Happy),
+        (CharacterId.Toilet, HatId.Toaster, AccessoryId.NecklaceLogo, FaceAnimationType.Normal),
+        (CharacterId.Teenager, HatId.WinterHat, AccessoryId.EyeGlasses8, FaceAnimationType.Fear),
+        (CharacterId.Cat, HatId.Chick, AccessoryId.WinterScarf, FaceAnimationType.Happy),
+        (CharacterId.Dog, HatId.Bandage, AccessoryId.NecklaceDollar, FaceAnimationType.Normal),
+        (CharacterId.Clock, HatId.DevilHorns, AccessoryId.Knife, FaceAnimationType.Fear),
+        (CharacterId.Flamingo, HatId.RatYearHat1, AccessoryId.GolfBag, FaceAnimationType.Normal),
+        (CharacterId.Robot, HatId.EasterHat, AccessoryId.BagSloth, FaceAnimationType.Happy),
+        (CharacterId.Skeleton, HatId.WitchHat, AccessoryId.SharkFin, FaceAnimationType.Normal),
+        (CharacterId.Frog, HatId.ChristmasHat, AccessoryId.ChristmasBell, FaceAnimationType.Fear),
+        (CharacterId.Lemmings, HatId.Crown, AccessoryId.Easter, FaceAnimationType.Happy),
+        (CharacterId.Chicken, HatId.Cap1, AccessoryId.EyeGlasses2, FaceAnimationType.Normal),
+        (CharacterId.Octopus, HatId.BikeHelmet, AccessoryId.NecklaceBowtie, FaceAnimationType.Fear),
+        (CharacterId.Pumpkin, HatId.WitchHat, AccessoryId.Knife, FaceAnimationType.Normal),
+        (CharacterId.Penquin, HatId.WinterHat, AccessoryId.WinterScarf, FaceAnimationType.Happy),
+        (CharacterId.ChristmasTree, HatId.ChristmasHat, AccessoryId.ChristmasBell, FaceAnimationType.Normal),
+        (CharacterId.Shark, HatId.PirateHat, AccessoryId.SharkFin, FaceAnimationType.Fear),
+        (CharacterId.Easter, HatId.EasterHat, AccessoryId.Easter, FaceAnimationType.Happy),
     ];
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, Build);
@@ -58,9 +59,9 @@ public static class CharacterLookScene
     static void Build(Scene scene)
     {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.LocalPosition = new Vector3(Spacing * PerRow / 2, 3.0f - RowHeight * 1.05f, -10);
-        camGo.AddComponent<Camera>(c => { c.OrthographicSize = 9.9f; c.BackgroundColor = new Color(0.55f, 0.82f, 0.97f); });
-        for (int row = 0; row < (Lineup.Length + 2) / PerRow + 1; row++)
+        camGo.Transform.LocalPosition = new Vector3(Spacing * PerRow / 2, 3.0f - RowHeight * 1.55f, -10);
+        camGo.AddComponent<Camera>(c => { c.OrthographicSize = 12.6f; c.BackgroundColor = new Color(0.55f, 0.82f, 0.97f); });
+        for (int row = 0; row <= StiltRackRow; row++)
         {
             float y = -0.4f - row * RowHeight;
             new GameObject("Ground").AddComponent<LineRenderer>(l =>
@@ -99,6 +100,7 @@ public static class CharacterLookScene
                 character.ChangeFace(face, -1);
                 StandOnStilts(character, cx, cy);
             }
+            BuildStiltRack();
             // The fail: a goat tipping over onto its head, its stars and the burst where it hits.
             var (fx, fy) = Slot(Lineup.Length);
             float x = fx - 0.8f;
@@ -124,6 +126,28 @@ public static class CharacterLookScene
                 Velmo.Engine.Tweening.Tween.Kill(burst.Transform);
                 if (burst.spriteRenderer != null) Velmo.Engine.Tweening.Tween.Kill(burst.spriteRenderer);
                 yield return new WaitForSeconds(3f);
+            }
+        }
+
+        // Every pair of stilts the shop sells, standing in a row under the characters.
+        static void BuildStiltRack()
+        {
+            const float scale = 0.75f, pieceHeight = 1.34f * scale, spacing = 1.7f;
+            float top = -StiltRackRow * RowHeight + 5.3f;
+            var list = GameDatabase.Instance.stiltsConfigList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                string?[] pieces = [c.piece1, c.piece2, c.piece3, c.piece4, c.piece5];
+                for (int k = 0; k < pieces.Length; k++)
+                {
+                    if (string.IsNullOrEmpty(pieces[k])) continue;
+                    var go = new GameObject("StiltPiece");
+                    go.Transform.LocalPosition = new Vector3(i * spacing, top - (k + 0.5f) * pieceHeight, 0);
+                    go.Transform.LocalScale = new Vector2(scale, scale);
+                    var renderer = go.AddComponent<SpriteRenderer>();
+                    ContentSprites.Request(pieces[k]!, sprite => { if (renderer) renderer.Sprite = sprite; });
+                }
             }
         }
 
