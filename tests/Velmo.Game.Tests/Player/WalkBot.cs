@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Input;
 
 namespace Velmo.Game.Tests.Player;
 
@@ -18,8 +20,13 @@ readonly record struct Stroke(int StartFrame, int Pixels, int DragFrames, int Ho
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
 /// swings the rear stilt to a little ahead, releases and waits for it to land; at a gap's edge it jumps. Its
 /// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
-sealed class WalkBot(WalkRig rig)
+sealed class WalkBot(HeadlessHost host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
 {
+    public WalkBot(WalkRig rig) : this(rig.Host, rig.Mouse, rig.Player, () => rig.Failed) { }
+
+    /// <summary>Ends the walk early when it turns true (the level finished, say).</summary>
+    public Func<bool> Done = () => false;
+
     public readonly List<Stroke> Strokes = new();
     public float PressRearAngle = -10, SwingTarget = 15;
     public int DragFrames = 8, HoldFrames = 8;
@@ -27,17 +34,18 @@ sealed class WalkBot(WalkRig rig)
     public int JumpHold = 30;
     public float StopTarget = 22;
 
-    PlayerController P => rig.Player;
+    PlayerController P => player;
     Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
     Pole Standing => P.frontPoleActive ? P.poleBack! : P.poleFront!;
-    int Frame => rig.Mouse.Frame;
+    int Frame => mouse.Frame;
+    float TorsoX => P.character!.body!.Position.X;
 
     void Play(int pixels, int hold)
     {
         var s = new Stroke(Frame, pixels, DragFrames, hold);
         Strokes.Add(s);
-        rig.Mouse.MouseDrag(s.Points());
-        rig.Host.StepFrames(s.EndFrame - Frame + 1);
+        mouse.MouseDrag(s.Points());
+        host.StepFrames(s.EndFrame - Frame + 1);
     }
 
     int PixelsTo(float target) => (int)MathF.Round((target - Active.Angle) / P.rotationPerUnit);
@@ -46,20 +54,20 @@ sealed class WalkBot(WalkRig rig)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (rig.Failed) return false;
+            if (failed()) return false;
             if (ready()) return true;
-            rig.Host.StepFrames(1);
+            host.StepFrames(1);
         }
-        return !rig.Failed;
+        return !failed();
     }
 
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed; jumps once at <paramref name="gapStart"/>.</summary>
     public void Walk(float seconds, float gapStart = float.NaN, float stopAtX = float.MaxValue)
     {
         bool jumped = float.IsNaN(gapStart);
-        while (rig.Host.Runtime.Time.Time < seconds && !rig.Failed)
+        while (host.Runtime.Time.Time < seconds && !failed() && !Done())
         {
-            if (rig.Torso.Position.X >= stopAtX)
+            if (TorsoX >= stopAtX)
             {
                 // A last, longer stride ahead brakes the body to a stand on both stilts.
                 if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
@@ -73,7 +81,7 @@ sealed class WalkBot(WalkRig rig)
                 jumped = true;
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump.
                 Play(PixelsTo(JumpFirstTarget), 2);
-                rig.Host.StepFrames(2);
+                host.StepFrames(2);
                 Play(PixelsTo(JumpSecondTarget), JumpHold);
                 WaitFor(() => P.poleFront.touchingGround || P.poleBack.touchingGround, 90);
                 continue;
