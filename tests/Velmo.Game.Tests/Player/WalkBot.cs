@@ -17,11 +17,20 @@ readonly record struct Stroke(int StartFrame, int Pixels, int DragFrames, int Ho
     public int EndFrame => StartFrame + DragFrames + 1 + HoldFrames;
 }
 
+/// <summary>How a bot moves time on: frames stepped by the headless host, or by a real window frame by frame.</summary>
+sealed record FrameDriver(Action<int> StepFrames, Func<float> Now)
+{
+    public static FrameDriver Of(HeadlessHost host) => new(n => host.StepFrames(n), () => host.Runtime.Time.Time);
+}
+
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
 /// swings the rear stilt to a little ahead, releases and waits for it to land; at a gap's edge it jumps. Its
 /// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
-sealed class WalkBot(HeadlessHost host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
+sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
 {
+    public WalkBot(HeadlessHost host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
+        : this(FrameDriver.Of(host), mouse, player, failed) { }
+
     public WalkBot(WalkRig rig) : this(rig.Host, rig.Mouse, rig.Player, () => rig.Failed) { }
 
     /// <summary>Ends the walk early when it turns true (the level finished, say).</summary>
@@ -65,7 +74,7 @@ sealed class WalkBot(HeadlessHost host, ScriptedInput mouse, PlayerController pl
     public void Walk(float seconds, float gapStart = float.NaN, float stopAtX = float.MaxValue)
     {
         bool jumped = float.IsNaN(gapStart);
-        while (host.Runtime.Time.Time < seconds && !failed() && !Done())
+        while (host.Now() < seconds && !failed() && !Done())
         {
             if (TorsoX >= stopAtX)
             {
