@@ -28,12 +28,21 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
         Assert.True(player.poleFront!.touchingGround && player.poleBack!.touchingGround);
         Assert.Equal(startY, torso.Position.Y, 0.5f);
 
-        var bot = new WalkBot(F.Host, F.Input, player, failed) { Done = finished };
+        var driver = FrameDriver.Of(F.Host);
+        var bot = new WalkBot(driver, F.Input, player, failed) { Done = finished };
         bool walking = false;
         int? coinsAtCheckpoint = null;
+        int falls = 0;
         float end = F.Host.Runtime.Time.Time + 300;
-        while (!finished() && !failed() && F.Host.Runtime.Time.Time < end)
+        while (!finished() && F.Host.Runtime.Time.Time < end)
         {
+            if (failed())
+            {
+                // As a player would: tap the fail screen and go on from the last flag.
+                output.WriteLine($"fell at x = {torso.Position.X:F1}");
+                Assert.True(++falls <= 3, "fell too often");
+                Assert.True(driver.RetryAfterFall(F.Input, F.Gm), "no restart after a fall");
+            }
             float before = F.Host.Runtime.Time.Time;
             bot.Walk(MathF.Min(before + 0.5f, end));
             walking |= F.Gm.gameState is TazzoGameState.Walking;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Velmo.Engine.Physics;
 using Velmo.Engine.Core;
 using Velmo.Engine.UI;
 using Velmo.Framework;
@@ -44,6 +46,12 @@ public sealed class WalkTutorialPlaythroughTests(ITestOutputHelper output) : IDi
         Assert.Equal(TutorialType.Walk, GameManager.tutorialType);
         F.Host.StepFrames(60);
         Assert.Equal(GameTutorialState.OnTutorialVest, gm.gameTutorialState);
+        // The vest holds the feet a little above the ground, in view: the drop when it lets go is a short one.
+        foreach (var pole in new[] { player.poleFront!, player.poleBack! })
+        {
+            Assert.True(Physics.Raycast(pole.poleEndPoint!.Position2D, -Vector2.UnitY, 20, player.raycastLayerMask, out var below));
+            Assert.InRange(below.Distance, 1.5f, 2.5f);
+        }
 
         var bot = new TutorialBot(FrameDriver.Of(F.Host), F.Input, gm);
         Assert.True(bot.HitTheVestTargets(out string problem), problem);
@@ -52,6 +60,7 @@ public sealed class WalkTutorialPlaythroughTests(ITestOutputHelper output) : IDi
         Assert.Equal(TazzoGameState.Paused, gm.gameState);
         Assert.True(bot.CloseTheHowToScreen());
         Assert.Equal(TazzoGameState.Tutorial, gm.gameState);
+        Assert.InRange(torso.Rotation, -15, 15); // landed on both stilts, not tipped over backwards
         bot.WalkToTheFinish(120, output.WriteLine);
 
         Assert.True(gm.gameTutorialState == GameTutorialState.Finished, $"the tutorial did not finish; at x = {torso.Position.X:F1}, task {panel.CurrentTask}");

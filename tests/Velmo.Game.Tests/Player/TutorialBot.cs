@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Input;
-using Velmo.Engine.UI;
 
 namespace Velmo.Game.Tests.Player;
 
@@ -16,15 +15,7 @@ sealed class TutorialBot(FrameDriver driver, ScriptedInput mouse, GameManager gm
     PlayerController Player => gm.tazzoPlayerController!;
     Pole Back => Player.poleBack!;
 
-    public bool StepUntil(Func<bool> done, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return true;
-            driver.StepFrames(1);
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, int maxFrames) => driver.StepUntil(done, maxFrames);
 
     /// <summary>Keeps the button down while the pointer moves to <paramref name="x"/>: each call continues the press
     /// of the one before, since its path starts on the frame where the last one ended.</summary>
@@ -37,12 +28,7 @@ sealed class TutorialBot(FrameDriver driver, ScriptedInput mouse, GameManager gm
         pointerX = x;
     }
 
-    public void Tap(Behaviour button)
-    {
-        var rect = button.GetComponent<RectTransform>()!.WorldRect; // an overlay canvas's world is screen pixels
-        mouse.MouseDrag([new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2)]);
-        driver.StepFrames(2);
-    }
+    public void Tap(Behaviour button) => driver.Tap(mouse, button);
 
     static GameObject? ShownTarget() => GameObject.Find("MoveTutorialTarget") is { ActiveSelf: true } t ? t : null;
 
@@ -82,7 +68,10 @@ sealed class TutorialBot(FrameDriver driver, ScriptedInput mouse, GameManager gm
         return StepUntil(() => hud.currentUiScreenId == UIScreenId.NoScreen, 120);
     }
 
-    /// <summary>Walks until the tutorial is finished, the character falls or the time runs out.</summary>
+    /// <summary>Falls on the way, each retried from the last checkpoint.</summary>
+    public int Falls;
+
+    /// <summary>Walks until the tutorial is finished or the time runs out; a fall is retried as a player would.</summary>
     public void WalkToTheFinish(float seconds, Action<string>? trace = null)
     {
         var player = Player;
@@ -90,8 +79,14 @@ sealed class TutorialBot(FrameDriver driver, ScriptedInput mouse, GameManager gm
         bool finished() => gm.gameTutorialState == GameTutorialState.Finished;
         var bot = new WalkBot(driver, mouse, player, failed) { Done = finished };
         float end = driver.Now() + seconds;
-        while (!failed() && !finished() && driver.Now() < end)
+        while (!finished() && driver.Now() < end)
         {
+            if (failed())
+            {
+                Falls++;
+                trace?.Invoke($"fell at x = {player.character!.body!.Position.X:F1}");
+                if (!driver.RetryAfterFall(mouse, gm)) return;
+            }
             float before = driver.Now();
             // Both stilts well ahead of a torso tipped back: a stride back under the body first.
             bool tipped = (player.poleFront!.Angle + Back.Angle) / 2 > 10;

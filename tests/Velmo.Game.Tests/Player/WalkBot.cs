@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Input;
+using Velmo.Engine.UI;
 
 namespace Velmo.Game.Tests.Player;
 
@@ -21,6 +22,33 @@ readonly record struct Stroke(int StartFrame, int Pixels, int DragFrames, int Ho
 sealed record FrameDriver(Action<int> StepFrames, Func<float> Now)
 {
     public static FrameDriver Of(HeadlessHost host) => new(n => host.StepFrames(n), () => host.Runtime.Time.Time);
+
+    public bool StepUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) StepFrames(1);
+        return done();
+    }
+
+    /// <summary>A tap in the middle of a widget (an overlay canvas's world is screen pixels).</summary>
+    public void Tap(ScriptedInput mouse, Behaviour widget)
+    {
+        var rect = widget.GetComponent<RectTransform>()!.WorldRect;
+        mouse.MouseDrag([new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2)]);
+        StepFrames(2);
+    }
+
+    /// <summary>After a fall, as a player does: waits for the fail screen to take a tap, taps it and waits for the
+    /// restart at the last checkpoint. False when that never comes.</summary>
+    public bool RetryAfterFall(ScriptedInput mouse, GameManager gm)
+    {
+        var hud = gm.gameplayHudPanel!;
+        var fail = hud.GetScreen<FailScreen>(UIScreenId.FailScreen)!;
+        if (!StepUntil(() => hud.currentUiScreenId == UIScreenId.FailScreen && !hud.transitionInProgress && fail.pressDelay <= 0, 900)) return false;
+        StepFrames(30);
+        Tap(mouse, fail.okButton!);
+        var player = gm.tazzoPlayerController!;
+        return StepUntil(() => player.state != WalkingState.Failed && gm.gameState != TazzoGameState.Failed && hud.currentUiScreenId == UIScreenId.NoScreen, 900);
+    }
 }
 
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
@@ -30,8 +58,6 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
 {
     public WalkBot(HeadlessHost host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
         : this(FrameDriver.Of(host), mouse, player, failed) { }
-
-    public WalkBot(WalkRig rig) : this(rig.Host, rig.Mouse, rig.Player, () => rig.Failed) { }
 
     /// <summary>Ends the walk early when it turns true (the level finished, say).</summary>
     public Func<bool> Done = () => false;
