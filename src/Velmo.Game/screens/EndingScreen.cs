@@ -179,7 +179,8 @@ public class EndingScreen : UIScreen
 
     public void OnOkButtonClick()
     {
-        if (showingButtons || clickDelay > 0) return;
+        // A second tap while the next scene loads behind the loading screen neither counts nor loads again.
+        if (showingButtons || clickDelay > 0 || GameManager.Instance is { loadingNewScene: true }) return;
         if (CanShowAdButton())
         {
             showingAdButton = true;
