@@ -81,6 +81,15 @@ public sealed class AdMediation
 
     public bool IsRewardedAdReady(string unitId) => IsInitialized && loaded.Contains(unitId);
 
+    /// <summary>Starts as if initialised with an ad of the unit already loaded (tests, preview scenes); false
+    /// takes the loaded ad away again.</summary>
+    public void MakeReady(string unitId, bool ready = true)
+    {
+        IsInitialized = true;
+        if (ready) loaded.Add(unitId);
+        else loaded.Remove(unitId);
+    }
+
     public void ShowRewardedAd(string unitId, string placement)
     {
         LastPlacement = placement;
