@@ -58,6 +58,8 @@ public sealed class ServiceOverlay
         if (index >= 0 && index < lines.Count) lines[index].Text = text;
     }
 
+    public string RowText(int index) => index >= 0 && index < lines.Count ? lines[index].Text : "";
+
     public void SetCloseVisible(bool visible) => CloseButton.GameObject.SetActive(visible);
 
     /// <summary>Takes the view away and tells whoever listens; a second close does nothing.</summary>
