@@ -253,7 +253,6 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
                     return;
                 }
                 UpdateSaveStatus(CloudSaveStatus.SavingCompleted);
-                hasDataInCloud = true;
                 SaveGameManager.Instance?.CloudSaveWasSuccessful();
             });
         }
