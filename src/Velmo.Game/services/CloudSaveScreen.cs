@@ -111,9 +111,9 @@ public sealed class CloudSaveScreen : MenuScreen
         var statusBack = ScreenKit.Rect(panel.Transform, "StatusBack", new Vector2(580, 64), new Vector2(0, 10));
         statusBack.GameObject.AddComponent<Image>(i => i.Color = new Color(0.17f, 0.13f, 0.2f, 0.8f));
         statusBack.Transform.SetSiblingIndex(status.Transform.GetSiblingIndex());
-        Vector2 wide = new(270, 72);
-        var load = ScreenKit.Button(panel, "Load", "UI/buttonGreen", new Vector2(-140, -110), wide, ButtonId.LoadFromCloud, "CLOUD_SAVE_BUTTON_LOAD", 28);
-        var sync = ScreenKit.Button(panel, "Sync", "UI/buttonBlue", new Vector2(140, -110), wide, ButtonId.SyncCloudStatus, "CLOUD_SAVE_BUTTON_SYNC", 28);
+        Vector2 wide = new(300, 72); // load and re-check never show together
+        var load = ScreenKit.Button(panel, "Load", "UI/buttonGreen", new Vector2(0, -110), wide, ButtonId.LoadFromCloud, "CLOUD_SAVE_BUTTON_LOAD", 28);
+        var sync = ScreenKit.Button(panel, "Sync", "UI/buttonBlue", new Vector2(0, -110), wide, ButtonId.SyncCloudStatus, "CLOUD_SAVE_BUTTON_SYNC", 28);
         var bottom = ScreenKit.Rect(frame.Transform, "Bottom", new Vector2(640, 110));
         var bottomAnimator = ScreenKit.Slide(bottom, new Vector2(0, -200), new Vector2(0, -6));
         var delete = ScreenKit.Button(bottom, "Delete", "UI/buttonOrange", new Vector2(0, 0), new Vector2(300, 66), ButtonId.DeleteCloudSave, "CLOUD_SAVE_BUTTON_DELETE", 26);

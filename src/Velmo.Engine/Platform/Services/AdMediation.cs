@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.UI;
 
 namespace Velmo.Engine.Platform.Services;
 
@@ -47,6 +48,8 @@ public sealed class AdMediation
     public ServiceOverlay? Video { get; private set; }
     public ServiceOverlay? Debugger { get; private set; }
     string sdkKey = "";
+    RectTransform? sun, progress;
+    float playedSeconds;
 
     public event Action<string>? OnRewardedAdLoaded, OnRewardedAdDisplayed, OnRewardedAdClicked, OnRewardedAdHidden, OnRewardedAdReceivedReward;
     public event Action<string, int>? OnRewardedAdLoadFailed, OnRewardedAdFailedToDisplay;
@@ -103,7 +106,9 @@ public sealed class AdMediation
         playing = ShowOutcome;
         rewardGiven = false;
         videoLeft = Math.Max(0f, VideoSeconds);
-        Video = new ServiceOverlay("Video", ["A short video from our sponsor", "", ""], new Vector2(640, 420));
+        Video = new ServiceOverlay("Video", ["A short video from our sponsor", ""], new Vector2(640, 480));
+        BuildPicture(Video.Card);
+        playedSeconds = 0;
         Video.SetCloseVisible(false);
         Video.Closed += VideoClosed;
         ShowCountdown();
@@ -130,10 +135,33 @@ public sealed class AdMediation
         ]);
     }
 
+    /// <summary>The "video": a sun crossing a hill landscape above a progress bar.</summary>
+    void BuildPicture(RectTransform card)
+    {
+        static RectTransform Box(RectTransform parent, string name, Vector2 size, Vector2 at, Color color)
+        {
+            var rt = RectTransform.Create(name, parent.Transform);
+            (rt.SizeDelta, rt.AnchoredPosition) = (size, at);
+            rt.GameObject.AddComponent<Image>().Color = color;
+            return rt;
+        }
+        var screen = Box(card, "Picture", new Vector2(560, 180), new Vector2(0, -20), new Color(0.36f, 0.68f, 0.95f));
+        sun = Box(screen, "Sun", new Vector2(46, 46), new Vector2(-230, 40), new Color(1f, 0.84f, 0.25f));
+        Box(screen, "HillFar", new Vector2(560, 60), new Vector2(0, -45), new Color(0.42f, 0.78f, 0.45f));
+        Box(screen, "HillNear", new Vector2(560, 30), new Vector2(0, -75), new Color(0.27f, 0.6f, 0.3f));
+        Box(card, "ProgressBack", new Vector2(560, 10), new Vector2(0, -118), new Color(0.05f, 0.06f, 0.08f));
+        progress = Box(card, "Progress", new Vector2(0, 10), new Vector2(-280, -118), new Color(1f, 0.55f, 0.2f));
+        progress.Pivot = new Vector2(0, 0.5f);
+    }
+
     internal void Tick(float realDelta)
     {
         if (playingUnit == null || rewardGiven || playing == AdShowOutcome.ClosedEarly) return;
         videoLeft -= realDelta;
+        playedSeconds += realDelta;
+        float ratio = VideoSeconds <= 0 ? 1 : Math.Clamp(playedSeconds / VideoSeconds, 0, 1);
+        if (sun != null) sun.AnchoredPosition = new Vector2(-230 + 460 * ratio, 40 + 12 * MathF.Sin(playedSeconds * 4));
+        if (progress != null) progress.SizeDelta = new Vector2(560 * ratio, 10);
         ShowCountdown();
         if (videoLeft > 0) return;
         rewardGiven = true;

@@ -151,13 +151,13 @@ public sealed class GameServicesPlatform
         var rows = Current.achievements.Count == 0
             ? new List<string> { "No achievements started yet" }
             : Current.achievements.OrderByDescending(p => p.Value).Take(10)
-                .Select(p => $"{Pretty(p.Key),-28} {p.Value.ToString("0", CultureInfo.InvariantCulture)} %").ToList();
+                .Select(p => $"{Pretty(p.Key)}\t{p.Value.ToString("0", CultureInfo.InvariantCulture)} %").ToList();
         Open("Achievements", rows);
     }
 
     public void ShowLeaderboardUI(string boardId)
     {
-        var rows = Ranked(boardId).Take(10).Select(e => $"{e.Rank}.  {NameOf(e.UserId)}   {e.Value.ToString(CultureInfo.InvariantCulture)}").ToList();
+        var rows = Ranked(boardId).Take(10).Select(e => $"{e.Rank}.  {NameOf(e.UserId)}\t{e.Value.ToString(CultureInfo.InvariantCulture)}").ToList();
         Open("Leaderboard: " + Pretty(boardId), rows);
     }
 

@@ -10,13 +10,15 @@ namespace Velmo.Engine.Platform.Services;
 public sealed class ServiceOverlay
 {
     public const int SortingOrder = 29000;
-    static readonly Color Card = new(0.13f, 0.15f, 0.2f), Ink = new(0.95f, 0.96f, 0.98f), Dim = new(0.62f, 0.66f, 0.74f), Accent = new(0.35f, 0.78f, 0.45f);
+    static readonly Color CardColor = new(0.13f, 0.15f, 0.2f), Ink = new(0.95f, 0.96f, 0.98f), Dim = new(0.62f, 0.66f, 0.74f), Accent = new(0.35f, 0.78f, 0.45f);
 
     readonly Canvas canvas;
     readonly List<TextLabel> lines = new();
     public TextLabel Title { get; }
     public TextLabel Status { get; }
     public Button CloseButton { get; }
+    /// <summary>The card the view's content sits on (a view may add pictures of its own).</summary>
+    public RectTransform Card { get; }
     public event Action? Closed;
     public bool IsOpen => canvas != null && canvas;
 
@@ -31,14 +33,20 @@ public sealed class ServiceOverlay
         back.GameObject.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.92f);
 
         var size = cardSize ?? new Vector2(600, 160 + 46 * Math.Max(1, rows.Count));
-        var card = RectTransform.Create("Card", root.Transform);
+        var card = Card = RectTransform.Create("Card", root.Transform);
         card.SizeDelta = size;
-        card.GameObject.AddComponent<Image>().Color = Card;
+        card.GameObject.AddComponent<Image>().Color = CardColor;
         float top = size.Y * 0.5f;
         Title = TextLabel.Create(card, "Title", title, 34, Ink, new Vector2(0, top - 45), new Vector2(size.X - 40, 50));
+        // A tab splits a row into a name on the left and a value on the right.
         for (int i = 0; i < rows.Count; i++)
-            lines.Add(TextLabel.Create(card, "Row" + i, rows[i], 26, i % 2 == 0 ? Ink : Dim, new Vector2(0, top - 105 - 46 * i), new Vector2(size.X - 60, 42),
-                TextAnchor.MiddleLeft));
+        {
+            var color = i % 2 == 0 ? Ink : Dim;
+            var at = new Vector2(0, top - 105 - 46 * i);
+            int tab = rows[i].IndexOf('\t');
+            lines.Add(TextLabel.Create(card, "Row" + i, tab < 0 ? rows[i] : rows[i][..tab], 26, color, at, new Vector2(size.X - 60, 42), TextAnchor.MiddleLeft));
+            if (tab >= 0) TextLabel.Create(card, "Value" + i, rows[i][(tab + 1)..], 26, color, at, new Vector2(size.X - 60, 42), TextAnchor.MiddleRight);
+        }
         Status = TextLabel.Create(card, "Status", "", 26, Dim, new Vector2(0, -top + 90), new Vector2(size.X - 40, 40));
 
         var close = RectTransform.Create("Close", card.Transform);
