@@ -49,11 +49,14 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
     static bool PlayerSwitchedOff => SettingsManager.Instance.GetSettings().cloudSaveDisabled;
     string UserPath => string.Format(CultureInfo.InvariantCulture, savePath, auth?.CurrentUser?.UserId ?? "");
 
+    // The engine run the hand-over fields belong to: a code handed over before this manager existed is kept, one
+    // left from an earlier engine run (tests start many) is not.
+    static EngineRuntime? handOverRuntime;
+
     protected override void Awake()
     {
         base.Awake();
-        if (!IsRegisteredInstance) return;
-        // The run's hand-over flags start anew with each engine (tests run many).
+        if (!IsRegisteredInstance || handOverRuntime == EngineRuntime.Current) return;
         socialAuthCode = "";
         socialLoginHappenedBeforeInit = false;
     }
@@ -68,6 +71,7 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
     public static void SignedInToSocialPlatform(string authCode)
     {
         socialAuthCode = authCode ?? "";
+        handOverRuntime = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
         if (Instance is { } m) m.StartDelayedLogin();
         else socialLoginHappenedBeforeInit = true;
     }

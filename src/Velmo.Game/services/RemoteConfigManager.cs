@@ -123,8 +123,8 @@ public sealed class RemoteConfigManager : SingletonMonobehaviour<RemoteConfigMan
     public static void RemoteDataUpdated()
     {
         var s = Service;
-        CloudSaveManager.cloudEnabledFromRemoteConfig = SwitchValue(s.GetValue(nameof(RemoteConfigInt.CloudSaveEnabledAndroid)));
-        AttributionManager.adjustEnabled = SwitchValue(s.GetValue(nameof(RemoteConfigInt.AdjustEnabledAndroid)));
+        CloudSaveManager.cloudEnabledFromRemoteConfig = SwitchValue(nameof(RemoteConfigInt.CloudSaveEnabledAndroid), s.GetValue(nameof(RemoteConfigInt.CloudSaveEnabledAndroid)));
+        AttributionManager.adjustEnabled = SwitchValue(nameof(RemoteConfigInt.AdjustEnabledAndroid), s.GetValue(nameof(RemoteConfigInt.AdjustEnabledAndroid)));
         foreach (var key in Enum.GetValues<RemoteConfigInt>())
             if (!IsSwitch(key)) UpdateIntValue(key.ToString(), s.GetValue(key.ToString()));
         foreach (var key in Enum.GetValues<RemoteConfigString>()) TryUpdatePrices(key.ToString(), GetStringValue(key));
@@ -141,8 +141,8 @@ public sealed class RemoteConfigManager : SingletonMonobehaviour<RemoteConfigMan
             if (Enum.TryParse<RemoteConfigString>(key, out _)) TryUpdatePrices(key, text);
             else if (Enum.TryParse<RemoteConfigInt>(key, out var k) && IsSwitch(k))
             {
-                if (k == RemoteConfigInt.CloudSaveEnabledAndroid) CloudSaveManager.cloudEnabledFromRemoteConfig = SwitchValue(new(text));
-                else if (k == RemoteConfigInt.AdjustEnabledAndroid) AttributionManager.adjustEnabled = SwitchValue(new(text));
+                if (k == RemoteConfigInt.CloudSaveEnabledAndroid) CloudSaveManager.cloudEnabledFromRemoteConfig = SwitchValue(key, new(text));
+                else if (k == RemoteConfigInt.AdjustEnabledAndroid) AttributionManager.adjustEnabled = SwitchValue(key, new(text));
             }
             else UpdateIntValue(key, new RemoteConfigValue(text));
         }
@@ -170,9 +170,9 @@ public sealed class RemoteConfigManager : SingletonMonobehaviour<RemoteConfigMan
     }
 
     /// <summary>On exactly when the value reads as 1; unreadable or out of range reads as 0.</summary>
-    static bool SwitchValue(RemoteConfigValue value)
+    static bool SwitchValue(string key, RemoteConfigValue value)
     {
-        long v = ReadLong("switch", value) is { } n and >= 0 and <= MaxValue ? n : 0;
+        long v = ReadLong(key, value) is { } n and >= 0 and <= MaxValue ? n : 0;
         return v == 1;
     }
 

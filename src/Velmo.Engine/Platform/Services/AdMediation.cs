@@ -146,6 +146,7 @@ public sealed class AdMediation
             return rt;
         }
         var screen = Box(card, "Picture", new Vector2(560, 180), new Vector2(0, -20), new Color(0.36f, 0.68f, 0.95f));
+        screen.GameObject.AddComponent<Button>().OnClick.AddListener(ClickVideo); // a tap on the video is a click on the ad
         sun = Box(screen, "Sun", new Vector2(46, 46), new Vector2(-230, 40), new Color(1f, 0.84f, 0.25f));
         Box(screen, "HillFar", new Vector2(560, 60), new Vector2(0, -45), new Color(0.42f, 0.78f, 0.45f));
         Box(screen, "HillNear", new Vector2(560, 30), new Vector2(0, -75), new Color(0.27f, 0.6f, 0.3f));
