@@ -155,3 +155,24 @@ public class CloudSaveTests
         Assert.Equal(0, c.W.Services.Auth.SignInsStarted);
     }
 }
+
+public class CloudSaveScreenStatusTests
+{
+    [Theory]
+    [InlineData(true, CloudLoginStatus.ErrorOccured, CloudLoadStatus.Undefined, false, "CLOUD_SAVE_STATUS_DISABLED", false)]
+    [InlineData(false, CloudLoginStatus.ErrorOccured, CloudLoadStatus.Undefined, false, "CLOUD_SAVE_ERROR_LOGIN", true)]
+    [InlineData(false, CloudLoginStatus.LoggingIn, CloudLoadStatus.Undefined, false, "CLOUD_SAVE_STATUS_LOGIN_GPS", true)]
+    [InlineData(false, CloudLoginStatus.LoggedIn, CloudLoadStatus.ThrottleTriggered, true, "CLOUD_SAVE_STATUS_WAITING", false)]
+    [InlineData(false, CloudLoginStatus.LoggedIn, CloudLoadStatus.LoadComplete, true, "CLOUD_SAVE_STATUS_NEWER_SAVE", false)]
+    [InlineData(false, CloudLoginStatus.LoggedIn, CloudLoadStatus.LoadComplete, false, "CLOUD_SAVE_STATUS_ENABLED", false)]
+    [InlineData(false, CloudLoginStatus.LoggedIn, CloudLoadStatus.ErrorOccured, false, "CLOUD_SAVE_ERROR_LOADING", true)]
+    [InlineData(false, CloudLoginStatus.LoggedIn, CloudLoadStatus.Loading, false, "CLOUD_SAVE_STATUS_CONNECTING", false)]
+    public void TheFirstMatchingRowNamesTheStatus(bool switchedOff, CloudLoginStatus login, CloudLoadStatus load, bool ahead, string key, bool red)
+    {
+        using var w = new ServicesWorld();
+        var m = w.Add<CloudSaveManager>();
+        (m.loginStatus, m.loadStatus) = (login, load);
+        Assert.Equal((key, red), CloudSaveScreen.Status(m, switchedOff, ahead));
+        Assert.False(LocalizationDatabase.Instance.GetLocalization(key).StartsWith('#')); // every status has its text
+    }
+}
