@@ -49,6 +49,21 @@ public sealed class LocalServicesTests : IDisposable
         return s.Auth.CurrentUser!;
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("made-up")]
+    [InlineData("code..123")]
+    public void TheCloudRefusesACodeTheGameServicesDidNotIssue(string code)
+    {
+        var s = LocalServices.Current;
+        s.ResponseDelaySeconds = 0;
+        Task<CloudUser>? signIn = null;
+        s.Auth.SignInWithCredential(CloudAuth.GetCredential(code), t => signIn = t);
+        host.Step();
+        Assert.True(signIn!.IsFaulted);
+        Assert.Null(s.Auth.CurrentUser);
+    }
+
     static int CodeOf(Task task) => task.Exception!.InnerException!.InnerException is StorageException e ? e.ErrorCode : 0;
 
     [Theory]
