@@ -18,11 +18,21 @@ public sealed class EventHud : Behaviour
     public UIScreenButtonSpecialEventCollection? Current =>
         GameManager.Instance is { showChristmasEvent: true } ? christmasButton : easterButton;
 
+    bool? christmasFace;
+
     void SelectFace()
     {
         bool christmas = Current == christmasButton;
+        if (christmasFace == christmas) return;
+        christmasFace = christmas;
         christmasButton?.GameObject.SetActive(christmas);
         easterButton?.GameObject.SetActive(!christmas);
+    }
+
+    // The shown event is known once the game manager has set up the level.
+    protected override void Update()
+    {
+        if (GameManager.Instance is { managerReady: true }) SelectFace();
     }
 
     /// <summary>Builds the pieces into the HUD's element layer; call before the panel's first frame.</summary>
@@ -60,7 +70,7 @@ public sealed class EventHud : Behaviour
     {
         var face = ScreenKit.Stretched(button.Transform, name);
         var content = ScreenKit.Stretched(face.Transform, "Content");
-        var image1 = ScreenKit.Art(content, icon);
+        var image1 = ScreenKit.Art(ScreenKit.Stretched(content.Transform, "Icon"), icon);
         var image2 = ScreenKit.Art(ScreenKit.Stretched(content.Transform, "AllOwned"), "Events/buttonAllOwned");
         var label = ScreenKit.Text(face, "Caption", 20, Color.White, new Vector2(0, -72), new Vector2(170, 30));
         var badgeRt = ScreenKit.Rect(face.Transform, "Badge", new Vector2(42, 42), new Vector2(44, 44));
@@ -70,6 +80,11 @@ public sealed class EventHud : Behaviour
         var scoreRt = ScreenKit.Rect(face.Transform, "Score", new Vector2(110, 40), new Vector2(0, -72));
         ScreenKit.Art(scoreRt, "Events/counterBg");
         var score = ScreenKit.Text(scoreRt, "Total", 26, Color.White, Vector2.Zero, new Vector2(100, 34));
+        // Collecting until the button learns otherwise.
+        image2.GameObject.SetActive(false);
+        label.GameObject.SetActive(false);
+        badgeRt.GameObject.SetActive(false);
+        scoreRt.GameObject.SetActive(false);
         return face.GameObject.AddComponent<T>(b =>
         {
             (b.rectTransform, b.button, b.buttonRect, b.uiAnimator) = (button, engineButton, button, animator);

@@ -75,6 +75,7 @@ public abstract class UIScreenButtonSpecialEventCollection : UIScreenButton
     {
         if (setupDone || !SaveGameManager.AreManagersReady()) return;
         UpdateTexts();
+        UpdateInfo(); // the HUD asks again as each level is prepared
         setupDone = true;
     }
 
