@@ -72,7 +72,8 @@ public sealed class SpecialEventItem : FlyingPickup
             RayParticle.CreateParticle(Transform.Position + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0), 0, RayParticleType.ItemSparkleParticle);
         }
         base.FixedUpdate();
-        if (!targetButtonShown && movingToTargetDelay <= ButtonLeadSeconds)
+        // A hair of tolerance: fifty steps of 0.02 s do not sum to exactly 1 in floats.
+        if (!targetButtonShown && movingToTargetDelay <= ButtonLeadSeconds + 1e-4f)
         {
             targetButtonShown = true;
             GameManager.Instance?.gameplayHudPanel?.ShowSpecialEventButtonTemporarily();

@@ -67,7 +67,7 @@ public sealed class ChristmasLevelTests : IDisposable
     public void WalkingIntoTheGiftBreaksItOnceAndItsPieceIsSavedBeforeItFliesToTheEventButton()
     {
         var gift = PlacedGift();
-        F.Host.Step(40); // settled on the ground
+        F.Host.StepFrames(40); // settled on the ground
         F.Walk();
         var at = gift.Transform.Position;
         F.PlaceCharacter(at.X, at.Y + 0.5f);
