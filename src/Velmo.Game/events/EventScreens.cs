@@ -14,6 +14,9 @@ public static class EventScreens
     /// <summary>The art of one event's screens.</summary>
     readonly record struct Look(string box, string boxDim, string[] rewards, string mascot, string decoration, Color ink);
 
+    /// <summary>The flat picture of a screen's mascot (the skeletal mascots draw in the world, not in the HUD).</summary>
+    static string MascotPicture(string mascot) => mascot == "TreeMascot" ? "Events/mascotTree" : "Events/mascotEaster";
+
     static readonly Look ChristmasLook = new("Events/giftBox", "Events/giftBoxDim",
         ["Events/rewardChristmasHat", "Events/rewardChristmasBell", "Events/rewardChristmasStilts", "Events/rewardChristmasTree"],
         "TreeMascot", "LevelCommon/snowFlake", Night);
@@ -46,22 +49,24 @@ public static class EventScreens
 
         var sub = ScreenKit.Text(panel, "SubHeader", 24, look.ink, new Vector2(120, 165), new Vector2(600, 34));
         var timeLeft = ScreenKit.Text(panel, "TimeLeft", 28, CollectionEventReward.Gold, new Vector2(120, 132), new Vector2(400, 36));
-        var desc = ScreenKit.Text(panel, "Description", 22, look.ink, new Vector2(120, -112), new Vector2(600, 60));
+        var desc = ScreenKit.Text(panel, "Description", 22, look.ink, new Vector2(130, -88), new Vector2(580, 56));
         desc.WordWrap = true;
 
         // The mascot's area; its height is set by orientation (550 / 600) from an anchor below the panel.
         var characterAnchor = ScreenKit.Rect(panel.Transform, "CharacterAnchor", Vector2.Zero, new Vector2(-345, -600));
         var characterRect = ScreenKit.Rect(characterAnchor.Transform, "Character", new Vector2(220, 300), new Vector2(0, 600));
-        var characterAnimator = ScreenKit.Slide(characterRect, new Vector2(0, 0), new Vector2(-3, 0));
-        var mascot = Mascot(characterRect, look.mascot);
+        var slide = ScreenKit.Rect(characterRect.Transform, "Slide", new Vector2(220, 300));
+        var characterAnimator = ScreenKit.Slide(slide, Vector2.Zero, new Vector2(-3, 0));
+        var picture = ScreenKit.Rect(slide.Transform, "Mascot", new Vector2(200, 273), new Vector2(0, -10));
+        ScreenKit.Art(picture, MascotPicture(look.mascot));
 
         var rewards = new TReward[4];
-        for (int i = 0; i < 4; i++) rewards[i] = Reward<TReward>(panel, new Vector2(-95 + 165 * i, 30), look, i);
+        for (int i = 0; i < 4; i++) rewards[i] = Reward<TReward>(panel, new Vector2(-95 + 165 * i, 42), look, i);
 
         // The score area works in the layout units of its own (scaled down to the panel).
         var scoreArea = ScreenKit.Rect(panel.Transform, "ScoreArea", Vector2.Zero, new Vector2(0, 60));
         scoreArea.LocalScale = new Vector2(0.4f);
-        var scoreContainer = ScreenKit.Rect(scoreArea.Transform, "ScoreContainer", new Vector2(560, 350), new Vector2(-560, -607));
+        var scoreContainer = ScreenKit.Rect(scoreArea.Transform, "ScoreContainer", new Vector2(560, 350), new Vector2(-330, -607));
         var scoreBg = ScreenKit.Rect(scoreContainer.Transform, "YourScoreBg", new Vector2(560, 350));
         ScreenKit.Art(scoreBg, "Events/counterBg");
         var yourScore = ScreenKit.Rect(scoreContainer.Transform, "YourScore", new Vector2(520, 220), new Vector2(0, 52));
@@ -71,8 +76,8 @@ public static class EventScreens
         var gc = ScreenKit.Button(leaderboardArea, "LeaderboardGC", "UI/buttonBlue", Vector2.Zero, new Vector2(400, 100), leaderboard, "LEADERBOARD_BUTTON", 48);
         var gps = ScreenKit.Button(leaderboardArea, "LeaderboardGPS", "UI/buttonBlue", Vector2.Zero, new Vector2(400, 100), leaderboard, "LEADERBOARD_BUTTON", 48);
 
-        var video = ScreenKit.Rect(panel.Transform, "Video", new Vector2(300, 120), new Vector2(300, -185));
-        var videoTitle = ScreenKit.Text(video, "Title", 22, look.ink, new Vector2(0, 40), new Vector2(300, 30));
+        var video = ScreenKit.Rect(panel.Transform, "Video", new Vector2(300, 120), new Vector2(290, -170));
+        var videoTitle = ScreenKit.Text(video, "Title", 20, look.ink, new Vector2(0, 32), new Vector2(300, 28));
         var freeGifts = ScreenKit.Button(video, "FreeGifts", "UI/buttonGreen", new Vector2(0, -12), new Vector2(230, 70), ButtonId.GetFreeGifts, "", 26);
         ScreenKit.Art(ScreenKit.Rect(freeGifts.Transform, "Icon", new Vector2(56, 56)), "UI/videoButton");
         var loader = ScreenKit.Rect(video.Transform, "Loader", new Vector2(230, 70), new Vector2(0, -12));
@@ -89,7 +94,8 @@ public static class EventScreens
         return rt.GameObject.AddComponent<TScreen>(s =>
         {
             (s.id, s.titleText, s.closeButton, s.bgCloseButton) = (id, title, close, bgButton);
-            (s.uiAnimator, s.characterUiAnimator, s.characterRect, s.spineCharacter) = (panelAnimator, characterAnimator, characterRect, mascot);
+            (s.uiAnimator, s.characterUiAnimator, s.characterRect, s.spineCharacter) = (panelAnimator, characterAnimator, characterRect, null);
+            s.mascotPicture = picture.Transform;
             (s.headerLabel, s.subHeaderLabel, s.eventTimeLeftLabel, s.descriptionText) = (title.titleText, sub, timeLeft, desc);
             (s.yourScoreTitleLabel, s.yourScoreLabel, s.videoLoaderText, s.videoTitleText) = (scoreTitle, scoreLabel, loaderText, videoTitle);
             (s.leaderboardButtonContainer, s.yourScoreBg, s.yourScoreContainer, s.scoreContainer, s.videoContainer) = (leaderboardArea, scoreBg, yourScore, scoreContainer, video);
@@ -97,20 +103,6 @@ public static class EventScreens
             (s.reward1, s.reward2, s.reward3, s.reward4) = (rewards[0], rewards[1], rewards[2], rewards[3]);
             s.decorations = decorations;
         });
-    }
-
-    static SpineCharacter? Mascot(RectTransform area, string template)
-    {
-        var templates = EngineRuntime.Current.Templates;
-        if (!templates.Has(template)) return null;
-        var go = templates.Instantiate(template, Vector3.Zero, 0, area.Transform);
-        var mascot = go?.GetComponent<SpineCharacter>();
-        if (go == null || mascot == null) return null;
-        go.Transform.LocalPosition = new Vector3(0, -130, 0);
-        go.Transform.LocalScale = new Vector2(85);
-        mascot.Setup(null, CharacterType.UIHardCoded, null, 0);
-        if (go.GetComponent<Velmo.Engine.Animation.SkeletonRenderer>() is { } renderer) renderer.SortingOrder = 150;
-        return mascot;
     }
 
     static T Reward<T>(RectTransform panel, Vector2 at, Look look, int index) where T : CollectionEventReward, new()
