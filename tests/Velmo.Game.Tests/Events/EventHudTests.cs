@@ -96,6 +96,7 @@ public sealed class EventHudTests : IDisposable
         world.Save.GetHatState(HatId.EasterHat)!.owned = owned;
         world.Save.GetAccessoryState(AccessoryId.Easter)!.owned = owned;
         world.Save.GetStiltsState(StiltsId.Easter)!.owned = owned;
+        world.Save.GetCharacterState(CharacterId.Easter)!.owned = owned;
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class EventHudTests : IDisposable
     [Fact]
     public void AWaitingEasterRewardShowsTheCaptionAndABadgeOfOneAndWobblesAnArrivingPiecePulses()
     {
-        State(SpecialEventId.Easter).item1Count = 3;
+        State(SpecialEventId.Easter).item1Count = 10;
         var button = EasterButton();
         button.UpdateInfo();
         Assert.True(button.label!.GameObject.ActiveSelf);

@@ -39,20 +39,20 @@ public sealed class EventScreensTests : IDisposable
         OpenEventScreen();
         var hat = Screen.reward1!;
         var accessory = Screen.reward2!;
-        Assert.Equal("0/3", hat.scoreLabel!.Text);
+        Assert.Equal("0/10", hat.scoreLabel!.Text);
         Assert.Equal(Engine.Core.Color.White, hat.scoreLabel.Color);
-        Assert.Equal("2/5", accessory.scoreLabel!.Text);
+        Assert.Equal("2/20", accessory.scoreLabel!.Text);
         Assert.Equal(CollectionEventReward.Gold, accessory.scoreLabel.Color);
-        Assert.Equal(0.4f * accessory.maskMaxHeight, accessory.giftBox!.SizeDelta.Y, 3); // the box fills piece by piece
+        Assert.Equal(0.1f * accessory.maskMaxHeight, accessory.giftBox!.SizeDelta.Y, 3); // the box fills piece by piece
         Assert.False(accessory.readyToOpen);
-        Assert.False(Screen.reward4!.GameObject.ActiveSelf); // no character of the event in this game's database
+        Assert.Equal("0/30", Screen.reward4!.scoreLabel!.Text);
         Assert.True(Christmas.seenByPlayer); // the screen marks the event seen
     }
 
     [Fact]
     public void ABoxWhoseItemIsOwnedShowsTheItemWithItsCheckAndCannotBeOpened()
     {
-        Christmas.item1Count = 3;
+        Christmas.item1Count = 10;
         SaveGameManager.Instance!.GetHatState(HatId.ChristmasHat)!.owned = true;
         OpenEventScreen();
         var hat = Screen.reward1!;
@@ -68,7 +68,7 @@ public sealed class EventScreensTests : IDisposable
     [Fact]
     public void AReadyHatOpensWithATapShowsTheItemWithASecondAndIsPutOnWithTheThird()
     {
-        Christmas.item1Count = 3;
+        Christmas.item1Count = 10;
         OpenEventScreen();
         var hat = Screen.reward1!;
         Assert.True(hat.readyToOpen);

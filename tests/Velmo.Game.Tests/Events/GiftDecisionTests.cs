@@ -62,7 +62,7 @@ public sealed class GiftDecisionTests : IDisposable
         Assert.Equal(SpecialEventItemId.Undefined, F.Gm.ChristmasItemToSpawn());
         Assert.Equal(1, Christmas.levelsSinceItem);
         Assert.True(SaveGameManager.Instance!.IsDirty);
-        Draws(0.99f, 0f, 0.99f, 0.99f); // the chance, then one draw per weighted reward
+        Draws(0.99f, 0f, 0.99f, 0.99f, 0.99f); // the chance, then one draw per weighted reward
         Assert.Equal(SpecialEventItemId.ChristmasItem1, F.Gm.ChristmasItemToSpawn());
         Assert.Equal(0, Christmas.levelsSinceItem);
     }
@@ -70,21 +70,21 @@ public sealed class GiftDecisionTests : IDisposable
     [Fact]
     public void EachLaterRewardGetsOneEarlyPieceWhileTheOneBeforeIsIncomplete()
     {
-        // Hat incomplete (1 of 3): the accessory may get its first piece (the draws skip the hat).
+        // Hat incomplete (1 piece): the accessory may get its first piece (the draws pass the hat by).
         Christmas.item1Count = 1;
         Christmas.levelsSinceItem = 1;
-        Draws(0f, 0f, 0f, 0.99f);
+        Draws(0f, 0f, 0f, 0.99f, 0.99f);
         Assert.Equal(SpecialEventItemId.ChristmasItem2, F.Gm.ChristmasItemToSpawn());
         // With that one piece the accessory weighs nothing until the hat is complete; the stilts' first piece still may.
         Christmas.item2Count = 1;
         Christmas.levelsSinceItem = 1;
-        Draws(0f, 0f, 0f);
+        Draws(0f, 0f, 0f, 0.99f);
         Assert.Equal(SpecialEventItemId.ChristmasItem3, F.Gm.ChristmasItemToSpawn());
         // Once the hat is complete, more accessory pieces come.
         Own(SpecialEventItemId.ChristmasItem1, true);
         Christmas.item3Count = 1;
         Christmas.levelsSinceItem = 3;
-        Draws(0f, 0f);
+        Draws(0f, 0f, 0.99f);
         Assert.Equal(SpecialEventItemId.ChristmasItem2, F.Gm.ChristmasItemToSpawn());
     }
 
