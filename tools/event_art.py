@@ -201,3 +201,28 @@ write("Events", "mascotTree", 220, 300, f'''<rect x="92" y="236" width="36" heig
 <circle cx="94" cy="193" r="4" fill="{INK}"/><circle cx="130" cy="193" r="4" fill="{INK}"/>
 <path d="M96 214 Q110 228 124 214" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>''')
 write("Events", "mascotEaster", 220, 300, bunny(220, 300))
+
+# Year of the Rat level pieces.
+write("LevelCommon", "ratYearBox", 120, 120, f'''<rect x="8" y="14" width="104" height="92" rx="16" fill="#e8413c" {O}/>
+<rect x="30" y="4" width="60" height="14" rx="4" fill="#ffd24a" {O}/><rect x="30" y="102" width="60" height="14" rx="4" fill="#ffd24a" {O}/>
+<path d="M36 18 Q24 60 36 102 M84 18 Q96 60 84 102 M60 18 L60 102" fill="none" stroke="#b8262a" stroke-width="5"/>
+<circle cx="60" cy="60" r="18" fill="#ffd24a" {O}/><path d="M51 60 h18 M60 51 v18" stroke="#e8413c" stroke-width="5" stroke-linecap="round"/>
+<rect x="16" y="24" width="12" height="60" rx="6" fill="#ffffff" fill-opacity="0.3"/>''')
+write("LevelCommon", "ratYearPole", 40, 345, f'''<rect x="8" y="4" width="24" height="337" rx="6" fill="#b7763f" {O}/>
+<path d="M14 40 v260" stroke="#8a5a34" stroke-width="4"/><rect x="5" y="60" width="30" height="14" rx="4" fill="#e8413c" {O}/><rect x="5" y="260" width="30" height="14" rx="4" fill="#e8413c" {O}/>''')
+write("LevelCommon", "ratYearLanternPost", 360, 540, f'''<rect x="166" y="30" width="28" height="506" rx="6" fill="#8a3a2a" {O}/>
+<rect x="14" y="26" width="332" height="22" rx="8" fill="#8a3a2a" {O}/><path d="M14 37 Q0 30 6 14 M346 37 Q360 30 354 14" fill="none" {O}/>''', pivot="0.5 0")
+write("LevelCommon", "ratYearLantern", 70, 100, f'''<path d="M35 0 v14" stroke="{INK}" stroke-width="4"/>
+<ellipse cx="35" cy="52" rx="30" ry="34" fill="#ff5a3c" {O}/><rect x="20" y="12" width="30" height="10" rx="3" fill="#ffd24a" {O}/><rect x="20" y="82" width="30" height="10" rx="3" fill="#ffd24a" {O}/>
+<path d="M35 92 v8" stroke="#ffd24a" stroke-width="5" stroke-linecap="round"/><ellipse cx="24" cy="46" rx="6" ry="16" fill="#ffffff" fill-opacity="0.35"/>''')
+
+# Halloween level pieces.
+write("LevelCommon", "halloweenPumpkin", 120, 110, pumpkin(120, 110))
+write("LevelCommon", "pumpkinWing", 60, 40, f'<path d="M4 36 Q10 4 56 6 Q40 16 44 22 Q30 22 32 30 Q18 28 4 36 Z" fill="#3b3350" {O}/>')
+write("LevelCommon", "witch", 200, 200, f'''<path d="M20 150 L180 150" stroke="#8a5a34" stroke-width="10" stroke-linecap="round"/>
+<path d="M150 150 l30 -14 -6 14 6 14 Z" fill="#c9a05a" {O}/>
+<path d="M70 150 Q80 100 100 96 Q120 100 130 150 Z" fill="#4a2f6a" {O}/>
+<circle cx="100" cy="80" r="26" fill="#9ee07a" {O}/>
+<path d="M60 58 L140 58 L100 0 Z" fill="#2b2233" stroke="{INK}" stroke-width="5" stroke-linejoin="round"/><rect x="56" y="54" width="88" height="10" rx="5" fill="#2b2233"/>
+<path d="M88 96 Q100 104 112 96" fill="none" stroke="{INK}" stroke-width="4" stroke-linecap="round"/>''')
+write("LevelCommon", "witchPupil", 12, 12, f'<circle cx="6" cy="6" r="5" fill="{INK}"/>')

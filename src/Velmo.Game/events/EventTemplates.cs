@@ -12,6 +12,23 @@ public static class EventTemplates
     public const string GiftOnGround = "GiftOnGround", EggOnGround = "EggOnGround", SpecialEventItem = "SpecialEventItem";
     public const string GiftExplosion = "GiftExplosion", EggExplosion = "EggExplosion";
     public const string PumpkinExplosion = "PumpkinExplosion", YearOfTheRatExplosion = "YearOfTheRatExplosion";
+    public const string RatYearBox = "RatYearBox", RatYearPole = "RatYearPole", RatYearLanterns = "RatYearLanterns";
+
+    /// <summary>The items level blocks place by name (the event levels' own pieces).</summary>
+    static readonly Dictionary<string, Action<GameObject>> blockItems = new()
+    {
+        [RatYearBox] = BuildRatYearBox,
+        [RatYearPole] = BuildRatYearPole,
+        [RatYearLanterns] = BuildLanterns,
+    };
+
+    /// <summary>Builds an event item onto an object of a block being built; false for an unknown name.</summary>
+    public static bool BuildInto(string name, GameObject root)
+    {
+        if (!blockItems.TryGetValue(name, out var build)) return false;
+        build(root);
+        return true;
+    }
 
     const string Art = "LevelCommon/";
     /// <summary>In front of the ground and the level items, behind the player.</summary>
@@ -36,6 +53,49 @@ public static class EventTemplates
             return root;
         });
         templates.Register(YearOfTheRatExplosion, () => BuildBurst<YearOfTheRatExplosion>(YearOfTheRatExplosion));
+        foreach (var (name, build) in blockItems)
+            templates.Register(name, () => { var root = GameObject.CreateTemplate(name); build(root); return root; });
+    }
+
+    static SpriteRenderer Picture(GameObject parent, string name, string sprite, Vector2 at, int order)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        var r = go.AddComponent<SpriteRenderer>(r => r.SortingOrder = order);
+        go.AddComponent<LevelSprite>(l => l.sprite = Art + sprite);
+        return r;
+    }
+
+    static void BuildRatYearBox(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.Mass = 0.6f);
+        root.AddComponent<BoxCollider>(c => c.Size = new Vector2(1.2f, 1.2f));
+        var picture = Picture(root, "Graphics", "ratYearBox", Vector2.Zero, ItemOrder);
+        root.AddComponent<YearOfTheRatItem>(i => (i.body, i.spriteRenderer) = (body, picture));
+    }
+
+    static void BuildRatYearPole(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.Mass = 1.2f);
+        root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.35f, 3.4f); c.Offset = new Vector2(0, 1.7f); });
+        Picture(root, "Graphics", "ratYearPole", new Vector2(0, 1.7f), ItemOrder);
+        root.AddComponent<YearOfTheRatPole>(p => p.body = body);
+    }
+
+    // A pole with a cross bar and four lanterns; no physics.
+    static void BuildLanterns(GameObject root)
+    {
+        var pole = new GameObject("Pole", root.Transform);
+        Picture(pole, "Post", "ratYearLanternPost", new Vector2(0, 2.6f), -6);
+        var lanterns = new Transform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var l = new GameObject("Lantern" + (i + 1), pole.Transform);
+            l.Transform.LocalPosition = new Vector3(-1.5f + i, 4.4f, 0);
+            Picture(l, "Lantern", "ratYearLantern", new Vector2(0, -0.45f), -5);
+            lanterns[i] = l.Transform;
+        }
+        root.AddComponent<RatYearLatern>(r => (r.poleContainer, r.latern1, r.latern2, r.latern3, r.latern4) = (pole.Transform, lanterns[0], lanterns[1], lanterns[2], lanterns[3]));
     }
 
     static GameObject BuildOnGround<TItem, TTrigger>(string name, string sprite, Action<TItem, TTrigger> link)
