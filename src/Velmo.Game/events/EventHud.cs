@@ -61,7 +61,115 @@ public sealed class EventHud : Behaviour
         var banner = BuildBanner(layer);
         hud.specialEventStartAnimation = banner.uiAnimator;
         hud.modeStartBannerObjects.Add(banner.GameObject);
+        BuildHalloweenWidgets(hud, layer, events);
+        BuildYearOfTheRatWidgets(hud, layer);
         return events;
+    }
+
+    public HalloweenEventEndingSign? halloweenSign;
+
+    static bool HalloweenRunning => ChallengeManager.Instance?.specialEventLevelConfig?.specialEventId == SpecialEventId.Halloween;
+
+    // The Halloween widget beneath the coin counter and its result sign in the middle; the HUD owns their phases.
+    static void BuildHalloweenWidgets(GameHudPanel hud, RectTransform layer, EventHud events)
+    {
+        var rt = RectTransform.Create("HalloweenProgress", layer.Transform);
+        rt.SizeDelta = new Vector2(300, 150);
+        var animator = ScreenKit.Slide(rt, new Vector2(0, -95), new Vector2(0, 2.4f), new Vector2(0.5f, 1));
+        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Board", new Vector2(300, 130)), "UI/levelSign", new Color(0.55f, 0.4f, 0.75f, 1));
+        var title = ScreenKit.Text(rt, "Title", 26, Color.White, new Vector2(0, 40), new Vector2(280, 34));
+        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Pumpkin", new Vector2(56, 52), new Vector2(-90, -8)), "LevelCommon/halloweenPumpkin");
+        var score = ScreenKit.Text(rt, "Score", 44, HalloweenEventProgress.ScoreYellow, new Vector2(-20, -8), new Vector2(100, 54));
+        var record = ScreenKit.Text(rt, "Record", 22, Color.White, new Vector2(70, -8), new Vector2(150, 30));
+        var progress = rt.GameObject.AddComponent<HalloweenEventProgress>(p =>
+            (p.titleLabel, p.scoreLabel, p.highScoreLabel, p.countdownContainer, p.uiAnimator) = (title, score, record, null, animator));
+        hud.halloweenProgressAnimator = animator;
+        hud.halloweenScore = progress.UpdateCurrentScore;
+        hud.modeWidgetObjects.Add(rt.GameObject);
+
+        var signRt = RectTransform.Create("HalloweenEndSign", layer.Transform);
+        signRt.SizeDelta = new Vector2(560, 420);
+        var signAnimator = ScreenKit.Slide(signRt, new Vector2(0, 20), new Vector2(0, 2.6f));
+        ScreenKit.Art(ScreenKit.Rect(signRt.Transform, "Board", new Vector2(560, 300), new Vector2(0, 30)), "UI/screenPanel", new Color(0.42f, 0.3f, 0.56f, 1));
+        var header = ScreenKit.Text(signRt, "Header", 40, Color.White, new Vector2(0, 140), new Vector2(500, 56));
+        var scoreText = ScreenKit.Text(signRt, "Score", 96, Color.White, new Vector2(60, 40), new Vector2(240, 110));
+        var newRecord = ScreenKit.Text(signRt, "NewRecord", 30, HalloweenEventProgress.RecordGold, new Vector2(60, -25), new Vector2(260, 40));
+        var normalPumpkin = ScreenKit.Rect(signRt.Transform, "Pumpkin", new Vector2(150, 138), new Vector2(-150, 40));
+        ScreenKit.Art(normalPumpkin, "LevelCommon/halloweenPumpkin");
+        var flying = ScreenKit.Rect(signRt.Transform, "RecordPumpkin", new Vector2(150, 138), new Vector2(-150, 40));
+        ScreenKit.Art(flying, "LevelCommon/halloweenPumpkin");
+        ScreenKit.Art(ScreenKit.Rect(flying.Transform, "WingLeft", new Vector2(70, 46), new Vector2(-80, 20)), "LevelCommon/pumpkinWing");
+        var rightWing = ScreenKit.Rect(flying.Transform, "WingRight", new Vector2(70, 46), new Vector2(80, 20));
+        rightWing.LocalScale = new Vector2(-1, 1);
+        ScreenKit.Art(rightWing, "LevelCommon/pumpkinWing");
+        var info = ScreenKit.Rect(signRt.Transform, "Info", new Vector2(520, 110), new Vector2(0, -150));
+        ScreenKit.Art(info, "Events/counterBg");
+        var recordRt = ScreenKit.Rect(info.Transform, "Record", new Vector2(240, 100), new Vector2(-120, 0));
+        var recordTitle = ScreenKit.Text(recordRt, "Title", 22, Color.White, new Vector2(0, 22), new Vector2(230, 30));
+        var recordText = ScreenKit.Text(recordRt, "Value", 38, HalloweenEventProgress.ScoreYellow, new Vector2(0, -16), new Vector2(230, 46));
+        var target = ScreenKit.Rect(info.Transform, "NextReward", new Vector2(240, 100), new Vector2(120, 0));
+        var targetTitle = ScreenKit.Text(target, "Title", 22, Color.White, new Vector2(0, 22), new Vector2(230, 30));
+        var targetScore = ScreenKit.Text(target, "Value", 38, HalloweenEventProgress.RecordGold, new Vector2(0, -16), new Vector2(230, 46));
+        var rewardRt = ScreenKit.Rect(info.Transform, "Reward", new Vector2(240, 100), new Vector2(120, 0));
+        var rewardTitle = ScreenKit.Text(rewardRt, "Title", 22, Color.White, new Vector2(0, 30), new Vector2(230, 30));
+        var glow = ScreenKit.Art(ScreenKit.Rect(rewardRt.Transform, "Glow", new Vector2(140, 140), new Vector2(0, -14)), "Events/rewardGlow");
+        var icons = ScreenKit.Rect(rewardRt.Transform, "Icons", new Vector2(80, 80), new Vector2(0, -14));
+        var r1 = ScreenKit.Art(ScreenKit.Stretched(icons.Transform, "Knife"), "Accessories/Knife");
+        var r2 = ScreenKit.Art(ScreenKit.Stretched(icons.Transform, "Bone"), "Player/stilt_Bone_1");
+        var r3 = ScreenKit.Art(ScreenKit.Stretched(icons.Transform, "Pumpkin"), "LevelCommon/halloweenPumpkin");
+        var sign = signRt.GameObject.AddComponent<HalloweenEventEndingSign>(s =>
+        {
+            (s.headerText, s.scoreText, s.recordTitleText, s.recordText, s.newHighScoreText) = (header, scoreText, recordTitle, recordText, newRecord);
+            (s.rewardTitleText, s.rewardTitleText2, s.rewardTargetScoreText) = (targetTitle, rewardTitle, targetScore);
+            (s.infoContainer, s.infoHiddenPosition, s.rewardTargetContainer, s.rewardContainer, s.rewardIconContainer, s.recordContainer) =
+                (info, new Vector2(0, -420), target, rewardRt, icons, recordRt);
+            (s.reward1, s.reward2, s.reward3, s.rewardGlow) = (r1, r2, r3, glow);
+            (s.recordPumpkinWithWings, s.normalPumpkin) = (flying, normalPumpkin);
+            s.pumpkinFlyPath = [new(-420, 260), new(-260, 160), new(-150, 40)];
+        });
+        events.halloweenSign = sign;
+        hud.halloweenEndSign = signAnimator;
+        hud.ResultSignChanged += (type, shown, value) =>
+        {
+            if (type != LevelType.SpecialEvent || !HalloweenRunning) return;
+            if (!sign.setupDone) sign.Setup(SpecialEventId.Halloween);
+            if (shown) sign.SignShown(value);
+            else sign.SignHidden();
+        };
+        hud.halloweenScoreAfterFail = sign.UpdateScoreAfterFail;
+        hud.PlayerDidPressReset += sign.PlayerDidPressReset;
+    }
+
+    static void BuildYearOfTheRatWidgets(GameHudPanel hud, RectTransform layer)
+    {
+        var rt = RectTransform.Create("YearOfTheRatProgress", layer.Transform);
+        rt.SizeDelta = new Vector2(420, 90);
+        var animator = ScreenKit.Slide(rt, new Vector2(0, -70), new Vector2(0, 2.4f), new Vector2(0.5f, 1));
+        ScreenKit.Art(rt, "UI/checkpointBanner");
+        var title = ScreenKit.Text(rt, "Title", 34, Color.White, new Vector2(0, 6), new Vector2(360, 50));
+        var element = rt.GameObject.AddComponent<UIElement>(e => (e.uiAnimator, e.isVisible, e.animationPhase) = (animator, false, 1));
+        rt.GameObject.AddComponent<YearOfTheRatEventProgress>(p => (p.uiElement, p.titleLabel, p.uiAnimator) = (element, title, animator));
+        hud.yearOfTheRatEventProgress = element;
+        hud.uiElements.Add(element);
+
+        var signRt = RectTransform.Create("YearOfTheRatSign", layer.Transform);
+        signRt.SizeDelta = new Vector2(460, 330);
+        var signAnimator = ScreenKit.Slide(signRt, new Vector2(0, 60), new Vector2(0, 2.6f));
+        ScreenKit.Art(ScreenKit.Rect(signRt.Transform, "Board", new Vector2(460, 300)), "UI/screenPanel");
+        var header = ScreenKit.Text(signRt, "Header", 40, ScreenKit.Ink, new Vector2(0, 110), new Vector2(420, 56));
+        var rewardText = ScreenKit.Text(signRt, "Reward", 28, ScreenKit.Ink, new Vector2(0, 60), new Vector2(420, 40));
+        var glow = ScreenKit.Rect(signRt.Transform, "Glow", new Vector2(220, 220), new Vector2(0, -40));
+        ScreenKit.Art(glow, "Events/rewardGlow");
+        var reward = ScreenKit.Rect(signRt.Transform, "Hat", new Vector2(140, 119), new Vector2(0, -40));
+        ScreenKit.Art(reward, "Hats/RatYearHat1");
+        var check = ScreenKit.Rect(signRt.Transform, "Check", new Vector2(60, 60), new Vector2(80, -80));
+        ScreenKit.Art(check, "Events/checkMark");
+        var signElement = signRt.GameObject.AddComponent<UIElement>(e => (e.uiAnimator, e.isVisible, e.animationPhase) = (signAnimator, false, 1));
+        var sign = signRt.GameObject.AddComponent<YearOfTheRatEndingSign>(s =>
+            (s.uiElement, s.headerText, s.rewardText, s.reward, s.glow, s.checkMark) = (signElement, header, rewardText, reward.Transform, glow.Transform, check.Transform));
+        hud.yearOfTheRatEndingSign = signElement;
+        hud.yearOfTheRatSignShown = sign.SignShown;
+        hud.uiElements.Add(signElement);
     }
 
     /// <summary>One face of the event button: its icon (wobbling), the all-owned icon, the caption and badge of a

@@ -30,6 +30,94 @@ public static class EventScreens
         BuildEventScreen<EasterEventScreen, EasterReward>(screens, UIScreenId.EasterEventScreen, EasterLook, ButtonId.LeaderboardButtonEaster, false);
         BuildOpening<RewardOpeningScreen>(screens, UIScreenId.RewardOpeningScreen, ChristmasLook);
         BuildOpening<EasterRewardOpeningScreen>(screens, UIScreenId.EasterRewardOpeningScreen, EasterLook);
+        BuildHalloween(screens);
+        BuildYearOfTheRat(screens);
+    }
+
+    static readonly Color Dusk = new(0.27f, 0.2f, 0.38f, 1);
+
+    /// <summary>A popup's frame: the background close button, the panel with its slide, the title and the close button.</summary>
+    static (RectTransform rt, Button bg, RectTransform frame, RectTransform panel, UIAnimator animator, UIScreenTitle title, UIScreenCloseButton close)
+        Popup(RectTransform screens, UIScreenId id, Vector2 size, Color? tint = null)
+    {
+        var rt = ScreenKit.Stretched(screens.Transform, id.ToString());
+        var bg = ScreenKit.Stretched(rt.Transform, "BgClose");
+        var bgButton = bg.GameObject.AddComponent<Button>(b => b.TargetGraphic = ScreenKit.HitArea(bg));
+        var frame = ScreenKit.Rect(rt.Transform, "Frame", size + new Vector2(90, 150));
+        frame.GameObject.AddComponent<ScaleToFit>(f => f.maxScale = 1);
+        var panel = ScreenKit.Rect(frame.Transform, "Panel", size, new Vector2(0, -20));
+        var animator = ScreenKit.Slide(panel, new Vector2(0, -20), new Vector2(0, -1.8f));
+        ScreenKit.Art(panel, "UI/screenPanel", tint);
+        panel.GameObject.AddComponent<Button>();
+        var title = ScreenKit.Title(frame, size.Y * 0.5f + 5);
+        var close = ScreenKit.Close(frame, new Vector2(size.X * 0.5f - 20, size.Y * 0.5f - 40));
+        return (rt, bgButton, frame, panel, animator, title, close);
+    }
+
+    static void BuildHalloween(RectTransform screens)
+    {
+        var (rt, bg, frame, panel, animator, title, close) = Popup(screens, UIScreenId.HalloweenEventScreen, PanelSize, new Color(0.72f, 0.62f, 0.86f, 1));
+        var sub = ScreenKit.Text(panel, "SubHeader", 24, Dusk, new Vector2(120, 165), new Vector2(600, 34));
+        var timeLeft = ScreenKit.Text(panel, "TimeLeft", 28, HalloweenEventProgress.RecordGold, new Vector2(120, 132), new Vector2(400, 36));
+        var pumpkinRt = ScreenKit.Rect(panel.Transform, "Pumpkin", new Vector2(200, 183), new Vector2(-345, -20));
+        var pumpkinAnimator = ScreenKit.Slide(pumpkinRt, new Vector2(-345, -20), new Vector2(-3, 0));
+        ScreenKit.Art(pumpkinRt, "LevelCommon/halloweenPumpkin");
+        var scoreTitle = ScreenKit.Text(panel, "RecordTitle", 24, Dusk, new Vector2(-60, 80), new Vector2(260, 34));
+        var score = ScreenKit.Text(panel, "Record", 56, HalloweenEventProgress.RecordGold, new Vector2(-60, 30), new Vector2(260, 70));
+        var leaderTitle = ScreenKit.Text(panel, "LeaderTitle", 24, Dusk, new Vector2(250, 80), new Vector2(300, 34));
+        var leader = ScreenKit.Rect(panel.Transform, "Leader", new Vector2(300, 80), new Vector2(250, 30));
+        var leaderName = ScreenKit.Text(leader, "Name", 26, Dusk, new Vector2(0, 14), new Vector2(300, 34));
+        var leaderScore = ScreenKit.Text(leader, "Score", 30, HalloweenEventProgress.RecordGold, new Vector2(0, -20), new Vector2(300, 36));
+        var offline = ScreenKit.Rect(panel.Transform, "Offline", new Vector2(300, 80), new Vector2(250, 30));
+        var gcText = ScreenKit.Text(offline, "GameCenter", 22, Dusk, Vector2.Zero, new Vector2(300, 60));
+        var gpsText = ScreenKit.Text(offline, "GooglePlay", 22, Dusk, Vector2.Zero, new Vector2(300, 60));
+        var loader = ScreenKit.Rect(panel.Transform, "Loader", new Vector2(300, 80), new Vector2(250, 30));
+        ScreenKit.Text(loader, "Dots", 30, Dusk, Vector2.Zero, new Vector2(300, 40)).Text = "...";
+        var rewardsTitle = ScreenKit.Text(panel, "RewardsTitle", 24, Dusk, new Vector2(90, -35), new Vector2(400, 34));
+        string[] icons = ["Accessories/Knife", "Player/stilt_Bone_1", "LevelCommon/halloweenPumpkin"];
+        var rows = new HalloweenReward[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var row = ScreenKit.Rect(panel.Transform, "Reward" + (i + 1), new Vector2(150, 110), new Vector2(-60 + 150 * i, -105));
+            ScreenKit.Art(ScreenKit.Rect(row.Transform, "Icon", new Vector2(64, 64), new Vector2(0, 18)), icons[i]);
+            var numberBg = ScreenKit.Art(ScreenKit.Rect(row.Transform, "NumberBg", new Vector2(120, 36), new Vector2(0, -32)), "Events/counterBg");
+            var mini = ScreenKit.Art(ScreenKit.Rect(row.Transform, "Pumpkin", new Vector2(28, 26), new Vector2(-42, -32)), "LevelCommon/halloweenPumpkin");
+            var label = ScreenKit.Text(row, "Score", 24, Color.White, new Vector2(10, -32), new Vector2(90, 32));
+            var check = ScreenKit.Art(ScreenKit.Rect(row.Transform, "Check", new Vector2(44, 44), new Vector2(0, -32)), "Events/checkMark");
+            rows[i] = row.GameObject.AddComponent<HalloweenReward>(r => (r.scoreLabel, r.numberBg, r.pumpkin, r.checkMark) = (label, numberBg, mini, check));
+        }
+        var gc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(-280, -185), new Vector2(220, 64), ButtonId.LeaderboardButtonHalloween, "LEADERBOARD_BUTTON", 24);
+        var gps = ScreenKit.Button(panel, "LeaderboardGPS", "UI/buttonBlue", new Vector2(-280, -185), new Vector2(220, 64), ButtonId.LeaderboardButtonHalloween, "LEADERBOARD_BUTTON", 24);
+        var play = ScreenKit.Button(panel, "Play", "UI/buttonGreen", new Vector2(250, -185), new Vector2(240, 76), ButtonId.StartHalloweenEvent, "PLAY_BUTTON", 34);
+        rt.GameObject.AddComponent<HalloweenEventScreen>(s =>
+        {
+            (s.id, s.titleText, s.closeButton, s.bgCloseButton, s.uiAnimator, s.pumpkinUiAnimator) = (UIScreenId.HalloweenEventScreen, title, close, bg, animator, pumpkinAnimator);
+            (s.headerLabel, s.subHeaderLabel, s.eventTimeLeftLabel, s.yourScoreTitleLabel, s.yourScoreLabel) = (title.titleText, sub, timeLeft, scoreTitle, score);
+            (s.currentLeaderTitleLabel, s.currentLeaderNameLabel, s.currentLeaderScoreLabel, s.rewardsTitle) = (leaderTitle, leaderName, leaderScore, rewardsTitle);
+            (s.gameCenterOfflineText, s.googlePlayOfflineText) = (gcText, gpsText);
+            (s.offlineContainer, s.currentLeaderContainer, s.leaderboardLoaderContainer) = (offline.GameObject, leader.GameObject, loader.GameObject);
+            (s.leaderboardButtonGC, s.leaderboardButtonGPS, s.playButton) = (gc, gps, play);
+            (s.halloweenReward1, s.halloweenReward2, s.halloweenReward3) = (rows[0], rows[1], rows[2]);
+        });
+    }
+
+    static void BuildYearOfTheRat(RectTransform screens)
+    {
+        var (rt, bg, _, panel, animator, title, close) = Popup(screens, UIScreenId.YearOfTheRatEventScreen, new Vector2(700, 420));
+        var timeLeft = ScreenKit.Text(panel, "TimeLeft", 28, CollectionEventReward.Gold, new Vector2(0, 150), new Vector2(400, 36));
+        var desc = ScreenKit.Text(panel, "Description", 24, ScreenKit.Ink, new Vector2(-110, 40), new Vector2(420, 150));
+        desc.WordWrap = true;
+        var rewardTitle = ScreenKit.Text(panel, "RewardTitle", 26, ScreenKit.Ink, new Vector2(220, 110), new Vector2(200, 36));
+        ScreenKit.Art(ScreenKit.Rect(panel.Transform, "Glow", new Vector2(200, 200), new Vector2(220, 20)), "Events/rewardGlow");
+        ScreenKit.Art(ScreenKit.Rect(panel.Transform, "Hat", new Vector2(140, 119), new Vector2(220, 20)), "Hats/RatYearHat1");
+        var check = ScreenKit.Rect(panel.Transform, "Check", new Vector2(56, 56), new Vector2(280, -30));
+        ScreenKit.Art(check, "Events/checkMark");
+        var play = ScreenKit.Button(panel, "Play", "UI/buttonGreen", new Vector2(0, -150), new Vector2(260, 80), ButtonId.StartYearOfTheRatEvent, "PLAY_BUTTON", 34);
+        rt.GameObject.AddComponent<YearOfTheRatEventScreen>(s =>
+        {
+            (s.id, s.titleText, s.closeButton, s.bgCloseButton, s.uiAnimator) = (UIScreenId.YearOfTheRatEventScreen, title, close, bg, animator);
+            (s.headerLabel, s.descriptionLabel, s.rewardLabel, s.eventTimeLeftLabel, s.playButton, s.checkMark) = (title.titleText, desc, rewardTitle, timeLeft, play, check.GameObject);
+        });
     }
 
     static TScreen BuildEventScreen<TScreen, TReward>(RectTransform screens, UIScreenId id, Look look, ButtonId leaderboard, bool decorated)

@@ -45,28 +45,8 @@ public abstract class SeasonalItemOnGround : Behaviour
         if (drop > 0) Transform.TweenLocalPosition(new Vector2(local.X, local.Y - drop), MathF.Sqrt(drop) * 0.2f).SetEase(Ease.InQuad).SetOwner(this);
     }
 
-    public void StartAnimation()
-    {
-        KillAnimation();
-        if (graphics == null) return;
-        graphics.LocalScale = Vector2.One;
-        bounceSequence = Tween.Sequence()
-            .Append(graphics.TweenScale(1.1f, 0.4f).SetEase(Ease.InOutSine))
-            .Append(graphics.TweenScale(1f, 0.6f).SetEase(Ease.InOutSine))
-            .SetLoops(-1).SetOwner(this);
-        bounceSequence.Goto(0.5f);
-        graphics.LocalRotation = -3;
-        rotateSequence = Tween.Sequence()
-            .Append(graphics.TweenRotation(3, 1f).SetEase(Ease.InOutSine))
-            .Append(graphics.TweenRotation(-3, 1f).SetEase(Ease.InOutSine))
-            .SetLoops(-1).SetOwner(this);
-    }
-
-    public void KillAnimation()
-    {
-        bounceSequence.Kill();
-        rotateSequence.Kill();
-    }
+    public void StartAnimation() => EventItemIdle.Start(graphics, this, ref bounceSequence, ref rotateSequence);
+    public void KillAnimation() => EventItemIdle.Kill(ref bounceSequence, ref rotateSequence);
 
     /// <summary>The hit angle is not used.</summary>
     public void TryBreakingItem(float hitAngle)

@@ -25,6 +25,11 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
     public int GetAchievementSteps(AchievementId id) => achievementSteps.GetValueOrDefault(id);
     public long GetScore(LeaderboardId id) => leaderboardScores.GetValueOrDefault(id);
 
+    /// <summary>The Halloween leaderboard's loaded top scores, best first; read once <see cref="halloweenScoresLoaded"/> is set.</summary>
+    public List<LeaderboardScore> halloweenScoresTop = new();
+    public static bool halloweenScoresLoaded;
+    public List<LeaderboardScore> GetHalloweenScoresTop() => new(halloweenScoresTop);
+
     /// <summary>Starts the sign-in. It marks its answer as received before it would wait, so without force it ends
     /// in the step in which it was started; the result comes later.</summary>
     public IEnumerator Authenticate(bool force)
