@@ -89,7 +89,7 @@ public sealed class EventHud : Behaviour
 
         var signRt = RectTransform.Create("HalloweenEndSign", layer.Transform);
         signRt.SizeDelta = new Vector2(560, 420);
-        var signAnimator = ScreenKit.Slide(signRt, new Vector2(0, 20), new Vector2(0, 2.6f));
+        var signAnimator = ScreenKit.Slide(signRt, new Vector2(0, 75), new Vector2(0, 2.6f));
         ScreenKit.Art(ScreenKit.Rect(signRt.Transform, "Board", new Vector2(560, 300), new Vector2(0, 30)), "UI/screenPanel", new Color(0.42f, 0.3f, 0.56f, 1));
         var header = ScreenKit.Text(signRt, "Header", 40, Color.White, new Vector2(0, 140), new Vector2(500, 56));
         var scoreText = ScreenKit.Text(signRt, "Score", 96, Color.White, new Vector2(60, 40), new Vector2(240, 110));

@@ -13,6 +13,7 @@ public static class EventTemplates
     public const string GiftExplosion = "GiftExplosion", EggExplosion = "EggExplosion";
     public const string PumpkinExplosion = "PumpkinExplosion", YearOfTheRatExplosion = "YearOfTheRatExplosion";
     public const string RatYearBox = "RatYearBox", RatYearPole = "RatYearPole", RatYearLanterns = "RatYearLanterns";
+    public const string Pumpkin = "HalloweenPumpkin", WingedPumpkin = "HalloweenPumpkinWinged";
 
     /// <summary>The items level blocks place by name (the event levels' own pieces).</summary>
     static readonly Dictionary<string, Action<GameObject>> blockItems = new()
@@ -20,6 +21,8 @@ public static class EventTemplates
         [RatYearBox] = BuildRatYearBox,
         [RatYearPole] = BuildRatYearPole,
         [RatYearLanterns] = BuildLanterns,
+        [Pumpkin] = root => BuildPumpkin(root, false),
+        [WingedPumpkin] = root => BuildPumpkin(root, true),
     };
 
     /// <summary>Builds an event item onto an object of a block being built; false for an unknown name.</summary>
@@ -64,6 +67,30 @@ public static class EventTemplates
         var r = go.AddComponent<SpriteRenderer>(r => r.SortingOrder = order);
         go.AddComponent<LevelSprite>(l => l.sprite = Art + sprite);
         return r;
+    }
+
+    static void BuildPumpkin(GameObject root, bool wings)
+    {
+        var graphics = new GameObject("Graphics", root.Transform);
+        graphics.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        graphics.AddComponent<SpriteRenderer>(r => r.SortingOrder = ItemOrder);
+        graphics.AddComponent<LevelSprite>(l => l.sprite = Art + "halloweenPumpkin");
+        GameObject Wing(string name, float x, bool flip)
+        {
+            var w = new GameObject(name, graphics.Transform);
+            w.Transform.LocalPosition = new Vector3(x, 0.2f, 0);
+            w.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ItemOrder - 1; r.FlipX = flip; });
+            w.AddComponent<LevelSprite>(l => l.sprite = Art + "pumpkinWing");
+            return w;
+        }
+        var left = Wing("LeftWing", -0.75f, false);
+        var right = Wing("RightWing", 0.75f, true);
+        var triggerObject = new GameObject("Trigger", root.Transform);
+        triggerObject.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        triggerObject.AddComponent<CircleCollider>(c => { c.Radius = 0.7f; c.IsTrigger = true; });
+        var trigger = triggerObject.AddComponent<HalloweenPumpkinTrigger>();
+        var pumpkin = root.AddComponent<HalloweenPumpkin>(p => (p.graphics, p.leftWing, p.rightWing, p.hasWings, p.trigger) = (graphics.Transform, left, right, wings, trigger));
+        trigger.pumpkin = pumpkin;
     }
 
     static void BuildRatYearBox(GameObject root)
