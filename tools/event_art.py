@@ -217,7 +217,7 @@ write("LevelCommon", "ratYearLantern", 70, 100, f'''<path d="M35 0 v14" stroke="
 <path d="M35 92 v8" stroke="#ffd24a" stroke-width="5" stroke-linecap="round"/><ellipse cx="24" cy="46" rx="6" ry="16" fill="#ffffff" fill-opacity="0.35"/>''')
 
 # Halloween level pieces.
-write("LevelCommon", "halloweenPumpkin", 120, 110, pumpkin(120, 110))
+write("LevelCommon", "halloweenPumpkin", 180, 165, pumpkin(180, 165))
 write("LevelCommon", "pumpkinWing", 60, 40, f'<path d="M4 36 Q10 4 56 6 Q40 16 44 22 Q30 22 32 30 Q18 28 4 36 Z" fill="#3b3350" {O}/>')
 write("LevelCommon", "witch", 200, 200, f'''<path d="M20 150 L180 150" stroke="#8a5a34" stroke-width="10" stroke-linecap="round"/>
 <path d="M150 150 l30 -14 -6 14 6 14 Z" fill="#c9a05a" {O}/>

@@ -72,13 +72,13 @@ public static class EventTemplates
     static void BuildPumpkin(GameObject root, bool wings)
     {
         var graphics = new GameObject("Graphics", root.Transform);
-        graphics.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        graphics.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         graphics.AddComponent<SpriteRenderer>(r => r.SortingOrder = ItemOrder);
         graphics.AddComponent<LevelSprite>(l => l.sprite = Art + "halloweenPumpkin");
         GameObject Wing(string name, float x, bool flip)
         {
             var w = new GameObject(name, graphics.Transform);
-            w.Transform.LocalPosition = new Vector3(x, 0.2f, 0);
+            w.Transform.LocalPosition = new Vector3(x * 1.4f, 0.3f, 0);
             w.AddComponent<SpriteRenderer>(r => { r.SortingOrder = ItemOrder - 1; r.FlipX = flip; });
             w.AddComponent<LevelSprite>(l => l.sprite = Art + "pumpkinWing");
             return w;
@@ -86,8 +86,8 @@ public static class EventTemplates
         var left = Wing("LeftWing", -0.75f, false);
         var right = Wing("RightWing", 0.75f, true);
         var triggerObject = new GameObject("Trigger", root.Transform);
-        triggerObject.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
-        triggerObject.AddComponent<CircleCollider>(c => { c.Radius = 0.7f; c.IsTrigger = true; });
+        triggerObject.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        triggerObject.AddComponent<CircleCollider>(c => { c.Radius = 0.95f; c.IsTrigger = true; });
         var trigger = triggerObject.AddComponent<HalloweenPumpkinTrigger>();
         var pumpkin = root.AddComponent<HalloweenPumpkin>(p => (p.graphics, p.leftWing, p.rightWing, p.hasWings, p.trigger) = (graphics.Transform, left, right, wings, trigger));
         trigger.pumpkin = pumpkin;
@@ -113,12 +113,12 @@ public static class EventTemplates
     static void BuildLanterns(GameObject root)
     {
         var pole = new GameObject("Pole", root.Transform);
-        Picture(pole, "Post", "ratYearLanternPost", new Vector2(0, 2.6f), -6);
+        Picture(pole, "Post", "ratYearLanternPost", Vector2.Zero, -6);
         var lanterns = new Transform[4];
         for (int i = 0; i < 4; i++)
         {
             var l = new GameObject("Lantern" + (i + 1), pole.Transform);
-            l.Transform.LocalPosition = new Vector3(-1.5f + i, 4.4f, 0);
+            l.Transform.LocalPosition = new Vector3(-1.2f + 0.8f * i, 5.0f, 0);
             Picture(l, "Lantern", "ratYearLantern", new Vector2(0, -0.45f), -5);
             lanterns[i] = l.Transform;
         }

@@ -41,10 +41,23 @@ public sealed class HalloweenEventEndingSign : Behaviour
     protected override void OnEnable()
     {
         EventManager.Connect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Connect(SimpleGameEvent.GameStateChanged, GameStateChanged);
         UpdateTexts();
     }
 
-    protected override void OnDisable() => EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+    protected override void OnDisable()
+    {
+        EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Disconnect(SimpleGameEvent.GameStateChanged, GameStateChanged);
+    }
+
+    // Set up as the HUD starts a Halloween level, so the record before the first run is the one compared with.
+    void GameStateChanged()
+    {
+        if (!setupDone && GameManager.Instance is { levelType: LevelType.SpecialEvent, gameState: TazzoGameState.PrepareWalking }
+            && ChallengeManager.Instance?.specialEventLevelConfig?.specialEventId == SpecialEventId.Halloween)
+            Setup(SpecialEventId.Halloween);
+    }
 
     public void Setup(SpecialEventId id)
     {
