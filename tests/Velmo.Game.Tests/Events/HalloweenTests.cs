@@ -1,4 +1,5 @@
 using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
 using Velmo.Framework;
 using Velmo.Game.Tests.Items;
 
@@ -112,5 +113,112 @@ public sealed class HalloweenTests : IDisposable
         sign.SignHidden();
         world.Env.Host.StepSeconds(1.5f);
         Assert.False(sign.infoContainer!.GameObject.ActiveSelf);
+    }
+}
+
+/// <summary>The Halloween pumpkins, the in-play widget and the Year of the Rat reward sign in a small world.</summary>
+public sealed class HalloweenPumpkinTests : IDisposable
+{
+    readonly ItemWorld world = new();
+
+    public HalloweenPumpkinTests()
+    {
+        EventTemplates.Register(EngineRuntime.Current.Templates);
+        world.Game.levelType = LevelType.SpecialEvent;
+        world.Game.currentSpecialEventId = SpecialEventId.Halloween;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    HalloweenPumpkin Pumpkin(System.Numerics.Vector2 at)
+    {
+        var p = world.Spawn<HalloweenPumpkin>(EventTemplates.Pumpkin, at);
+        world.StepPhysics(1);
+        return p;
+    }
+
+    [Fact]
+    public void APumpkinTouchedByTwoPartsOfThePlayerInOneStepScoresOnceAndComesBackOnARestart()
+    {
+        var pumpkin = Pumpkin(new System.Numerics.Vector2(0, 0));
+        world.Torso.Position = new System.Numerics.Vector2(0, 0.8f);
+        world.Stilt.Position = new System.Numerics.Vector2(0.2f, 0.8f);
+        world.StepPhysics(2);
+        Assert.True(pumpkin.broken);
+        Assert.Equal(1, world.Game.itemsBroken);
+        Assert.Equal(1, ItemWorld.Count<PumpkinExplosion>());
+
+        world.Torso.Position = world.Stilt.Position = new System.Numerics.Vector2(0, 100);
+        pumpkin.ResetItem();
+        Assert.True(pumpkin.GameObject.ActiveSelf);
+        Assert.False(pumpkin.broken || pumpkin.trigger!.triggered);
+    }
+
+    [Fact]
+    public void APumpkinSmashedAfterTheFailAddsToTheRunAndStillRaisesTheRecord()
+    {
+        var challenges = new GameObject("Challenges").AddComponent<ChallengeManager>();
+        challenges.StartSpecialEventLevel(SpecialEventId.Halloween);
+        var state = world.Save.GetSpecialEventState(SpecialEventId.Halloween)!;
+        state.highScore = 1;
+        world.Game.itemsBroken = 1;
+        world.Game.gameState = TazzoGameState.Failed;
+        Pumpkin(new System.Numerics.Vector2(5, 0)).TryBreakingItem();
+        Assert.Equal(2, world.Game.itemsBroken);
+        Assert.Equal(2, state.highScore);
+    }
+
+    [Fact]
+    public void ASpawnedPumpkinThatKeepsStoppingGoesOnceItHasLainStillForASecondInAll()
+    {
+        var pumpkin = Pumpkin(new System.Numerics.Vector2(0, 20));
+        pumpkin.isSpawned = true;
+        var body = pumpkin.GameObject.AddComponent<Rigidbody>(b => b.GravityScale = 0);
+        pumpkin.body = body;
+        world.Env.Host.StepSeconds(0.6f);    // still
+        body.Velocity = new System.Numerics.Vector2(3, 0);
+        world.Env.Host.StepSeconds(0.5f);    // rolling: the still time stays
+        Assert.False(pumpkin.destroyed);
+        body.Velocity = System.Numerics.Vector2.Zero;
+        world.Env.Host.StepSeconds(0.5f);    // still again: 1.1 s in all
+        Assert.True(pumpkin.destroyed);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "-")]        // no record yet
+    [InlineData(12, 12, "12")]     // a tie stays yellow
+    [InlineData(12, 13, "12")]     // above turns gold
+    public void TheWidgetShowsTheRecordAndTurnsGoldOnlyAboveIt(int record, int run, string shownRecord)
+    {
+        world.Save.GetSpecialEventState(SpecialEventId.Halloween)!.highScore = record;
+        var canvas = Engine.UI.Canvas.Create("Hud", 1, 0);
+        var root = canvas.RectTransform;
+        Engine.UI.TextLabel Label(string name) => Engine.UI.TextLabel.Create(root, name, "", 20, Engine.Core.Color.White, default, new System.Numerics.Vector2(200, 30));
+        var widget = canvas.GameObject.AddComponent<HalloweenEventProgress>(w => (w.titleLabel, w.scoreLabel, w.highScoreLabel) = (Label("Title"), Label("Score"), Label("Record")));
+        widget.UpdateSpecialEventConfig(new SpecialEventConfig { specialEventId = SpecialEventId.Halloween });
+        widget.UpdateCurrentScore(run, false);
+        Assert.EndsWith(" " + shownRecord, widget.highScoreLabel!.Text);
+        Assert.Equal(run > record ? HalloweenEventProgress.RecordGold : HalloweenEventProgress.ScoreYellow, widget.scoreLabel!.Color);
+    }
+
+    [Fact]
+    public void FinishingTheYearOfTheRatLevelTwiceGrantsTheHatOnceAndPutsItOn()
+    {
+        var hud = GameHudPanel.Create(null);
+        EventHud.Build(hud);
+        world.Env.Host.StepFrames(2);
+        var sign = hud.GetComponentInChildren<YearOfTheRatEndingSign>()!;
+        var hat = world.Save.GetHatState(HatId.RatYearHat1)!;
+        hat.owned = false;
+        sign.SignShown();
+        Assert.True(hat.owned);
+        Assert.Equal(HatId.RatYearHat1, world.Save.GetCharacterState(world.General.selectedCharacter)!.hatId);
+        Assert.Equal(System.Numerics.Vector2.Zero, sign.checkMark!.LocalScale); // pops in later
+        world.Env.Host.StepSeconds(2);
+        Assert.Equal(1f, sign.checkMark.LocalScale.X, 2);
+
+        sign.SignShown(); // the second finish: the check mark at once, no glow
+        Assert.Equal(1f, sign.checkMark.LocalScale.X);
+        Assert.False(sign.glow!.GameObject.ActiveSelf);
     }
 }
