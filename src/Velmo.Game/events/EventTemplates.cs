@@ -13,7 +13,7 @@ public static class EventTemplates
     public const string GiftExplosion = "GiftExplosion", EggExplosion = "EggExplosion";
     public const string PumpkinExplosion = "PumpkinExplosion", YearOfTheRatExplosion = "YearOfTheRatExplosion";
     public const string RatYearBox = "RatYearBox", RatYearPole = "RatYearPole", RatYearLanterns = "RatYearLanterns";
-    public const string Pumpkin = "HalloweenPumpkin", WingedPumpkin = "HalloweenPumpkinWinged";
+    public const string Pumpkin = "HalloweenPumpkin", WingedPumpkin = "HalloweenPumpkinWinged", Witch = "HalloweenWitch";
 
     /// <summary>The items level blocks place by name (the event levels' own pieces).</summary>
     static readonly Dictionary<string, Action<GameObject>> blockItems = new()
@@ -23,6 +23,7 @@ public static class EventTemplates
         [RatYearLanterns] = BuildLanterns,
         [Pumpkin] = root => BuildPumpkin(root, false),
         [WingedPumpkin] = root => BuildPumpkin(root, true),
+        [Witch] = BuildWitch,
     };
 
     /// <summary>Builds an event item onto an object of a block being built; false for an unknown name.</summary>
@@ -91,6 +92,28 @@ public static class EventTemplates
         var trigger = triggerObject.AddComponent<HalloweenPumpkinTrigger>();
         var pumpkin = root.AddComponent<HalloweenPumpkin>(p => (p.graphics, p.leftWing, p.rightWing, p.hasWings, p.trigger) = (graphics.Transform, left, right, wings, trigger));
         trigger.pumpkin = pumpkin;
+    }
+
+    // The hover point stays put; the witch's body floats around it. She cackles as the player comes near.
+    static void BuildWitch(GameObject root)
+    {
+        var target = new GameObject("Target", root.Transform);
+        var witchObject = new GameObject("Witch", root.Transform);
+        var body = witchObject.AddComponent<Rigidbody>(b => { b.GravityScale = 0; b.LinearDrag = 2; b.AngularDrag = 3; b.Mass = 0.5f; });
+        witchObject.AddComponent<CircleCollider>(c => { c.Radius = 0.6f; c.IsTrigger = true; });
+        Picture(witchObject, "Graphics", "witch", Vector2.Zero, ItemOrder - 2);
+        var head = new GameObject("Head", witchObject.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var p1 = Picture(head, "Pupil1", "witchPupil", new Vector2(-0.1f, 0.02f), ItemOrder - 1);
+        var p2 = Picture(head, "Pupil2", "witchPupil", new Vector2(0.1f, 0.02f), ItemOrder - 1);
+        var jaw = new GameObject("Jaw", head.Transform);
+        jaw.Transform.LocalPosition = new Vector3(0, -0.18f, 0);
+        var witch = witchObject.AddComponent<HalloweenWitch>(w =>
+            (w.body, w.targetObject, w.pupil1, w.pupil2, w.head, w.jaw, w.maxForce, w.moveAccelerationRatio) = (body, target.Transform, p1, p2, head.Transform, jaw.Transform, 3, 40));
+        var trigger = new GameObject("LaughTrigger", root.Transform);
+        trigger.Transform.LocalPosition = new Vector3(-6, -2, 0);
+        trigger.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 14); c.IsTrigger = true; });
+        trigger.AddComponent<LevelItemTrigger>(t => t.levelItems.Add(witch));
     }
 
     static void BuildRatYearBox(GameObject root)
