@@ -201,6 +201,19 @@ public sealed class HalloweenPumpkinTests : IDisposable
         Assert.Equal(run > record ? HalloweenEventProgress.RecordGold : HalloweenEventProgress.ScoreYellow, widget.scoreLabel!.Color);
     }
 
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(61f, false)]
+    public void TheWitchsEyesFollowAPlayerWithinSixtyUnitsAcross(float playerX, bool follows)
+    {
+        world.Torso.Position = new System.Numerics.Vector2(playerX, 0);
+        var witch = world.Spawn<HalloweenWitch>(EventTemplates.Witch, new System.Numerics.Vector2(0, 5));
+        world.Env.Host.StepFrames(12);
+        var rest = witch.pupil1DefaultPosition;
+        Assert.Equal(follows, witch.pupil1!.Transform.LocalPosition != rest);
+        if (follows) Assert.True(witch.pupil1.Transform.LocalPosition.X > rest.X); // looking right, down at the player
+    }
+
     [Fact]
     public void FinishingTheYearOfTheRatLevelTwiceGrantsTheHatOnceAndPutsItOn()
     {
