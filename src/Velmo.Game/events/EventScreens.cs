@@ -149,7 +149,7 @@ public static class EventScreens
         ScreenKit.Art(picture, MascotPicture(look.mascot));
 
         var rewards = new TReward[4];
-        for (int i = 0; i < 4; i++) rewards[i] = Reward<TReward>(panel, new Vector2(-95 + 165 * i, 42), look, i);
+        for (int i = 0; i < 4; i++) rewards[i] = Reward<TReward>(panel, new Vector2(-150 + 160 * i, 42), look, i);
 
         // The score area works in the layout units of its own (scaled down to the panel).
         var scoreArea = ScreenKit.Rect(panel.Transform, "ScoreArea", Vector2.Zero, new Vector2(0, 60));
