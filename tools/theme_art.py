@@ -24,14 +24,10 @@ def write(folder, name, w, h, body, pivot=None, wrap=False):
 
 # ---- shared shapes, coloured per theme ----
 
-def sky(top, bottom, stars=False):
-    body = (f'<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{top}"/>'
+def sky(top, bottom):
+    # One column stretched along the level: anything but the gradient would smear into lines.
+    return (f'<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{top}"/>'
             f'<stop offset="1" stop-color="{bottom}"/></linearGradient></defs><rect x="0" y="0" width="100" height="1200" fill="url(#sky)"/>')
-    if stars:
-        # A few stars high up; the sky strip is stretched sideways, so they stay round only as small dots.
-        for x, y in ((20, 90), (70, 170), (40, 260), (85, 330), (15, 420)):
-            body += f'<circle cx="{x}" cy="{y}" r="3" fill="#fff6c8" opacity="0.8"/>'
-    return body
 
 
 def edge(grass, dark, soil=None):
@@ -82,12 +78,14 @@ H_GRASS, H_GRASS_DARK = "#5E8A4A", "#456B37"
 
 
 def halloween():
-    write(H, "sky", 100, 1200, sky("#1E1733", "#5A3F78", stars=True), "0 0.5")
+    write(H, "sky", 100, 1200, sky("#1E1733", "#5A3F78"), "0 0.5")
     write(H, "moon", 220, 220,
           f'<circle cx="110" cy="110" r="100" fill="#fff3b8" opacity="0.25"/>'
           f'<circle cx="110" cy="110" r="78" fill="#FBE7A1" {O}/>'
           f'<circle cx="86" cy="92" r="14" fill="#E8CF7E"/><circle cx="136" cy="128" r="18" fill="#E8CF7E"/><circle cx="120" cy="76" r="8" fill="#E8CF7E"/>'
           f'<ellipse cx="84" cy="70" rx="22" ry="10" {HI}/>')
+    write(H, "star", 40, 40,
+          f'<path d="M20,4 L25,15 L36,20 L25,25 L20,36 L15,25 L4,20 L15,15 Z" fill="#FFF1B0" {O4}/>')
     write(H, "cloud", 200, 80,
           f'<path d="M20,76 Q0,76 6,60 Q12,44 36,48 Q44,20 82,22 Q110,6 138,26 Q172,24 176,50 Q200,54 194,70 Q190,78 174,76 Z" fill="#4A3A66" {O4}/>'
           f'<path d="M48,40 Q80,28 112,36" fill="none" stroke="#ffffff" stroke-width="6" stroke-linecap="round" opacity="0.2"/>')
@@ -145,8 +143,8 @@ def halloween():
           f'<circle cx="21" cy="22" r="16" fill="#FFD24A" opacity="0.25"/><circle cx="49" cy="34" r="16" fill="#FFD24A" opacity="0.25"/>', "0.5 0.05")
 
     background("Halloween", H, [
-        layer1_sky(H, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("bat", 1.2, 0.8, 2)], items=12),
-        {"parallaxLayerId": "Layer1", "position": [4, 2.2], "objects": [obj(H, "moon", 2.2, 1.0, 1)],
+        layer1_sky(H, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("bat", 1.2, 0.8, 2), ("star", 0.4, 0.8, 0), ("star", 0.4, 0.55, 0)], items=22),
+        {"parallaxLayerId": "Layer1", "position": [4, 3.6], "objects": [obj(H, "moon", 2.2, 1.6, 1)],
          "minSpacing": 60, "maxSpacing": 80, "placementMethod": "HorizontalRowFreezeYPosition", "sortOrder": -80, "sortOrderIncrement": 0},
         row("Layer1", -3.9, [obj(H, "mountain", 4.8, 1.1, 1), obj(H, "mountainSmall", 3.4, 1.1, 1, p=0.8)], -1.6, -0.4,
             "HorizontalRowFreezeYPosition", -50, 0),
@@ -208,7 +206,7 @@ RED, RED_DARK, GOLD = "#E8413C", "#B52A2A", "#FFD24A"
 def lantern(cx, top, r, glow=True):
     s = ""
     if glow:
-        s += f'<circle cx="{cx}" cy="{top + r * 1.1}" r="{r * 1.9:.0f}" fill="#FFC94A" opacity="0.25"/>'
+        s += f'<circle cx="{cx}" cy="{top + r * 1.1}" r="{min(r * 1.9, cx, top + r * 1.1):.0f}" fill="#FFC94A" opacity="0.25"/>'
     s += (f'<ellipse cx="{cx}" cy="{top + r * 1.1}" rx="{r}" ry="{r * 0.95:.0f}" fill="{RED}" {O4}/>'
           f'<rect x="{cx - r * 0.5:.0f}" y="{top:.0f}" width="{r:.0f}" height="{r * 0.3:.0f}" rx="2" fill="{GOLD}" {O4}/>'
           f'<rect x="{cx - r * 0.5:.0f}" y="{top + r * 1.9:.0f}" width="{r:.0f}" height="{r * 0.3:.0f}" rx="2" fill="{GOLD}" {O4}/>'
@@ -239,7 +237,7 @@ def year_of_the_rat():
           f'<path d="M20,76 Q0,76 6,60 Q12,44 36,48 Q44,20 82,22 Q110,6 138,26 Q172,24 176,50 Q200,54 194,70 Q190,78 174,76 Z" fill="#F6B8A0" {O4}/>'
           f'<path d="M40,66 Q70,56 100,64 Q130,56 160,66" fill="none" stroke="#E48E7C" stroke-width="6" stroke-linecap="round"/>'
           f'<ellipse cx="84" cy="34" rx="26" ry="7" {HI}/>')
-    write(Y, "skyLantern", 70, 100, lantern(35, 10, 28), "0.5 0.5")
+    write(Y, "skyLantern", 110, 130, lantern(55, 24, 28), "0.5 0.5")
     write(Y, "moon", 200, 200,
           f'<circle cx="100" cy="100" r="92" fill="#FFE9A8" opacity="0.3"/><circle cx="100" cy="100" r="70" fill="#FFE29A" {O}/>'
           f'<ellipse cx="78" cy="70" rx="20" ry="9" {HI}/>')
@@ -260,8 +258,8 @@ def year_of_the_rat():
     write(Y, "lanternPost", 120, 260,
           f'<rect x="52" y="40" width="16" height="216" fill="#7A3E3A" {O}/>'
           f'<path d="M14,40 L106,40" stroke="{INK}" stroke-width="12" stroke-linecap="round"/><path d="M14,40 L106,40" stroke="{RED_DARK}" stroke-width="5" stroke-linecap="round"/>'
-          f'<path d="M26,40 v10 M94,40 v10" stroke="{INK}" stroke-width="4"/>'
-          + lantern(26, 50, 18) + lantern(94, 50, 18) +
+          f'<path d="M30,40 v10 M90,40 v10" stroke="{INK}" stroke-width="4"/>'
+          + lantern(30, 50, 18) + lantern(90, 50, 18) +
           f'<path d="M40,256 L80,256" stroke="{INK}" stroke-width="8" stroke-linecap="round"/>', "0.5 0.01")
     write(Y, "bush", 160, 110,
           f'<path d="M10,105 Q2,70 30,62 Q34,28 70,30 Q90,8 116,30 Q150,36 146,70 Q158,92 150,105 Z" fill="#6E9E36" {O}/>'
@@ -286,8 +284,8 @@ def year_of_the_rat():
     pit(Y, Y_SOIL, Y_DARK, Y_DEEP)
 
     background("YearOfTheRat", Y, [
-        layer1_sky(Y, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("skyLantern", 0.7, 0.6, 1), ("skyLantern", 0.7, 0.45, 0)], items=16),
-        {"parallaxLayerId": "Layer1", "position": [-5, 1.6], "objects": [obj(Y, "moon", 2, 1.0, 1)],
+        layer1_sky(Y, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("skyLantern", 1.1, 0.8, 1), ("skyLantern", 1.1, 0.6, 0)], items=16),
+        {"parallaxLayerId": "Layer1", "position": [-5, 3.2], "objects": [obj(Y, "moon", 2, 1.4, 1)],
          "minSpacing": 60, "maxSpacing": 80, "placementMethod": "HorizontalRowFreezeYPosition", "sortOrder": -80, "sortOrderIncrement": 0},
         row("Layer1", -3.9, [obj(Y, "mountain", 4.6, 1.2, 1), obj(Y, "mountainSmall", 3.4, 1.1, 1, p=0.8)], -1.6, -0.4,
             "HorizontalRowFreezeYPosition", -50, 0),
