@@ -144,7 +144,7 @@ def halloween():
 
     background("Halloween", H, [
         layer1_sky(H, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("bat", 1.2, 0.8, 2), ("star", 0.4, 0.8, 0), ("star", 0.4, 0.55, 0)], items=22),
-        {"parallaxLayerId": "Layer1", "position": [4, 3.6], "objects": [obj(H, "moon", 2.2, 1.6, 1)],
+        {"parallaxLayerId": "Layer1", "position": [16, 5], "objects": [obj(H, "moon", 2.2, 1.6, 1)],
          "minSpacing": 60, "maxSpacing": 80, "placementMethod": "HorizontalRowFreezeYPosition", "sortOrder": -80, "sortOrderIncrement": 0},
         row("Layer1", -3.9, [obj(H, "mountain", 4.8, 1.1, 1), obj(H, "mountainSmall", 3.4, 1.1, 1, p=0.8)], -1.6, -0.4,
             "HorizontalRowFreezeYPosition", -50, 0),
@@ -285,7 +285,7 @@ def year_of_the_rat():
 
     background("YearOfTheRat", Y, [
         layer1_sky(Y, [("cloud", 2, 1.1, 1), ("cloud", 2, 0.7, 0), ("skyLantern", 1.1, 0.8, 1), ("skyLantern", 1.1, 0.6, 0)], items=16),
-        {"parallaxLayerId": "Layer1", "position": [-5, 3.2], "objects": [obj(Y, "moon", 2, 1.4, 1)],
+        {"parallaxLayerId": "Layer1", "position": [-12, 4.5], "objects": [obj(Y, "moon", 2, 1.4, 1)],
          "minSpacing": 60, "maxSpacing": 80, "placementMethod": "HorizontalRowFreezeYPosition", "sortOrder": -80, "sortOrderIncrement": 0},
         row("Layer1", -3.9, [obj(Y, "mountain", 4.6, 1.2, 1), obj(Y, "mountainSmall", 3.4, 1.1, 1, p=0.8)], -1.6, -0.4,
             "HorizontalRowFreezeYPosition", -50, 0),
@@ -335,7 +335,8 @@ def layer1_sky(atlas, things, items):
 
 def background(theme, atlas, placers):
     data = {"sideMargin": 20,
-            "backdrops": [{"sprite": f"{atlas}/sky", "layer": "Layer1", "position": [-20, 1], "originalSpriteWidth": 1,
+            # The sky starts well left of the level: its stretched first column fades out at the start.
+            "backdrops": [{"sprite": f"{atlas}/sky", "layer": "Layer1", "position": [-60, 1], "originalSpriteWidth": 1,
                            "scaleY": 2.2, "order": -100}],
             "placers": placers}
     with open(os.path.join(BACKGROUNDS, f"{theme}Background.json"), "w") as f:
