@@ -12,6 +12,10 @@ namespace Velmo;
 /// </summary>
 public class RocketPlatformMover : LevelItemMover
 {
+    // Counting 2 s down in steps of 0.02 lands a hair above zero in floats; without the slack each phase would
+    // last one step more than its time.
+    const float TimerEpsilon = 1e-4f;
+
     public RocketPlatform? platform;
     public float launchDelay = 2;
     public float rocketDuration = 2;
@@ -51,7 +55,7 @@ public class RocketPlatformMover : LevelItemMover
             if (platform.rocketActivated && !delayRunning) StartLaunchSequence();
             if (!delayRunning) return;
             currentDelay -= dt;
-            if (currentDelay <= 0) LaunchCatapult();
+            if (currentDelay <= TimerEpsilon) LaunchCatapult();
             return;
         }
         float a = rocketAngle * MathF.PI / 180;
@@ -59,7 +63,7 @@ public class RocketPlatformMover : LevelItemMover
         if (velocity.Length() > maxSpeed) velocity = Vector2.Normalize(velocity) * maxSpeed;
         if (platform.body) platform.body.Velocity = velocity;
         currentRocketDuration -= dt;
-        if (currentRocketDuration > 0) return;
+        if (currentRocketDuration > TimerEpsilon) return;
         stopped = true;
         platform.ThrustEnded();
         platform.UpdateRocketState(State.Off, false);
