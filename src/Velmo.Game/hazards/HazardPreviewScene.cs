@@ -25,6 +25,7 @@ public static class HazardPreviewScene
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
+        ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
@@ -56,6 +57,8 @@ public static class HazardPreviewScene
             g.levelThemeConfig = themeConfig;
             g.camera2D = camera;
             g.tazzoPlayerController = controller;
+            // No start-up here: the ground builds its colliders once the manager is ready.
+            g.managerReady = true;
         });
         new GameObject("Preview").AddComponent<PreviewLayout>(p => (p.block, p.cameraX) = (name, cameraX));
     }
@@ -70,10 +73,21 @@ public static class HazardPreviewScene
             var gm = GameManager.Instance!;
             var blocks = new List<string> { block };
             var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
-            new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>().StartNormalLevel(blocks);
+            var level = new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>();
+            level.StartNormalLevel(blocks);
+            gm.groundBlockShapesWithWater = level.GetAllGroundShapesWithWater(); // floating items find their pond
+            StartCoroutine(ResetItemsOnGround(level));
             BackgroundGenerator.Create(gm.levelThemeConfig, null)?.GenerateBackground(profile, width);
             gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, 4));
         }
+    }
+
+    /// <summary>Loose props fall until the ground has built its colliders; as at a level start, the items are put back
+    /// in place once it has.</summary>
+    static System.Collections.IEnumerator ResetItemsOnGround(TazzoLevelInfo level)
+    {
+        while (Array.Exists(level.GetComponentsInChildren<GroundBlockShape>(), g => !g.built)) yield return null;
+        level.StartNormalLevel(null); // a laid-out level resets its items
     }
 
     /// <summary>Moves the stand-in target right at a walking pace, at the height a character's body would be.</summary>

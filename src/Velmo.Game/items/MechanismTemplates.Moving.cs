@@ -252,7 +252,7 @@ public static partial class MechanismTemplates
         {
             b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(-0.8f, -0.2f), radius = 0.5f });
             b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(0.8f, -0.2f), radius = 0.5f });
-            b.forceAmount = 30;
+            b.forceAmount = 55;
             b.UpdateDrag(3, 3);
         });
         root.AddComponent<MovingAnimalPlatform>(p => { p.body = body; p.constantVelocity = new Vector2(1.6f, 0); });
