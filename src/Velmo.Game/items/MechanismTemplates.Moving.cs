@@ -224,10 +224,10 @@ public static partial class MechanismTemplates
 
     // ---- powered and moving platforms --------------------------------------------------------------
 
-    /// <summary>A propeller platform that flies 7 units right and back.</summary>
+    /// <summary>A propeller platform that hovers 2.4 units up and back down.</summary>
     static void BuildPropellerPlatform(GameObject root)
     {
-        BuildPathPlatform(root, new Vector2(7, 0));
+        BuildPathPlatform(root, new Vector2(0, 2.4f));
         var motor = Child(root, "Propeller", new Vector2(0, -0.3f));
         var frames = new SpriteRenderer[3];
         Picture(motor, "Base", "propellerBase", new Vector2(0, -0.35f), ItemOrder - 1);
