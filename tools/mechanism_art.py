@@ -128,8 +128,8 @@ def main():
         + f'<rect x="10" y="40" width="9" height="1040" rx="4" {HI}/>', grad("g", "#c58a4c", "#8a5530", True))
     svg("bear", 450, 230, f'<path d="M10 220 C10 100 120 40 240 44 C330 46 380 80 400 120 C430 130 444 160 440 190 C436 214 410 222 380 222 Z" fill="url(#g)" {S}/>'
         f'<circle cx="360" cy="70" r="22" fill="#6b4423" {S}/><path d="M350 124 Q366 134 382 124" fill="none" {S}/><path d="M400 150 Q410 158 420 150" fill="none" {S}/>'
-        f'<ellipse cx="430" cy="168" rx="14" ry="10" fill="{INK}"/><path d="M90 120 C120 90 200 80 250 96" fill="none" stroke="#fff" stroke-width="10" opacity="0.3" stroke-linecap="round"/>'
-        f'<text x="300" y="40" font-size="40" font-family="sans-serif" fill="#fff" stroke="{INK}" stroke-width="2">z</text>', grad("g", "#8b5a34", "#5a3a20"))
+        f'<ellipse cx="430" cy="168" rx="14" ry="10" fill="{INK}"/><path d="M90 120 C120 90 200 80 250 96" fill="none" stroke="#fff" stroke-width="10" opacity="0.3" stroke-linecap="round"/>',
+        grad("g", "#8b5a34", "#5a3a20"))
     svg("bearMouthOpen", 50, 44, f'<ellipse cx="25" cy="22" rx="18" ry="16" fill="#7a2a2a" {S}/>')
     svg("bearMouthClosed", 50, 44, f'<path d="M8 22 Q25 30 42 22" fill="none" {S}/>')
     wood("seesawPlank", 700, 38)

@@ -181,7 +181,7 @@ public static partial class MechanismTemplates
         for (int k = 0; k < 2; k++)
         {
             var rocket = Child(platform, "Rocket" + k, new Vector2(k == 0 ? -1f : 1f, -0.45f));
-            rocket.Transform.LocalRotation = 45;
+            rocket.Transform.LocalRotation = -45; // nose along the thrust
             var flame = Child(rocket, "Flame", new Vector2(0, -0.45f));
             flame.AddComponent<SpriteRenderer>(r => r.SortingOrder = ItemOrder);
             flame.AddComponent<LevelSprite>(s => s.sprite = Atlas + "rocketFlame");
