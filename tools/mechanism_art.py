@@ -133,6 +133,10 @@ def main():
     svg("bearMouthOpen", 50, 44, f'<ellipse cx="25" cy="22" rx="18" ry="16" fill="#7a2a2a" {S}/>')
     svg("bearMouthClosed", 50, 44, f'<path d="M8 22 Q25 30 42 22" fill="none" {S}/>')
     wood("seesawPlank", 700, 38)
+    svg("snail", 260, 170, f'<path d="M10 160 C30 130 60 126 120 130 L220 132 C240 134 254 146 250 160 Z" fill="#e7c08a" {S}/>'
+        f'<circle cx="110" cy="86" r="64" fill="url(#g)" {S}/><path d="M110 86 m-10 0 a10 10 0 1 1 20 0 a24 24 0 1 1 -44 6 a40 40 0 1 1 76 -14" fill="none" stroke="#8a5530" stroke-width="6" stroke-linecap="round"/>'
+        f'<path d="M214 134 L226 96 M236 136 L246 100" stroke="{INK}" stroke-width="5" stroke-linecap="round"/><circle cx="226" cy="94" r="6" fill="{INK}"/><circle cx="246" cy="98" r="6" fill="{INK}"/>'
+        f'<circle cx="84" cy="56" r="12" {HI}/>', grad("g", "#f08a5d", "#c0504d"))
     # loose props
     def box(name, w, h, c1, c2, pattern):
         svg(name, w, h, f'<rect x="4" y="4" width="{w-8}" height="{h-8}" rx="8" fill="url(#g)" {S}/>' + pattern, grad("g", c1, c2))

@@ -15,6 +15,7 @@ public static partial class MechanismTemplates
     public const string PropellerPlatform = "PropellerPlatform", TurtlePlatform = "TurtlePlatform";
     public const string Gear = "Gear", RotatingBuzzsaw = "RotatingBuzzsaw", Windmill = "Windmill", Watermill = "Watermill";
     public const string FloatingCrocodile = "FloatingCrocodile", FloatingDuck = "FloatingDuck", FloatingMoose = "FloatingMoose";
+    public const string Snail = "Snail";
     public const string Mushroom = "Mushroom", BendingLog = "BendingLog", SleepingBear = "SleepingBear", SeesawBridge = "SeesawBridge";
     public const string WoodenBox = "WoodenBox", HayStack = "HayStack", SpawnedBox = "SpawnedBox", BoxSpawner = "BoxSpawner";
     public const string FallingLog = "FallingLog", SlateStone = "SlateStone", SnowSpike = "SnowSpike";
@@ -38,6 +39,7 @@ public static partial class MechanismTemplates
         builders[FloatingDuck] = root => BuildFloatingAnimal<FloatingDuck>(root, "duck", new Vector2(2.2f, 0.9f));
         builders[FloatingMoose] = BuildFloatingMoose;
         builders[Mushroom] = BuildMushroom;
+        builders[Snail] = BuildSnail;
         builders[BendingLog] = BuildBendingLog;
         builders[SleepingBear] = BuildSleepingBear;
         builders[SeesawBridge] = BuildSeesawBridge;
@@ -382,6 +384,16 @@ public static partial class MechanismTemplates
         var sprite = Picture(cap, "Graphics", "mushroomCap", new Vector2(0, 0.1f), ItemOrder).Transform;
         cap.AddComponent<GroundMaterial>(g => { g.materialType = GroundMaterialType.Bouncy; g.soundType = MaterialSoundType.Ground; });
         cap.AddComponent<Mushroom>(m => { m.body = body; m.sprite = sprite; m.speedDecreaseRatio = 0.9f; m.elasticRatio = 0.05f; m.speedDecreaseRatioForRotation = 0.9f; m.elasticRatioForRotation = 0.05f; });
+    }
+
+    /// <summary>A big snail whose shell gives under a stilt and springs back; the origin is its foot.</summary>
+    static void BuildSnail(GameObject root)
+    {
+        var shell = Child(root, "Shell", new Vector2(0, 0.85f));
+        var body = shell.AddComponent<Rigidbody>(b => { b.GravityScale = 0; b.Mass = 3; });
+        shell.AddComponent<CircleCollider>(c => { c.Radius = 0.62f; c.Offset = new Vector2(-0.2f, 0); });
+        Picture(shell, "Graphics", "snail", new Vector2(0, 0), ItemOrder);
+        shell.AddComponent<Snail>(s => { s.body = body; s.speedDecreaseRatio = 0.9f; s.elasticRatio = 0.05f; s.speedDecreaseRatioForRotation = 0.9f; s.elasticRatioForRotation = 0.05f; });
     }
 
     /// <summary>An 11.2-unit log of two halves over a gap, its ends on hinges to the banks; the origin is its middle.</summary>
