@@ -117,6 +117,10 @@ public static partial class MechanismTemplates
         var backRails = RailPair(back, BackOrder);
         var wheel = Picture(structureObject, "Wheel", "catapultWheel", Vector2.Zero, ItemOrder + 1).Transform;
         var rock = Picture(structureObject, "Rock", "catapultRock", Vector2.Zero, ItemOrder).Transform;
+        // The counterweight's rope hangs from the wheel (which the structure places) down to the rock.
+        var ropeObject = Child(wheel.GameObject, "Rope", Vector2.Zero);
+        Picture(ropeObject, "Line", "ropeLine", new Vector2(0, -0.5f), ItemOrder - 1); // one unit long, stretched by the rope
+        var rope = ropeObject.AddComponent<Rope>();
         var structure = structureObject.AddComponent<CatapultStructure>(s =>
         {
             s.frontRail = frontRails;
@@ -146,6 +150,8 @@ public static partial class MechanismTemplates
             m.linkedLevelItem = catapult;
             m.catapult = catapult;
             m.catapultStructure = structure;
+            m.catapultRope = rope;
+            m.catapultRopeEndPosition = rock.GameObject;
             m.movementAcceleration = 60;
             m.movementSpeedLimit = 30;
             m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = launch, duration = 0.45f, easing = Engine.Tweening.AnimationCurve.Linear() });

@@ -45,10 +45,15 @@ public class RocketPlatform : LevelItem
 
     public void UpdateRocketState(RocketPlatformRocket.RocketState state, bool force)
     {
-        foreach (var rocket in new[] { rocket1, rocket2 })
-            if (rocket && (rocket.currentState != state || force)) rocket.UpdateState(state);
+        SetState(rocket1, state, force);
+        SetState(rocket2, state, force);
         if (state == RocketPlatformRocket.RocketState.Off) StopRocketSound();
         else if (state == RocketPlatformRocket.RocketState.Starting) StartRocketSound();
+    }
+
+    static void SetState(RocketPlatformRocket? rocket, RocketPlatformRocket.RocketState state, bool force)
+    {
+        if (rocket && (rocket.currentState != state || force)) rocket.UpdateState(state);
     }
 
     /// <summary>The loop is made once per platform, then only paused and resumed.</summary>
