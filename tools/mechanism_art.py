@@ -102,6 +102,14 @@ def main():
     spokes = "".join(f'<g transform="rotate({a} 190 190)"><rect x="14" y="178" width="352" height="24" fill="#a86b3c" {S}/></g>' for a in (0, 45, 90, 135))
     svg("watermill", 380, 380, f'<circle cx="190" cy="190" r="150" fill="none" stroke="#8a5530" stroke-width="18"/>' + spokes +
         f'<circle cx="190" cy="190" r="150" fill="none" {S}/><circle cx="190" cy="190" r="30" fill="#5b6470" {S}/>')
+    for k in (1, 2):
+        teeth = "".join(f'<path d="M{x} 6 L{x + 7} {0 if (x // 14 + k) % 2 else 2} L{x + 14} 6" fill="#e6e9ee" stroke="{INK}" stroke-width="2"/>' for x in range(16, 160, 14))
+        svg(f"chainsawBar{k}", 180, 44, f'<rect x="8" y="6" width="164" height="32" rx="16" fill="url(#g)" {S}/>' + teeth +
+            f'<circle cx="24" cy="22" r="8" fill="#5b6470" {S}/><rect x="40" y="16" width="110" height="6" rx="3" {HI}/>', grad("g", "#c9ced6", "#7d8591"))
+    svg("chainsawMotor", 90, 70, f'<rect x="6" y="6" width="78" height="58" rx="14" fill="url(#g)" {S}/><rect x="18" y="18" width="40" height="10" rx="5" {HI}/>',
+        grad("g", "#ff9d2e", "#d0661c"))
+    svg("crusherHead", 150, 130, f'<path d="M16 20 L134 20 L142 110 L8 110 Z" fill="url(#g)" {S}/><path d="M30 46 L120 46 M26 78 L126 78" stroke="#4a5460" stroke-width="5"/>'
+        f'<rect x="28" y="26" width="70" height="8" rx="4" {HI}/>', grad("g", "#a9a3ad", "#5e5863"))
     # floating animals
     svg("crocodile", 390, 100, f'<path d="M10 70 C20 30 120 24 200 30 L330 36 C360 38 384 50 384 64 C384 80 360 88 330 86 L40 88 C20 88 8 82 10 70 Z" fill="url(#g)" {S}/>'
         f'<path d="M60 30 L70 14 L84 28 L98 12 L112 28 L126 12 L140 28" fill="#4f7a2a" {S}/><circle cx="300" cy="36" r="16" fill="#e9f0d0" {S}/><circle cx="304" cy="36" r="6" fill="{INK}"/>'

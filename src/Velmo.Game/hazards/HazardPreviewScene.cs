@@ -25,7 +25,7 @@ public static class HazardPreviewScene
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
-        ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20),
+        ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20), ("JungleSawMill", 24),
     };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());

@@ -13,6 +13,7 @@ public static partial class MechanismTemplates
     public const string Catapult = "Catapult", CatapultPlatform = "CatapultPlatform";
     public const string RocketPlatform = "RocketPlatform", NoFlyZone = "NoFlyZone";
     public const string PropellerPlatform = "PropellerPlatform", TurtlePlatform = "TurtlePlatform";
+    public const string ChainSaw = "ChainSaw", RotatingCrusher = "RotatingCrusher";
     public const string Gear = "Gear", RotatingBuzzsaw = "RotatingBuzzsaw", Windmill = "Windmill", Watermill = "Watermill";
     public const string FloatingCrocodile = "FloatingCrocodile", FloatingDuck = "FloatingDuck", FloatingMoose = "FloatingMoose";
     public const string Snail = "Snail";
@@ -32,6 +33,8 @@ public static partial class MechanismTemplates
         builders[PropellerPlatform] = BuildPropellerPlatform;
         builders[TurtlePlatform] = BuildTurtlePlatform;
         builders[Gear] = BuildGear;
+        builders[ChainSaw] = BuildChainSaw;
+        builders[RotatingCrusher] = BuildRotatingCrusher;
         builders[RotatingBuzzsaw] = BuildRotatingBuzzsaw;
         builders[Windmill] = BuildWindmill;
         builders[Watermill] = BuildWatermill;
@@ -295,6 +298,32 @@ public static partial class MechanismTemplates
         var blade = Picture(bladeObject, "Graphics", "sawBlade", Vector2.Zero, ItemOrder + 1).Transform;
         Picture(root, "Hub", "gear", Vector2.Zero, ItemOrder + 2).Transform.LocalScale = new Vector2(0.4f, 0.4f);
         root.AddComponent<RotatingBuzzsaw>(s => { s.body = body; s.blade = blade; s.rotateSpeed = -90; });
+    }
+
+    /// <summary>A chainsaw spinning on its motor at knee height: the stilts pass it, the torso must not.</summary>
+    static void BuildChainSaw(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
+        var blade = Child(root, "Blade", Vector2.Zero);
+        blade.AddComponent<BoxCollider>(c => c.Size = new Vector2(1.7f, 0.34f));
+        var frame1 = Picture(blade, "Chain1", "chainsawBar1", Vector2.Zero, ItemOrder);
+        var frame2 = Picture(blade, "Chain2", "chainsawBar2", Vector2.Zero, ItemOrder);
+        Picture(root, "Motor", "chainsawMotor", Vector2.Zero, ItemOrder + 1).Transform.LocalScale = new Vector2(0.6f, 0.6f);
+        root.AddComponent<ChainSaw>(c => { c.body = body; c.blade = blade.Transform; c.bladeSprite1 = frame1; c.bladeSprite2 = frame2; });
+    }
+
+    /// <summary>A stone crusher on a 4-unit arm turning about the origin at 45°/s.</summary>
+    static void BuildRotatingCrusher(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
+        var arm = Picture(root, "Arm", "standingLog", new Vector2(2, 0), ItemOrder);
+        arm.Transform.LocalRotation = 90;
+        arm.Transform.LocalScale = new Vector2(0.5f, 0.95f);
+        var head = Child(root, "Head", new Vector2(4.2f, 0));
+        head.AddComponent<BoxCollider>(c => c.Size = new Vector2(1.3f, 1.2f));
+        Picture(head, "Graphics", "crusherHead", Vector2.Zero, ItemOrder + 1).Transform.LocalRotation = 90;
+        Picture(root, "Hub", "gear", Vector2.Zero, ItemOrder + 2).Transform.LocalScale = new Vector2(0.4f, 0.4f);
+        root.AddComponent<RotatingCrusher>(c => { c.body = body; c.rotateSpeed = 45; });
     }
 
     /// <summary>A windmill whose sails speed up to 90°/s; the origin is the tower's foot.</summary>

@@ -18,6 +18,7 @@ public class MechanismBlockTests
     [InlineData("ForestBendingLog")]
     [InlineData("FarmCrates")]
     [InlineData("SnowSlate")]
+    [InlineData("JungleSawMill")]
     public void AMechanismBlockSettlesWithItsItemsInPlaceAndALevelResetPutsThemBack(string block)
     {
         using var world = new ItemWorld();
