@@ -13,7 +13,8 @@ public static partial class MechanismTemplates
     public const string Catapult = "Catapult", CatapultPlatform = "CatapultPlatform";
     public const string RocketPlatform = "RocketPlatform", NoFlyZone = "NoFlyZone";
     public const string PropellerPlatform = "PropellerPlatform", TurtlePlatform = "TurtlePlatform";
-    public const string ChainSaw = "ChainSaw", RotatingCrusher = "RotatingCrusher";
+    public const string ChainSaw = "ChainSaw", RotatingCrusher = "RotatingCrusher", BuzzsawBlade = "BuzzsawBlade";
+    public const string HayCart = "HayCart";
     public const string Gear = "Gear", RotatingBuzzsaw = "RotatingBuzzsaw", Windmill = "Windmill", Watermill = "Watermill";
     public const string FloatingCrocodile = "FloatingCrocodile", FloatingDuck = "FloatingDuck", FloatingMoose = "FloatingMoose";
     public const string Snail = "Snail";
@@ -34,6 +35,8 @@ public static partial class MechanismTemplates
         builders[TurtlePlatform] = BuildTurtlePlatform;
         builders[Gear] = BuildGear;
         builders[ChainSaw] = BuildChainSaw;
+        builders[BuzzsawBlade] = BuildBuzzsawBlade;
+        builders[HayCart] = BuildHayCart;
         builders[RotatingCrusher] = BuildRotatingCrusher;
         builders[RotatingBuzzsaw] = BuildRotatingBuzzsaw;
         builders[Windmill] = BuildWindmill;
@@ -312,6 +315,15 @@ public static partial class MechanismTemplates
         root.AddComponent<ChainSaw>(c => { c.body = body; c.blade = blade.Transform; c.bladeSprite1 = frame1; c.bladeSprite2 = frame2; });
     }
 
+    /// <summary>A saw blade half sunk in the ground, spinning in place.</summary>
+    static void BuildBuzzsawBlade(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Static);
+        root.AddComponent<CircleCollider>(c => c.Radius = 0.75f);
+        var blade = Picture(root, "Blade", "sawBlade", Vector2.Zero, ItemOrder - 2).Transform;
+        root.AddComponent<BuzzsawBlade>(s => { s.body = body; s.blade = blade; });
+    }
+
     /// <summary>A stone crusher on a 4-unit arm turning about the origin at 45°/s.</summary>
     static void BuildRotatingCrusher(GameObject root)
     {
@@ -515,6 +527,17 @@ public static partial class MechanismTemplates
         var back = Picture(root, "Back", hay ? "hayStackBack" : "woodenBoxBack", Vector2.Zero, ItemOrder - 1).Transform;
         Picture(root, "Front", hay ? "hayStack" : "woodenBox", Vector2.Zero, ItemOrder);
         root.AddComponent<PerspectiveBox>(b => { b.body = body; b.itemType = type; b.backGraphics = back; b.isSpawnedBox = spawned; });
+    }
+
+    /// <summary>A hay stack on a cart whose wheel stays under it however the cart tips.</summary>
+    static void BuildHayCart(GameObject root)
+    {
+        BuildBox(root, PerspectiveItemType.HayStack, false);
+        root.GetComponent<Rigidbody>()!.Mass = 4;
+        root.AddComponent<CircleCollider>(c => { c.Radius = 0.35f; c.Offset = new Vector2(0, -0.6f); });
+        var wheel = Child(root, "Wheel", new Vector2(0, -0.6f));
+        Picture(wheel, "Graphics", "conveyorWheel", Vector2.Zero, ItemOrder + 1).Transform.LocalScale = new Vector2(1.1f, 1.1f);
+        wheel.AddComponent<PerspectiveWheel>(w => { w.angle = -90; w.offset = 0.6f; });
     }
 
     /// <summary>A chute that drops a crate every few seconds; the crates clear away once they lie still.</summary>
