@@ -33,6 +33,19 @@ public class LoosePropTests
     }
 
     [Fact]
+    public void BoxesOfTwoCopiesOfOneBlockKeepTheirOwnSoundBuildUps()
+    {
+        using var world = new ItemWorld();
+        GameBoot.RegisterTemplates(EngineRuntime.Current.Templates);
+        var a = EngineRuntime.Current.Templates.Instantiate("FarmCrates", new Vector3(0, 0, 0))!.GetComponentInChildren<PerspectiveBox>()!;
+        var b = EngineRuntime.Current.Templates.Instantiate("FarmCrates", new Vector3(100, 0, 0))!.GetComponentInChildren<PerspectiveBox>()!;
+        world.Env.Host.Step();
+        float before = b.hitSound.buildUpValue;
+        a.hitSound.BuildUp(9);
+        Assert.Equal(before, b.hitSound.buildUpValue);
+    }
+
+    [Fact]
     public void ALevelResetRemovesSpawnedBoxesAndPutsPlacedOnesBack()
     {
         using var world = new ItemWorld();
