@@ -575,6 +575,7 @@ public static partial class MechanismTemplates
     static void BuildSnowSpike(GameObject root)
     {
         var r = Picture(root, "Graphics", "snowSpike1", Vector2.Zero, BackOrder);
+        r.Transform.LocalScale = new Vector2(1.8f, 1.8f);
         root.AddComponent<SnowSpike>(s => { s.spriteRenderer = r; s.sprites.AddRange(new[] { Atlas + "snowSpike1", Atlas + "snowSpike2", Atlas + "snowSpike3" }); });
     }
 }
