@@ -33,6 +33,7 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         TutorialTemplates.Register(templates);
+        MenuTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
@@ -68,6 +69,7 @@ public static class GameBoot
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
+        CharacterScreens.Build(hud.ScreensRoot!);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");

@@ -39,4 +39,9 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     public void TrackTutorialStepCompletion(TutorialType type, UITutorial uiTutorial, bool isFinalStep, int step, int failCount,
         int stepTimeInSeconds, int totalTimeInSeconds) =>
         Report($"TutorialStepCompletion {type} {uiTutorial} final={isFinalStep} step={step} fails={failCount} time={stepTimeInSeconds}/{totalTimeInSeconds}");
+
+    public void TrackSpecificCharacterUnlock(CharacterId id) => Report("SpecificCharacterUnlock " + id);
+    public void TrackChallengeCharacterUnlock(CharacterId id) => Report("ChallengeCharacterUnlock " + id);
+    public void TrackRandomCharacterUnlock(CharacterId id, bool isFirst) => Report($"RandomCharacterUnlock {id} first={isFirst}");
+    public void TrackRandomCharacterChange(CharacterId id) => Report("RandomCharacterChange " + id);
 }
