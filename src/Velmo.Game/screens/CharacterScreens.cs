@@ -18,6 +18,8 @@ public static class CharacterScreens
     const int BackCanvasOrder = 150, FrontCanvasOrder = 400;
     static readonly Vector3 StagePlacement = new(0, 400_000, 0);
     static readonly Color Ink = ScreenKit.Ink;
+    /// <summary>Canvas units per skeleton unit: our skeletons are drawn larger than the menus' defaults expect.</summary>
+    const float CharacterScale = 36, CharacterScalePortrait = 48;
 
     public static void Build(RectTransform screens)
     {
@@ -134,22 +136,24 @@ public static class CharacterScreens
     static void BuildCharactersScreen(RectTransform screens)
     {
         var rt = ScreenRoot(screens, UIScreenId.CharactersScreen);
-        var carousel = Stage("Characters", 0, 30, 360);
+        var carousel = Stage("Characters", 0, 85, 280);
 
         var titleRt = ScreenKit.Rect(rt.Transform, "Title", new Vector2(460, 110));
         var titleWith = ScreenKit.Slide(titleRt, new Vector2(0, -62), new Vector2(0, 3), new Vector2(0.5f, 1));
         ScreenKit.Art(titleRt, "UI/screenTitle");
-        var titleText = Label(titleRt, "Text", 40, Color.White, new Vector2(0, 18), new Vector2(380, 52));
-        var barRt = ScreenKit.Rect(titleRt.Transform, "Progress", new Vector2(220, 26), new Vector2(-20, -28));
+        var titleText = Label(titleRt, "Text", 38, Color.White, new Vector2(0, 16), new Vector2(380, 48));
+        var barRt = ScreenKit.Rect(titleRt.Transform, "Progress", new Vector2(200, 24), new Vector2(0, -24));
         ScreenKit.Art(barRt, "UI/progressBarRoundedBg");
         var fillRt = ScreenKit.Stretched(barRt.Transform, "Fill");
         var fill = ScreenKit.Art(fillRt, "UI/progressBarRounded");
         fill.Type = ImageType.Filled;
-        var progress = Label(titleRt, "Count", 24, Color.White, new Vector2(-20, -28), new Vector2(120, 30));
-        var iconRt = ScreenKit.Rect(titleRt.Transform, "Icon", new Vector2(44, 44), new Vector2(110, -28));
+        // The count and its icon sit as a centred pair on the bar (the title places them each frame they change).
+        var pair = ScreenKit.Rect(barRt.Transform, "Count", new Vector2(200, 24));
+        var progress = Label(pair, "Label", 22, Ink, Vector2.Zero, new Vector2(80, 28));
+        var iconRt = ScreenKit.Rect(pair.Transform, "Icon", new Vector2(30, 30));
         var icon = ScreenKit.Art(iconRt, "UI/menuCharacters");
         var title = titleRt.GameObject.AddComponent<UIScreenTitleBig>(t =>
-            (t.uiAnimator, t.titleText, t.progressLabel, t.progressFill, t.icon, t.iconWidth) = (titleWith, titleText, progress, fill, icon, 44));
+            (t.uiAnimator, t.titleText, t.progressLabel, t.progressFill, t.icon, t.iconWidth) = (titleWith, titleText, progress, fill, icon, 30));
         var close = ScreenKit.Close(rt, new Vector2(0, 0));
         var closeAnimator = close.uiAnimator!;
         foreach (var s in new[] { closeAnimator.settingsVisible, closeAnimator.settingsHidden })
@@ -159,11 +163,11 @@ public static class CharacterScreens
         }
 
         var names = ScreenKit.Rect(rt.Transform, "Names", new Vector2(700, 100));
-        var namesAnimator = ScreenKit.Slide(names, new Vector2(0, -120), new Vector2(0, -4));
+        var namesAnimator = ScreenKit.Slide(names, new Vector2(0, -80), new Vector2(0, -4));
         var name = Label(names, "Name", 40, Ink, new Vector2(0, 22), new Vector2(600, 50));
         var description = Label(names, "Description", 26, Ink, new Vector2(0, -22), new Vector2(680, 40));
 
-        var (buyRt, buyAnimator) = Group(rt, "BuyGroup", new Vector2(360, 130), new Vector2(0, 85), new Vector2(0.5f, 0), new Vector2(0, -2));
+        var (buyRt, buyAnimator) = Group(rt, "BuyGroup", new Vector2(360, 130), new Vector2(0, -185), new Vector2(0.5f, 0.5f), new Vector2(0, -3));
         var buyTitle = Label(buyRt, "Caption", 26, Ink, new Vector2(0, 48), new Vector2(340, 36));
         var buy = PriceButton(buyRt, "Buy", "UI/buttonGreen", new Vector2(0, -10), new Vector2(230, 84), ButtonId.BuyCharacter);
         var select = ScreenKit.Button(buyRt, "Select", "UI/buttonGreen", new Vector2(0, -10), new Vector2(230, 84), ButtonId.SelectCharacter, "SELECT_BUTTON_TEXT", 34);
@@ -185,14 +189,14 @@ public static class CharacterScreens
         var videoIcon = ScreenKit.Rect(videoRt.Transform, "Icon", new Vector2(56, 56), new Vector2(-70, 36));
         ScreenKit.Art(videoIcon, "UI/videoButton");
 
-        var (customizeRt, customizeAnimator) = Group(rt, "Customize", new Vector2(150, 150), new Vector2(-110, 20), new Vector2(1, 0.5f), new Vector2(3, 0));
-        var customize = ScreenKit.Button(customizeRt, "CustomizeButton", "UI/buttonOrange", Vector2.Zero, new Vector2(130, 130), ButtonId.CustomizeCharacterButton, "", 24);
+        var (customizeRt, customizeAnimator) = Group(rt, "Customize", new Vector2(130, 130), new Vector2(-90, -115), new Vector2(1, 0.5f), new Vector2(3, 0));
+        var customize = ScreenKit.Button(customizeRt, "CustomizeButton", "UI/buttonOrange", Vector2.Zero, new Vector2(120, 120), ButtonId.CustomizeCharacterButton, "", 24);
         var hat = ScreenKit.Rect(customize.GetComponent<RectTransform>()!.Transform, "Hat", new Vector2(90, 72), new Vector2(0, 6));
         ScreenKit.Art(hat, "UI/iconHat");
         var (itemsBadge, itemsBadgeLabel) = Badge(customize.GetComponent<RectTransform>()!, new Vector2(54, 54));
 
-        var (keepRt, keepAnimator) = Group(rt, "KeepOrChange", new Vector2(620, 150), new Vector2(0, 95), new Vector2(0.5f, 0), new Vector2(0, -2));
-        var randomizeTitle = Label(keepRt, "Caption", 28, Ink, new Vector2(0, 58), new Vector2(600, 40));
+        var (keepRt, keepAnimator) = Group(rt, "KeepOrChange", new Vector2(620, 150), new Vector2(0, -200), new Vector2(0.5f, 0.5f), new Vector2(0, -3));
+        var randomizeTitle = Label(keepRt, "Caption", 26, Ink, new Vector2(0, 50), new Vector2(600, 36));
         ScreenKit.Button(keepRt, "Keep", "UI/buttonGreen", new Vector2(-150, -10), new Vector2(250, 84), ButtonId.AcceptThisCharacter, "KEEP_CHARACTER_BUTTON_TEXT", 32);
         var change = ScreenKit.Button(keepRt, "Change", "UI/buttonBlue", new Vector2(150, -10), new Vector2(250, 84), ButtonId.RandomizeCharacterAgain, "CHANGE_CHARACTER_BUTTON_TEXT", 30);
         var left = Label(keepRt, "Left", 24, Ink, new Vector2(150, -70), new Vector2(240, 32));
@@ -202,6 +206,8 @@ public static class CharacterScreens
 
         var screen = rt.GameObject.AddComponent<CharactersScreen>(s =>
         {
+            (s.characterDefaultScale, s.characterDefaultScalePortrait, s.characterSpacing, s.characterSpacingPortrait, s.spaceForSelectedCharacter) =
+                (CharacterScale, CharacterScalePortrait, 170, 200, 60);
             (s.id, s.titleText, s.titleBig, s.closeButton) = (UIScreenId.CharactersScreen, title, title, close);
             (s.stage, s.navigationContainerAnimator, s.scrollRect, s.scrollRectSnapping) = (carousel.stage, carousel.block, carousel.view, carousel.snapping);
             (s.scrollRectRectTransform, s.scrollRectRectContent, s.charactersContainer, s.frontContainer) = (carousel.viewRect, carousel.content, carousel.content, carousel.front);
@@ -257,7 +263,7 @@ public static class CharacterScreens
     static void BuildCustomizeScreen(RectTransform screens)
     {
         var rt = ScreenRoot(screens, UIScreenId.CustomizeCharacterScreen);
-        var carousel = Stage("Customize", 1, 10, 360);
+        var carousel = Stage("Customize", 1, 25, 280);
         var close = ScreenKit.Close(rt, Vector2.Zero);
         foreach (var s in new[] { close.uiAnimator!.settingsVisible, close.uiAnimator.settingsHidden })
         {
@@ -269,7 +275,7 @@ public static class CharacterScreens
         var accessories = Tab(tabsRt, "Accessories", new Vector2(0, 0), ButtonId.CustomizeAccessories, ItemType.Accessory);
         var stilts = Tab(tabsRt, "Stilts", new Vector2(215, 0), ButtonId.CustomizeStilts, ItemType.Stilts);
 
-        var (nameRt, nameAnimator) = Group(rt, "ItemName", new Vector2(500, 50), new Vector2(0, 190), new Vector2(0.5f, 0), new Vector2(0, -5));
+        var (nameRt, nameAnimator) = Group(rt, "ItemName", new Vector2(500, 50), new Vector2(0, 172), new Vector2(0.5f, 0), new Vector2(0, -5));
         var itemName = Label(nameRt, "Name", 34, Ink, Vector2.Zero, new Vector2(480, 46));
 
         var (buyRt, buyAnimator) = Group(rt, "BuyGroup", new Vector2(360, 130), new Vector2(0, 85), new Vector2(0.5f, 0), new Vector2(0, -2));
@@ -292,6 +298,8 @@ public static class CharacterScreens
 
         rt.GameObject.AddComponent<CustomizeCharacterScreen>(s =>
         {
+            (s.characterDefaultScale, s.characterDefaultScalePortrait, s.characterSpacing, s.characterSpacingPortrait, s.spaceForSelectedCharacter) =
+                (CharacterScale, CharacterScalePortrait, 170, 200, 60);
             (s.id, s.closeButton, s.stage) = (UIScreenId.CustomizeCharacterScreen, close, carousel.stage);
             (s.navigationContainerAnimator, s.characterPreviewAnimator, s.scrollRect, s.scrollRectSnapping) = (carousel.block, preview, carousel.view, carousel.snapping);
             (s.scrollRectRectTransform, s.scrollRectRectContent, s.charactersContainer, s.frontContainer) = (carousel.viewRect, carousel.content, carousel.content, carousel.front);

@@ -226,7 +226,13 @@ public sealed partial class CharactersScreen : UIScreen
         foreach (var c in spineCharacters) c.UpdateAppearanceWithCurrentItems();
         UpdateMaterialOverrides();
         RebuildLayout();
-        if (animatingIn || animationPhase < 1) AnimateInDressing();
+        if (animatingIn || animationPhase < 1)
+        {
+            // Opened before the build had finished: come to rest on the character the opening asked for.
+            AnimateInDressing();
+            TweenToCharacter(selectedCharacterId, true, false);
+            selectedCharacterIsDirty = 2;
+        }
     }
 
     static bool IsHiddenEventCharacter(CharacterConfig c) =>

@@ -42,7 +42,7 @@ public static class MenuTemplates
         });
         templates.Register(Glow, () =>
         {
-            var rt = Ui(Glow, new Vector2(400, 400));
+            var rt = Ui(Glow, new Vector2(300, 300));
             Art(rt, "UI/unlockGlow");
             return rt.GameObject;
         });
@@ -103,7 +103,7 @@ public static class MenuTemplates
     internal static CharacterLock BuildLock(Transform? parent)
     {
         var rt = Ui(Lock, new Vector2(100, 120), parent);
-        rt.Pivot = new Vector2(0.5f, 0);
+        rt.Pivot = new Vector2(0.5f, 0.9f); // hangs from the point the character gives, over its chest
         var container = Ui("Container", new Vector2(100, 120), rt.Transform);
         container.Transform.LocalScale = new Vector2(0.8f, 0.8f);
         var full = Art(container, "UI/characterLock");

@@ -84,23 +84,23 @@ public sealed class StiltsOnShop : Behaviour
     {
         var rt = MenuTemplates.Ui(MenuTemplates.Stilts, new Vector2(160, 300));
         var shadowRt = MenuTemplates.Ui("Shadow", new Vector2(160, 30), rt.Transform);
-        shadowRt.AnchoredPosition = new Vector2(0, -150);
+        shadowRt.AnchoredPosition = new Vector2(0, -25);
         var shadow = MenuTemplates.Art(shadowRt, "UI/characterShadow");
         shadow.Color = new Color(0, 0, 0, 0);
         var container = MenuTemplates.Ui("Stilts", new Vector2(160, 300), rt.Transform);
-        container.Transform.LocalScale = new Vector2(0.42f, 0.42f);
-        var back = StiltsOnShopSingle.Build(container, "BackStilt", new Vector2(28, -340));
+        container.Transform.LocalScale = new Vector2(0.28f, 0.28f);
+        var back = StiltsOnShopSingle.Build(container, "BackStilt", new Vector2(40, -70));
         back.Transform.LocalRotation = -6;
-        var front = StiltsOnShopSingle.Build(container, "FrontStilt", new Vector2(-28, -350));
+        var front = StiltsOnShopSingle.Build(container, "FrontStilt", new Vector2(-40, -80));
         front.Transform.LocalRotation = 6;
         var padlock = MenuTemplates.BuildLock(rt.Transform);
-        padlock.rectTransform!.AnchoredPosition = new Vector2(0, -20);
+        padlock.rectTransform!.AnchoredPosition = new Vector2(0, 110);
         var checkRt = MenuTemplates.Ui("Check", new Vector2(80, 72), rt.Transform);
-        checkRt.AnchoredPosition = new Vector2(0, 170);
+        checkRt.AnchoredPosition = new Vector2(0, 190);
         MenuTemplates.Art(checkRt, "UI/tutorialCheckMark");
         checkRt.GameObject.SetActive(false);
         var badge = MenuTemplates.BuildBadge(rt.Transform);
-        badge.rectTransform!.AnchoredPosition = new Vector2(60, 130);
+        badge.rectTransform!.AnchoredPosition = new Vector2(55, 160);
         rt.GameObject.AddComponent<StiltsOnShop>(s =>
             (s.rectTransform, s.stiltsContainer, s.stilt1, s.stilt2, s.characterLock, s.checkMark, s.numberIndicator, s.shadow) =
             (rt, container, front, back, padlock, checkRt.GameObject, badge, shadow));
