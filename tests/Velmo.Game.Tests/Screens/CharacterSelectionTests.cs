@@ -81,20 +81,24 @@ public class CharacterSelectionTests
     [Fact]
     public void TheFirstPurchaseRollsOnlyFlaggedCharactersAndOffersNoChangeOnceTheyRunOut()
     {
-        using var shop = new CharacterShop();
+        // Five characters could be rolled, but only two are flagged for a first purchase: one change, then the
+        // second is kept, although the count of changes alone would allow four.
+        using var shop = new CharacterShop(CharacterShop.WithClassics(5, flagged: 2));
         shop.General.SetCoins(50);
         var screen = shop.OpenCharacters();
         shop.Press(ButtonId.BuyRandomCharacter);
         Assert.Equal(0, shop.General.coins);
+        int changes = 0;
         while (true)
         {
             Assert.True(shop.Host.StepUntil(() => screen.randomizeAgainButtonShowing || !screen.unlockingCharacter, 900));
             if (!screen.randomizeAgainButtonShowing) break;
+            changes++;
             screen.PlayerWatchedVideoToChangeCharacter();
         }
         var rolled = screen.randomizedCharacters;
-        // Three characters are flagged for a first purchase: two changes, then the last one is kept.
-        Assert.Equal(3, rolled.Distinct().Count());
+        Assert.Equal(1, changes);
+        Assert.Equal(2, rolled.Distinct().Count());
         Assert.All(rolled, id => Assert.True(GameDatabase.Instance.GetCharacterConfig(id)!.canBeTheFirstRandomCharacter));
         shop.WaitUnlocked(screen);
         Assert.Equal(2, shop.Save.GetUnlockedCharacterCount(false));
@@ -104,7 +108,7 @@ public class CharacterSelectionTests
     [Fact]
     public void APurchaseWithNothingToRollTakesNoCoins()
     {
-        using var shop = new CharacterShop(CharacterShop.WithClassics(3, flagged: false));
+        using var shop = new CharacterShop(CharacterShop.WithClassics(3, flagged: 0));
         shop.General.SetCoins(500);
         var screen = shop.OpenCharacters();
         shop.Press(ButtonId.BuyRandomCharacter);

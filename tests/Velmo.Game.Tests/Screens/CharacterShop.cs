@@ -20,6 +20,7 @@ sealed class CharacterShop : IDisposable
     public CustomizeCharacterScreen Customize => S.Screen<CustomizeCharacterScreen>(UIScreenId.CustomizeCharacterScreen);
 
     /// <param name="database">A database to play with instead of the shipped one; the save is made from it.</param>
+    /// <param name="before">Runs before the screens are built (their catalogues are filtered as they are made).</param>
     public CharacterShop(GameDatabase? database = null, Action<HudPlay>? before = null, GameSettings? settings = null)
     {
         if (database != null)
@@ -31,10 +32,10 @@ sealed class CharacterShop : IDisposable
         S = new ScreensPlay(before: p =>
         {
             GameBoot.RegisterTemplates(EngineRuntime.Current.Templates);
+            before?.Invoke(p);
             CharacterScreens.Build(p.Hud.ScreensRoot!);
             p.Ads.initialized = p.Ads.simulatedVideoLoaded = true;
             analytics = new GameObject("analytics").AddComponent<AnalyticsManager>();
-            before?.Invoke(p);
         }, settings: settings);
         Analytics = analytics!;
     }
@@ -79,20 +80,21 @@ sealed class CharacterShop : IDisposable
     }
 
     /// <summary>The shipped database with its character list replaced by the starter goat and
-    /// <paramref name="classics"/> more classic characters (drawn as the goat), all flagged for a first purchase
-    /// unless <paramref name="flagged"/> says otherwise.</summary>
-    public static GameDatabase WithClassics(int classics, bool flagged = true)
+    /// <paramref name="classics"/> more classic characters (drawn as the goat), the first <paramref name="flagged"/>
+    /// of them flagged for a first purchase.</summary>
+    public static GameDatabase WithClassics(int classics, int flagged = int.MaxValue)
     {
         var goat = GameDatabase.Instance.GetCharacterConfig(CharacterId.Goat)!;
         var db = DataAssetLoader.Load<GameDatabase>(GameDatabase.AssetName);
         db.characterConfigList = [goat];
         var ids = Enum.GetValues<CharacterId>().Where(id => id is not (CharacterId.Undefined or CharacterId.Goat)).Take(classics);
+        int n = 0;
         foreach (var id in ids)
         {
             var c = Velmo.Framework.CollectionUtils.DeepClone(goat)!;
             c.characterId = id;
             c.category = CharacterCategory.Classic;
-            c.canBeTheFirstRandomCharacter = flagged;
+            c.canBeTheFirstRandomCharacter = n++ < flagged;
             c.hideIfNotOwned = false;
             db.characterConfigList.Add(c);
         }

@@ -26,9 +26,12 @@ public class CustomizeCharacterTests
         using var shop = new CharacterShop();
         var screen = Open(shop);
         Assert.Equal(CustomizeSection.Hats, screen.currentSection);
-        int hats = GameDatabase.Instance.hatConfigList.Count(h => (int)h.hatId > 1);
-        int accessories = GameDatabase.Instance.accessoryConfigList.Count(a => (int)a.accessoryId > 1);
+        // Halloween items neither owned nor earned are not listed at all.
+        var db = GameDatabase.Instance;
+        int hats = db.hatConfigList.Count(h => (int)h.hatId > 1 && h.limitedTimeEvent != SpecialEventId.Halloween);
+        int accessories = db.accessoryConfigList.Count(a => (int)a.accessoryId > 1 && a.limitedTimeEvent != SpecialEventId.Halloween);
         Assert.Equal(Math.Max(hats, accessories) + 1, screen.spineCharacters.Count);
+        Assert.DoesNotContain(screen.hatConfigList, h => h.limitedTimeEvent == SpecialEventId.Halloween);
         Assert.Equal(HatId.None, screen.spineCharacters[0].currentHatId);
         Assert.Equal(HatId.None, screen.selectedHatId);
         Assert.Equal("None", screen.itemNameLabel!.Text);
@@ -120,6 +123,33 @@ public class CustomizeCharacterTests
         Assert.True(screen.buyButton!.GameObject.ActiveSelf);
         screen.SelectCurrentItem();
         Assert.Equal(HatId.None, shop.Save.GetCharacterState(CharacterId.Goat)!.hatId);
+    }
+
+    [Theory]
+    [InlineData(320, HatId.DevilHorns, true)]
+    [InlineData(200, HatId.DevilHorns, false)]
+    public void AnEarnedHalloweenHatIsListedAndUnlockedWithoutCoins(int best, HatId hat, bool unlocked)
+    {
+        using var shop = new CharacterShop(before: p =>
+        {
+            var halloween = p.Save.GetSpecialEventState(SpecialEventId.Halloween);
+            if (halloween == null) p.Save.GetGameSaveState().specialEventStates!.Add(halloween = new SpecialEventState { specialEventId = SpecialEventId.Halloween });
+            halloween.highScore = best;
+        });
+        shop.General.SetCoins(500);
+        var screen = Open(shop);
+        bool listed = screen.GetSpineCharacter(hat) != null;
+        Assert.Equal(unlocked, listed); // below its need and not owned it is not even listed
+        if (!listed) return;
+        Centre(shop, screen, hat);
+        Assert.True(screen.unlockByHalloweenButton!.GameObject.ActiveSelf);
+        Assert.False(screen.buyButton!.GameObject.ActiveSelf);
+        Assert.Equal("300/300", screen.unlockByHalloweenButton.label!.Text);
+        shop.Press(ButtonId.UnlockHalloweenItem);
+        shop.Host.StepSeconds(3);
+        Assert.True(shop.Save.GetHatState(hat)!.owned);
+        Assert.Equal(500, shop.General.coins);
+        Assert.Equal(hat, shop.Save.GetCharacterState(CharacterId.Goat)!.hatId);
     }
 
     [Theory]
