@@ -91,6 +91,23 @@ public static class CharacterScreens
         return canvas;
     }
 
+    /// <summary>The close button in the top right corner; in portrait below the title, which spans the narrow screen.</summary>
+    static UIScreenCloseButton CornerClose(RectTransform screen)
+    {
+        var close = ScreenKit.Close(screen, Vector2.Zero);
+        var a = close.uiAnimator!;
+        a.hasPortraitMode = true;
+        foreach (var s in new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
+        {
+            s.anchorMin = s.anchorMax = new Vector2(1, 1);
+            s.anchorPosition = new Vector2(-70, -62);
+            s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
+        }
+        a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = new Vector2(-55, -165);
+        a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = new Vector2(7, 0);
+        return close;
+    }
+
     static LayoutElement Padding(RectTransform content, string name)
     {
         var rt = ScreenKit.Rect(content.Transform, name, new Vector2(0, 10));
@@ -154,13 +171,7 @@ public static class CharacterScreens
         var icon = ScreenKit.Art(iconRt, "UI/menuCharacters");
         var title = titleRt.GameObject.AddComponent<UIScreenTitleBig>(t =>
             (t.uiAnimator, t.titleText, t.progressLabel, t.progressFill, t.icon, t.iconWidth) = (titleWith, titleText, progress, fill, icon, 30));
-        var close = ScreenKit.Close(rt, new Vector2(0, 0));
-        var closeAnimator = close.uiAnimator!;
-        foreach (var s in new[] { closeAnimator.settingsVisible, closeAnimator.settingsHidden })
-        {
-            s.anchorMin = s.anchorMax = new Vector2(1, 1);
-            s.anchorPosition = new Vector2(-70, -62);
-        }
+        var close = CornerClose(rt);
 
         var names = ScreenKit.Rect(rt.Transform, "Names", new Vector2(700, 100));
         var namesAnimator = ScreenKit.Slide(names, new Vector2(0, -80), new Vector2(0, -4));
@@ -264,12 +275,7 @@ public static class CharacterScreens
     {
         var rt = ScreenRoot(screens, UIScreenId.CustomizeCharacterScreen);
         var carousel = Stage("Customize", 1, 25, 280);
-        var close = ScreenKit.Close(rt, Vector2.Zero);
-        foreach (var s in new[] { close.uiAnimator!.settingsVisible, close.uiAnimator.settingsHidden })
-        {
-            s.anchorMin = s.anchorMax = new Vector2(1, 1);
-            s.anchorPosition = new Vector2(-70, -62);
-        }
+        var close = CornerClose(rt);
         var (tabsRt, tabsAnimator) = Group(rt, "Tabs", new Vector2(660, 130), new Vector2(0, -75), new Vector2(0.5f, 1), new Vector2(0, 2));
         var hats = Tab(tabsRt, "Hats", new Vector2(-215, 0), ButtonId.CustomizeHats, ItemType.Hat);
         var accessories = Tab(tabsRt, "Accessories", new Vector2(0, 0), ButtonId.CustomizeAccessories, ItemType.Accessory);
