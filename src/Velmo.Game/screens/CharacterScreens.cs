@@ -223,7 +223,7 @@ public static class CharacterScreens
             (s.stage, s.navigationContainerAnimator, s.scrollRect, s.scrollRectSnapping) = (carousel.stage, carousel.block, carousel.view, carousel.snapping);
             (s.scrollRectRectTransform, s.scrollRectRectContent, s.charactersContainer, s.frontContainer) = (carousel.viewRect, carousel.content, carousel.content, carousel.front);
             (s.leftPadding, s.rightPadding) = (carousel.left, carousel.right);
-            (s.titleContainer, s.titleContainerNoButton, s.customizeCharacterContainer, s.customizeCharacterButton) = (namesAnimator, null, customizeAnimator, customize);
+            (s.titleContainer, s.titleContainerNoButton, s.customizeCharacterContainer, s.customizeCharacterButton) = (namesAnimator, namesAnimator, customizeAnimator, customize);
             (s.characterNameLabel, s.characterDescriptionLabel, s.buyButtonTitle) = (name, description, buyTitle);
             (s.buyRandomButtonTitle, s.randomizeCharacterTitle, s.videosLeftLabel, s.characterUnlockedCheckMark) = (randomTitle, randomizeTitle, left, check);
             (s.buyButton, s.selectCharacterButton, s.buyRandomButton) = (buy, select, buyRandom);

@@ -21,6 +21,25 @@ public class CharacterSelectionTests
         Assert.Equal("Challenge rewards", screen.signs[0].label!.Text);
     }
 
+    [Fact]
+    public void DraggingTheCarouselCentresTheNextCharacterAndItsPanel()
+    {
+        using var shop = new CharacterShop();
+        var screen = shop.OpenCharacters();
+        // A drag of about one spacing to the left across the carousel band, held still before the release so the
+        // view does not coast on; it snaps to the nearest character.
+        var drag = Enumerable.Range(0, 24).Select(i => new System.Numerics.Vector2(900 - Math.Min(i, 16) * 12, 460));
+        shop.S.Script.MouseDrag(drag);
+        shop.Host.StepFrames(90);
+        var second = GameDatabase.Instance.characterConfigList[1];
+        Assert.Equal(second.characterId, screen.selectedCharacterId);
+        Assert.Equal(ScreenKit.Loc(second.characterName!), screen.characterNameLabel!.Text);
+        Assert.True(screen.buyButton!.GameObject.ActiveSelf);
+        Assert.False(screen.characterUnlockedCheckMark!.GameObject.ActiveSelf);
+        // The entry rests on the snap line.
+        Assert.Equal(0f, screen.GetSpineCharacter(second.characterId)!.uiContainer!.AnchoredPosition.X + screen.scrollRectRectContent!.AnchoredPosition.X, 1);
+    }
+
     [Theory]
     [InlineData(1, 50)]
     [InlineData(2, 75)]
