@@ -76,6 +76,27 @@ public class CustomizeCharacterTests
         Assert.False(screen.selectItemButton!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(AccessoryId.EyeGlasses3, 50)] // the lowest level costs as the next one up
+    [InlineData(AccessoryId.Mustache1, 150)]
+    [InlineData(AccessoryId.NecklacePearls, 1000)]
+    public void AnAccessoryIsPricedByItsLevelAndWornWithoutAHat(AccessoryId accessory, int price)
+    {
+        using var shop = new CharacterShop();
+        shop.General.SetCoins(price);
+        var screen = Open(shop);
+        shop.Press(ButtonId.CustomizeAccessories);
+        screen.TweenToAccessory(accessory, true);
+        shop.Host.StepFrames(3);
+        Assert.Equal(accessory, screen.selectedAccessoryId);
+        Assert.Equal(HatId.None, screen.selectedCharacter!.currentHatId);
+        Assert.Equal(price.ToString(), screen.buyButton!.label!.Text);
+        shop.Press(ButtonId.BuyItem);
+        shop.Host.StepSeconds(3);
+        Assert.Equal(0, shop.General.coins);
+        Assert.Equal(accessory, shop.Save.GetCharacterState(CharacterId.Goat)!.accessoryId);
+    }
+
     [Fact]
     public void BoughtStiltsAreWornAndDrawnOnTheirTab()
     {
