@@ -18,6 +18,18 @@ public sealed class MaterialOverrides
 {
     public List<Material>? originalMaterials;
     public readonly List<MaterialOverride> materials = new();
+    public static readonly Color SilhouetteColor = new(0.24f, 0.21f, 0.3f, 1);
+
+    /// <summary>Draws an entry that stands in for a character without art as a flat silhouette.</summary>
+    public void TintAsSilhouette()
+    {
+        foreach (var m in materials)
+        {
+            m.material.SetFloat(Material.GrayscaleName, 0);
+            m.material.SetFloat(Material.FillName, 1);
+            m.material.SetColor(Material.ColorName, SilhouetteColor);
+        }
+    }
 
     /// <summary>Fresh copies for the entry's skeleton materials and for its worn attachments; the earlier copies go.</summary>
     public void Rebuild(SpineCharacter character)
@@ -118,6 +130,8 @@ public sealed partial class CharactersScreen : UIScreen
     public readonly List<LayoutElement> spacers = new(), categorySpacers = new();
     public SkeletonRenderer?[] meshRenderers = [];
     public readonly List<MaterialOverrides> characterMaterialOverrides = new();
+    /// <summary>Entries standing in for characters whose art is missing.</summary>
+    public readonly HashSet<SpineCharacter> placeholders = new();
     public bool setupDone, startRan;
     public float currentSpacing = 200, currentCategorySpacing = 250;
     public int forceUpdateCharacterDelay;
@@ -259,10 +273,12 @@ public sealed partial class CharactersScreen : UIScreen
         var holder = Instantiate<RectTransform>(GameDatabase.Instance.emptyRectTransform);
         if (holder == null) return null;
         var templates = EngineRuntime.Current.Templates;
-        string template = config.spineCharacterPrefab is { } t && templates.Has(t) ? t : MenuTemplates.PlaceholderCharacter;
-        var go = templates.Instantiate(template, Vector3.Zero, 0, holder.Transform);
+        bool hasArt = config.spineCharacterPrefab is { } t && templates.Has(t);
+        if (!hasArt) Log.Warning("Character " + config.characterId + " has no art; the menus show a silhouette");
+        var go = templates.Instantiate(hasArt ? config.spineCharacterPrefab! : MenuTemplates.PlaceholderCharacter, Vector3.Zero, 0, holder.Transform);
         var character = go?.GetComponent<SpineCharacter>();
         if (go == null || character == null) return null;
+        if (!hasArt) placeholders.Add(character);
         go.Layer = holder.GameObject.Layer;
         character.Setup(config, CharacterType.UI, frontContainer, 0);
         meshRenderers[i] = character.meshRenderer;
@@ -406,6 +422,11 @@ public sealed partial class CharactersScreen : UIScreen
 
     void Tint(SpineCharacter c, MaterialOverrides overrides, float closeness, bool shown)
     {
+        if (placeholders.Contains(c))
+        {
+            overrides.TintAsSilhouette();
+            return;
+        }
         float grey = 0, fillAmount = 0;
         Color color;
         if (shown) color = CarouselLook.OwnedTint(tintInBackground, closeness);

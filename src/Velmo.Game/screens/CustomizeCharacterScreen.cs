@@ -56,6 +56,8 @@ public sealed partial class CustomizeCharacterScreen : UIScreen
     public readonly List<MaterialOverrides> characterMaterialOverrides = new();
     public SkeletonRenderer?[] meshRenderers = [];
     public bool startSetupDone, startRan;
+    /// <summary>The copies stand in for a character whose art is missing.</summary>
+    public bool placeholder;
     public int selectionChangeDelay;
     public TweenHandle buttonHideTween;
     public float buttonHidePhase;
@@ -184,16 +186,18 @@ public sealed partial class CustomizeCharacterScreen : UIScreen
         var db = GameDatabase.Instance;
         var config = db.GetCharacterConfig(characterId);
         var templates = EngineRuntime.Current.Templates;
+        placeholder = false;
         for (int i = 0; i < slots; i++)
         {
             if (i > 0 && Instantiate<LayoutElement>(db.characterListSpacer) is { } spacer) spacers.Add(spacer);
             var holder = Instantiate<RectTransform>(db.emptyRectTransform);
             if (holder != null && config != null)
             {
-                string template = config.spineCharacterPrefab is { } t && templates.Has(t) ? t : MenuTemplates.PlaceholderCharacter;
-                var copy = templates.Instantiate(template, Vector3.Zero, 0, holder.Transform)?.GetComponent<SpineCharacter>();
+                bool hasArt = config.spineCharacterPrefab is { } t && templates.Has(t);
+                var copy = templates.Instantiate(hasArt ? config.spineCharacterPrefab! : MenuTemplates.PlaceholderCharacter, Vector3.Zero, 0, holder.Transform)?.GetComponent<SpineCharacter>();
                 if (copy != null)
                 {
+                    if (!hasArt) placeholder = true;
                     copy.GameObject.Layer = holder.GameObject.Layer;
                     copy.Setup(config, CharacterType.CustomizeList, frontContainer, 0);
                     meshRenderers[i] = copy.meshRenderer;
@@ -636,6 +640,11 @@ public sealed partial class CustomizeCharacterScreen : UIScreen
 
     void TintCopy(SpineCharacter copy, MaterialOverrides overrides, float closeness, bool shown)
     {
+        if (placeholder)
+        {
+            overrides.TintAsSilhouette();
+            return;
+        }
         float u = copy.unlockRatio;
         var owned = CarouselLook.OwnedTint(tintInBackground, closeness);
         foreach (var m in overrides.materials)

@@ -187,6 +187,20 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void ACharacterWithoutArtStandsInTheCarouselAsASilhouette()
+    {
+        var db = CharacterShop.WithClassics(2);
+        db.characterConfigList[2].spineCharacterPrefab = "NoSuchCharacter";
+        using var shop = new CharacterShop(db);
+        var screen = shop.OpenCharacters();
+        Assert.Equal(3, screen.spineCharacters.Count);
+        Assert.True(shop.S.P.F.Env.Logged("has no art"));
+        var materials = screen.characterMaterialOverrides[2].materials;
+        Assert.NotEmpty(materials);
+        Assert.All(materials, m => Assert.Equal(1f, m.material.Fill));
+    }
+
+    [Fact]
     public void TheBadgeCountsThePurchasesTheCoinsReallyPayFor()
     {
         using var shop = new CharacterShop();
