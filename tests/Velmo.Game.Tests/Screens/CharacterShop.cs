@@ -1,4 +1,5 @@
 using Velmo.Engine.Core;
+using Velmo.Game.Tests.Services;
 using Velmo.Game.Tests.UI;
 
 namespace Velmo.Game.Tests.Screens;
@@ -34,7 +35,7 @@ sealed class CharacterShop : IDisposable
             GameBoot.RegisterTemplates(EngineRuntime.Current.Templates);
             before?.Invoke(p);
             CharacterScreens.Build(p.Hud.ScreensRoot!);
-            p.Ads.initialized = p.Ads.simulatedVideoLoaded = true;
+            p.Ads.SetReady(true, true);
             analytics = new GameObject("analytics").AddComponent<AnalyticsManager>();
         }, settings: settings);
         Analytics = analytics!;
