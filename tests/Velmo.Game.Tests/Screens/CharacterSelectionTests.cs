@@ -200,6 +200,28 @@ public class CharacterSelectionTests
         Assert.All(materials, m => Assert.Equal(1f, m.material.Fill));
     }
 
+    /// <summary>A new player (one classic character, level 4 or lower) never sees the coin video; later it shows,
+    /// enabled only while a video is ready; after the day's 25 shop videos it hides again.</summary>
+    [Theory]
+    [InlineData(4, 1, true, 0, false, false)]
+    [InlineData(5, 1, true, 0, true, true)]
+    [InlineData(1, 2, false, 0, true, false)]
+    [InlineData(9, 2, true, 25, false, false)]
+    public void TheCoinVideoShowsOnceThePlayerIsPastTheStart(int level, int owned, bool ready, int watchedToday, bool shown, bool enabled)
+    {
+        using var shop = new CharacterShop(before: p =>
+        {
+            p.General.playerLevel = level;
+            p.General.shopRewardedVideosWatchedToday = watchedToday;
+        });
+        shop.P.OwnCharacters(owned);
+        var screen = shop.OpenCharacters();
+        if (!ready) shop.P.Ads.initialized = false; // no video can be shown
+        screen.UpdateVideoButton();
+        Assert.Equal(shown, screen.watchVideoButtonAnimator!.GameObject.ActiveSelf);
+        if (shown) Assert.Equal(!enabled, screen.watchVideoButton!.disabled);
+    }
+
     [Fact]
     public void TheBadgeCountsThePurchasesTheCoinsReallyPayFor()
     {
