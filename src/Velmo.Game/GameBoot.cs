@@ -38,6 +38,7 @@ public static class GameBoot
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
         EventTemplates.Register(templates);
+        HudTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
