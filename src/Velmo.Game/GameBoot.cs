@@ -66,6 +66,8 @@ public static class GameBoot
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
+        ChallengeModeScreens.Build(hud.ScreensRoot!); // challenges menu, classic list, king of the hill
+        ChallengeModeWidgets.Build(hud);
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);

@@ -45,4 +45,9 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
     public void OpenLeaderboardForHalloween() { }
     public void OpenLeaderboardForChristmas() { }
     public void OpenLeaderboardForEaster() { }
+
+    // Least form of the king-of-the-hill top scores, until the online services land.
+    public static bool kingOfTheHillScoresLoaded;
+    public List<LeaderboardScore> kingOfTheHillScoresTop = new();
+    public List<LeaderboardScore> GetKingOfTheHillScoresTop() => new(kingOfTheHillScoresTop);
 }
