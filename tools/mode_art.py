@@ -67,7 +67,9 @@ card("categoryKing", "#7ab8ff", "#2a5fc6", hill)
 # Classic list card: frame for the screenshot and the name.
 write("challengeCard", 300, 230,
       f'  <rect x="5" y="12" width="290" height="213" rx="26" fill="#b8743a" stroke="{INK}" stroke-width="6"/>\n'
-      f'  <rect x="5" y="5" width="290" height="212" rx="26" fill="#fff3dc" stroke="{INK}" stroke-width="6"/>\n')
+      f'  <rect x="5" y="5" width="290" height="212" rx="26" fill="#fff3dc" stroke="{INK}" stroke-width="6"/>\n'
+      f'  <path d="M8,168 H292 V191 a23,23 0 0 1 -23,23 H31 a23,23 0 0 1 -23,-23 Z" fill="#8a5a2b"/>\n'
+      f'  <rect x="5" y="5" width="290" height="212" rx="26" fill="none" stroke="{INK}" stroke-width="6"/>\n')
 write("lock", 80, 96,
       f'  <path d="M20,44 V30 a20,20 0 0 1 40,0 V44" fill="none" stroke="{INK}" stroke-width="10"/>\n'
       f'  <path d="M20,44 V30 a20,20 0 0 1 40,0 V44" fill="none" stroke="#c9ced6" stroke-width="5"/>\n'

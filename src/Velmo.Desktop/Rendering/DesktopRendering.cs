@@ -48,6 +48,8 @@ public sealed partial class DesktopGame
             ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
             ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
+            ["modes-menu"] = (Velmo.ModesPreviewScene.Register, "ModesMenu"), ["modes-list"] = (Velmo.ModesPreviewScene.Register, "ModesList"), ["modes-kingscreen"] = (Velmo.ModesPreviewScene.Register, "ModesKingScreen"), ["modes-classic"] = (Velmo.ModesPreviewScene.Register, "ModesClassic"), ["modes-king"] = (Velmo.ModesPreviewScene.Register, "ModesKing"),
+            ["modes-card1"] = (Velmo.ModesPreviewScene.Register, "ModesCard1"), ["modes-card2"] = (Velmo.ModesPreviewScene.Register, "ModesCard2"), ["modes-card3"] = (Velmo.ModesPreviewScene.Register, "ModesCard3"),
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
         };
 

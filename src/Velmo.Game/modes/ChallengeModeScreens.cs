@@ -34,13 +34,14 @@ public static class ChallengeModeScreens
         var landscape = ScreenKit.Rect(panel.Transform, "Landscape", new Vector2(960, 300));
         var portrait = ScreenKit.Rect(panel.Transform, "Portrait", new Vector2(600, 560));
         UIButtonChallengeCategory Category(RectTransform parent, string name, string art, Vector2 at, ButtonId id, string key) =>
-            ScreenKit.Button<UIButtonChallengeCategory>(parent, name, art, at, CategorySize, id, key, 30, b =>
+            ScreenKit.Button<UIButtonChallengeCategory>(parent, name, art, at, CategorySize, id, key, 26, b =>
             {
                 b.rectTransform = b.GameObject.GetComponent<RectTransform>();
                 if (b.label != null)
                 {
-                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -92);
-                    b.label.RectTransform.SizeDelta = new Vector2(250, 44);
+                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -88);
+                    b.label.RectTransform.SizeDelta = new Vector2(264, 40);
+                    b.label.FontSize = 26;
                 }
                 var badge = ScreenKit.Rect(b.Transform, "Badge", new Vector2(60, 60), new Vector2(118, 105));
                 ScreenKit.Art(badge, "UI/badge");
@@ -73,10 +74,10 @@ public static class ChallengeModeScreens
     static void BuildClassicList(RectTransform screens)
     {
         var frame = Frame(screens, UIScreenId.ChallengesScreen, new Vector2(1060, 720), out var rt);
-        var bg = ScreenKit.Rect(frame.Transform, "Background", new Vector2(1020, 560), new Vector2(0, -50));
-        var animator = ScreenKit.Slide(bg, new Vector2(0, -50), new Vector2(0, -1.8f));
+        var bg = ScreenKit.Rect(frame.Transform, "Background", new Vector2(1020, 480), new Vector2(0, -40));
+        var animator = ScreenKit.Slide(bg, new Vector2(0, -40), new Vector2(0, -1.8f));
         ScreenKit.Art(bg, "UI/screenPanel");
-        var viewport = ScreenKit.Rect(bg.Transform, "Viewport", new Vector2(980, 500));
+        var viewport = ScreenKit.Rect(bg.Transform, "Viewport", new Vector2(980, 400));
         viewport.GameObject.AddComponent<RectMask>();
         ScreenKit.HitArea(viewport);
         var container = ScreenKit.Rect(viewport.Transform, "Container", new Vector2(980, 500));
@@ -96,14 +97,16 @@ public static class ChallengeModeScreens
         var titleRt = ScreenKit.Rect(frame.Transform, "Title", new Vector2(520, 150));
         var titleAnimator = ScreenKit.Slide(titleRt, new Vector2(0, 290), new Vector2(0, 4.5f));
         ScreenKit.Art(titleRt, "UI/screenTitle");
-        var titleLabel = ScreenKit.Text(titleRt, "Text", 40, Color.White, new Vector2(0, 22), new Vector2(440, 56));
-        var barBg = ScreenKit.Rect(titleRt.Transform, "Bar", new Vector2(300, 34), new Vector2(-30, -36));
-        ScreenKit.Art(barBg, "UI/progressBarRoundedBg");
+        var titleLabel = ScreenKit.Text(titleRt, "Text", 40, Color.White, new Vector2(0, 26), new Vector2(440, 56));
+        // The count and the bar, kept centred together under the title.
+        var pair = ScreenKit.Rect(titleRt.Transform, "Progress", new Vector2(10, 40), new Vector2(0, -30));
+        var barBg = ScreenKit.Rect(pair.Transform, "Bar", new Vector2(240, 30));
+        var bar = ScreenKit.Art(barBg, "UI/progressBarRoundedBg");
         var fill = ScreenKit.Art(ScreenKit.Stretched(barBg.Transform, "Fill"), "UI/progressBarRounded");
         fill.Type = ImageType.Filled;
-        var progress = ScreenKit.Text(titleRt, "Progress", 30, Color.White, new Vector2(160, -36), new Vector2(90, 40));
+        var progress = ScreenKit.Text(pair, "Count", 30, Color.White, Vector2.Zero, new Vector2(80, 40));
         var title = titleRt.GameObject.AddComponent<UIScreenTitleBig>(t =>
-            (t.uiAnimator, t.titleText, t.progressFill, t.progressLabel) = (titleAnimator, titleLabel, fill, progress));
+            (t.uiAnimator, t.titleText, t.progressFill, t.progressLabel, t.icon, t.iconWidth) = (titleAnimator, titleLabel, fill, progress, bar, 240));
 
         rt.GameObject.AddComponent<ChallengeScreen>(s =>
         {
@@ -125,8 +128,7 @@ public static class ChallengeModeScreens
         var card = ScreenKit.Art(cardContent, "UI/challengeCard");
         var shotRt = ScreenKit.Rect(cardContent.Transform, "Screenshot", new Vector2(268, 150), new Vector2(0, 22));
         var shot = shotRt.GameObject.AddComponent<Image>();
-        var label = ScreenKit.Text(cardContent, "Label", 28, Color.White, new Vector2(-20, -80), new Vector2(220, 40));
-        label.Color = Ink;
+        var label = ScreenKit.Text(cardContent, "Label", 26, Color.White, new Vector2(-22, -82), new Vector2(236, 40));
         var check = ScreenKit.Rect(cardContent.Transform, "Check", new Vector2(56, 56), new Vector2(115, -80));
         var unchecked_ = ScreenKit.Art(ScreenKit.Stretched(check.Transform, "Unchecked"), "UI/tutorialCheckBox");
         var checked_ = ScreenKit.Art(ScreenKit.Stretched(check.Transform, "Checked"), "UI/tutorialCheckBoxChecked");
@@ -152,16 +154,16 @@ public static class ChallengeModeScreens
         var panel = ScreenKit.Rect(frame.Transform, "Panel", new Vector2(640, 560), new Vector2(0, -40));
         var animator = ScreenKit.Slide(panel, new Vector2(0, -40), new Vector2(0, -1.8f));
         ScreenKit.Art(panel, "UI/screenPanel");
-        var header = ScreenKit.Text(panel, "Header", 40, Ink, new Vector2(0, 230), new Vector2(560, 50));
-        var sub = ScreenKit.Text(panel, "Subheader", 26, new Color(0.45f, 0.35f, 0.3f), new Vector2(0, 190), new Vector2(560, 36));
+        var ribbon = ScreenKit.Title(frame, 300);
+        var sub = ScreenKit.Text(panel, "Subheader", 28, new Color(0.45f, 0.35f, 0.3f), new Vector2(0, 215), new Vector2(560, 40));
 
-        var record = ScreenKit.Rect(panel.Transform, "Record", new Vector2(280, 220), new Vector2(-140, 60));
+        var record = ScreenKit.Rect(panel.Transform, "Record", new Vector2(280, 220), new Vector2(-140, 50));
         var recordTitle = ScreenKit.Text(record, "Title", 28, Ink, new Vector2(0, 90), new Vector2(260, 36));
         var medalRt = ScreenKit.Rect(record.Transform, "Medal", new Vector2(120, 120), new Vector2(0, 10));
         var medal = medalRt.GameObject.AddComponent<Image>();
         var yourScore = ScreenKit.Text(record, "Score", 44, new Color(0.93f, 0.45f, 0.16f), new Vector2(0, -80), new Vector2(260, 56));
 
-        var next = ScreenKit.Rect(panel.Transform, "NextMedal", new Vector2(280, 220), new Vector2(140, 60));
+        var next = ScreenKit.Rect(panel.Transform, "NextMedal", new Vector2(280, 220), new Vector2(140, 50));
         var nextTitle = ScreenKit.Text(next, "Title", 28, Ink, new Vector2(0, 90), new Vector2(260, 36));
         var nextMedal = MedalInListWidget(next, new Vector2(0, 0));
 
@@ -177,25 +179,40 @@ public static class ChallengeModeScreens
         ScreenKit.Art(loader, "UI/tutorialTouchRing");
 
         var play = ScreenKit.Button(panel, "Play", "UI/buttonGreen", new Vector2(-60, -215), new Vector2(300, 96), ButtonId.StartKingOfTheHill, "PLAY_BUTTON", 38);
-        var boardGps = ScreenKit.Button(panel, "Leaderboard", "UI/buttonBlue", new Vector2(190, -215), new Vector2(150, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
-        var boardGc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(190, -215), new Vector2(150, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
+        var boardGps = ScreenKit.Button(panel, "Leaderboard", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
+        var boardGc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
 
-        var octopusRt = ScreenKit.Rect(frame.Transform, "Octopus", new Vector2(200, 200), new Vector2(-330, -250));
-        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-330, -250), new Vector2(-3, 0));
-        ScreenKit.Art(octopusRt, "OctopusMascot/head");
+        var octopusRt = Octopus(frame, new Vector2(-350, -200), 1f);
+        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-350, -200), new Vector2(-3, 0));
 
         rt.GameObject.AddComponent<KingOfTheHillScreen>(s =>
         {
             s.id = UIScreenId.KingOfTheHillScreen;
             (s.uiAnimator, s.octopusUiAnimator, s.bgCloseButton) = (animator, octopusAnimator, bgClose);
-            (s.headerLabel, s.smallHeaderLabel, s.currentKingTitleLabel, s.yourScoreTitleLabel, s.nextMedalTitle) = (header, sub, kingTitle, recordTitle, nextTitle);
+            (s.smallHeaderLabel, s.currentKingTitleLabel, s.yourScoreTitleLabel, s.nextMedalTitle) = (sub, kingTitle, recordTitle, nextTitle);
             (s.currentKingNameLabel, s.currentKingScoreLabel, s.yourScoreLabel, s.gameCenterOfflineText, s.googlePlayOfflineText) = (kingName, kingScore, yourScore, gcOffline, gpOffline);
             (s.offlineContainer, s.currentKingContainer, s.leaderboardLoaderContainer) = (offline.GameObject, current.GameObject, loader.GameObject);
             (s.leaderboardButtonGC, s.leaderboardButtonGPS, s.playButton) = (boardGc, boardGps, play);
             (s.currentMedal, s.nextMedalContainer, s.nextMedal) = (medal, next.GameObject, nextMedal);
-            s.titleText = ScreenKit.Title(frame, 300);
+            (s.titleText, s.headerLabel) = (ribbon, ribbon.titleText);
             s.closeButton = ScreenKit.Close(frame, new Vector2(300, 220));
         });
+    }
+
+    /// <summary>The octopus mascot drawn from its parts: tentacles, head and a happy face.</summary>
+    public static RectTransform Octopus(RectTransform parent, Vector2 at, float scale)
+    {
+        var rt = ScreenKit.Rect(parent.Transform, "Octopus", new Vector2(200, 220), at);
+        rt.LocalScale = new Vector2(scale);
+        foreach (var (x, angle) in new[] { (-60f, -30f), (-22f, -8f), (22f, 8f), (60f, 30f) })
+        {
+            var t = ScreenKit.Rect(rt.Transform, "Tentacle", new Vector2(50, 130), new Vector2(x, -55));
+            t.LocalRotation = angle;
+            ScreenKit.Art(t, "OctopusMascot/tentacle");
+        }
+        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Head", new Vector2(180, 170), new Vector2(0, 30)), "OctopusMascot/head");
+        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Face", new Vector2(130, 90), new Vector2(0, 10)), "OctopusMascot/face_happy");
+        return rt;
     }
 
     /// <summary>A medal of the list: the empty medal, the full one with its check mark over it, and the distance.</summary>

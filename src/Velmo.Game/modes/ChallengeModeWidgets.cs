@@ -135,26 +135,28 @@ public static class ChallengeModeWidgets
     static KingOfTheHillEndingSign BuildKingSign(GameHudPanel hud, RectTransform elements)
     {
         var rt = ScreenKit.Rect(elements.Transform, "KingSign", new Vector2(560, 420));
-        hud.kingEndSign = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(-200, 40), new Vector2(0, 3), new Vector2(0, 120));
+        hud.kingEndSign = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(290, 60), new Vector2(0, 3), new Vector2(0, 180));
+        rt.LocalScale = new Vector2(0.8f);
         ScreenKit.Art(rt, "UI/kingSign");
-        var header = ScreenKit.Text(rt, "Header", 34, Cream, new Vector2(0, 170), new Vector2(480, 44));
-        var score = ScreenKit.Text(rt, "Score", 90, Color.White, new Vector2(0, 90), new Vector2(400, 100));
-        var newRecord = ScreenKit.Text(rt, "NewRecord", 32, KingOfTheHillProgress.RecordGold, new Vector2(0, 28), new Vector2(400, 40));
+        var header = ScreenKit.Text(rt, "Header", 34, Cream, new Vector2(0, 172), new Vector2(480, 44));
+        var score = ScreenKit.Text(rt, "Score", 84, Color.White, new Vector2(-110, 100), new Vector2(260, 96));
+        var newRecord = ScreenKit.Text(rt, "NewRecord", 30, KingOfTheHillProgress.RecordGold, new Vector2(-110, 40), new Vector2(260, 40));
 
-        var info = ScreenKit.Rect(rt.Transform, "Info", new Vector2(500, 130), new Vector2(0, -60));
-        var recordTitle = ScreenKit.Text(info, "RecordTitle", 24, Cream, new Vector2(-120, 40), new Vector2(230, 32));
-        var record = ScreenKit.Text(info, "Record", 44, KingOfTheHillProgress.PlainRecord, new Vector2(-120, -10), new Vector2(230, 56));
-        var medalTitle = ScreenKit.Text(info, "MedalTitle", 24, Cream, new Vector2(120, 40), new Vector2(230, 32));
-        var small = ScreenKit.Rect(info.Transform, "Medal", new Vector2(230, 90), new Vector2(120, -20));
-        var medalImage = ScreenKit.Rect(small.Transform, "Image", new Vector2(80, 80), new Vector2(-50, 0)).GameObject.AddComponent<Image>();
-        var medalScore = ScreenKit.Text(small, "Score", 38, Color.White, new Vector2(50, 0), new Vector2(120, 50));
-        var big = ScreenKit.Rect(info.Transform, "BigMedal", new Vector2(230, 130), new Vector2(120, -20));
-        var glow = ScreenKit.Art(ScreenKit.Rect(big.Transform, "Glow", new Vector2(200, 200)), "UI/medalGlow");
-        var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(120, 120)).GameObject.AddComponent<Image>();
-        var bigScore = ScreenKit.Text(big, "Score", 34, Color.White, new Vector2(0, -70), new Vector2(200, 40));
+        var info = ScreenKit.Rect(rt.Transform, "Info", new Vector2(500, 110), new Vector2(0, -50));
+        ScreenKit.Art(info, "UI/promptRibbon", new Color(1, 1, 1, 0.9f));
+        var recordTitle = ScreenKit.Text(info, "RecordTitle", 22, Cream, new Vector2(-120, 28), new Vector2(230, 30));
+        var record = ScreenKit.Text(info, "Record", 40, KingOfTheHillProgress.PlainRecord, new Vector2(-120, -14), new Vector2(230, 50));
+        var medalTitle = ScreenKit.Text(info, "MedalTitle", 22, Cream, new Vector2(120, 28), new Vector2(230, 30));
+        var small = ScreenKit.Rect(info.Transform, "Medal", new Vector2(230, 70), new Vector2(120, -14));
+        var medalImage = ScreenKit.Rect(small.Transform, "Image", new Vector2(64, 64), new Vector2(-45, 0)).GameObject.AddComponent<Image>();
+        var medalScore = ScreenKit.Text(small, "Score", 36, Color.White, new Vector2(40, 0), new Vector2(120, 46));
 
-        var octopus = ScreenKit.Rect(rt.Transform, "Octopus", new Vector2(150, 150), new Vector2(300, 130));
-        ScreenKit.Art(octopus, "OctopusMascot/head");
+        var big = ScreenKit.Rect(info.Transform, "BigMedal", new Vector2(230, 110), new Vector2(120, -10));
+        var glow = ScreenKit.Art(ScreenKit.Rect(big.Transform, "Glow", new Vector2(190, 190), new Vector2(-40, 0)), "UI/medalGlow");
+        var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(110, 110), new Vector2(-40, 0)).GameObject.AddComponent<Image>();
+        var bigScore = ScreenKit.Text(big, "Score", 36, Color.White, new Vector2(50, 0), new Vector2(120, 46));
+
+        ChallengeModeScreens.Octopus(rt, new Vector2(-330, 150), 0.7f);
         return rt.GameObject.AddComponent<KingOfTheHillEndingSign>(s =>
         {
             s.uiAnimator = hud.kingEndSign;
