@@ -156,4 +156,26 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.Equal(medalScale, sign.medal.LocalScale); // no second pop
         Assert.Equal(1, Save.GetCompletedChallengeCount());
     }
+
+    [Fact]
+    public void FinishingEveryChallengeOffersTheCharacterTheyUnlock()
+    {
+        var reward = Save.FirstChallengeCharacter()!;
+        Assert.Equal(LevelDatabase.Instance.challenges.Count, reward.challengeCountToUnlock);
+        foreach (var config in LevelDatabase.Instance.challenges)
+        {
+            Assert.False(Save.CanUnlockFirstChallengeCharacter());
+            f.Reload(() => f.Challenges.StartClassicChallenge(config.challengeId));
+            f.Host.StepFrames(5);
+            Finish();
+            f.Host.StepFrames(5);
+        }
+        Assert.True(Save.CanUnlockFirstChallengeCharacter());
+        Assert.Equal(1, Save.ChallengeCharacterCountToUnlock());
+
+        f.Reload(() => f.Challenges.EndClassicChallenge());
+        Assert.True(f.Host.StepUntil(() => f.Gm.gameplayHudPanel!.setupDone, 120));
+        Assert.Equal(LevelType.Normal, f.Gm.levelType);
+        Assert.Equal(UITutorial.UnlockChallengeCharacter, f.Gm.gameplayHudPanel!.currentUITutorial);
+    }
 }
