@@ -88,3 +88,23 @@ write("kingSign", 560, 420,
       f'  <rect x="5" y="5" width="550" height="300" rx="36" fill="#c9803f" stroke="{INK}" stroke-width="6"/>\n'
       f'  <rect x="28" y="26" width="504" height="258" rx="24" fill="#e59a52"/>\n'
       f'  <rect x="50" y="18" width="460" height="10" rx="5" fill="#ffffff" opacity="0.3"/>\n')
+
+# Props of the challenge courses (their own atlas): a balloon on a string and a running pig.
+OUT = os.path.join(os.path.dirname(__file__), "..", "content", "sprites", "ChallengeProps")
+os.makedirs(OUT, exist_ok=True)
+write("balloon", 90, 190,
+      f'  <path d="M45,118 C40,140 52,158 44,186" fill="none" stroke="{INK}" stroke-width="4" stroke-linecap="round"/>\n'
+      f'  <ellipse cx="45" cy="56" rx="38" ry="48" fill="url(#b)" stroke="{INK}" stroke-width="5"/>\n'
+      f'  <polygon points="39,102 51,102 45,114" fill="#c8312b" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>\n'
+      f'  <ellipse cx="32" cy="36" rx="9" ry="15" fill="#ffffff" opacity="0.4"/>\n', grad("b", "#ff7a6b", "#d83a30"))
+write("pig", 180, 120,
+      f'  <rect x="40" y="84" width="18" height="30" rx="7" fill="#e98aa0" stroke="{INK}" stroke-width="5"/>\n'
+      f'  <rect x="110" y="84" width="18" height="30" rx="7" fill="#e98aa0" stroke="{INK}" stroke-width="5"/>\n'
+      f'  <path d="M146,52 q18,-6 14,10 q-4,12 -14,2" fill="none" stroke="{INK}" stroke-width="4" stroke-linecap="round"/>\n'
+      f'  <ellipse cx="94" cy="64" rx="56" ry="38" fill="url(#p)" stroke="{INK}" stroke-width="5"/>\n'
+      f'  <circle cx="42" cy="52" r="30" fill="#f7a9bb" stroke="{INK}" stroke-width="5"/>\n'
+      f'  <polygon points="40,22 58,14 56,36" fill="#e98aa0" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>\n'
+      f'  <ellipse cx="20" cy="60" rx="14" ry="11" fill="#f58ca4" stroke="{INK}" stroke-width="4"/>\n'
+      f'  <circle cx="16" cy="59" r="2.5" fill="{INK}"/><circle cx="24" cy="59" r="2.5" fill="{INK}"/>\n'
+      f'  <circle cx="40" cy="44" r="4" fill="{INK}"/>\n'
+      f'  <ellipse cx="92" cy="44" rx="24" ry="9" fill="#ffffff" opacity="0.35"/>\n', grad("p", "#fbbccb", "#e98aa0"))

@@ -36,6 +36,7 @@ public static class GameBoot
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
+        ChallengePropTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
