@@ -4,9 +4,9 @@
 set -e
 # Needs ImageMagick (apt-get install imagemagick) and Xvfb.
 root=$(cd "$(dirname "$0")/.." && pwd)
-blocks=(ChallengeForestHills ChallengeJungleBees ChallengeSnowGap)
+blocks=(ChallengeForestHills ChallengeJungleBees ChallengeSnowGap ChallengeFarmBunnies ChallengeJungleMonkeys ChallengeForestSpiders)
 dotnet build "$root/src/Velmo.Desktop" -v q > /dev/null
-for i in 1 2 3; do
+for i in 1 2 3 4 5 6; do
   data=$(mktemp -d)
   echo '{"eulaAccepted":true,"selectedLanguage":1}' > "$data/settings.dat"
   VELMO_DATA_DIR=$data xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$root/src/Velmo.Desktop/bin/Debug/net10.0/Velmo.Desktop.dll" \

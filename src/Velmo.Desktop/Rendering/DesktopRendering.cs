@@ -50,6 +50,7 @@ public sealed partial class DesktopGame
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
             ["modes-menu"] = (Velmo.ModesPreviewScene.Register, "ModesMenu"), ["modes-list"] = (Velmo.ModesPreviewScene.Register, "ModesList"), ["modes-kingscreen"] = (Velmo.ModesPreviewScene.Register, "ModesKingScreen"), ["modes-classic"] = (Velmo.ModesPreviewScene.Register, "ModesClassic"), ["modes-king"] = (Velmo.ModesPreviewScene.Register, "ModesKing"),
             ["modes-card1"] = (Velmo.ModesPreviewScene.Register, "ModesCard1"), ["modes-card2"] = (Velmo.ModesPreviewScene.Register, "ModesCard2"), ["modes-card3"] = (Velmo.ModesPreviewScene.Register, "ModesCard3"),
+            ["modes-card4"] = (Velmo.ModesPreviewScene.Register, "ModesCard4"), ["modes-card5"] = (Velmo.ModesPreviewScene.Register, "ModesCard5"), ["modes-card6"] = (Velmo.ModesPreviewScene.Register, "ModesCard6"),
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
         };
 

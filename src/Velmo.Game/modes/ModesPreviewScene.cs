@@ -10,12 +10,12 @@ namespace Velmo;
 /// Developer scenes of the challenge modes in the real game, driven by a script instead of a player (the game starts
 /// as usual; the script waits for each scene): "ModesMenu" opens the challenges menu, "ModesList" the classic list,
 /// "ModesKingScreen" the king-of-the-hill screen, "ModesClassic" plays classic challenge 1 to its finish, "ModesKing"
-/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard3" frame a challenge's course
+/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard6" frame a challenge's course
 /// without the HUD (the pictures of the list's cards). Use a fresh data folder (VELMO_DATA_DIR).
 /// </summary>
 public static class ModesPreviewScene
 {
-    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing", "ModesCard1", "ModesCard2", "ModesCard3"];
+    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing", "ModesCard1", "ModesCard2", "ModesCard3", "ModesCard4", "ModesCard5", "ModesCard6"];
 
     public static void Register(SceneSystem scenes)
     {
@@ -108,7 +108,7 @@ public static class ModesPreviewScene
                     break;
                 default: // a card: the course from a little way in, without the HUD
                     hud.GameObject.SetActive(false);
-                    PlaceAt(gm.playerStartPosition.X + (scene == "ModesCard1" ? 44 : 34));
+                    PlaceAt(gm.playerStartPosition.X + scene switch { "ModesCard1" => 44, "ModesCard5" => 16, _ => 34 });
                     break;
             }
         }

@@ -13,6 +13,9 @@ public sealed class ChallengeCourseTests
     [Theory]
     [InlineData("ChallengeForestHills", 0f, 72f)]
     [InlineData("ChallengeJungleBees", 0f, 70f)]
+    [InlineData("ChallengeFarmBunnies", 0f, 70f)]
+    [InlineData("ChallengeJungleMonkeys", 0f, 72f)]
+    [InlineData("ChallengeForestSpiders", 0f, 70f)]
     [InlineData("ChallengeSnowGap", 0f, 20f)]
     [InlineData("ChallengeSnowGap", 24f, 70f)] // its far side is level for 8 units
     public void TheCourseCanBeWalkedFromEndToEnd(string block, float from, float to)

@@ -17,6 +17,7 @@ public sealed class ClassicChallengeTests : IDisposable
 
     void Open(UIScreenId id)
     {
+        if (f.Gm.gameState != TazzoGameState.Paused) f.Gm.PauseGame(); // as the menu bar's challenges button does
         Hud.SetPendingUIState(id);
         Assert.True(f.Host.StepUntil(() => Hud.currentUiScreenId == id && !Hud.transitionInProgress, 120));
         f.Host.StepFrames(3);
@@ -161,8 +162,7 @@ public sealed class ClassicChallengeTests : IDisposable
     public void FinishingEveryChallengeOffersTheCharacterTheyUnlock()
     {
         var reward = Save.FirstChallengeCharacter()!;
-        Assert.Equal(LevelDatabase.Instance.challenges.Count, reward.challengeCountToUnlock);
-        foreach (var config in LevelDatabase.Instance.challenges)
+        foreach (var config in LevelDatabase.Instance.challenges.Take(reward.challengeCountToUnlock))
         {
             Assert.False(Save.CanUnlockFirstChallengeCharacter());
             f.Reload(() => f.Challenges.StartClassicChallenge(config.challengeId));
@@ -177,5 +177,32 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.True(f.Host.StepUntil(() => f.Gm.gameplayHudPanel!.setupDone, 120));
         Assert.Equal(LevelType.Normal, f.Gm.levelType);
         Assert.Equal(UITutorial.UnlockChallengeCharacter, f.Gm.gameplayHudPanel!.currentUITutorial);
+    }
+
+    [Fact]
+    public void TurningThePhoneWhileTheListIsOpenChangesItsColumnsAndKeepsThePlace()
+    {
+        Velmo.Engine.Platform.Screen.SetSize(720, 1280);
+        try
+        {
+            f.Gm.CheckOrientationChange(true);
+            Open(UIScreenId.ChallengesScreen);
+            var list = Screen<ChallengeScreen>(UIScreenId.ChallengesScreen);
+            f.Host.StepFrames(8);
+            Assert.Equal(2, list.gridLayout!.ConstraintCount);
+            float cell = list.gridLayout.CellSize.X, gap = list.gridLayout.Spacing.X;
+            Assert.Equal(cell * 2 + gap + 2 * list.bgRectPadding, list.bgRect!.SizeDelta.X, 1);
+            Assert.Equal(new System.Numerics.Vector2(0, 1), list.scrollRect!.NormalizedPosition); // opened at the top
+
+            list.scrollRect.NormalizedPosition = new System.Numerics.Vector2(0, 0.25f); // the player scrolls down
+            f.Host.StepFrames(2);
+            Velmo.Engine.Platform.Screen.SetSize(1280, 720);
+            f.Gm.CheckOrientationChange(true);
+            f.Host.StepFrames(8);
+            Assert.Equal(3, list.gridLayout.ConstraintCount);
+            Assert.Equal(cell * 3 + gap * 2 + 2 * list.bgRectPadding, list.bgRect.SizeDelta.X, 1);
+            Assert.Equal(0.25f, list.scrollRectPosition.Y, 3);
+        }
+        finally { Velmo.Engine.Platform.Screen.SetSize(1280, 720); }
     }
 }
