@@ -205,4 +205,26 @@ public sealed class ClassicChallengeTests : IDisposable
         }
         finally { Velmo.Engine.Platform.Screen.SetSize(1280, 720); }
     }
+
+    [Fact]
+    public void TheGoToChallengeTutorialLeadsToTheClassicButtonAndTheFirstChallenge()
+    {
+        Assert.True(f.Host.StepUntil(() => Hud.setupDone, 120)); // the HUD picks its own menu tutorial at its start
+        Hud.currentUITutorial = UITutorial.GotoChallenge;
+        Open(UIScreenId.ChallengesCategoryScreen);
+        var menu = Screen<ChallengeCategoryScreen>(UIScreenId.ChallengesCategoryScreen);
+        Assert.True(menu.dailyChallengesButton2!.disabled);
+        Assert.True(menu.kingButton2!.disabled);
+        Assert.False(menu.classicChallengesButton2!.disabled);
+        Assert.True(menu.classicChallengesButton2.buttonBounce.IsActive);
+        Assert.True(menu.showingTutorialArrow);
+        Assert.True(Hud.tutorialArrow!.showing);
+        Assert.Equal(0, Hud.tutorialArrow.rotation);
+
+        Open(UIScreenId.ChallengesScreen);
+        var list = Screen<ChallengeScreen>(UIScreenId.ChallengesScreen);
+        Assert.False(list.scrollRect!.Enabled); // held at the top
+        Assert.Equal(-90, Hud.tutorialArrow.rotation);
+        Assert.True(list.firstChallengeButton!.buttonBounce.IsActive);
+    }
 }
