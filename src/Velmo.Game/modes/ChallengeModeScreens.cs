@@ -77,13 +77,14 @@ public static class ChallengeModeScreens
         var bg = ScreenKit.Rect(frame.Transform, "Background", new Vector2(1020, 480), new Vector2(0, -40));
         var animator = ScreenKit.Slide(bg, new Vector2(0, -40), new Vector2(0, -1.8f));
         ScreenKit.Art(bg, "UI/screenPanel");
-        var viewport = ScreenKit.Rect(bg.Transform, "Viewport", new Vector2(980, 400));
+        var viewport = ScreenKit.Stretched(bg.Transform, "Viewport");
+        viewport.Stretch(new Vector2(20, 34), new Vector2(20, 34));
         viewport.GameObject.AddComponent<RectMask>();
         ScreenKit.HitArea(viewport);
-        var container = ScreenKit.Rect(viewport.Transform, "Container", new Vector2(980, 500));
-        container.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(980, 500));
-        var content = ScreenKit.Rect(container.Transform, "Content", new Vector2(980, 500));
-        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(980, 500));
+        var container = ScreenKit.Rect(viewport.Transform, "Container", new Vector2(948, 400));
+        container.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(948, 400));
+        var content = ScreenKit.Rect(container.Transform, "Content", new Vector2(948, 400));
+        content.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(948, 400));
         var grid = content.GameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = new Vector2(300, 230);
@@ -95,7 +96,8 @@ public static class ChallengeModeScreens
         var scroll = viewport.GameObject.AddComponent<ScrollRect>(s => { s.Content = container; s.Viewport = viewport; s.Horizontal = false; });
 
         var titleRt = ScreenKit.Rect(frame.Transform, "Title", new Vector2(520, 150));
-        var titleAnimator = ScreenKit.Slide(titleRt, new Vector2(0, 290), new Vector2(0, 4.5f));
+        // Title and close button keep to the frame's top, which follows the list's size.
+        var titleAnimator = ScreenKit.Slide(titleRt, new Vector2(0, -80), new Vector2(0, 4.5f), new Vector2(0.5f, 1));
         ScreenKit.Art(titleRt, "UI/screenTitle");
         var titleLabel = ScreenKit.Text(titleRt, "Text", 40, Color.White, new Vector2(0, 26), new Vector2(440, 56));
         // The count and the bar, kept centred together under the title.
@@ -114,8 +116,10 @@ public static class ChallengeModeScreens
             (s.uiAnimator, s.content, s.container, s.bgRect, s.gridLayout, s.scrollRect) = (animator, content, container, bg, grid, scroll);
             s.titleBig = title;
             s.titleText = title;
-            s.closeButton = ScreenKit.Close(frame, new Vector2(480, 250));
+            s.closeButton = ScreenKit.Close(frame, new Vector2(-50, -150));
+            foreach (var a in new[] { s.closeButton.uiAnimator!.settingsVisible, s.closeButton.uiAnimator.settingsHidden }) a.anchorMin = a.anchorMax = new Vector2(1, 1);
             s.buttonFactory = ChallengeButton;
+            s.bgRectPadding = 40;
         });
     }
 

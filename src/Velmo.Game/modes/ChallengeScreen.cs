@@ -11,6 +11,7 @@ namespace Velmo;
 public sealed class ChallengeScreen : UIScreen
 {
     public const int RelayoutFrames = 5;
+    public const float LandscapeHeight = 480, PortraitHeight = 760;
 
     public UIScreenTitleBig? titleBig;
     public UIAnimator? uiAnimator;
@@ -127,10 +128,15 @@ public sealed class ChallengeScreen : UIScreen
         int columns = Portrait ? 2 : 3;
         gridLayout.GridConstraint = GridLayoutGroup.Constraint.FixedColumnCount;
         gridLayout.ConstraintCount = columns;
+        float gridWidth = gridLayout.CellSize.X * columns + gridLayout.Spacing.X * (columns - 1);
+        if (content != null) content.SizeDelta = content.SizeDelta with { X = gridWidth };
+        if (container != null) container.SizeDelta = container.SizeDelta with { X = gridWidth };
         if (bgRect != null)
         {
-            float width = (gridLayout.CellSize.X * columns + gridLayout.Spacing.X * (columns - 1) + 2 * bgRectPadding) * gridLayout.Transform.LocalScale.X;
-            bgRect.SizeDelta = bgRect.SizeDelta with { X = width };
+            float width = (gridWidth + 2 * bgRectPadding) * gridLayout.Transform.LocalScale.X;
+            // Portrait screens have the height for more rows.
+            bgRect.SizeDelta = new Vector2(width, Portrait ? PortraitHeight : LandscapeHeight);
+            if (bgRect.ParentRect is { } frame) frame.SizeDelta = bgRect.SizeDelta + new Vector2(60, 220);
         }
         UpdateContainerSize();
     }

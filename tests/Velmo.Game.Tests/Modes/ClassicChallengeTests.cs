@@ -192,7 +192,7 @@ public sealed class ClassicChallengeTests : IDisposable
             Assert.Equal(2, list.gridLayout!.ConstraintCount);
             float cell = list.gridLayout.CellSize.X, gap = list.gridLayout.Spacing.X;
             Assert.Equal(cell * 2 + gap + 2 * list.bgRectPadding, list.bgRect!.SizeDelta.X, 1);
-            Assert.Equal(new System.Numerics.Vector2(0, 1), list.scrollRect!.NormalizedPosition); // opened at the top
+            Assert.Equal(1, list.scrollRect!.NormalizedPosition.Y, 3); // opened at the top
 
             list.scrollRect.NormalizedPosition = new System.Numerics.Vector2(0, 0.25f); // the player scrolls down
             f.Host.StepFrames(2);
