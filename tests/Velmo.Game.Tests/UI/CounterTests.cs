@@ -79,6 +79,7 @@ public class CounterTests
         using var p = new HudPlay();
         var energy = Energy(p);
         energy.energyState!.energyReadyCount = 0;
+        energy.energyState.rechargeTimestamp = EnergyManager.Now(); // the next life is minutes away
         var rt = RectTransform.Create("Timer", p.Hud.Transform);
         var label = TextLabel.Create(rt, "Time", "", 20, Color.White);
         var bg = RectTransform.Create("Bg", rt.Transform).GameObject.AddComponent<Image>();
@@ -86,13 +87,13 @@ public class CounterTests
         p.F.Host.StepFrames(3);
         Assert.True(label.GameObject.ActiveSelf); // no life ready: the time to the next one shows
         float width = label.PreferredWidth;
-        Assert.Equal(width + 150, rt.SizeDelta.X, 1);
-        Assert.Equal(-0.5f * rt.SizeDelta.X, rt.AnchoredPosition.X, 1);
-
         counter.previousWidth = width - change;
+        rt.SizeDelta = new Vector2(10, 40);
         bg.RectTransform.SizeDelta = Vector2.Zero;
         p.F.Host.StepFrames(1);
         Assert.Equal(relaid ? width + 100 : 0, bg.RectTransform.SizeDelta.X, 1);
+        Assert.Equal(relaid ? width + 150 : 10, rt.SizeDelta.X, 1);
+        if (relaid) Assert.Equal(-0.5f * rt.SizeDelta.X, rt.AnchoredPosition.X, 1);
 
         energy.energyState.energyReadyCount = 1;
         p.F.Host.StepFrames(1);
@@ -112,6 +113,7 @@ public class CounterTests
         Assert.Equal("Full", old.timeLabel!.Text);
         Assert.Equal("5/5", old.energyLabel!.Text);
         energy.energyState.energyReadyCount = 3;
+        energy.energyState.rechargeTimestamp = EnergyManager.Now();
         p.F.Host.StepFrames(1);
         Assert.Equal("3/5", old.energyLabel.Text);
         Assert.NotEqual("Full", old.timeLabel.Text);
