@@ -84,8 +84,10 @@ public static class ChallengeModeWidgets
         var medal = ScreenKit.Rect(rt.Transform, "Medal", new Vector2(70, 70), new Vector2(-200, 4));
         var unchecked_ = ScreenKit.Art(ScreenKit.Stretched(medal.Transform, "Unchecked"), "UI/tutorialCheckBox");
         var checked_ = ScreenKit.Art(ScreenKit.Stretched(medal.Transform, "Checked"), "UI/tutorialCheckBoxChecked");
+        var burst = LevelProgressBarPiece.Burst(medal, "Burst", "UI/burstStar", 10, new Vector2(30, 30), Color.White);
         return rt.GameObject.AddComponent<ChallengeProgress>(p =>
         {
+            p.particleSystem = burst;
             (p.medal, p.challengeText, p.titleLabel, p.uncheckedImage, p.checkedImage, p.bannerImage) = (medal, text, title, unchecked_, checked_, banner);
             p.uiAnimator = hud.challengeProgressAnimator;
         });

@@ -1,6 +1,5 @@
 using System.Collections;
 using Velmo.Engine.Core;
-using Velmo.Engine.Rendering;
 using Velmo.Engine.Tweening;
 using Velmo.Engine.UI;
 using Velmo.Framework;
@@ -14,7 +13,7 @@ public sealed class ChallengeProgress : Behaviour
     public RectTransform? medal;
     public TextLabel? challengeText, titleLabel;
     public Image? uncheckedImage, checkedImage, bannerImage;
-    public ParticleSystem? particleSystem;
+    public UIParticleBurst? particleSystem;
     public UIAnimator? uiAnimator;
     public bool completed;
     public ChallengeConfig? currentChallengeConfig;

@@ -234,9 +234,11 @@ public sealed class LevelProgressBarPiece : Behaviour
         bgRt.Stretch();
         var maskRt = RectTransform.Create("Mask", rt.Transform);
         maskRt.Stretch(new Vector2(3, 3), new Vector2(3, 3));
-        var main = Burst(rt, "Stars", "UI/burstStar", 6, new Vector2(26, 26), Color.White);
-        var sparks = Burst(rt, "Sparks", "UI/burstSpark", 8, new Vector2(16, 16), Color.White);
-        var smoke = Burst(rt, "Smoke", "UI/burstSmoke", 3, new Vector2(40, 34), new Color(1, 1, 1, 0.8f));
+        var main = Burst(rt, "Stars", "UI/burstStar", 6, new Vector2(36, 36), Color.White);
+        main.speed = 340;
+        var sparks = Burst(rt, "Sparks", "UI/burstSpark", 8, new Vector2(22, 22), Color.White);
+        sparks.speed = 420;
+        var smoke = Burst(rt, "Smoke", "UI/burstSmoke", 3, new Vector2(52, 44), new Color(1, 1, 1, 0.8f));
         smoke.speed = 90;
         smoke.gravity = 120;
         return rt.GameObject.AddComponent<LevelProgressBarPiece>(p =>
