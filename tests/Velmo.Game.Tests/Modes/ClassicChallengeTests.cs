@@ -105,6 +105,7 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.False(sign.completed); // ticked only at the end of the sign's sequence
         Assert.True(f.Host.StepUntil(() => sign.completed, 300));
         Assert.True(sign.checkedImage!.GameObject.ActiveSelf);
+        Assert.Equal(1, sign.particleSystem!.plays);
         Assert.True(f.Host.StepUntil(() => Hud.currentUiScreenId == UIScreenId.EndingScreen, 300));
 
         var old = f.Gm;
@@ -155,6 +156,7 @@ public sealed class ClassicChallengeTests : IDisposable
         Finish();
         f.Host.StepFrames(300);
         Assert.Equal(medalScale, sign.medal.LocalScale); // no second pop
+        Assert.Equal(0, sign.particleSystem!.plays);
         Assert.Equal(1, Save.GetCompletedChallengeCount());
     }
 
