@@ -137,7 +137,7 @@ public static class ChallengeModeWidgets
     static KingOfTheHillEndingSign BuildKingSign(GameHudPanel hud, RectTransform elements)
     {
         var rt = ScreenKit.Rect(elements.Transform, "KingSign", new Vector2(560, 420));
-        hud.kingEndSign = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(290, 60), new Vector2(0, 3), new Vector2(0, 180));
+        hud.kingEndSign = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(290, 10), new Vector2(0, 3), new Vector2(0, 150));
         rt.LocalScale = new Vector2(0.8f);
         ScreenKit.Art(rt, "UI/kingSign");
         var header = ScreenKit.Text(rt, "Header", 34, Cream, new Vector2(0, 172), new Vector2(480, 44));
@@ -158,7 +158,7 @@ public static class ChallengeModeWidgets
         var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(110, 110), new Vector2(-40, 0)).GameObject.AddComponent<Image>();
         var bigScore = ScreenKit.Text(big, "Score", 36, Color.White, new Vector2(50, 0), new Vector2(120, 46));
 
-        ChallengeModeScreens.Octopus(rt, new Vector2(-330, 150), 0.7f);
+        ChallengeModeScreens.Octopus(rt, new Vector2(-170, 235), 0.7f); // perched on the board, clear of the exit button
         return rt.GameObject.AddComponent<KingOfTheHillEndingSign>(s =>
         {
             s.uiAnimator = hud.kingEndSign;
