@@ -37,6 +37,7 @@ public static class GameBoot
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
         ChallengePropTemplates.Register(templates);
+        EventTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
@@ -71,6 +72,8 @@ public static class GameBoot
         ChallengeModeWidgets.Build(hud);
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
+        EventScreens.Build(hud.ScreensRoot!); // the seasonal event screens and their HUD button, counter and banner
+        EventHud.Build(hud);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");

@@ -24,6 +24,8 @@ sealed class GameplayFixture : IDisposable
     public GameplayFixture(bool newPlayer = false, bool releaseBuild = false, int screenWidth = 1280, int screenHeight = 720)
     {
         Env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild, savePasswordSeed = "testword" });
+        // The sign-in question of the game services was answered (no) on an earlier launch.
+        Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
         DisplayMetrics.SetScreen(screenWidth, screenHeight);
         File.WriteAllText(Env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         Preloader.HasRunPreloader = false;
@@ -98,9 +100,6 @@ sealed class GameplayFixture : IDisposable
         EventManager.Disconnect(SimpleGameEvent.CheckpointActivated, checkpoint);
         EnergyManager.Now = TimeManager.GetCurrentTimestamp;
         GameManager.DisableTutorial();
-        // Gone with the scene: its widgets leave the event bus, which outlives the engine.
-        foreach (var root in EngineRuntime.Current.Scenes.ActiveScene.RootObjects.ToList()) EngineObject.Destroy(root);
-        Host.Step();
         Log.Enabled = true;
         Env.Dispose();
     }

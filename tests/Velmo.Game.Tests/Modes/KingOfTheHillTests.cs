@@ -70,12 +70,15 @@ public sealed class KingOfTheHillTests : IDisposable
         }
         ShowsOnly(screen.offlineContainer!);
 
-        social.authenticated = true;
+        social.ManualLogIn();
+        Assert.True(f.Host.StepUntil(social.IsAuthenticated, 300));
+        SocialManager.kingOfTheHillScoresLoaded = false; // the top list is still on its way
         Velmo.Framework.EventManager.Send(Velmo.Framework.SimpleGameEvent.SocialStatusUpdated); // a sign-in answer polls at once
         f.Host.StepFrames(2);
         ShowsOnly(screen.leaderboardLoaderContainer!);
 
-        social.kingOfTheHillScoresTop = Top(2500, 1800, 900);
+        social.kingOfTheHillScoresTop.Clear();
+        social.kingOfTheHillScoresTop.AddRange(Top(2500, 1800, 900));
         SocialManager.kingOfTheHillScoresLoaded = true;
         f.Host.StepFrames(30);
         ShowsOnly(screen.leaderboardLoaderContainer!); // the next poll is a second after the last
@@ -85,10 +88,10 @@ public sealed class KingOfTheHillTests : IDisposable
         Assert.Equal("player1", screen.currentKingNameLabel!.Text);
         Assert.True(screen.showingCurrentKing);
 
-        social.authenticated = false;
+        social.kingOfTheHillScoresTop.Clear();
+        social.kingOfTheHillScoresTop.AddRange(Top(700));
         f.Host.StepFrames(130);
-        ShowsOnly(screen.currentKingContainer!); // polling has stopped
-        social.authenticated = true;
+        Assert.Equal("1800", screen.currentKingScoreLabel.Text); // polling has stopped
     }
 
     void StartRun()
