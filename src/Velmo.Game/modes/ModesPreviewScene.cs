@@ -22,6 +22,8 @@ public static class ModesPreviewScene
         foreach (var name in Scenes)
             scenes.RegisterBuilder(name, _ =>
             {
+                // Signed in to the game services as a returning player, so the king screen can show the current king.
+                Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 1);
                 var go = new GameObject("ModesScript");
                 go.AddComponent<Script>(s => s.scene = name);
                 EngineObject.DontDestroyOnLoad(go);

@@ -136,7 +136,7 @@ public sealed class KingOfTheHillTests : IDisposable
     {
         StartRun();
         var widget = Hud.kingOfTheHillProgressAnimator!.GetComponent<KingOfTheHillProgress>()!;
-        Assert.Equal("Record: -", widget.highScoreLabel!.Text);
+        Assert.Equal("Best: -", widget.highScoreLabel!.Text);
 
         float delay = RunTo(120); // past 50 and 100
         Assert.Equal(3.5f, delay);
@@ -153,7 +153,7 @@ public sealed class KingOfTheHillTests : IDisposable
 
         RestartFromOverlay();
         Assert.False(Hud.showingKingEndSign);
-        Assert.Equal("Record: 120", widget.highScoreLabel.Text);
+        Assert.Equal("Best: 120", widget.highScoreLabel.Text);
         delay = RunTo(60);
         Assert.Equal(0.8f, delay);
         Assert.Equal("Your distance", Sign.headerText.Text);
