@@ -37,6 +37,7 @@ public static class GameBoot
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
+        ChallengePropTemplates.Register(templates);
         EventTemplates.Register(templates);
         HudTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
@@ -69,6 +70,8 @@ public static class GameBoot
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
+        ChallengeModeScreens.Build(hud.ScreensRoot!); // challenges menu, classic list, king of the hill
+        ChallengeModeWidgets.Build(hud);
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         CharacterScreens.Build(hud.ScreensRoot!);
