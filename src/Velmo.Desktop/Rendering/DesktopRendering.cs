@@ -48,7 +48,9 @@ public sealed partial class DesktopGame
             ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
             ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
+            ["events-gift"] = (Velmo.EventsPreviewScene.Register, Velmo.EventsPreviewScene.SceneName),
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
+            ["services-video"] = (Velmo.ServicesPreviewScene.Register, "Services-video"), ["services-cloud"] = (Velmo.ServicesPreviewScene.Register, "Services-cloud"), ["services-leaderboard"] = (Velmo.ServicesPreviewScene.Register, "Services-leaderboard"), ["services-achievements"] = (Velmo.ServicesPreviewScene.Register, "Services-achievements"),
         };
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
