@@ -78,27 +78,30 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(level + 1, F.General.playerLevel);
     }
 
-    // Generated levels, at least three of each theme, one from each third of levels 1–200 and more where those three
-    // leave a block of the theme's pool out: picked greedily, each the level of its range that adds the most blocks
-    // not yet crossed, so the sample crosses every block a level up to 200 can draw. A skipped row names the block
-    // where the bot still falls every time; each is open work, on the block or on the bot.
+    // Generated levels: one of each theme among the first ten, then at least three of each theme, one from each third
+    // of levels 1–200 and more where those leave a block of the theme's pool out, picked greedily (each the level of
+    // its range that adds the most blocks not yet crossed), so the sample crosses every block a level up to 200 can
+    // draw. A skipped row names the block where the bot falls every time: open work, on the block or on the bot.
     const string Falls = "the walk bot falls every time in ";
     [Theory]
-    [InlineData(63, Skip = Falls + "JungleMonkey")] // jungle
-    [InlineData(131, Skip = Falls + "JungleLift and JungleOctopus")]
-    [InlineData(190, Skip = Falls + "JungleGap: the jump lands short")]
-    [InlineData(199, Skip = Falls + "JungleRidge")]
-    [InlineData(64, Skip = Falls + "ForestSpiders")] // forest
-    [InlineData(130, Skip = Falls + "ForestGap: the jump lands short")]
-    [InlineData(159, Skip = Falls + "ForestSteps: it stalls on a step and tips back")]
-    [InlineData(196, Skip = Falls + "ForestRidge")]
-    [InlineData(65, Skip = Falls + "FarmRidge")] // farm
-    [InlineData(129, Skip = Falls + "FarmArrowTrap")]
-    [InlineData(193)]
-    [InlineData(198, Skip = Falls + "FarmSpikePlates")]
-    [InlineData(66, Skip = Falls + "SnowRidge")] // snow
-    [InlineData(108, Skip = Falls + "SnowCannon")]
-    [InlineData(177, Skip = Falls + "SnowIcicles")]
+    [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
+    [InlineData(63, Skip = Falls + "JunglePiranhaGap")] // jungle
+    [InlineData(131, Skip = Falls + "JungleBees")]
+    [InlineData(165, Skip = Falls + "JungleMonkey")]
+    [InlineData(175, Skip = Falls + "JungleRidge")]
+    [InlineData(199, Skip = Falls + "JungleBees")]
+    [InlineData(64, Skip = Falls + "ForestBoulder")] // forest
+    [InlineData(125, Skip = Falls + "ForestSteps: it stalls at the second step and rolls back")]
+    [InlineData(137, Skip = Falls + "ForestGap: the jump lands short")]
+    [InlineData(189, Skip = Falls + "ForestBoulder")]
+    [InlineData(65, Skip = Falls + "FarmBreakables")] // farm
+    [InlineData(122, Skip = Falls + "FarmArrowTrap")]
+    [InlineData(163, Skip = Falls + "FarmPigs and FarmPigStampede")]
+    [InlineData(168, Skip = Falls + "FarmGap: the jump lands short")]
+    [InlineData(66, Skip = Falls + "SnowPlatforms")] // snow
+    [InlineData(128, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
+    [InlineData(187, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
+    [InlineData(197, Skip = Falls + "SnowRidge")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
