@@ -92,12 +92,12 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(199, Skip = Falls + "JungleBees")]
     [InlineData(64, Skip = Falls + "ForestBoulder")] // forest
     [InlineData(125, Skip = Falls + "ForestSteps: it stalls at the second step and rolls back")]
-    [InlineData(137, Skip = Falls + "ForestGap: the jump lands short")]
+    [InlineData(137, Skip = Falls + "ForestGap: it lands across and tips back into the gap")]
     [InlineData(189, Skip = Falls + "ForestBoulder")]
     [InlineData(65, Skip = Falls + "FarmBreakables")] // farm
     [InlineData(122, Skip = Falls + "FarmArrowTrap")]
     [InlineData(163, Skip = Falls + "FarmPigs and FarmPigStampede")]
-    [InlineData(168, Skip = Falls + "FarmGap: the jump lands short")]
+    [InlineData(168)]
     [InlineData(66, Skip = Falls + "SnowPlatforms")] // snow
     [InlineData(128, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
     [InlineData(187, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
