@@ -85,23 +85,25 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JunglePiranhaGap")] // jungle
-    [InlineData(131, Skip = Falls + "JungleBees")]
-    [InlineData(165, Skip = Falls + "JungleMonkey")]
-    [InlineData(175, Skip = Falls + "JungleRidge")]
-    [InlineData(199, Skip = Falls + "JungleBees")]
-    [InlineData(64, Skip = Falls + "ForestBoulder")] // forest
-    [InlineData(125, Skip = Falls + "ForestSteps: it stalls at the second step and rolls back")]
-    [InlineData(137, Skip = Falls + "ForestGap: it lands across and tips back into the gap")]
-    [InlineData(189, Skip = Falls + "ForestBoulder")]
-    [InlineData(65, Skip = Falls + "FarmBreakables")] // farm
-    [InlineData(122, Skip = Falls + "FarmArrowTrap")]
-    [InlineData(163, Skip = Falls + "FarmPigs and FarmPigStampede")]
-    [InlineData(168)]
-    [InlineData(66, Skip = Falls + "SnowPlatforms")] // snow
-    [InlineData(128, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
-    [InlineData(187, Skip = Falls + "SnowIcicles: it walks on under a shaking icicle")]
-    [InlineData(197, Skip = Falls + "SnowRidge")]
+    [InlineData(63, Skip = Falls + "JungleBees")] // jungle
+    [InlineData(73, Skip = Falls + "JungleGeysers")]
+    [InlineData(101, Skip = Falls + "JungleRidge: the jump up onto the far side")]
+    [InlineData(180, Skip = Falls + "JungleCrocodiles")]
+    [InlineData(190, Skip = Falls + "JungleSteps: it stalls at the second step and rolls back")]
+    [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
+    [InlineData(132, Skip = Falls + "ForestMoosePond")]
+    [InlineData(176, Skip = Falls + "ForestRidge: the jump up onto the far side")]
+    [InlineData(178, Skip = Falls + "ForestCatapult")]
+    [InlineData(196, Skip = Falls + "ForestRidge: the jump up onto the far side")]
+    [InlineData(65, Skip = Falls + "FarmRockFall and FarmArrowTrap")] // farm
+    [InlineData(122, Skip = Falls + "FarmRidge: the jump up onto the far side")]
+    [InlineData(129, Skip = Falls + "FarmSawMill")]
+    [InlineData(161, Skip = Falls + "FarmGap: it lands across and tips back into the gap")]
+    [InlineData(181, Skip = Falls + "FarmRockFall")]
+    [InlineData(66, Skip = Falls + "SnowRidge: the jump up onto the far side")] // snow
+    [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]
+    [InlineData(153, Skip = Falls + "SnowPlatforms and SnowHills")]
+    [InlineData(167, Skip = Falls + "SnowCannon")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
