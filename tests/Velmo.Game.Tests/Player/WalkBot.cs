@@ -72,7 +72,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
-    public float StopTarget = 22;
+    public float StopTarget = 22, StallSpeed = 0.5f;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
 
     PlayerController P => player;
@@ -124,7 +124,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 Play(PixelsTo(StopTarget), HoldFrames);
                 return;
             }
-            if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
+            // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
+            if (!WaitFor(() => Standing.touchingGround && (Active.Angle <= PressRearAngle || P.character!.body!.Velocity.X < StallSpeed), 40)) return;
             var front = P.poleFront!.poleEndPoint!.Position2D;
             var back = P.poleBack!.poleEndPoint!.Position2D;
             var foot = front.X >= back.X ? front : back;
