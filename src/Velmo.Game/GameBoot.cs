@@ -33,6 +33,7 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         TutorialTemplates.Register(templates);
+        MenuTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
@@ -69,6 +70,7 @@ public static class GameBoot
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
+        CharacterScreens.Build(hud.ScreensRoot!);
         EventScreens.Build(hud.ScreensRoot!); // the seasonal event screens and their HUD button, counter and banner
         EventHud.Build(hud);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
