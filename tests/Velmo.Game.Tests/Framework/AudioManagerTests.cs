@@ -6,6 +6,9 @@ namespace Velmo.Game.Tests.Framework;
 
 public class AudioManagerTests
 {
+    // Every shipped sound has a recipe; an id outside the list stands for one that has none.
+    const AudioId NoRecipe = (AudioId)9999;
+
     // The manager reads the player's sound option, so each case gets its own data folder.
     static (CoreTestEnvironment env, AudioManager audio) Start()
     {
@@ -123,9 +126,9 @@ public class AudioManagerTests
             void OnLog(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
             Log.MessageLogged += OnLog;
             for (int i = 0; i < 3; i++) // no recipe: nothing plays, and the log says so once
-                Assert.False(AudioManager.PlaySoundEffect(AudioId.WaterSprayIdle, System.Numerics.Vector3.Zero).IsValid);
+                Assert.False(AudioManager.PlaySoundEffect(NoRecipe, System.Numerics.Vector3.Zero).IsValid);
             Log.MessageLogged -= OnLog;
-            Assert.Single(warnings, w => w.Contains(nameof(AudioId.WaterSprayIdle)));
+            Assert.Single(warnings, w => w.Contains(NoRecipe.ToString()));
         }
     }
 }
