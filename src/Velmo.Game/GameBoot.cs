@@ -36,6 +36,7 @@ public static class GameBoot
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
+        DailyItemTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
@@ -68,6 +69,7 @@ public static class GameBoot
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
+        DailyScreens.Build(hud); // the daily list and day screens, the daily widget, banner, result sign and button
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");
