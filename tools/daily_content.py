@@ -21,15 +21,48 @@ def write_block(name, block):
         f.write("\n")
 
 
+def surface(g):
+    """The top points of a ground piece (its outline runs along the top, then back along the bottom)."""
+    top = []
+    for pt in g["points"]:
+        if pt[1] < -20:
+            break
+        top.append(pt)
+    return top
+
+
+def merge(a, b):
+    """Two touching ground pieces as one, so the walk has no seam where the blocks meet."""
+    ax, ay = a["position"]
+    bx, by = b["position"]
+    top = surface(a) + [[pt[0] + bx - ax, pt[1] + by - ay] + pt[2:] for pt in surface(b)[1:]]
+    depth = min(pt[1] for pt in a["points"] + b["points"])
+    merged = dict(a)
+    merged["points"] = top + [[top[-1][0], depth], [top[0][0], depth]]
+    for key in ("hasRightEdge", "rightEdgeHeight", "hideRightEdgeObject"):
+        merged.pop(key, None)
+        if key in b:
+            merged[key] = b[key]
+    return merged
+
+
 def joined(theme, parts, extra_items=()):
     """The blocks one after another, each starting where the previous ended."""
     block = {"theme": theme, "levelWhenAppears": 0, "excludeInRandomLevels": True, "end": [0, 0], "grounds": [], "items": []}
     ox, oy = 0.0, 0.0
     for part in parts:
         b = load(part)
-        for g in b["grounds"]:
+        if b.get("needsJump"):
+            block["needsJump"] = True
+        for i, g in enumerate(b["grounds"]):
             g = copy.deepcopy(g)
             g["position"] = [g["position"][0] + ox, g["position"][1] + oy]
+            prev = block["grounds"][-1] if block["grounds"] else None
+            if i == 0 and prev is not None:
+                pend = surface(prev)[-1]
+                if abs(prev["position"][0] + pend[0] - g["position"][0]) < 1e-3 and abs(prev["position"][1] + pend[1] - g["position"][1]) < 1e-3:
+                    block["grounds"][-1] = merge(prev, g)
+                    continue
             block["grounds"].append(g)
         for it in b.get("items", []):
             it = copy.deepcopy(it)
@@ -82,7 +115,7 @@ D, T, F, G, GT = "Distance", "TimeTrial", "FinishLevel", "ScoreGoal", "ScoreGoal
 days = [
     ("Forest", "Normal", D, 120, "DailyForestTrail", "Forest Stroll", "Idle_Waving", {}),
     ("Farm", "Pogo", F, 0, "DailyFarmTrail", "Pogo Farmer", "Idle_Jumping", {}),
-    ("Snow", "LongLegs", T, 90, "DailySnowTrail", "Tall in the Snow", "Idle_Normal", {"cameraType": "LongLegs"}),
+    ("Snow", "LongLegs", T, 45, "DailySnowTrail", "Tall in the Snow", "Idle_Normal", {"cameraType": "LongLegs"}),
     ("Farm", "Normal", G, 0, "DailySoccerFarm", "Kick Off", "Idle_Boxing", {"cameraType": "SoccerZoomedOut"}),
     ("Jungle", "Rocket", D, 160, "DailyJungleTrail", "Rocket Ride", "Idle_Peeking", {"cameraType": "Rocket"}),
     ("Forest", "WobblyLegs", F, 0, "DailyForestClimb", "Wobbly Climb", "Idle_Jumping", {}),
