@@ -48,6 +48,7 @@ public sealed partial class DesktopGame
             ["weathertest-snow"] = (Velmo.WaterPreviewScene.Register, "WeatherTestSnow"),
             ["weathertest-fireworks"] = (Velmo.WaterPreviewScene.Register, "WeatherTestFireworks"),
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
+            ["daily-list"] = (Velmo.DailyPlayScene.Register, "DailyPlay-list"), ["daily-day"] = (Velmo.DailyPlayScene.Register, "DailyPlay-day"), ["daily-distance"] = (Velmo.DailyPlayScene.Register, "DailyPlay-distance"), ["daily-timed"] = (Velmo.DailyPlayScene.Register, "DailyPlay-timed"), ["daily-ball"] = (Velmo.DailyPlayScene.Register, "DailyPlay-ball"),
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
         };
 

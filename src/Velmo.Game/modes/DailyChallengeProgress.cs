@@ -129,6 +129,6 @@ public sealed class DailyChallengeProgress : Behaviour
         bool landscape = GameManager.Instance?.screenOrientation != ScreenOrientType.Portrait;
         var t = countdownContainer.Transform;
         t.LocalScale = new Vector2(landscape ? 1f : 1.4f);
-        countdownContainer.AnchoredPosition = new Vector2(countdownContainer.AnchoredPosition.X, landscape ? -230 : -375);
+        countdownContainer.AnchoredPosition = new Vector2(countdownContainer.AnchoredPosition.X, DailyLayout.Scaled(landscape ? -230 : -375));
     }
 }

@@ -183,9 +183,11 @@ public sealed class DailyChallengesScreen : UIScreen
         else scrollRect.NormalizedPosition = scrollRectPosition;
         if (woodBgRect != null)
         {
-            var size = woodBgRect.Rect.Size;
-            var topLeft = woodBgRect.AnchoredPosition + new Vector2(-size.X / 2, woodBgRect.OffsetMax.Y - woodBgRect.AnchoredPosition.Y);
-            var topCentre = new Vector2(woodBgRect.AnchoredPosition.X, topLeft.Y);
+            // The frame's corners in the panel's space, which the close button and the mascot's holder share.
+            var r = woodBgRect.Rect;
+            var pivot = woodBgRect.Transform.LocalPosition;
+            var topLeft = new Vector2(pivot.X + r.X, pivot.Y + r.Y + r.Height);
+            var topCentre = new Vector2(pivot.X + r.X + r.Width / 2, topLeft.Y);
             if (closeButtonContainer != null) closeButtonContainer.AnchoredPosition = topLeft + closeButtonOffset;
             if (chickenRect != null)
             {

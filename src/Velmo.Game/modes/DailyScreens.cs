@@ -129,7 +129,7 @@ public static class DailyScreens
             s.id = UIScreenId.DailyChallengesScreen;
             (s.rectTransform, s.uiAnimator, s.content, s.container, s.gridLayout, s.scrollRect) = (rt, panelAnimator, content, container, grid, scroll);
             (s.scrollRectTransform, s.bgRect, s.woodBgRect, s.title) = (scrollArea, bg, wood, title);
-            (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(20, -20));
+            (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(10, -10));
             // The chicken follows the panel: its holder is a sibling that moves with it.
             (s.chickenContainer, s.chickenRect, s.chicken) = (chickenAnimator, chickenAnchor, chicken);
             (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-80, -150), new Vector2(0, 60), 1.2f);
@@ -154,9 +154,10 @@ public static class DailyScreens
         var day1 = Text(badge, "DayText", 17, Color.White, new Vector2(-16, 2), new Vector2(56, 30));
         var number1 = Text(badge, "DayNumber", 22, Color.White, new Vector2(28, 2), new Vector2(34, 30));
         var plate = ScreenKit.Rect(open.Transform, "RecordPlate", new Vector2(170, 44), new Vector2(0, -48));
-        var plateLeft = Picture(plate, "Left", "Daily/recordPlate", new Vector2(44, 44), new Vector2(-63, 0));
-        var plateMiddle = Picture(plate, "Middle", "Daily/recordPlate", new Vector2(110, 44));
-        var plateRight = Picture(plate, "Right", "Daily/recordPlate", new Vector2(44, 44), new Vector2(63, 0));
+        // One plate: the end pieces are kept for the tint but drawn by the middle's rounded art.
+        var plateLeft = Picture(plate, "Left", "Daily/recordPlate", Vector2.Zero, new Vector2(-85, 0));
+        var plateMiddle = Picture(plate, "Middle", "Daily/recordPlate", new Vector2(170, 44));
+        var plateRight = Picture(plate, "Right", "Daily/recordPlate", Vector2.Zero, new Vector2(85, 0));
         var icon = Picture(plate, "TargetIcon", "Daily/iconDistanceWhite", new Vector2(38, 38));
         var record = Text(plate, "Record", 24, Color.White, Vector2.Zero, new Vector2(120, 34));
         var check = ScreenKit.Rect(open.Transform, "Check", new Vector2(44, 44), new Vector2(95, 60));
@@ -182,6 +183,7 @@ public static class DailyScreens
                 (unchecked_, checkedImage, plateLeft, plateMiddle, plateRight, icon);
             (b.dayNumber1, b.dayNumber2, b.dayText1, b.dayText2, b.newText, b.recordText, b.timerText) =
                 (number1, number2, day1, day2, newText, record, timer);
+            b.newRibbon = ribbon;
         });
         rt.GameObject.AddComponent<ButtonHover>(h => (h.buttonContent, h.linkedButton) = (buttonContainer, ui));
         return ui;
@@ -211,7 +213,8 @@ public static class DailyScreens
         var goalCaption = Text(panel, "GoalCaption", 26, Cream, new Vector2(-20, 112), new Vector2(260, 34));
         var goalValue = Text(panel, "GoalValue", 36, Gold, new Vector2(-20, 80), new Vector2(260, 44));
         var finishAdvice = Text(panel, "FinishAdvice", 28, Color.White, new Vector2(30, 95), new Vector2(380, 70));
-        var record = Text(panel, "Record", 28, Ink, new Vector2(0, 20), new Vector2(520, 40));
+        Picture(panel, "RecordPlate", "Daily/scorePlate", new Vector2(330, 52), new Vector2(0, 20));
+        var record = Text(panel, "Record", 28, Color.White, new Vector2(0, 22), new Vector2(300, 40));
 
         (RectTransform row, RectTransform icon, Image image, TextLabel text) BadgeRow(string name)
         {
@@ -346,7 +349,7 @@ public static class DailyScreens
         _ = stampArt;
         var top = new GameObject("ChickenTop", fit.Transform);
         top.AddComponent<RectTransform>();
-        var chickenRecord = DailyChicken.Create(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(240, 250), 0.8f);
+        var chickenRecord = DailyChicken.Create(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(340, 60), 0.8f);
         var sign = rt.GameObject.AddComponent<DailyChallengeEndingSign>(s =>
         {
             (s.uiAnimator, s.infoContainer, s.infoHiddenPosition) = (hud.endSign, info, new Vector2(0, 40));
@@ -354,7 +357,7 @@ public static class DailyScreens
             (s.recordTitleText, s.recordText, s.challengeCompletedText, s.medalGlow, s.medalImage) = (recordTitle, record, completed, glow, medal);
             (s.dayTitleText, s.dayNumberText, s.goalText) = (dayTitle, dayNumber, goal);
             (s.chickenContainerTop, s.chickenContainerBack, s.chickenRecord, s.chickenFail) = (top, back, chickenRecord, chickenFail);
-            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-420, 330), new(-60, 300), new(240, 250) };
+            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(340, 60) };
         });
         stampRt.GameObject.SetActive(true);
         stamp.GameObject.SetActive(false);

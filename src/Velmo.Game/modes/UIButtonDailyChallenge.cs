@@ -14,6 +14,8 @@ public sealed class UIButtonDailyChallenge : UIButton
     public RectTransform? checkContainer, buttonContainer, lockedContainer, openContainer;
     public Image? uncheckedImage, checkedImage, recordBgLeft, recordBgMiddle, recordBgRight, targetTypeIcon;
     public TextLabel? dayNumber1, dayNumber2, dayText1, dayText2, newText, recordText, timerText;
+    /// <summary>The ribbon that carries <see cref="newText"/>; shown and hidden with it.</summary>
+    public RectTransform? newRibbon;
     public DailyChallengeConfig? dailyChallengeConfig;
     public DisplayedTime displayedTime;
     public TweenHandle bounceSequence;
@@ -96,6 +98,7 @@ public sealed class UIButtonDailyChallenge : UIButton
         {
             Paint(images, ColorId.DailyChallengeDefault);
             newText?.GameObject.SetActive(false);
+            newRibbon?.GameObject.SetActive(false);
             if (colorImageBack != null) colorImageBack.Transform.LocalScale = Vector2.One;
             if (buttonContainer != null) buttonContainer.Transform.LocalScale = Vector2.One;
         }
@@ -103,6 +106,7 @@ public sealed class UIButtonDailyChallenge : UIButton
         {
             Paint(images, ColorId.DailyChallengeToday);
             newText?.GameObject.SetActive(true);
+            newRibbon?.GameObject.SetActive(true);
             StartNewBounce();
         }
         if (recordText != null)
