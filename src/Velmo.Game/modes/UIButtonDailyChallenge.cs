@@ -23,9 +23,6 @@ public sealed class UIButtonDailyChallenge : UIButton
     public bool isEmptyButton, isNextDay;
     public int dirty;
 
-    /// <summary>The local clock the countdown reads; replaceable in tests.</summary>
-    internal static Func<DateTime> localNow = () => DateTime.Now;
-
     public void Setup(DailyChallengeConfig config, int day)
     {
         dailyChallengeConfig = config;
@@ -141,7 +138,7 @@ public sealed class UIButtonDailyChallenge : UIButton
     protected override void Update()
     {
         if (!isNextDay || timerText == null) return;
-        var now = localNow();
+        var now = GeneralSaveState.localNow(); // the clock the calendar check reads
         double left = (now.Date.AddDays(1) - now).TotalSeconds;
         timerText.Text = TimeManager.FormatTimeCached(left, ref displayedTime, true, TimeFormatType.Short);
     }

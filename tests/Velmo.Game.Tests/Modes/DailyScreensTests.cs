@@ -1,0 +1,127 @@
+using Velmo.Game.Tests.Core;
+
+namespace Velmo.Game.Tests.Modes;
+
+/// <summary>The daily list, a day's screen and the in-play widget as the player opens and plays them.</summary>
+public sealed class DailyScreensTests : IDisposable
+{
+    GameplayFixture? fixture;
+    GameplayFixture F => fixture!;
+    readonly Func<DateTime> clock = GeneralSaveState.localNow;
+    DateTime now = new(2026, 3, 14, 22, 0, 0);
+
+    GameplayFixture Start(int width = 1280, int height = 720)
+    {
+        GeneralSaveState.localNow = () => now;
+        Velmo.Engine.Platform.Screen.SetSize(width, height);
+        return fixture = new GameplayFixture(screenWidth: width, screenHeight: height);
+    }
+
+    public void Dispose()
+    {
+        fixture?.Dispose();
+        GeneralSaveState.localNow = clock;
+        Velmo.Engine.Platform.Screen.SetSize(1280, 720);
+    }
+
+    GameHudPanel Hud => F.Gm.gameplayHudPanel!;
+    static float S(float design) => DailyLayout.Scaled(design);
+
+    DailyChallengesScreen OpenList(int openDays)
+    {
+        F.General.unlockedDailyChallenges = openDays;
+        Assert.True(F.Host.StepUntil(() => Hud.setupDone && Hud.showingMenuBar, 300));
+        F.Host.StepSeconds(1); // the level start's own screen requests have settled
+        Hud.OpenDailyChallenges();
+        F.Host.StepSeconds(0.5f);
+        Assert.Equal(UIScreenId.DailyChallengesScreen, Hud.currentUiScreenId);
+        return Hud.GetScreen<DailyChallengesScreen>(UIScreenId.DailyChallengesScreen)!;
+    }
+
+    [Fact]
+    public void TheListShowsEveryDayAndTheNextDaySwitchesFromItsCountdownWithinASecondOfMidnight()
+    {
+        Start();
+        var list = OpenList(2);
+        var buttons = list.challengeButtons;
+        Assert.Equal(35, buttons.Count);
+        Assert.Equal(3, list.gridLayout!.ConstraintCount);
+        Assert.False(buttons[1].disabled);
+        Assert.True(buttons[2].disabled && buttons[2].isNextDay);
+        Assert.True(buttons[2].timerText!.GameObject.ActiveInHierarchy);
+        Assert.Equal("2h", buttons[2].timerText!.Text); // 22:00 → midnight
+        Assert.False(buttons[3].isNextDay || buttons[3].timerText!.GameObject.ActiveInHierarchy);
+        var save = SaveGameManager.Instance!;
+        Assert.True(save.GetDailyChallengeState(DailyChallengeId.DailyChallenge2)!.seenByPlayer);
+        Assert.False(save.GetDailyChallengeState(DailyChallengeId.DailyChallenge3)!.seenByPlayer);
+
+        now = now.AddHours(2.1);
+        F.Host.StepSeconds(1.1f);
+        Assert.Equal(3, F.General.unlockedDailyChallenges);
+        Assert.False(buttons[2].disabled || buttons[2].isNextDay);
+        Assert.True(buttons[2].newText!.GameObject.ActiveInHierarchy); // untried: the new look
+        Assert.True(buttons[3].isNextDay);
+    }
+
+    [Fact]
+    public void APortraitListHasTwoColumns()
+    {
+        Start(720, 1280);
+        var list = OpenList(1);
+        Assert.Equal(2, list.gridLayout!.ConstraintCount);
+        Assert.True(list.woodBgRect!.SizeDelta.X < 720f * 600 / 720);
+    }
+
+    [Theory]
+    // day, completed before, first badge row y, second row shown, play button y, finish advice shown
+    [InlineData(23, false, -185f, true, -456f, false)] // ball goal with a time limit on rocket stilts
+    [InlineData(12, false, 0f, false, -395f, true)]    // a plain finish day: no badge row
+    [InlineData(3, true, -235f, false, -456f, false)]  // long legs, completed: medal in the middle, no goal texts
+    public void ADaysScreenLaysOutItsGoalBadgesAndPlayButtonByTheDay(int day, bool completed, float rowY, bool secondRow, float playY, bool advice)
+    {
+        Start();
+        var id = (DailyChallengeId)day;
+        var state = SaveGameManager.Instance!.GetDailyChallengeState(id)!;
+        if (completed) { state.UpdateScore(40); state.UpdateAsCompleted(); }
+        Hud.OpenDailyChallengePopup(id);
+        F.Host.StepSeconds(0.5f);
+        var screen = Hud.GetScreen<DailyChallengeSingleScreen>(UIScreenId.DailyChallengeSingleScreen)!;
+        Assert.Equal(UIScreenId.DailyChallengeSingleScreen, Hud.currentUiScreenId);
+        Assert.Equal(TazzoGameState.Paused, F.Gm.gameState);
+        Assert.True(state.seenByPlayer);
+
+        Assert.Equal(rowY != 0, screen.typeContainer!.GameObject.ActiveSelf);
+        if (rowY != 0) Assert.Equal(S(rowY), screen.typeContainer.AnchoredPosition.Y, 2);
+        Assert.Equal(secondRow, screen.typeContainer2!.GameObject.ActiveSelf);
+        if (secondRow) Assert.Equal(S(-280), screen.typeContainer2.AnchoredPosition.Y, 2);
+        Assert.Equal(S(playY), screen.playButtonContainer!.AnchoredPosition.Y, 2);
+        Assert.Equal(advice, screen.targetTextFinishLevel!.GameObject.ActiveSelf);
+        Assert.Equal(!completed && !advice, screen.targetTextGoal!.GameObject.ActiveSelf);
+        Assert.Equal(completed ? 2.2f : 1.8f, screen.medal!.Transform.LocalScale.X, 3);
+        Assert.Equal(completed ? 0 : S(-260), screen.medal.AnchoredPosition.X, 2);
+        Assert.Equal(S(completed ? 480 : 1030), screen.targetBgImage!.RectTransform.SizeDelta.X, 2);
+        Assert.Equal(completed, screen.recordText!.GameObject.ActiveSelf);
+        if (completed) Assert.Contains("<color=#FFFB9B>40.00 s</color>", screen.recordText.Text);
+    }
+
+    [Fact]
+    public void OnATimedDayTheWidgetCountsTheTimeLeftAndShowsZeroInTheFailColourPastTheLimit()
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel(DailyChallengeId.DailyChallenge7)); // 75 s
+        F.Host.StepFrames(3);
+        var widget = Hud.GameObject.GetComponentInChildren<DailyChallengeProgress>(true)!;
+        F.Walk();
+        F.Host.StepFrames(3);
+        Assert.True(Hud.showingDailyChallengeProgress);
+        Assert.Equal(widget.highlightColor, widget.scoreLabel!.Color);
+        Assert.StartsWith("74.9", widget.scoreLabel.Text);
+
+        F.Gm.currentChallengeTime = 80;
+        F.Host.StepFrames(2);
+        Assert.Equal("0.00 s", widget.scoreLabel.Text);
+        Assert.Equal(widget.failColor, widget.scoreLabel.Color);
+        Assert.Equal(TazzoGameState.Walking, F.Gm.gameState); // the run goes on
+        Assert.Equal("Record -", widget.highScoreLabel!.Text);
+    }
+}
