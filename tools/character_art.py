@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the starter characters' art: one SVG per body part under content/sprites/<Character>/ and one skeleton
+"""Writes every character's art: one SVG per body part under content/sprites/<Character>/ and one skeleton
 per character under content/skeletons/<Character>.json.
 
 Every character shares the bones, slots, IK constraints and animations of content/skeletons/character.json; a
@@ -119,6 +119,21 @@ def eyes(style, expr, w, h, y, gap, size, iris="#2b2233"):
             out += (f'<ellipse cx="{cx:.0f}" cy="{y:.0f}" rx="{r:.0f}" ry="{r * 1.1:.0f}" fill="#d8334a"/>'
                     f'<path d="M{cx - r + 4:.0f} {y:.0f} L{cx + r - 4:.0f} {y:.0f} M{cx:.0f} {y - r + 4:.0f} L{cx:.0f} {y + r - 4:.0f}" stroke="#9c1d31" stroke-width="3"/>'
                     + shine(cx - r * 0.35, y - r * 0.4, r * 0.35, r * 0.22))
+        elif style == "socket":
+            r = size * (1.25 if expr == "fear" else 1.05)
+            out += (f'<ellipse cx="{cx:.0f}" cy="{y:.0f}" rx="{r:.0f}" ry="{r * 1.15:.0f}" fill="#2b2233"/>'
+                    f'<circle cx="{cx + 2:.0f}" cy="{y:.0f}" r="{size * 0.3:.0f}" fill="#fff" stroke="none"/>')
+        elif style == "alien":
+            r = size * (1.2 if expr == "fear" else 1.0)
+            out += (f'<ellipse cx="{cx:.0f}" cy="{y:.0f}" rx="{r * 0.8:.0f}" ry="{r * 1.2:.0f}" fill="#2b2233" transform="rotate({-25 if cx < w / 2 else 25} {cx:.0f} {y:.0f})"/>'
+                    f'<circle cx="{cx + 3:.0f}" cy="{y - r * 0.4:.0f}" r="{size * 0.25:.0f}" fill="#fff" stroke="none"/>')
+        elif style == "led":
+            r = size * (1.2 if expr == "fear" else 1.0)
+            out += (f'<rect x="{cx - r:.0f}" y="{y - r:.0f}" width="{2 * r:.0f}" height="{2 * r:.0f}" rx="3" fill="#2f3a45"/>'
+                    f'<rect x="{cx - r * 0.5:.0f}" y="{y - r * 0.5:.0f}" width="{r:.0f}" height="{r:.0f}" fill="#7cfcf0" stroke="none"/>')
+        elif style == "carved":
+            r = size * (1.25 if expr == "fear" else 1.0)
+            out += f'<path d="M{cx - r:.0f} {y + r * 0.7:.0f} L{cx:.0f} {y - r:.0f} L{cx + r:.0f} {y + r * 0.7:.0f} Z" fill="#ffe066"/>'
         elif style == "button":
             r = size * (0.9 if expr == "fear" else 0.75)
             out += (f'<circle cx="{cx:.0f}" cy="{y:.0f}" r="{r:.0f}" fill="#2b2233"/>'
@@ -138,6 +153,11 @@ def mouth(style, expr, w, y, width):
     cx = w / 2 + 4
     if style == "none":
         return ""
+    if style == "zigzag":
+        top = y - (6 if expr == "happy" else 0)
+        bottom = y + (width * 0.7 if expr in ("happy", "fear") else width * 0.45)
+        teeth = " ".join(f"L{cx - width + i * width / 3:.0f} {top + (8 if i % 2 else 0):.0f}" for i in range(1, 6))
+        return f'<path d="M{cx - width} {top} {teeth} L{cx + width} {top} Q{cx} {bottom + 8:.0f} {cx - width} {top} Z" fill="#ffe066"/>'
     if style == "stitch":
         if expr == "happy":
             d = f'M{cx - width} {y - 4} Q{cx} {y + 12} {cx + width} {y - 4}'
@@ -158,8 +178,8 @@ def mouth(style, expr, w, y, width):
     return f'<path d="M{cx - width} {y} Q{cx} {y + width * 0.6:.0f} {cx + width} {y}" fill="none"/>'
 
 
-def face(w, h, eye_style, eye_y, eye_gap, eye_size, mouth_style, mouth_y, mouth_w, expr, extra=""):
-    return svg(w, h, eyes(eye_style, expr, w, h, eye_y, eye_gap, eye_size) + extra + mouth(mouth_style, expr, w, mouth_y, mouth_w))
+def face(w, h, eye_style, eye_y, eye_gap, eye_size, mouth_style, mouth_y, mouth_w, expr, extra="", iris="#2b2233"):
+    return svg(w, h, eyes(eye_style, expr, w, h, eye_y, eye_gap, eye_size, iris) + extra + mouth(mouth_style, expr, w, mouth_y, mouth_w))
 
 
 # ---------------------------------------------------------------- the characters
@@ -406,7 +426,7 @@ def limb_parts(look):
     if foot[0] == "mitten_foot":
         parts["foot"] = svg(50, 30, f'<ellipse cx="26" cy="17" rx="21" ry="10" fill="{foot[1]}"/><path d="M34 10 L34 22 M40 11 L40 22" stroke-width="3"/>')
     else:
-        parts["foot"] = shoe(50, 30, foot[1], kind=foot[0])
+        parts["foot"] = shoe(50, 30, foot[1], *foot[2:], kind=foot[0])
     return parts, leg_h, arm_h
 
 
@@ -419,7 +439,7 @@ def write_character(name, base):
     for expr in ("normal", "happy", "fear", "fell"):
         extra = f.get("extra", "") + f.get("extra_by_expr", {}).get(expr, "")
         parts["face_" + expr] = face(fw, fh, f["eye_style"], f["eye_y"], f["eye_gap"], f["eye_size"], f["mouth_style"],
-                                     f["mouth_y"], f["mouth_w"], expr, extra)
+                                     f["mouth_y"], f["mouth_w"], expr, extra, f.get("iris", "#2b2233"))
     folder = os.path.join(SPRITES, name)
     os.makedirs(folder, exist_ok=True)
     for old in os.listdir(folder):
@@ -479,6 +499,8 @@ def write_character(name, base):
 def main():
     with open(os.path.join(SKELETONS, "character.json")) as fp:
         base = json.load(fp)
+    from character_cast import CAST
+    CHARACTERS.update(CAST)
     jiggles = {name: write_character(name, base) for name in CHARACTERS}
     # The jiggling bones belong in each character's accessoryList in content/data/GameDatabase.json.
     print(json.dumps(jiggles, indent=1))

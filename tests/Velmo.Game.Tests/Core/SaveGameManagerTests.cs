@@ -117,7 +117,7 @@ public class SaveGameManagerTests
     {
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         const string damaged = "{\"version\":0,\"generalSaveState\":{\"selectedCharacter\":23,\"playerLevel\":4}," +
-            "\"characterStates\":[{\"characterId\":0,\"hatId\":9999},{\"characterId\":0,\"owned\":true,\"hatId\":13},{\"characterId\":31}]," +
+            "\"characterStates\":[{\"characterId\":0,\"hatId\":9999},{\"characterId\":0,\"owned\":true,\"hatId\":13},{\"characterId\":99}]," +
             "\"itemStates\":[{\"hatId\":9999}],\"challengeStates\":[{\"challengeId\":17}]}\n";
         File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName), damaged);
         var m = Create();
@@ -127,7 +127,7 @@ public class SaveGameManagerTests
         Assert.Equal(HatId.None, tree.characterStates[0].hatId);
         Assert.Equal(CharacterId.Dummy, tree.characterStates[1].characterId);
         Assert.True(m.GetHatState(HatId.TopHat)!.owned); // worn, so owned
-        Assert.Null(m.GetCharacterState(CharacterId.ChristmasTree));
+        Assert.DoesNotContain(tree.characterStates, c => (int)c.characterId == 99); // no such character
         Assert.DoesNotContain(tree.itemStates!, i => (int)i.hatId == 9999);
         Assert.Null(m.GetChallengeState(ChallengeId.Challenge17));
         Assert.Equal(CharacterId.Goat, m.GetGeneralSaveState().selectedCharacter);
