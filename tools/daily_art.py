@@ -95,8 +95,8 @@ svg("stamp", 260, 80, f'''  <rect x="6" y="6" width="248" height="68" rx="16" fi
   <rect x="18" y="14" width="224" height="52" rx="10" fill="none" stroke="#ffffff" stroke-width="3" stroke-dasharray="10 6" transform="rotate(-4 130 40)"/>''')
 svg("scorePlate", 300, 90, f'''  <rect x="5" y="5" width="290" height="80" rx="40" fill="#3b2f4a" {stroke(5)}/>
   <rect x="30" y="14" width="120" height="8" rx="4" fill="#ffffff" opacity="0.25"/>''')
-svg("widgetPanel", 420, 120, f'''  <rect x="5" y="5" width="410" height="110" rx="28" fill="#fff4dc" {stroke(5)}/>
-  <rect x="5" y="5" width="410" height="40" rx="20" fill="#f5a623" {stroke(5)}/>''')
+svg("widgetPanel", 420, 120, f'''  <rect x="5" y="5" width="410" height="110" rx="30" fill="#f5a623" {stroke(5)}/>
+  <rect x="24" y="14" width="220" height="10" rx="5" fill="#ffffff" opacity="0.35"/>''')
 svg("bannerRibbon", 640, 150, f'''  <path d="M10 40 H70 V120 H10 L34 80 Z" fill="#c0392b" {stroke(5)}/><path d="M630 40 H570 V120 H630 L606 80 Z" fill="#c0392b" {stroke(5)}/>
   <rect x="50" y="14" width="540" height="96" rx="22" fill="#f5a623" {stroke(6)}/>
   <rect x="76" y="24" width="300" height="10" rx="5" fill="#ffffff" opacity="0.35"/>''')

@@ -22,6 +22,8 @@ public sealed class DailyChallengeEndingSign : Behaviour
     public TextLabel? newHighScoreText, headerText, scoreText, recordTitleText, recordText, challengeCompletedText,
         dayTitleText, dayNumberText, goalText;
     public RectTransform? scoreContainer, medalContainer;
+    /// <summary>The plate that carries <see cref="newHighScoreText"/>; shown, hidden and bounced with it.</summary>
+    public RectTransform? newHighScoreStamp;
     public Image? medalGlow, medalImage;
     public GameObject? chickenContainerTop, chickenContainerBack;
     public DailyChicken? chickenRecord, chickenFail;
@@ -86,8 +88,9 @@ public sealed class DailyChallengeEndingSign : Behaviour
         if (!setupDone || dailyChallengeConfig is not { } config) return;
         var target = config.challengeTarget;
         if (headerText != null) headerText.Text = Loc(target == DailyChallengeTarget.Distance ? "YOUR_DISTANCE" : "YOUR_TIME");
-        if (goalText != null)
-            goalText.Text = "<uppercase>" + Loc("GOAL_TEXT") + ":</uppercase> <color=#FFFB9B>" + Challenges?.FormatedScore(config.targetScore, target, true) + "</color>";
+        // A ball day's goal is the ball, not a number.
+        string goal = target == DailyChallengeTarget.ScoreGoal ? ChallengeManager.BadgeText(target) : Challenges?.FormatedScore(config.targetScore, target, true) ?? "";
+        if (goalText != null) goalText.Text = "<uppercase>" + Loc("GOAL_TEXT") + ":</uppercase> <color=#FFFB9B>" + goal + "</color>";
         if (recordTitleText != null) recordTitleText.Text = Loc("MY_RECORD_LONG");
         if (newHighScoreText != null) newHighScoreText.Text = Loc("NEW_RECORD");
         if (dayTitleText != null) dayTitleText.Text = Loc("DAY_TEXT");
@@ -107,7 +110,7 @@ public sealed class DailyChallengeEndingSign : Behaviour
         bool completed = dailyChallengeState?.completed == true;
         if (config.challengeTarget == DailyChallengeTarget.FinishLevel)
         {
-            Show(medalGlow, false); Show(newHighScoreText, false); Show(scoreContainer, false); Show(goalText, false);
+            Show(medalGlow, false); Show(newHighScoreText, false); Show(newHighScoreStamp, false); Show(scoreContainer, false); Show(goalText, false);
             Show(challengeCompletedText, true);
             FlyRecordChicken();
             if (completed && !medalUnlocked) { Later(FlightSeconds, ShowMedal); medalUnlocked = true; }
@@ -119,7 +122,7 @@ public sealed class DailyChallengeEndingSign : Behaviour
         if (scoreText != null) scoreText.Text = Challenges?.FormatedScore(score, target, false) ?? "";
         bool record = IsRecord(target, score, oldHighScore);
         KillChickenTweens();
-        Show(newHighScoreText, false); Show(medalGlow, false); Show(challengeCompletedText, false);
+        Show(newHighScoreText, false); Show(newHighScoreStamp, false); Show(medalGlow, false); Show(challengeCompletedText, false);
         float panelTime;
         if (!record)
         {
@@ -212,8 +215,9 @@ public sealed class DailyChallengeEndingSign : Behaviour
         AudioManager.PlaySoundEffect(AudioId.ChallengeNewRecord, (Transform?)null);
         if (newHighScoreText == null) return;
         recordBounceSequence.Kill();
-        var t = newHighScoreText.Transform;
+        var t = newHighScoreStamp?.Transform ?? newHighScoreText.Transform;
         newHighScoreText.GameObject.SetActive(true);
+        newHighScoreStamp?.GameObject.SetActive(true);
         t.LocalScale = Vector2.Zero;
         recordBounceSequence = Tween.Sequence()
             .Append(t.TweenScale(1f, 0.4f).SetEase(Ease.OutBack))

@@ -6,14 +6,14 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>
-/// Developer scenes ("--scene daily-list|daily-day|daily-distance|daily-timed|daily-ball") that start the whole game and
+/// Developer scenes ("--scene daily-menu|daily-list|daily-day|daily-banner|daily-walk|daily-distance|daily-timed|daily-ball") that start the whole game and
 /// script a player through the daily challenges: a save past level 12 with a few days done, then the daily list, a
 /// day's screen, a distance day walked to a fall, a timed day walked to its finish, or a ball day scored. The
 /// result signs show about three seconds after the run ends.
 /// </summary>
 public static class DailyPlayScene
 {
-    public static readonly string[] Kinds = ["list", "day", "distance", "timed", "ball"];
+    public static readonly string[] Kinds = ["menu", "list", "day", "banner", "walk", "distance", "timed", "ball"];
     public const string Prefix = "DailyPlay-";
 
     public static void Register(SceneSystem scenes)
@@ -76,6 +76,9 @@ public static class DailyPlayScene
                         GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false);
                     }, 1f);
                     break;
+                case 1 when kind == "menu":
+                    step = Done; // the level start with the HUD's daily button
+                    break;
                 case 1 when kind == "list":
                     hud.OpenDailyChallenges();
                     step = Done;
@@ -85,13 +88,23 @@ public static class DailyPlayScene
                     step = Done;
                     break;
                 case 1:
-                    var day = kind switch { "distance" => DailyChallengeId.DailyChallenge1, "timed" => DailyChallengeId.DailyChallenge7, _ => DailyChallengeId.DailyChallenge4 };
+                    var day = kind switch
+                    {
+                        "distance" or "walk" => DailyChallengeId.DailyChallenge1, "timed" => DailyChallengeId.DailyChallenge7,
+                        "banner" => DailyChallengeId.DailyChallenge23, _ => DailyChallengeId.DailyChallenge4,
+                    };
                     LeaveScene(gm, () => gm.GotoDailyChallengeLevel(day), 1.5f);
+                    break;
+                case 2 when kind == "banner":
+                    step = Done;
                     break;
                 case 2:
                     step++;
                     gm.StartedWalking();
                     wait = 0.8f;
+                    break;
+                case 3 when kind == "walk":
+                    step = Done; // walking, with the widget counting the distance left
                     break;
                 case 3:
                     step++;

@@ -267,9 +267,9 @@ public static class DailyScreens
         var rt = ScreenKit.Rect(layer.Transform, "DailyProgress", new Vector2(420, 110));
         hud.dailyChallengeProgressAnimator = Slide(rt, new(0.5f, 1), new Vector2(0, -75), new Vector2(0, 2.6f), new Vector2(0, -150));
         ScreenKit.Art(rt, "Daily/widgetPanel");
-        var titleBig = Text(rt, "TitleBig", 30, Color.White, new Vector2(0, 32), new Vector2(380, 40));
-        var title = Text(rt, "Title", 24, Color.White, new Vector2(0, 32), new Vector2(380, 34));
-        var record = Text(rt, "Record", 26, Ink, new Vector2(10, -18), new Vector2(340, 40));
+        var titleBig = Text(rt, "TitleBig", 36, Color.White, new Vector2(0, 2), new Vector2(380, 50));
+        var title = Text(rt, "Title", 28, Color.White, new Vector2(10, 22), new Vector2(340, 38));
+        var record = Text(rt, "Record", 26, Gold, new Vector2(10, -22), new Vector2(340, 38));
         var medal = ScreenKit.Rect(rt.Transform, "Medal", new Vector2(50, 62), new Vector2(-180, -18));
         ScreenKit.Art(medal, "Daily/medal");
         var countdown = ScreenKit.Rect(rt.Transform, "Countdown", new Vector2(260, 76), new Vector2(0, DailyLayout.Scaled(-230)));
@@ -353,14 +353,13 @@ public static class DailyScreens
         var sign = rt.GameObject.AddComponent<DailyChallengeEndingSign>(s =>
         {
             (s.uiAnimator, s.infoContainer, s.infoHiddenPosition) = (hud.endSign, info, new Vector2(0, 40));
-            (s.newHighScoreText, s.headerText, s.scoreText, s.scoreContainer, s.medalContainer) = (stamp, header, score, scoreHolder, medalHolder);
+            (s.newHighScoreText, s.newHighScoreStamp, s.headerText, s.scoreText, s.scoreContainer, s.medalContainer) = (stamp, stampRt, header, score, scoreHolder, medalHolder);
             (s.recordTitleText, s.recordText, s.challengeCompletedText, s.medalGlow, s.medalImage) = (recordTitle, record, completed, glow, medal);
             (s.dayTitleText, s.dayNumberText, s.goalText) = (dayTitle, dayNumber, goal);
             (s.chickenContainerTop, s.chickenContainerBack, s.chickenRecord, s.chickenFail) = (top, back, chickenRecord, chickenFail);
             s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(340, 60) };
         });
-        stampRt.GameObject.SetActive(true);
-        stamp.GameObject.SetActive(false);
+        stampRt.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);
         return sign;
     }

@@ -46,9 +46,9 @@ public sealed class UIButtonDailyChallenge : UIButton
         if (dayNumber2 != null) dayNumber2.Text = day.ToString(CultureInfo.InvariantCulture);
     }
 
-    public override void EnableButton()
+    protected override void OnEnable()
     {
-        base.EnableButton();
+        base.OnEnable();
         UpdateStatus();
         UpdateTexts();
     }

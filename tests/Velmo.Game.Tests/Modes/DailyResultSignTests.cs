@@ -94,4 +94,45 @@ public sealed class DailyResultSignTests : IDisposable
         Assert.Equal(best, sign.oldHighScore);
         Assert.True(sign.chickenContainerBack!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AFinishDayShowsItsCompletionWithoutScoreOrPanelAndPopsTheMedalOnlyTheFirstTime()
+    {
+        f.Reload(() => f.Gm.GotoDailyChallengeLevel(DailyChallengeId.DailyChallenge2)); // pogo, reach the finish
+        f.Host.StepFrames(5);
+        f.Walk();
+        f.Host.StepSeconds(1);
+        f.Gm.PlayerFinishedLevel();
+        f.Host.Step();
+        var sign = Hud<DailyChallengeEndingSign>();
+        Assert.True(Shown(sign.challengeCompletedText));
+        Assert.False(Shown(sign.scoreContainer) || Shown(sign.goalText));
+        f.Host.StepSeconds(1.1f);
+        Assert.False(Shown(sign.medalImage));
+        f.Host.StepSeconds(0.2f);
+        Assert.True(Shown(sign.medalImage));
+        f.Host.StepSeconds(2);
+        Assert.False(Shown(sign.infoContainer));
+
+        f.Gm.StartLevelAgain();
+        f.Host.StepFrames(2);
+        sign.medalImage!.GameObject.SetActive(false);
+        f.Walk();
+        f.Gm.PlayerFinishedLevel();
+        f.Host.StepSeconds(2);
+        Assert.False(Shown(sign.medalImage)); // once per visit
+    }
+
+    [Fact]
+    public void ADayCompletedBeforeThisVisitHidesTheGoalLineAndNeverReplaysTheMedal()
+    {
+        var state = SaveGameManager.Instance!.GetDailyChallengeState(DailyChallengeId.DailyChallenge1)!;
+        state.UpdateScore(130);
+        state.UpdateAsCompleted();
+        var sign = FallOnDayOne(20);
+        Assert.True(sign.medalUnlocked);
+        f.Host.StepSeconds(3);
+        Assert.False(Shown(sign.goalText));
+        Assert.False(Shown(sign.medalGlow));
+    }
 }
