@@ -89,7 +89,8 @@ public sealed class DailyChallengeProgress : Behaviour
         if (currentDailyChallengeConfig is not { } config || currentDailyChallengeState is not { } state || scoreLabel == null) return;
         var target = config.challengeTarget;
         float shown;
-        if (!state.completed && target != DailyChallengeTarget.FinishLevel)
+        // A ball day without a time limit has nothing to count down to: like a finish day it shows the run's time.
+        if (!state.completed && target is not (DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoal))
         {
             float left = config.targetScore - score;
             if (target == DailyChallengeTarget.Distance)

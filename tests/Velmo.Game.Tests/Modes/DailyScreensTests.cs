@@ -104,24 +104,25 @@ public sealed class DailyScreensTests : IDisposable
         if (completed) Assert.Contains("<color=#FFFB9B>40.00 s</color>", screen.recordText.Text);
     }
 
-    [Fact]
-    public void OnATimedDayTheWidgetCountsTheTimeLeftAndShowsZeroInTheFailColourPastTheLimit()
+    [Theory]
+    [InlineData(7, 10f, "65.00 s", "highlight")] // a time limit of 75 s: what is left, while there is some
+    [InlineData(7, 80f, "0.00 s", "fail")]       // past the limit: zero in the fail colour, the run goes on
+    [InlineData(4, 10f, "10.00 s", "normal")]    // a ball day without a limit: the run's time
+    public void TheWidgetCountsDownToATimeLimitAndShowsTheRunsTimeOtherwise(int day, float time, string text, string colour)
     {
         Start();
-        F.Reload(() => F.Gm.GotoDailyChallengeLevel(DailyChallengeId.DailyChallenge7)); // 75 s
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel((DailyChallengeId)day));
         F.Host.StepFrames(3);
         var widget = Hud.GameObject.GetComponentInChildren<DailyChallengeProgress>(true)!;
         F.Walk();
         F.Host.StepFrames(3);
         Assert.True(Hud.showingDailyChallengeProgress);
-        Assert.Equal(widget.highlightColor, widget.scoreLabel!.Color);
-        Assert.StartsWith("74.9", widget.scoreLabel.Text);
-
-        F.Gm.currentChallengeTime = 80;
-        F.Host.StepFrames(2);
-        Assert.Equal("0.00 s", widget.scoreLabel.Text);
-        Assert.Equal(widget.failColor, widget.scoreLabel.Color);
-        Assert.Equal(TazzoGameState.Walking, F.Gm.gameState); // the run goes on
+        F.Gm.currentChallengeTime = time - F.Host.FrameDelta;
+        F.Host.Step();
+        Assert.Equal(text, widget.scoreLabel!.Text);
+        var expected = colour switch { "highlight" => widget.highlightColor, "fail" => widget.failColor, _ => widget.normalColor };
+        Assert.Equal(expected, widget.scoreLabel.Color);
+        Assert.Equal(TazzoGameState.Walking, F.Gm.gameState);
         Assert.Equal("Record -", widget.highScoreLabel!.Text);
     }
 }
