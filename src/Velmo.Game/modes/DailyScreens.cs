@@ -129,10 +129,10 @@ public static class DailyScreens
             s.id = UIScreenId.DailyChallengesScreen;
             (s.rectTransform, s.uiAnimator, s.content, s.container, s.gridLayout, s.scrollRect) = (rt, panelAnimator, content, container, grid, scroll);
             (s.scrollRectTransform, s.bgRect, s.woodBgRect, s.title) = (scrollArea, bg, wood, title);
-            (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(10, -10));
+            (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(44, -12));
             // The chicken follows the panel: its holder is a sibling that moves with it.
             (s.chickenContainer, s.chickenRect, s.chicken) = (chickenAnimator, chickenAnchor, chicken);
-            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-80, -150), new Vector2(0, 60), 1.2f);
+            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-80, -150), new Vector2(0, 95), 1.2f);
             s.buttonTemplate = BuildDayButton;
         });
     }
@@ -265,7 +265,8 @@ public static class DailyScreens
     static DailyChallengeProgress BuildProgress(RectTransform layer, GameHudPanel hud)
     {
         var rt = ScreenKit.Rect(layer.Transform, "DailyProgress", new Vector2(420, 110));
-        hud.dailyChallengeProgressAnimator = Slide(rt, new(0.5f, 1), new Vector2(0, -75), new Vector2(0, 2.6f), new Vector2(0, -150));
+        // Hidden far enough up that the score plate below the panel leaves the screen too.
+        hud.dailyChallengeProgressAnimator = Slide(rt, new(0.5f, 1), new Vector2(0, -75), new Vector2(0, 5f), new Vector2(0, -150));
         ScreenKit.Art(rt, "Daily/widgetPanel");
         var titleBig = Text(rt, "TitleBig", 36, Color.White, new Vector2(0, 2), new Vector2(380, 50));
         var title = Text(rt, "Title", 28, Color.White, new Vector2(10, 22), new Vector2(340, 38));
@@ -317,10 +318,11 @@ public static class DailyScreens
 
     static DailyChallengeEndingSign BuildEndingSign(RectTransform layer, GameHudPanel hud)
     {
-        var rt = ScreenKit.Rect(layer.Transform, "DailyEndingSign", new Vector2(560, 560));
+        // Wide enough for the chicken beside the board; a narrow screen shrinks the whole sign.
+        var rt = ScreenKit.Rect(layer.Transform, "DailyEndingSign", new Vector2(760, 600));
+        rt.GameObject.AddComponent<ScaleToFit>(f => f.maxScale = 1);
         hud.endSign = Slide(rt, new(0.5f, 0.5f), new Vector2(0, 0), new Vector2(0, 1.6f));
-        var fit = ScreenKit.Stretched(rt.Transform, "Fit");
-        fit.GameObject.AddComponent<ScaleToFit>(f => f.maxScale = 1);
+        var fit = rt;
         var back = new GameObject("ChickenBack", fit.Transform);
         back.AddComponent<RectTransform>();
         var backRt = back.GetComponent<RectTransform>()!;
@@ -349,7 +351,7 @@ public static class DailyScreens
         _ = stampArt;
         var top = new GameObject("ChickenTop", fit.Transform);
         top.AddComponent<RectTransform>();
-        var chickenRecord = DailyChicken.Create(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(340, 60), 0.8f);
+        var chickenRecord = DailyChicken.Create(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(300, 60), 0.8f);
         var sign = rt.GameObject.AddComponent<DailyChallengeEndingSign>(s =>
         {
             (s.uiAnimator, s.infoContainer, s.infoHiddenPosition) = (hud.endSign, info, new Vector2(0, 40));
@@ -357,7 +359,7 @@ public static class DailyScreens
             (s.recordTitleText, s.recordText, s.challengeCompletedText, s.medalGlow, s.medalImage) = (recordTitle, record, completed, glow, medal);
             (s.dayTitleText, s.dayNumberText, s.goalText) = (dayTitle, dayNumber, goal);
             (s.chickenContainerTop, s.chickenContainerBack, s.chickenRecord, s.chickenFail) = (top, back, chickenRecord, chickenFail);
-            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(340, 60) };
+            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(300, 60) };
         });
         stampRt.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);

@@ -86,4 +86,48 @@ public sealed class DailyItemsTests : IDisposable
         Assert.True(chicken.Transform.Position.Y < start.Y - 1); // it stays down
         Assert.True(chicken.hasStopped);
     }
+
+    [Fact]
+    public void TheGhostChickenWaitsAtItsStartFliesFromTheFirstStepFreezesOnPauseAndStartsOverAfterARestart()
+    {
+        var go = new GameObject("Ghost");
+        go.Transform.Position = new Vector3(0, 10, 0);
+        var body = go.AddComponent<Rigidbody>(b => { b.GravityScale = 0; b.LinearDrag = 0; });
+        go.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 1); c.IsTrigger = true; });
+        var mascot = new GameObject("Mascot", go.Transform).AddComponent<SpineCharacter>();
+        var ghost = go.AddComponent<CardioChickenGhost>(g => (g.body, g.spineCharacter) = (body, mascot));
+        go.AddComponent<LevelItemMoverPath>(m =>
+        {
+            m.linkedLevelItem = ghost;
+            m.movementAcceleration = 80;
+            m.switchControlType = LevelItemMoverPath.SwitchControlType.MoveLoop;
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = new Vector2(20, 0) });
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = Vector2.Zero });
+        });
+        w.Env.Host.StepFrames(3);
+        w.Game.UpdateState(TazzoGameState.PrepareWalking);
+        w.Env.Host.StepSeconds(1);
+        Assert.Equal(0, body.Position.X, 1);
+        Assert.False(ghost.flyingAnimationPlaying);
+
+        w.Game.UpdateState(TazzoGameState.Walking);
+        w.Env.Host.StepSeconds(1);
+        Assert.True(ghost.flyingAnimationPlaying);
+        float flown = body.Position.X;
+        Assert.True(flown > 1, $"the ghost flew to {flown}");
+        Assert.NotEqual(0, mascot.Transform.LocalPosition.Y); // the bob on top of the path
+
+        w.Game.UpdateState(TazzoGameState.Paused);
+        w.Env.Host.StepSeconds(0.5f);
+        float paused = body.Position.X;
+        w.Env.Host.StepSeconds(0.5f);
+        Assert.Equal(paused, body.Position.X, 1);
+
+        ghost.ResetItem();
+        w.Game.UpdateState(TazzoGameState.PrepareWalking);
+        w.Env.Host.StepSeconds(0.5f);
+        Assert.Equal(0, body.Position.X, 1);
+        Assert.False(ghost.flyingAnimationPlaying);
+        Assert.Equal(Vector3.Zero, mascot.Transform.LocalPosition);
+    }
 }
