@@ -231,11 +231,11 @@ public static class DailyScreens
         var playHolder = ScreenKit.Rect(panel.Transform, "PlayHolder", new Vector2(280, 90), new Vector2(0, DailyLayout.Scaled(-395)));
         var play = ScreenKit.Button(playHolder, "Play", "Daily/playButton", Vector2.Zero, new Vector2(260, 86), ButtonId.StartDailyChallenge, "PLAY_BUTTON", 36);
 
-        var chickenHolder = ScreenKit.Rect(frame.Transform, "ChickenHolder", new Vector2(300, 400), new Vector2(-400, -40));
-        var chickenAnimator = ScreenKit.Slide(chickenHolder, new Vector2(-400, -40), new Vector2(-3f, 0));
-        var flag1 = ScreenKit.Rect(chickenHolder.Transform, "Flag1", new Vector2(70, 105), new Vector2(-105, 40));
+        var chickenHolder = ScreenKit.Rect(frame.Transform, "ChickenHolder", new Vector2(300, 400), new Vector2(-390, -40));
+        var chickenAnimator = ScreenKit.Slide(chickenHolder, new Vector2(-390, -40), new Vector2(-3f, 0));
+        var flag1 = ScreenKit.Rect(chickenHolder.Transform, "Flag1", new Vector2(70, 105), new Vector2(-92, 40));
         ScreenKit.Art(flag1, "Daily/flag");
-        var flag2 = ScreenKit.Rect(chickenHolder.Transform, "Flag2", new Vector2(70, 105), new Vector2(105, 40));
+        var flag2 = ScreenKit.Rect(chickenHolder.Transform, "Flag2", new Vector2(70, 105), new Vector2(92, 40));
         ScreenKit.Art(flag2, "Daily/flag");
         flag2.Transform.LocalScale = new Vector2(-1, 1);
         var chicken = DailyChicken.Create(chickenHolder, "Chicken", new Vector2(0, -30), 0.9f);
