@@ -27,6 +27,8 @@ internal sealed class TweenInstance
     internal bool Unscaled;
     internal bool Paused;
     internal bool Killed;
+    /// <summary>Waiting in the pool; set and cleared only by the tween system.</summary>
+    internal bool Pooled;
     internal bool Complete;
     internal bool StartupDone;
     internal bool Relative;

@@ -14,7 +14,7 @@ internal sealed class TweenSystem : EngineSystem
     public TweenSystem(GameTime time)
     {
         this.time = time;
-        for (int i = 0; i < TweenSettings.InitialCapacity; i++) pool.Push(new TweenInstance());
+        for (int i = 0; i < TweenSettings.InitialCapacity; i++) pool.Push(new TweenInstance { Pooled = true });
     }
 
     internal int ActiveCount => active.Count;
@@ -24,6 +24,7 @@ internal sealed class TweenSystem : EngineSystem
     {
         var t = pool.Count > 0 ? pool.Pop() : new TweenInstance();
         t.Reset();
+        t.Pooled = false;
         t.Kind = kind;
         active.Add(t);
         return t;
@@ -64,9 +65,13 @@ internal sealed class TweenSystem : EngineSystem
 
     void Recycle(TweenInstance t)
     {
+        // A nested tween still in the running list is reached twice in one sweep: through its
+        // sequence and on its own. It goes back to the pool once.
+        if (t.Pooled) return;
         foreach (var e in t.Entries) if (e.Tween != null) Recycle(e.Tween);
         t.Reset(); // bumps the id: outstanding handles go dead
         t.Killed = true;
+        t.Pooled = true;
         pool.Push(t);
     }
 

@@ -127,3 +127,27 @@ public class SequenceTests
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
     }
 }
+
+public class SequenceRecyclingTests
+{
+    [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_filled_hands_back_each_tween_once()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("Owner");
+        float v = 0;
+        // Filled and killed before the tween pass ever sees the nested tween leave the running list.
+        Tween.Sequence().Append(Tween.To(() => v, x => v = x, 1f, 1f)).SetOwner(owner);
+        Tween.Kill(owner);
+        host.StepFrames(1);
+
+        // Fresh tweens must each be a live tween of their own, not one instance handed out twice.
+        var seq = Tween.Sequence();
+        var handles = Enumerable.Range(0, 4).Select(_ => Tween.To(() => v, x => v = x, 2f, 1f)).ToList();
+        Assert.True(seq.IsActive);
+        Assert.All(handles, h => Assert.True(h.IsActive));
+        seq.Append(handles[0]);
+        host.StepFrames(80);
+        Assert.Equal(2f, v, 4);
+    }
+}
