@@ -73,11 +73,15 @@ public sealed class DailyChallengeSingleScreen : UIScreen
         if (flame == null) return;
         var t = flame.Transform;
         Tween.Kill(t);
-        float Pick() => GlobalRandom.Value < 0.5f ? GlobalRandom.Range(0.9f, 1.1f) : GlobalRandom.Range(0.7f, 0.9f);
-        float x = Pick(), y = Pick();
-        t.TweenScale(new Vector2(x, y), GlobalRandom.Range(0.2f, 0.5f)).SetEase(Ease.InOutSine).SetUnscaled().SetOwner(this)
+        float x = PickFlameScale(), y = PickFlameScale();
+        t.TweenScale(new Vector2(x, y), Range(0.2f, 0.5f)).SetEase(Ease.InOutSine).SetUnscaled().SetOwner(this)
             .OnComplete(() => AnimateFlame(isLeft));
     }
+
+    // The flicker draws from a generator of its own, so a screen's decoration never shifts the game's shared random sequence.
+    static readonly Random flicker = new();
+    static float Range(float min, float max) => min + (max - min) * (float)flicker.NextDouble();
+    static float PickFlameScale() => flicker.NextDouble() < 0.5 ? Range(0.9f, 1.1f) : Range(0.7f, 0.9f);
 
     public void UpdateScreen(DailyChallengeConfig? config)
     {
