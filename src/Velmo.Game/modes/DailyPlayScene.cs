@@ -6,14 +6,15 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>
-/// Developer scenes ("--scene daily-menu|daily-list|daily-day|daily-banner|daily-walk|daily-distance|daily-timed|daily-ball") that start the whole game and
-/// script a player through the daily challenges: a save past level 12 with a few days done, then the daily list, a
-/// day's screen, a distance day walked to a fall, a timed day walked to its finish, or a ball day scored. The
-/// result signs show about three seconds after the run ends.
+/// Developer scenes ("--scene daily-KIND") that start the whole game and script a player through the daily challenges:
+/// a save past level 12 with twelve days open and a few done, then "menu" (the level start), "list" (the daily list),
+/// "day" (a day's screen), "banner" (a day's start banner), "walk" (a distance day walking), "play" (a distance day
+/// left to the mouse), "distance" (walked to a fall), "timed" (walked to its finish) or "ball" (scored). The result
+/// signs show about three seconds after the run ends.
 /// </summary>
 public static class DailyPlayScene
 {
-    public static readonly string[] Kinds = ["menu", "list", "day", "banner", "walk", "distance", "timed", "ball"];
+    public static readonly string[] Kinds = ["menu", "list", "day", "banner", "walk", "play", "distance", "timed", "ball"];
     public const string Prefix = "DailyPlay-";
 
     public static void Register(SceneSystem scenes)
@@ -90,12 +91,12 @@ public static class DailyPlayScene
                 case 1:
                     var day = kind switch
                     {
-                        "distance" or "walk" => DailyChallengeId.DailyChallenge1, "timed" => DailyChallengeId.DailyChallenge7,
+                        "distance" or "walk" or "play" => DailyChallengeId.DailyChallenge1, "timed" => DailyChallengeId.DailyChallenge7,
                         "banner" => DailyChallengeId.DailyChallenge23, _ => DailyChallengeId.DailyChallenge4,
                     };
                     LeaveScene(gm, () => gm.GotoDailyChallengeLevel(day), 1.5f);
                     break;
-                case 2 when kind == "banner":
+                case 2 when kind is "banner" or "play":
                     step = Done;
                     break;
                 case 2:
