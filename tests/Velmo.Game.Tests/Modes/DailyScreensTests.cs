@@ -64,6 +64,30 @@ public sealed class DailyScreensTests : IDisposable
     }
 
     [Fact]
+    public void ADayButtonOpensItsDaysScreenAndPlayStartsThatDayWhileALockedDayOpensNothing()
+    {
+        Start();
+        var list = OpenList(2);
+        list.challengeButtons[2].OnButtonClick(); // locked: tomorrow's day
+        F.Host.StepSeconds(0.5f);
+        Assert.Equal(UIScreenId.DailyChallengesScreen, Hud.currentUiScreenId);
+
+        list.challengeButtons[1].OnButtonClick();
+        F.Host.StepSeconds(0.5f);
+        Assert.Equal(UIScreenId.DailyChallengeSingleScreen, Hud.currentUiScreenId);
+        var day = Hud.GetScreen<DailyChallengeSingleScreen>(UIScreenId.DailyChallengeSingleScreen)!;
+        Assert.Equal(2, day.dayNumber);
+        Assert.Equal("Pogo Farmer", day.headerText!.Text);
+
+        var old = F.Gm;
+        day.playButton!.OnButtonClick();
+        Assert.True(F.Host.StepUntil(() => GameManager.Instance is { managerReady: true } gm && gm != old, 600));
+        Assert.Equal(DailyChallengeId.DailyChallenge2, F.Gm.currentDailyChallengeId);
+        Assert.Equal(LevelType.DailyChallenge, F.Gm.levelType);
+        Assert.True(SaveGameManager.Instance!.GetDailyChallengeState(DailyChallengeId.DailyChallenge2)!.hasBeenTried);
+    }
+
+    [Fact]
     public void APortraitListHasTwoColumns()
     {
         Start(720, 1280);
