@@ -88,12 +88,19 @@ public sealed class DailyScreensTests : IDisposable
     }
 
     [Fact]
-    public void APortraitListHasTwoColumns()
+    public void APortraitListHasTwoColumnsAndATallScreenPullsItIn()
     {
         Start(720, 1280);
         var list = OpenList(1);
         Assert.Equal(2, list.gridLayout!.ConstraintCount);
         Assert.True(list.woodBgRect!.SizeDelta.X < 720f * 600 / 720);
+        // A tall screen pulls the list and its title in by a fifth of the height past the tall mark.
+        float height = list.rectTransform!.Rect.Height;
+        Assert.True(height > DailyChallengesScreen.TallScreenHeight);
+        float inset = (height - DailyChallengesScreen.TallScreenHeight) * 0.2f;
+        Assert.Equal(S(-350) - inset, list.title!.rectTransform!.AnchoredPosition.Y, 2);
+        Assert.Equal(list.scrollRectAnchors.yMax - inset, list.scrollRectTransform!.OffsetMax.Y, 2);
+        Assert.Equal(list.scrollRectAnchors.yMin + inset, list.scrollRectTransform.OffsetMin.Y, 2);
     }
 
     [Theory]
