@@ -230,9 +230,130 @@ def bouncer():
         f'<ellipse cx="48" cy="38" rx="12" ry="6" {HI}/>', defs=grad("g", "#b5d35a", "#6f8f2c"))
 
 
+def snowman():
+    # The snowman faces left (toward a player coming from the left); its ball stands on the ground
+    svg("snowmanBall", 180, 180, f'<circle cx="90" cy="90" r="84" fill="url(#g)" {S}/><ellipse cx="62" cy="52" rx="28" ry="16" {HI}/>'
+        f'<path d="M30 120 C60 150 120 154 154 118" fill="none" stroke="#b8d2e8" stroke-width="8" stroke-linecap="round"/>',
+        defs=grad("g", "#ffffff", "#c4daee"))
+    svg("snowmanBody", 130, 124, f'<ellipse cx="65" cy="62" rx="60" ry="56" fill="url(#g)" {S}/><ellipse cx="44" cy="34" rx="18" ry="10" {HI}/>'
+        + "".join(f'<circle cx="{52 - i * 3}" cy="{36 + i * 26}" r="7" fill="{INK}"/>' for i in range(3)),
+        defs=grad("g", "#ffffff", "#c4daee"))
+    svg("snowmanHead", 120, 110, f'<path d="M10 92 L110 92 L104 106 L16 106 Z" fill="#d83a4a" {S}/>'
+        f'<circle cx="62" cy="52" r="42" fill="url(#g)" {S}/>'
+        f'<path d="M40 58 L2 70 L42 72 Z" fill="#ff8a1f" {S.replace("5", "4", 1)}/>'
+        f'<circle cx="50" cy="42" r="6" fill="{INK}"/><circle cx="74" cy="42" r="6" fill="{INK}"/>'
+        f'<path d="M46 30 L58 34 M70 34 L82 30" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>'
+        f'<ellipse cx="50" cy="22" rx="14" ry="7" {HI}/>'
+        f'<path d="M30 12 L94 12 L88 -2 Z" fill="none"/>', pivot="0.5 0.05", defs=grad("g", "#ffffff", "#cfe2f2"))
+    svg("snowmanArm", 110, 40, f'<path d="M104 20 L10 22 M40 21 L18 6 M62 21 L48 36" fill="none" stroke="#5d3b22" stroke-width="9" stroke-linecap="round"/>'
+        f'<path d="M104 20 L10 22" fill="none" stroke="#8a5a34" stroke-width="4" stroke-linecap="round"/>', pivot="0.95 0.5")
+    svg("snowmanLeg", 54, 34, f'<ellipse cx="27" cy="17" rx="23" ry="13" fill="url(#g)" {S}/>', pivot="0.5 0.9",
+        defs=grad("g", "#ffffff", "#c4daee"))
+
+
+def pig():
+    # A pig charging left; legs hang from their hips, the head turns at the neck, ears at their base
+    svg("pigBody", 210, 130, f'<path d="M20 64 C20 18 70 8 110 8 C160 8 196 26 198 66 C200 104 160 122 108 122 C56 122 20 108 20 64 Z" fill="url(#g)" {S}/>'
+        f'<ellipse cx="96" cy="30" rx="50" ry="12" {HI}/><path d="M150 70 C156 84 150 96 140 100" fill="none" stroke="#d97a8c" stroke-width="6" stroke-linecap="round"/>',
+        defs=grad("g", "#ffc2cf", "#f0899f"))
+    svg("pigHead", 130, 110, f'<circle cx="72" cy="56" r="46" fill="url(#g)" {S}/>'
+        f'<ellipse cx="28" cy="66" rx="24" ry="20" fill="#f59aae" {S}/><ellipse cx="20" cy="64" rx="4" ry="7" fill="{INK}"/><ellipse cx="34" cy="64" rx="4" ry="7" fill="{INK}"/>'
+        f'<circle cx="62" cy="40" r="7" fill="{INK}"/><circle cx="60" cy="38" r="2.5" fill="#ffffff"/>'
+        f'<path d="M48 26 L70 32" stroke="{INK}" stroke-width="6" stroke-linecap="round"/><ellipse cx="80" cy="22" rx="16" ry="7" {HI}/>',
+        pivot="0.8 0.4", defs=grad("g", "#ffc9d4", "#f08ea3"))
+    svg("pigEar", 50, 56, f'<path d="M8 52 C4 30 14 10 40 4 C46 24 42 42 30 54 Z" fill="#f28aa0" {S}/><path d="M16 44 C16 30 22 20 34 14" fill="none" stroke="#ffd0da" stroke-width="6" stroke-linecap="round"/>',
+        pivot="0.4 0.05")
+    svg("pigLeg", 40, 70, f'<path d="M6 4 L34 4 L32 52 L8 52 Z" fill="url(#g)" {S}/><path d="M6 50 L34 50 L34 66 L6 66 Z" fill="#5b3a3a" {S}/>',
+        pivot="0.5 0.95", defs=grad("g", "#f7a9b9", "#e07a92"))
+    svg("pigTail", 50, 50, f'<path d="M4 26 C20 26 34 14 28 6 C22 0 12 10 20 20 C28 30 44 26 46 14" fill="none" stroke="{INK}" stroke-width="11" stroke-linecap="round"/>'
+        f'<path d="M4 26 C20 26 34 14 28 6 C22 0 12 10 20 20 C28 30 44 26 46 14" fill="none" stroke="#f08ea3" stroke-width="5" stroke-linecap="round"/>',
+        pivot="0.05 0.5")
+    svg("pigStopSign", 90, 150, f'<rect x="40" y="50" width="10" height="96" fill="#8a5a34" {S.replace("5", "4", 1)}/>'
+        f'<path d="M45 4 L86 46 L4 46 Z" fill="#ffd23a" {S}/><path d="M45 16 L45 32" stroke="{INK}" stroke-width="7" stroke-linecap="round"/><circle cx="45" cy="40" r="4" fill="{INK}"/>',
+        pivot="0.5 0")
+
+
+def raccoon():
+    # A raccoon in a green trash can; the rig faces right (toward the path when the can stands left of it)
+    svg("raccoonCan", 130, 160, f'<path d="M14 30 L116 30 L106 156 L24 156 Z" fill="url(#g)" {S}/>'
+        + "".join(f'<path d="M{40 + i * 25} 40 L{40 + i * 24} 146" stroke="#2f6b3f" stroke-width="6" stroke-linecap="round"/>' for i in range(3))
+        + f'<rect x="6" y="18" width="118" height="16" rx="6" fill="#6cc07e" {S}/><path d="M20 24 L100 24" stroke="#ffffff" stroke-opacity="0.35" stroke-width="5"/>',
+        pivot="0.5 0", defs=grad("g", "#5aa86c", "#2f7040", vertical=False))
+    svg("raccoonCanLid", 140, 40, f'<path d="M6 34 C20 6 120 6 134 34 Z" fill="#6cc07e" {S}/><rect x="58" y="2" width="24" height="10" rx="4" fill="#3f8a52" {S.replace("5", "4", 1)}/>',
+        pivot="0.5 0")
+    svg("raccoonTorso", 110, 100, f'<ellipse cx="55" cy="56" rx="44" ry="38" fill="url(#g)" {S}/><ellipse cx="60" cy="68" rx="24" ry="20" fill="#d9d2cc"/>'
+        f'<ellipse cx="44" cy="32" rx="16" ry="7" {HI}/>', defs=grad("g", "#a09aa3", "#6d6670"))
+    svg("raccoonHead", 120, 100, f'<path d="M24 30 L30 4 L48 22 Z M96 30 L90 4 L72 22 Z" fill="#7d7680" {S}/>'
+        f'<ellipse cx="60" cy="52" rx="46" ry="38" fill="url(#g)" {S}/>'
+        f'<path d="M16 52 C30 36 50 38 60 48 C70 38 90 36 104 52 C92 66 70 64 60 56 C50 64 28 66 16 52 Z" fill="#3a3340"/>'
+        f'<ellipse cx="60" cy="74" rx="20" ry="13" fill="#efe8e2" {S.replace("5", "3", 1)}/><ellipse cx="60" cy="68" rx="7" ry="5" fill="{INK}"/>'
+        f'<ellipse cx="48" cy="26" rx="14" ry="6" {HI}/>', defs=grad("g", "#b5aeb8", "#7f7882"))
+    svg("raccoonEye", 24, 24, f'<circle cx="12" cy="12" r="9" fill="#ffffff" stroke="{INK}" stroke-width="3"/><circle cx="13" cy="12" r="4.5" fill="{INK}"/>')
+    svg("raccoonTail", 120, 44, f'<path d="M116 22 C96 2 30 0 8 14 C0 22 0 30 8 34 C30 44 96 42 116 22 Z" fill="#8f8892" {S}/>'
+        + "".join(f'<path d="M{24 + i * 24} 6 C{18 + i * 24} 18 {18 + i * 24} 28 {24 + i * 24} 40" stroke="#3a3340" stroke-width="9" fill="none"/>' for i in range(3)),
+        pivot="0.97 0.5")
+    svg("raccoonLeg", 36, 56, f'<path d="M8 4 L28 4 L30 42 C30 52 6 52 6 42 Z" fill="#6d6670" {S}/><ellipse cx="18" cy="46" rx="12" ry="7" fill="#3a3340"/>', pivot="0.5 0.95")
+    svg("raccoonLegTucked", 48, 40, f'<path d="M6 8 C18 0 40 6 42 20 C44 34 22 38 10 30 C2 24 2 14 6 8 Z" fill="#6d6670" {S}/>', pivot="0.3 0.7")
+    svg("raccoonHand", 44, 44, f'<path d="M8 8 L24 6 C36 6 40 20 34 30 C28 40 12 38 8 28 Z" fill="#6d6670" {S}/>'
+        f'<path d="M30 10 L40 4 M36 20 L44 18 M32 30 L40 36" stroke="{INK}" stroke-width="4" stroke-linecap="round"/>', pivot="0.15 0.5")
+    svg("raccoonHandRest", 34, 30, f'<ellipse cx="17" cy="15" rx="13" ry="10" fill="#6d6670" {S}/>', pivot="0.2 0.5")
+
+
+def volcano():
+    # The rock vent the lava column rises from, the lava (tiles both ways: it scrolls up the column) and its edge blobs
+    svg("volcanoVent", 340, 150, f'<path d="M6 146 C40 110 90 30 120 16 L220 16 C250 30 300 110 334 146 Z" fill="url(#g)" {S}/>'
+        f'<path d="M120 16 C140 30 200 30 220 16" fill="#ff7a1f" {S.replace("5", "4", 1)}/>'
+        f'<path d="M80 90 L110 100 M240 70 L268 96 M160 60 L170 96" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>'
+        f'<path d="M110 40 C100 60 84 80 70 100" fill="none" stroke="#ffffff" stroke-opacity="0.3" stroke-width="10" stroke-linecap="round"/>',
+        pivot="0.5 0.1", defs=grad("g", "#6f5a56", "#3a2c2e"))
+    # 16 units of column per repeat at 100 units a world unit: blobs and streaks near an edge repeat across it
+    def wrapped(shapes, h):
+        out = ""
+        for shape, y in shapes:
+            for dy in (-h, 0, h):
+                if -200 < y + dy < h + 200:
+                    out += shape(y + dy)
+        return out
+    import random
+    rnd = random.Random(21)
+    lava = [(lambda y, x=rnd.uniform(10, 100), r=rnd.uniform(6, 16): f'<ellipse cx="{x:.0f}" cy="{y:.0f}" rx="{r:.0f}" ry="{r * 1.6:.0f}" fill="#ffd23a" fill-opacity="0.7"/>', rnd.uniform(0, 1600)) for _ in range(40)]
+    lava += [(lambda y, x=rnd.uniform(15, 95): f'<path d="M{x:.0f} {y:.0f} C{x - 12:.0f} {y + 60:.0f} {x + 12:.0f} {y + 120:.0f} {x:.0f} {y + 180:.0f}" fill="none" stroke="#ff4a12" stroke-width="9" stroke-linecap="round"/>', rnd.uniform(0, 1600)) for _ in range(14)]
+    svg("lavaTexture", 110, 1600, f'<rect x="0" y="0" width="110" height="1600" fill="url(#g)"/>' + wrapped(lava, 1600),
+        defs=grad("g", "#ff9a26", "#ff5a14", vertical=False))
+    text = open(os.path.join(OUT, "lavaTexture.svg")).read().replace('height="1600"', 'height="1600" data-wrap="repeat"', 1)
+    open(os.path.join(OUT, "lavaTexture.svg"), "w").write(text)
+    svg("lavaEdge", 80, 50, f'<path d="M6 44 C2 24 20 6 40 8 C60 4 78 22 74 44 Z" fill="url(#g)" {S}/><ellipse cx="32" cy="20" rx="12" ry="6" fill="#fff6b0" fill-opacity="0.6"/>',
+        defs=grad("g", "#ffd23a", "#ff6a14"))
+
+
+def jets():
+    # The pipe a jet rises from, the water (tiles both ways: it scrolls up the jet) and the foam at its top
+    svg("jetPipe", 150, 90, f'<rect x="26" y="20" width="98" height="66" rx="6" fill="url(#g)" {S}/>'
+        f'<rect x="8" y="4" width="134" height="24" rx="8" fill="#8fa3b3" {S}/><rect x="20" y="9" width="100" height="7" {HI}/>'
+        f'<circle cx="44" cy="56" r="6" fill="{INK}"/><circle cx="106" cy="56" r="6" fill="{INK}"/>', pivot="0.5 0.95",
+        defs=grad("g", "#7d8f9e", "#4a5a68", vertical=False))
+    import random
+    rnd = random.Random(42)
+    def streak(y, x, l):
+        return f'<path d="M{x:.0f} {y:.0f} L{x:.0f} {y + l:.0f}" stroke="#ffffff" stroke-opacity="0.55" stroke-width="8" stroke-linecap="round"/>'
+    shapes = [(rnd.uniform(0, 1600), rnd.uniform(12, 118), rnd.uniform(60, 160)) for _ in range(36)]
+    body = "".join(streak(y + dy, x, l) for y, x, l in shapes for dy in (-1600, 0, 1600) if -200 < y + dy < 1800)
+    svg("waterTexture", 130, 1600, f'<rect x="0" y="0" width="130" height="1600" fill="url(#g)" fill-opacity="0.85"/>{body}',
+        defs=grad("g", "#8fdcfa", "#3f9fe0", vertical=False))
+    text = open(os.path.join(OUT, "waterTexture.svg")).read().replace('height="1600"', 'height="1600" data-wrap="repeat"', 1)
+    open(os.path.join(OUT, "waterTexture.svg"), "w").write(text)
+    svg("jetFoam", 190, 80, f'<path d="M10 70 C0 40 30 30 44 36 C50 10 90 4 100 26 C116 6 160 14 158 40 C184 36 192 66 178 72 Z" fill="#ffffff" {S}/>'
+        f'<path d="M40 56 C60 48 120 48 150 58" fill="none" stroke="#bfe6fa" stroke-width="7" stroke-linecap="round"/>', pivot="0.5 0.35")
+
+
 if __name__ == "__main__":
     main()
     explosives()
     rocks()
     bunny()
     bouncer()
+    snowman()
+    pig()
+    raccoon()
+    volcano()
+    jets()

@@ -91,6 +91,7 @@ public sealed partial class DesktopGame : Game
         int w = gd.PresentationParameters.BackBufferWidth, h = gd.PresentationParameters.BackBufferHeight;
         // Straight to the back buffer; a screenshot reads it back before it is presented.
         frameRenderer!.Draw(runtime!, spriteBatch!, w, h);
+        FrameDrawn?.Invoke();
         base.Draw(gameTime);
 
         framesRun++;
@@ -100,6 +101,13 @@ public sealed partial class DesktopGame : Game
             Exit();
         }
     }
+
+    /// <summary>Raised after each frame is drawn, before it is shown: a tool driving the window takes its screenshots here.</summary>
+    public event Action? FrameDrawn;
+
+    /// <summary>Saves the frame just drawn as a PNG; call it from <see cref="FrameDrawn"/>.</summary>
+    public void SaveScreenshot(string path) =>
+        SaveScreenshot(path, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     void SaveScreenshot(string path, int width, int height)
     {

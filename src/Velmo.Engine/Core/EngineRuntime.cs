@@ -499,6 +499,11 @@ public sealed class EngineRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // The objects go first, while the systems they call on the way out still run. Handlers they left on
+        // statics outside the engine (an event bus) are dropped by their own OnDisable and OnDestroy.
+        Scenes.DestroyAll();
+        pendingDestroys.Clear();
+        delayedDestroys.Clear();
         foreach (var s in systems) Guard(s, static x => x.Shutdown());
         Routines.Clear();
         if (current == this) current = null;

@@ -150,6 +150,20 @@ public sealed class SceneSystem
         catch (Exception e) { Log.Error($"A scene-unloaded handler failed for {scene.Name}: {e}"); }
     }
 
+    /// <summary>Destroys every object of every loaded scene and of the kept scene, as unloads do (OnDisable, then
+    /// OnDestroy): at shutdown nothing stays enabled to answer outside calls.</summary>
+    internal void DestroyAll()
+    {
+        // An OnDestroy may make new objects; a few passes take those too.
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool any = false;
+            foreach (var s in loaded.ToArray().Append(KeptScene))
+                foreach (var go in s.RootObjects.ToArray()) { runtime.DestroyNow(go); any = true; }
+            if (!any) return;
+        }
+    }
+
     Scene AddEmptyScene()
     {
         var s = new Scene("Untitled") { IsLoaded = true };

@@ -51,6 +51,7 @@ public sealed partial class GameManager
     /// <summary>The level-finished screen's confirmation: ends a classic challenge or event level, then the next level.</summary>
     public void LeaveEndingScreen()
     {
+        if (loadingNewScene) return; // already on the way: a double tap loads the next scene once
         var challenges = ChallengeManager.Instance;
         if (challenges?.IsClassicChallengeRunning() == true) challenges.EndClassicChallenge();
         else if (challenges?.IsSpecialEventLevelRunning() == true) challenges.EndSpecialEventLevel();

@@ -18,3 +18,26 @@ public record struct PlantKeyFrame(float delay, float duration, float height)
 {
     public static float SlotLength(PlantKeyFrame k) => k.delay + k.duration;
 }
+
+/// <summary>A lava column's key frame: hold the previous height for <c>delay</c>, then rise or sink to <c>scaleY</c>
+/// over <c>duration</c> (seconds).</summary>
+public record struct FireKeyFrame(float delay, float duration, float scaleY)
+{
+    public static float SlotLength(FireKeyFrame k) => k.delay + k.duration;
+}
+
+/// <summary>How a jet's key frame eases toward its height.</summary>
+public enum SteamEase
+{
+    None = 0,
+    SineIn = 1,
+    SineOut = 2,
+    SineInOut = 3,
+}
+
+/// <summary>A water or steam jet's key frame: like <see cref="FireKeyFrame"/>, with its own easing blended with a
+/// straight move by <c>easeMultiplier</c> (1 all eased, 0 all straight).</summary>
+public record struct SteamKeyFrame(float delay, float duration, float scaleY, SteamEase easing, float easeMultiplier)
+{
+    public static float SlotLength(SteamKeyFrame k) => k.delay + k.duration;
+}

@@ -25,7 +25,11 @@ public static class HazardPreviewScene
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),
         ("ForestHangingPlatforms", 21), ("SnowIceBlocks", 20), ("FarmRockFall", 24),
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
+        ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30), ("ForestRaccoons", 18),
+        ("JungleVolcanoes", 25), ("JungleGeysers", 25),
     };
+
+    static readonly HashSet<string> RiderBlocks = new() { "ForestRaccoons" };
 
     public static void Register(SceneSystem scenes) => scenes.RegisterBuilder(SceneName, _ => Build());
 
@@ -48,14 +52,28 @@ public static class HazardPreviewScene
         var torso = new GameObject("Torso", target.Transform);
         controller.character = torso.AddComponent<PlayerCharacter>();
         torso.AddComponent<PreviewWalker>(w => w.from = cameraX - 12);
-        // A body of its own, so trigger areas (the dynamite's) notice the target passing.
-        torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
+        // A body of its own, so trigger areas (the dynamite's) notice the target passing and hazards that watch
+        // the character's body (the snowman) find it.
+        controller.character.body = torso.AddComponent<Velmo.Engine.Physics.Rigidbody>(b => b.GravityScale = 0);
         torso.AddComponent<Velmo.Engine.Physics.CircleCollider>(c => { c.Radius = 0.4f; });
+        // In blocks with riders the target swings a stilt of its own under it, so a raccoon has one to board.
+        if (RiderBlocks.Contains(name))
+        {
+            var stilt = new GameObject("PreviewStilt", torso.Transform);
+            stilt.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
+            stilt.AddComponent<Velmo.Engine.Physics.BoxCollider>(c => c.Size = new Vector2(0.2f, 3f));
+            var point = new GameObject("RaccoonPoint", stilt.Transform);
+            point.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
+            stilt.AddComponent<Pole>(p => p.raccoonPosition = point.Transform);
+        }
         new GameObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.levelThemeConfig = themeConfig;
             g.camera2D = camera;
             g.tazzoPlayerController = controller;
+            // Ready and switched off: the ground builds at once, and no level set-up of its own replaces this one.
+            g.managerReady = true;
+            g.Enabled = false;
         });
         new GameObject("Preview").AddComponent<PreviewLayout>(p => (p.block, p.cameraX) = (name, cameraX));
     }

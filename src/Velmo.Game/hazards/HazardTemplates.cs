@@ -10,7 +10,7 @@ namespace Velmo;
 /// platforms) and of the projectiles the turrets create. Pictures come from the "Hazards" level atlas; each root
 /// stands at its origin (plants and turrets on the ground, animals where they hover).
 /// </summary>
-public static class HazardTemplates
+public static partial class HazardTemplates
 {
     public const string Bee = "HazardBee", Wasp = "HazardWasp", Spider = "HazardSpider", Piranha = "HazardPiranha";
     public const string Plant = "HazardPlant", PlantBig = "HazardPlantBig", PlantBigLate = "HazardPlantBigLate";
@@ -23,6 +23,13 @@ public static class HazardTemplates
     public const string Rock = "HazardRock", SnowBallBig = "HazardSnowBall", Icicle = "HazardIcicle";
     public const string Bunny = "HazardBunny", Bouncer = "HazardBouncer";
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
+    public const string SnowMan = "HazardSnowMan", SnowManFollowing = "HazardSnowManFollowing";
+    public const string Pig = "HazardPig", PigLate = "HazardPigLate", PigSpawner = "HazardPigSpawner";
+    public const string PigSpawned = "HazardPigSpawned";
+    public const string Raccoon = "HazardRaccoon";
+    public const string Volcano = "HazardVolcano", VolcanoLate = "HazardVolcanoLate";
+    public const string WaterJet = "HazardWaterJet", WaterJetLate = "HazardWaterJetLate", SteamJet = "HazardSteamJet";
+    public const string PigStopArea = "HazardPigStopArea", PigDestroyArea = "HazardPigDestroyArea";
 
     const string Atlas = "Hazards/";
     const int BackOrder = -8, HazardOrder = 12;
@@ -61,6 +68,20 @@ public static class HazardTemplates
         [DroppingRocks] = BuildDroppingRocks,
         [FallingRock] = root => BuildSpawnedRock(root, true),
         [RollingRock] = root => BuildSpawnedRock(root, false),
+        [SnowMan] = root => BuildSnowMan(root, false),
+        [SnowManFollowing] = root => BuildSnowMan(root, true),
+        [Pig] = root => BuildPig(root, 0, true),
+        [PigLate] = root => BuildPig(root, 0.6f, true),
+        [PigSpawned] = root => BuildPig(root, 0, false),
+        [PigSpawner] = BuildPigSpawner,
+        [Raccoon] = BuildRaccoon,
+        [Volcano] = root => BuildVolcano(root, 0),
+        [VolcanoLate] = root => BuildVolcano(root, 0.5f),
+        [WaterJet] = root => BuildJet(root, 0, false),
+        [WaterJetLate] = root => BuildJet(root, 0.5f, false),
+        [SteamJet] = root => BuildJet(root, 0, true),
+        [PigStopArea] = BuildPigStopArea,
+        [PigDestroyArea] = root => PigArea<PigDestroyTrigger>(root),
     };
 
     public static IEnumerable<string> Names => builders.Keys;

@@ -25,17 +25,9 @@ public sealed class HoppingBunny : LevelItem
         startPosition = Transform.Position2D;
     }
 
-    protected override void OnEnable()
-    {
-        EventManager.Connect(SimpleGameEvent.CheckpointActivated, LetGoPlayer);
-        EventManager.Connect(SimpleGameEvent.GameStateChanged, GameStateChanged);
-    }
+    protected override void OnEnable() => RiderEvents.Connect(LetGoPlayer, GameStateChanged);
 
-    protected override void OnDisable()
-    {
-        EventManager.Disconnect(SimpleGameEvent.CheckpointActivated, LetGoPlayer);
-        EventManager.Disconnect(SimpleGameEvent.GameStateChanged, GameStateChanged);
-    }
+    protected override void OnDisable() => RiderEvents.Disconnect(LetGoPlayer, GameStateChanged);
 
     protected override void Update()
     {
@@ -68,8 +60,7 @@ public sealed class HoppingBunny : LevelItem
 
     void GameStateChanged()
     {
-        var state = GameManager.Instance?.gameState;
-        if (state is TazzoGameState.Failed or TazzoGameState.FinishedWalking) LetGoPlayer();
+        if (RiderEvents.PlayerIsDown()) LetGoPlayer();
     }
 
     public override void ResetItem()

@@ -38,4 +38,21 @@ public static class KeyFrameTimetable
         index = index + 1 >= keyFrames.Count ? 0 : index + 1;
         return true;
     }
+
+    /// <summary>A height timetable's current pair: the key frame at the index and the one before it (the last one
+    /// before the first); false (both default) with fewer than two key frames.</summary>
+    public static bool LoadHeight<T>(IReadOnlyList<T> keyFrames, int index, out T previous, out T target) where T : struct
+    {
+        previous = target = default;
+        if (keyFrames.Count < 2) return false;
+        if ((uint)index >= (uint)keyFrames.Count) index = 0;
+        target = keyFrames[index];
+        previous = keyFrames[index == 0 ? keyFrames.Count - 1 : index - 1];
+        return true;
+    }
+
+    /// <summary>How far (0..1) a height move is after its hold of <paramref name="delay"/>; 1 for a move without
+    /// duration.</summary>
+    public static float Progress(float time, float delay, float duration) =>
+        duration <= 0 ? 1 : Math.Clamp((time - delay) / duration, 0f, 1f);
 }

@@ -41,6 +41,13 @@ public sealed class GroundBlockShape : Behaviour
     readonly List<DecorationItemConfig> recentDecorations = new();
     readonly List<GroundEdge> edges = new();
 
+    // The collider is there from the moment the block is laid out, as an authored one would be: the player's
+    // drop to the ground at level start casts against it before the start routine builds the rest.
+    protected override void Awake()
+    {
+        if (!GameObject.IsTemplate) UpdateMesh();
+    }
+
     protected override void Start() => StartCoroutine(StartRoutine());
 
     IEnumerator StartRoutine()

@@ -69,8 +69,10 @@ public static class PlayerTemplate
 
         float h = poleConfig.poleHeight;
         var config = db.GetCharacterConfig(characterId) ?? new CharacterConfig { characterId = characterId };
-        // The feet stand on y = 0: stilt top h + 0.05 above them, the hip joint poleHeightOvershoot below the top.
-        float hipY = h + 0.05f - poleConfig.poleHeightOvershoot;
+        // The rig's origin is where the character starts: the stilt tops stand 0.05 above it, the hip joint
+        // poleHeightOvershoot below the tops, the feet one stilt height below. A start on the ground is dropped onto
+        // it by the reset's ray; the walk tutorial's start, raised by the stilt height and 2, hangs the feet 2 above it.
+        float hipY = 0.05f - poleConfig.poleHeightOvershoot;
         var torsoPosition = new Vector2(-config.poleAnchorPosition.X, hipY - config.poleAnchorPosition.Y);
 
         var torsoGo = new GameObject("Character", root.Transform) { Layer = PlayerLayer };
@@ -155,7 +157,7 @@ public static class PlayerTemplate
         float h = config.poleHeight;
         var go = new GameObject(name, parent) { Layer = PoleLayer };
         var anchor = torso.Transform.LocalPosition + new Vector3(0.2f, -0.5f, 0);
-        go.Transform.LocalPosition = new Vector3(anchor.X, h + 0.05f, 0);
+        go.Transform.LocalPosition = new Vector3(anchor.X, 0.05f, 0);
         // The rig starts in a short stride, the front stilt ahead, so the back stilt is the first to move.
         go.Transform.LocalRotation = isFront ? StartStrideDegrees : -StartStrideDegrees;
         var body = go.AddComponent<Rigidbody>(r =>

@@ -39,8 +39,9 @@ public class EndingScreen : UIScreen
         var title = ScreenKit.Rect(rt.Transform, "Title", new Vector2(640, 170));
         var titleAnimator = ScreenKit.Slide(title, new Vector2(0, 190), new Vector2(0, 3.5f));
         ScreenKit.Art(title, "UI/finishBanner");
-        var finish = ScreenKit.Text(title, "Finished", 54, Color.White, new Vector2(0, 18), new Vector2(520, 80));
-        var wellDone = ScreenKit.Text(title, "WellDone", 54, Color.White, new Vector2(0, 18), new Vector2(520, 80));
+        // Under the banner's star, on the lower half of its band.
+        var finish = ScreenKit.Text(title, "Finished", 54, Color.White, new Vector2(0, -2), new Vector2(520, 80));
+        var wellDone = ScreenKit.Text(title, "WellDone", 54, Color.White, new Vector2(0, -2), new Vector2(520, 80));
 
         var (promptAnimator, promptLabel) = ScreenKit.Prompt(rt, 150);
 
@@ -178,7 +179,8 @@ public class EndingScreen : UIScreen
 
     public void OnOkButtonClick()
     {
-        if (showingButtons || clickDelay > 0) return;
+        // A second tap while the next scene loads behind the loading screen neither counts nor loads again.
+        if (showingButtons || clickDelay > 0 || GameManager.Instance is { loadingNewScene: true }) return;
         if (CanShowAdButton())
         {
             showingAdButton = true;

@@ -62,10 +62,11 @@ static class ScreenKit
     public static TextLabel Text(RectTransform parent, string name, float size, Color color, Vector2 at, Vector2 box) =>
         TextLabel.Create(parent, name, "", size, color, at, box);
 
-    public static UIScreenTitle Title(RectTransform screen, float y)
+    /// <summary>A screen title at height <paramref name="y"/> from the middle, or from the anchor given.</summary>
+    public static UIScreenTitle Title(RectTransform screen, float y, Vector2? anchor = null)
     {
         var rt = Rect(screen.Transform, "Title", new Vector2(460, 100));
-        var animator = Slide(rt, new Vector2(0, y), new Vector2(0, 4.5f));
+        var animator = Slide(rt, new Vector2(0, y), new Vector2(0, 4.5f), anchor);
         Art(rt, "UI/screenTitle");
         var label = Text(rt, "Text", 40, Color.White, new Vector2(0, 8), new Vector2(380, 60));
         return rt.GameObject.AddComponent<UIScreenTitle>(t => (t.uiAnimator, t.titleText) = (animator, label));

@@ -53,14 +53,8 @@ public sealed partial class TutorialPanel : Behaviour
         touchTutorial?.HideFirstTime();
     }
 
-    /// <summary>The runtime that enabled the panel. The event bus outlives it, so a panel left behind by an engine
-    /// that has shut down without disabling it must not answer a later engine's events.</summary>
-    EngineRuntime? enabledIn;
-    bool Live => enabledIn != null && EngineRuntime.HasCurrent && ReferenceEquals(EngineRuntime.Current, enabledIn);
-
     protected override void OnEnable()
     {
-        enabledIn = EngineRuntime.Current;
         EventManager.Connect(SimpleGameEvent.Tutorial_PlayerMovedLegEnough, PlayerMovedLegEnough);
         EventManager.Connect(SimpleGameEvent.Tutorial_PlayerTookStep, PlayerTookStep);
         EventManager.Connect(SimpleGameEvent.Tutorial_MoveTargetTriggered, MoveTargetTriggered);
@@ -171,7 +165,6 @@ public sealed partial class TutorialPanel : Behaviour
 
     void PlayerMovedLegEnough()
     {
-        if (!Live) return;
         if (!IsTaskCurrentlyRunning(TutorialTask.DragToMove)) return;
         SetTutorialTaskCompleted(TutorialTask.DragToMove);
         AddTask(TutorialTask.MoveLegToTargets);
@@ -179,7 +172,6 @@ public sealed partial class TutorialPanel : Behaviour
 
     void PlayerTookStep()
     {
-        if (!Live) return;
         if (!IsTaskCurrentlyRunning(TutorialTask.TakeOneStep)) return;
         SetTutorialTaskCompleted(TutorialTask.TakeOneStep);
         AddTask(TutorialTask.WalkToCheckpoint);
@@ -187,7 +179,6 @@ public sealed partial class TutorialPanel : Behaviour
 
     void MoveTargetTriggered()
     {
-        if (!Live) return;
         if (!IsTaskCurrentlyRunning(TutorialTask.MoveLegToTargets)) return;
         moveTargetCount++;
         if (moveTargetCount == 1)
@@ -204,7 +195,6 @@ public sealed partial class TutorialPanel : Behaviour
 
     void TriggerActivated(GameEvents.TutorialTriggerActivated e)
     {
-        if (!Live) return;
         foreach (var (task, next) in TriggerChain)
         {
             if (e.tutorialTask != task || !IsTaskCurrentlyRunning(task)) continue;

@@ -167,11 +167,13 @@ public static class TutorialScreens
     static void BuildAnimationScreen(RectTransform screens)
     {
         var rt = ScreenKit.Stretched(screens.Transform, nameof(UIScreenId.TutorialAnimationScreen));
-        var title = ScreenKit.Title(rt, 300);
+        // Title and button keep to the top and bottom edges, so on a landscape screen's short side (600 units)
+        // they stay in view above and below the mock-up.
+        var title = ScreenKit.Title(rt, -58, new Vector2(0.5f, 1));
         var mock = ScreenKit.Rect(rt.Transform, "Mockup", new Vector2(1400, 1000));
-        var holder = ScreenKit.Rect(rt.Transform, "MockupHolder", new Vector2(560, 400), new Vector2(0, 10));
+        var holder = ScreenKit.Rect(rt.Transform, "MockupHolder", new Vector2(504, 360), new Vector2(0, 10));
         mock.Transform.SetParent(holder.Transform, false);
-        mock.LocalScale = new Vector2(0.4f);
+        mock.LocalScale = new Vector2(0.36f);
         var mockAnimator = ScreenKit.Slide(holder, new Vector2(0, 10), new Vector2(0, -2.2f));
         var landscape = Device(mock, "DeviceLandscape", "UI/tutorialPhone", new Vector2(1400, 1000));
         var portrait = Device(mock, "DevicePortrait", "UI/tutorialPhonePortrait", new Vector2(1000, 1400));
@@ -185,7 +187,7 @@ public static class TutorialScreens
                 (hand, hand.GameObject.GetComponent<RectTransform>(), character, character.GameObject.GetComponent<RectTransform>());
         });
         var button = ScreenKit.Button(rt, "BigClose", "UI/buttonGreen", new Vector2(0, -290), new Vector2(300, 96), ButtonId.CloseScreen, "TUTORIAL_GOT_IT", 36);
-        var buttonAnimator = ScreenKit.Slide(button.GameObject.GetComponent<RectTransform>()!, new Vector2(0, -290), new Vector2(0, -4));
+        var buttonAnimator = ScreenKit.Slide(button.GameObject.GetComponent<RectTransform>()!, new Vector2(0, 58), new Vector2(0, -4), new Vector2(0.5f, 0));
         rt.GameObject.AddComponent<TutorialAnimationScreen>(s =>
         {
             (s.id, s.titleText, s.tutorialContainer, s.tutorialAnimations) = (UIScreenId.TutorialAnimationScreen, title, mockAnimator, animations);

@@ -8,7 +8,7 @@ namespace Velmo;
 // level sign with its bar, the coin counter, the checkpoint banner and the level-start banner.
 public sealed partial class GameHudPanel
 {
-    static readonly Color Ink = new(0.17f, 0.13f, 0.2f, 1), Cream = new(1f, 0.97f, 0.88f, 1);
+    static readonly Color Ink = new(0.17f, 0.13f, 0.2f, 1);
 
     /// <summary>Builds the HUD's elements under <paramref name="root"/> (beneath every screen).</summary>
     public void BuildHudElements(RectTransform root)
@@ -118,7 +118,8 @@ public sealed partial class GameHudPanel
             c.anchorPosition = new(0, 120);
         }
         var board = Picture(sign, "Board", "UI/levelSign", new Vector2(520, 150));
-        var title = Label(sign, "Title", "", 30, Cream, new Vector2(0, 100), new Vector2(500, 44));
+        // Dark ink: it stands on the sky above the sign, where white clouds drift behind it.
+        var title = Label(sign, "Title", "", 30, Ink, new Vector2(0, 100), new Vector2(500, 44));
         var levelRt = RectTransform.Create("Level", sign.Transform);
         levelRt.SizeDelta = new Vector2(100, 100);
         levelRt.AnchoredPosition = new Vector2(-195, 4);

@@ -188,4 +188,51 @@ public sealed class LifecycleTests : IDisposable
         host.Runtime.ApplicationPause(false);
         Assert.Equal(new[] { true, false }, p.Seen);
     }
+
+    /// <summary>Listens on a static event (as the game's bus is) while enabled.</summary>
+    sealed class Listener : Behaviour
+    {
+        public static event Action? Bus;
+        public static void Raise() => Bus?.Invoke();
+        public int Heard;
+        public bool SpawnOnDestroy;
+        protected override void OnEnable() { Bus += Hear; calls.Add(Name + ".OnEnable"); }
+        protected override void OnDisable() { Bus -= Hear; calls.Add(Name + ".OnDisable"); }
+        protected override void OnDestroy()
+        {
+            calls.Add(Name + ".OnDestroy");
+            if (SpawnOnDestroy) new GameObject("spawned").AddComponent<Listener>();
+        }
+        void Hear() => Heard++;
+    }
+
+    [Fact]
+    public void Shutting_the_engine_down_disables_and_destroys_every_object_so_none_answers_the_next_engine()
+    {
+        var inScene = new GameObject("scene").AddComponent<Listener>(l => l.SpawnOnDestroy = true);
+        var kept = new GameObject("kept").AddComponent<Listener>();
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+        var child = new GameObject("child", inScene.Transform).AddComponent<Listener>();
+        var asleep = new GameObject("asleep");
+        asleep.SetActive(false);
+        asleep.AddComponent<Listener>();
+        host.Step();
+        Listener.Raise();
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { inScene.Heard, kept.Heard, child.Heard });
+
+        calls.Clear();
+        host.Dispose();
+        // Each tree is disabled whole before its OnDestroy calls; what an OnDestroy made goes too.
+        Assert.Equal(new[] { "scene.OnDisable", "child.OnDisable", "scene.OnDestroy", "child.OnDestroy" },
+            calls.Where(c => c.StartsWith("scene.") || c.StartsWith("child.")));
+        Assert.Contains("kept.OnDisable", calls);
+        Assert.Contains("kept.OnDestroy", calls);
+        Assert.Contains("spawned.OnDisable", calls);
+        Assert.DoesNotContain("asleep.OnDestroy", calls); // never woke, so never told
+        Assert.True(inScene.IsDestroyed && kept.IsDestroyed && child.IsDestroyed);
+
+        using var next = new HeadlessHost();
+        Listener.Raise();
+        Assert.Equal(new[] { 1, 1, 1 }, new[] { inScene.Heard, kept.Heard, child.Heard });
+    }
 }

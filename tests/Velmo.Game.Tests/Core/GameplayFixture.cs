@@ -98,9 +98,6 @@ sealed class GameplayFixture : IDisposable
         EventManager.Disconnect(SimpleGameEvent.CheckpointActivated, checkpoint);
         EnergyManager.Now = TimeManager.GetCurrentTimestamp;
         GameManager.DisableTutorial();
-        // Gone with the scene: its widgets leave the event bus, which outlives the engine.
-        foreach (var root in EngineRuntime.Current.Scenes.ActiveScene.RootObjects.ToList()) EngineObject.Destroy(root);
-        Host.Step();
         Log.Enabled = true;
         Env.Dispose();
     }

@@ -123,9 +123,9 @@ public class AudioManagerTests
             void OnLog(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
             Log.MessageLogged += OnLog;
             for (int i = 0; i < 3; i++) // no recipe: nothing plays, and the log says so once
-                Assert.False(AudioManager.PlaySoundEffect(AudioId.PigSnort, System.Numerics.Vector3.Zero).IsValid);
+                Assert.False(AudioManager.PlaySoundEffect(AudioId.WaterSprayIdle, System.Numerics.Vector3.Zero).IsValid);
             Log.MessageLogged -= OnLog;
-            Assert.Single(warnings, w => w.Contains(nameof(AudioId.PigSnort)));
+            Assert.Single(warnings, w => w.Contains(nameof(AudioId.WaterSprayIdle)));
         }
     }
 }

@@ -134,6 +134,19 @@ public class GroundShapeTests
         Assert.DoesNotContain(world.LogLines, l => l.level == LogLevel.Error);
     }
 
+    [Fact]
+    public void LaidOutGroundIsSolidBeforeTheManagerIsReadyOrAFrameHasRun()
+    {
+        // The level start drops the player onto the ground while the game manager is still setting the level up.
+        using var world = new LevelTestWorld();
+        world.Manager.managerReady = false;
+        var block = world.Host.Runtime.Templates.Instantiate("ForestGap", new Vector3(100, -3, 0))!;
+        Assert.True(Physics.Raycast(new Vector2(105, 17), -Vector2.UnitY, 40, -1, out var hit));
+        Assert.Equal("Ground0", hit.Collider.GameObject.Name);
+        Assert.True(hit.Point.Y < 17 && hit.Point.Y > -23);
+        Assert.All(block.GetComponentsInChildren<GroundBlockShape>(), g => Assert.False(g.built));
+    }
+
     [Theory]
     [InlineData(true, 10, 1, 35.2f, -9.8f)]
     [InlineData(false, 10, -1, 35.2f, -9.8f)]

@@ -49,6 +49,9 @@ sealed class WalkRig : IDisposable
     public Rigidbody Torso => Player.character!.body!;
     public bool Failed => Player.state == WalkingState.Failed || Manager.gameState == TazzoGameState.Failed;
 
+    /// <summary>A bot that walks this rig (the recorded walk was made with one).</summary>
+    public WalkBot Bot() => new(Host, Mouse, Player, () => Failed);
+
     /// <summary>One step: press, drag right by <paramref name="pixels"/> over <paramref name="dragFrames"/>, hold, release.</summary>
     public int Step(float pixels, int dragFrames, int holdFrames, int restFrames, float startX = 400)
     {

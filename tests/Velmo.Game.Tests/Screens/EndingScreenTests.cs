@@ -72,6 +72,9 @@ public class EndingScreenTests
         Assert.True(s.Host.StepUntil(() => ending.canBeClicked, 600));
         s.Tap();
         Assert.Equal(1, s.P.General.levelsSinceLastRewardedAdForEnding); // left and counted
+        Assert.True(s.Gm.loadingNewScene);
+        s.Tap(); // a double tap while the next scene loads
+        Assert.Equal(1, s.P.General.levelsSinceLastRewardedAdForEnding);
     }
 
     [Fact]

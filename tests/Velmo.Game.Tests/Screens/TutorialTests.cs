@@ -21,9 +21,9 @@ sealed class TutorialPlay : IDisposable
     ];
     readonly List<Action> handlers = new();
 
-    public TutorialPlay(TutorialType type = TutorialType.Walk)
+    public TutorialPlay(TutorialType type = TutorialType.Walk, int width = 1280, int height = 720)
     {
-        F = new HudFixture();
+        F = new HudFixture(width, height);
         Analytics = new GameObject("analytics").AddComponent<AnalyticsManager>();
         GameManager.tutorialType = type;
         F.Gm.levelType = LevelType.Tutorial;
@@ -303,6 +303,30 @@ public class TutorialScreenTests
         t.F.Host.StepSeconds(0.2f);
         Assert.True(screen.CloseButtonUsable);
         Assert.Equal(0, screen.buttonPhase);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void TheHowToScreensTitleAndButtonStayOnScreenClearOfTheMockUp(int width, int height)
+    {
+        using var t = new TutorialPlay(TutorialType.Walk, width, height);
+        t.F.Hud.ShowTutorialAnimation(TutorialType.Walk, true);
+        t.F.Settle();
+        var screen = t.F.Hud.GetScreen<TutorialAnimationScreen>(UIScreenId.TutorialAnimationScreen)!;
+        Assert.Equal(UIScreenId.TutorialAnimationScreen, t.F.Hud.currentUiScreenId);
+        static Rect On(Behaviour b) => b.GetComponent<Velmo.Engine.UI.RectTransform>()!.WorldRect;
+        var title = On(screen.titleText!);
+        var button = On(screen.bigCloseButton!);
+        var mock = screen.tutorialAnimations!;
+        var device = On(mock.deviceLandscape!.GameObject.ActiveSelf ? mock.deviceLandscape : mock.devicePortrait!);
+        var view = new Rect(0, 0, width, height);
+        foreach (var r in new[] { title, button })
+        {
+            Assert.True(r.X >= view.X && r.Y >= view.Y && r.X + r.Width <= view.Width && r.Y + r.Height <= view.Height, $"{r} leaves the screen");
+            Assert.False(r.Overlaps(device), $"{r} covers the mock-up at {device}");
+        }
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Velmo.Engine.Core;
+using Velmo.Framework;
+
+namespace Velmo;
+
+/// <summary>Sends a charging pig from its position every <see cref="spawnInterval"/> plus up to
+/// <see cref="spawnRandomTime"/> seconds; a restart removes the copies and starts the count again.</summary>
+public sealed class PigSpawner : LevelItem
+{
+    /// <summary>The template of the pig it copies.</summary>
+    public string pigTemplate = HazardTemplates.PigSpawned;
+    public float spawnInterval = 2, spawnRandomTime = 0.5f, spawnTimer;
+
+    protected override void FixedUpdate()
+    {
+        spawnTimer -= Time.FixedDeltaTime;
+        if (spawnTimer > 0) return;
+        spawnTimer = spawnInterval + GlobalRandom.Range(0f, spawnRandomTime);
+        Spawn();
+    }
+
+    public TramplingHazard? Spawn()
+    {
+        var go = EngineRuntime.Current.Templates.Instantiate(pigTemplate, Transform.Position);
+        if (go == null) { Log.Error($"{Time.FrameCount} Pig spawner: no template {pigTemplate}"); return null; }
+        go.Transform.Rotation = 0;
+        if (Transform.Parent != null) go.Transform.SetParent(Transform.Parent, true);
+        var pig = go.GetComponent<TramplingHazard>();
+        pig?.SetAsSpawned();
+        return pig;
+    }
+
+    public override void ResetItem()
+    {
+        base.ResetItem();
+        spawnTimer = GlobalRandom.Range(0f, spawnRandomTime);
+    }
+}
