@@ -35,6 +35,8 @@ public sealed class GameFlowWindowTests
     {
         string data = Directory.CreateTempSubdirectory("velmo-flow-").FullName;
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+        // The game services' sign-in question was answered (no) on an earlier start: no alert covers the level.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
         var first = DesktopProcess.Run(["--frames", "120"], data);
         Assert.True(first.ExitCode == 0, first.Output);
         // A player past the walk tutorial, so the scene plays a normal level.

@@ -15,6 +15,8 @@ public sealed class MouseWalkTests
     {
         string data = Directory.CreateTempSubdirectory("velmo-walk-").FullName;
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true}");
+        // The game services' sign-in question was answered (no) on an earlier start: no alert covers the level.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
         // A player past the walk tutorial (which a new player gets first, held in its training vest): a normal level.
         var first = DesktopProcess.Run(["--frames", "120"], data);
         Assert.True(first.ExitCode == 0, first.Output);

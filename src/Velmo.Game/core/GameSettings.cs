@@ -25,6 +25,15 @@ public sealed class GameSettings
     /// constant in code; it is never logged.</summary>
     public string savePasswordSeed = "";
 
+    /// <summary>Keys and identifiers of the online services: settings of the build, never logged.</summary>
+    public string adSdkKey = "";
+    public string rewardedAdUnitId = "";
+    public string attributionAppToken = "";
+    public long attributionSecretId;
+    public uint[] attributionSecretInfo = [];
+    public string[] achievementServiceIds = [];
+    public string[] leaderboardServiceIds = [];
+
     public static GameSettings Instance => _instance ??= ForBuild(DataAssetLoader.Load<GameSettings>(AssetName));
 
     /// <summary>A Release compile is a release build whatever the file says; a Debug compile follows the file.</summary>

@@ -85,8 +85,7 @@ public sealed class DebugPanel : Behaviour
 
     public void OnResetProgressClick() => SaveGameManager.Instance?.ClearSaveState();
 
-    // The desktop build has no ad mediation; the click is only logged.
-    public void OnAdDebuggerClick() => Log.Info("Ad debugger: no ad mediation in this build");
+    public void OnAdDebuggerClick() => VideoAdsManager.Instance?.ShowAdDebugger();
 
     /// <summary>Steps the selector's number (its buttons); never below 1.</summary>
     public void StepLevel(int by)

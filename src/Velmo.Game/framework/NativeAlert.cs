@@ -8,7 +8,7 @@ namespace Velmo.Framework;
 public static class NativeAlert
 {
     public sealed record Request(string Title, string Message, string PositiveLabel, Action OnPositive,
-        string NeutralLabel, Action OnNeutral, bool Cancelable);
+        string NeutralLabel, Action OnNeutral, bool Cancelable, Action? OnDismiss = null, bool PreferNeutral = false);
 
     /// <summary>Replaces the interface's alert (tests); null shows requests through <see cref="Alert"/>.</summary>
     public static Action<Request>? Presenter { get; set; }
@@ -21,11 +21,12 @@ public static class NativeAlert
         (Presenter ?? ShowThroughAlert)(request);
     }
 
-    /// <summary>The neutral button takes the alert's second slot (none for an empty label); the positive one is preferred.</summary>
+    /// <summary>The neutral button takes the alert's second slot (none for an empty label); the positive one is preferred
+    /// unless the request prefers the neutral one. The dismiss handler runs after every way the alert goes away.</summary>
     static void ShowThroughAlert(Request r)
     {
         Alert.Show(new AlertRequest(r.Title, r.Message, r.PositiveLabel, r.OnPositive, string.IsNullOrEmpty(r.NeutralLabel) ? null : r.NeutralLabel, r.OnNeutral,
-            Cancelable: r.Cancelable, Preferred: AlertButton.Positive));
+            r.OnDismiss, r.Cancelable, r.PreferNeutral ? AlertButton.Negative : AlertButton.Positive));
         // A queued alert is dressed when it comes up; the one on screen now is dressed at once.
         if (Alert.PositiveButton is not { } button) return;
         AlertSkin.Dress(button);

@@ -225,7 +225,8 @@ public sealed class Raccoon : LevelItem
             if (shakeDelay <= 0) shaking = false;
         }
         ApplyShakePose(Math.Clamp(shakeRatio, 0, 1));
-        float target = pole.Transform.Rotation - 90;
+        // Our stilts stand upright at 0 degrees, so the raccoon clinging upright turns with the stilt as it is.
+        float target = pole.Transform.Rotation;
         Transform.Rotation = tweenRatio < 0.99f
             ? tweenStartRotation + tweenRatio * MathUtils.DifferenceBetweenAngles(tweenStartRotation, target)
             : target;

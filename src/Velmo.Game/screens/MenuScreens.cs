@@ -21,6 +21,7 @@ public static class MenuScreens
         BuildLanguage(screens);
         BuildCredits(screens);
         BuildSocial(screens);
+        CloudSaveScreen.Create(screens);
     }
 
     /// <summary>A panel screen: its panel (the content block), a title ribbon and the close button on the corner.</summary>

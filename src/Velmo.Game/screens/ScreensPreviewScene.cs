@@ -44,7 +44,9 @@ public static class ScreensPreviewScene
             var gm = GameManager.Instance!;
             new GameObject("Save").AddComponent<SaveGameManager>();
             new GameObject("Challenges").AddComponent<ChallengeManager>();
-            new GameObject("Ads").AddComponent<VideoAdsManager>(a => (a.initialized, a.simulatedVideoLoaded) = (true, true));
+            var ads = new GameObject("Ads").AddComponent<VideoAdsManager>();
+            ads.initialized = true;
+            Velmo.Engine.Platform.Services.LocalServices.Current.Ads.MakeReady(ads.rewardedAdUnitId);
             SaveGameManager.EnergyManagerReady();
             SaveGameManager.AudioManagerReady();
             SaveGameManager.HapticManagerReady();

@@ -1,7 +1,34 @@
+using System.Collections;
+using Velmo.Engine.Platform.Services;
 using Velmo.Framework;
 
 namespace Velmo;
 
-/// <summary>Online-service manager created by the start-up spawner; registers as its class's single instance.
-/// Its service calls arrive with the online-services work.</summary>
-public sealed class FacebookManager : SingletonMonobehaviour<FacebookManager> { }
+/// <summary>Starts the social-network SDK once the save has loaded and logs its app events for rewarded videos.</summary>
+public sealed class FacebookManager : SingletonMonobehaviour<FacebookManager>
+{
+    public bool initialized;
+
+    protected override void Start()
+    {
+        if (IsRegisteredInstance) StartCoroutine(StartWhenSaveLoaded());
+    }
+
+    IEnumerator StartWhenSaveLoaded()
+    {
+        while (!SaveGameManager.saveStateLoaded) yield return null;
+        LocalServices.Current.SocialNetwork.SetEnabled(true);
+        initialized = true;
+    }
+
+    public void AdWatched(bool rewarded) => LogPair("AdWatched", rewarded ? "RewardedAdWatched" : null);
+    public void AdClicked(bool rewarded) => LogPair("AdClicked", rewarded ? "RewardedAdClicked" : null);
+
+    void LogPair(string name, string? rewardedName)
+    {
+        if (!initialized) return;
+        var sdk = LocalServices.Current.SocialNetwork;
+        sdk.Send(name);
+        if (rewardedName != null) sdk.Send(rewardedName);
+    }
+}

@@ -54,7 +54,7 @@ public static class HudPlayScene
     }
 
     /// <summary>A UI coin that flies from the start point to the counter and releases its value there.</summary>
-    static void FlyCoin(Vector3 start, int value)
+    internal static void FlyCoin(Vector3 start, int value)
     {
         var hud = GameManager.Instance?.gameplayHudPanel;
         var target = hud?.coinCounter?.coinTweenTarget;

@@ -24,6 +24,8 @@ sealed class GameplayFixture : IDisposable
     public GameplayFixture(bool newPlayer = false, bool releaseBuild = false, int screenWidth = 1280, int screenHeight = 720)
     {
         Env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild, savePasswordSeed = "testword" });
+        // The sign-in question of the game services was answered (no) on an earlier launch.
+        Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
         DisplayMetrics.SetScreen(screenWidth, screenHeight);
         File.WriteAllText(Env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         Preloader.HasRunPreloader = false;

@@ -303,7 +303,7 @@ public class SaveGameManagerTests
         {
             var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 50, coins = 77 } };
             m.UpdateDataFromCloud(System.Text.Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(cloud)));
-            Assert.Equal(CloudSaveManager.LoadStatus.LoadComplete, cloudSave.loadStatus);
+            Assert.Equal(CloudLoadStatus.LoadComplete, cloudSave.loadStatus);
             Assert.True(SaveGameManager.shouldLoadCloudData);
             m.RefreshSaveStateFromCloud();
             Assert.Equal(77, m.GetGeneralSaveState().coins);
@@ -324,7 +324,7 @@ public class SaveGameManagerTests
         var cloudSave = new GameObject("cloud").AddComponent<CloudSaveManager>();
         m.UpdateDataFromCloud("{not json"u8.ToArray());
         Assert.Null(m.GetGameSaveStateCloud());
-        Assert.Equal(CloudSaveManager.LoadStatus.ErrorOccured, cloudSave.loadStatus);
+        Assert.Equal(CloudLoadStatus.ErrorOccured, cloudSave.loadStatus);
         Assert.False(SaveGameManager.shouldLoadCloudData);
     }
 }

@@ -26,8 +26,8 @@ public class SaveServicesTests
         env.LogLines.Clear();
         m.GetGeneralSaveState().LevelIncreased();
         Assert.Equal(newLevel, m.GetGeneralSaveState().playerLevel);
-        Assert.Equal(expected == "upload", env.Logged("upload skipped (force False)"));
-        Assert.Equal(expected == "retry", env.Logged("no load to retry"));
+        Assert.Equal(expected == "upload", env.Logged("CloudSaveManager - SaveTriggered"));
+        Assert.Equal(expected == "retry", env.Logged("CloudSaveManager - LoadSaveIfThrottled"));
     }
 
     [Theory]

@@ -20,6 +20,8 @@ public sealed class DeveloperToolsTests : IDisposable
         env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild });
         DisplayMetrics.SetScreen(screenWidth, screenHeight);
         File.WriteAllText(env!.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+        // The sign-in question of the game services was answered (no) on an earlier launch.
+        Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
         Preloader.HasRunPreloader = false;
         Input.System.Source = input;
         GameBoot.RegisterScenes(env!.Host.Runtime.Scenes);

@@ -26,7 +26,12 @@ public sealed class StartUpTests : IDisposable
     void Launch(bool releaseBuild, bool eulaAcceptedBefore = false, bool scriptedDialog = true)
     {
         env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild });
-        if (eulaAcceptedBefore) File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+        if (eulaAcceptedBefore)
+        {
+            File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+            // The sign-in question of the game services was answered (no) on an earlier launch.
+            Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
+        }
         Preloader.HasRunPreloader = false;
         NativeAlert.Presenter = scriptedDialog ? dialogs.Add : null;
         Log.MessageLogged += OnLog;

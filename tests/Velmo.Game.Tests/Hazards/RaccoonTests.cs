@@ -60,7 +60,7 @@ public class RaccoonTests
         world.Items.Stilt.Rotation = 30;
         world.Seconds(0.3f);
         Assert.Equal(pole.raccoonPosition!.Position2D, raccoon.Transform.Position2D);
-        Assert.Equal(-60, raccoon.Transform.Rotation, 1);
+        Assert.Equal(30, raccoon.Transform.Rotation, 1); // upright on the stilt, turning with it
         Assert.Empty(world.Fails);
 
         EventManager.Send(SimpleGameEvent.CheckpointActivated);

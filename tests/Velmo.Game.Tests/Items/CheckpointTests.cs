@@ -1,3 +1,4 @@
+using Velmo.Game.Tests.Services;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Framework;
@@ -113,7 +114,7 @@ public class CheckpointTests
     public void AVideoFlagPaysItsPrizeOnceWhenTheVideoGrantsIt(bool videoReady, int paid)
     {
         using var world = new ItemWorld();
-        var ads = new GameObject("Ads").AddComponent<VideoAdsManager>(a => { a.initialized = true; a.simulatedVideoLoaded = videoReady; });
+        var ads = new GameObject("Ads").AddComponent<VideoAdsManager>(a => a.SetReady(true, videoReady));
         var flag = world.Spawn<CheckpointFlag>(LevelItemTemplates.CheckpointFlag, new Vector2(10, 0));
         flag.isVideoCheckpoint = true;
         world.Env.Host.Step();
@@ -121,6 +122,7 @@ public class CheckpointTests
 
         world.Touch(world.Torso, new Vector2(10, 3));
         Assert.True(flag.checkPointActivated);
+        world.Env.Host.StepFrames(3); // the video plays and grants its reward
         Assert.Equal(paid, world.General.coins);
         Assert.Equal(paid, GameManager.coinsToBeCollected);
         Assert.Equal(AdPlacementId.Undefined, ads.rewardPlacement);

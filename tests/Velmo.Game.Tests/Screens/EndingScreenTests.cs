@@ -1,3 +1,4 @@
+using Velmo.Game.Tests.Services;
 namespace Velmo.Game.Tests.Screens;
 
 public class EndingScreenTests
@@ -10,7 +11,7 @@ public class EndingScreenTests
         s.P.General.playerLevel = level;
         s.P.General.levelsSinceLastRewardedAdForEnding = 3;
         s.P.General.endingRewardedVideosWatchedToday = watchedToday;
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, adReady);
+        s.P.Ads.SetReady(true, adReady);
         s.P.State(TazzoGameState.Walking);
         s.P.State(TazzoGameState.FinishedWalking);
         var ending = s.Screen<EndingScreen>(UIScreenId.EndingScreen);
@@ -83,7 +84,7 @@ public class EndingScreenTests
         using var s = new ScreensPlay(LevelType.Tutorial);
         s.P.OwnCharacters(2);
         s.P.General.playerLevel = 3;
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, true);
+        s.P.Ads.SetReady(true, true);
         s.Gm.wasTutorialLevel = true;
         s.Gm.gameState = TazzoGameState.Tutorial;
         s.Gm.UpdateTutorialState(GameTutorialState.Finished);

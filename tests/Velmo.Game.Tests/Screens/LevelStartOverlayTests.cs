@@ -1,3 +1,4 @@
+using Velmo.Game.Tests.Services;
 using Velmo.Engine.Core;
 using Velmo.Engine.UI;
 using Velmo.Game.Tests.Core;
@@ -56,16 +57,16 @@ public class LevelStartOverlayTests
         Assert.False(popup.buttonEnabled);
         Assert.True(loading.GameObject.ActiveSelf);
 
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, true);
+        s.P.Ads.SetReady(true, true);
         s.Host.Step(); // the first check comes in the first frame
         Assert.True(popup.buttonEnabled);
         Assert.True(container.GameObject.ActiveSelf);
         Assert.False(loading.GameObject.ActiveSelf);
 
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, false);
+        s.P.Ads.SetReady(true, false);
         popup.Setup(RefillButtonType.NormalRefill);
         s.Host.Step();
-        (s.P.Ads.initialized, s.P.Ads.simulatedVideoLoaded) = (true, true);
+        s.P.Ads.SetReady(true, true);
         s.Host.StepSeconds(1.9f);
         Assert.False(popup.buttonEnabled);
         s.Host.StepSeconds(0.2f);

@@ -25,8 +25,8 @@ public class SmallMenuTests
         s.Host.StepSeconds(0.3f);
         Assert.False(signIn.disabled);
 
-        social.authenticated = true;
-        EventManager.Send(SimpleGameEvent.SocialStatusUpdated);
+        // The click signed in through the local game services, whose answer has come back meanwhile.
+        Assert.True(social.IsAuthenticated());
         Assert.Equal("Sign out", signIn.label.Text);
         Assert.True(settings.achievementsButtonGPS.GameObject.ActiveSelf);
         Assert.True(settings.leaderboardButtonGPS!.GameObject.ActiveSelf);

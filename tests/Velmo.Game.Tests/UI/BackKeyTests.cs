@@ -147,7 +147,7 @@ public class BackKeyTests
         var ads = new GameObject("Ads").AddComponent<VideoAdsManager>();
         f.Gm.loadingScreenFinished = situation != "loading";
         f.Gm.loadingNewScene = situation == "reload";
-        ads.playingAd = situation == "ad";
+        ads.playingRewardedAd = situation == "ad";
         f.Hud.BackButtonPressed();
         Assert.Equal(1, Count(f, logged));
         Assert.False(Alert.IsShowing);

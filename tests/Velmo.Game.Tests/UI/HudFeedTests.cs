@@ -1,3 +1,4 @@
+using Velmo.Game.Tests.Services;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
@@ -96,7 +97,7 @@ public class HudElementTests
         using var p = new HudPlay(settings: settings);
         p.Hud.UpdateDailyChallengeButtonVisibility(true, false, false);
         Assert.False(p.Hud.showingDailyChallengeButton);
-        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
+        p.Ads.SetReady(true, true);
         p.Hud.UpdateDailyChallengeButtonVisibility(true, false, false);
         Assert.True(p.Hud.showingDailyChallengeButton);
 

@@ -1,3 +1,4 @@
+using Velmo.Game.Tests.Services;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Framework;
@@ -12,7 +13,7 @@ public class HudRewardTests
         p.OwnCharacters(2);
         p.General.playerLevel = 3;
         p.General.coins = savedCoins;
-        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
+        p.Ads.SetReady(true, true);
     });
 
     [Fact]
@@ -31,7 +32,12 @@ public class HudRewardTests
             bool blockedWhilePlaying = false;
             Action started = () => blockedWhilePlaying = !p.Hud.buttonsEnabled;
             EventManager.Connect(SimpleGameEvent.VideoAdFinishedRewarded, started);
-            try { p.Hud.OnWatchVideoButtonClickForStart(); } // the stand-in video plays and rewards at once
+            try
+            {
+                p.Hud.OnWatchVideoButtonClickForStart();
+                Assert.False(p.Hud.buttonsEnabled); // the blocker goes up as the video starts
+                p.F.Host.StepFrames(3); // the video plays, grants its reward and closes
+            }
             finally { EventManager.Disconnect(SimpleGameEvent.VideoAdFinishedRewarded, started); }
             Assert.True(blockedWhilePlaying); // the blocker was up while the video played
             EventManager.Send(SimpleGameEvent.VideoAdFinishedRewarded); // the same video reported twice pays once
@@ -94,7 +100,7 @@ public class HudRewardTests
             p.OwnCharacters(characters);
             p.General.playerLevel = level;
             p.General.shopRewardedVideosWatchedToday = watched;
-            (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (true, true);
+            p.Ads.SetReady(true, true);
         });
         Assert.Equal(shows, p.Hud.showingWatchVideoButton);
     }
@@ -104,7 +110,11 @@ public class HudRewardTests
     {
         using var p = VideoReady();
         p.Hud.launchUICoin = (_, _) => { };
-        for (int i = 0; i < 2; i++) EventManager.Send(new GameEvents.ButtonClicked(ButtonId.WatchVideoForCoinsEnd));
+        for (int i = 0; i < 2; i++)
+        {
+            EventManager.Send(new GameEvents.ButtonClicked(ButtonId.WatchVideoForCoinsEnd));
+            p.F.Host.StepFrames(4); // the video plays and pays; the next ad loads
+        }
         Assert.True(p.Hud.endingRewardGiven);
         Assert.Equal(100 + GameManager.rewardedVideoPrizeForEnd, p.General.coins);
     }
@@ -113,7 +123,7 @@ public class HudRewardTests
     public void WithoutAVideoTheClickOnlyClicks()
     {
         using var p = VideoReady();
-        (p.Ads.initialized, p.Ads.simulatedVideoLoaded) = (false, false);
+        p.Ads.SetReady(false, false);
         p.Hud.OnWatchVideoButtonClickForStart();
         Assert.True(p.Hud.buttonsEnabled);
         Assert.Equal(AdPlacementId.Undefined, p.Ads.rewardPlacement);
