@@ -41,6 +41,9 @@ public static class DailyPlayScene
 
         protected override void Start()
         {
+            // A player who has already answered the game-services question: no sign-in dialog over the script.
+            if (Velmo.Engine.Platform.Preferences.GetInt(SocialManager.LoginPreference, -1) == -1)
+                Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
             Preloader.HasRunPreloader = false;
             EngineRuntime.Current.Scenes.LoadScene(GameBoot.FirstScene, LoadSceneMode.Single);
         }
