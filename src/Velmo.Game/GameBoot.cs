@@ -37,6 +37,7 @@ public static class GameBoot
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
         DailyItemTemplates.Register(templates);
+        EventTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 
@@ -70,6 +71,8 @@ public static class GameBoot
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         DailyScreens.Build(hud); // the daily list and day screens, the daily widget, banner, result sign and button
+        EventScreens.Build(hud.ScreensRoot!); // the seasonal event screens and their HUD button, counter and banner
+        EventHud.Build(hud);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);
         var infoArea = infoUI.AddComponent<GameplayInfoUIArea>();
         var worldCanvas = Engine.UI.Canvas.Create("WorldCanvas");

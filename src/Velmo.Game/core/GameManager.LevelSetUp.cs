@@ -103,7 +103,7 @@ public sealed partial class GameManager
                 levelType = LevelType.KingOfTheHill;
                 currentKingOfTheHillId = KingOfTheHillId.KingOfTheHill1;
                 break;
-            case LevelDebugType.SpecialEvent:
+            case LevelDebugType.SpecialEvent when !IsCollectionEvent(debugSpecialEventId):
                 levelType = LevelType.SpecialEvent;
                 currentSpecialEventId = debugSpecialEventId;
                 break;

@@ -305,17 +305,6 @@ public sealed partial class GameManager
         for (int i = 0; i < count; i++) eventItemPositions[i].SpawnEventItem();
     }
 
-    // The seasonal calendar keeps every event inactive, so these never place anything in normal play.
-    public bool ShouldSpawnGift() => false;
-    public bool ShouldSpawnEasterEgg() => false;
-
-    // No event is active, so no seasonal reward is ever waiting.
-    public SpecialEventItemId ChristmasRewardReadyToCollect() => SpecialEventItemId.Undefined;
-    public SpecialEventItemId EasterRewardReadyToCollect() => SpecialEventItemId.Undefined;
-
-    /// <summary>The seasonal gift reward starts the walk.</summary>
-    public void SpawnGiftsAsReward() => UpdateState(TazzoGameState.Walking);
-
     public void RegisterEventItemPosition(EventItemPosition position)
     {
         if (position.easyPosition) eventItemPositions.Add(position);

@@ -97,6 +97,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     {
         base.Awake();
         if (!IsRegisteredInstance) return;
+        DevelopmentLevelOverride.Apply(this, Environment.GetEnvironmentVariable(DevelopmentLevelOverride.Variable));
         if (Build.releaseBuild) levelDebugType = LevelDebugType.None;
         if (!Preloader.HasRunPreloader) GameSceneManager.Instance.LoadSceneAdditive(GameSceneId.AtlasManager);
     }
@@ -209,6 +210,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     void SetSeasonalFlags()
     {
         var challenges = ChallengeManager.Instance;
+        if (ShowOverriddenCollectionEvent()) return;
         if (challenges == null || IsAnyChallengeRunning() || tutorialType != TutorialType.Undefined || General is not { } general) return;
         if (challenges.IsSpecialEventActive(SpecialEventId.Christmas) && general.playerLevel > 9) showChristmasEvent = allowGiftSpawn = true;
         if (challenges.IsSpecialEventActive(SpecialEventId.Easter) && general.playerLevel > 9) showEasterEvent = allowEasterEggSpawn = true;

@@ -5,6 +5,8 @@ public sealed class SpecialEventConfig
 {
     public SpecialEventId specialEventId;
     public LevelThemeId levelThemeId;
+    /// <summary>Authored name; nothing reads it.</summary>
+    public string? challengeName;
     [ContentReference(ContentKind.Template)] public List<string> levelBlocks = new();
     [ContentReference(ContentKind.Template)] public List<string> firstBlockPool = new();
     [ContentReference(ContentKind.Template)] public List<string> easyLevelBlockPool = new();

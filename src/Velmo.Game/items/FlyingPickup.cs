@@ -71,7 +71,8 @@ public abstract class FlyingPickup : Behaviour
         if (movingToTargetDelay > 0f)
         {
             movingToTargetDelay -= dt;
-            if (movingToTargetDelay <= 0f) movingToTarget = true;
+            // Fifty steps of 0.02 s leave a float hair above 0: homing would start a step late.
+            if (movingToTargetDelay <= 1e-4f) movingToTarget = true;
         }
         var target = movingToTarget ? TargetWorldPosition() : null;
         if (movingToTarget && target is null && !collected)

@@ -203,7 +203,9 @@ public sealed partial class GameHudPanel
     public void OnSpecialEventButtonClick()
     {
         bool allowed = GameManager.Instance?.gameState == TazzoGameState.PrepareWalking || allowSpecialEventButtonPressDuringGameplay;
-        if (allowed) OpenFromMenuBar(UIScreenId.EasterEventScreen, needsMenuBar: false);
+        // The button opens the screen of the event it shows.
+        var screen = GameManager.Instance?.showChristmasEvent == true ? UIScreenId.ChristmasEventScreen : UIScreenId.EasterEventScreen;
+        if (allowed) OpenFromMenuBar(screen, needsMenuBar: false);
     }
 
     void OpenFromMenuBar(UIScreenId id, bool needsMenuBar)

@@ -66,12 +66,14 @@ public sealed partial class GameHudPanel
 
     public void OpenChristmasReward(SpecialEventItemId rewardId)
     {
+        GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)?.Setup(rewardId);
         SetPendingUIState(UIScreenId.RewardOpeningScreen);
         GrantEventReward(rewardId);
     }
 
     public void OpenEasterReward(SpecialEventItemId rewardId)
     {
+        GetScreen<EasterRewardOpeningScreen>(UIScreenId.EasterRewardOpeningScreen)?.Setup(rewardId);
         SetPendingUIState(UIScreenId.EasterRewardOpeningScreen);
         GrantEventReward(rewardId);
     }

@@ -199,7 +199,7 @@ public class BackKeyTests
         Back(UIScreenId.EndingScreenForSign);
         Assert.Equal(TazzoGameState.PrepareWalking, f.Gm.gameState);
         Back(UIScreenId.RewardOpeningScreen);
-        Assert.Equal(1, f.Hud.GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)!.backPresses);
+        Assert.True(f.Hud.GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)!.openAnimationPlaying); // a tap: the box opens
         Back(UIScreenId.CharactersScreen);
         Assert.Equal(1, Count(f, " Character screen"));
         Assert.Equal(UIScreenId.RewardOpeningScreen, f.Hud.pendingUiScreenId); // it closed itself, back one screen

@@ -1,0 +1,47 @@
+using Velmo.Engine.Core;
+
+namespace Velmo.Framework;
+
+/// <summary>
+/// The development builds' level override from outside the game: the environment variable VELMO_LEVEL_OVERRIDE
+/// names a <see cref="LevelDebugType"/>, optionally followed by ":" and its subject, e.g. "SpecialEvent:Christmas",
+/// "SpecialEvent:Halloween", "SingleLevel:12". Only these names are read; anything else is logged and ignored.
+/// </summary>
+public static class DevelopmentLevelOverride
+{
+    public const string Variable = "VELMO_LEVEL_OVERRIDE";
+
+    /// <summary>Sets the game manager's override fields from the variable; nothing in release builds or without it.</summary>
+    public static void Apply(GameManager manager, string? value)
+    {
+        if (GameSettings.Instance.releaseBuild || string.IsNullOrWhiteSpace(value)) return;
+        var parts = value.Split(':', 2, StringSplitOptions.TrimEntries);
+        if (!Enum.TryParse(parts[0], true, out LevelDebugType type) || !Enum.IsDefined(type))
+        {
+            Log.Warning($"{Variable}: unknown override \"{parts[0]}\"; the level is chosen as usual");
+            return;
+        }
+        string? subject = parts.Length > 1 ? parts[1] : null;
+        switch (type)
+        {
+            case LevelDebugType.SpecialEvent:
+                if (!Enum.TryParse(subject, true, out SpecialEventId e) || e == SpecialEventId.Undefined || !Enum.IsDefined(e))
+                {
+                    Log.Warning($"{Variable}: SpecialEvent needs an event (Halloween, Christmas, YearOfTheRat, Easter)");
+                    return;
+                }
+                manager.debugSpecialEventId = e;
+                break;
+            case LevelDebugType.SingleLevel:
+                if (!int.TryParse(subject, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
+                {
+                    Log.Warning($"{Variable}: SingleLevel needs a level number from 1");
+                    return;
+                }
+                manager.levelNumberToDebug = level;
+                break;
+        }
+        manager.levelDebugType = type;
+        Log.Info($"Level override: {value}");
+    }
+}

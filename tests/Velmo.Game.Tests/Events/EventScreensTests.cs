@@ -1,0 +1,96 @@
+using Velmo.Framework;
+using Velmo.Game.Tests.Core;
+
+namespace Velmo.Game.Tests.Events;
+
+/// <summary>The Christmas event screen and its reward opening as the player meets them in a level with Christmas
+/// shown: the boxes' progress, a ready box opened with two taps and the item put on.</summary>
+public sealed class EventScreensTests : IDisposable
+{
+    readonly GameplayFixture F = new();
+
+    public EventScreensTests()
+    {
+        Environment.SetEnvironmentVariable(DevelopmentLevelOverride.Variable, "SpecialEvent:Christmas");
+        try { F.Reload(); }
+        finally { Environment.SetEnvironmentVariable(DevelopmentLevelOverride.Variable, null); }
+        F.Host.StepFrames(5);
+    }
+
+    public void Dispose() => F.Dispose();
+
+    GameHudPanel Hud => F.Gm.gameplayHudPanel!;
+    SpecialEventState Christmas => SaveGameManager.Instance!.GetSpecialEventState(SpecialEventId.Christmas)!;
+    ChristmasEventScreen Screen => Hud.GetScreen<ChristmasEventScreen>(UIScreenId.ChristmasEventScreen)!;
+    RewardOpeningScreen Opening => Hud.GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)!;
+
+    void Settle(UIScreenId id) => Assert.True(F.Host.StepUntil(() => Hud.currentUiScreenId == id && !Hud.transitionInProgress, 120), $"{id} not shown");
+
+    void OpenEventScreen()
+    {
+        Hud.OnSpecialEventButtonClick();
+        Settle(UIScreenId.ChristmasEventScreen);
+    }
+
+    [Fact]
+    public void TheBoxesShowTheirProgressWhiteBeforeTheFirstPieceAndGoldAfter()
+    {
+        Christmas.item2Count = 2;
+        OpenEventScreen();
+        var hat = Screen.reward1!;
+        var accessory = Screen.reward2!;
+        Assert.Equal("0/10", hat.scoreLabel!.Text);
+        Assert.Equal(Engine.Core.Color.White, hat.scoreLabel.Color);
+        Assert.Equal("2/20", accessory.scoreLabel!.Text);
+        Assert.Equal(CollectionEventReward.Gold, accessory.scoreLabel.Color);
+        Assert.Equal(0.1f * accessory.maskMaxHeight, accessory.giftBox!.SizeDelta.Y, 3); // the box fills piece by piece
+        Assert.False(accessory.readyToOpen);
+        Assert.Equal("0/30", Screen.reward4!.scoreLabel!.Text);
+        Assert.True(Christmas.seenByPlayer); // the screen marks the event seen
+    }
+
+    [Fact]
+    public void ABoxWhoseItemIsOwnedShowsTheItemWithItsCheckAndCannotBeOpened()
+    {
+        Christmas.item1Count = 10;
+        SaveGameManager.Instance!.GetHatState(HatId.ChristmasHat)!.owned = true;
+        OpenEventScreen();
+        var hat = Screen.reward1!;
+        Assert.True(hat.rewardContainer!.GameObject.ActiveSelf);
+        Assert.True(hat.checkMark!.GameObject.ActiveSelf);
+        Assert.False(hat.giftBox!.GameObject.ActiveSelf);
+        Assert.False(hat.canOpenReward);
+        hat.OnButtonClick();
+        F.Host.StepFrames(30);
+        Assert.Equal(UIScreenId.ChristmasEventScreen, Hud.currentUiScreenId);
+    }
+
+    [Fact]
+    public void AReadyHatOpensWithATapShowsTheItemWithASecondAndIsPutOnWithTheThird()
+    {
+        Christmas.item1Count = 10;
+        OpenEventScreen();
+        var hat = Screen.reward1!;
+        Assert.True(hat.readyToOpen);
+        Assert.True(hat.bounceSequence.IsActive);
+        Assert.True(hat.numberIndicator!.GameObject.ActiveSelf);
+        Assert.True(Screen.showingTutorialArrow); // the arrow points at the waiting hat
+
+        hat.OnButtonClick();
+        Assert.True(SaveGameManager.Instance!.GetHatState(HatId.ChristmasHat)!.owned); // owned before the opening plays
+        Settle(UIScreenId.RewardOpeningScreen);
+        Assert.Equal(SpecialEventItemId.ChristmasItem1, Opening.reward);
+        Assert.Same(Opening.mysteryBox1, Opening.currentMysteryBox);
+
+        Opening.OnButtonClick();          // opens the box
+        Opening.OnButtonClick();          // ignored while it opens
+        Assert.True(F.Host.StepUntil(() => Opening.giftOpened, 120));
+        Assert.Equal("New hat!", Opening.itemText!.Text);
+        var general = F.General;
+        Opening.OnButtonClick();          // puts it on
+        Assert.Equal(HatId.ChristmasHat, SaveGameManager.Instance.GetCharacterState(general.selectedCharacter)!.hatId);
+        Settle(UIScreenId.ChristmasEventScreen);
+        Assert.False(Screen.reward1!.readyToOpen);
+        Assert.True(Screen.reward1.checkMark!.GameObject.ActiveSelf);
+    }
+}
