@@ -154,6 +154,6 @@ public sealed class DailyScreensTests : IDisposable
         var expected = colour switch { "highlight" => widget.highlightColor, "fail" => widget.failColor, _ => widget.normalColor };
         Assert.Equal(expected, widget.scoreLabel.Color);
         Assert.Equal(TazzoGameState.Walking, F.Gm.gameState);
-        Assert.Equal("Record -", widget.highScoreLabel!.Text);
+        Assert.Equal(LocalizationDatabase.Instance.GetLocalization("MY_RECORD_SHORT") + " -", widget.highScoreLabel!.Text);
     }
 }
