@@ -327,12 +327,15 @@ public static class DailyScreens
         back.AddComponent<RectTransform>();
         var backRt = back.GetComponent<RectTransform>()!;
         var chickenFail = DailyChicken.Create(backRt, "ChickenFail", new Vector2(170, 250), 0.8f);
-        var info = ScreenKit.Rect(fit.Transform, "Info", new Vector2(420, 96), new Vector2(0, -220));
+        // Board and panel sit high enough that the overlay's tap prompt below them covers neither.
+        var info = ScreenKit.Rect(fit.Transform, "Info", new Vector2(420, 96), new Vector2(0, -108));
+        info.Transform.LocalScale = new Vector2(0.8f);
         ScreenKit.Art(info, "Daily/infoPanel");
         var dayTitle = Text(info, "DayText", 24, Cream, new Vector2(-150, 0), new Vector2(80, 40));
         var dayNumber = Text(info, "DayNumber", 34, Color.White, new Vector2(-95, 0), new Vector2(50, 44));
         var goal = Text(info, "Goal", 26, Color.White, new Vector2(60, 0), new Vector2(270, 40));
-        var board = ScreenKit.Rect(fit.Transform, "Board", new Vector2(520, 380), new Vector2(0, 50));
+        var board = ScreenKit.Rect(fit.Transform, "Board", new Vector2(520, 380), new Vector2(0, 95));
+        board.Transform.LocalScale = new Vector2(0.85f);
         ScreenKit.Art(board, "Daily/resultSign");
         var header = Text(board, "Header", 38, Color.White, new Vector2(0, 128), new Vector2(440, 52));
         var scoreHolder = ScreenKit.Rect(board.Transform, "Score", new Vector2(300, 90), new Vector2(0, 42));
