@@ -33,6 +33,7 @@ public static class GameBoot
         PlayerTemplates.Register(templates);
         LevelItemTemplates.Register(templates);
         TutorialTemplates.Register(templates);
+        MenuTemplates.Register(templates);
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
@@ -71,6 +72,7 @@ public static class GameBoot
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         DailyScreens.Build(hud); // the daily list and day screens, the daily widget, banner, result sign and button
+        CharacterScreens.Build(hud.ScreensRoot!);
         EventScreens.Build(hud.ScreensRoot!); // the seasonal event screens and their HUD button, counter and banner
         EventHud.Build(hud);
         var infoUI = new GameObject("GameplayInfoUI", hud.Transform);

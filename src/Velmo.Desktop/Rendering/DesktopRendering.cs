@@ -40,6 +40,8 @@ public sealed partial class DesktopGame
             ["leveltest-jungle"] = (Velmo.LevelPreviewScene.Register, "LevelTestJungle"),
             ["leveltest-farm"] = (Velmo.LevelPreviewScene.Register, "LevelTestFarm"),
             ["leveltest-snow"] = (Velmo.LevelPreviewScene.Register, "LevelTestSnow"),
+            ["leveltest-halloween"] = (Velmo.LevelPreviewScene.Register, "LevelTestHalloween"),
+            ["leveltest-yearoftherat"] = (Velmo.LevelPreviewScene.Register, "LevelTestYearOfTheRat"),
             ["hudplay-start"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.StartScene),
             ["hudplay-checkpoint"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.CheckpointScene),
             ["hudplay-finish"] = (Velmo.HudPlayScene.Register, Velmo.HudPlayScene.FinishScene),

@@ -27,6 +27,7 @@ public static class HazardPreviewScene
         ("FarmLandMines", 24), ("ForestDynamite", 30), ("ForestBoulder", 30), ("SnowIcicles", 26), ("FarmBunnies", 22),
         ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30), ("ForestRaccoons", 18),
         ("JungleVolcanoes", 25), ("JungleGeysers", 25),
+        ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20), ("JungleSawMill", 24),
     };
 
     static readonly HashSet<string> RiderBlocks = new() { "ForestRaccoons" };
@@ -88,10 +89,21 @@ public static class HazardPreviewScene
             var gm = GameManager.Instance!;
             var blocks = new List<string> { block };
             var profile = BackgroundGenerator.HeightProfileOf(blocks, out float width);
-            new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>().StartNormalLevel(blocks);
+            var level = new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>();
+            level.StartNormalLevel(blocks);
+            gm.groundBlockShapesWithWater = level.GetAllGroundShapesWithWater(); // floating items find their pond
+            StartCoroutine(ResetItemsOnGround(level));
             BackgroundGenerator.Create(gm.levelThemeConfig, null)?.GenerateBackground(profile, width);
             gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, 4));
         }
+    }
+
+    /// <summary>Loose props fall until the ground has built its colliders; as at a level start, the items are put back
+    /// in place once it has.</summary>
+    static System.Collections.IEnumerator ResetItemsOnGround(TazzoLevelInfo level)
+    {
+        while (Array.Exists(level.GetComponentsInChildren<GroundBlockShape>(), g => !g.built)) yield return null;
+        level.StartNormalLevel(null); // a laid-out level resets its items
     }
 
     /// <summary>Moves the stand-in target right at a walking pace, at the height a character's body would be.</summary>

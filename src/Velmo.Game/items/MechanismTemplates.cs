@@ -10,7 +10,7 @@ namespace Velmo;
 /// planks, breakable platforms and planks, ice and sand blocks and the rock spawner. Pictures come from the
 /// "Mechanisms" atlas.
 /// </summary>
-public static class MechanismTemplates
+public static partial class MechanismTemplates
 {
     public const string MovingPlatform = "MovingPlatform", LiftPlatform = "LiftPlatform";
     public const string BridgePiece = RopeBridge.DefaultPieceTemplate, RopeBridge3 = "RopeBridge3", RopeBridge5 = "RopeBridge5";

@@ -9,7 +9,7 @@ namespace Velmo;
 public static class LevelArt
 {
     /// <summary>The atlases of the level's art, one per theme plus the shared one.</summary>
-    public static readonly string[] AtlasNames = { "LevelCommon", "LevelForest", "LevelJungle", "LevelFarm", "LevelSnow", "Hazards", "Mechanisms" };
+    public static readonly string[] AtlasNames = { "LevelCommon", "LevelForest", "LevelJungle", "LevelFarm", "LevelSnow", "LevelHalloween", "LevelYearOfTheRat", "Hazards", "Mechanisms" };
 
     static readonly Dictionary<string, SpriteAtlas> loaded = new();
     static readonly Dictionary<string, Material> materials = new();

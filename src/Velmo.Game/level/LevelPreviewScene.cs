@@ -20,6 +20,8 @@ public static class LevelPreviewScene
         ("LevelTestJungle", LevelThemeId.Jungle, 10, 22),
         ("LevelTestFarm", LevelThemeId.Farm, 3, 62),
         ("LevelTestSnow", LevelThemeId.Snow, 4, 122),
+        ("LevelTestHalloween", LevelThemeId.Halloween, 9, 114),
+        ("LevelTestYearOfTheRat", LevelThemeId.YearOfTheRat, 3, 62),
     };
 
     public static void Register(SceneSystem scenes)

@@ -172,7 +172,18 @@ public sealed partial class GameHudPanel : Behaviour
     public void OpenTutorialSelectionScreen() => Request(UIScreenId.TutorialSelectionScreen, AudioId.TransitionMenuToMenu);
     public void OpenCloudSaveScreen() => Request(UIScreenId.CloudSaveScreen, AudioId.TransitionMenuToMenu);
     public void OpenSocialMediaScreen() => Request(UIScreenId.SocialMediaScreen, AudioId.TransitionMenuToMenu);
-    public void OpenCustomizeCharacterScreen() => Request(UIScreenId.CustomizeCharacterScreen);
+    public void OpenCustomizeCharacterScreen()
+    {
+        // The customisation screen dresses the character the selection screen shows, and the selection screen
+        // comes back to it.
+        if (GetScreen<CharactersScreen>(UIScreenId.CharactersScreen) is { } characters)
+        {
+            var shown = characters.GetCurrentCharacter();
+            characters.UpdateNextCharacter(shown);
+            GetScreen<CustomizeCharacterScreen>(UIScreenId.CustomizeCharacterScreen)?.UpdateCharacter(shown);
+        }
+        Request(UIScreenId.CustomizeCharacterScreen);
+    }
     public void OpenClassicChallenges() => OpenModeList(UIScreenId.ChallengesScreen);
     public void OpenDailyChallenges() => OpenModeList(UIScreenId.DailyChallengesScreen);
     public void OpenKingOfTheHill() => OpenModeList(UIScreenId.KingOfTheHillScreen);

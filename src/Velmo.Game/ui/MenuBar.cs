@@ -123,23 +123,9 @@ public sealed class MenuBar : Behaviour
         else challengeMenuButton?.HideNumber();
     }
 
-    /// <summary>How many locked classic characters the coins buy one after another at the rising price.</summary>
-    static int AffordableCharacters(SaveGameManager save)
-    {
-        int coins = save.GetGeneralSaveState().coins;
-        int owned = save.GetUnlockedCharacterCount(true);
-        int locked = Math.Max(0, save.GetTotalCharacterCount() - owned);
-        int n = 0;
-        while (n < locked)
-        {
-            int price = GameManager.RandomCharacterCost(false, owned + n);
-            if (coins < price) break;
-            coins -= price;
-            n++;
-        }
-        if (save.CanUnlockFirstChallengeCharacter()) n++;
-        return n;
-    }
+    /// <summary>How many locked classic characters the coins buy one after another at the rising price (priced as the
+    /// character screen's purchase prices), and the reward characters that can be unlocked now.</summary>
+    static int AffordableCharacters(SaveGameManager save) => CharactersScreen.CharacterCountPlayerCanAfford(true);
 
     static bool KingOfTheHillSeen(SaveGameManager save) => save.GetKingOfTheHillState(KingOfTheHillId.KingOfTheHill1)?.seenByPlayer ?? true;
 }

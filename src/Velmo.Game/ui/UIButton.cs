@@ -209,7 +209,11 @@ public sealed class UIButtonCustomizeTab : UIButton
         if (count > 0 && countLabel != null) countLabel.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void UpdateStilts(StiltsId stilts) => shownStilts = stilts;
+    public void UpdateStilts(StiltsId stilts)
+    {
+        shownStilts = stilts;
+        stiltsOnButton?.GetComponent<StiltsOnButton>()?.Setup(stilts);
+    }
 }
 
 /// <summary>A language choice: labelled with the language's own name, it switches the language itself and sends no

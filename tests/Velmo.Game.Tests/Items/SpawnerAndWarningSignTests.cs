@@ -46,7 +46,8 @@ public class SpawnerAndWarningSignTests
         Assert.Equal(0f, spawner.Spawned[^1].copy.Transform.Position.X - spawner.Transform.Position.X, 3); // no width: at the spawner
         spawner.ResetItem();
         world.Env.Host.Step();
-        Assert.Empty(spawner.Spawned);
+        // The first delay after a reset is random from 0, so a new copy may already have come in this frame.
+        Assert.All(spawner.Spawned, s => Assert.True(s.age <= 2 * GameTime.FixedStep));
         Assert.False(first); // the reset removed the copies
     }
 
