@@ -39,6 +39,7 @@ public static class GameBoot
         MechanismTemplates.Register(templates);
         DailyItemTemplates.Register(templates);
         EventTemplates.Register(templates);
+        HudTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
     }
 

@@ -2,6 +2,7 @@ using Velmo;
 using Velmo.Desktop;
 using Velmo.Engine.Core;
 using Velmo.Engine.Input;
+using Velmo.Engine.UI;
 using Velmo.Framework;
 using Velmo.Game.Tests.Player;
 
@@ -73,6 +74,7 @@ public static class Program
         if (gm.levelType != LevelType.Tutorial) return "a new player did not start in the walk tutorial";
         var mouse = new ScriptedInput();
         Input.System.Source = mouse;
+        if (AnswerTheSignInQuestion(mouse) is { } refused) return refused;
         var bot = new TutorialBot(Driver, mouse, gm);
         bot.StepUntil(() => gm.tutorialPanel?.CurrentTask == TutorialTask.DragToMove && gm.tutorialPanel.canChangeAnimationStatus, 300);
         Driver.StepFrames(30);
@@ -97,6 +99,18 @@ public static class Program
         gm = GameManager.Instance!;
         if (gm.levelType != LevelType.Normal) return $"after the tutorial came a {gm.levelType} level";
         return PlayLevel(gm, mouse);
+    }
+
+    /// <summary>A first launch asks whether to sign in to the game services; the bot answers "not now" with a tap, as
+    /// a player without an account would. Null when the question went away (or never came).</summary>
+    static string? AnswerTheSignInQuestion(ScriptedInput mouse)
+    {
+        if (!StepUntil(() => Alert.IsShowing, 300)) return null;
+        Driver.StepFrames(20);
+        Shot("00-sign-in-question");
+        if (Alert.NegativeButton is not { } notNow) return "the sign-in question has no button to decline it";
+        Driver.Tap(mouse, notNow);
+        return StepUntil(() => !Alert.IsShowing, 120) ? null : "the sign-in question stayed after its button was tapped";
     }
 
     /// <summary>Taps through the level-finished screen (its tap prompt, then a continue button if it offers one)

@@ -51,6 +51,7 @@ public sealed class GameDatabase
     [ContentReference(ContentKind.Template)] public string? levelBlockTutorialJump;
     public GroundConfig defaultGroundConfig = new();
     [ContentReference(ContentKind.Template)] public string? coinPrefab;
+    [ContentReference(ContentKind.Template)] public string? uiCoinPrefab;
     [ContentReference(ContentKind.Template)] public string? pickableGiftPrefab;
     [ContentReference(ContentKind.Template)] public string? giftOnGroundPrefab;
     [ContentReference(ContentKind.Template)] public string? eggOnGroundPrefab;

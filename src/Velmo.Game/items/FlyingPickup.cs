@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Tweening;
+using Velmo.Engine.UI;
 using Velmo.Framework;
 
 namespace Velmo;
@@ -26,6 +27,9 @@ public abstract class FlyingPickup : Behaviour
     public float gravity = -0.5f;
     public Vector2 startVelocity = new(10f, 25f);
     public float velocityDamping = 0.98f;
+    /// <summary>World length of one unit of the flight values above: 1 in the level; a pickup inside the HUD flies in
+    /// screen pixels, so its unit is a share of the screen's height and the flight looks the same on every screen.</summary>
+    public float flightUnit = 1f;
 
     /// <summary>Within this distance of its target a pickup is counted.</summary>
     public const float ArrivalDistance = 1.5f;
@@ -83,7 +87,7 @@ public abstract class FlyingPickup : Behaviour
         if (target is { } point)
         {
             var position = Transform.Position;
-            var toTarget = new Vector2(point.X - position.X, point.Y - position.Y);
+            var toTarget = new Vector2(point.X - position.X, point.Y - position.Y) / flightUnit;
             if (toTarget.Length() < ArrivalDistance && !collected) Collect();
             // Safe: a pickup sitting exactly on its target gets no pull instead of a NaN velocity.
             velocity += PhysicsMath.SafeNormalize(toTarget) * movingToTargetAcceleration * targetMoveRatio;
@@ -93,8 +97,32 @@ public abstract class FlyingPickup : Behaviour
         }
         float speed = velocity.Length();
         if (speed > maxSpeed) velocity *= maxSpeed / speed;
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(local.X + velocity.X * dt, local.Y + velocity.Y * dt, local.Z);
+        var step = velocity * (dt * flightUnit);
+        if (flightUnit == 1f)
+        {
+            // A level pickup moves within its parent, so it rides along with a moving one.
+            var local = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(local.X + step.X, local.Y + step.Y, local.Z);
+        }
+        else
+        {
+            // A HUD pickup moves in screen pixels, whatever scale its canvas carries.
+            var p = Transform.Position;
+            MoveTo(new Vector3(p.X + step.X, p.Y + step.Y, p.Z));
+        }
+    }
+
+    /// <summary>Puts the pickup at a world point. Inside the HUD its rectangle is moved with it, so the next layout
+    /// pass leaves it where it flew instead of putting it back at its anchor.</summary>
+    public void MoveTo(Vector3 world)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect != null) rect.AnchoredPosition = rect.AnchoredPosition; // start from where the layout has it
+        var before = Transform.LocalPosition;
+        Transform.Position = world;
+        if (rect == null) return;
+        var moved = Transform.LocalPosition - before;
+        rect.AnchoredPosition += new Vector2(moved.X, moved.Y);
     }
 
     /// <summary>Counts the pickup once: it shrinks away, brakes hard and pays on arrival.</summary>

@@ -14,10 +14,15 @@ public sealed class PickableCoin : FlyingPickup
     public void LaunchCoin(int coinValue)
     {
         this.coinValue = coinValue;
+        if (isUICoin) flightUnit = HudFlightUnit();
         // HUD coins fly mostly to the left, away from the counter in the corner.
         float maxX = isUICoin ? 0.25f * startVelocity.X : startVelocity.X;
         Launch(new Vector2(Between(-startVelocity.X, maxX), Between(0.8f * startVelocity.Y, startVelocity.Y)));
     }
+
+    /// <summary>Screen pixels per flight unit of a HUD coin: the screen is as many units tall as the game camera's
+    /// view of the level, so HUD coins fly like the level's coins look on screen.</summary>
+    public static float HudFlightUnit() => Math.Max(1, Velmo.Engine.UI.DisplayMetrics.Height) / 24f;
 
     public void RemoveCoin() => Remove();
 
@@ -36,11 +41,11 @@ public sealed class PickableCoin : FlyingPickup
         AudioManager.PlaySoundEffect(AudioId.CoinsToStash, (Transform?)null);
     }
 
-    /// <summary>Makes a world coin from the game database's coin template at a point under a parent and launches it;
-    /// null when the template is missing.</summary>
-    public static PickableCoin? Spawn(Vector3 position, Transform? parent, int coinValue = 1)
+    /// <summary>Makes a coin from the game database's world-coin template (or, for <paramref name="hud"/>, its HUD-coin
+    /// template) at a world point under a parent and launches it; null when the template is missing.</summary>
+    public static PickableCoin? Spawn(Vector3 position, Transform? parent, int coinValue = 1, bool hud = false)
     {
-        string? name = GameDatabase.Instance.coinPrefab;
+        string? name = hud ? GameDatabase.Instance.uiCoinPrefab : GameDatabase.Instance.coinPrefab;
         var go = name is null ? null : EngineRuntime.Current.Templates.Instantiate(name, position, 0f, parent);
         var coin = go?.GetComponent<PickableCoin>();
         if (coin is null)
@@ -49,6 +54,7 @@ public sealed class PickableCoin : FlyingPickup
             if (go) Destroy(go);
             return null;
         }
+        if (hud) coin.MoveTo(position);
         coin.LaunchCoin(coinValue);
         return coin;
     }

@@ -164,11 +164,13 @@ public sealed partial class GameHudPanel
 
     void BuildCheckpointBanner(RectTransform hud)
     {
+        // Under the pause button on the right: the camera keeps the character left of the middle, so the banner never
+        // lands on its head, and the level sign in the middle stays in view while its bar fills.
         var rt = RectTransform.Create("CheckpointBanner", hud.Transform);
-        rt.SizeDelta = new Vector2(560, 110);
-        checkpointAnimation = Animator(rt, new(0.5f, 1), new(0, -250), new(0, 4), new(0, -360));
-        Picture(rt, "Ribbon", "UI/checkpointBanner", new Vector2(560, 110));
-        checkpointText = Label(rt, "Text", "", 38, Color.White, new Vector2(0, 6), new Vector2(420, 60));
+        rt.SizeDelta = new Vector2(420, 90);
+        checkpointAnimation = Animator(rt, new(1, 1), new(-230, -200), new(0, 4), new(-230, -330));
+        Picture(rt, "Ribbon", "UI/checkpointBanner", new Vector2(420, 90));
+        checkpointText = Label(rt, "Text", "", 34, Color.White, new Vector2(0, 5), new Vector2(320, 52));
     }
 
     void BuildLevelStartBanner(RectTransform hud)

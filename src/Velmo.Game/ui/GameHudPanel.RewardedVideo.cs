@@ -115,9 +115,8 @@ public sealed partial class GameHudPanel
     void LaunchUICoin(Vector3 start, int value)
     {
         if (launchUICoin != null) { launchUICoin(start, value); return; }
-        var coin = PickableCoin.Spawn(start, coinSpawnContainer?.Transform, value);
-        if (coin == null) GameManager.CoinsCollected(value);
-        else coin.LaunchCoin(value);
+        // Without a coin to fly the coins go straight to the counter; they are in the save already.
+        if (PickableCoin.Spawn(start, coinSpawnContainer?.Transform, value, hud: true) == null) GameManager.CoinsCollected(value);
     }
 
     /// <summary>Whether the in-play video button may show now.</summary>

@@ -112,7 +112,6 @@ public static class HudPlayScene
             {
                 hud.UpdateCheckpointCount(checkpoints);
                 hud.LoadingScreenFaded();
-                hud.launchUICoin = FlyCoin;
             }
             if (stage == 0) return;
             if (frame == 40) gm.UpdateState(TazzoGameState.Walking);

@@ -20,10 +20,13 @@ sealed class GameplayFixture : IDisposable
     public GeneralSaveState General => SaveGameManager.Instance!.GetGeneralSaveState();
     public HeadlessHost Host => Env.Host;
 
-    /// <summary>Starts the game; a player past the walk tutorial unless <paramref name="newPlayer"/>.</summary>
-    public GameplayFixture(bool newPlayer = false, bool releaseBuild = false, int screenWidth = 1280, int screenHeight = 720)
+    /// <summary>Starts the game; a player past the walk tutorial unless <paramref name="newPlayer"/>; with
+    /// <paramref name="ads"/> the build carries keys of the ad service, so its manager starts it and loads videos.</summary>
+    public GameplayFixture(bool newPlayer = false, bool releaseBuild = false, int screenWidth = 1280, int screenHeight = 720, bool ads = false)
     {
-        Env = new CoreTestEnvironment(new GameSettings { releaseBuild = releaseBuild, savePasswordSeed = "testword" });
+        var settings = new GameSettings { releaseBuild = releaseBuild, savePasswordSeed = "testword" };
+        if (ads) (settings.adSdkKey, settings.rewardedAdUnitId) = ("test-sdk-key", "0123456789abcdef");
+        Env = new CoreTestEnvironment(settings);
         // The sign-in question of the game services was answered (no) on an earlier launch.
         Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
         DisplayMetrics.SetScreen(screenWidth, screenHeight);
