@@ -38,6 +38,7 @@ public static class GameBoot
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
         DailyItemTemplates.Register(templates);
+        ChallengePropTemplates.Register(templates);
         EventTemplates.Register(templates);
         HudTemplates.Register(templates);
         LevelBlockLibrary.Shared.RegisterTemplates(templates);
@@ -70,6 +71,8 @@ public static class GameBoot
         // HUD (subsystem 7) and the overlays the game manager drives.
         var hud = GameHudPanel.Create(root.Transform);
         MenuScreens.Build(hud.ScreensRoot!); // fail, level-finished, pause, settings, language and credits screens
+        ChallengeModeScreens.Build(hud.ScreensRoot!); // challenges menu, classic list, king of the hill
+        ChallengeModeWidgets.Build(hud);
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
         DailyScreens.Build(hud); // the daily list and day screens, the daily widget, banner, result sign and button

@@ -18,6 +18,7 @@ public sealed class EnergyCounter : Behaviour
     public GameObject? lifeTweenTarget;
     public TweenHandle increaseTween, decreaseTween, iconTween;
     public float defaultFontSize = 10;
+    public DisplayedTime displayedTime;
     public bool dataLoaded;
     public int dirty;
     /// <summary>Whether the lives mechanic is on (the game manager's switch).</summary>
@@ -87,6 +88,18 @@ public sealed class EnergyCounter : Behaviour
             seq.Insert(0.2f, t.TweenScale(1, 0.2f).SetEase(Ease.InOutSine));
         }
         iconTween = seq.SetOwner(this);
+    }
+
+    /// <summary>The time label: unlimited lives' time left while they run (even with the mechanic off), else the time
+    /// to the next life while lives are missing and the mechanic is on; hidden otherwise.</summary>
+    protected override void Update()
+    {
+        if (!dataLoaded || timeLabel == null || EnergyManager.Instance is not { } energy) return;
+        double seconds = -1;
+        if (energy.TemporaryUnlimitedLives()) seconds = energy.TemporaryUnlimitedLivesDuration();
+        else if (!energy.EnergyFull() && useEnergyMechanic()) seconds = energy.TimeToNextEnergy();
+        timeLabel.GameObject.SetActive(seconds >= 0);
+        if (seconds >= 0) timeLabel.Text = TimeManager.FormatTimeCached(seconds, ref displayedTime, false, TimeFormatType.Short);
     }
 
     protected override void LateUpdate()

@@ -129,8 +129,15 @@ public sealed partial class GameHudPanel
         barRt.SizeDelta = new Vector2(300, 40);
         barRt.AnchoredPosition = new Vector2(20, 4);
         var flag = Picture(sign, "Finish", "UI/finishFlag", new Vector2(64, 72), new Vector2(210, 10));
+        var levelUp = LevelProgressBarPiece.Burst(levelRt, "LevelUp", "UI/burstStar", 12, new Vector2(34, 34), Color.White);
+        var finishRt = RectTransform.Create("FinishBurst", sign.Transform);
+        (finishRt.SizeDelta, finishRt.AnchoredPosition) = (new Vector2(64, 72), new Vector2(210, 10));
+        var finishBurst = LevelProgressBarPiece.Burst(finishRt, "Stars", "UI/burstStar", 8, new Vector2(30, 30), Color.White);
         var indicator = sign.GameObject.AddComponent<LevelProgressIndicator>(i =>
-            (i.currentLevelText, i.levelContainer, i.levelProgressBarContainer, i.finishIcon) = (number, levelRt, barRt, flag.GameObject));
+        {
+            (i.currentLevelText, i.levelContainer, i.levelProgressBarContainer, i.finishIcon) = (number, levelRt, barRt, flag.GameObject);
+            (i.levelUpParticleSystem, i.finishIconParticleSystem) = (levelUp, finishBurst);
+        });
         levelProgress = sign.GameObject.AddComponent<LevelProgress>(p => (p.uiAnimator, p.levelProgressIndicator, p.titleText) = (animator, indicator, title));
         _ = board;
     }
@@ -183,7 +190,7 @@ public sealed partial class GameHudPanel
         badge.LocalScale = Vector2.Zero;
         Picture(badge, "Ribbon", "UI/checkpointBanner", new Vector2(300, 90));
         levelStartText = Label(badge, "Text", "", 40, Color.White, new Vector2(0, 6), new Vector2(260, 60));
-        levelStartBadge = rt.GameObject.AddComponent<LevelStartAnimation>(a => a.rectTransform = badge);
+        levelStartBadge = rt.GameObject.AddComponent<LevelStartAnimation>(a => (a.rectTransform, a.uiAnimator) = (badge, levelStartAnimation));
     }
 
     public TextLabel? levelStartText;

@@ -222,9 +222,13 @@ public sealed partial class GameHudPanel
         animateNextScreenInInstantly = true;
     }
 
+    /// <summary>The first PrepareWalking of a scene binds the running mode's banner, widget and sign (the modes listen).</summary>
+    public event Action<LevelType>? ModeWidgetsBound;
+
     void FirstStartByLevelType(LevelType type)
     {
         Hide(UpdatePauseButtonVisibility);
+        ModeWidgetsBound?.Invoke(type);
         switch (type)
         {
             case LevelType.Challenge:

@@ -62,6 +62,7 @@ public sealed class LevelProgressIndicator : Behaviour
     public bool progressBarCreated;
     public int nextLevel;
     public bool finishIconExploded, levelUpParticlesPlayed;
+    public UIParticleBurst? levelUpParticleSystem, finishIconParticleSystem;
 
     protected override void Start() => StartCoroutine(WaitForManagers());
 
@@ -168,6 +169,7 @@ public sealed class LevelProgressIndicator : Behaviour
     public void ExplodeFinishIcon()
     {
         finishIconExploded = true;
+        finishIconParticleSystem?.Play();
         finishIcon?.SetActive(false);
         AudioManager.PlaySoundEffect(AudioId.LevelProgressBarExplosion, (Transform?)null);
     }
@@ -180,7 +182,14 @@ public sealed class LevelProgressIndicator : Behaviour
             .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(AddStamp);
     }
 
-    public void AddStamp() => Tween.DelayedCall(0.2f, () => { levelUpParticlesPlayed = true; Pulse(); }, unscaled: true).SetOwner(this);
+    public void AddStamp() => Tween.DelayedCall(0.2f, PlayLevelUp, unscaled: true).SetOwner(this);
+
+    void PlayLevelUp()
+    {
+        levelUpParticlesPlayed = true;
+        levelUpParticleSystem?.Play();
+        Pulse();
+    }
 
     void Pulse()
     {
@@ -195,6 +204,7 @@ public sealed class LevelProgressIndicator : Behaviour
         Pulse();
         if (currentLevelText != null) currentLevelText.Text = nextLevel.ToString(CultureInfo.InvariantCulture);
         levelUpParticlesPlayed = true;
+        levelUpParticleSystem?.Play();
     }
 }
 
@@ -210,6 +220,8 @@ public sealed class LevelProgressBarPiece : Behaviour
     public int burstCount;
     public Vector2 mainShapeScale, sparksShapeScale, smokeShapeScale;
     public bool exploded;
+    /// <summary>The explosion: stars (the main burst), sparks and smoke puffs.</summary>
+    public UIParticleBurst? particleSystem, particleSystemSparks, particleSystemSmoke;
 
     public static string SpriteName(ProgressBarType type, bool background) =>
         "UI/progressBar" + type + (background ? "Bg" : "");
@@ -222,12 +234,28 @@ public sealed class LevelProgressBarPiece : Behaviour
         bgRt.Stretch();
         var maskRt = RectTransform.Create("Mask", rt.Transform);
         maskRt.Stretch(new Vector2(3, 3), new Vector2(3, 3));
+        var main = Burst(rt, "Stars", "UI/burstStar", 6, new Vector2(36, 36), Color.White);
+        main.speed = 340;
+        var sparks = Burst(rt, "Sparks", "UI/burstSpark", 8, new Vector2(22, 22), Color.White);
+        sparks.speed = 420;
+        var smoke = Burst(rt, "Smoke", "UI/burstSmoke", 3, new Vector2(52, 44), new Color(1, 1, 1, 0.8f));
+        smoke.speed = 90;
+        smoke.gravity = 120;
         return rt.GameObject.AddComponent<LevelProgressBarPiece>(p =>
         {
+            (p.particleSystem, p.particleSystemSparks, p.particleSystemSmoke) = (main, sparks, smoke);
             p.bg = bgRt.GameObject.AddComponent<Image>();
             p.mask = maskRt.GameObject.AddComponent<Image>(i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Horizontal; });
             p.fill = p.mask;
         });
+    }
+
+    /// <summary>A burst over the whole piece, drawn above it.</summary>
+    public static UIParticleBurst Burst(RectTransform parent, string name, string sprite, int count, Vector2 size, Color color)
+    {
+        var rt = RectTransform.Create(name, parent.Transform);
+        rt.Stretch();
+        return rt.GameObject.AddComponent<UIParticleBurst>(b => (b.sprite, b.count, b.pieceSize, b.color) = (sprite, count, size, color));
     }
 
     public void Setup(ProgressBarType pieceType, int pieceCount)
@@ -265,5 +293,16 @@ public sealed class LevelProgressBarPiece : Behaviour
         var size = GameObject.GetComponent<RectTransform>()?.Rect.Size ?? default;
         mainShapeScale = sparksShapeScale = new Vector2(size.X / 64, size.Y / 64);
         smokeShapeScale = new Vector2(size.X / 128, size.Y / 64);
+        Play(particleSystem, mainShapeScale, burstCount);
+        Play(particleSystemSparks, sparksShapeScale, null);
+        Play(particleSystemSmoke, smokeShapeScale, null);
+    }
+
+    static void Play(UIParticleBurst? burst, Vector2 shapeScale, int? count)
+    {
+        if (burst == null) return;
+        burst.shapeScale = shapeScale;
+        if (count is { } n) burst.count = n;
+        burst.Play();
     }
 }

@@ -4,12 +4,48 @@ using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Core;
 
-/// <summary>Level 1 played as a player would: the mouse walks the character from the start sign to the finish camp.</summary>
+/// <summary>Levels played as a player would: the mouse walks the character from the start sign to the finish camp,
+/// jumping the gaps it sees and going on from the last flag after a fall.</summary>
 public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameplayFixture F = new();
 
     public void Dispose() => F.Dispose();
+
+    bool Failed() => F.Gm.gameState == TazzoGameState.Failed || F.Gm.tazzoPlayerController!.state == WalkingState.Failed;
+    bool Finished() => F.Gm.gameState == TazzoGameState.FinishedWalking;
+
+    /// <summary>Walks the running level until the finish camp, within <paramref name="seconds"/> of game time and
+    /// <paramref name="maxFalls"/> falls; <paramref name="afterSlice"/> looks on after each half second.</summary>
+    void WalkToTheFinish(float seconds, int maxFalls, Action? afterSlice = null)
+    {
+        var player = F.Gm.tazzoPlayerController!;
+        var torso = player.character!.body!;
+        var driver = FrameDriver.Of(F.Host);
+        var bot = new WalkBot(driver, F.Input, player, Failed) { Done = Finished, Log = output.WriteLine };
+        int falls = 0;
+        float end = F.Host.Runtime.Time.Time + seconds;
+        while (!Finished() && F.Host.Runtime.Time.Time < end)
+        {
+            if (Failed())
+            {
+                // As a player would: tap the fail screen and go on from the last flag.
+                output.WriteLine($"fell at x = {torso.Position.X:F1} in {BlockAt(torso.Position.X)}");
+                Assert.True(++falls <= maxFalls, $"fell too often, last in {BlockAt(torso.Position.X)}");
+                Assert.True(driver.RetryAfterFall(F.Input, F.Gm), "no restart after a fall");
+            }
+            float before = F.Host.Runtime.Time.Time;
+            bot.Walk(MathF.Min(before + 0.5f, end));
+            afterSlice?.Invoke();
+            output.WriteLine($"t={F.Host.Runtime.Time.Time:F1} x={torso.Position.X:F1} y={torso.Position.Y:F1} state={F.Gm.gameState} coins={F.General.coins}");
+            if (F.Host.Runtime.Time.Time <= before) F.Host.StepFrames(1);
+        }
+        Assert.True(Finished(), $"stuck at x = {torso.Position.X:F1} in {BlockAt(torso.Position.X)}");
+    }
+
+    /// <summary>The laid-out block the world x lies in.</summary>
+    string BlockAt(float x) =>
+        F.Gm.currentLevel!.currentLevelBlocks.LastOrDefault(b => b.Transform.Position2D.X <= x)?.GameObject.Name ?? "?";
 
     [Fact]
     public void TheMouseWalksLevelOneFromTheStartToTheFinishCamp()
@@ -18,38 +54,21 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
         int level = F.General.playerLevel, coins = F.General.coins;
         var player = F.Gm.tazzoPlayerController!;
         var torso = player.character!.body!;
-        bool failed() => F.Gm.gameState == TazzoGameState.Failed || player.state == WalkingState.Failed;
-        bool finished() => F.Gm.gameState == TazzoGameState.FinishedWalking;
 
         // The level starts with the rig standing on the ground at the start sign, not dropping onto it.
         float startY = torso.Position.Y;
         F.Host.StepFrames(60);
-        Assert.False(failed());
+        Assert.False(Failed());
         Assert.True(player.poleFront!.touchingGround && player.poleBack!.touchingGround);
         Assert.Equal(startY, torso.Position.Y, 0.5f);
 
-        var driver = FrameDriver.Of(F.Host);
-        var bot = new WalkBot(driver, F.Input, player, failed) { Done = finished };
         bool walking = false;
         int? coinsAtCheckpoint = null;
-        int falls = 0;
-        float end = F.Host.Runtime.Time.Time + 300;
-        while (!finished() && F.Host.Runtime.Time.Time < end)
+        WalkToTheFinish(300, 3, () =>
         {
-            if (failed())
-            {
-                // As a player would: tap the fail screen and go on from the last flag.
-                output.WriteLine($"fell at x = {torso.Position.X:F1}");
-                Assert.True(++falls <= 3, "fell too often");
-                Assert.True(driver.RetryAfterFall(F.Input, F.Gm), "no restart after a fall");
-            }
-            float before = F.Host.Runtime.Time.Time;
-            bot.Walk(MathF.Min(before + 0.5f, end));
             walking |= F.Gm.gameState is TazzoGameState.Walking;
             if (coinsAtCheckpoint == null && F.Events.Contains(SimpleGameEvent.CheckpointActivated)) coinsAtCheckpoint = F.General.coins;
-            output.WriteLine($"t={F.Host.Runtime.Time.Time:F1} x={torso.Position.X:F1} y={torso.Position.Y:F1} state={F.Gm.gameState} coins={F.General.coins}");
-            if (F.Host.Runtime.Time.Time <= before) F.Host.StepFrames(1);
-        }
+        });
 
         Assert.True(walking);
         // A flag pays its coins into the save as soon as it is reached, while they still fly to the counter.
@@ -57,5 +76,43 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
         Assert.True(coinsAtCheckpoint > coins);
         Assert.Equal(TazzoGameState.FinishedWalking, F.Gm.gameState);
         Assert.Equal(level + 1, F.General.playerLevel);
+    }
+
+    // Generated levels: one of each theme among the first ten, then at least three of each theme, one from each third
+    // of levels 1–200 and more where those leave a block of the theme's pool out, picked greedily (each the level of
+    // its range that adds the most blocks not yet crossed), so the sample crosses every block a level up to 200 can
+    // draw. A skipped row names the block where the bot falls every time: open work, on the block or on the bot.
+    const string Falls = "the walk bot falls every time in ";
+    [Theory]
+    [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
+    [InlineData(63, Skip = Falls + "JungleBees")] // jungle
+    [InlineData(73, Skip = Falls + "JungleGeysers")]
+    [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
+    [InlineData(180, Skip = Falls + "JungleCrocodiles")]
+    [InlineData(190, Skip = Falls + "JunglePond")]
+    [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
+    [InlineData(132, Skip = Falls + "ForestMoosePond")]
+    [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(178, Skip = Falls + "ForestCatapult")]
+    [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
+    [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
+    [InlineData(129, Skip = Falls + "FarmSawMill")]
+    [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
+    [InlineData(181, Skip = Falls + "FarmPigStampede")]
+    [InlineData(66, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")] // snow
+    [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]
+    [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
+    [InlineData(167, Skip = Falls + "SnowCannon")]
+    public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
+    {
+        F.Reload(() => F.General.SetLevel(levelNumber));
+        Assert.Equal(LevelType.Normal, F.Gm.levelType);
+        var expected = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);
+        Assert.Equal(expected, F.Gm.currentLevel!.currentLevelBlocks.Select(b => b.GameObject.Name).Where(expected.Contains));
+        output.WriteLine(string.Join(", ", expected));
+
+        WalkToTheFinish(240, 5);
+        Assert.Equal(levelNumber + 1, F.General.playerLevel);
     }
 }

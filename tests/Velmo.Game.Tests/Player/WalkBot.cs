@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Input;
+using Velmo.Engine.Physics;
 using Velmo.Engine.UI;
 
 namespace Velmo.Game.Tests.Player;
@@ -52,7 +53,8 @@ sealed record FrameDriver(Action<int> StepFrames, Func<float> Now)
 }
 
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
-/// swings the rear stilt to a little ahead, releases and waits for it to land; at a gap's edge it jumps. Its
+/// swings the rear stilt to a little ahead, releases and waits for it to land; where it sees the ground end ahead
+/// (no ground below within <see cref="GapDepth"/>) it jumps from the edge. Its
 /// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
 sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
 {
@@ -62,12 +64,16 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     /// <summary>Ends the walk early when it turns true (the level finished, say).</summary>
     public Func<bool> Done = () => false;
 
+    /// <summary>Hears what the bot decides (a jump, say), for a test's output.</summary>
+    public Action<string> Log = _ => { };
+
     public readonly List<Stroke> Strokes = new();
     public float PressRearAngle = -10, SwingTarget = 15;
     public int DragFrames = 8, HoldFrames = 8;
-    public float JumpLeadDistance = 3f, JumpFirstTarget = 20, JumpSecondTarget = 25;
-    public int JumpHold = 30;
-    public float StopTarget = 22;
+    public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
+    public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
+    public float StopTarget = 22, StallSpeed = 0.5f;
+    public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
 
     PlayerController P => player;
     Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
@@ -96,10 +102,19 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         return !failed();
     }
 
-    /// <summary>Walks until <paramref name="seconds"/> of game time have passed; jumps once at <paramref name="gapStart"/>.</summary>
-    public void Walk(float seconds, float gapStart = float.NaN, float stopAtX = float.MaxValue)
+    /// <summary>Where the ground ends within <see cref="LookAhead"/> in front of the foot, as a player sees a gap
+    /// coming: the first x with nothing to stand on within <see cref="GapDepth"/> below the foot; NaN when none.</summary>
+    public float GapAhead(float footX, float footY)
     {
-        bool jumped = float.IsNaN(gapStart);
+        for (float x = footX; x <= footX + LookAhead; x += 0.25f)
+            if (!Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _))
+                return x;
+        return float.NaN;
+    }
+
+    /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
+    public void Walk(float seconds, float stopAtX = float.MaxValue)
+    {
         while (host.Now() < seconds && !failed() && !Done())
         {
             if (TorsoX >= stopAtX)
@@ -109,19 +124,27 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 Play(PixelsTo(StopTarget), HoldFrames);
                 return;
             }
-            if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
-            float frontFootX = MathF.Max(P.poleFront!.poleEndPoint!.Position2D.X, P.poleBack!.poleEndPoint!.Position2D.X);
-            if (!jumped && frontFootX > gapStart - JumpLeadDistance)
+            // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
+            if (!WaitFor(() => Standing.touchingGround && (Active.Angle <= PressRearAngle || P.character!.body!.Velocity.X < StallSpeed), 40)) return;
+            var front = P.poleFront!.poleEndPoint!.Position2D;
+            var back = P.poleBack!.poleEndPoint!.Position2D;
+            var foot = front.X >= back.X ? front : back;
+            float gapStart = GapAhead(foot.X, foot.Y);
+            // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
+            if (foot.X > gapStart - JumpLeadDistance)
             {
-                jumped = true;
-                // Lift the rear stilt and, with it still in the air, push off the other: a jump.
-                Play(PixelsTo(JumpFirstTarget), 2);
-                host.StepFrames(2);
+                Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
+                // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
+                // lasts past the push-off cool-down of its own step, or the second press would lift without a push.
+                Play(PixelsTo(JumpFirstTarget), JumpFirstHold);
+                host.StepFrames(JumpPause);
                 Play(PixelsTo(JumpSecondTarget), JumpHold);
                 WaitFor(() => P.poleFront.touchingGround || P.poleBack.touchingGround, 90);
                 continue;
             }
-            Play(PixelsTo(SwingTarget), HoldFrames);
+            // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
+            bool nearEdge = foot.X > gapStart - JumpLeadDistance - ApproachDistance;
+            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront.touchingGround && P.poleBack.touchingGround, 45);
         }
     }

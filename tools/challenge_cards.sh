@@ -1,0 +1,23 @@
+#!/bin/bash
+# Pictures of the classic challenges' list cards, taken from the game itself: renders each challenge's course with the
+# developer scene "modes-cardN" (no HUD), crops the middle and embeds it as a JPEG in content/sprites/ChallengeShots.
+set -e
+# Needs ImageMagick (apt-get install imagemagick) and Xvfb.
+root=$(cd "$(dirname "$0")/.." && pwd)
+blocks=(ChallengeForestHills ChallengeJungleBees ChallengeSnowGap ChallengeFarmBunnies ChallengeJungleMonkeys ChallengeForestSpiders)
+dotnet build "$root/src/Velmo.Desktop" -v q > /dev/null
+for i in 1 2 3 4 5 6; do
+  data=$(mktemp -d)
+  echo '{"eulaAccepted":true,"selectedLanguage":1}' > "$data/settings.dat"
+  VELMO_DATA_DIR=$data xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$root/src/Velmo.Desktop/bin/Debug/net10.0/Velmo.Desktop.dll" \
+    --scene modes-card$i --frames 700 --screenshot "$data/shot.png" > /dev/null 2>&1
+  /usr/bin/convert "$data/shot.png" -crop 860x480+210+140 -resize 536x300 -quality 82 "$data/card.jpg"
+  name=${blocks[$((i-1))]}
+  {
+    echo '<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="0 0 268 150" width="268" height="150">'
+    echo "  <image x=\"0\" y=\"0\" width=\"268\" height=\"150\" xlink:href=\"data:image/jpeg;base64,$(base64 -w0 "$data/card.jpg")\"/>"
+    echo '  <rect x="2" y="2" width="264" height="146" rx="14" fill="none" stroke="#2b2233" stroke-width="4"/>'
+    echo '</svg>'
+  } > "$root/content/sprites/ChallengeShots/$name.svg"
+  rm -rf "$data"
+done
