@@ -34,7 +34,7 @@ public sealed class ChallengeCourseTests
         rig.Host.StepFrames(5);
 
         float end = offset + to;
-        new WalkBot(rig.Host, rig.Mouse, rig.Player, () => rig.Failed).Walk(240, float.NaN, stopAtX: end - 3);
+        new WalkBot(rig.Host, rig.Mouse, rig.Player, () => rig.Failed).Walk(240, stopAtX: end - 3);
         Assert.False(rig.Failed, $"fell at x = {rig.Torso.Position.X - offset:F1} of the block");
         Assert.True(rig.Torso.Position.X >= end - 3, $"reached only x = {rig.Torso.Position.X - offset:F1} of the block");
     }
