@@ -37,6 +37,7 @@ public static class GameBoot
         EffectTemplates.Register(templates);
         HazardTemplates.Register(templates);
         MechanismTemplates.Register(templates);
+        DailyItemTemplates.Register(templates);
         ChallengePropTemplates.Register(templates);
         EventTemplates.Register(templates);
         HudTemplates.Register(templates);
@@ -74,6 +75,7 @@ public static class GameBoot
         ChallengeModeWidgets.Build(hud);
         var tutorialPanel = TutorialPanel.Create(hud.Transform);
         TutorialScreens.Build(hud.ScreensRoot!);
+        DailyScreens.Build(hud); // the daily list and day screens, the daily widget, banner, result sign and button
         CharacterScreens.Build(hud.ScreensRoot!);
         EventScreens.Build(hud.ScreensRoot!); // the seasonal event screens and their HUD button, counter and banner
         EventHud.Build(hud);

@@ -150,7 +150,7 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
     }
 
     /// <summary>A daily run finished with a time: the first time (a saved best of 1 or less counts as none) or a
-    /// faster one is kept; a finish goal, or a time strictly below the target, completes the day.</summary>
+    /// faster one is kept; a finish or ball goal, or a time strictly below the target, completes the day.</summary>
     public void UpdateCurrentTimerScore(float time)
     {
         if (dailyChallengeState is not { } state) return;
@@ -160,7 +160,7 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
             justGotNewRecord = true;
         }
         bool goalMet = dailyChallengeConfig is { } config
-            && (config.challengeTarget == DailyChallengeTarget.FinishLevel || time < config.targetScore);
+            && (config.challengeTarget is DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoal || time < config.targetScore);
         if (goalMet && !state.completed)
         {
             justUnlockedNewMedal = true;

@@ -194,7 +194,8 @@ public sealed partial class GameManager
                 completedDailyChallenge = true;
             dailyChallengeTryCount++;
         }
-        if (target is DailyChallengeTarget.TimeTrial or DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoalTimeLimit)
+        // A ball day without a time limit is recorded like a finish day: its time, and completed at the finish.
+        if (target is DailyChallengeTarget.TimeTrial or DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoal or DailyChallengeTarget.ScoreGoalTimeLimit)
             ChallengeManager.Instance?.UpdateCurrentTimerScore(currentChallengeTime);
     }
 

@@ -226,7 +226,7 @@ public sealed class LevelBlockLibrary
         go.Transform.LocalRotation = item.rotation;
         go.Transform.LocalScale = item.scale;
         if (item.type == "Sign") root.AddComponent<LevelStartBlock>(s => s.sign = go);
-        if (!string.IsNullOrEmpty(item.template) && (LevelItemTemplates.BuildInto(item.template, go) || HazardTemplates.BuildInto(item.template, go) || MechanismTemplates.BuildInto(item.template, go) || EventTemplates.BuildInto(item.template, go) || ChallengePropTemplates.BuildInto(item.template, go))) return true;
+        if (!string.IsNullOrEmpty(item.template) && (LevelItemTemplates.BuildInto(item.template, go) || HazardTemplates.BuildInto(item.template, go) || MechanismTemplates.BuildInto(item.template, go) || DailyItemTemplates.BuildInto(item.template, go) || EventTemplates.BuildInto(item.template, go) || ChallengePropTemplates.BuildInto(item.template, go))) return true;
         if (!string.IsNullOrEmpty(item.sprite))
         {
             go.AddComponent<SpriteRenderer>(r => { r.SortingOrder = item.order; r.FlipX = item.flip; });

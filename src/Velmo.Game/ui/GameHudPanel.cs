@@ -199,6 +199,7 @@ public sealed partial class GameHudPanel : Behaviour
     public void OpenDailyChallengePopup(DailyChallengeId day)
     {
         currentlyOpenDailyChallenge = day;
+        GetScreen<DailyChallengeSingleScreen>(UIScreenId.DailyChallengeSingleScreen)?.UpdateScreen(LevelDatabase.Instance.GetDailyChallengeConfig(day));
         Request(UIScreenId.DailyChallengeSingleScreen);
         GameManager.Instance?.PauseGame();
     }

@@ -27,7 +27,7 @@ public class GameDatabaseTests
         Assert.True(db.levelThemeConfigs[0].layer1ParallaxRatio < 1);
         var loc = LocalizationDatabase.Instance;
         foreach (var c in db.characterConfigList) Assert.True(loc.GetLocalization(c.characterName, out _), c.characterName);
-        Assert.Equal(3, LevelDatabase.Instance.dailyChallenges.Count);
+        Assert.Equal(35, LevelDatabase.Instance.dailyChallenges.Count); // one day per id of the calendar
         GameBoot.RegisterTemplates(Velmo.Engine.Core.EngineRuntime.Current.Templates);
         Assert.Empty(GameDataValidator.Validate(GameDataValidator.ExistsInRuntime));
     }
