@@ -123,10 +123,13 @@ public class PigTests
         Assert.NotNull(first.itemWarningSign);
         world.Seconds(2.6f);
         Assert.InRange(HazardWorld.Count<TramplingHazard>(), 2, 3);
+        var sent = EngineRuntime.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<TramplingHazard>()).ToList();
 
         world.ResetLevel();
-        Assert.Equal(0, HazardWorld.Count<TramplingHazard>());
-        Assert.Equal(0, HazardWorld.Count<ItemWarningSign>());
+        Assert.All(sent, p => Assert.True(p.IsDestroyed));
+        // The restarted timer may draw less than one step and send its next pig at once.
+        Assert.InRange(HazardWorld.Count<TramplingHazard>(), 0, 1);
+        Assert.InRange(HazardWorld.Count<ItemWarningSign>(), 0, 1);
         Assert.InRange(spawner.spawnTimer, 0, 0.5f);
     }
 
