@@ -52,6 +52,27 @@ sealed record FrameDriver(Action<int> StepFrames, Func<float> Now)
     }
 }
 
+/// <summary>What the bot does with its next stride where a sense sees something ahead.</summary>
+enum Stride
+{
+    /// <summary>A normal stride (or a jump where the ground ends).</summary>
+    Go,
+    /// <summary>Stand still on both stilts this frame and look again.</summary>
+    Wait,
+    /// <summary>A short stride, to edge up to something.</summary>
+    Short,
+    /// <summary>Jump now, as at a ground edge.</summary>
+    Jump,
+}
+
+/// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
+/// way). Every type in this assembly that implements it, with a parameterless constructor, is asked before each
+/// stride; the first that does not answer <see cref="Stride.Go"/> decides.</summary>
+interface IWalkSense
+{
+    Stride Advise(WalkBot bot);
+}
+
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
 /// swings the rear stilt to a little ahead, releases and waits for it to land; where it sees the ground end ahead
 /// (no ground below within <see cref="GapDepth"/>) it jumps from the edge. Its
@@ -68,6 +89,29 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public Action<string> Log = _ => { };
 
     public readonly List<Stroke> Strokes = new();
+
+    /// <summary>The senses asked before each stride; all of this assembly's by default.</summary>
+    public List<IWalkSense> Senses = AllSenses();
+
+    /// <summary>At most this many frames in a row spent waiting on senses; then the bot goes anyway.</summary>
+    public int MaxWaitFrames = 60 * 20;
+
+    public static List<IWalkSense> AllSenses() => typeof(WalkBot).Assembly.GetTypes()
+        .Where(t => typeof(IWalkSense).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) != null)
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .Select(t => (IWalkSense)Activator.CreateInstance(t)!).ToList();
+
+    /// <summary>The senses' verdict for the next stride.</summary>
+    public Stride Advise()
+    {
+        foreach (var s in Senses)
+            if (s.Advise(this) is var a and not Stride.Go) return a;
+        return Stride.Go;
+    }
+
+    /// <summary>The level's laid-out blocks, for senses to look for what they know.</summary>
+    public static IEnumerable<T> InLevel<T>() where T : class =>
+        GameManager.Instance?.currentLevel?.currentLevelBlocks.SelectMany(b => b.GetComponentsInChildren<T>()) ?? [];
     public float PressRearAngle = -10, SwingTarget = 15;
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
@@ -75,11 +119,24 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float StopTarget = 22, StallSpeed = 0.5f;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
 
-    PlayerController P => player;
-    Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
-    Pole Standing => P.frontPoleActive ? P.poleBack! : P.poleFront!;
-    int Frame => mouse.Frame;
-    float TorsoX => P.character!.body!.Position.X;
+    public PlayerController P => player;
+    public Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
+    public Pole Standing => P.frontPoleActive ? P.poleBack! : P.poleFront!;
+    public int Frame => mouse.Frame;
+    public float Now => host.Now();
+    public float TorsoX => P.character!.body!.Position.X;
+    public Vector2 Torso => P.character!.body!.Position;
+
+    /// <summary>The foot further ahead.</summary>
+    public Vector2 LeadFoot
+    {
+        get
+        {
+            var front = P.poleFront!.poleEndPoint!.Position2D;
+            var back = P.poleBack!.poleEndPoint!.Position2D;
+            return front.X >= back.X ? front : back;
+        }
+    }
 
     void Play(int pixels, int hold)
     {
@@ -115,6 +172,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
     {
+        int waited = 0;
         while (host.Now() < seconds && !failed() && !Done())
         {
             if (TorsoX >= stopAtX)
@@ -126,12 +184,19 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
             if (!WaitFor(() => Standing.touchingGround && (Active.Angle <= PressRearAngle || P.character!.body!.Velocity.X < StallSpeed), 40)) return;
-            var front = P.poleFront!.poleEndPoint!.Position2D;
-            var back = P.poleBack!.poleEndPoint!.Position2D;
-            var foot = front.X >= back.X ? front : back;
+            var advice = Advise();
+            if (advice == Stride.Wait && waited < MaxWaitFrames)
+            {
+                waited++;
+                host.StepFrames(1);
+                continue;
+            }
+            if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
+            waited = 0;
+            var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
-            if (foot.X > gapStart - JumpLeadDistance)
+            if (advice == Stride.Jump || foot.X > gapStart - JumpLeadDistance)
             {
                 Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
@@ -139,13 +204,13 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 Play(PixelsTo(JumpFirstTarget), JumpFirstHold);
                 host.StepFrames(JumpPause);
                 Play(PixelsTo(JumpSecondTarget), JumpHold);
-                WaitFor(() => P.poleFront.touchingGround || P.poleBack.touchingGround, 90);
+                WaitFor(() => P.poleFront!.touchingGround || P.poleBack!.touchingGround, 90);
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
-            bool nearEdge = foot.X > gapStart - JumpLeadDistance - ApproachDistance;
+            bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
             Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
-            WaitFor(() => P.poleFront.touchingGround && P.poleBack.touchingGround, 45);
+            WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
 }
