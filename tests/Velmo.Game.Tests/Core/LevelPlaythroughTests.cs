@@ -88,8 +88,8 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(63, Skip = Falls + "JungleBees")] // jungle
     [InlineData(73, Skip = Falls + "JungleGeysers")]
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
-    [InlineData(180, Skip = Falls + "JungleCrocodiles")]
-    [InlineData(190, Skip = Falls + "JunglePond")]
+    [InlineData(180, Skip = Falls + "JunglePiranhaGap: the piranha catches it as it jumps the gap")]
+    [InlineData(190)]
     [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
     [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]

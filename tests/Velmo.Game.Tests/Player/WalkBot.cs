@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A normal stride, not a jump, where the ground ends ahead: the sense sees a pit the foot steps over.</summary>
+    Step,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -196,7 +198,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
-            if (advice == Stride.Jump || foot.X > gapStart - JumpLeadDistance)
+            bool step = advice == Stride.Step;
+            if (advice == Stride.Jump || (!step && foot.X > gapStart - JumpLeadDistance))
             {
                 Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
@@ -208,7 +211,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
-            bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
+            bool nearEdge = advice == Stride.Short || (!step && foot.X > gapStart - JumpLeadDistance - ApproachDistance);
             Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
