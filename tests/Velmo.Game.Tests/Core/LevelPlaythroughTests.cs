@@ -91,7 +91,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(180, Skip = Falls + "JunglePiranhaGap: the piranha catches it as it jumps the gap")]
     [InlineData(190)]
     [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
-    [InlineData(132, Skip = Falls + "ForestMoosePond")]
+    [InlineData(132)]
     [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
     [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
