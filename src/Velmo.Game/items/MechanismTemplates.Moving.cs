@@ -388,7 +388,8 @@ public static partial class MechanismTemplates
             b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(size.X / 3, waterline), radius = radius });
             // Each circle half under carries half the weight.
             b.forceAmount = -Physics.Gravity.Y / (2 * WaterWaveBuoyancy.BuoyancyMagnitude(0, radius));
-            b.UpdateDrag(3, 3);
+            // Heavy water drag: a back stepped on sinks a little and rises again slowly, without tossing the foot.
+            b.UpdateDrag(30, 30);
         });
         return body;
     }
