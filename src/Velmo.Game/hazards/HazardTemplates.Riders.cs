@@ -185,6 +185,8 @@ public static partial class HazardTemplates
     }
 
     const float ColumnWidth = 1.1f, JetWidth = 1.3f;
+    /// <summary>Behind the ground: a pipe set down into it is hidden, its jet rising from the ground itself.</summary>
+    const int PipeOrder = -1;
 
     /// <summary>A rock vent on the ground whose lava column sinks out of sight and bursts up 5 units, 3.7 s a round.</summary>
     static void BuildVolcano(GameObject root, float offset)
@@ -231,7 +233,7 @@ public static partial class HazardTemplates
     static void BuildJet(GameObject root, float offset, bool steam)
     {
         var pipe = Child(root, "Pipe", Vector2.Zero);
-        Art(pipe, "jetPipe", HazardOrder + 2);
+        Art(pipe, "jetPipe", PipeOrder);
         var water = Child(root, "Water", Vector2.Zero);
         water.Transform.LocalScale = new Vector2(JetWidth, 1);
         var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = HazardOrder - 3; });

@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A longer stride ahead that brakes the body to a stand on both stilts, to wait there.</summary>
+    Stop,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -205,6 +207,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 host.StepFrames(JumpPause);
                 Play(PixelsTo(JumpSecondTarget), JumpHold);
                 WaitFor(() => P.poleFront!.touchingGround || P.poleBack!.touchingGround, 90);
+                continue;
+            }
+            if (advice == Stride.Stop)
+            {
+                Play(PixelsTo(StopTarget), HoldFrames);
+                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
