@@ -225,6 +225,11 @@ public static class EventScreens
         });
     }
 
+    static readonly UIParticleLook OpeningBurst = new("UI/burstStar", 36, 46, 650, 1.5f)
+    {
+        Gravity = new Vector2(0, -520), EmitRadius = 50, EndSizeFactor = 0.35f, EndColor = new Color(1, 0.9f, 0.5f, 0),
+    };
+
     static T BuildOpening<T>(RectTransform screens, UIScreenId id, Look look) where T : CollectionRewardOpeningScreen, new()
     {
         var rt = ScreenKit.Stretched(screens.Transform, id.ToString());
@@ -233,6 +238,8 @@ public static class EventScreens
         var animator = ScreenKit.Slide(content, Vector2.Zero, new Vector2(0, -2.2f));
         var glow = ScreenKit.Rect(content.Transform, "Glow", new Vector2(420, 420), new Vector2(0, 40));
         ScreenKit.Art(glow, "Events/rewardGlow");
+        // The opening's stars burst from behind the box, over the glow.
+        var burst = UIParticles.Create(content.Transform, "Particles", new Vector2(0, 40), OpeningBurst);
         var boxes = new MysteryBox[4];
         for (int i = 0; i < 4; i++)
         {
@@ -249,7 +256,7 @@ public static class EventScreens
         var itemText = ScreenKit.Text(content, "ItemText", 52, CollectionEventReward.Gold, new Vector2(0, -215), new Vector2(560, 70));
         return rt.GameObject.AddComponent<T>(s =>
         {
-            (s.id, s.uiAnimator, s.fullScreenButton, s.glow) = (id, animator, tap, glow);
+            (s.id, s.uiAnimator, s.fullScreenButton, s.glow, s.particleSystem) = (id, animator, tap, glow, burst);
             (s.mysteryBox1, s.mysteryBox2, s.mysteryBox3, s.mysteryBox4) = (boxes[0], boxes[1], boxes[2], boxes[3]);
             (s.rewardTitleText, s.itemText) = (title, itemText);
         });

@@ -25,14 +25,7 @@ public class UIFigureTests
         var camGo = new GameObject("cam");
         camGo.Transform.LocalPosition = new Vector3(640, 360, -10);
         camGo.AddComponent<Camera>(c => c.OrthographicSize = 400); // sees the whole screen-pixel range of the canvas
-        var canvas = Canvas.Create("hud", 2f);
-        Box("under", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Image>();
-        var figure = Box("figure", canvas.Transform, new Vector2(50, 0), new Vector2(40, 40));
-        figure.GameObject.AddComponent<UIFigure>();
-        var figureGo = new GameObject("mascot", figure.Transform);
-        figureGo.Transform.LocalScale = new Vector2(10, 10);
-        figureGo.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Create(Texture.White, 1));
-        Box("over", canvas.Transform, Vector2.Zero, new Vector2(20, 20)).GameObject.AddComponent<Image>();
+        var (_, figure) = Scene(2f);
         host.Step();
 
         var list = RenderSystem.Get().DrawList;
@@ -47,10 +40,43 @@ public class UIFigureTests
         Assert.True(item.Renderer.IsVisible);
 
         // Without the figure the same renderer is the world's again.
-        figure.GameObject.GetComponent<UIFigure>()!.Enabled = false;
+        figure.Enabled = false;
         host.Step();
         Assert.Equal(new[] { "mascot" }, Names(list, 0));
         Assert.Equal(new[] { "canvas", "canvas" }, Names(list, 1));
+    }
+
+    [Fact]
+    public void In_a_camera_canvas_the_figure_keeps_its_hierarchy_place_whatever_its_renderers_sorting_order()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var camGo = new GameObject("cam");
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        var (canvas, _) = Scene(1f);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        host.Step();
+
+        var list = RenderSystem.Get().DrawList;
+        Assert.Equal(1, list.PassCount);
+        Assert.Equal(new[] { "canvas", "mascot", "canvas" }, Names(list, 0));
+    }
+
+    /// <summary>An image, a figure holding a sprite (sorting order 50, which would put it over the canvas in the
+    /// world), and an image over it.</summary>
+    static (Canvas canvas, UIFigure figure) Scene(float scale)
+    {
+        var canvas = Canvas.Create("hud", scale);
+        Box("under", canvas.Transform, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Image>();
+        var holder = Box("figure", canvas.Transform, new Vector2(50, 0), new Vector2(40, 40));
+        var figure = holder.GameObject.AddComponent<UIFigure>();
+        var figureGo = new GameObject("mascot", holder.Transform);
+        figureGo.Transform.LocalScale = new Vector2(10, 10);
+        figureGo.AddComponent<SpriteRenderer>(r => { r.Sprite = Sprite.Create(Texture.White, 1); r.SortingOrder = 50; });
+        Box("over", canvas.Transform, Vector2.Zero, new Vector2(20, 20)).GameObject.AddComponent<Image>();
+        return (canvas, figure);
     }
 
     [Fact]
