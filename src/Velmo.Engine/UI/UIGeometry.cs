@@ -65,7 +65,8 @@ internal sealed class UIGeometry
     {
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Renderer r || r.interfaceStamp != stamp || !r.drawable) continue;
+            // Culled like the world's: a sign waiting off screen costs no vertices.
+            if (comps[i] is not Renderer r || r.interfaceStamp != stamp || !r.drawable || !pass.ViewBounds.Overlaps(r.worldBounds)) continue;
             int first = list.ItemCount;
             try { r.Collect(list, pass); }
             catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }

@@ -186,8 +186,9 @@ public static class ChallengeModeScreens
         var boardGps = ScreenKit.Button(panel, "Leaderboard", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
         var boardGc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
 
-        var (octopusRt, octopus) = Octopus(frame, new Vector2(-350, -200), 1f);
-        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-350, -200), new Vector2(-3, 0));
+        // Leaning on the panel's lower left corner, so a narrow (portrait) screen does not cut it off.
+        var (octopusRt, octopus) = Octopus(frame, new Vector2(-315, -205), 0.95f);
+        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-315, -205), new Vector2(-3, 0));
 
         rt.GameObject.AddComponent<KingOfTheHillScreen>(s =>
         {

@@ -132,7 +132,7 @@ public static class DailyScreens
             (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(44, -12));
             // The chicken follows the panel: its holder is a sibling that moves with it.
             (s.chickenContainer, s.chickenRect, s.chicken) = (chickenAnimator, chickenAnchor, chicken);
-            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-45, -160), new Vector2(0, 95), 1.2f);
+            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-45, -160), new Vector2(215, 55), 1.2f);
             s.buttonTemplate = BuildDayButton;
         });
     }

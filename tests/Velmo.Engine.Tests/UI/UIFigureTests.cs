@@ -39,6 +39,14 @@ public class UIFigureTests
         Assert.Equal(new Vector2(750, 370), max);
         Assert.True(item.Renderer.IsVisible);
 
+        // Off screen it costs nothing, like a world renderer out of view.
+        var holder = figure.RectTransform;
+        holder.AnchoredPosition = new Vector2(5000, 0);
+        host.Step();
+        Assert.Equal(new[] { "canvas", "canvas" }, Names(list, 1));
+        Assert.False(item.Renderer.IsVisible);
+        holder.AnchoredPosition = new Vector2(50, 0);
+
         // Without the figure the same renderer is the world's again.
         figure.Enabled = false;
         host.Step();
