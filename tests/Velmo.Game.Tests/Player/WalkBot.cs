@@ -63,7 +63,7 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
-    /// <summary>A longer stride ahead that brakes the body to a stand on both stilts, to wait there.</summary>
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
 }
 
@@ -209,15 +209,9 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 WaitFor(() => P.poleFront!.touchingGround || P.poleBack!.touchingGround, 90);
                 continue;
             }
-            if (advice == Stride.Stop)
-            {
-                Play(PixelsTo(StopTarget), HoldFrames);
-                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
-                continue;
-            }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
             bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
-            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
