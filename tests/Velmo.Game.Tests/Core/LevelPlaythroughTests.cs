@@ -85,8 +85,8 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleBees")] // jungle
-    [InlineData(73, Skip = Falls + "JungleGeysers")]
+    [InlineData(63, Skip = Falls + "JungleMonkey; twice in JungleLift before it")] // jungle
+    [InlineData(73, Skip = Falls + "JungleVolcanoes")]
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
     [InlineData(180, Skip = Falls + "JunglePiranhaGap: the piranha catches it as it jumps the gap")]
     [InlineData(190)]
@@ -100,10 +100,10 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(129, Skip = Falls + "FarmSawMill")]
     [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
     [InlineData(181, Skip = Falls + "FarmPigStampede")]
-    [InlineData(66, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")] // snow
-    [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]
+    [InlineData(66)] // snow
+    [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
-    [InlineData(167, Skip = Falls + "SnowCannon")]
+    [InlineData(167, Skip = Falls + "SnowGap")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
