@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts, to wait there.</summary>
+    Stop,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -169,6 +171,13 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         return float.NaN;
     }
 
+    /// <summary>A longer stride ahead brakes the body to a stand on both stilts.</summary>
+    void Brake()
+    {
+        if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
+        Play(PixelsTo(StopTarget), HoldFrames);
+    }
+
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
     {
@@ -177,9 +186,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         {
             if (TorsoX >= stopAtX)
             {
-                // A last, longer stride ahead brakes the body to a stand on both stilts.
-                if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
-                Play(PixelsTo(StopTarget), HoldFrames);
+                Brake();
                 return;
             }
             // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
@@ -189,6 +196,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             {
                 waited++;
                 host.StepFrames(1);
+                continue;
+            }
+            if (advice == Stride.Stop)
+            {
+                Log($"stops at x = {TorsoX:F1}");
+                Brake();
                 continue;
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
