@@ -16,6 +16,8 @@ sealed class ArrowTrapSense : IWalkSense
 
     readonly Dictionary<ArrowTrapTurret, float> lastShot = new();
     readonly HashSet<ArrowTrapTurret> committed = new();
+    /// <summary>Traps before which a braking stride was taken: the body is coming to a stand there.</summary>
+    readonly HashSet<ArrowTrapTurret> braking = new();
 
     public Stride Advise(WalkBot bot)
     {
@@ -32,11 +34,16 @@ sealed class ArrowTrapSense : IWalkSense
             lastShot[trap] = shot;
             float toStrip = StripStart(bot, muzzle) - lead;
             // Far off or past the muzzle: nothing to judge; after a fall the approach starts again.
-            if (rear > muzzle.X || toStrip > EdgeUpDistance) { committed.Remove(trap); continue; }
+            if (rear > muzzle.X || toStrip > EdgeUpDistance) { committed.Remove(trap); braking.Remove(trap); continue; }
             // Once on the way over the strip, only hurrying helps.
-            if (committed.Contains(trap) || toStrip <= 0) { committed.Add(trap); continue; }
+            if (committed.Contains(trap) || toStrip <= 0) { committed.Add(trap); braking.Remove(trap); continue; }
             bool standing = MathF.Abs(bot.P.character!.body!.Velocity.X) < 0.5f;
-            if (!standing) return toStrip > StopDistance ? Stride.Short : Stride.Stop;
+            if (!standing && !braking.Contains(trap))
+            {
+                if (toStrip > StopDistance) return Stride.Short;
+                braking.Add(trap);
+                return Stride.Stop;
+            }
             if (bot.Now - shot > GoWindow) return Stride.Wait;
             committed.Add(trap);
         }
