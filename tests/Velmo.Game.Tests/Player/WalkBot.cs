@@ -171,7 +171,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         return float.NaN;
     }
 
-    /// <summary>A longer stride ahead brakes the body to a stand on both stilts.</summary>
+    /// <summary>A longer stride ahead brakes the body to a stand on both stilts, as at the stop.</summary>
     void Brake()
     {
         if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
@@ -186,7 +186,9 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         {
             if (TorsoX >= stopAtX)
             {
-                Brake();
+                // A last, longer stride ahead brakes the body to a stand on both stilts.
+                if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
+                Play(PixelsTo(StopTarget), HoldFrames);
                 return;
             }
             // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
