@@ -63,7 +63,7 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
-    /// <summary>A long stride ahead that brakes the body to a stand on both stilts, to wait there.</summary>
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
 }
 
@@ -171,13 +171,6 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
         return float.NaN;
     }
 
-    /// <summary>A longer stride ahead brakes the body to a stand on both stilts, as at the stop.</summary>
-    void Brake()
-    {
-        if (!WaitFor(() => Standing.touchingGround && Active.Angle <= PressRearAngle, 40)) return;
-        Play(PixelsTo(StopTarget), HoldFrames);
-    }
-
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
     {
@@ -200,12 +193,6 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 host.StepFrames(1);
                 continue;
             }
-            if (advice == Stride.Stop)
-            {
-                Log($"stops at x = {TorsoX:F1}");
-                Brake();
-                continue;
-            }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
             var foot = LeadFoot;
@@ -224,7 +211,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
             bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
-            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
