@@ -30,6 +30,7 @@ public sealed class HazardAnimal : LevelItem
     public List<MovePoint> movePoints = new();
 
     /// <summary>A point of the animal's route, relative to its default position.</summary>
+    [PerInstance]
     public sealed class MovePoint
     {
         public Vector2 localPosition;
