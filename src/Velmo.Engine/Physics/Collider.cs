@@ -232,12 +232,30 @@ public abstract class Collider : Behaviour
             var tr = Transform;
             if (tr.Version != ownBodyVersion)
             {
-                if (tr.LossyScale != ownBodyScale) { Reattach(); return; }
+                // A rescale (a lava column or a jet growing every step) rewrites the shapes in place when it can.
+                if (tr.LossyScale != ownBodyScale && !RefitOwnBody()) { Reattach(); return; }
                 var p = tr.Position2D;
                 ownBody.SetTransform(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians);
                 ownBodyVersion = tr.Version;
             }
         }
+    }
+
+    /// <summary>Writes the shapes at the transform's new scale into the fixtures of its own static body; false when
+    /// they no longer fit the fixtures there are (then they are rebuilt). Moving the body afterwards refreshes
+    /// their bounds in the broad phase.</summary>
+    bool RefitOwnBody()
+    {
+        if (ownBody == null || fixtures.Count == 0 || world == null) return false;
+        var tr = Transform;
+        var pose = Matrix3x2.CreateRotation(tr.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(tr.Position2D);
+        Matrix3x2.Invert(pose, out var inversePose);
+        var builder = world.ShapeBuilder;
+        builder.BeginRefit(this, tr.WorldMatrix * inversePose, fixtures);
+        BuildShapes(builder);
+        if (!builder.EndRefit()) return false;
+        ownBodyScale = tr.LossyScale;
+        return true;
     }
 
     /// <summary>Local matrices from this transform up to (not including) the body's; exact, so a body that
