@@ -101,20 +101,10 @@ public sealed class BackgroundGenerator : Behaviour
         return EngineRuntime.Current.Templates.Instantiate(theme.backgroundGenerator, Vector3.Zero, 0, parent)?.GetComponent<BackgroundGenerator>();
     }
 
-    /// <summary>The height profile of a level for its background: (0, 0), then the running sum of the blocks' end
-    /// offsets; the width is the last x plus 100 (100 for no blocks).</summary>
-    public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth)
-    {
-        var points = new List<Vector2> { Vector2.Zero };
-        var sum = Vector2.Zero;
-        foreach (var name in blockTemplates)
-        {
-            sum += LevelBlock.GetEndPosition(name);
-            points.Add(sum);
-        }
-        levelWidth = sum.X + 100;
-        return points;
-    }
+    /// <summary>The height profile of a level for its background, by the game manager's rule: (0, 0), then the
+    /// running sum of the blocks' end offsets; the width is the last x plus 100 (100 for no blocks).</summary>
+    public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth) =>
+        GameManager.HeightPoints(blockTemplates.Select(LevelBlock.GetEndPosition), out levelWidth);
 
     public void ClearBackground()
     {
