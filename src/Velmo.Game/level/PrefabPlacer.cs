@@ -138,14 +138,14 @@ public sealed class PrefabPlacer : Behaviour
         }
     }
 
-    /// <summary>A rotated row chains object against object to the right, from the left border until an end lies
+    /// <summary>A rotated row chains object against object to the right, from the row's start until an end lies
     /// past the right border plus the margin; then it chains leftwards from its first object until the margin
     /// left of the left border is covered. The band follows the whole chain.</summary>
     void PlaceRotated(ref int n, float left, float right, float margin)
     {
         float r = parallaxRatio;
         var bandTop = new List<Vector2>();
-        var start = new Vector3(left, Height(left, r), 0);
+        var start = new Vector3(currentPosition, Height(currentPosition, r), 0);
         bool rightDone = false;
         for (; n <= MaxObjectIndex; n++)
         {
