@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
+    Stop,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -209,7 +211,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
             bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
-            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
