@@ -8,7 +8,7 @@ namespace Velmo.Benchmarks;
 /// <summary>One engine frame of a busy hazard stretch. Pigs: twelve charging pigs in their run cycle, positioned in
 /// time with no tween made while they run (goal: zero bytes a frame). Columns: two lava columns and two water jets
 /// on their timetables, one jet pushing a prop; their colliders are rescaled to the height every step and refit in
-/// place (measured: 1954 B a frame while each rescale rebuilt its body and fixtures, 409 B after; what is left comes
+/// place (measured: 1954 B a frame while each rescale rebuilt its body and fixtures, 410 to 480 B after; what is left comes
 /// from the spray and fire particles, not the colliders).</summary>
 [MemoryDiagnoser]
 public class HazardStepBenchmark

@@ -28,6 +28,7 @@ public abstract class Collider : Behaviour
     int appliedMaterialVersion;
     int ownBodyVersion;
     Vector2 ownBodyScale;
+    int lastRescaleStep = int.MinValue;
     // For a collider riding a body: its placement in the body's frame when the fixtures were built
     // (the local matrices from this transform up to the body's, and the body's world scale).
     Matrix3x2 builtOnBody;
@@ -232,8 +233,14 @@ public abstract class Collider : Behaviour
             var tr = Transform;
             if (tr.Version != ownBodyVersion)
             {
-                // A rescale (a lava column or a jet growing every step) rewrites the shapes in place when it can.
-                if (tr.LossyScale != ownBodyScale && !RefitOwnBody()) { Reattach(); return; }
+                if (tr.LossyScale != ownBodyScale)
+                {
+                    // A collider rescaled step after step (a lava column, a jet) rewrites its shapes in place; a
+                    // one-off rescale (a wall set to its height) rebuilds them, as a new body, like any other change.
+                    bool again = world!.StepCount == lastRescaleStep + 1;
+                    lastRescaleStep = world.StepCount;
+                    if (!again || !RefitOwnBody()) { Reattach(); return; }
+                }
                 var p = tr.Position2D;
                 ownBody.SetTransform(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians);
                 ownBodyVersion = tr.Version;
@@ -303,6 +310,7 @@ public abstract class Collider : Behaviour
     {
         base.ResetCloneState();
         fixtures = new List<Fixture>();
+        lastRescaleStep = int.MinValue;
         world = null;
         worldIndex = -1;
         attached = null;

@@ -62,16 +62,17 @@ public sealed class ColliderTests : IDisposable
         var ball = PhysicsKit.Ball("Ball", new Vector2(0, 3), 0.25f);
         ball.GravityScale = 0;
         var recorder = ball.GameObject.AddComponent<ContactRecorder>();
-        host.Steps(1);
-        var triggerBody = trigger.CurrentBody;
-        var solidBody = box.CurrentBody;
         float sx = mirrored ? -1 : 1;
+        nkast.Aether.Physics2D.Dynamics.Body? triggerBody = null, solidBody = null;
 
-        foreach (float height in new[] { 1.5f, 2.5f, 3.5f, 4.5f, 4f, 5f, 3.2f, 4.5f, 1.5f, 1f })
+        foreach (float height in new[] { 1.2f, 1.5f, 2.5f, 3.5f, 4.5f, 4f, 5f, 3.2f, 4.5f, 1.5f, 1f })
         {
             column.Transform.LocalScale = new Vector2(sx, height);
             solid.Transform.LocalScale = new Vector2(sx * 2, height);
             host.Steps(1);
+            // The first rescale rebuilds the body, as a one-off change does; the ones in the steps after it reuse it.
+            triggerBody ??= trigger.CurrentBody;
+            solidBody ??= box.CurrentBody;
             Assert.True(Phys.Raycast(new Vector2(10.3f, 10), -Vector2.UnitY, 20, Phys.AllLayers, out var hit));
             Assert.Equal(height, hit.Point.Y, 3);
             Assert.False(Phys.Raycast(new Vector2(11.1f, 10), -Vector2.UnitY, 20, Phys.AllLayers, out _), "2 wide, no wider");
