@@ -101,7 +101,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
     [InlineData(181, Skip = Falls + "FarmPigStampede")]
     [InlineData(66)] // snow
-    [InlineData(111, Skip = Falls + "SnowSnowMen")]
+    [InlineData(111)]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
     [InlineData(167, Skip = Falls + "SnowGap")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
