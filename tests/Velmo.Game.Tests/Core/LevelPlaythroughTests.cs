@@ -103,7 +103,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(66)] // snow
     [InlineData(111)]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
-    [InlineData(167, Skip = Falls + "SnowGap")]
+    [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
