@@ -185,6 +185,9 @@ public static partial class HazardTemplates
     }
 
     const float ColumnWidth = 1.1f, JetWidth = 1.3f;
+    /// <summary>Behind the ground: what of a jet is set down into it (its pipe, its water below the surface) is hidden,
+    /// the jet rising from the ground itself.</summary>
+    const int SunkOrder = -1;
 
     /// <summary>A rock vent on the ground whose lava column sinks out of sight and bursts up 5 units, 3.7 s a round.</summary>
     static void BuildVolcano(GameObject root, float offset)
@@ -231,10 +234,10 @@ public static partial class HazardTemplates
     static void BuildJet(GameObject root, float offset, bool steam)
     {
         var pipe = Child(root, "Pipe", Vector2.Zero);
-        Art(pipe, "jetPipe", HazardOrder + 2);
+        Art(pipe, "jetPipe", SunkOrder);
         var water = Child(root, "Water", Vector2.Zero);
         water.Transform.LocalScale = new Vector2(JetWidth, 1);
-        var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = HazardOrder - 3; });
+        var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = SunkOrder; });
         if (water.GetComponent<Engine.Rendering.MeshRenderer>() is { } mesh && steam) mesh.Color = new Engine.Core.Color(1, 1, 1, 0.6f);
         var physics = Child(root, "Physics", Vector2.Zero);
         physics.Transform.LocalScale = new Vector2(JetWidth, 1);
