@@ -101,9 +101,9 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
     [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
-    [InlineData(111, Skip = Falls + "SnowSnowMen")]
+    [InlineData(111)]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
-    [InlineData(167, Skip = Falls + "SnowGap")]
+    [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
