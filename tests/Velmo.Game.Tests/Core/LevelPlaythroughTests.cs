@@ -93,7 +93,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
     [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
-    [InlineData(178, Skip = Falls + "ForestCatapult")]
+    [InlineData(178, Skip = Falls + "ForestSpiders")]
     [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
     [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
     [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]

@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A last, longer stride ahead that brakes the body to a stand on both stilts.</summary>
+    Stop,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -193,6 +195,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
+            if (advice == Stride.Stop)
+            {
+                Play(PixelsTo(StopTarget), HoldFrames);
+                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
+                continue;
+            }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
