@@ -63,7 +63,7 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
-    /// <summary>A last, longer stride ahead that brakes the body to a stand on both stilts.</summary>
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
 }
 
@@ -195,12 +195,6 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
-            if (advice == Stride.Stop)
-            {
-                Play(PixelsTo(StopTarget), HoldFrames);
-                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
-                continue;
-            }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
@@ -217,7 +211,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
             bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
-            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
