@@ -23,7 +23,7 @@ sealed class CatapultSense : IWalkSense
     /// <summary>How far past the carriage a throw may carry the rig.</summary>
     const float ThrowLength = 50;
 
-    CatapultMover? braked;
+    CatapultMover? braked, crossed;
 
     public Stride Advise(WalkBot bot)
     {
@@ -34,10 +34,10 @@ sealed class CatapultSense : IWalkSense
             float left = carriage.defaultPosition.X - half, right = carriage.defaultPosition.X + half;
             if (bot.LeadFoot.X < left - StopDistance - 3)
             {
-                if (braked == mover) braked = null; // back at a flag before it after a fall
+                if (braked == mover) braked = crossed = null; // back at a flag before it after a fall
                 continue;
             }
-            if (bot.TorsoX > right + ThrowLength) continue;
+            if (crossed == mover || bot.TorsoX > right + ThrowLength) continue;
             return Advise(bot, mover, structure.launchRatio, left, right);
         }
         return Stride.Go;
@@ -55,7 +55,9 @@ sealed class CatapultSense : IWalkSense
         {
             // Thrown: in the air the stilts swing down once there is ground below, and a fast landing brakes.
             if (!Down(front, right) && !Down(back, right)) return OverGround(bot) ? Stride.Short : Stride.Wait;
-            return speed > LandingSpeed ? Stride.Stop : Stride.Go;
+            if (speed > LandingSpeed) return Stride.Stop;
+            crossed = mover; // down and slowed: the crossing is over
+            return Stride.Go;
         }
         if (!atRest) return Stride.Wait; // the throw, or the carriage coming back
         if (braked != mover)
