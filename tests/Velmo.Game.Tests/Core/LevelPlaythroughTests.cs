@@ -62,8 +62,8 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleBees")] // jungle
-    [InlineData(73, Skip = Falls + "JungleGeysers")]
+    [InlineData(63, Skip = Falls + "JungleMonkey; twice in JungleLift before it")] // jungle
+    [InlineData(73, Skip = Falls + "JungleVolcanoes")]
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
@@ -72,11 +72,11 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
     [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
-    [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
+    [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
     [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
-    [InlineData(129, Skip = Falls + "FarmSawMill")]
+    [InlineData(129)]
     [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
-    [InlineData(181, Skip = Falls + "FarmPigStampede")]
+    [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
     [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
