@@ -3,26 +3,15 @@ using System.Numerics;
 namespace Velmo.Game.Tests.Player;
 
 /// <summary>Something that lunges up out of a pit on a rhythm the player can watch (a leaping fish, a plant's
-/// bite), as a player who has seen it once handles it: the body is braked a few strides before the pit and stands
-/// there until the hazard has just gone back down; then it walks on and jumps the pit in one run while it stays down.</summary>
+/// bite), crossed as a timed strip: the body is braked to a stand before the pit and waits there until the hazard has
+/// just gone back down; then it walks on and jumps the pit in one run while it stays down.</summary>
 abstract class PitHazardSense<T> : IWalkSense where T : class
 {
-    /// <summary>The body closer than this to the pit's edge stands and watches.</summary>
-    const float WatchFrom = 9;
-    /// <summary>Faster than this an unbraced body is braked.</summary>
-    const float BrakeSpeed = 0.9f;
-    /// <summary>Rolling back faster than this the body takes a stride rather than stand.</summary>
-    const float RollBackSpeed = 0.5f;
-    /// <summary>How far ahead of the body a planted stilt holds it.</summary>
-    const float BraceDistance = 0.8f;
-    /// <summary>A braking stride lands this far ahead of the body, plus a part for each unit of speed.</summary>
-    const float StopReach = 2.5f, StopReachPerSpeed = 0.7f;
-    /// <summary>The run jumps with the lead foot this close to the edge, so it lands well across.</summary>
+    /// <summary>The lead foot this close to the edge jumps.</summary>
     const float JumpFrom = 2.6f;
-    /// <summary>How long a run that has started is not stopped again.</summary>
-    const float RunFor = 4;
 
-    readonly Dictionary<T, float> wentDown = new(), ran = new();
+    readonly Dictionary<T, float> wentDown = new();
+    readonly Dictionary<T, TimedCrossing> crossings = new();
 
     /// <summary>Half the width of the pit the hazard comes up from.</summary>
     protected abstract float PitHalfWidth { get; }
@@ -38,34 +27,23 @@ abstract class PitHazardSense<T> : IWalkSense where T : class
 
     public Stride Advise(WalkBot bot)
     {
+        var front = bot.P.poleFront!.poleEndPoint!.Position2D.X;
+        var back = bot.P.poleBack!.poleEndPoint!.Position2D.X;
         foreach (var h in WalkBot.InLevel<T>())
         {
             // The moment it is first seen going down: the way stays open for a while from then.
             if (GoingDown(h, bot.LeadFoot.Y) && !(wentDown.TryGetValue(h, out float last) && bot.Now - last < 2 * OpenFor))
                 wentDown[h] = bot.Now;
-            float edge = Where(h).X - PitHalfWidth, before = edge - bot.TorsoX;
-            if (bot.LeadFoot.X >= edge || before > WatchFrom) continue;
-            if (ran.TryGetValue(h, out float start) && bot.Now - start < RunFor)
-                return edge - bot.LeadFoot.X < JumpFrom ? Stride.Jump : Stride.Go;
-            float speed = bot.P.character!.body!.Velocity.X;
-            if (speed > BrakeSpeed) return Brake(bot, before, speed);
-            if (speed < -RollBackSpeed) return Stride.Short; // rolling back: a stride to catch it
-            if (wentDown.TryGetValue(h, out float seen) && bot.Now - seen < OpenFor)
-            {
-                ran[h] = bot.Now;
-                return Stride.Go;
-            }
-            return Stride.Wait;
+            bool open = wentDown.TryGetValue(h, out float seen) && bot.Now - seen < OpenFor;
+            if (!crossings.TryGetValue(h, out var crossing)) crossings[h] = crossing = new TimedCrossing();
+            float x = Where(h).X;
+            var stride = crossing.Advise(bot, MathF.Min(front, back), MathF.Max(front, back), x - PitHalfWidth, x + PitHalfWidth, open);
+            if (stride != Stride.Go) return stride;
+            // On the way over: the jump goes from a little before the edge, so it lands well across.
+            float toEdge = x - PitHalfWidth - MathF.Max(front, back);
+            if (toEdge is > 0 and < JumpFrom) return Stride.Jump;
         }
         return Stride.Go;
-    }
-
-    /// <summary>A running body stands on a stilt planted ahead of it until it is slow; without one, a long stride
-    /// plants one while that still lands well before the edge.</summary>
-    static Stride Brake(WalkBot bot, float before, float speed)
-    {
-        bool braced = bot.LeadFoot.X - bot.TorsoX > BraceDistance;
-        return !braced && before > StopReach + speed * StopReachPerSpeed ? Stride.Stop : Stride.Wait;
     }
 }
 
