@@ -13,6 +13,10 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(68, "JunglePiranhaGap")]
     [InlineData(87, "ForestBigPlants")]
+    [InlineData(43, "JunglePiranhaGap")]
+    [InlineData(36, "ForestBigPlants")]
+    [InlineData(104, "ForestBigPlants")]
+    [InlineData(145, "JunglePiranhaGap")]
     public void TheMouseWalksPastABlockWithoutFallingInIt(int levelNumber, string block)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));
