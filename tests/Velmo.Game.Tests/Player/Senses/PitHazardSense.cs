@@ -51,7 +51,7 @@ abstract class PitHazardSense<T> : IWalkSense where T : class
 /// rests low.</summary>
 sealed class PiranhaSense : PitHazardSense<PiranhaGraphics>
 {
-    protected override float PitHalfWidth => 1.5f;
+    protected override float PitHalfWidth => 1.25f;
     protected override float OpenFor => 0.6f;
     protected override Vector2 Where(PiranhaGraphics fish) => fish.Transform.Position2D;
 
@@ -64,8 +64,8 @@ sealed class PiranhaSense : PitHazardSense<PiranhaGraphics>
 sealed class BigPlantSense : PitHazardSense<PlantHazardBig>
 {
     readonly Dictionary<PlantHazardBig, bool> biting = new();
-    protected override float PitHalfWidth => 1.5f;
-    protected override float OpenFor => 1.0f;
+    protected override float PitHalfWidth => 1.25f;
+    protected override float OpenFor => 0.5f;
     protected override Vector2 Where(PlantHazardBig plant) => plant.Transform.Position2D;
 
     protected override bool GoingDown(PlantHazardBig plant, float groundY)
