@@ -9,6 +9,8 @@ abstract class PitHazardSense<T> : IWalkSense where T : class
 {
     /// <summary>The lead foot this close to the edge jumps.</summary>
     const float JumpFrom = 2.6f;
+    /// <summary>Short strides bring the lead foot the last of this way to where it jumps.</summary>
+    const float EdgeUp = 2.5f;
 
     readonly Dictionary<T, float> wentDown = new();
     readonly Dictionary<T, TimedCrossing> crossings = new();
@@ -42,6 +44,7 @@ abstract class PitHazardSense<T> : IWalkSense where T : class
             // On the way over: the jump goes from a little before the edge, so it lands well across.
             float toEdge = x - PitHalfWidth - MathF.Max(front, back);
             if (toEdge is > 0 and < JumpFrom) return Stride.Jump;
+            if (toEdge >= JumpFrom && toEdge < JumpFrom + EdgeUp) return Stride.Short;
         }
         return Stride.Go;
     }
