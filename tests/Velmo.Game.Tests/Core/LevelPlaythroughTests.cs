@@ -65,7 +65,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(63, Skip = Falls + "JungleMonkey; twice in JungleLift before it")] // jungle
     [InlineData(73, Skip = Falls + "JungleVolcanoes")]
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
-    [InlineData(180, Skip = Falls + "JunglePiranhaGap: the piranha catches it as it jumps the gap")]
+    [InlineData(180, Skip = Falls + "JungleGap; once or twice in JungleCrocodiles before it, where a foot on the turtle is carried away")]
     [InlineData(190)]
     [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132)]
