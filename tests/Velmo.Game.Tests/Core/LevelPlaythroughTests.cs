@@ -86,7 +86,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleMonkey; twice in JungleLift before it")] // jungle
-    [InlineData(73, Skip = Falls + "JungleVolcanoes")]
+    [InlineData(73)]
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
