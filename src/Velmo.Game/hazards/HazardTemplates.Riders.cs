@@ -93,6 +93,10 @@ public static partial class HazardTemplates
     /// <summary>A spawner at ground level sending a pig every 2 to 2.5 s.</summary>
     static void BuildPigSpawner(GameObject root) => root.AddComponent<PigSpawner>(s => s.pigTemplate = PigSpawned);
 
+    /// <summary>A spawner at ground level sending a pig every 3.2 to 3.8 s: gaps a walker can time.</summary>
+    static void BuildPigSpawnerSlow(GameObject root) =>
+        root.AddComponent<PigSpawner>(s => { s.pigTemplate = PigSpawned; s.spawnInterval = 3.2f; s.spawnRandomTime = 0.6f; });
+
     static GameObject PigArea<T>(GameObject root) where T : Behaviour, new()
     {
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 6); c.Offset = new Vector2(0, 2); c.IsTrigger = true; });

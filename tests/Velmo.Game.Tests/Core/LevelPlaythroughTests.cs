@@ -90,20 +90,20 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
-    [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
+    [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
     [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
-    [InlineData(178, Skip = Falls + "ForestCatapult")]
+    [InlineData(178, Skip = Falls + "ForestSpiders")]
     [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
-    [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
+    [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
     [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
-    [InlineData(129, Skip = Falls + "FarmSawMill")]
+    [InlineData(129)]
     [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
-    [InlineData(181, Skip = Falls + "FarmPigStampede")]
+    [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
-    [InlineData(111, Skip = Falls + "SnowSnowMen")]
+    [InlineData(111)]
     [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
-    [InlineData(167, Skip = Falls + "SnowGap")]
+    [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));

@@ -65,6 +65,8 @@ enum Stride
     Jump,
     /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
+    /// <summary>A stride behind the body, to catch it when it is thrown back.</summary>
+    Back,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -118,7 +120,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
-    public float StopTarget = 22, StallSpeed = 0.5f;
+    public float StopTarget = 22, StallSpeed = 0.5f, BackTarget = -25;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
 
     public PlayerController P => player;
@@ -195,6 +197,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
+            if (advice == Stride.Back)
+            {
+                Play(PixelsTo(BackTarget), HoldFrames);
+                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
+                continue;
+            }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
