@@ -16,10 +16,14 @@ sealed class PondSense : IWalkSense
         float start = bot.GapAhead(foot.X, foot.Y);
         if (float.IsNaN(start) || start - foot.X > bot.JumpLeadDistance) return Stride.Go;
         for (float x = start; x <= start + MaxPitWidth; x += 0.05f)
-            if (GroundBelow(bot, x, foot.Y)) return Stride.Step;
+            if (GroundBelow(bot, x, foot.Y)) return BesideAPond(start, x) ? Stride.Step : Stride.Go;
         return Stride.Go;
     }
 
     static bool GroundBelow(WalkBot bot, float x, float footY) =>
         Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, bot.GapDepth + 2, bot.Standing.groundedCheckLayerMask, out _);
+
+    /// <summary>The pit lies at a pond's near or far end (a platform hovering in a wider gap leaves narrow gaps too).</summary>
+    static bool BesideAPond(float start, float end) => WalkBot.InLevel<GroundBlockShape>().Any(g =>
+        g.water && (MathF.Abs(g.Transform.Position2D.X - end) < 0.5f || MathF.Abs(g.Transform.Position2D.X + g.BlockWidth() - start) < 0.5f));
 }
