@@ -87,22 +87,22 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleBees")] // jungle
     [InlineData(73, Skip = Falls + "JungleGeysers")]
-    [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
+    [InlineData(101, Skip = Falls + "JungleOctopus")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
     [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
-    [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(176, Skip = Falls + "ForestBoulder")]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
-    [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(196)]
     [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
-    [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
+    [InlineData(122)]
     [InlineData(129, Skip = Falls + "FarmSawMill")]
-    [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
+    [InlineData(161, Skip = Falls + "FarmRocket")]
     [InlineData(181, Skip = Falls + "FarmPigStampede")]
     [InlineData(66, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")] // snow
     [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]
-    [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
+    [InlineData(153)]
     [InlineData(167, Skip = Falls + "SnowCannon")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {

@@ -75,7 +75,8 @@ interface IWalkSense
 
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
 /// swings the rear stilt to a little ahead, releases and waits for it to land; where it sees the ground end ahead
-/// (no ground below within <see cref="GapDepth"/>) it jumps from the edge. Its
+/// (no ground below within <see cref="GapDepth"/>) it jumps from the edge, earlier the faster it runs; where it
+/// stalls with both feet ahead of the body (a landing, a steep rise) it steps back under it first. Its
 /// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
 sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
 {
@@ -118,6 +119,11 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
     public float StopTarget = 22, StallSpeed = 0.5f;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
+    /// <summary>Seconds of the body's run carried into the next stride: a faster approach jumps (and edges up)
+    /// that much earlier, before a stride would put a foot past the edge.</summary>
+    public float JumpLeadTime = 0.4f;
+    /// <summary>Both stilts leaning ahead by more than this on average: the body sits behind its feet.</summary>
+    public float TippedLean = 10, RecoverTarget = -15;
 
     public PlayerController P => player;
     public Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
@@ -195,8 +201,9 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             waited = 0;
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
+            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * JumpLeadTime;
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
-            if (advice == Stride.Jump || foot.X > gapStart - JumpLeadDistance)
+            if (advice == Stride.Jump || foot.X > gapStart - lead)
             {
                 Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
@@ -208,8 +215,11 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
-            bool nearEdge = advice == Stride.Short || foot.X > gapStart - JumpLeadDistance - ApproachDistance;
-            Play(PixelsTo(nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            bool nearEdge = advice == Stride.Short || foot.X > gapStart - lead - ApproachDistance;
+            // Stalled with both feet ahead (after a landing, or uphill), a stride ahead pushes nothing and the body
+            // rolls back: the lifted stilt goes back under it first, as a player catches a backward lean.
+            bool tipped = (P.poleFront!.Angle + P.poleBack!.Angle) / 2 > TippedLean;
+            Play(PixelsTo(tipped ? RecoverTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
