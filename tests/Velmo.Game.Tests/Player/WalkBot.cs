@@ -63,6 +63,8 @@ enum Stride
     Short,
     /// <summary>Jump now, as at a ground edge.</summary>
     Jump,
+    /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
+    Stop,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -219,7 +221,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             // Stalled with both feet ahead (after a landing, or uphill), a stride ahead pushes nothing and the body
             // rolls back: the lifted stilt goes back under it first, as a player catches a backward lean.
             bool tipped = (P.poleFront!.Angle + P.poleBack!.Angle) / 2 > TippedLean;
-            Play(PixelsTo(tipped ? RecoverTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(tipped ? RecoverTarget : advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
