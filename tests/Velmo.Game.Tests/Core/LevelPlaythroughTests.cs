@@ -98,7 +98,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
     [InlineData(122)]
     [InlineData(129, Skip = Falls + "FarmSawMill")]
-    [InlineData(161, Skip = Falls + "FarmRocket")]
+    [InlineData(161)]
     [InlineData(181, Skip = Falls + "FarmPigStampede")]
     [InlineData(66, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")] // snow
     [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]

@@ -65,6 +65,8 @@ enum Stride
     Jump,
     /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
+    /// <summary>A normal stride, not a jump, where the ground ends ahead: the sense sees a pit the foot steps over.</summary>
+    Step,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -204,8 +206,9 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * JumpLeadTime;
+            bool step = advice == Stride.Step;
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
-            if (advice == Stride.Jump || foot.X > gapStart - lead)
+            if (advice == Stride.Jump || (!step && foot.X > gapStart - lead))
             {
                 Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
@@ -217,7 +220,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
-            bool nearEdge = advice == Stride.Short || foot.X > gapStart - lead - ApproachDistance;
+            bool nearEdge = advice == Stride.Short || (!step && foot.X > gapStart - lead - ApproachDistance);
             // Stalled with both feet ahead (after a landing, or uphill), a stride ahead pushes nothing and the body
             // rolls back: the lifted stilt goes back under it first, as a player catches a backward lean.
             bool tipped = (P.poleFront!.Angle + P.poleBack!.Angle) / 2 > TippedLean;
