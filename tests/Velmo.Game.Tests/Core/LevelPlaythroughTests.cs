@@ -92,7 +92,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(190, Skip = Falls + "JunglePond")]
     [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
-    [InlineData(176, Skip = Falls + "ForestBoulder")]
+    [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
     [InlineData(196)]
     [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
