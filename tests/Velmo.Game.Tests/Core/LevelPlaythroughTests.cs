@@ -87,7 +87,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleBees")] // jungle
     [InlineData(73, Skip = Falls + "JungleGeysers")]
-    [InlineData(101, Skip = Falls + "JungleOctopus")]
+    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
     [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
