@@ -189,19 +189,6 @@ write("Events", "rewardChristmasStilts", 160, 160, stilt_pair(160, 160, "#ffffff
 write("Events", "rewardEasterStilts", 160, 160, stilt_pair(160, 160, "#b88cff", "#fff27a"))
 write("Events", "counterBg", 220, 80, f'<rect x="4" y="4" width="212" height="72" rx="36" fill="#2b2233" fill-opacity="0.55"/>')
 
-# The event screens' mascots as flat pictures (the screens sway them).
-write("Events", "mascotTree", 220, 300, f'''<rect x="92" y="236" width="36" height="50" rx="6" fill="#8a5a34" {O}/>
-<path d="M110 60 L200 246 L20 246 Z" fill="#2f9650" {O}/>
-<path d="M110 40 L180 170 L40 170 Z" fill="#3aa85a" {O}/>
-<path d="M110 22 L160 104 L60 104 Z" fill="#4cc46c" {O}/>
-<path d="M110 2 l9 19 21 2 -16 14 5 21 -19 -11 -19 11 5 -21 -16 -14 21 -2 Z" fill="#ffd24a" {O}/>
-<circle cx="70" cy="214" r="10" fill="#e8413c" {O}/><circle cx="150" cy="200" r="10" fill="#8fd3ff" {O}/>
-<circle cx="128" cy="140" r="9" fill="#ffd24a" {O}/><circle cx="84" cy="150" r="9" fill="#ff8fc7" {O}/>
-<ellipse cx="92" cy="190" rx="9" ry="12" fill="#ffffff" {O}/><ellipse cx="128" cy="190" rx="9" ry="12" fill="#ffffff" {O}/>
-<circle cx="94" cy="193" r="4" fill="{INK}"/><circle cx="130" cy="193" r="4" fill="{INK}"/>
-<path d="M96 214 Q110 228 124 214" fill="none" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>''')
-write("Events", "mascotEaster", 220, 300, bunny(220, 300))
-
 # Year of the Rat level pieces.
 write("LevelCommon", "ratYearBox", 120, 120, f'''<rect x="8" y="14" width="104" height="92" rx="16" fill="#e8413c" {O}/>
 <rect x="30" y="4" width="60" height="14" rx="4" fill="#ffd24a" {O}/><rect x="30" y="102" width="60" height="14" rx="4" fill="#ffd24a" {O}/>

@@ -206,12 +206,21 @@ public sealed class DrawList
     }
 
     /// <summary>Cuts the last item to a rectangle (within any clip it had).</summary>
-    internal void ClipLast(Rect clip)
+    internal void ClipLast(Rect clip) => ClipFrom(itemCount - 1, clip);
+
+    /// <summary>Cuts every item from <paramref name="firstItem"/> on to a rectangle (within any clip each had).</summary>
+    internal void ClipFrom(int firstItem, Rect clip)
     {
-        ref var it = ref items[itemCount - 1];
-        it.Clip = it.HasClip ? RenderClip.Intersect(it.Clip, clip) : clip;
-        it.HasClip = true;
+        for (int i = Math.Max(0, firstItem); i < itemCount; i++)
+        {
+            ref var it = ref items[i];
+            it.Clip = it.HasClip ? RenderClip.Intersect(it.Clip, clip) : clip;
+            it.HasClip = true;
+        }
     }
+
+    /// <summary>The pass being collected (valid between BeginPass and EndPass).</summary>
+    internal CameraPass CurrentPass => passes[passCount];
 
     internal void AddText(Renderer renderer, in Matrix3x2 world)
     {

@@ -5,6 +5,9 @@ namespace Velmo.Engine.Rendering;
 /// for passes of its own that draw over everything.</summary>
 internal interface IDrawListSource
 {
+    /// <summary>Before any camera collects: marks the renderers the interface draws itself this frame (see
+    /// <see cref="Renderer.interfaceStamp"/>), so the cameras leave them out.</summary>
+    void ClaimRenderers(int stamp);
     void CollectIntoCameraPass(DrawList list, Camera camera);
     /// <summary>The overlay canvases with a sorting order above <paramref name="above"/> and at most
     /// <paramref name="upTo"/> (null: no bound), in order.</summary>

@@ -39,6 +39,11 @@ public sealed class ParticleSystem : Renderer
     public float Duration { get; set; } = 1;
     public bool Looping { get; set; }
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Particles live in the object's own space (positions, speeds, sizes and gravity in its units) and move
+    /// with it — what an emitter inside the interface wants; otherwise they are left behind in the world.</summary>
+    public bool SimulateInLocalSpace { get; set; }
+    /// <summary>Runs on unscaled time, so a paused game does not freeze it (menus).</summary>
+    public bool UseUnscaledTime { get; set; }
     /// <summary>Drawn per particle; a soft dot when null.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -69,8 +74,8 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int n)
     {
         var m = Transform.WorldMatrix;
-        var origin = Transform.Position2D;
-        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        var origin = SimulateInLocalSpace ? Vector2.Zero : Transform.Position2D;
+        float scale = SimulateInLocalSpace ? 1 : MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         int limit = Math.Max(0, MaxParticles);
         if (particles.Length < Math.Min(limit, count + n)) Array.Resize(ref particles, Math.Min(limit, Math.Max(count + n, particles.Length * 2)));
         for (int i = 0; i < n && count < limit; i++)
@@ -91,7 +96,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (IsPlaying)
         {
             playTime += dt;
@@ -134,6 +139,7 @@ public sealed class ParticleSystem : Renderer
         }
         var pad = new Vector2(StartSize);
         bounds = Rect.FromMinMax(min - pad, max + pad);
+        if (SimulateInLocalSpace) bounds = TransformBounds(bounds, Transform.WorldMatrix);
         return true;
     }
 
@@ -146,6 +152,7 @@ public sealed class ParticleSystem : Renderer
         if (Sprite != null) { tex = Sprite.Texture; (uvMin, uvMax) = Sprite.Uv; }
         else tex = Texture.SoftDot;
         list.AddGeometry(this, tex, mat, count * 4, count * 6, out var v, out var idx);
+        var toWorld = SimulateInLocalSpace ? Transform.WorldMatrix : Matrix3x2.Identity;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -155,10 +162,10 @@ public sealed class ParticleSystem : Renderer
             var ax = new Vector2(MathF.Cos(p.Rotation), MathF.Sin(p.Rotation)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
             int b = i * 4;
-            v[b] = new DrawVertex(p.Position - ax - ay, new Vector2(uvMin.X, uvMax.Y), c);
-            v[b + 1] = new DrawVertex(p.Position + ax - ay, new Vector2(uvMax.X, uvMax.Y), c);
-            v[b + 2] = new DrawVertex(p.Position + ax + ay, new Vector2(uvMax.X, uvMin.Y), c);
-            v[b + 3] = new DrawVertex(p.Position - ax + ay, new Vector2(uvMin.X, uvMin.Y), c);
+            v[b] = new DrawVertex(Vector2.Transform(p.Position - ax - ay, toWorld), new Vector2(uvMin.X, uvMax.Y), c);
+            v[b + 1] = new DrawVertex(Vector2.Transform(p.Position + ax - ay, toWorld), new Vector2(uvMax.X, uvMax.Y), c);
+            v[b + 2] = new DrawVertex(Vector2.Transform(p.Position + ax + ay, toWorld), new Vector2(uvMax.X, uvMin.Y), c);
+            v[b + 3] = new DrawVertex(Vector2.Transform(p.Position - ax + ay, toWorld), new Vector2(uvMin.X, uvMin.Y), c);
             QuadIndices(idx.Slice(i * 6, 6), b);
         }
     }

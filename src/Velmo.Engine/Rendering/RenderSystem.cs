@@ -32,6 +32,9 @@ public sealed class RenderSystem : EngineSystem
 
     public int RendererCount => renderers.Count;
 
+    /// <summary>Counts collections; a renderer stamped with the current value belongs to the interface this frame.</summary>
+    internal int CollectStamp { get; private set; }
+
     /// <summary>The interface, once it exists; its canvases are collected with the world.</summary>
     internal IDrawListSource? Interface { get; set; }
     internal List<Camera> CameraList => cameras;
@@ -85,6 +88,8 @@ public sealed class RenderSystem : EngineSystem
             r.PrepareForCollection();
             r.IsVisible = false;
         }
+        CollectStamp++;
+        Interface?.ClaimRenderers(CollectStamp);
         SortCameras();
         for (int c = 0; c < cameraOrder.Count; c++)
             if (cameraOrder[c].OverlaySortingOrder == null) CollectCamera(list, cameraOrder[c]);
@@ -116,10 +121,11 @@ public sealed class RenderSystem : EngineSystem
         list.BeginPass(pass);
         var view = pass.ViewBounds;
         int mask = cam.CullingMask;
+        int stamp = CollectStamp;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.drawable || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
+            if (!r.drawable || r.interfaceStamp == stamp || (mask & (1 << (r.GameObject.Layer & 31))) == 0 || !view.Overlaps(r.worldBounds)) continue;
             try { r.Collect(list, pass); }
             catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
             r.IsVisible = true;

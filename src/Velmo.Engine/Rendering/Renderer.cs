@@ -19,6 +19,8 @@ public abstract class Renderer : Behaviour
     // This frame's clip by a mask above (see IRenderClip), and whether anything of it can show.
     internal Rect clipRect;
     internal bool hasClip, drawable;
+    // Equal to the render system's collection stamp while a UIFigure above it has the interface draw it.
+    internal int interfaceStamp;
 
     /// <summary>Id of the sorting layer (see <see cref="SortingLayers"/>).</summary>
     public int SortingLayerID { get => sortingLayerId; set => sortingLayerId = value; }
@@ -102,6 +104,7 @@ public abstract class Renderer : Behaviour
         registryIndex = -1;
         hasBounds = false;
         IsVisible = false;
+        interfaceStamp = 0;
         // A copied instance material would be shared by both objects; the clone gets its own.
         if (ownsMaterial && sharedMaterial != null) sharedMaterial = new Material(sharedMaterial);
     }

@@ -19,6 +19,8 @@ internal sealed class UIGeometry
     const float RadialStepDegrees = 5f;
     readonly UIGraphicCarrier carrier;
     DrawList list = null!;
+    CameraPass pass;
+    int stamp;
 
     public UIGeometry()
     {
@@ -26,10 +28,15 @@ internal sealed class UIGeometry
         carrier = holder.AddComponent<UIGraphicCarrier>();
     }
 
-    internal void Collect(DrawList drawList, Transform root)
+    /// <summary>The tree under <paramref name="root"/> into the current pass; renderers stamped with
+    /// <paramref name="collectStamp"/> (those under a <see cref="UIFigure"/>) draw in their hierarchy place.</summary>
+    internal void Collect(DrawList drawList, Transform root, int collectStamp)
     {
         list = drawList;
+        pass = drawList.CurrentPass;
+        stamp = collectStamp;
         Visit(root, null);
+        pass = default;
     }
 
     void Visit(Transform t, Rect? clip)
@@ -38,17 +45,34 @@ internal sealed class UIGeometry
         if (!go.ActiveInHierarchy) return;
         var comps = go.ComponentList;
         Graphic? graphic = null;
+        bool figureRenderers = false;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled) graphic = g;
             else if (comps[i] is RectMask m && m.IsActiveAndEnabled) clip = clip is { } outer ? RenderClip.Intersect(outer, m.ClipRect) : m.ClipRect;
+            else if (comps[i] is Renderer r && r.interfaceStamp == stamp) figureRenderers = true;
         }
         if (graphic != null)
         {
             try { graphic.Populate(this, clip); }
             catch (Exception e) { Log.Error($"Drawing {graphic} failed: {e.Message}"); }
         }
+        if (figureRenderers) CollectRenderers(comps, clip);
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), clip);
+    }
+
+    void CollectRenderers(List<Component> comps, Rect? clip)
+    {
+        for (int i = 0; i < comps.Count; i++)
+        {
+            // Culled like the world's: a sign waiting off screen costs no vertices.
+            if (comps[i] is not Renderer r || r.interfaceStamp != stamp || !r.drawable || !pass.ViewBounds.Overlaps(r.worldBounds)) continue;
+            int first = list.ItemCount;
+            try { r.Collect(list, pass); }
+            catch (Exception e) { Log.Error($"Drawing {r} failed: {e.Message}"); continue; }
+            if (clip is { } c) list.ClipFrom(first, c);
+            r.IsVisible = true;
+        }
     }
 
     // ---- images --------------------------------------------------------------------------
@@ -189,6 +213,14 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
         }
     }
 
+    public void ClaimRenderers(int stamp)
+    {
+        if (ui == null) return;
+        var figures = ui.Figures;
+        for (int i = 0; i < figures.Count; i++)
+            if (figures[i].IsActiveAndEnabled && Canvas.Of(figures[i].Transform) != null) figures[i].Claim(stamp);
+    }
+
     Camera? CameraOf(Canvas canvas) => canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.WorldCamera ?? Camera.Main;
 
     public void CollectIntoCameraPass(DrawList list, Camera camera)
@@ -198,7 +230,7 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
         {
             if (CameraOf(canvas) != camera) continue;
             list.BeginGroup(SortingLayers.GetLayerValue(canvas.SortingLayerID), canvas.SortingOrder, canvas.Transform.Position.Z);
-            try { geometry.Collect(list, canvas.Transform); }
+            try { geometry.Collect(list, canvas.Transform, render?.CollectStamp ?? -1); }
             finally { list.EndGroup(); }
         }
     }
@@ -224,7 +256,7 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
             });
             // A group, so the canvas keeps its hierarchy order (the list would otherwise group equal keys by texture).
             list.BeginGroup(0, canvas.SortingOrder, 0);
-            try { geometry.Collect(list, canvas.Transform); }
+            try { geometry.Collect(list, canvas.Transform, render?.CollectStamp ?? -1); }
             finally { list.EndGroup(); list.EndPass(); }
         }
     }

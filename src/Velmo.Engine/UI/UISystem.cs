@@ -9,6 +9,7 @@ namespace Velmo.Engine.UI;
 public sealed class UISystem : EngineSystem
 {
     readonly List<Canvas> canvases = new(8);
+    readonly List<UIFigure> figures = new(4);
     readonly List<RectTransform> dirtyLayouts = new(16);
     readonly List<RectTransform> rebuilding = new(16);
 
@@ -30,6 +31,23 @@ public sealed class UISystem : EngineSystem
     public UISystem() => DisplayMetrics.ResetForNewRuntime();
 
     internal IReadOnlyList<Canvas> Canvases => canvases;
+    internal IReadOnlyList<UIFigure> Figures => figures;
+
+    internal void Register(UIFigure f)
+    {
+        if (f.registryIndex >= 0) return;
+        f.registryIndex = figures.Count;
+        figures.Add(f);
+    }
+
+    internal void Unregister(UIFigure f)
+    {
+        int i = f.registryIndex;
+        if (i < 0 || i >= figures.Count || figures[i] != f) return;
+        figures.RemoveAt(i);
+        for (int k = i; k < figures.Count; k++) figures[k].registryIndex = k;
+        f.registryIndex = -1;
+    }
 
     internal void Register(Canvas c)
     {
@@ -85,6 +103,7 @@ public sealed class UISystem : EngineSystem
     public override void Shutdown()
     {
         canvases.Clear();
+        figures.Clear();
         dirtyLayouts.Clear();
         Alert.ResetForNewRuntime();
     }

@@ -23,8 +23,6 @@ public abstract class CollectionEventScreen : UIScreen
     public RectTransform? leaderboardButtonContainer, yourScoreBg, yourScoreContainer, scoreContainer, videoContainer;
     public UIButton? leaderboardButtonGC, leaderboardButtonGPS, freeGiftsButton;
     public SpineCharacter? spineCharacter;
-    /// <summary>A flat mascot shown instead of a skeletal one; it sways gently.</summary>
-    public Transform? mascotPicture;
     public CollectionEventReward? reward1, reward2, reward3, reward4;
     public GameObject? videoLoader;
     public List<Image> decorations = new();
@@ -86,14 +84,6 @@ public abstract class CollectionEventScreen : UIScreen
         UpdateVideoButton();
         UpdateRewardStatus();
         TwinkleDecorations();
-        if (mascotPicture != null)
-        {
-            mascotPicture.LocalRotation = -3;
-            Tween.Sequence()
-                .Append(mascotPicture.TweenLocalRotation(3, 1.6f).SetEase(Ease.InOutSine))
-                .Append(mascotPicture.TweenLocalRotation(-3, 1.6f).SetEase(Ease.InOutSine))
-                .SetLoops(-1).SetUnscaled().SetOwner(this);
-        }
         if (spineCharacter != null) AttachMascotListener(spineCharacter);
         cheerDelay = GlobalRandom.Range(1f, 3f);
         if ((SaveGameManager.Instance?.GetGeneralSaveState().playerLevel ?? 1) <= 11 && videoContainer != null)

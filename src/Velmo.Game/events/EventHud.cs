@@ -71,6 +71,9 @@ public sealed class EventHud : Behaviour
     static bool HalloweenRunning => ChallengeManager.Instance?.specialEventLevelConfig?.specialEventId == SpecialEventId.Halloween;
 
     // The Halloween widget beneath the coin counter and its result sign in the middle; the HUD owns their phases.
+    /// <summary>Canvas units per skeleton unit of the result sign's pumpkins.</summary>
+    const float PumpkinScale = 78;
+
     static void BuildHalloweenWidgets(GameHudPanel hud, RectTransform layer, EventHud events)
     {
         var rt = RectTransform.Create("HalloweenProgress", layer.Transform);
@@ -94,14 +97,17 @@ public sealed class EventHud : Behaviour
         var header = ScreenKit.Text(signRt, "Header", 40, Color.White, new Vector2(0, 140), new Vector2(500, 56));
         var scoreText = ScreenKit.Text(signRt, "Score", 96, Color.White, new Vector2(60, 40), new Vector2(240, 110));
         var newRecord = ScreenKit.Text(signRt, "NewRecord", 30, HalloweenEventProgress.RecordGold, new Vector2(60, -25), new Vector2(260, 40));
-        var normalPumpkin = ScreenKit.Rect(signRt.Transform, "Pumpkin", new Vector2(150, 138), new Vector2(-150, 40));
-        ScreenKit.Art(normalPumpkin, "LevelCommon/halloweenPumpkin");
-        var flying = ScreenKit.Rect(signRt.Transform, "RecordPumpkin", new Vector2(150, 138), new Vector2(-150, 40));
-        ScreenKit.Art(flying, "LevelCommon/halloweenPumpkin");
+        // The plain pumpkin sits on the board's left; the record one flies in to the same place on its wings.
+        var back = ScreenKit.Rect(signRt.Transform, "BackPumpkin", new Vector2(150, 138), new Vector2(-150, 40));
+        var normalPumpkin = SpineCharacter.CreateUIMascot(back, "PumpkinMascot", "Pumpkin", new Vector2(0, -69), PumpkinScale);
+        var front = ScreenKit.Stretched(signRt.Transform, "RecordPumpkinContainer");
+        var flying = ScreenKit.Rect(front.Transform, "RecordPumpkin", new Vector2(150, 138), new Vector2(-150, 40));
         ScreenKit.Art(ScreenKit.Rect(flying.Transform, "WingLeft", new Vector2(70, 46), new Vector2(-80, 20)), "LevelCommon/pumpkinWing");
         var rightWing = ScreenKit.Rect(flying.Transform, "WingRight", new Vector2(70, 46), new Vector2(80, 20));
         rightWing.LocalScale = new Vector2(-1, 1);
         ScreenKit.Art(rightWing, "LevelCommon/pumpkinWing");
+        var recordPumpkin = SpineCharacter.CreateUIMascot(flying, "PumpkinMascot", "Pumpkin", new Vector2(0, -69), PumpkinScale);
+        recordPumpkin?.ChangeFace(FaceAnimationType.Happy, -1);
         var info = ScreenKit.Rect(signRt.Transform, "Info", new Vector2(520, 110), new Vector2(0, -150));
         ScreenKit.Art(info, "Events/counterBg");
         var recordRt = ScreenKit.Rect(info.Transform, "Record", new Vector2(240, 100), new Vector2(-120, 0));
@@ -124,9 +130,11 @@ public sealed class EventHud : Behaviour
             (s.infoContainer, s.infoHiddenPosition, s.rewardTargetContainer, s.rewardContainer, s.rewardIconContainer, s.recordContainer) =
                 (info, new Vector2(0, -420), target, rewardRt, icons, recordRt);
             (s.reward1, s.reward2, s.reward3, s.rewardGlow) = (r1, r2, r3, glow);
-            (s.recordPumpkinWithWings, s.normalPumpkin) = (flying, normalPumpkin);
+            (s.recordPumpkinWithWings, s.recordPumpkin, s.normalPumpkin) = (flying, recordPumpkin, normalPumpkin);
+            (s.recordPumpkinContainer, s.backPumpkinContainer) = (front.GameObject, back.GameObject);
             s.pumpkinFlyPath = [new(-420, 260), new(-260, 160), new(-150, 40)];
         });
+        front.GameObject.SetActive(false);
         events.halloweenSign = sign;
         hud.halloweenEndSign = signAnimator;
         hud.ResultSignChanged += (type, shown, value) =>

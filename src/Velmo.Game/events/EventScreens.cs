@@ -14,8 +14,8 @@ public static class EventScreens
     /// <summary>The art of one event's screens.</summary>
     readonly record struct Look(string box, string boxDim, string[] rewards, string mascot, string decoration, Color ink);
 
-    /// <summary>The flat picture of a screen's mascot (the skeletal mascots draw in the world, not in the HUD).</summary>
-    static string MascotPicture(string mascot) => mascot == "TreeMascot" ? "Events/mascotTree" : "Events/mascotEaster";
+    /// <summary>Canvas units per skeleton unit of a screen's mascot, so it fills the mascot area's height.</summary>
+    static float MascotScale(string mascot) => mascot == "TreeMascot" ? 80 : 92;
 
     static readonly Look ChristmasLook = new("Events/giftBox", "Events/giftBoxDim",
         ["Events/rewardChristmasHat", "Events/rewardChristmasBell", "Events/rewardChristmasStilts", "Events/rewardChristmasTree"],
@@ -61,7 +61,7 @@ public static class EventScreens
         var timeLeft = ScreenKit.Text(panel, "TimeLeft", 28, HalloweenEventProgress.RecordGold, new Vector2(120, 132), new Vector2(400, 36));
         var pumpkinRt = ScreenKit.Rect(panel.Transform, "Pumpkin", new Vector2(200, 183), new Vector2(-345, -20));
         var pumpkinAnimator = ScreenKit.Slide(pumpkinRt, new Vector2(-345, -20), new Vector2(-3, 0));
-        ScreenKit.Art(pumpkinRt, "LevelCommon/halloweenPumpkin");
+        var pumpkin = SpineCharacter.CreateUIMascot(pumpkinRt, "PumpkinMascot", "Mascot", new Vector2(0, -92), 82);
         var scoreTitle = ScreenKit.Text(panel, "RecordTitle", 24, Dusk, new Vector2(-60, 80), new Vector2(260, 34));
         var score = ScreenKit.Text(panel, "Record", 56, HalloweenEventProgress.RecordGold, new Vector2(-60, 30), new Vector2(260, 70));
         var leaderTitle = ScreenKit.Text(panel, "LeaderTitle", 24, Dusk, new Vector2(250, 80), new Vector2(300, 34));
@@ -91,6 +91,7 @@ public static class EventScreens
         var play = ScreenKit.Button(panel, "Play", "UI/buttonGreen", new Vector2(250, -185), new Vector2(240, 76), ButtonId.StartHalloweenEvent, "PLAY_BUTTON", 34);
         rt.GameObject.AddComponent<HalloweenEventScreen>(s =>
         {
+            s.pumpkin = pumpkin;
             (s.id, s.titleText, s.closeButton, s.bgCloseButton, s.uiAnimator, s.pumpkinUiAnimator) = (UIScreenId.HalloweenEventScreen, title, close, bg, animator, pumpkinAnimator);
             (s.headerLabel, s.subHeaderLabel, s.eventTimeLeftLabel, s.yourScoreTitleLabel, s.yourScoreLabel) = (title.titleText, sub, timeLeft, scoreTitle, score);
             (s.currentLeaderTitleLabel, s.currentLeaderNameLabel, s.currentLeaderScoreLabel, s.rewardsTitle) = (leaderTitle, leaderName, leaderScore, rewardsTitle);
@@ -145,8 +146,7 @@ public static class EventScreens
         var characterRect = ScreenKit.Rect(characterAnchor.Transform, "Character", new Vector2(220, 300), new Vector2(0, 600));
         var slide = ScreenKit.Rect(characterRect.Transform, "Slide", new Vector2(220, 300));
         var characterAnimator = ScreenKit.Slide(slide, Vector2.Zero, new Vector2(-3, 0));
-        var picture = ScreenKit.Rect(slide.Transform, "Mascot", new Vector2(200, 273), new Vector2(0, -10));
-        ScreenKit.Art(picture, MascotPicture(look.mascot));
+        var mascot = SpineCharacter.CreateUIMascot(slide, look.mascot, "Mascot", new Vector2(0, -146), MascotScale(look.mascot));
 
         var rewards = new TReward[4];
         for (int i = 0; i < 4; i++) rewards[i] = Reward<TReward>(panel, new Vector2(-150 + 160 * i, 42), look, i);
@@ -182,8 +182,7 @@ public static class EventScreens
         return rt.GameObject.AddComponent<TScreen>(s =>
         {
             (s.id, s.titleText, s.closeButton, s.bgCloseButton) = (id, title, close, bgButton);
-            (s.uiAnimator, s.characterUiAnimator, s.characterRect, s.spineCharacter) = (panelAnimator, characterAnimator, characterRect, null);
-            s.mascotPicture = picture.Transform;
+            (s.uiAnimator, s.characterUiAnimator, s.characterRect, s.spineCharacter) = (panelAnimator, characterAnimator, characterRect, mascot);
             (s.headerLabel, s.subHeaderLabel, s.eventTimeLeftLabel, s.descriptionText) = (title.titleText, sub, timeLeft, desc);
             (s.yourScoreTitleLabel, s.yourScoreLabel, s.videoLoaderText, s.videoTitleText) = (scoreTitle, scoreLabel, loaderText, videoTitle);
             (s.leaderboardButtonContainer, s.yourScoreBg, s.yourScoreContainer, s.scoreContainer, s.videoContainer) = (leaderboardArea, scoreBg, yourScore, scoreContainer, video);
@@ -226,6 +225,11 @@ public static class EventScreens
         });
     }
 
+    static readonly UIParticleLook OpeningBurst = new("UI/burstStar", 36, 46, 650, 1.5f)
+    {
+        Gravity = new Vector2(0, -520), EmitRadius = 50, EndSizeFactor = 0.35f, EndColor = new Color(1, 0.9f, 0.5f, 0),
+    };
+
     static T BuildOpening<T>(RectTransform screens, UIScreenId id, Look look) where T : CollectionRewardOpeningScreen, new()
     {
         var rt = ScreenKit.Stretched(screens.Transform, id.ToString());
@@ -234,6 +238,8 @@ public static class EventScreens
         var animator = ScreenKit.Slide(content, Vector2.Zero, new Vector2(0, -2.2f));
         var glow = ScreenKit.Rect(content.Transform, "Glow", new Vector2(420, 420), new Vector2(0, 40));
         ScreenKit.Art(glow, "Events/rewardGlow");
+        // The opening's stars burst from behind the box, over the glow.
+        var burst = UIParticles.Create(content.Transform, "Particles", new Vector2(0, 40), OpeningBurst);
         var boxes = new MysteryBox[4];
         for (int i = 0; i < 4; i++)
         {
@@ -250,7 +256,7 @@ public static class EventScreens
         var itemText = ScreenKit.Text(content, "ItemText", 52, CollectionEventReward.Gold, new Vector2(0, -215), new Vector2(560, 70));
         return rt.GameObject.AddComponent<T>(s =>
         {
-            (s.id, s.uiAnimator, s.fullScreenButton, s.glow) = (id, animator, tap, glow);
+            (s.id, s.uiAnimator, s.fullScreenButton, s.glow, s.particleSystem) = (id, animator, tap, glow, burst);
             (s.mysteryBox1, s.mysteryBox2, s.mysteryBox3, s.mysteryBox4) = (boxes[0], boxes[1], boxes[2], boxes[3]);
             (s.rewardTitleText, s.itemText) = (title, itemText);
         });

@@ -8,25 +8,35 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>
-/// Developer scene ("--scene events-gift"): a snow level with Christmas shown, the HUD with its event button and a
+/// Developer scenes over a snow level with the HUD: "--scene events-gift" (Christmas shown, the event button and a
 /// gift standing before the goat; a second in, the goat's walk breaks it: the burst, and the piece flying to the
-/// button. The event screens themselves are reached in the game with the level override.
+/// button), and the event screens with their mascots: "events-christmas", "events-easter", "events-halloween" (the
+/// event screens), "events-reward" and "events-easterreward" (a reward box opened a second in, with its particles)
+/// and "events-halloweensign" (the Halloween result sign with a new record, the winged pumpkin flying in).
 /// </summary>
 public static class EventsPreviewScene
 {
     public const string SceneName = "EventsGift";
+    public static readonly string[] Kinds = ["christmas", "easter", "halloween", "reward", "easterreward", "halloweensign"];
     const string Level = "LevelTestSnow";
 
     public static void Register(SceneSystem scenes)
     {
         LevelPreviewScene.Register(scenes);
         scenes.RegisterBuilder(SceneName, _ => new GameObject("EventsPreview").AddComponent<Director>());
+        foreach (var kind in Kinds)
+        {
+            string k = kind;
+            scenes.RegisterBuilder("Events-" + k, _ => new GameObject("EventsPreview").AddComponent<Director>(d => d.kind = k));
+        }
     }
 
     sealed class Director : Behaviour
     {
+        public string kind = "gift";
         int frames;
         GiftOnGround? gift;
+        EventHud? events;
 
         protected override void Start() => EngineRuntime.Current.Scenes.LoadScene(Level, LoadSceneMode.Additive);
 
@@ -42,11 +52,12 @@ public static class EventsPreviewScene
             new GameObject("EventSystem").AddComponent<EventSystem>();
             var hud = GameHudPanel.Create(null);
             EventScreens.Build(hud.ScreensRoot!);
-            EventHud.Build(hud);
+            events = EventHud.Build(hud);
             gm.gameplayHudPanel = hud;
             gm.loadingScreenFinished = true;
             gm.levelType = LevelType.Normal;
-            gm.showChristmasEvent = true;
+            gm.showChristmasEvent = kind is not ("easter" or "easterreward");
+            gm.showEasterEvent = !gm.showChristmasEvent;
             gm.managerReady = true;
             GameManager.seasonalRandom = () => 0.3f; // a hat piece
             gm.UpdateState(TazzoGameState.PrepareWalking);
@@ -67,7 +78,31 @@ public static class EventsPreviewScene
         {
             frames++;
             if (frames == 3) SetUp();
-            if (frames == 70) gift?.TryBreakingItem(90);
+            if (kind == "gift" && frames == 70) gift?.TryBreakingItem(90);
+            if (frames == 20) OpenScreen();
+            if (frames == 80 && GameManager.Instance?.gameplayHudPanel is { } hud)
+            {
+                if (kind == "reward") hud.GetScreen<RewardOpeningScreen>(UIScreenId.RewardOpeningScreen)?.OnButtonClick();
+                if (kind == "easterreward") hud.GetScreen<EasterRewardOpeningScreen>(UIScreenId.EasterRewardOpeningScreen)?.OnButtonClick();
+            }
+        }
+
+        void OpenScreen()
+        {
+            if (GameManager.Instance?.gameplayHudPanel is not { } hud) return;
+            gift?.GameObject.SetActive(kind == "gift");
+            switch (kind)
+            {
+                case "christmas" or "easter": hud.OnSpecialEventButtonClick(); break;
+                case "halloween": hud.SetPendingUIState(UIScreenId.HalloweenEventScreen); break;
+                case "reward": hud.OpenChristmasReward(SpecialEventItemId.ChristmasItem4); break;
+                case "easterreward": hud.OpenEasterReward(SpecialEventItemId.EasterItem1); break;
+                case "halloweensign" when events?.halloweenSign is { } sign:
+                    sign.Setup(SpecialEventId.Halloween);
+                    hud.UpdateHalloweenEndSignVisibility(true, true, false);
+                    sign.SignShown(140);
+                    break;
+            }
         }
     }
 }

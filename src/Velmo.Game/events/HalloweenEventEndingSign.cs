@@ -17,8 +17,11 @@ public sealed class HalloweenEventEndingSign : Behaviour
     public RectTransform? infoContainer, rewardTargetContainer, rewardContainer, rewardIconContainer, recordContainer;
     public Vector2 infoHiddenPosition, infoVisiblePosition;
     public Image? reward1, reward2, reward3, rewardGlow;
-    /// <summary>The record mascot (winged) and the plain one; flat pictures here.</summary>
-    public RectTransform? recordPumpkinWithWings, normalPumpkin;
+    /// <summary>The winged rectangle that flies in with the record pumpkin; the holders of the record mascot (in
+    /// front) and of the plain one (behind the board).</summary>
+    public RectTransform? recordPumpkinWithWings;
+    public GameObject? recordPumpkinContainer, backPumpkinContainer;
+    public SpineCharacter? recordPumpkin, normalPumpkin;
     public List<Vector2> pumpkinFlyPath = new();
     public SpecialEventConfig? specialEventConfig;
     public SpecialEventState? specialEventState;
@@ -49,6 +52,19 @@ public sealed class HalloweenEventEndingSign : Behaviour
     {
         EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
         EventManager.Disconnect(SimpleGameEvent.GameStateChanged, GameStateChanged);
+        RemovePumpkinListeners();
+    }
+
+    void RemovePumpkinListeners()
+    {
+        recordPumpkin?.TryRemovingPumpkinEventListener();
+        normalPumpkin?.TryRemovingPumpkinEventListener();
+    }
+
+    static void RenewListener(SpineCharacter? pumpkin)
+    {
+        pumpkin?.TryRemovingPumpkinEventListener();
+        pumpkin?.TryAddingPumpkinEventListener(false);
     }
 
     // Set up as the HUD starts a Halloween level, so the record before the first run is the one compared with.
@@ -104,8 +120,11 @@ public sealed class HalloweenEventEndingSign : Behaviour
             oldHighScore = Record; // the game manager raised it at the fail
             if (scoreText != null) scoreText.Color = HalloweenEventProgress.RecordGold;
             if (recordText != null) recordText.Color = HalloweenEventProgress.RecordGold;
-            recordPumpkinWithWings?.GameObject.SetActive(true);
-            normalPumpkin?.GameObject.SetActive(false);
+            recordPumpkinContainer?.SetActive(true);
+            backPumpkinContainer?.SetActive(false);
+            RenewListener(recordPumpkin);
+            recordPumpkin?.skeletonAnimation?.State?.ClearTrack(SpineCharacter.BodyTrack);
+            Tween.DelayedCall(0.4f, () => recordPumpkin?.LoopMascotAnimation(nameof(PumpkinAnimation.Record), false), unscaled: true).SetOwner(this);
             FlyRecordPumpkin();
             Tween.DelayedCall(0.1f, () => AudioManager.PlaySoundEffect(AudioId.HalloweenRecord, (Transform?)null)).SetOwner(this);
             Tween.DelayedCall(1.1f, PopNewRecord).SetOwner(this);
@@ -118,8 +137,10 @@ public sealed class HalloweenEventEndingSign : Behaviour
         {
             if (scoreText != null) scoreText.Color = Color.White;
             if (recordText != null) recordText.Color = HalloweenEventProgress.ScoreYellow;
-            normalPumpkin?.GameObject.SetActive(true);
-            recordPumpkinWithWings?.GameObject.SetActive(false);
+            backPumpkinContainer?.SetActive(true);
+            recordPumpkinContainer?.SetActive(false);
+            normalPumpkin?.LoopMascotAnimation(nameof(PumpkinAnimation.No_Record), false);
+            RenewListener(normalPumpkin);
             Tween.DelayedCall(0.7f, BounceScore).SetOwner(this);
             Set(headerText, ScreenKit.Loc("YOUR_SCORE"));
             revealDelay = 1.4f;
@@ -239,6 +260,7 @@ public sealed class HalloweenEventEndingSign : Behaviour
     public void SignHidden()
     {
         playFlapSound = false;
+        RemovePumpkinListeners();
         showingSign = false;
         reveal.Kill();
         rewardReveal.Kill();

@@ -37,9 +37,10 @@ public sealed class HalloweenEventScreen : UIScreen
     public GameObject? offlineContainer, currentLeaderContainer, leaderboardLoaderContainer;
     public UIButton? leaderboardButtonGC, leaderboardButtonGPS, playButton;
     public HalloweenReward? halloweenReward1, halloweenReward2, halloweenReward3;
+    public SpineCharacter? pumpkin;
     public SoundHandle music;
     public float timerUpdateDelay, statusUpdateDelay;
-    public bool showingCurrentLeader;
+    public bool showingCurrentLeader, playPumpkinAnimation;
     bool startRoutineRun;
     DisplayedTime timeLeftCache;
 
@@ -58,6 +59,8 @@ public sealed class HalloweenEventScreen : UIScreen
     {
         base.OnEnable();
         EventManager.Connect(SimpleGameEvent.SocialStatusUpdated, UpdateSocialStatus);
+        pumpkin?.TryAddingPumpkinEventListener(true);
+        playPumpkinAnimation = true;
         if (music.IsValid) music.Resume();
         else music = AudioManager.PlaySoundEffect(AudioId.HalloweenMusicMenu, (Transform?)null);
         if (!startRoutineRun)
@@ -71,6 +74,7 @@ public sealed class HalloweenEventScreen : UIScreen
     {
         base.OnDisable();
         EventManager.Disconnect(SimpleGameEvent.SocialStatusUpdated, UpdateSocialStatus);
+        pumpkin?.TryRemovingPumpkinEventListener();
         music.Pause();
     }
 
@@ -84,6 +88,7 @@ public sealed class HalloweenEventScreen : UIScreen
             if (GameManager.Instance?.gameplayHudPanel is { } hud) hud.currentUITutorial = UITutorial.Undefined;
         }
         UpdateSocialStatus();
+        pumpkin?.TryAddingPumpkinEventListener(true);
         halloweenReward1?.UpdateStatus(HalloweenRewards.Threshold(1));
         halloweenReward2?.UpdateStatus(HalloweenRewards.Threshold(2));
         halloweenReward3?.UpdateStatus(HalloweenRewards.Threshold(3));
@@ -143,6 +148,12 @@ public sealed class HalloweenEventScreen : UIScreen
             timerUpdateDelay = 0.1f;
             if (eventTimeLeftLabel != null)
                 eventTimeLeftLabel.Text = TimeManager.FormatTimeCached(ChallengeManager.TimeUntilEventEnds(SpecialEventId.Halloween), ref timeLeftCache, false, TimeFormatType.Short);
+        }
+        if (playPumpkinAnimation && pumpkin?.skeletonAnimation?.State is { } state)
+        {
+            playPumpkinAnimation = false;
+            state.ClearTrack(SpineCharacter.BodyTrack);
+            pumpkin.PlayRandomPumpkinIdleAnimation(true);
         }
         if (showingCurrentLeader) return;
         statusUpdateDelay -= dt;

@@ -23,6 +23,8 @@ public static class EffectTemplates
         templates.Register(BodyParticle.TemplateName, () =>
         {
             var go = GameObject.CreateTemplate(BodyParticle.TemplateName);
+            // Loose shards never touch the player: the torso and the stilts pass through them, and no stilt stands on one.
+            go.Layer = PlayerTemplate.RagdollLayer;
             go.AddComponent<SpriteRenderer>();
             go.AddComponent<Rigidbody>();
             go.AddComponent<BoxCollider>();

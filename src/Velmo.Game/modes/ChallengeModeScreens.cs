@@ -186,13 +186,14 @@ public static class ChallengeModeScreens
         var boardGps = ScreenKit.Button(panel, "Leaderboard", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
         var boardGc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
 
-        var octopusRt = Octopus(frame, new Vector2(-350, -200), 1f);
-        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-350, -200), new Vector2(-3, 0));
+        // Leaning on the panel's lower left corner, so a narrow (portrait) screen does not cut it off.
+        var (octopusRt, octopus) = Octopus(frame, new Vector2(-315, -205), 0.95f);
+        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-315, -205), new Vector2(-3, 0));
 
         rt.GameObject.AddComponent<KingOfTheHillScreen>(s =>
         {
             s.id = UIScreenId.KingOfTheHillScreen;
-            (s.uiAnimator, s.octopusUiAnimator, s.bgCloseButton) = (animator, octopusAnimator, bgClose);
+            (s.uiAnimator, s.octopusUiAnimator, s.bgCloseButton, s.octopus) = (animator, octopusAnimator, bgClose, octopus);
             (s.smallHeaderLabel, s.currentKingTitleLabel, s.yourScoreTitleLabel, s.nextMedalTitle) = (sub, kingTitle, recordTitle, nextTitle);
             (s.currentKingNameLabel, s.currentKingScoreLabel, s.yourScoreLabel, s.gameCenterOfflineText, s.googlePlayOfflineText) = (kingName, kingScore, yourScore, gcOffline, gpOffline);
             (s.offlineContainer, s.currentKingContainer, s.leaderboardLoaderContainer) = (offline.GameObject, current.GameObject, loader.GameObject);
@@ -203,20 +204,15 @@ public static class ChallengeModeScreens
         });
     }
 
-    /// <summary>The octopus mascot drawn from its parts: tentacles, head and a happy face.</summary>
-    public static RectTransform Octopus(RectTransform parent, Vector2 at, float scale)
+    /// <summary>The skeletal octopus mascot in a 200 × 220 box centred at <paramref name="at"/>, standing at its bottom;
+    /// the octopus's own place in the box is its feet's local position.</summary>
+    public static (RectTransform box, SpineCharacter? octopus) Octopus(RectTransform parent, Vector2 at, float scale)
     {
         var rt = ScreenKit.Rect(parent.Transform, "Octopus", new Vector2(200, 220), at);
         rt.LocalScale = new Vector2(scale);
-        foreach (var (x, angle) in new[] { (-60f, -30f), (-22f, -8f), (22f, 8f), (60f, 30f) })
-        {
-            var t = ScreenKit.Rect(rt.Transform, "Tentacle", new Vector2(50, 130), new Vector2(x, -55));
-            t.LocalRotation = angle;
-            ScreenKit.Art(t, "OctopusMascot/tentacle");
-        }
-        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Head", new Vector2(180, 170), new Vector2(0, 30)), "OctopusMascot/head");
-        ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Face", new Vector2(130, 90), new Vector2(0, 10)), "OctopusMascot/face_happy");
-        return rt;
+        var octopus = SpineCharacter.CreateUIMascot(rt, "OctopusMascot", "Figure", new Vector2(0, -110), 86);
+        octopus?.ChangeFace(FaceAnimationType.Happy, -1);
+        return (rt, octopus);
     }
 
     /// <summary>A medal of the list: the empty medal, the full one with its check mark over it, and the distance.</summary>

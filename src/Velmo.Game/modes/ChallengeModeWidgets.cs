@@ -158,10 +158,13 @@ public static class ChallengeModeWidgets
         var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(110, 110), new Vector2(-40, 0)).GameObject.AddComponent<Image>();
         var bigScore = ScreenKit.Text(big, "Score", 36, Color.White, new Vector2(50, 0), new Vector2(120, 46));
 
-        ChallengeModeScreens.Octopus(rt, new Vector2(-170, 235), 0.7f); // perched on the board, clear of the exit button
+        var (_, octopus) = ChallengeModeScreens.Octopus(rt, new Vector2(-170, 235), 0.7f); // perched on the board, clear of the exit button
         return rt.GameObject.AddComponent<KingOfTheHillEndingSign>(s =>
         {
             s.uiAnimator = hud.kingEndSign;
+            s.octopus = octopus;
+            // In the octopus's box (its units): in from above the screen's top left, down onto its perch.
+            s.octopusFlyPath = [new(-900, 520, 0), new(-520, 420, 0), new(-200, 140, 0), new(0, -110, 0)];
             s.infoContainer = info;
             s.infoHiddenPosition = new Vector2(0, -400);
             (s.newHighScoreText, s.headerText, s.scoreText, s.recordTitleText, s.recordText) = (newRecord, header, score, recordTitle, record);

@@ -26,7 +26,8 @@ public sealed class DailyChallengeEndingSign : Behaviour
     public RectTransform? newHighScoreStamp;
     public Image? medalGlow, medalImage;
     public GameObject? chickenContainerTop, chickenContainerBack;
-    public DailyChicken? chickenRecord, chickenFail;
+    public SpineCharacter? chickenRecord, chickenFail;
+    /// <summary>The record chicken's flight: local positions of its feet in the front holder.</summary>
     public List<Vector2> chickenFlyPath = new();
     public TweenHandle chickenFlyAnimation, chickenFlyAnimationSequence, recordBounceSequence;
     public DailyChallengeConfig? dailyChallengeConfig;
@@ -53,7 +54,12 @@ public sealed class DailyChallengeEndingSign : Behaviour
             infoContainer.AnchoredPosition = infoHiddenPosition;
             infoContainer.GameObject.SetActive(false);
         }
-        if (chickenRecord != null) chickenHome = chickenRecord.Rect.AnchoredPosition;
+        if (chickenRecord != null)
+        {
+            chickenRecord.Setup(null, CharacterType.UIHardCoded, null, 0);
+            var home = chickenRecord.Transform.LocalPosition;
+            chickenHome = new Vector2(home.X, home.Y);
+        }
         while (!SaveGameManager.AreManagersReady()) yield return null;
     }
 
@@ -133,7 +139,7 @@ public sealed class DailyChallengeEndingSign : Behaviour
             chickenRecord?.TryRemovingChickenEventListener();
             chickenContainerTop?.SetActive(false);
             chickenContainerBack?.SetActive(true);
-            chickenFail?.Play(ChickenAnimation.Idle_Normal);
+            chickenFail?.LoopMascotAnimation(nameof(ChickenAnimation.Idle_Normal), false);
             Later(0.7f, BounceScore);
             panelTime = 1.4f;
         }
@@ -168,16 +174,16 @@ public sealed class DailyChallengeEndingSign : Behaviour
         chickenContainerBack?.SetActive(false);
         chickenRecord?.TryAddingChickenEventListener();
         chickenFail?.TryRemovingChickenEventListener();
-        chickenRecord?.Play(ChickenAnimation.Record);
+        chickenRecord?.LoopMascotAnimation(nameof(ChickenAnimation.Record), false);
         AudioManager.PlaySoundEffect(AudioId.ChickenNewRecord, (Transform?)null);
         if (chickenRecord != null)
         {
-            var rt = chickenRecord.Rect;
+            var t = chickenRecord.Transform;
             var path = chickenFlyPath.Count > 0 ? chickenFlyPath : new List<Vector2> { chickenHome };
-            rt.AnchoredPosition = path[0];
-            chickenFlyAnimation = rt.Transform.TweenPath(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path), FlightSeconds, local: true)
+            t.LocalPosition = new Vector3(path[0], t.LocalPosition.Z);
+            chickenFlyAnimation = t.TweenPath(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path), FlightSeconds, local: true)
                 .SetEase(Ease.OutSine).SetUnscaled().SetOwner(this).OnComplete(Hover);
-            chickenRecord.ChangeFace(FaceAnimationType.Happy);
+            chickenRecord.ChangeFace(FaceAnimationType.Happy, -1);
         }
     }
 

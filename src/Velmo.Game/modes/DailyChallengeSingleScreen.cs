@@ -22,7 +22,7 @@ public sealed class DailyChallengeSingleScreen : UIScreen
     public UIButton? playButton;
     public GameObject? chickenContainer;
     public RectTransform? flag1, flag2, flame1, flame2;
-    public DailyChicken? chicken;
+    public SpineCharacter? chicken;
     public int dayNumber;
     public bool updateChicken;
     public int dirty;
@@ -210,7 +210,7 @@ public sealed class DailyChallengeSingleScreen : UIScreen
         if (updateChicken && chicken != null && dailyChallengeConfig != null)
         {
             updateChicken = false;
-            chicken.Play(dailyChallengeConfig.chickenAnimation);
+            chicken.LoopMascotAnimation(dailyChallengeConfig.chickenAnimation.ToString(), true);
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class DailyChallengesScreen : UIScreen
     public Button? popupCloseButton, bgCloseButton;
     public UIAnimator? chickenContainer;
     public RectTransform? chickenRect;
-    public DailyChicken? chicken;
+    public SpineCharacter? chicken;
     public RectTransform? closeButtonContainer;
     public Vector2 closeButtonOffset;
     public Vector2 chickenOffsetLandscape, chickenOffsetPortrait;
@@ -75,7 +75,7 @@ public sealed class DailyChallengesScreen : UIScreen
         }
         listBuilt = true;
         Refresh();
-        chicken?.Play(ChickenAnimation.Idle_Normal);
+        chicken?.LoopMascotAnimation(nameof(ChickenAnimation.Idle_Normal), false);
     }
 
     UIButtonDailyChallenge? CreateButton(RectTransform parent)

@@ -122,7 +122,7 @@ public static class DailyScreens
         var chickenRt = ScreenKit.Rect(rt.Transform, "ChickenHolder", new Vector2(200, 240));
         var chickenAnimator = ScreenKit.Slide(chickenRt, Vector2.Zero, new Vector2(0, -4f));
         var chickenAnchor = ScreenKit.Rect(chickenRt.Transform, "Anchor", new Vector2(200, 240));
-        var chicken = DailyChicken.Create(chickenAnchor, "Chicken", Vector2.Zero, 0.75f);
+        var chicken = Chicken(chickenAnchor, "Chicken", Vector2.Zero, 0.75f);
 
         rt.GameObject.AddComponent<DailyChallengesScreen>(s =>
         {
@@ -132,7 +132,7 @@ public static class DailyScreens
             (s.popupCloseButton, s.bgCloseButton, s.closeButtonContainer, s.closeButtonOffset) = (close, bgClose, closeHolder, new Vector2(44, -12));
             // The chicken follows the panel: its holder is a sibling that moves with it.
             (s.chickenContainer, s.chickenRect, s.chicken) = (chickenAnimator, chickenAnchor, chicken);
-            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-80, -150), new Vector2(0, 95), 1.2f);
+            (s.chickenOffsetLandscape, s.chickenOffsetPortrait, s.chickenAspectRatioChange) = (new Vector2(-45, -160), new Vector2(215, 55), 1.2f);
             s.buttonTemplate = BuildDayButton;
         });
     }
@@ -238,7 +238,7 @@ public static class DailyScreens
         var flag2 = ScreenKit.Rect(chickenHolder.Transform, "Flag2", new Vector2(70, 105), new Vector2(92, 40));
         ScreenKit.Art(flag2, "Daily/flag");
         flag2.Transform.LocalScale = new Vector2(-1, 1);
-        var chicken = DailyChicken.Create(chickenHolder, "Chicken", new Vector2(0, -30), 0.9f);
+        var chicken = Chicken(chickenHolder, "Chicken", new Vector2(0, -40), 0.75f);
         Picture(chickenHolder, "TorchLeft", "Daily/torchPost", new Vector2(28, 90), new Vector2(-120, -140));
         Picture(chickenHolder, "TorchRight", "Daily/torchPost", new Vector2(28, 90), new Vector2(120, -140));
         var flame1 = ScreenKit.Rect(chickenHolder.Transform, "Flame1", new Vector2(42, 66), new Vector2(-120, -88));
@@ -316,6 +316,13 @@ public static class DailyScreens
         });
     }
 
+    /// <summary>Feet of a chicken whose 200 × 240 box (at <paramref name="scale"/>) is centred on the origin.</summary>
+    static Vector2 ChickenFeet(float scale) => new(0, -120 * scale);
+
+    /// <summary>The skeletal chicken mascot filling a 200 × 240 box centred at <paramref name="at"/>, at <paramref name="scale"/>.</summary>
+    static SpineCharacter? Chicken(RectTransform parent, string name, Vector2 at, float scale) =>
+        SpineCharacter.CreateUIMascot(parent, "ChickenMascot", name, at + ChickenFeet(scale), 108 * scale);
+
     static DailyChallengeEndingSign BuildEndingSign(RectTransform layer, GameHudPanel hud)
     {
         // Wide enough for the chicken beside the board; a narrow screen shrinks the whole sign.
@@ -326,7 +333,7 @@ public static class DailyScreens
         var back = new GameObject("ChickenBack", fit.Transform);
         back.AddComponent<RectTransform>();
         var backRt = back.GetComponent<RectTransform>()!;
-        var chickenFail = DailyChicken.Create(backRt, "ChickenFail", new Vector2(170, 250), 0.8f);
+        var chickenFail = Chicken(backRt, "ChickenFail", new Vector2(170, 250), 0.8f);
         // Board and panel sit high enough that the overlay's tap prompt below them covers neither.
         var info = ScreenKit.Rect(fit.Transform, "Info", new Vector2(420, 96), new Vector2(0, -108));
         info.Transform.LocalScale = new Vector2(0.8f);
@@ -354,7 +361,7 @@ public static class DailyScreens
         _ = stampArt;
         var top = new GameObject("ChickenTop", fit.Transform);
         top.AddComponent<RectTransform>();
-        var chickenRecord = DailyChicken.Create(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(300, 60), 0.8f);
+        var chickenRecord = Chicken(top.GetComponent<RectTransform>()!, "ChickenRecord", new Vector2(300, 60), 0.8f);
         var sign = rt.GameObject.AddComponent<DailyChallengeEndingSign>(s =>
         {
             (s.uiAnimator, s.infoContainer, s.infoHiddenPosition) = (hud.endSign, info, new Vector2(0, 40));
@@ -362,7 +369,7 @@ public static class DailyScreens
             (s.recordTitleText, s.recordText, s.challengeCompletedText, s.medalGlow, s.medalImage) = (recordTitle, record, completed, glow, medal);
             (s.dayTitleText, s.dayNumberText, s.goalText) = (dayTitle, dayNumber, goal);
             (s.chickenContainerTop, s.chickenContainerBack, s.chickenRecord, s.chickenFail) = (top, back, chickenRecord, chickenFail);
-            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(300, 60) };
+            s.chickenFlyPath = new List<Vector2> { new(-700, 420), new(-300, 330), new(100, 250), new(300, 60) }.ConvertAll(p => p + ChickenFeet(0.8f));
         });
         stampRt.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);

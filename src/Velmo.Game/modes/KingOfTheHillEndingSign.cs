@@ -179,6 +179,8 @@ public sealed class KingOfTheHillEndingSign : Behaviour
         {
             Span<Vector2> path = stackalloc Vector2[octopusFlyPath.Count];
             for (int i = 0; i < path.Length; i++) path[i] = new Vector2(octopusFlyPath[i].X, octopusFlyPath[i].Y);
+            octopusFlyAnimation.Kill();
+            octopus.Transform.LocalPosition = octopusFlyPath[0];
             octopusFlyAnimation = octopus.Transform.TweenPath(path, 1.3f, true).SetEase(Ease.OutSine).SetOwner(this);
         }
     }

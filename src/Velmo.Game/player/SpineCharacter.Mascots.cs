@@ -1,4 +1,7 @@
+using System.Numerics;
 using Velmo.Engine.Animation;
+using Velmo.Engine.Core;
+using Velmo.Engine.UI;
 using Velmo.Framework;
 
 namespace Velmo;
@@ -13,6 +16,31 @@ public sealed partial class SpineCharacter
 
     Action<TrackEntry, SkeletonEvent>? mascotEventHandler;
     bool octopusCompletionAdded;
+
+    /// <summary>
+    /// A mascot of a screen or sign: a holder rectangle named <paramref name="name"/> filling <paramref name="parent"/>,
+    /// whose canvas draws the skeleton in the holder's place among the screen's pictures, and the template's character
+    /// standing with its feet at <paramref name="feetAt"/> (the parent's centred units), <paramref name="unitsPerSkeletonUnit"/>
+    /// canvas units to a skeleton unit, set up as a fixed UI character. Null (logged) when the template is missing.
+    /// </summary>
+    public static SpineCharacter? CreateUIMascot(RectTransform parent, string template, string name, Vector2 feetAt, float unitsPerSkeletonUnit)
+    {
+        var holder = RectTransform.Create(name, parent.Transform);
+        holder.Stretch();
+        holder.GameObject.AddComponent<UIFigure>();
+        var go = EngineRuntime.Current.Templates.Instantiate(template, Vector3.Zero, 0, holder.Transform);
+        if (go?.GetComponent<SpineCharacter>() is not { } mascot)
+        {
+            Log.Warning($"Mascot template {template} is missing; {name} shows none");
+            return null;
+        }
+        go.Layer = parent.GameObject.Layer;
+        go.Transform.LocalPosition = new Vector3(feetAt, 0);
+        go.Transform.LocalRotation = 0;
+        go.Transform.LocalScale = new Vector2(unitsPerSkeletonUnit);
+        mascot.Setup(null, CharacterType.UIHardCoded, null, 0);
+        return mascot;
+    }
 
     public void TryAddingChickenEventListener() => TryAddMascotListener(OnChickenEvent, false);
     public void TryRemovingChickenEventListener() => TryRemoveMascotListener();
@@ -70,6 +98,16 @@ public sealed partial class SpineCharacter
     }
 
     public void DisableNextSound() => nextSoundDisabled = true;
+
+    /// <summary>Clears track 0 (with <paramref name="resetPose"/>, the skeleton back in its set-up pose too) and loops
+    /// <paramref name="animation"/> there at once: a screen's fixed pose for its mascot.</summary>
+    public void LoopMascotAnimation(string animation, bool resetPose)
+    {
+        if (resetPose) ResetMascotPose();
+        else MascotState()?.ClearTrack(BodyTrack);
+        var entry = MascotState()?.SetAnimation(BodyTrack, animation, true);
+        if (entry != null) entry.MixDuration = 0;
+    }
 
     public void PlayRandomOctopusIdleAnimation(bool resetCharacter)
     {

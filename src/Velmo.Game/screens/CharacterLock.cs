@@ -109,6 +109,32 @@ public sealed class CharacterLock : Behaviour
 
     public void ShowCharacterSparkles() => particleSystemCharacterSparkles?.Play();
 
+    // The burst's looks, in the lock's own units (it is about 100 wide): gold shards thrown up and falling, grey puffs
+    // that swell and drift up, and warm sparkles around the character.
+    static readonly UIParticleLook Pieces = new("UI/lockShard", 10, 26, 520, 0.9f)
+    {
+        Gravity = new Vector2(0, -1500), EmitRadius = 18, EndSizeFactor = 0.7f, EndColor = new Color(1, 1, 1, 0.2f),
+    };
+    static readonly UIParticleLook Smoke = new("UI/burstSmoke", 7, 70, 110, 0.8f)
+    {
+        Gravity = new Vector2(0, 90), EmitRadius = 22, EndSizeFactor = 1.7f,
+        StartColor = new Color(1, 1, 1, 0.9f), EndColor = new Color(0.85f, 0.83f, 0.9f, 0),
+    };
+    static readonly UIParticleLook Sparkles = new("UI/burstSpark", 16, 34, 190, 1.1f)
+    {
+        Gravity = new Vector2(0, 60), EmitRadius = 90, EndSizeFactor = 0.2f,
+        StartColor = new Color(1, 0.95f, 0.6f), EndColor = new Color(1, 0.8f, 0.3f, 0),
+    };
+
+    /// <summary>The lock's three particle systems under its rectangle: the smoke behind the debris, both over the
+    /// padlock (they follow its scale), the sparkles around the character's chest below it.</summary>
+    public void BuildParticles(RectTransform lockRect)
+    {
+        particleSystemSmoke = UIParticles.Create(lockRect.Transform, "Smoke", new Vector2(0, 0), Smoke);
+        particleSystemPieces = UIParticles.Create(lockRect.Transform, "Pieces", new Vector2(0, 0), Pieces);
+        particleSystemCharacterSparkles = UIParticles.Create(lockRect.Transform, "CharacterSparkles", new Vector2(0, -60), Sparkles);
+    }
+
     protected override void Update()
     {
         if (!exploded) return;

@@ -114,7 +114,9 @@ public static class MenuTemplates
         var bottomRt = Ui("Bottom", new Vector2(100, 70), rt.Transform);
         bottomRt.AnchoredPosition = new Vector2(0, -25);
         var bottom = Art(bottomRt, "UI/characterLockBottom");
-        return rt.GameObject.AddComponent<CharacterLock>(l =>
+        var characterLock = rt.GameObject.AddComponent<CharacterLock>(l =>
             (l.rectTransform, l.lockContainer, l.lockFull, l.lockTop, l.lockBottom) = (rt, container, full, top, bottom));
+        characterLock.BuildParticles(rt);
+        return characterLock;
     }
 }

@@ -100,10 +100,10 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(129, Skip = Falls + "FarmSawMill")]
     [InlineData(161)]
     [InlineData(181, Skip = Falls + "FarmPigStampede")]
-    [InlineData(66, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")] // snow
-    [InlineData(111, Skip = Falls + "SnowIcicles: the icicle drops on it as it walks under")]
+    [InlineData(66)] // snow
+    [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153)]
-    [InlineData(167, Skip = Falls + "SnowCannon")]
+    [InlineData(167, Skip = Falls + "SnowGap")]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));

@@ -1,5 +1,9 @@
+using Velmo.Engine.Animation;
+using Velmo.Engine.Audio;
+using Velmo.Engine.Rendering;
 using Velmo.Framework;
 using Velmo.Game.Tests.Core;
+using Velmo.Game.Tests.UI;
 
 namespace Velmo.Game.Tests.Events;
 
@@ -92,5 +96,50 @@ public sealed class EventScreensTests : IDisposable
         Settle(UIScreenId.ChristmasEventScreen);
         Assert.False(Screen.reward1!.readyToOpen);
         Assert.True(Screen.reward1.checkMark!.GameObject.ActiveSelf);
+    }
+
+    static List<string> Played => ((SilentAudioBackend)Audio.System.Backend).Played;
+
+    [Fact]
+    public void TheTreeIsASkeletalMascotInTheHudThatIdlesAndShakesAudiblyOnlyWhileTheScreenIsOpen()
+    {
+        OpenEventScreen();
+        F.Host.StepFrames(3);
+        var tree = Screen.spineCharacter!;
+        var body = tree.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
+        Assert.Contains(body.Animation.Name, new[] { "Idle_1", "Idle_2", "Idle_3", "Idle_4" });
+        Assert.True(body.Loop);
+        InterfaceDraw.AssertInInterface(tree.GetComponent<SkeletonRenderer>());
+
+        Played.Clear();
+        tree.skeletonAnimation.State.SetAnimation(SpineCharacter.BodyTrack, "Shake", false);
+        F.Host.StepSeconds(0.6f); // the shake's one event, and past its end
+        Assert.Single(Played, nameof(AudioId.TreeShake));
+
+        Screen.OnCloseButtonClick();
+        Assert.True(F.Host.StepUntil(() => Hud.currentUiScreenId != UIScreenId.ChristmasEventScreen && !Hud.transitionInProgress, 120));
+        Played.Clear();
+        tree.skeletonAnimation.State.SetAnimation(SpineCharacter.BodyTrack, "Shake", false);
+        F.Host.StepSeconds(0.6f);
+        Assert.DoesNotContain(nameof(AudioId.TreeShake), Played);
+    }
+
+    [Fact]
+    public void OpeningTheBoxBurstsItsStarsInTheHud()
+    {
+        Christmas.item4Count = 30;
+        OpenEventScreen();
+        Screen.reward4!.OnButtonClick();
+        Settle(UIScreenId.RewardOpeningScreen);
+        var stars = Opening.particleSystem!;
+        Assert.Equal(0, stars.ParticleCount);
+        Opening.OnButtonClick();
+        Assert.True(F.Host.StepUntil(() => stars.ParticleCount > 0, 120));
+        Assert.True(stars.ParticleCount >= 30);
+        F.Host.Step();
+        InterfaceDraw.AssertInInterface(stars);
+        Assert.True(F.Host.StepUntil(() => Opening.giftOpened, 120));
+        F.Host.StepSeconds(2);
+        Assert.Equal(0, stars.ParticleCount); // a burst, not a stream
     }
 }

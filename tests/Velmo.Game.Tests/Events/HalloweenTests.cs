@@ -13,6 +13,7 @@ public sealed class HalloweenTests : IDisposable
 
     public HalloweenTests()
     {
+        PlayerTemplates.Register(EngineRuntime.Current.Templates); // the sign's pumpkin mascots
         var hud = GameHudPanel.Create(null);
         EventHud.Build(hud);
         sign = hud.GetComponent<EventHud>()!.halloweenSign!;
@@ -43,9 +44,14 @@ public sealed class HalloweenTests : IDisposable
         sign.SignShown(40);
         Assert.False(sign.newRecord);
         Assert.Equal(1.4f, sign.revealDelay);
-        Assert.True(sign.normalPumpkin!.GameObject.ActiveSelf);
-        Assert.False(sign.recordPumpkinWithWings!.GameObject.ActiveSelf);
+        Assert.True(sign.backPumpkinContainer!.ActiveSelf);
+        Assert.False(sign.recordPumpkinContainer!.ActiveSelf);
         Assert.Equal(Engine.Core.Color.White, sign.scoreText!.Color);
+        // The plain pumpkin sulks in a loop.
+        var sulk = sign.normalPumpkin!.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
+        Assert.Equal((nameof(PumpkinAnimation.No_Record), true), (sulk.Animation.Name, sulk.Loop));
+        Assert.True(sign.normalPumpkin.spineEventListenerAdded);
+        Assert.False(sign.recordPumpkin!.spineEventListenerAdded);
     }
 
     [Fact]
@@ -59,11 +65,19 @@ public sealed class HalloweenTests : IDisposable
         Assert.True(sign.newRecord);
         Assert.Equal("Thrilling!", sign.headerText!.Text);
         Assert.Equal(1.8f, sign.revealDelay);
-        Assert.True(sign.recordPumpkinWithWings!.GameObject.ActiveSelf);
+        Assert.True(sign.recordPumpkinContainer!.ActiveSelf);
+        Assert.False(sign.backPumpkinContainer!.ActiveSelf);
         Assert.Equal(HalloweenEventProgress.RecordGold, sign.scoreText!.Color);
         Assert.Equal("25", sign.recordText!.Text);
+        Time.TimeScale = 0; // the record pose starts on real time
+        world.Env.Host.StepSeconds(0.5f);
+        Time.TimeScale = 1;
+        var cheer = sign.recordPumpkin!.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
+        Assert.Equal((nameof(PumpkinAnimation.Record), true), (cheer.Animation.Name, cheer.Loop));
         world.Env.Host.StepSeconds(1.9f);
         Assert.True(sign.infoContainer!.GameObject.ActiveSelf);
+        sign.SignHidden();
+        Assert.False(sign.recordPumpkin.spineEventListenerAdded);
     }
 
     [Fact]

@@ -90,4 +90,19 @@ public class BodyParticleTests
         try { Assert.Null(BodyParticle.CreateParticle(Vector3.Zero, BodyParticleType.RockPiece)); }
         finally { GameDatabase.SetInstance(null); }
     }
+
+    [Fact]
+    public void APieceFallsThroughTheWalkingPlayerAndFailsNothingAsARockWould()
+    {
+        using var rig = new Velmo.Game.Tests.Player.WalkRig();
+        rig.Manager.gameState = TazzoGameState.Walking;
+        // Onto the torso, then onto the ground beside the standing stilt.
+        var onTorso = BodyParticle.CreateParticle(new Vector3(rig.Torso.Position + new Vector2(0, 1.5f), 0), Config());
+        var foot = rig.Player.poleBack!.poleEndPoint!.Position2D;
+        var atFoot = BodyParticle.CreateParticle(new Vector3(foot + new Vector2(0, 1), 0), Config());
+        rig.Host.StepFrames(60);
+        Assert.False(rig.Failed);
+        Assert.True(onTorso.Transform.Position.Y < rig.Torso.Position.Y - 1, "the piece stopped on the torso");
+        Assert.True(atFoot.Transform.Position.Y < foot.Y + 0.3f, "the piece stopped on the stilt");
+    }
 }

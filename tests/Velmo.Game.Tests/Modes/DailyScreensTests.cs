@@ -156,4 +156,24 @@ public sealed class DailyScreensTests : IDisposable
         Assert.Equal(TazzoGameState.Walking, F.Gm.gameState);
         Assert.Equal(LocalizationDatabase.Instance.GetLocalization("MY_RECORD_SHORT") + " -", widget.highScoreLabel!.Text);
     }
+
+    [Fact]
+    public void ADaysScreenShowsItsChickenInTheHudInTheDaysPoseCluckingOnItsBeaksEventWhileItIsOpen()
+    {
+        Start();
+        var list = OpenList(2);
+        list.challengeButtons[0].OnButtonClick();
+        F.Host.StepSeconds(0.5f);
+        var day = Hud.GetScreen<DailyChallengeSingleScreen>(UIScreenId.DailyChallengeSingleScreen)!;
+        var chicken = day.chicken!;
+        var pose = chicken.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
+        Assert.Equal((day.dailyChallengeConfig!.chickenAnimation.ToString(), true), (pose.Animation.Name, pose.Loop));
+        Velmo.Game.Tests.UI.InterfaceDraw.AssertInInterface(chicken.GetComponent<Velmo.Engine.Animation.SkeletonRenderer>());
+
+        var played = ((Velmo.Engine.Audio.SilentAudioBackend)Velmo.Engine.Audio.Audio.System.Backend).Played;
+        chicken.skeletonAnimation.State.SetAnimation(SpineCharacter.BodyTrack, nameof(ChickenAnimation.Idle_Waving), false);
+        played.Clear();
+        F.Host.StepSeconds(1.1f); // one wave: the beak opens once
+        Assert.Single(played, nameof(Velmo.Framework.AudioId.ChickenCluck));
+    }
 }

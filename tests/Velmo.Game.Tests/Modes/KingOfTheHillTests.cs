@@ -1,5 +1,8 @@
+using Velmo.Engine.Animation;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Game.Tests.Core;
+using Velmo.Game.Tests.UI;
 
 namespace Velmo.Game.Tests.Modes;
 
@@ -176,5 +179,41 @@ public sealed class KingOfTheHillTests : IDisposable
         Assert.False(Sign.medalContainer!.ActiveSelf);
         Assert.True(Sign.bigMedalImage!.GameObject.ActiveSelf);
         Assert.False(Sign.bigMedalScoreText!.GameObject.ActiveSelf);
+    }
+
+    static List<string> Played => ((SilentAudioBackend)Audio.System.Backend).Played;
+    static TrackEntry Body(SpineCharacter c) => c.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
+
+    [Fact]
+    public void TheScreensOctopusIsASkeletalMascotInTheHudThatChainsItsIdles()
+    {
+        var octopus = OpenScreen().octopus!;
+        var first = Body(octopus);
+        Assert.Matches("^Idle_Normal_[123]$", first.Animation.Name);
+        Assert.False(first.Loop);
+        InterfaceDraw.AssertInInterface(octopus.GetComponent<SkeletonRenderer>());
+        f.Host.StepSeconds(first.Animation.Duration + 0.1f);
+        Assert.NotSame(first, Body(octopus));
+        Assert.Matches("^Idle_Normal_[123]$", Body(octopus).Animation.Name);
+    }
+
+    [Fact]
+    public void ANewRecordFliesTheOctopusToItsPerchInARecordPoseWhoseFirstMouthSoundMakesWayForTheJingle()
+    {
+        StartRun();
+        var octopus = Sign.octopus!;
+        Played.Clear();
+        RunTo(60);
+        Assert.True(f.Host.StepUntil(() => octopus.skeletonAnimation!.State!.GetCurrent(0)?.Animation.Name.StartsWith("Record_") == true, 120));
+        Assert.True(Body(octopus).Loop);
+        Assert.Contains(nameof(Velmo.Framework.AudioId.KingOfTheHillNewRecord), Played);
+        f.Host.StepSeconds(1.0f); // the first round's mouth event is skipped
+        Assert.DoesNotContain(nameof(Velmo.Framework.AudioId.OctopusEndSound), Played);
+        var perch = Sign.octopusFlyPath[^1];
+        Assert.Equal(perch.X, octopus.Transform.LocalPosition.X, 1);
+        Assert.Equal(perch.Y, octopus.Transform.LocalPosition.Y, 1);
+        f.Host.StepSeconds(0.6f);
+        Assert.Single(Played, nameof(Velmo.Framework.AudioId.OctopusEndSound));
+        InterfaceDraw.AssertInInterface(octopus.GetComponent<SkeletonRenderer>());
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.UI;
+using Velmo.Game.Tests.UI;
 
 namespace Velmo.Game.Tests.Screens;
 
@@ -55,5 +56,30 @@ public sealed class CharacterLockTests : IDisposable
         Assert.False(padlock.lockTop.GameObject.ActiveSelf);
         Assert.True(padlock.lockFull.GameObject.ActiveSelf);
         Assert.False(padlock.exploded);
+    }
+
+    [Fact]
+    public void TheBurstThrowsDebrisAndSmokeInTheMenuAndTheSparklesComeWhenTheCharacterAsks()
+    {
+        new GameObject("cam").AddComponent<Velmo.Engine.Rendering.Camera>(); // a world camera, which must leave them alone
+        host.Step();
+        Time.TimeScale = 0; // the menus open the lock while game time may stand still
+        padlock.OpenLock();
+        host.StepSeconds(CharacterLock.BurstSeconds - 0.05f);
+        Assert.Equal(0, padlock.particleSystemPieces!.ParticleCount);
+        host.StepSeconds(0.1f);
+        Assert.True(padlock.particleSystemPieces.ParticleCount > 0);
+        Assert.True(padlock.particleSystemSmoke!.ParticleCount > 0);
+        Assert.Equal(0, padlock.particleSystemCharacterSparkles!.ParticleCount);
+        host.StepSeconds(0.1f); // still flying at a standstill of game time
+        InterfaceDraw.AssertInInterface(padlock.particleSystemPieces);
+        InterfaceDraw.AssertInInterface(padlock.particleSystemSmoke);
+
+        padlock.ShowCharacterSparkles();
+        host.Step();
+        Assert.True(padlock.particleSystemCharacterSparkles.ParticleCount > 0);
+        InterfaceDraw.AssertInInterface(padlock.particleSystemCharacterSparkles);
+        host.StepSeconds(2);
+        Assert.Equal(0, padlock.particleSystemPieces.ParticleCount + padlock.particleSystemSmoke.ParticleCount + padlock.particleSystemCharacterSparkles.ParticleCount);
     }
 }
