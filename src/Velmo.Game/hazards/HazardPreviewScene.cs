@@ -19,7 +19,7 @@ public static class HazardPreviewScene
     /// <summary>The hazard blocks with the x (within the block) that the camera looks at.</summary>
     public static readonly (string block, float focusX)[] Blocks =
     {
-        ("JungleBees", 27), ("ForestSpiders", 22), ("FarmSpikePlates", 20), ("JungleMonkey", 30),
+        ("JungleBees", 25), ("ForestSpiders", 22), ("FarmSpikePlates", 20), ("JungleMonkey", 30),
         ("ForestBigPlants", 22), ("FarmArrowTrap", 34), ("JunglePiranhaGap", 22), ("SnowCannon", 34),
         ("SnowPlatforms", 22), ("JungleOctopus", 34),
         ("ForestBridge", 16), ("JungleLift", 18), ("JungleSandSteps", 18), ("FarmBreakables", 24),

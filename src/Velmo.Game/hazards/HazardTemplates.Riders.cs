@@ -93,6 +93,10 @@ public static partial class HazardTemplates
     /// <summary>A spawner at ground level sending a pig every 2 to 2.5 s.</summary>
     static void BuildPigSpawner(GameObject root) => root.AddComponent<PigSpawner>(s => s.pigTemplate = PigSpawned);
 
+    /// <summary>A spawner at ground level sending a pig every 3.2 to 3.8 s: gaps a walker can time.</summary>
+    static void BuildPigSpawnerSlow(GameObject root) =>
+        root.AddComponent<PigSpawner>(s => { s.pigTemplate = PigSpawned; s.spawnInterval = 3.2f; s.spawnRandomTime = 0.6f; });
+
     static GameObject PigArea<T>(GameObject root) where T : Behaviour, new()
     {
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1, 6); c.Offset = new Vector2(0, 2); c.IsTrigger = true; });
@@ -185,6 +189,9 @@ public static partial class HazardTemplates
     }
 
     const float ColumnWidth = 1.1f, JetWidth = 1.3f;
+    /// <summary>Behind the ground: what of a jet is set down into it (its pipe, its water below the surface) is hidden,
+    /// the jet rising from the ground itself.</summary>
+    const int SunkOrder = -1;
 
     /// <summary>A rock vent on the ground whose lava column sinks out of sight and bursts up 5 units, 3.7 s a round.</summary>
     static void BuildVolcano(GameObject root, float offset)
@@ -231,10 +238,10 @@ public static partial class HazardTemplates
     static void BuildJet(GameObject root, float offset, bool steam)
     {
         var pipe = Child(root, "Pipe", Vector2.Zero);
-        Art(pipe, "jetPipe", HazardOrder + 2);
+        Art(pipe, "jetPipe", SunkOrder);
         var water = Child(root, "Water", Vector2.Zero);
         water.Transform.LocalScale = new Vector2(JetWidth, 1);
-        var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = HazardOrder - 3; });
+        var texture = water.AddComponent<WaterSprayTexture>(t => { t.textureSprite = Atlas + "waterTexture"; t.m_SortingOrder = SunkOrder; });
         if (water.GetComponent<Engine.Rendering.MeshRenderer>() is { } mesh && steam) mesh.Color = new Engine.Core.Color(1, 1, 1, 0.6f);
         var physics = Child(root, "Physics", Vector2.Zero);
         physics.Transform.LocalScale = new Vector2(JetWidth, 1);

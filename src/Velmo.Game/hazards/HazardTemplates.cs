@@ -25,7 +25,7 @@ public static partial class HazardTemplates
     public const string DroppingRocks = "HazardDroppingRocks", FallingRock = "FallingRock", RollingRock = "RollingRock";
     public const string SnowMan = "HazardSnowMan", SnowManFollowing = "HazardSnowManFollowing";
     public const string Pig = "HazardPig", PigLate = "HazardPigLate", PigSpawner = "HazardPigSpawner";
-    public const string PigSpawned = "HazardPigSpawned";
+    public const string PigSpawned = "HazardPigSpawned", PigSpawnerSlow = "HazardPigSpawnerSlow";
     public const string Raccoon = "HazardRaccoon";
     public const string Volcano = "HazardVolcano", VolcanoLate = "HazardVolcanoLate";
     public const string WaterJet = "HazardWaterJet", WaterJetLate = "HazardWaterJetLate", SteamJet = "HazardSteamJet";
@@ -74,6 +74,7 @@ public static partial class HazardTemplates
         [PigLate] = root => BuildPig(root, 0.6f, true),
         [PigSpawned] = root => BuildPig(root, 0, false),
         [PigSpawner] = BuildPigSpawner,
+        [PigSpawnerSlow] = BuildPigSpawnerSlow,
         [Raccoon] = BuildRaccoon,
         [Volcano] = root => BuildVolcano(root, 0),
         [VolcanoLate] = root => BuildVolcano(root, 0.5f),

@@ -85,8 +85,8 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleBees")] // jungle
-    [InlineData(73, Skip = Falls + "JungleGeysers")]
+    [InlineData(63, Skip = Falls + "JungleMonkey; twice in JungleLift before it")] // jungle
+    [InlineData(73, Skip = Falls + "JungleVolcanoes")]
     [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
@@ -95,11 +95,11 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
     [InlineData(196)]
-    [InlineData(65, Skip = Falls + "FarmArrowTrap")] // farm
+    [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
     [InlineData(122)]
-    [InlineData(129, Skip = Falls + "FarmSawMill")]
+    [InlineData(129)]
     [InlineData(161)]
-    [InlineData(181, Skip = Falls + "FarmPigStampede")]
+    [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
     [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153)]
