@@ -90,10 +90,10 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
     [InlineData(180, Skip = Falls + "JungleCrocodiles")]
     [InlineData(190, Skip = Falls + "JunglePond")]
-    [InlineData(64, Skip = Falls + "ForestMushrooms")] // forest
+    [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132, Skip = Falls + "ForestMoosePond")]
     [InlineData(176)]
-    [InlineData(178, Skip = Falls + "ForestCatapult")]
+    [InlineData(178, Skip = Falls + "ForestSpiders")]
     [InlineData(196)]
     [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
     [InlineData(122)]
@@ -101,9 +101,9 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(161)]
     [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
-    [InlineData(111, Skip = Falls + "SnowSnowMen")]
+    [InlineData(111)]
     [InlineData(153)]
-    [InlineData(167, Skip = Falls + "SnowGap")]
+    [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
         F.Reload(() => F.General.SetLevel(levelNumber));

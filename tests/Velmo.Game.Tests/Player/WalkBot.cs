@@ -67,6 +67,8 @@ enum Stride
     Stop,
     /// <summary>A normal stride, not a jump, where the ground ends ahead: the sense sees a pit the foot steps over.</summary>
     Step,
+    /// <summary>A stride behind the body, to catch it when it is thrown back.</summary>
+    Back,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -121,13 +123,15 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
-    public float StopTarget = 22, StallSpeed = 0.5f;
+    public float StopTarget = 22, StallSpeed = 0.5f, BackTarget = -25;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
     /// <summary>Seconds of the body's run carried into the next stride: a faster approach jumps (and edges up)
     /// that much earlier, before a stride would put a foot past the edge.</summary>
     public float JumpLeadTime = 0.4f;
     /// <summary>Both stilts leaning ahead by more than this on average: the body sits behind its feet.</summary>
     public float TippedLean = 10, RecoverTarget = -15;
+    /// <summary>How far behind the body a stride back sets its foot down, about.</summary>
+    public float ReachBack = 2;
 
     public PlayerController P => player;
     public Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
@@ -174,10 +178,14 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float GapAhead(float footX, float footY)
     {
         for (float x = footX; x <= footX + LookAhead; x += 0.25f)
-            if (!Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _))
-                return x;
+            if (!GroundBelow(x, footY)) return x;
         return float.NaN;
     }
+
+    /// <summary>Whether there is ground to stand on at <paramref name="x"/> within <see cref="GapDepth"/> below a
+    /// foot at height <paramref name="footY"/>.</summary>
+    public bool GroundBelow(float x, float footY) =>
+        Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _);
 
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
@@ -203,9 +211,18 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
+            // No stride back onto nothing: behind the body may be the gap it has just crossed.
+            if (advice == Stride.Back && GroundBelow(TorsoX - ReachBack, Standing.poleEndPoint!.Position2D.Y))
+            {
+                Play(PixelsTo(BackTarget), HoldFrames);
+                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
+                continue;
+            }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
-            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * JumpLeadTime;
+            // On ice (less grip under the standing foot) a running push-off slips: the jump starts closer to the edge.
+            float leadTime = Standing.lastGroundStickForceRatio < 1 ? JumpLeadTime / 2 : JumpLeadTime;
+            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * leadTime;
             bool step = advice == Stride.Step;
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
             if (advice == Stride.Jump || (!step && foot.X > gapStart - lead))
