@@ -64,22 +64,22 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts; twice in JungleLift before it")] // jungle
     [InlineData(73)]
-    [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
+    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
     [InlineData(180, Skip = Falls + "JungleGap; once or twice in JungleCrocodiles before it, where a foot on the turtle is carried away")]
     [InlineData(190)]
     [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132)]
-    [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestSpiders")]
-    [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(196)]
     [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
-    [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
+    [InlineData(122)]
     [InlineData(129)]
-    [InlineData(161, Skip = Falls + "FarmGap: it lands across and rolls back into the gap")]
+    [InlineData(161)]
     [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
     [InlineData(66)] // snow
     [InlineData(111)]
-    [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
+    [InlineData(153)]
     [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {

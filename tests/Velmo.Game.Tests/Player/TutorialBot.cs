@@ -88,10 +88,7 @@ sealed class TutorialBot(FrameDriver driver, ScriptedInput mouse, GameManager gm
                 if (!driver.RetryAfterFall(mouse, gm)) return;
             }
             float before = driver.Now();
-            // Both stilts well ahead of a torso tipped back: a stride back under the body first.
-            bool tipped = (player.poleFront!.Angle + Back.Angle) / 2 > 10;
-            bot.SwingTarget = tipped ? -15 : 15;
-            bot.Walk(before + (tipped ? 0.05f : 0.5f));
+            bot.Walk(before + 0.5f);
             var torso = player.character!.body!;
             trace?.Invoke($"t={driver.Now():F1} x={torso.Position.X:F1} rot={torso.Rotation:F0} task={gm.tutorialPanel?.CurrentTask}");
             if (driver.Now() <= before) driver.StepFrames(1);

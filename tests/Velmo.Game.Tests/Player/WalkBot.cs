@@ -65,10 +65,10 @@ enum Stride
     Jump,
     /// <summary>A long stride ahead that brakes the body to a stand on both stilts.</summary>
     Stop,
-    /// <summary>A stride behind the body, to catch it when it is thrown back.</summary>
-    Back,
     /// <summary>A normal stride, not a jump, where the ground ends ahead: the sense sees a pit the foot steps over.</summary>
     Step,
+    /// <summary>A stride behind the body, to catch it when it is thrown back.</summary>
+    Back,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -81,7 +81,8 @@ interface IWalkSense
 
 /// <summary>Walks the rig the way a player watching it would: waits for the body to pass over the standing stilt,
 /// swings the rear stilt to a little ahead, releases and waits for it to land; where it sees the ground end ahead
-/// (no ground below within <see cref="GapDepth"/>) it jumps from the edge. Its
+/// (no ground below within <see cref="GapDepth"/>) it jumps from the edge, earlier the faster it runs; where it
+/// stalls with both feet ahead of the body (a landing, a steep rise) it steps back under it first. Its
 /// strokes are recorded, so the walk can be replayed as a fixed sequence.</summary>
 sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController player, Func<bool> failed)
 {
@@ -124,6 +125,13 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
     public float StopTarget = 22, StallSpeed = 0.5f, BackTarget = -25;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
+    /// <summary>Seconds of the body's run carried into the next stride: a faster approach jumps (and edges up)
+    /// that much earlier, before a stride would put a foot past the edge.</summary>
+    public float JumpLeadTime = 0.4f;
+    /// <summary>Both stilts leaning ahead by more than this on average: the body sits behind its feet.</summary>
+    public float TippedLean = 10, RecoverTarget = -15;
+    /// <summary>How far behind the body a stride back sets its foot down, about.</summary>
+    public float ReachBack = 2;
 
     public PlayerController P => player;
     public Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
@@ -170,10 +178,14 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float GapAhead(float footX, float footY)
     {
         for (float x = footX; x <= footX + LookAhead; x += 0.25f)
-            if (!Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _))
-                return x;
+            if (!GroundBelow(x, footY)) return x;
         return float.NaN;
     }
+
+    /// <summary>Whether there is ground to stand on at <paramref name="x"/> within <see cref="GapDepth"/> below a
+    /// foot at height <paramref name="footY"/>.</summary>
+    public bool GroundBelow(float x, float footY) =>
+        Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _);
 
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
@@ -199,7 +211,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
-            if (advice == Stride.Back)
+            // No stride back onto nothing: behind the body may be the gap it has just crossed.
+            if (advice == Stride.Back && GroundBelow(TorsoX - ReachBack, Standing.poleEndPoint!.Position2D.Y))
             {
                 Play(PixelsTo(BackTarget), HoldFrames);
                 WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
@@ -207,9 +220,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
-            // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
+            // On ice (less grip under the standing foot) a running push-off slips: the jump starts closer to the edge.
+            float leadTime = Standing.lastGroundStickForceRatio < 1 ? JumpLeadTime / 2 : JumpLeadTime;
+            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * leadTime;
             bool step = advice == Stride.Step;
-            if (advice == Stride.Jump || (!step && foot.X > gapStart - JumpLeadDistance))
+            // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
+            if (advice == Stride.Jump || (!step && foot.X > gapStart - lead))
             {
                 Log($"jumps at x = {foot.X:F1} before the gap at {gapStart:F1}");
                 // Lift the rear stilt and, with it still in the air, push off the other: a jump. The first stroke
@@ -221,8 +237,11 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 continue;
             }
             // Close to the edge, shorter strides bring the foot up to it, as a player edges up before a jump.
-            bool nearEdge = advice == Stride.Short || (!step && foot.X > gapStart - JumpLeadDistance - ApproachDistance);
-            Play(PixelsTo(advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            bool nearEdge = advice == Stride.Short || (!step && foot.X > gapStart - lead - ApproachDistance);
+            // Stalled with both feet ahead (after a landing, or uphill), a stride ahead pushes nothing and the body
+            // rolls back: the lifted stilt goes back under it first, as a player catches a backward lean.
+            bool tipped = (P.poleFront!.Angle + P.poleBack!.Angle) / 2 > TippedLean;
+            Play(PixelsTo(tipped ? RecoverTarget : advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }
