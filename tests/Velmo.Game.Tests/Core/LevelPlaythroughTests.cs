@@ -10,7 +10,11 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
 {
     readonly GameplayFixture F = new();
 
-    public void Dispose() => F.Dispose();
+    public void Dispose()
+    {
+        F.Dispose();
+        GlobalRandom.Seed(null);
+    }
 
     /// <summary>Walks the running level until the finish camp, within <paramref name="seconds"/> of game time and
     /// <paramref name="maxFalls"/> falls; <paramref name="afterSlice"/> looks on after each half second.</summary>
@@ -83,6 +87,8 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
+        // One fixed sequence of chance per level, so a row walks the same way whichever rows ran before it.
+        GlobalRandom.Seed(levelNumber);
         F.Reload(() => F.General.SetLevel(levelNumber));
         Assert.Equal(LevelType.Normal, F.Gm.levelType);
         var expected = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);
