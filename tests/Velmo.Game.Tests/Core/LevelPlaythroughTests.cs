@@ -95,11 +95,11 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestCatapult")]
     [InlineData(196)]
-    [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
+    [InlineData(65)] // farm
     [InlineData(122)]
     [InlineData(129)]
     [InlineData(161)]
-    [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
+    [InlineData(181, Skip = Falls + "FarmCrates: a stilt set on a loose crate or hay stack, or against the log, tips the rig")]
     [InlineData(66)] // snow
     [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153)]
