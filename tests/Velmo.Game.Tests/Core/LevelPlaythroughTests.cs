@@ -99,7 +99,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(122)]
     [InlineData(129)]
     [InlineData(161)]
-    [InlineData(181, Skip = Falls + "FarmCrates: a stilt set on a loose crate or hay stack, or against the log, tips the rig")]
+    [InlineData(181, Skip = Falls + "FarmCrates: at the crate, the crate on the hay stack, the log and under the crate chute; the rock chute before it is timed")]
     [InlineData(66)] // snow
     [InlineData(111, Skip = Falls + "SnowSnowMen")]
     [InlineData(153)]

@@ -20,8 +20,12 @@ sealed class ChuteSense : IWalkSense
             if (chute.itemTemplate is not (MechanismTemplates.SpawnedRock or MechanismTemplates.SpawnedBox)) continue;
             if (!chutes.TryGetValue(chute, out var crossing)) chutes[chute] = crossing = new TimedCrossing();
             float mouth = chute.Transform.Position2D.X;
-            float newest = chute.Spawned.Where(s => s.copy).Select(s => s.age).DefaultIfEmpty(float.PositiveInfinity).Min();
-            var stride = crossing.Advise(bot, rear, lead, mouth - Before, mouth + chute.spawnWidth + After, newest <= GoWindow);
+            var live = chute.Spawned.Where(s => s.copy).ToList();
+            // Rocks roll off down the slope: go as a fresh one drops out. Crates lie where they land until they
+            // clear away: go once the last is gone.
+            bool rocks = chute.itemTemplate == MechanismTemplates.SpawnedRock;
+            bool clear = rocks ? live.Count > 0 && live.Min(s => s.age) <= GoWindow : live.Count == 0;
+            var stride = crossing.Advise(bot, rear, lead, mouth - Before, mouth + chute.spawnWidth + After, clear);
             if (stride != Stride.Go) return stride;
         }
         return Stride.Go;
