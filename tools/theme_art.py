@@ -297,7 +297,7 @@ def year_of_the_rat():
              solidColor="#86A844", solidColorHeight=30, solidColorOrder=-23, maxRotation=12),
         row("Layer4", -1.1, [obj(Y, "treeBlossom", 2.2, 0.9, 1, rot=4), obj(Y, "lanternPost", 1.2, 0.9, 1, p=0.8),
                              obj(Y, "bush", 1.6, 1.0, 1, p=0.7)], 2, 7, "HorizontalRow", -20, 1),
-        row("Layer5", -0.7, [obj(Y, "bush", 1.6, 0.9, 1, rot=3), obj(Y, "lanternPost", 1.2, 0.8, 2, p=0.5)], 4, 10, "HorizontalRow", -10, 1),
+        row("Layer5", -0.7, [obj(Y, "bush", 1.6, 0.9, 0, rot=3), obj(Y, "lanternPost", 1.2, 0.8, 2, p=0.5)], 4, 10, "HorizontalRow", -10, 1),
     ])
 
 
@@ -335,8 +335,8 @@ def layer1_sky(atlas, things, items):
 
 def background(theme, atlas, placers):
     data = {"sideMargin": 20,
-            # The sky starts well left of the level: its stretched first column fades out at the start.
-            "backdrops": [{"sprite": f"{atlas}/sky", "layer": "Layer1", "position": [-60, 1], "originalSpriteWidth": 1,
+            # The sky starts at the level's side margin, as the other themes'; the game stretches it past both ends.
+            "backdrops": [{"sprite": f"{atlas}/sky", "layer": "Layer1", "position": [-20, 1], "originalSpriteWidth": 1,
                            "scaleY": 2.2, "order": -100}],
             "placers": placers}
     with open(os.path.join(BACKGROUNDS, f"{theme}Background.json"), "w") as f:

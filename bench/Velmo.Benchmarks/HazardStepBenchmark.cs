@@ -7,8 +7,9 @@ namespace Velmo.Benchmarks;
 
 /// <summary>One engine frame of a busy hazard stretch. Pigs: twelve charging pigs in their run cycle, positioned in
 /// time with no tween made while they run (goal: zero bytes a frame). Columns: two lava columns and two water jets
-/// on their timetables, one jet pushing a prop; their colliders are rescaled to the height every step, which
-/// rebuilds the collider's fixtures (measured: about 0.5 KB a frame per moving column).</summary>
+/// on their timetables, one jet pushing a prop; their colliders are rescaled to the height every step and refit in
+/// place (measured: 1954 B a frame while each rescale rebuilt its body and fixtures, 410 to 480 B after; what is left comes
+/// from the spray and fire particles, not the colliders).</summary>
 [MemoryDiagnoser]
 public class HazardStepBenchmark
 {

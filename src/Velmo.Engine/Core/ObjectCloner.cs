@@ -7,16 +7,28 @@ namespace Velmo.Engine.Core;
 /// <summary>Deep-copies an object tree. Component fields are copied member-wise; references to objects,
 /// components and delegates of the source tree are pointed into the copy; arrays and lists are copied
 /// (their elements remapped the same way), and so are dictionaries, sets and queues, so no two copies share
-/// mutable bookkeeping; a random generator is replaced by a fresh one. Other references (sprites, configs,
-/// materials) are shared.</summary>
+/// mutable bookkeeping; a random generator is replaced by a fresh one. Plain objects of a class marked
+/// <see cref="PerInstanceAttribute"/> are copied member-wise, their fields remapped the same way; one such object
+/// reached twice in the tree is copied once, so the copy keeps the source's sharing. Other references (sprites,
+/// configs, materials) are shared.</summary>
 internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, bool> perInstanceCache = new();
+    static readonly Func<object, object> memberwiseClone = (Func<object, object>)typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate(typeof(Func<object, object>));
+
+    /// <summary>One cloning: the tree's engine objects by source, and the per-instance objects copied so far.</summary>
+    sealed class CloneMap
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Objects = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<object, object> PerInstance = new(ReferenceEqualityComparer.Instance);
+    }
 
     public static GameObject CloneTree(GameObject source, bool asTemplate, List<Component> createdComponents)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var root = CloneNode(source, null, asTemplate, map, createdComponents);
+        var map = new CloneMap();
+        var root = CloneNode(source, null, asTemplate, map.Objects, createdComponents);
         foreach (var c in createdComponents) RemapFields(c, map);
         return root;
     }
@@ -60,7 +72,7 @@ internal static class ObjectCloner
         return list.ToArray();
     });
 
-    static void RemapFields(Component c, Dictionary<EngineObject, EngineObject> map)
+    static void RemapFields(object c, CloneMap map)
     {
         foreach (var f in FieldsOf(c.GetType()))
         {
@@ -72,14 +84,14 @@ internal static class ObjectCloner
         }
     }
 
-    static object? RemapValue(object v, Dictionary<EngineObject, EngineObject> map)
+    static object? RemapValue(object v, CloneMap map)
     {
         switch (v)
         {
             case EngineObject eo:
-                return map.TryGetValue(eo, out var m) ? m : eo;
+                return map.Objects.TryGetValue(eo, out var m) ? m : eo;
             case Delegate d:
-                return RemapDelegate(d, map);
+                return RemapDelegate(d, map.Objects);
             case string:
                 return v;
             case Array arr when arr.Rank == 1:
@@ -101,11 +113,23 @@ internal static class ObjectCloner
                 return new Random();
             default:
                 var type = v.GetType();
+                if (IsPerInstance(type)) return CopyPerInstance(v, map);
                 if (!type.IsGenericType || !CopiedCollections.Contains(type.GetGenericTypeDefinition())) return v;
                 // Copy constructors; dictionaries and sets keep their comparer (a case-insensitive map stays one).
                 var comparer = type.GetProperty("Comparer")?.GetValue(v);
                 return comparer != null ? Activator.CreateInstance(type, v, comparer) : Activator.CreateInstance(type, v);
         }
+    }
+
+    static bool IsPerInstance(Type type) => perInstanceCache.GetOrAdd(type, t => t.IsClass && t.IsDefined(typeof(PerInstanceAttribute), false));
+
+    static object CopyPerInstance(object v, CloneMap map)
+    {
+        if (map.PerInstance.TryGetValue(v, out var done)) return done;
+        var copy = memberwiseClone(v);
+        map.PerInstance[v] = copy; // before its fields: an object that refers back to itself finds its copy
+        RemapFields(copy, map);
+        return copy;
     }
 
     static readonly HashSet<Type> CopiedCollections = new() { typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>) };

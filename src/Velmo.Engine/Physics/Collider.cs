@@ -28,6 +28,7 @@ public abstract class Collider : Behaviour
     int appliedMaterialVersion;
     int ownBodyVersion;
     Vector2 ownBodyScale;
+    int lastRescaleStep = int.MinValue;
     // For a collider riding a body: its placement in the body's frame when the fixtures were built
     // (the local matrices from this transform up to the body's, and the body's world scale).
     Matrix3x2 builtOnBody;
@@ -232,12 +233,36 @@ public abstract class Collider : Behaviour
             var tr = Transform;
             if (tr.Version != ownBodyVersion)
             {
-                if (tr.LossyScale != ownBodyScale) { Reattach(); return; }
+                if (tr.LossyScale != ownBodyScale)
+                {
+                    // A collider rescaled step after step (a lava column, a jet) rewrites its shapes in place; a
+                    // one-off rescale (a wall set to its height) rebuilds them, as a new body, like any other change.
+                    bool again = world!.StepCount == lastRescaleStep + 1;
+                    lastRescaleStep = world.StepCount;
+                    if (!again || !RefitOwnBody()) { Reattach(); return; }
+                }
                 var p = tr.Position2D;
                 ownBody.SetTransform(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians);
                 ownBodyVersion = tr.Version;
             }
         }
+    }
+
+    /// <summary>Writes the shapes at the transform's new scale into the fixtures of its own static body; false when
+    /// they no longer fit the fixtures there are (then they are rebuilt). Moving the body afterwards refreshes
+    /// their bounds in the broad phase.</summary>
+    bool RefitOwnBody()
+    {
+        if (ownBody == null || fixtures.Count == 0 || world == null) return false;
+        var tr = Transform;
+        var pose = Matrix3x2.CreateRotation(tr.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(tr.Position2D);
+        Matrix3x2.Invert(pose, out var inversePose);
+        var builder = world.ShapeBuilder;
+        builder.BeginRefit(this, tr.WorldMatrix * inversePose, fixtures);
+        BuildShapes(builder);
+        if (!builder.EndRefit()) return false;
+        ownBodyScale = tr.LossyScale;
+        return true;
     }
 
     /// <summary>Local matrices from this transform up to (not including) the body's; exact, so a body that
@@ -285,6 +310,7 @@ public abstract class Collider : Behaviour
     {
         base.ResetCloneState();
         fixtures = new List<Fixture>();
+        lastRescaleStep = int.MinValue;
         world = null;
         worldIndex = -1;
         attached = null;

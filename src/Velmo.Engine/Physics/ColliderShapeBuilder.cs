@@ -8,7 +8,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Velmo.Engine.Physics;
 
-/// <summary>Makes fixtures from shapes given in a collider's local space (mapped into its body's frame).</summary>
+/// <summary>Makes fixtures from shapes given in a collider's local space (mapped into its body's frame); or, in a
+/// refit, writes the same kinds of shapes into the collider's existing fixtures without allocating.</summary>
 internal sealed class ColliderShapeBuilder
 {
     Collider collider = null!;
@@ -16,6 +17,8 @@ internal sealed class ColliderShapeBuilder
     Matrix3x2 toBody;
     float radiusScale;
     List<Fixture> output = null!;
+    bool refitting, refitFailed;
+    int refitIndex;
 
     public void Begin(Collider owner, Body target, Matrix3x2 localToBody, List<Fixture> fixtures)
     {
@@ -25,6 +28,31 @@ internal sealed class ColliderShapeBuilder
         output = fixtures;
         // Circles stay round: take the mean scale of the mapping.
         radiusScale = MathF.Sqrt(MathF.Abs(localToBody.M11 * localToBody.M22 - localToBody.M12 * localToBody.M21));
+    }
+
+    /// <summary>Starts writing the shapes into <paramref name="fixtures"/> as they are, in the order they were made.</summary>
+    public void BeginRefit(Collider owner, Matrix3x2 localToBody, List<Fixture> fixtures)
+    {
+        collider = owner;
+        toBody = localToBody;
+        output = fixtures;
+        radiusScale = MathF.Sqrt(MathF.Abs(localToBody.M11 * localToBody.M22 - localToBody.M12 * localToBody.M21));
+        refitting = true;
+        refitFailed = false;
+        refitIndex = 0;
+    }
+
+    /// <summary>True when every shape fitted a fixture of its kind and size (else the fixtures must be rebuilt).</summary>
+    public bool EndRefit()
+    {
+        refitting = false;
+        return !refitFailed && refitIndex == output.Count;
+    }
+
+    Shape? NextRefitShape()
+    {
+        if (refitFailed || refitIndex >= output.Count) { refitFailed = true; return null; }
+        return output[refitIndex++].Shape;
     }
 
     Vertices Map(ReadOnlySpan<Vector2> points)
@@ -37,6 +65,16 @@ internal sealed class ColliderShapeBuilder
     public void AddCircle(Vector2 center, float radius)
     {
         float r = MathF.Abs(radius) * radiusScale;
+        if (refitting)
+        {
+            if (r > 1e-4f && NextRefitShape() is CircleShape circle)
+            {
+                circle.Position = Vector2.Transform(center, toBody).ToAether();
+                circle.Radius = r;
+            }
+            else refitFailed = true;
+            return;
+        }
         if (!(r > 1e-4f)) return;
         var shape = new CircleShape(r, 1f) { Position = Vector2.Transform(center, toBody).ToAether() };
         Add(shape);
@@ -56,6 +94,7 @@ internal sealed class ColliderShapeBuilder
     /// <summary>A convex outline of at most 8 points.</summary>
     public void AddConvex(ReadOnlySpan<Vector2> points)
     {
+        if (refitting) { RefitConvex(points); return; }
         var v = Map(points);
         if (MathF.Abs(v.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
         v.ForceCounterClockWise();
@@ -65,6 +104,7 @@ internal sealed class ColliderShapeBuilder
     /// <summary>Any simple closed outline, split into convex pieces.</summary>
     public void AddOutline(ReadOnlySpan<Vector2> points)
     {
+        if (refitting) { refitFailed = true; return; } // its convex split may come out differently
         if (points.Length < 3) { Degenerate(); return; }
         var v = Map(points);
         if (MathF.Abs(v.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
@@ -87,10 +127,39 @@ internal sealed class ColliderShapeBuilder
     /// <summary>A line strip (two-sided); closed into a loop when asked (needs 3 points).</summary>
     public void AddChain(ReadOnlySpan<Vector2> points, bool loop)
     {
+        if (refitting) { refitFailed = true; return; }
         if (points.Length < 2 || (loop && points.Length < 3)) { Degenerate(); return; }
         var v = Map(points);
         if (points.Length == 2) { Add(new EdgeShape(v[0], v[1])); return; }
         Add(new ChainShape(v, loop));
+    }
+
+    /// <summary>The outline into the next polygon of as many points: counter-clockwise, with its edge normals and
+    /// mass properties recomputed in place.</summary>
+    void RefitConvex(ReadOnlySpan<Vector2> points)
+    {
+        if (points.Length > 8 || NextRefitShape() is not PolygonShape polygon || polygon.Vertices.Count != points.Length) { refitFailed = true; return; }
+        Span<Vector2> mapped = stackalloc Vector2[points.Length];
+        float twiceArea = 0;
+        for (int i = 0; i < points.Length; i++) mapped[i] = Vector2.Transform(points[i], toBody);
+        for (int i = 0; i < mapped.Length; i++)
+        {
+            var a = mapped[i];
+            var b = mapped[(i + 1) % mapped.Length];
+            twiceArea += a.X * b.Y - b.X * a.Y;
+        }
+        if (MathF.Abs(twiceArea) < 2e-6f) { refitFailed = true; return; }
+        if (twiceArea < 0) mapped.Reverse();
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        for (int i = 0; i < mapped.Length; i++)
+        {
+            vertices[i] = mapped[i].ToAether();
+            var edge = mapped[(i + 1) % mapped.Length] - mapped[i];
+            if (edge.LengthSquared() < 1e-12f) { refitFailed = true; return; }
+            normals[i] = Vector2.Normalize(new Vector2(edge.Y, -edge.X)).ToAether();
+        }
+        polygon.Density = polygon.Density; // recomputes area, centroid and inertia
     }
 
     void Add(Shape shape)

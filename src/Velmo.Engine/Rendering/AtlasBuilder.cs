@@ -12,7 +12,7 @@ namespace Velmo.Engine.Rendering;
 /// reads the cache. Produces plain data; textures are made on the loop thread.</summary>
 internal static class AtlasBuilder
 {
-    const int FormatVersion = 1;
+    internal const int FormatVersion = 2; // 2: sprite edges extruded into the padding
     const int MaxPageSize = 2048;
     /// <summary>SVG units are "hd" pixels; one world unit is 100 of them.</summary>
     public const float HdPixelsPerUnit = 100;
@@ -86,10 +86,25 @@ internal static class AtlasBuilder
         return result;
     }
 
+    /// <summary>Copies the image and repeats its edge pixels into the padding around it: bilinear sampling at a
+    /// sprite's edge then blends with its own edge colour, not with transparency, so a sprite stretched wide (a
+    /// backdrop) shows no faded first and last column.</summary>
     static void Blit(RasterImage img, PageData page, int x, int y)
     {
-        for (int row = 0; row < img.Height; row++)
-            Buffer.BlockCopy(img.Pixels, row * img.Width * 4, page.Pixels, ((y + row) * page.Width + x) * 4, img.Width * 4);
+        const int pad = AtlasPacker.Padding;
+        for (int row = -pad; row < img.Height + pad; row++)
+        {
+            int py = y + row;
+            if (py < 0 || py >= page.Height) continue;
+            int source = Math.Clamp(row, 0, img.Height - 1) * img.Width * 4;
+            Buffer.BlockCopy(img.Pixels, source, page.Pixels, (py * page.Width + x) * 4, img.Width * 4);
+            for (int i = 1; i <= pad; i++)
+            {
+                if (x - i >= 0) Buffer.BlockCopy(img.Pixels, source, page.Pixels, (py * page.Width + x - i) * 4, 4);
+                if (x + img.Width - 1 + i < page.Width)
+                    Buffer.BlockCopy(img.Pixels, source + (img.Width - 1) * 4, page.Pixels, (py * page.Width + x + img.Width - 1 + i) * 4, 4);
+            }
+        }
     }
 
     /// <summary>Root attributes of our own: data-pivot="x y" (normalised, default centre) and

@@ -1,7 +1,7 @@
 namespace Velmo.Engine.Rendering;
 
 /// <summary>Shelf packing of images into power-of-two pages: tallest first, left to right, with a
-/// transparent gap so bilinear filtering never reaches a neighbour.</summary>
+/// gap of padding around each image (filled with its edge pixels) so bilinear filtering never reaches a neighbour.</summary>
 internal static class AtlasPacker
 {
     public const int Padding = 2;

@@ -4,7 +4,11 @@ namespace Velmo.Framework;
 /// Float ranges include both ends, integer ranges exclude the upper end.</summary>
 public static class GlobalRandom
 {
-    static readonly Random generator = new();
+    static Random generator = new();
+
+    /// <summary>Restarts the generator from a seed (none: unseeded again), so a test can replay one sequence; the
+    /// game itself never seeds it.</summary>
+    internal static void Seed(int? seed) => generator = seed is { } s ? new Random(s) : new Random();
 
     /// <summary>0..1, both ends included.</summary>
     public static float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));

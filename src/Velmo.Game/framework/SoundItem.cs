@@ -7,6 +7,7 @@ namespace Velmo.Framework;
 /// <see cref="BuildUp"/> on each contact and <see cref="Tick"/> once per frame (or physics step); when Tick says
 /// yes it plays if the collected strength passed its threshold, else cancels.
 /// </summary>
+[PerInstance]
 public sealed class SoundItem
 {
     public float delayBetweenSounds, currentDelayBetweenSounds;

@@ -30,6 +30,7 @@ public sealed class HazardAnimal : LevelItem
     public List<MovePoint> movePoints = new();
 
     /// <summary>A point of the animal's route, relative to its default position.</summary>
+    [PerInstance]
     public sealed class MovePoint
     {
         public Vector2 localPosition;
@@ -90,18 +91,8 @@ public sealed class HazardAnimal : LevelItem
 
     public void updateFacingDirection(bool toRight, bool instantly)
     {
-        if (instantly)
-        {
-            isTurning = false;
-            wantsToFaceRight = facingRight = toRight;
-            scaleRatioFromTurning = toRight ? 1 : 0;
+        if (HazardTurning.Face(toRight, instantly, ref isTurning, ref wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning))
             updateGraphicsFromTurning(toRight ? 1 : -1);
-        }
-        else if (toRight != wantsToFaceRight)
-        {
-            wantsToFaceRight = toRight;
-            isTurning = true;
-        }
     }
 
     public void updateGraphicsFromTurning(float scaleValue)
@@ -115,15 +106,9 @@ public sealed class HazardAnimal : LevelItem
 
     public override void MoverTick(Vector2 previousPosition, Vector2 targetPosition)
     {
-        if (hazardGraphicType == HazardGraphicType.RotateToMoveDirection)
-        {
-            if (body) HazardTurning.RotateToMotion(body);
-            HazardTurning.Decide(previousPosition.X, targetPosition.X, ref wantsToFaceRight, ref isTurning);
-        }
-        else if (hazardGraphicType == HazardGraphicType.LeftRight && MathF.Abs(previousPosition.X - targetPosition.X) >= 0.1f)
-            HazardTurning.Decide(previousPosition.X, targetPosition.X, ref wantsToFaceRight, ref isTurning);
-        if (isTurning)
-            updateGraphicsFromTurning(HazardTurning.Step(ref isTurning, wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning, 0.2f));
+        if (HazardTurning.Follow(hazardGraphicType, body, previousPosition.X, targetPosition.X,
+                ref isTurning, ref wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning, out float scale))
+            updateGraphicsFromTurning(scale);
     }
 
     /// <summary>Where a bite at a local height breaks a stilt that hangs down from its anchor along negative y: at

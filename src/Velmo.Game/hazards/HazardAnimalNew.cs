@@ -53,18 +53,8 @@ public sealed class HazardAnimalNew : LevelItem
 
     public void updateFacingDirection(bool toRight, bool instantly)
     {
-        if (instantly)
-        {
-            isTurning = false;
-            wantsToFaceRight = facingRight = toRight;
-            scaleRatioFromTurning = toRight ? 1 : 0;
+        if (HazardTurning.Face(toRight, instantly, ref isTurning, ref wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning))
             updateGraphicsFromTurning(toRight ? 1 : -1);
-        }
-        else if (toRight != wantsToFaceRight)
-        {
-            wantsToFaceRight = toRight;
-            isTurning = true;
-        }
     }
 
     public void updateGraphicsFromTurning(float scaleValue)
@@ -77,15 +67,9 @@ public sealed class HazardAnimalNew : LevelItem
 
     public override void MoverTick(Vector2 previousPosition, Vector2 targetPosition)
     {
-        if (hazardGraphicType == HazardGraphicType.RotateToMoveDirection)
-        {
-            if (body) HazardTurning.RotateToMotion(body);
-            HazardTurning.Decide(previousPosition.X, targetPosition.X, ref wantsToFaceRight, ref isTurning);
-        }
-        else if (hazardGraphicType == HazardGraphicType.LeftRight && MathF.Abs(previousPosition.X - targetPosition.X) >= 0.1f)
-            HazardTurning.Decide(previousPosition.X, targetPosition.X, ref wantsToFaceRight, ref isTurning);
-        if (isTurning)
-            updateGraphicsFromTurning(HazardTurning.Step(ref isTurning, wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning, 0.2f));
+        if (HazardTurning.Follow(hazardGraphicType, body, previousPosition.X, targetPosition.X,
+                ref isTurning, ref wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning, out float scale))
+            updateGraphicsFromTurning(scale);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -23,6 +23,43 @@ public static class HazardTurning
         return ratio < 0.5f ? 0.4f * ratio - 1 : 0.4f * (ratio - 1) + 1;
     }
 
+    /// <summary>Faces right or left: at once, settling the turn state (true: write the scale value ±1 now), or by
+    /// starting a turn toward it when that is not already the wish.</summary>
+    public static bool Face(bool toRight, bool instantly, ref bool isTurning, ref bool wantsToFaceRight, ref bool facingRight, ref float ratio)
+    {
+        if (instantly)
+        {
+            isTurning = false;
+            wantsToFaceRight = facingRight = toRight;
+            ratio = toRight ? 1 : 0;
+            return true;
+        }
+        if (toRight != wantsToFaceRight)
+        {
+            wantsToFaceRight = toRight;
+            isTurning = true;
+        }
+        return false;
+    }
+
+    /// <summary>An animal's turn for one mover tick: one rotated to its motion turns by its route's direction, a
+    /// left-right one when the route moves at least 0.1 sideways; true with the scale value to write while turning.</summary>
+    public static bool Follow(HazardGraphicType type, Velmo.Engine.Physics.Rigidbody? body, float previousX, float targetX,
+        ref bool isTurning, ref bool wantsToFaceRight, ref bool facingRight, ref float ratio, out float scaleValue)
+    {
+        if (type == HazardGraphicType.RotateToMoveDirection)
+        {
+            if (body) RotateToMotion(body!);
+            Decide(previousX, targetX, ref wantsToFaceRight, ref isTurning);
+        }
+        else if (type == HazardGraphicType.LeftRight && MathF.Abs(previousX - targetX) >= 0.1f)
+            Decide(previousX, targetX, ref wantsToFaceRight, ref isTurning);
+        scaleValue = 0;
+        if (!isTurning) return false;
+        scaleValue = Step(ref isTurning, wantsToFaceRight, ref facingRight, ref ratio, 0.2f);
+        return true;
+    }
+
     /// <summary>The facing wish from the mover's key points: left when the route heads toward smaller x.</summary>
     public static void Decide(float previousX, float targetX, ref bool wantsToFaceRight, ref bool isTurning)
     {

@@ -1,3 +1,5 @@
+using Velmo.Engine.Core;
+
 namespace Velmo;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Velmo;
 /// <see cref="shootDelay"/> apart, then <see cref="reloadDelay"/> to reload, after which the next shot goes at once.
 /// </summary>
 [Serializable]
+[PerInstance]
 public sealed class ShotScheme
 {
     public float bulletSpeed = 20;

@@ -59,14 +59,8 @@ public sealed class Turret : LevelItem
 
     public void updateFacingDirection(bool toRight, bool instantly)
     {
-        if (instantly)
-        {
-            isTurning = false;
-            wantsToFaceRight = facingRight = toRight;
-            scaleRatioFromTurning = toRight ? 1 : 0;
+        if (HazardTurning.Face(toRight, instantly, ref isTurning, ref wantsToFaceRight, ref facingRight, ref scaleRatioFromTurning))
             updateGraphicsFromTurning(toRight ? 1 : -1);
-        }
-        else if (toRight != wantsToFaceRight) { wantsToFaceRight = toRight; isTurning = true; }
     }
 
     public void updateGraphicsFromTurning(float scaleValue)

@@ -26,7 +26,7 @@ public class BendingLog : LevelItem
     public JointMotor motor;
     /// <summary>Steps left in the sprite refresh after a reset: the bent sprite is hidden for exactly one step.</summary>
     public int hack;
-    public SoundItem bendSound = new(), hitSound = new();
+    public readonly SoundItem bendSound = new(), hitSound = new();
     public float previousRotationDifference;
     public Vector2 bodyDefaultPosition1, bodyDefaultPosition2;
     public float bodyDefaultRotation1, bodyDefaultRotation2;
@@ -34,9 +34,6 @@ public class BendingLog : LevelItem
     protected override void Awake()
     {
         base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        bendSound = new SoundItem();
-        hitSound = new SoundItem();
         if (hingeJoint2D) motor = hingeJoint2D.Motor;
         if (spriteDistort) spriteDefaultScaleY = spriteDistort.Transform.LocalScale.Y;
         bendSound.Setup(0.4f, 0.2f);

@@ -13,13 +13,11 @@ public class FallingLog : LevelItem
     /// <summary>It cracks tipping above the angle; below it when clear.</summary>
     public bool positiveRotationSound = true;
     public bool creakSoundPlayed;
-    public SoundItem groundHitSound = new();
+    public readonly SoundItem groundHitSound = new();
 
     protected override void Awake()
     {
         base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        groundHitSound = new SoundItem();
         groundHitSound.Setup(0.2f, 0.1f);
     }
 

@@ -17,6 +17,7 @@ public class LevelItemMoverPath : LevelItemMover
 
     public record struct PathStatus(float keyFrameRatio, int keyFrameIndex, bool wasReset);
 
+    [PerInstance]
     public sealed class KeyFrame
     {
         public const int MappingSteps = 20;

@@ -160,7 +160,7 @@ public static partial class MechanismTemplates
             m.catapultRopeEndPosition = rock.GameObject;
             m.movementAcceleration = 60;
             m.movementSpeedLimit = 30;
-            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = launch, duration = 0.45f, easing = Engine.Tweening.AnimationCurve.Linear() });
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = launch, duration = 0.5f, easing = Engine.Tweening.AnimationCurve.Linear() });
             m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = launch * 0.5f, duration = 1.2f, delay = 0.4f });
             m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = Vector2.Zero, duration = 1.2f });
         });

@@ -12,15 +12,8 @@ public class Mushroom : LevelItem
     public bool isSmallMushroom;
     public float speedDecreaseRatio = 0.2f, elasticRatio = 0.8f;
     public float speedDecreaseRatioForRotation = 0.2f, elasticRatioForRotation = 0.8f;
-    public SoundItem movementSound = new();
+    public readonly SoundItem movementSound = new();
     public Vector2 previousPosition;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        movementSound = new SoundItem();
-    }
 
     protected override void Start()
     {

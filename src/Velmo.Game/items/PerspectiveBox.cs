@@ -21,21 +21,13 @@ public class PerspectiveBox : LevelItem
     public Transform? backGraphics;
     public float offset = 0.2f;
     public bool isSpawnedBox;
-    public SoundItem hitSound = new(), movementSound = new();
+    public readonly SoundItem hitSound = new(), movementSound = new();
     public Vector2 previousPosition;
     public bool destroyed;
     public float timeStill;
     public Vector2 oldStillPosition;
 
     public override bool ResetByDefault() => !isSpawnedBox;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        hitSound = new SoundItem();
-        movementSound = new SoundItem();
-    }
 
     protected override void Start()
     {

@@ -16,14 +16,7 @@ public class RocketPlatform : LevelItem
     public bool rocketActivated;
     public bool playingRocketSound;
     public SoundHandle rocketSound;
-    public SoundItem hitSound = new();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        hitSound = new SoundItem();
-    }
+    public readonly SoundItem hitSound = new();
 
     protected override void Start()
     {

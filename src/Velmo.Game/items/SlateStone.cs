@@ -8,15 +8,12 @@ namespace Velmo;
 /// stilt leaning on it never makes it sound heavy.</summary>
 public class SlateStone : LevelItem
 {
-    public SoundItem collisionSound = new(), groundHitSound = new();
+    public readonly SoundItem collisionSound = new(), groundHitSound = new();
     public float previousRotation;
 
     protected override void Awake()
     {
         base.Awake();
-        // Copies of a template would share the template's sound items (plain objects are copied by reference).
-        collisionSound = new SoundItem();
-        groundHitSound = new SoundItem();
         collisionSound.Setup(0.4f, 0.2f);
         groundHitSound.Setup(0.2f, 0.05f);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.Platform;
 
 namespace Velmo;
 
@@ -42,12 +43,36 @@ public sealed class BackgroundGenerator : Behaviour
     void Place(float levelWidth)
     {
         EnsureParallaxCameras();
-        foreach (var scaler in GetComponentsInChildren<BackgroundSpriteScaler>()) scaler.UpdateWidth(levelWidth + 2 * sideMargin);
+        float margin = WidestViewHalfWidth();
+        foreach (var scaler in GetComponentsInChildren<BackgroundSpriteScaler>()) scaler.UpdateWidth(levelWidth + 2 * sideMargin, margin);
         foreach (var placer in GetComponentsInChildren<PrefabPlacer>())
         {
             placer.UpdateParameters(-sideMargin, levelWidth + sideMargin, this);
+            placer.viewMargin = margin;
             placer.PlacePrefabs();
         }
+    }
+
+    /// <summary>Half the widest view the game camera takes in play on this screen, in either orientation (world
+    /// units). Each layer's camera has the game camera's view at r × its x, so at the level's start a layer shows
+    /// this much left of r × the camera's x: the backdrops and rows reach that far past both ends.</summary>
+    public static float WidestViewHalfWidth()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        int longSide = Math.Max(w, h), shortSide = Math.Min(w, h);
+        float landscapeAspect = shortSide > 0 ? (float)longSide / shortSide : 16f / 9f;
+        float widest = 0;
+        foreach (var type in Enum.GetValues<DailyChallengeCameraType>())
+        {
+            var framing = GameManager.FramingFor(type);
+            float portraitHalfWidth = shortSide > 0
+                ? GameManager.PortraitSize(framing.PortraitBase, shortSide, longSide) * shortSide / longSide
+                : framing.PortraitBase * 0.5f;
+            widest = Math.Max(widest, Math.Max(framing.LandscapeSize * landscapeAspect, portraitHalfWidth));
+        }
+        var controller = GameManager.Instance?.cameraController;
+        if (controller != null) widest = Math.Max(widest, controller.ScreenSizeInWorldCoordinates.X / 2);
+        return widest;
     }
 
     /// <summary>The profile's height at x: linear between points, the end heights beyond them, 0 without points.</summary>
@@ -76,20 +101,10 @@ public sealed class BackgroundGenerator : Behaviour
         return EngineRuntime.Current.Templates.Instantiate(theme.backgroundGenerator, Vector3.Zero, 0, parent)?.GetComponent<BackgroundGenerator>();
     }
 
-    /// <summary>The height profile of a level for its background: (0, 0), then the running sum of the blocks' end
-    /// offsets; the width is the last x plus 100 (100 for no blocks).</summary>
-    public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth)
-    {
-        var points = new List<Vector2> { Vector2.Zero };
-        var sum = Vector2.Zero;
-        foreach (var name in blockTemplates)
-        {
-            sum += LevelBlock.GetEndPosition(name);
-            points.Add(sum);
-        }
-        levelWidth = sum.X + 100;
-        return points;
-    }
+    /// <summary>The height profile of a level for its background, by the game manager's rule: (0, 0), then the
+    /// running sum of the blocks' end offsets; the width is the last x plus 100 (100 for no blocks).</summary>
+    public static List<Vector2> HeightProfileOf(IReadOnlyList<string> blockTemplates, out float levelWidth) =>
+        GameManager.HeightPoints(blockTemplates.Select(LevelBlock.GetEndPosition), out levelWidth);
 
     public void ClearBackground()
     {

@@ -159,14 +159,6 @@ public sealed partial class PlayerController
         if (state != WalkingState.Failed && !touchingSteams.Contains(spray)) touchingSteams.Add(spray);
     }
 
-    /// <summary>A jet pushes with 30 along its direction until the torso moves at 8 along it.</summary>
-    public static bool SteamPushes(float directionRadians, Vector2 velocity)
-    {
-        var t = 8 * new Vector2(MathF.Cos(directionRadians), MathF.Sin(directionRadians));
-        return (t.X > 0.1f && velocity.X < t.X) || (t.X < -0.1f && velocity.X > t.X)
-            || (t.Y > 0.1f && velocity.Y < t.Y) || (t.Y < -0.1f && velocity.Y > t.Y);
-    }
-
     void ApplySteamForces()
     {
         var torso = character?.body;
@@ -175,7 +167,8 @@ public sealed partial class PlayerController
             var spray = touchingSteams[i];
             if (spray == null) continue;
             float phi = spray.GetForceDirection();
-            if (torso != null && SteamPushes(phi, torso.Velocity)) torso.AddForce(30 * new Vector2(MathF.Cos(phi), MathF.Sin(phi)));
+            // A jet pushes the torso with 30 along it by the items' rule: until it moves at 8 along the jet.
+            if (torso != null && LevelItem.SteamNeedsPush(phi, torso.Velocity, out var along)) torso.AddForce(30 * along);
             PrepareToBounce();
         }
         touchingSteams.Clear();

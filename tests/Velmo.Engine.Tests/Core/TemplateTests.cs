@@ -101,6 +101,58 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(new[] { 7, 8 }, copy.Seen.OrderBy(x => x));
     }
 
+    [PerInstance]
+    sealed class Waypoint
+    {
+        public float X;
+        public Transform? Marker;
+        public Waypoint? Next;
+    }
+
+    sealed class Config
+    {
+        public float Speed = 2;
+    }
+
+    sealed class Walker : Behaviour
+    {
+        public readonly Waypoint Current = new();
+        public List<Waypoint> Route = new();
+        public Waypoint? Target;
+        public Config Settings = new();
+    }
+
+    [Fact]
+    public void Per_instance_objects_are_copied_with_their_shape_and_other_plain_objects_stay_shared()
+    {
+        var template = GameObject.CreateTemplate("Animal");
+        var marker = new GameObject("Marker", template.Transform).Transform;
+        var walker = template.AddComponent<Walker>();
+        var a = new Waypoint { X = 1, Marker = marker };
+        var b = new Waypoint { X = 2, Next = a };
+        a.Next = b;
+        walker.Route.AddRange(new[] { a, b });
+        walker.Target = b;
+
+        var first = EngineObject.Instantiate(template)!.GetComponent<Walker>()!;
+        var second = EngineObject.Instantiate(template)!.GetComponent<Walker>()!;
+        first.Current.X = 5;
+        first.Route[0].X = 10; // one copy moving its route leaves the template's and the other copy's alone
+        Assert.Equal(0, second.Current.X);
+        Assert.Equal(0, walker.Current.X);
+        Assert.Equal(1, second.Route[0].X);
+        Assert.Equal(1, a.X);
+        // Within a copy, the route keeps its links: the target is the route's second point, which leads back to its first.
+        Assert.Same(first.Route[1], first.Target);
+        Assert.Same(first.Route[0], first.Target!.Next);
+        Assert.Same(first.Route[1], first.Route[0].Next);
+        Assert.NotSame(a, first.Route[0]);
+        // Engine references inside a copied point lead into the copy's own tree.
+        Assert.Same(first.Transform.GetChild(0), first.Route[0].Marker);
+        // A plain object without the mark is data shared by every copy.
+        Assert.Same(walker.Settings, first.Settings);
+    }
+
     [Fact]
     public void Instantiating_a_component_returns_the_copy_of_it()
     {

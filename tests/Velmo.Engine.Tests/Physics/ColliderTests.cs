@@ -47,6 +47,42 @@ public sealed class ColliderTests : IDisposable
         Assert.Equal(1.5f, rb.Position.Y, 1); // rests on its new length
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // mirrored: the outline's winding flips with the scale
+    public void A_static_collider_rescaled_every_step_keeps_its_body_and_its_contacts(bool mirrored)
+    {
+        // A column that grows and sinks each step (lava, a water jet): its shape follows the scale at once, what
+        // stands in it is entered once and left once, and its body is the same one throughout.
+        var column = new GameObject("Column");
+        var trigger = column.AddComponent<BoxCollider>(b => { b.Size = Vector2.One; b.Offset = new Vector2(0, 0.5f); b.IsTrigger = true; });
+        var solid = new GameObject("Solid");
+        solid.Transform.Position = new Vector3(10, 0, 0);
+        var box = solid.AddComponent<BoxCollider>(b => { b.Size = Vector2.One; b.Offset = new Vector2(0, 0.5f); });
+        var ball = PhysicsKit.Ball("Ball", new Vector2(0, 3), 0.25f);
+        ball.GravityScale = 0;
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        float sx = mirrored ? -1 : 1;
+        nkast.Aether.Physics2D.Dynamics.Body? triggerBody = null, solidBody = null;
+
+        foreach (float height in new[] { 1.2f, 1.5f, 2.5f, 3.5f, 4.5f, 4f, 5f, 3.2f, 4.5f, 1.5f, 1f })
+        {
+            column.Transform.LocalScale = new Vector2(sx, height);
+            solid.Transform.LocalScale = new Vector2(sx * 2, height);
+            host.Steps(1);
+            // The first rescale rebuilds the body, as a one-off change does; the ones in the steps after it reuse it.
+            triggerBody ??= trigger.CurrentBody;
+            solidBody ??= box.CurrentBody;
+            Assert.True(Phys.Raycast(new Vector2(10.3f, 10), -Vector2.UnitY, 20, Phys.AllLayers, out var hit));
+            Assert.Equal(height, hit.Point.Y, 3);
+            Assert.False(Phys.Raycast(new Vector2(11.1f, 10), -Vector2.UnitY, 20, Phys.AllLayers, out _), "2 wide, no wider");
+        }
+        Assert.Equal(1, recorder.Count("trigger-enter"));
+        Assert.Equal(1, recorder.Count("trigger-exit"));
+        Assert.Same(triggerBody, trigger.CurrentBody);
+        Assert.Same(solidBody, box.CurrentBody);
+    }
+
     [Fact]
     public void The_mass_stays_the_chosen_one_when_shapes_change()
     {

@@ -79,6 +79,33 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.False(square.Rect.Overlaps(dot.Rect));
     }
 
+    [Theory]
+    [InlineData("hd")]
+    [InlineData("sd")]
+    public void Sprite_edges_repeat_into_the_padding_so_a_stretched_sprite_keeps_its_edge_colour(string variant)
+    {
+        // A sprite stretched hundreds of times wide is sampled half a texel past its edge: that must be its own
+        // colour, not transparent padding, or its first and last columns fade into a pale band.
+        var square = Load(atlases, host, "Test", variant).GetSprite("square");
+        var page = square.Texture;
+        int left = (int)square.Rect.X, right = (int)square.Rect.XMax - 1;
+        int bottom = (int)square.Rect.Y, top = (int)square.Rect.YMax - 1;
+        Color At(int x, int yUp) => page.GetPixel(x, page.HeightInPixels - 1 - yUp);
+        var red = Color.FromBytes(255, 0, 0);
+        for (int i = 1; i <= 2; i++)
+        {
+            Assert.Equal(red, At(left - i, bottom + 3));
+            Assert.Equal(red, At(right + i, top - 3));
+            Assert.Equal(red, At(left + 3, bottom - i));
+            Assert.Equal(red, At(right - 3, top + i));
+            Assert.Equal(red, At(left - i, top + i)); // corners too
+        }
+        // The neighbour in the page stays clear of the square's extruded edge.
+        var dot = Load(atlases, host, "Test", variant).GetSprite("dot");
+        var grown = new Rect(square.Rect.X - 2, square.Rect.Y - 2, square.Rect.Width + 4, square.Rect.Height + 4);
+        Assert.False(grown.Overlaps(dot.Rect));
+    }
+
     [Fact]
     public void Broken_svg_and_unknown_names_log_and_give_placeholders()
     {
@@ -127,12 +154,12 @@ public sealed class SpriteAtlasTests : IDisposable
         }
     }
 
-    /// <summary>A deflated "VATL" whose next string length is no valid number: the reader throws a format error.</summary>
+    /// <summary>A deflated "VATL" of the current format whose next string length is no valid number: the reader throws a format error.</summary>
     static byte[] CraftedCache()
     {
         using var bytes = new MemoryStream();
         using (var z = new System.IO.Compression.DeflateStream(bytes, System.IO.Compression.CompressionLevel.Fastest))
-            z.Write([4, (byte)'V', (byte)'A', (byte)'T', (byte)'L', 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+            z.Write([4, (byte)'V', (byte)'A', (byte)'T', (byte)'L', (byte)AtlasBuilder.FormatVersion, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
         return bytes.ToArray();
     }
 

@@ -45,6 +45,25 @@ public class HazardAnimalTests
         Assert.Equal(new Vector2(40, 3), wasp.Transform.Position2D);
     }
 
+    [Fact]
+    public void TwoWaspsOfOneTemplateEachFlyTheirOwnRoute()
+    {
+        // Copies of one template share nothing of their route: each wasp's path is laid about its own start.
+        using var world = new HazardWorld();
+        var left = world.Items.Spawn<HazardAnimal>(HazardTemplates.Wasp, new Vector2(20, 3));
+        var right = world.Items.Spawn<HazardAnimal>(HazardTemplates.Wasp, new Vector2(60, 8));
+        world.Items.Env.Host.StepFrames(2);
+        foreach (var (wasp, start) in new[] { (left, new Vector2(20, 3)), (right, new Vector2(60, 8)) })
+        {
+            var path = wasp.GetComponent<LevelItemMoverPath>()!;
+            Assert.All(path.keyFrames, k => Assert.Equal(start + k.positionLocal, k.positionWorld));
+        }
+        Assert.NotSame(left.GetComponent<LevelItemMoverPath>()!.keyFrames[0], right.GetComponent<LevelItemMoverPath>()!.keyFrames[0]);
+        world.Items.StepPhysics(60);
+        Assert.InRange(left.Transform.Position.X, 15, 25);
+        Assert.InRange(right.Transform.Position.X, 55, 65);
+    }
+
     [Theory]
     [InlineData(-0.1f, -0.5f)]  // close to the anchor
     [InlineData(-3f, -3f)]

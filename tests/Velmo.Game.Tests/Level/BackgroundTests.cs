@@ -122,11 +122,108 @@ public class BackgroundTests
         Assert.Equal(200, width);
         bg.GenerateBackground(points, width);
         var scaler = bg.GetComponentInChildren<BackgroundSpriteScaler>()!;
-        Assert.Equal((200 + 2 * 20) / scaler.originalSpriteWidth, scaler.Transform.LocalScale.X, 3);
+        // Past the side margins by the widest view's half width, from where it was authored minus that.
+        float margin = BackgroundGenerator.WidestViewHalfWidth();
+        Assert.Equal((200 + 2 * 20 + 2 * margin) / scaler.originalSpriteWidth, scaler.Transform.LocalScale.X, 3);
+        Assert.Equal(-20 - margin, scaler.Transform.LocalPosition.X, 3);
+        bg.GenerateBackground(points, width);
+        Assert.Equal(-20 - margin, scaler.Transform.LocalPosition.X, 3);
         Assert.All(bg.GetComponentsInChildren<PrefabPlacer>(), p => Assert.True(p.Transform.ChildCount > 0, p.Name + " placed nothing"));
         bg.ClearBackground();
         world.Host.Step();
         Assert.All(bg.GetComponentsInChildren<PrefabPlacer>(), p => Assert.True(p.Transform.ChildCount <= 1));
+    }
+
+    [Theory]
+    [InlineData(LevelThemeId.Forest)]
+    [InlineData(LevelThemeId.Jungle)]
+    [InlineData(LevelThemeId.Farm)]
+    [InlineData(LevelThemeId.Snow)]
+    [InlineData(LevelThemeId.Halloween)]
+    [InlineData(LevelThemeId.YearOfTheRat)]
+    public void EveryLayersViewIsFilledFromTheLevelsStartToItsEndInBothOrientations(LevelThemeId themeId)
+    {
+        // Each layer's camera stands at r × the game camera's x with the game camera's view: at the level's start
+        // it looks well left of r × the level's left border. The sky and every row must still fill that view.
+        using var world = new LevelTestWorld(themeId, loadArt: true);
+        try
+        {
+            var camGo = new GameObject("Main Camera");
+            var main = camGo.AddComponent<Camera>(c => c.OrthographicSize = 8);
+            var controller = camGo.AddComponent<Velmo.Engine.CameraControl.CameraController>();
+            world.Manager.camera2D = main;
+            var bg = world.Host.Runtime.Templates.Instantiate(world.Manager.levelThemeConfig!.backgroundGenerator!, Vector3.Zero)!.GetComponent<BackgroundGenerator>()!;
+            bg.GenerateBackground(new List<Vector2> { Vector2.Zero, new(60, 4), new(140, -6), new(200, 2) }, 300);
+            var renderers = bg.GetComponentsInChildren<SpriteRenderer>();
+            Assert.True(world.Host.StepUntil(() => { Thread.Sleep(2); return LevelArt.IsReady && bg.GetComponentsInChildren<SpriteRenderer>().All(r => r.Sprite != null); }, 5000), "the art arrived");
+            var sky = bg.GetComponentInChildren<BackgroundSpriteScaler>()!.GetComponent<SpriteRenderer>()!;
+            // Random rows scatter (clouds, stars); a row of single objects far apart (a moon) is not meant to fill.
+            var rows = bg.GetComponentsInChildren<PrefabPlacer>().Where(p => p.placementMethod != PlacementMethod.Random && p.maxSpacing < 20).ToList();
+            // A tall portrait view looks above the sky's picture, into the layer's clear colour: the two must meet
+            // without a seam, so the clear colour is the picture's top row.
+            var top = sky.Sprite!.Texture.GetPixel((int)sky.Sprite.Rect.Center.X, sky.Sprite.Texture.HeightInPixels - (int)sky.Sprite.Rect.YMax);
+            var clear = world.Manager.levelThemeConfig!.skyColor;
+            Assert.True(MathF.Abs(top.R - clear.R) + MathF.Abs(top.G - clear.G) + MathF.Abs(top.B - clear.B) < 0.03f, $"sky top {top} against clear colour {clear}");
+
+            foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
+            {
+                RenderSystem.Get().SetScreenSize(width, height);
+                var orientation = height > width ? ScreenOrientType.Portrait : ScreenOrientType.Landscape;
+                foreach (var type in new[] { DailyChallengeCameraType.Normal, DailyChallengeCameraType.LongLegs })
+                {
+                    controller.UpdateScreenSize(GameManager.PlayingSize(type, orientation, width, height));
+                    foreach (float cameraX in new[] { -bg.sideMargin, 300 + bg.sideMargin })
+                    {
+                        controller.MoveCameraInstantlyToPosition(new Vector2(cameraX, 3));
+                        foreach (var layer in controller.ParallaxLayers)
+                        {
+                            var view = layer.Camera.ViewBounds;
+                            string where = $"{width}x{height} {type} at x {cameraX}, {layer.Name} view {view.XMin:0.#}..{view.XMax:0.#}";
+                            if (layer.Name == ParallaxLayers.NameOf(ParallaxLayerId.Layer1))
+                                Assert.True(sky.Bounds.XMin <= view.XMin && sky.Bounds.XMax >= view.XMax, $"sky {sky.Bounds.XMin:0.#}..{sky.Bounds.XMax:0.#}, {where}");
+                            foreach (var row in rows.Where(r => ParallaxLayers.NameOf(r.parallaxLayerId) == layer.Name))
+                            {
+                                var placed = Children(row).SelectMany(t => t.GameObject.GetComponentsInChildren<SpriteRenderer>()).Select(r => r.Bounds).ToList();
+                                // A row may end one of its own gaps short of the view's edge, as it has such gaps inside.
+                                float gap = Math.Max(0, row.maxSpacing);
+                                Assert.True(placed.Min(b => b.XMin) <= view.XMin + gap && placed.Max(b => b.XMax) >= view.XMax - gap, $"{row.Name}, {where}");
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        finally { RenderSystem.Get().SetScreenSize(1280, 720); }
+    }
+
+    [Fact]
+    public void RowsReachPastBothBordersByTheirMarginAndKeepTheirAuthoredStart()
+    {
+        using var world = new LevelTestWorld();
+        var entry = new BackgroundObjectConfig { objectWidth = 4, otherItemsBeforeAllowingSameItem = 0 };
+        var plain = Row(world, 0.5f, PlacementMethod.HorizontalRow, entry);
+        plain.minSpacing = plain.maxSpacing = 1; // fixed gaps: both rows are laid the same way
+        plain.PlacePrefabs();
+        var authored = Children(plain).Select(t => t.LocalPosition).ToList();
+
+        var wide = Row(world, 0.5f, PlacementMethod.HorizontalRow, entry);
+        wide.minSpacing = wide.maxSpacing = 1;
+        wide.viewMargin = 25;
+        wide.PlacePrefabs();
+        var xs = Children(wide).Select(t => t.LocalPosition).ToList();
+        // The row as authored comes first, unchanged; more objects carry it on to the margin past both borders.
+        Assert.Equal(authored, xs.Take(authored.Count));
+        Assert.InRange(xs.Min(p => p.X) - 2, -10 - 25 - 4 - 1, -10 - 25);
+        Assert.InRange(xs.Max(p => p.X) + 2, 60 + 25, 60 + 25 + 4 + 1);
+        Assert.All(xs, p => Assert.Equal(0.5f * Math.Clamp(p.X / 0.5f, 0, 100) / 10, p.Y, 3));
+
+        var random = Row(world, 0.5f, PlacementMethod.Random, entry);
+        random.itemCount = 14;
+        random.viewMargin = 35;
+        random.PlacePrefabs();
+        var spread = Children(random).Select(t => t.LocalPosition.X).ToList();
+        Assert.Equal(14 + 2 * 7, spread.Count); // the side strips keep the row's density: 14 over 70, 7 over 35
+        Assert.All(spread, x => Assert.InRange(x, -45, 95));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
+using Velmo.Framework;
 
 namespace Velmo.Game.Tests.Level;
 
@@ -201,46 +202,54 @@ public class GroundShapeTests
     public void SnowGroundGetsShinesAndSpotsOnlyAlongItsSurfaceInsideTheLimits()
     {
         using var world = new LevelTestWorld(LevelThemeId.Snow);
-        for (int run = 0; run < 4; run++)
+        try
         {
-            var data = new LevelBlockData
-            {
-                end = new Vector2(40, 0),
-                grounds = { new GroundPieceData { points = { new[] { 0f, 0 }, new[] { 20f, 1, 0.4f }, new[] { 40f, 0 }, new[] { 40f, -40 }, new[] { 0f, -40 } } } },
-            };
-            var block = EngineObject.Instantiate(LevelBlockLibrary.BuildBlock("Snow", data), Vector3.Zero, 0)!;
-            world.BuildGround();
-            var ground = block.GetComponentInChildren<GroundBlockShape>()!;
-            var shines = ground.GetComponentsInChildren<IceShine>().Select(s => s.Transform.LocalPosition).ToList();
-            var spots = ground.GetComponentsInChildren<IceSnowSpot>().Select(s => s.Transform.LocalPosition).ToList();
-            Assert.NotEmpty(shines);
-            Assert.NotEmpty(spots);
-            Assert.True(shines[0].X > 2.5f && spots[0].X > 1f);
-            Assert.All(shines, p => Assert.InRange(p.X, 2.5f, 39f));
-            Assert.All(spots, p => Assert.InRange(p.X, 1f, 39.1f));
-            Assert.All(shines.Concat(spots), p => Assert.True(p.Y > -1, "nothing on the sides or the bottom"));
-            var sparkles = ground.GetComponent<IceSparkles>()!;
-            Assert.Equal(IceSparkles.SparkleCount, sparkles.sparkles.Count);
-            Assert.All(sparkles.linePoints, p => Assert.True(p.point.Y >= -30));
-            Assert.Equal(1, sparkles.linePoints.Sum(p => p.weight), 3);
-            // The ends have snow caps (no walls here), the right one mirrored.
-            var caps = ground.GetComponentsInChildren<LevelSprite>().Where(s => s.sprite == "LevelSnow/snowEdge").ToList();
-            Assert.Equal(2, caps.Count);
-            Assert.Contains(caps, c => c.Transform.LocalScale.X < 0 && c.Transform.LocalPosition.X == 40);
-            // Sparkles flash in turn and are reused: never more than the five exist or shine at once.
-            int mostAtOnce = 0;
-            var flashed = new HashSet<IceSparkle>();
-            for (int frame = 0; frame < 120; frame++)
-            {
-                world.Host.Step();
-                var lit = sparkles.sparkles.Where(s => s.isAnimating && s.GameObject.ActiveSelf).ToList();
-                flashed.UnionWith(lit);
-                mostAtOnce = Math.Max(mostAtOnce, lit.Count);
-            }
-            Assert.Equal(IceSparkles.SparkleCount, ground.GetComponentsInChildren<IceSparkle>(true).Length);
-            Assert.True(flashed.Count >= 2, $"{flashed.Count} sparkles flashed");
-            Assert.InRange(mostAtOnce, 1, IceSparkles.SparkleCount);
-            EngineObject.Destroy(block);
+            for (int run = 0; run < 4; run++) SnowRun(world, run);
         }
+        finally { GlobalRandom.Seed(null); }
+    }
+
+    static void SnowRun(LevelTestWorld world, int seed)
+    {
+        // Places and timings are random: each run replays a sequence of its own, so what is checked holds every time.
+        GlobalRandom.Seed(seed);
+        var data = new LevelBlockData
+        {
+            end = new Vector2(40, 0),
+            grounds = { new GroundPieceData { points = { new[] { 0f, 0 }, new[] { 20f, 1, 0.4f }, new[] { 40f, 0 }, new[] { 40f, -40 }, new[] { 0f, -40 } } } },
+        };
+        var block = EngineObject.Instantiate(LevelBlockLibrary.BuildBlock("Snow", data), Vector3.Zero, 0)!;
+        world.BuildGround();
+        var ground = block.GetComponentInChildren<GroundBlockShape>()!;
+        var shines = ground.GetComponentsInChildren<IceShine>().Select(s => s.Transform.LocalPosition).ToList();
+        var spots = ground.GetComponentsInChildren<IceSnowSpot>().Select(s => s.Transform.LocalPosition).ToList();
+        Assert.NotEmpty(shines);
+        Assert.NotEmpty(spots);
+        Assert.True(shines[0].X > 2.5f && spots[0].X > 1f);
+        Assert.All(shines, p => Assert.InRange(p.X, 2.5f, 39f));
+        Assert.All(spots, p => Assert.InRange(p.X, 1f, 39.1f));
+        Assert.All(shines.Concat(spots), p => Assert.True(p.Y > -1, "nothing on the sides or the bottom"));
+        var sparkles = ground.GetComponent<IceSparkles>()!;
+        Assert.Equal(IceSparkles.SparkleCount, sparkles.sparkles.Count);
+        Assert.All(sparkles.linePoints, p => Assert.True(p.point.Y >= -30));
+        Assert.Equal(1, sparkles.linePoints.Sum(p => p.weight), 3);
+        // The ends have snow caps (no walls here), the right one mirrored.
+        var caps = ground.GetComponentsInChildren<LevelSprite>().Where(s => s.sprite == "LevelSnow/snowEdge").ToList();
+        Assert.Equal(2, caps.Count);
+        Assert.Contains(caps, c => c.Transform.LocalScale.X < 0 && c.Transform.LocalPosition.X == 40);
+        // Sparkles flash in turn and are reused: never more than the five exist or shine at once.
+        int mostAtOnce = 0;
+        var flashed = new HashSet<IceSparkle>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            world.Host.Step();
+            var lit = sparkles.sparkles.Where(s => s.isAnimating && s.GameObject.ActiveSelf).ToList();
+            flashed.UnionWith(lit);
+            mostAtOnce = Math.Max(mostAtOnce, lit.Count);
+        }
+        Assert.Equal(IceSparkles.SparkleCount, ground.GetComponentsInChildren<IceSparkle>(true).Length);
+        Assert.True(flashed.Count >= 2, $"{flashed.Count} sparkles flashed");
+        Assert.InRange(mostAtOnce, 1, IceSparkles.SparkleCount);
+        EngineObject.Destroy(block);
     }
 }

@@ -103,6 +103,6 @@ public class StepsAndLeanTests
     {
         float rad = degrees * MathF.PI / 180;
         var v = speedAlong * new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        Assert.Equal(pushes, PlayerController.SteamPushes(rad, v));
+        Assert.Equal(pushes, LevelItem.SteamNeedsPush(rad, v, out _));
     }
 }

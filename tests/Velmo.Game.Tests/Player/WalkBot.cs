@@ -67,6 +67,8 @@ enum Stride
     Stop,
     /// <summary>A normal stride, not a jump, where the ground ends ahead: the sense sees a pit the foot steps over.</summary>
     Step,
+    /// <summary>A stride behind the body, to catch it when it is thrown back.</summary>
+    Back,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -121,7 +123,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
-    public float StopTarget = 22, StallSpeed = 0.5f;
+    public float StopTarget = 22, StallSpeed = 0.5f, BackTarget = -25;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
     /// <summary>Seconds of the body's run carried into the next stride: a faster approach jumps (and edges up)
     /// that much earlier, before a stride would put a foot past the edge.</summary>
@@ -203,6 +205,12 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
+            if (advice == Stride.Back)
+            {
+                Play(PixelsTo(BackTarget), HoldFrames);
+                WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
+                continue;
+            }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
             float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * JumpLeadTime;

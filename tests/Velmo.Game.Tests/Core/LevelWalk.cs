@@ -1,0 +1,48 @@
+using Velmo.Game.Tests.Player;
+using Xunit.Abstractions;
+
+namespace Velmo.Game.Tests.Core;
+
+/// <summary>The walk bot playing the running level of a fixture as a player would, from the start sign towards the
+/// finish camp: after each fall it taps the fail screen and goes on from the last flag. Every fall is logged and
+/// remembered with the laid-out block it happened in.</summary>
+sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
+{
+    /// <summary>The blocks the bot fell in, in order.</summary>
+    public readonly List<string> Falls = new();
+
+    public bool Failed() => f.Gm.gameState == TazzoGameState.Failed || f.Gm.tazzoPlayerController!.state == WalkingState.Failed;
+    public bool Finished() => f.Gm.gameState == TazzoGameState.FinishedWalking;
+
+    /// <summary>The laid-out block the world x lies in.</summary>
+    public string BlockAt(float x) =>
+        f.Gm.currentLevel!.currentLevelBlocks.LastOrDefault(b => b.Transform.Position2D.X <= x)?.GameObject.Name ?? "?";
+
+    /// <summary>Walks until the finish camp, within <paramref name="seconds"/> of game time and
+    /// <paramref name="maxFalls"/> falls, or until <paramref name="stop"/> turns true; <paramref name="afterSlice"/>
+    /// looks on after each half second. Fails the test on one fall too many or a fail screen that never restarts.</summary>
+    public void Walk(float seconds, int maxFalls, Action? afterSlice = null, Func<bool>? stop = null)
+    {
+        var player = f.Gm.tazzoPlayerController!;
+        var torso = player.character!.body!;
+        var driver = FrameDriver.Of(f.Host);
+        var bot = new WalkBot(driver, f.Input, player, Failed) { Done = () => Finished() || stop?.Invoke() == true, Log = output.WriteLine };
+        float end = f.Host.Runtime.Time.Time + seconds;
+        while (!Finished() && stop?.Invoke() != true && f.Host.Runtime.Time.Time < end)
+        {
+            if (Failed())
+            {
+                string block = BlockAt(torso.Position.X);
+                Falls.Add(block);
+                output.WriteLine($"fell at x = {torso.Position.X:F1} in {block}");
+                Assert.True(Falls.Count <= maxFalls, $"fell too often, last in {block}");
+                Assert.True(driver.RetryAfterFall(f.Input, f.Gm), "no restart after a fall");
+            }
+            float before = f.Host.Runtime.Time.Time;
+            bot.Walk(MathF.Min(before + 0.5f, end));
+            afterSlice?.Invoke();
+            output.WriteLine($"t={f.Host.Runtime.Time.Time:F1} x={torso.Position.X:F1} y={torso.Position.Y:F1} state={f.Gm.gameState} coins={f.General.coins}");
+            if (f.Host.Runtime.Time.Time <= before) f.Host.StepFrames(1);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Velmo.Game.Tests.Player.Senses;
+
+/// <summary>A hopping snowman ahead, as a player who has seen one handles it: stands still and lets it come, so it
+/// lands short and bumps into the stilt planted ahead instead of the walker striding under its arc; thrown back by
+/// the bump, the walker catches itself with a stride behind.</summary>
+sealed class SnowManSense : IWalkSense
+{
+    /// <summary>How far ahead of the body a live snowman is waited for.</summary>
+    const float WatchDistance = 16;
+    const float BrakeSpeed = 0.9f, BraceDistance = 0.8f;
+    /// <summary>Thrown back faster than this near a snowman that bumped it, the walker steps back.</summary>
+    const float ThrownSpeed = -1.5f, BumpDistance = 12;
+
+    public Stride Advise(WalkBot bot)
+    {
+        foreach (var man in WalkBot.InLevel<BouncingSnowManNew>())
+        {
+            if (man.ball?.body is not { } ball) continue;
+            float ahead = ball.Position.X - bot.TorsoX;
+            if (man.jumpedFromPlayer)
+            {
+                if (MathF.Abs(man.Transform.Position.X - bot.TorsoX) < BumpDistance && bot.P.character!.body!.Velocity.X < ThrownSpeed) return Stride.Back;
+                continue;
+            }
+            if (man.itemBroken || !man.activateJumping) continue;
+            if (ahead is > 0 and < WatchDistance) return Hold(bot);
+        }
+        return Stride.Go;
+    }
+
+    static Stride Hold(WalkBot bot)
+    {
+        bool braced = bot.LeadFoot.X - bot.TorsoX > BraceDistance;
+        return !braced && bot.P.character!.body!.Velocity.X > BrakeSpeed ? Stride.Stop : Stride.Wait;
+    }
+}
