@@ -193,7 +193,7 @@ public static partial class HazardTemplates
     /// the jet rising from the ground itself.</summary>
     const int SunkOrder = -1;
 
-    /// <summary>A rock vent on the ground whose lava column sinks out of sight and bursts up 5 units, 3.7 s a round.</summary>
+    /// <summary>A rock vent on the ground whose lava column sinks out of sight for 2 s and bursts up 5 units, 4.5 s a round.</summary>
     static void BuildVolcano(GameObject root, float offset)
     {
         const float fireOffset = 0.35f;
@@ -229,7 +229,7 @@ public static partial class HazardTemplates
         {
             a.volcano = volcano;
             a.startOffsetPercentage = offset;
-            a.keyFrames = new() { new(1.5f, 0.6f, 0.1f), new(1.2f, 0.4f, 5f) };
+            a.keyFrames = new() { new(1.5f, 0.6f, 0.1f), new(2f, 0.4f, 5f) };
         });
     }
 
