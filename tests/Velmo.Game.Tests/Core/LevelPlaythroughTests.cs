@@ -79,7 +79,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(181, Skip = Falls + "FarmCrates: at the crate, the crate on the hay stack, the log and under the crate chute; the rock chute before it is timed")]
     [InlineData(66)] // snow
     [InlineData(111)]
-    [InlineData(153, Skip = Falls + "SnowRidge: it lands across and rolls back into the gap")]
+    [InlineData(153)]
     [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {

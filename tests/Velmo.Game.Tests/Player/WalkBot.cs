@@ -130,6 +130,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float JumpLeadTime = 0.4f;
     /// <summary>Both stilts leaning ahead by more than this on average: the body sits behind its feet.</summary>
     public float TippedLean = 10, RecoverTarget = -15;
+    /// <summary>How far behind the body a stride back sets its foot down, about.</summary>
+    public float ReachBack = 2;
 
     public PlayerController P => player;
     public Pole Active => P.frontPoleActive ? P.poleFront! : P.poleBack!;
@@ -176,10 +178,14 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float GapAhead(float footX, float footY)
     {
         for (float x = footX; x <= footX + LookAhead; x += 0.25f)
-            if (!Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _))
-                return x;
+            if (!GroundBelow(x, footY)) return x;
         return float.NaN;
     }
+
+    /// <summary>Whether there is ground to stand on at <paramref name="x"/> within <see cref="GapDepth"/> below a
+    /// foot at height <paramref name="footY"/>.</summary>
+    public bool GroundBelow(float x, float footY) =>
+        Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _);
 
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
@@ -205,7 +211,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             if (waited > 0) Log($"waited {waited / 60f:F1} s at x = {TorsoX:F1}");
             waited = 0;
-            if (advice == Stride.Back)
+            // No stride back onto nothing: behind the body may be the gap it has just crossed.
+            if (advice == Stride.Back && GroundBelow(TorsoX - ReachBack, Standing.poleEndPoint!.Position2D.Y))
             {
                 Play(PixelsTo(BackTarget), HoldFrames);
                 WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
@@ -213,7 +220,9 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             }
             var foot = LeadFoot;
             float gapStart = GapAhead(foot.X, foot.Y);
-            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * JumpLeadTime;
+            // On ice (less grip under the standing foot) a running push-off slips: the jump starts closer to the edge.
+            float leadTime = Standing.lastGroundStickForceRatio < 1 ? JumpLeadTime / 2 : JumpLeadTime;
+            float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * leadTime;
             bool step = advice == Stride.Step;
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
             if (advice == Stride.Jump || (!step && foot.X > gapStart - lead))
