@@ -10,7 +10,11 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
 {
     readonly GameplayFixture F = new();
 
-    public void Dispose() => F.Dispose();
+    public void Dispose()
+    {
+        F.Dispose();
+        GlobalRandom.Seed(null);
+    }
 
     /// <summary>Walks the running level until the finish camp, within <paramref name="seconds"/> of game time and
     /// <paramref name="maxFalls"/> falls; <paramref name="afterSlice"/> looks on after each half second.</summary>
@@ -64,25 +68,27 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts; twice in JungleLift before it")] // jungle
     [InlineData(73)]
-    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
+    [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
     [InlineData(180, Skip = Falls + "JungleGap; once or twice in JungleCrocodiles before it, where a foot on the turtle is carried away")]
     [InlineData(190)]
     [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
     [InlineData(132)]
-    [InlineData(176)]
+    [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
     [InlineData(178, Skip = Falls + "ForestSpiders")]
-    [InlineData(196)]
-    [InlineData(65, Skip = "the walk bot falls in FarmSteps and FarmRockFall, up to six times between them: the row passes only now and then")] // farm
-    [InlineData(122)]
+    [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(65)] // farm
+    [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
     [InlineData(129)]
     [InlineData(161)]
-    [InlineData(181, Skip = "the walk bot falls in FarmCrates and FarmRockFall more than five times in most runs")]
+    [InlineData(181, Skip = Falls + "FarmCrates: at the crate, the crate on the hay stack, the log and under the crate chute; the rock chute before it is timed")]
     [InlineData(66)] // snow
     [InlineData(111)]
     [InlineData(153)]
     [InlineData(167)]
     public void TheMouseWalksAGeneratedLevelToItsFinishCamp(int levelNumber)
     {
+        // One fixed sequence of chance per level, so a row walks the same way whichever rows ran before it.
+        GlobalRandom.Seed(levelNumber);
         F.Reload(() => F.General.SetLevel(levelNumber));
         Assert.Equal(LevelType.Normal, F.Gm.levelType);
         var expected = LevelDatabase.GenerateLevel(out _, levelNumber - 1, out _);

@@ -113,7 +113,13 @@ public class PigTests
     {
         using var world = new HazardWorld();
         var spawner = world.Place<PigSpawner>(HazardTemplates.PigSpawner, new Vector2(80, 1));
-        Assert.InRange(spawner.spawnTimer, 0, 0.5f);
+        // A start draws 0 to 0.5 s to the first pig; a draw under one step sends it at once and counts on to the next.
+        void CountsToTheFirstPig()
+        {
+            if (HazardWorld.Count<TramplingHazard>() == 1) Assert.InRange(spawner.spawnTimer, spawner.spawnInterval - 0.1f, spawner.spawnInterval + 0.5f);
+            else Assert.InRange(spawner.spawnTimer, 0, 0.5f);
+        }
+        CountsToTheFirstPig();
         world.Seconds(0.52f);
         Assert.Equal(1, HazardWorld.Count<TramplingHazard>());
         world.Seconds(0.5f);
@@ -127,10 +133,9 @@ public class PigTests
 
         world.ResetLevel();
         Assert.All(sent, p => Assert.True(p.IsDestroyed));
-        // The restarted timer may draw less than one step and send its next pig at once.
         Assert.InRange(HazardWorld.Count<TramplingHazard>(), 0, 1);
         Assert.InRange(HazardWorld.Count<ItemWarningSign>(), 0, 1);
-        Assert.InRange(spawner.spawnTimer, 0, 0.5f);
+        CountsToTheFirstPig();
     }
 
     [Fact]
