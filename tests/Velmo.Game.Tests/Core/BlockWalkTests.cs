@@ -1,3 +1,4 @@
+using Velmo.Framework;
 using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Core;
@@ -8,7 +9,11 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameplayFixture F = new();
 
-    public void Dispose() => F.Dispose();
+    public void Dispose()
+    {
+        F.Dispose();
+        GlobalRandom.Seed(null);
+    }
 
     [Theory]
     [InlineData(68, "JunglePiranhaGap")]
@@ -19,6 +24,7 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(145, "JunglePiranhaGap")]
     public void TheMouseWalksPastABlockWithoutFallingInIt(int levelNumber, string block)
     {
+        GlobalRandom.Seed(levelNumber);
         F.Reload(() => F.General.SetLevel(levelNumber));
         var blocks = F.Gm.currentLevel!.currentLevelBlocks;
         int index = blocks.FindIndex(b => b.GameObject.Name == block);

@@ -66,21 +66,21 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts; twice in JungleLift before it")] // jungle
+    [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts")] // jungle
     [InlineData(73)]
-    [InlineData(101, Skip = Falls + "JungleRidge: it lands across and rolls back into the gap")]
-    [InlineData(180, Skip = Falls + "JungleGap; once or twice in JungleCrocodiles before it, where a foot on the turtle is carried away")]
+    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
+    [InlineData(180)]
     [InlineData(190)]
-    [InlineData(64, Skip = Falls + "ForestBigPlants")] // forest
+    [InlineData(64)] // forest
     [InlineData(132)]
-    [InlineData(176, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestSpiders")]
-    [InlineData(196, Skip = Falls + "ForestRidge: it lands across and rolls back into the gap")]
+    [InlineData(196)]
     [InlineData(65)] // farm
-    [InlineData(122, Skip = Falls + "FarmRidge: it lands across and rolls back into the gap")]
+    [InlineData(122)]
     [InlineData(129)]
     [InlineData(161)]
-    [InlineData(181, Skip = Falls + "FarmCrates: at the crate, the crate on the hay stack, the log and under the crate chute; the rock chute before it is timed")]
+    [InlineData(181)]
     [InlineData(66)] // snow
     [InlineData(111)]
     [InlineData(153)]
