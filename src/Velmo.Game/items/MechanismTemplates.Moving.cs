@@ -371,16 +371,25 @@ public static partial class MechanismTemplates
         return root.AddComponent<EyeController>(e => { e.eyesHalfClosedSprite = half; e.eyesClosedSprite = closed; });
     }
 
+    /// <summary>How far a floating animal's back rides above still water. The animals swim low: a stilt wading the
+    /// pond lifts its foot over a back and steps onto it, instead of pushing the animal ahead into the far bank.</summary>
+    public const float AnimalFreeboard = 0.3f;
+
+    /// <summary>A body floating on two circles of radius 0.7 × its height whose centres ride on the waterline, half
+    /// under, where a load sinking them meets the most push back: a stilt stands on the back without sinking it.</summary>
     static Rigidbody Floating(GameObject root, Vector2 size, float mass)
     {
         var body = Solid(root, size, mass);
         body.LinearDrag = 1;
+        float radius = size.Y * 0.7f, waterline = size.Y / 2 - AnimalFreeboard;
         root.AddComponent<WaterWaveBuoyancy>(b =>
         {
-            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(-size.X / 3, -size.Y / 2), radius = size.Y * 0.7f });
-            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(size.X / 3, -size.Y / 2), radius = size.Y * 0.7f });
-            b.forceAmount = 40;
-            b.UpdateDrag(3, 3);
+            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(-size.X / 3, waterline), radius = radius });
+            b.buoyancyAreas.Add(new BuoyancyArea { position = new Vector2(size.X / 3, waterline), radius = radius });
+            // Each circle half under carries half the weight.
+            b.forceAmount = -Physics.Gravity.Y / (2 * WaterWaveBuoyancy.BuoyancyMagnitude(0, radius));
+            // Heavy water drag: a back stepped on sinks a little and rises again slowly, without tossing the foot.
+            b.UpdateDrag(30, 30);
         });
         return body;
     }

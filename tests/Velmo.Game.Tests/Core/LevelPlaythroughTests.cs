@@ -72,7 +72,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(180)]
     [InlineData(190)]
     [InlineData(64)] // forest
-    [InlineData(132, Skip = Falls + "ForestMoosePond")]
+    [InlineData(132)]
     [InlineData(176)]
     [InlineData(178, Skip = Falls + "ForestSpiders")]
     [InlineData(196)]

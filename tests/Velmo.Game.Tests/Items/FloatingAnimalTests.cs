@@ -101,4 +101,37 @@ public class FloatingAnimalTests
         Assert.Equal(0f, moose.legFrontRight!.Rotation, 3);
         Assert.Equal(0f, moose.legBackLeft!.Rotation, 3);
     }
+
+    /// <summary>The rig's weight: torso and two stilts.</summary>
+    const float RigWeight = (1.5f + 2 * 0.12f) * 9.81f;
+
+    /// <summary>A stilt wading a pond lifts its foot about this high over the water (a pond 0.85 deep, a foot lift of
+    /// 1.45): a floating back must ride lower, or the foot pushes the animal ahead instead of stepping onto it.</summary>
+    const float WadingFootClearance = 0.6f;
+
+    [Theory]
+    [InlineData(MechanismTemplates.FloatingCrocodile)]
+    [InlineData(MechanismTemplates.FloatingDuck)]
+    [InlineData(MechanismTemplates.FloatingMoose)]
+    public void AnAnimalSwimsLowEnoughToStepOntoFromThePondAndCarriesTheRigAboveTheWater(string template)
+    {
+        using var world = new Velmo.Game.Tests.Level.LevelTestWorld();
+        Velmo.Game.Tests.Level.WaterTestKit.PoolInBlock(world.Manager, 0, 40);
+        var animal = world.Host.Runtime.Templates.Instantiate(template, new Vector3(20, 1, 0))!.GetComponent<LevelItem>()!;
+        var body = animal.body!;
+        float halfHeight = body.GameObject.GetComponent<BoxCollider>()!.Size.Y / 2;
+        float Back() => body.Position.Y + halfHeight;
+
+        world.Host.StepSeconds(6);
+        Assert.InRange(Back(), 0.1f, WadingFootClearance);
+        Assert.True(MathF.Abs(body.Velocity.Y) < 0.1f, "it comes to rest");
+
+        // A stilt standing on its back: the animal gives a little and keeps the foot out of the water.
+        for (int i = 0; i < 150; i++)
+        {
+            body.AddForceAtPosition(new Vector2(0, -RigWeight), body.Position);
+            world.Host.Step(0.02f);
+        }
+        Assert.InRange(Back(), 0.02f, WadingFootClearance);
+    }
 }

@@ -93,4 +93,21 @@ public class SpinningPropTests
         Assert.Equal(0f, back.X, 3);
         Assert.Equal(0.2f, back.Y, 3);
     }
+
+    [Fact]
+    public void TheMoosePondsWatermillTurnsRoundWhenPushedItsPaddlesClearOfThePondBottom()
+    {
+        using var world = new Velmo.Game.Tests.Level.LevelTestWorld();
+        var block = world.Host.Runtime.Templates.Instantiate("ForestMoosePond", Vector3.Zero)!;
+        world.BuildGround();
+        var wheel = block.GetComponentInChildren<Watermill>()!.body!;
+        float start = wheel.Rotation;
+        // A foot pressing on a paddle, as a stilt stepping over the wheel does.
+        for (int i = 0; i < 200 && wheel.Rotation > start - 360; i++)
+        {
+            wheel.AngularVelocity = -180;
+            world.Host.Step(0.02f);
+        }
+        Assert.True(wheel.Rotation <= start - 360, $"the wheel stuck at {wheel.Rotation - start:F0}°");
+    }
 }
