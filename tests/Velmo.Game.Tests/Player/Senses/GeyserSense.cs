@@ -8,8 +8,6 @@ sealed class GeyserSense : IWalkSense
     /// <summary>How far before the jet's middle the lead foot stays while the jet may spout (its half width, a foot
     /// and a margin).</summary>
     const float Keep = 1f;
-    /// <summary>How far ahead of the lead foot a normal and a braking stride may set the other foot down at most.</summary>
-    const float LongestStride = 3.9f, LongestStop = 4.6f;
     /// <summary>Seconds after the jet sank in which the bot still sets off over it.</summary>
     const float JustSank = 0.25f;
 
@@ -20,22 +18,12 @@ sealed class GeyserSense : IWalkSense
 
     readonly Dictionary<WaterSpray, Seen> seen = new();
 
-    /// <summary>The most careful answer over the jets near: standing beats braking beats walking on.</summary>
-    public Stride Advise(WalkBot bot)
-    {
-        var answer = Stride.Go;
-        foreach (var jet in WalkBot.InLevel<WaterSpray>())
-        {
-            var a = Advise(bot, jet);
-            if (a == Stride.Wait || (a == Stride.Stop && answer == Stride.Go)) answer = a;
-        }
-        return answer;
-    }
+    public Stride Advise(WalkBot bot) => SenseRules.MostCareful(WalkBot.InLevel<WaterSpray>(), jet => Advise(bot, jet));
 
     Stride Advise(WalkBot bot, WaterSpray jet)
     {
         var lead = bot.LeadFoot;
-        float rear = MathF.Min(bot.P.poleFront!.poleEndPoint!.Position2D.X, bot.P.poleBack!.poleEndPoint!.Position2D.X);
+        float rear = SenseRules.RearFootX(bot);
         var at = jet.Transform.Position2D;
         if (at.X + Keep < rear || at.X > lead.X + 10) return Stride.Go;
         if (!seen.TryGetValue(jet, out var s)) seen[jet] = s = new Seen();
@@ -57,8 +45,6 @@ sealed class GeyserSense : IWalkSense
             return Stride.Go;
         }
         float clear = at.X - Keep;
-        if (lead.X + 2 * LongestStride <= clear) return Stride.Go;
-        bool moving = bot.P.character!.body!.Velocity.X > 0.5f;
-        return moving && lead.X + LongestStop <= clear ? Stride.Stop : Stride.Wait;
+        return SenseRules.HoldBefore(bot, lead.X, clear);
     }
 }

@@ -9,7 +9,6 @@ sealed class VolcanoSense : IWalkSense
     const float RockHalf = 1.6f, RockTop = 1.15f;
     /// <summary>How far before the vent the lead foot stays while the column may burst.</summary>
     const float Keep = 2f;
-    const float LongestStride = 3.9f, LongestStop = 4.6f;
 
     sealed class Seen
     {
@@ -18,22 +17,12 @@ sealed class VolcanoSense : IWalkSense
 
     readonly Dictionary<Volcano, Seen> seen = new();
 
-    /// <summary>The most careful answer over the vents near: standing beats braking beats walking on.</summary>
-    public Stride Advise(WalkBot bot)
-    {
-        var answer = Stride.Go;
-        foreach (var vent in WalkBot.InLevel<Volcano>())
-        {
-            var a = Advise(bot, vent);
-            if (a == Stride.Wait || (a == Stride.Stop && answer == Stride.Go)) answer = a;
-        }
-        return answer;
-    }
+    public Stride Advise(WalkBot bot) => SenseRules.MostCareful(WalkBot.InLevel<Volcano>(), vent => Advise(bot, vent));
 
     Stride Advise(WalkBot bot, Volcano vent)
     {
         var lead = bot.LeadFoot;
-        float rear = MathF.Min(bot.P.poleFront!.poleEndPoint!.Position2D.X, bot.P.poleBack!.poleEndPoint!.Position2D.X);
+        float rear = SenseRules.RearFootX(bot);
         var at = vent.Transform.Position2D;
         if (at.X + RockHalf < rear || at.X > lead.X + 12) return Stride.Go;
         if (!seen.TryGetValue(vent, out var s)) seen[vent] = s = new Seen();
@@ -54,8 +43,6 @@ sealed class VolcanoSense : IWalkSense
             return Stride.Go;
         }
         float clear = at.X - Keep;
-        if (lead.X + 2 * LongestStride <= clear) return Stride.Go;
-        bool moving = bot.P.character!.body!.Velocity.X > 0.5f;
-        return moving && lead.X + LongestStop <= clear ? Stride.Stop : Stride.Wait;
+        return SenseRules.HoldBefore(bot, lead.X, clear);
     }
 }
