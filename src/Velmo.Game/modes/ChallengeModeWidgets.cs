@@ -50,22 +50,8 @@ public static class ChallengeModeWidgets
 
     /// <summary>A HUD placement: visible at <paramref name="at"/>, hidden pushed out by <paramref name="hidden"/> sizes;
     /// a portrait position when given.</summary>
-    static UIAnimator Placement(RectTransform rt, Vector2 anchor, Vector2 at, Vector2 hidden, Vector2? portrait = null)
-    {
-        var a = ScreenKit.Slide(rt, at, hidden, anchor);
-        if (portrait is { } p)
-        {
-            a.hasPortraitMode = true;
-            foreach (var s in new[] { a.settingsVisiblePortrait, a.settingsHiddenPortrait })
-            {
-                s.anchorMin = s.anchorMax = anchor;
-                s.anchorPosition = p;
-                s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
-            }
-            a.settingsHiddenPortrait.sizeOffset = hidden;
-        }
-        return a;
-    }
+    static UIAnimator Placement(RectTransform rt, Vector2 anchor, Vector2 at, Vector2 hidden, Vector2? portrait = null) =>
+        ScreenKit.Slide(rt, at, hidden, anchor, portrait);
 
     static ChallengeProgress BuildChallengeProgress(GameHudPanel hud, RectTransform elements)
     {

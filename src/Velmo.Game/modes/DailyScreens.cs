@@ -37,22 +37,8 @@ public static class DailyScreens
     static Image Picture(RectTransform parent, string name, string sprite, Vector2 size, Vector2 at = default) =>
         ScreenKit.Art(ScreenKit.Rect(parent.Transform, name, size, at), sprite);
 
-    static UIAnimator Slide(RectTransform rt, Vector2 anchor, Vector2 at, Vector2 hidden, Vector2? portrait = null)
-    {
-        var a = ScreenKit.Slide(rt, at, hidden, anchor);
-        if (portrait is { } p)
-        {
-            a.hasPortraitMode = true;
-            foreach (var s in new[] { a.settingsVisiblePortrait, a.settingsHiddenPortrait })
-            {
-                s.anchorMin = s.anchorMax = anchor;
-                s.anchorPosition = p;
-                s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
-            }
-            a.settingsHiddenPortrait.sizeOffset = hidden;
-        }
-        return a;
-    }
+    static UIAnimator Slide(RectTransform rt, Vector2 anchor, Vector2 at, Vector2 hidden, Vector2? portrait = null) =>
+        ScreenKit.Slide(rt, at, hidden, anchor, portrait);
 
     // ---- the list ---------------------------------------------------------------------------------------
 

@@ -33,18 +33,25 @@ static class ScreenKit
         return rt;
     }
 
-    /// <summary>A placement between a visible layout and one pushed out by <paramref name="hiddenOffset"/> sizes.</summary>
-    public static UIAnimator Slide(RectTransform rt, Vector2 at, Vector2 hiddenOffset, Vector2? anchor = null)
+    /// <summary>A placement between a visible layout and one pushed out by <paramref name="hiddenOffset"/> sizes; with
+    /// <paramref name="portrait"/>, at that position on a portrait screen.</summary>
+    public static UIAnimator Slide(RectTransform rt, Vector2 at, Vector2 hiddenOffset, Vector2? anchor = null, Vector2? portrait = null)
     {
         return rt.GameObject.AddComponent<UIAnimator>(a =>
         {
-            foreach (var s in new[] { a.settingsVisible, a.settingsHidden })
+            a.hasPortraitMode = portrait != null;
+            foreach (var s in portrait == null
+                         ? new[] { a.settingsVisible, a.settingsHidden }
+                         : new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
             {
                 s.anchorMin = s.anchorMax = anchor ?? new Vector2(0.5f);
                 s.anchorPosition = at;
                 s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
             }
             a.settingsHidden.sizeOffset = hiddenOffset;
+            if (portrait is not { } p) return;
+            a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = p;
+            a.settingsHiddenPortrait.sizeOffset = hiddenOffset;
         });
     }
 
