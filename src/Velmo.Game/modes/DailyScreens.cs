@@ -359,6 +359,8 @@ public static class DailyScreens
         });
         stampRt.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);
+        chickenFail?.RestOutOfSight();
+        chickenRecord?.RestOutOfSight();
         return sign;
     }
 
