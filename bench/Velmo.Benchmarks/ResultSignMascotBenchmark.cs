@@ -8,7 +8,8 @@ namespace Velmo.Benchmarks;
 /// <summary>The frame cost of the HUD's result-sign mascots while they wait above the screen, as they do in every
 /// level: the two chickens, the octopus and the two pumpkins, built as the signs build them, on a 1280 × 720 canvas
 /// with nothing else. <see cref="RestOutOfSight"/> false is how they ran before (each skeleton posed every frame);
-/// true is how they ship (they rest until their sign shows).</summary>
+/// true is how they ship (they rest until their sign shows). Measured: 3.9 µs a frame posing, 2.5 µs resting (what is
+/// left is the frame itself and the renderers' bounds pass).</summary>
 [MemoryDiagnoser]
 public class ResultSignMascotBenchmark
 {
