@@ -134,6 +134,37 @@ public sealed class GameModesAndCameraTests : IDisposable
         Assert.StartsWith("DailyChallengeTry 1 completedBefore=False", reports[^1]);
     }
 
+    [Theory]
+    // day, its goal, the run's score, goal met?
+    [InlineData(3, 45, 45, false)]      // a time equal to the limit is not under it
+    [InlineData(3, 45, 44.98f, true)]
+    [InlineData(1, 120, 120, false)]    // a distance equal to the goal is not beyond it
+    [InlineData(1, 120, 121, true)]
+    public void TheVisitsAnalyticsCountADayCompletedExactlyWhenTheSaveDoes(int day, float goal, float score, bool met)
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel((DailyChallengeId)day));
+        Assert.Equal(goal, F.Challenges.dailyChallengeConfig!.targetScore);
+        F.Walk();
+        if (F.Gm.GetDailyChallengeTarget() == DailyChallengeTarget.Distance)
+        {
+            F.Gm.maxDistance = score;
+            F.Gm.PlayerLeanedTooMuch();
+        }
+        else
+        {
+            F.Gm.currentChallengeTime = score;
+            F.Gm.PlayerFinishedLevel();
+        }
+        Assert.Equal(met, F.Challenges.dailyChallengeState!.completed);
+        Assert.Equal(met, F.Gm.completedDailyChallenge);
+        // One try: the visit is reported on leaving only when the day was completed in it.
+        var reports = AnalyticsManager.Instance!.reports;
+        int before = reports.Count;
+        F.Gm.EndedDailyChallenge();
+        Assert.Equal(met ? before + 1 : before, reports.Count);
+    }
+
     [Fact]
     public void TheReviewPromptWaitsForTheSecondLevelOfARun()
     {
