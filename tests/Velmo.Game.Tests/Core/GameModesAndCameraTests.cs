@@ -97,6 +97,30 @@ public sealed class GameModesAndCameraTests : IDisposable
         Assert.True(F.Gm.highScoreLine.GameObject.ActiveSelf); // a saved record above 5 keeps its line
     }
 
+    [Theory]
+    [InlineData(1)]  // normal stilts
+    [InlineData(5)]  // rocket
+    [InlineData(9)]  // pogo
+    [InlineData(11)] // long legs
+    public void EveryDistanceDayStartsTheCharacterWhereItsDistanceIsCountedFrom(int day)
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel((DailyChallengeId)day));
+        Assert.Equal(DailyChallengeTarget.Distance, F.Gm.GetDailyChallengeTarget());
+        for (int run = 0; run < 2; run++)
+        {
+            F.Host.StepFrames(30);
+            F.Walk();
+            F.Host.StepFrames(10);
+            // Standing at the start scores nothing, and the first half unit walked already counts.
+            Assert.InRange(F.Gm.GetPlayerCharacter()!.Transform.Position.X * 2, -0.5f, 0.5f);
+            Assert.Equal(0, F.Gm.maxDistance);
+            Assert.Equal(0, F.Gm.gameplayHudPanel!.score);
+            F.Gm.PlayerLeanedTooMuch();
+            F.Gm.StartLevelAgain(); // a restart stands it at the same start
+        }
+    }
+
     [Fact]
     public void TheInPlayRestartInKingOfTheHillKeepsAWalkingRecordButNotOneFromTheStart()
     {
