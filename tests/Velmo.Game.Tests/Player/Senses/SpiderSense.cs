@@ -36,9 +36,13 @@ sealed class SpiderSense : IWalkSense
     }
 
     readonly Dictionary<HazardAnimalNew, Seen> seen = new();
+    float lastTorsoX = float.NegativeInfinity;
 
     public Stride Advise(WalkBot bot)
     {
+        // Back at a flag after a fall, the spiders start their rounds again: watch them afresh.
+        if (bot.TorsoX < lastTorsoX - 5) seen.Clear();
+        lastTorsoX = bot.TorsoX;
         var (rear, lead) = ArrowTrapSense.Feet(bot);
         foreach (var spider in WalkBot.InLevel<HazardAnimalNew>().Where(a => a.isSpider))
         {
