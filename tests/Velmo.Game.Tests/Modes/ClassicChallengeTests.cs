@@ -105,7 +105,7 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.False(sign.completed); // ticked only at the end of the sign's sequence
         Assert.True(f.Host.StepUntil(() => sign.completed, 300));
         Assert.True(sign.checkedImage!.GameObject.ActiveSelf);
-        Assert.Equal(1, sign.particleSystem!.plays);
+        Assert.Equal(10, sign.particleSystem!.ParticleCount); // the medal's stars, thrown as it ticks
         Assert.True(f.Host.StepUntil(() => Hud.currentUiScreenId == UIScreenId.EndingScreen, 300));
 
         var old = f.Gm;
@@ -154,9 +154,10 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.Equal(GameDatabase.Instance.GetColorForId(ColorId.ChallengeOrTaskCompleted), sign.challengeText!.Color);
         var medalScale = sign.medal!.LocalScale;
         Finish();
-        f.Host.StepFrames(300);
+        var watch = new Velmo.Game.Tests.UI.ParticleWatch(f.Host, sign.particleSystem!);
+        watch.StepSeconds(5);
         Assert.Equal(medalScale, sign.medal.LocalScale); // no second pop
-        Assert.Equal(0, sign.particleSystem!.plays);
+        Assert.Equal(0, watch.Peak(sign.particleSystem!));
         Assert.Equal(1, Save.GetCompletedChallengeCount());
     }
 
