@@ -1,11 +1,12 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.UI;
 using Velmo.Game.Tests.Core;
+using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Modes;
 
 /// <summary>The classic challenges as a player meets them: the challenges menu, the list, a run to the finish and back.</summary>
-public sealed class ClassicChallengeTests : IDisposable
+public sealed class ClassicChallengeTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameplayFixture f = new();
 
@@ -82,6 +83,17 @@ public sealed class ClassicChallengeTests : IDisposable
             Assert.Equal(0.3f, king.label!.Color.A, 3);
         }
         Assert.Equal(badge, king.countIndicator!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpiderChallengeIsWalkedUnderItsDroppingSpidersToTheFinishWithoutAFall()
+    {
+        Open(UIScreenId.ChallengesScreen);
+        StartChallenge(ChallengeId.Challenge6);
+        Assert.Equal("ChallengeForestSpiders", f.Gm.currentLevel!.currentLevelBlocks[^1].GameObject.Name);
+        var walk = new LevelWalk(f, output);
+        walk.Walk(120, 0);
+        Assert.True(walk.Finished());
     }
 
     [Fact]
