@@ -24,6 +24,7 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(145, "JunglePiranhaGap")]
     [InlineData(85, "ForestBoulder")]
     [InlineData(69, "ForestBendingLog")]
+    [InlineData(195, "JungleOctopus")]
     public void TheMouseWalksPastABlockWithoutFallingInIt(int levelNumber, string block)
     {
         GlobalRandom.Seed(levelNumber);
