@@ -73,7 +73,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(190)]
     [InlineData(64)] // forest
     [InlineData(132)]
-    [InlineData(176, Skip = "the walk bot falls three times at ForestBoulder and once in ForestBendingLog, and runs out of time")]
+    [InlineData(176)]
     [InlineData(178)]
     [InlineData(196)]
     [InlineData(65)] // farm
