@@ -45,7 +45,7 @@ public static partial class HazardTemplates
         [PlantBigLate] = root => BuildPlantBig(root, 0.5f),
         [Monkey] = root => BuildMonkey(root, null),
         [MonkeyLobbing] = root => BuildMonkey(root, new() { bulletSpeed = 10, reloadDelay = 4 }, 12),
-        [MonkeyQuick] = root => BuildMonkey(root, new() { bulletSpeed = 12, reloadDelay = 3.5f }, 12),
+        [MonkeyQuick] = root => BuildMonkey(root, new() { bulletSpeed = 12, reloadDelay = 4 }, 12),
         [SnowCannon] = BuildSnowCannon,
         [Octopus] = BuildOctopus,
         [ArrowTrap] = BuildArrowTrap,
