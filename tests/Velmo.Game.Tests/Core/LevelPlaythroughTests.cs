@@ -68,13 +68,13 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63)] // jungle
     [InlineData(73)]
-    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
+    [InlineData(101)]
     [InlineData(180)]
     [InlineData(190)]
     [InlineData(64)] // forest
     [InlineData(132)]
     [InlineData(176, Skip = "the walk bot falls three times at ForestBoulder and once in ForestBendingLog, and runs out of time")]
-    [InlineData(178, Skip = Falls + "ForestSpiders")]
+    [InlineData(178)]
     [InlineData(196)]
     [InlineData(65)] // farm
     [InlineData(122)]
