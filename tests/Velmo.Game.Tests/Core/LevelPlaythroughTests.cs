@@ -66,7 +66,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts")] // jungle
+    [InlineData(63)] // jungle
     [InlineData(73)]
     [InlineData(101)]
     [InlineData(180)]
