@@ -15,6 +15,18 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Multiplies the frame time; 0 freezes the skeleton.</summary>
     public float TimeScale { get; set; } = 1;
 
+    /// <summary>False: while none of its renderers was drawn in the last frame the skeleton rests (no animation time
+    /// passes, no pose, no events) and goes on where it stopped once one is drawn again — for a figure that waits out
+    /// of sight. It still poses once whenever it is enabled, so its first drawn frame is never the set-up pose.</summary>
+    public bool UpdateWhenInvisible { get; set; } = true;
+
+    /// <summary>Whether the skeleton system passes it by this frame (see <see cref="UpdateWhenInvisible"/>).</summary>
+    public bool IsResting => !UpdateWhenInvisible && posedSinceEnable && lastDrawnFrame < Time.FrameCount - 1;
+
+    // The frame one of its renderers was last drawn in (set by the renderers' collection).
+    internal int lastDrawnFrame = -1;
+    bool posedSinceEnable;
+
     /// <summary>After the animation pass, before handles and IK: change local poses here.</summary>
     public event Action<SkeletonAnimation>? UpdateLocal;
     /// <summary>After world transforms and IK; a listener that changes bones calls <see cref="Bone.UpdateWorldTransform"/>.</summary>
@@ -44,6 +56,7 @@ public sealed class SkeletonAnimation : Behaviour
     public void Advance(float deltaSeconds)
     {
         if (Skeleton == null || State == null) return;
+        posedSinceEnable = true;
         State.Update(deltaSeconds * TimeScale);
         State.Apply(Skeleton);
         UpdateLocal?.Invoke(this);
@@ -54,7 +67,11 @@ public sealed class SkeletonAnimation : Behaviour
         handles?.ReadFollowers();
     }
 
-    protected override void OnEnable() => EngineRuntime.Current.GetOrAddSystem(() => new SkeletonSystem()).Register(this);
+    protected override void OnEnable()
+    {
+        posedSinceEnable = false;
+        EngineRuntime.Current.GetOrAddSystem(() => new SkeletonSystem()).Register(this);
+    }
 
     protected override void OnDisable() => EngineRuntime.Current.GetSystem<SkeletonSystem>()?.Unregister(this);
 
@@ -62,6 +79,7 @@ public sealed class SkeletonAnimation : Behaviour
     {
         // A clone gets its own instance: pose and tracks are never shared with the template.
         handles = null;
+        lastDrawnFrame = -1;
         UpdateLocal = null;
         UpdateComplete = null;
         if (Data != null) Initialize(Data);

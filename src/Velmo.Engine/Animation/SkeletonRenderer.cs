@@ -119,8 +119,10 @@ public sealed class SkeletonRenderer : Renderer
 
     internal override void Collect(DrawList list, in CameraPass pass)
     {
-        var skeleton = Source?.Skeleton;
+        var animation = Source;
+        var skeleton = animation?.Skeleton;
         if (skeleton == null) return;
+        animation!.lastDrawnFrame = Time.FrameCount;
         var m = Transform.WorldMatrix;
         var slots = skeleton.Slots;
         int end = EndSlot < 0 ? slots.Count : Math.Min(EndSlot, slots.Count);

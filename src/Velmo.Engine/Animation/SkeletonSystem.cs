@@ -3,7 +3,7 @@ using Velmo.Engine.Core;
 namespace Velmo.Engine.Animation;
 
 /// <summary>Advances every enabled skeleton once a frame after the tweens have moved the handles, so the
-/// draw list collected at the end of the frame sees this frame's pose.</summary>
+/// draw list collected at the end of the frame sees this frame's pose; skeletons that rest out of sight are passed by.</summary>
 public sealed class SkeletonSystem : EngineSystem
 {
     readonly List<SkeletonAnimation?> skeletons = new();
@@ -31,7 +31,7 @@ public sealed class SkeletonSystem : EngineSystem
         for (int i = 0; i < skeletons.Count; i++)
         {
             var s = skeletons[i];
-            if (s is null) continue;
+            if (s is null || s.IsResting) continue;
             try { s.Advance(dt); }
             catch (Exception e) { Log.Error($"Skeleton {s.Name}: {e}"); }
         }

@@ -4,7 +4,7 @@ using Velmo.Engine.Core;
 namespace Velmo.Engine.Rendering;
 
 /// <summary>A simple emitter: particles start inside a circle of <see cref="ShapeRadius"/> (times the object's
-/// scale) moving outwards at <see cref="StartSpeed"/>, fall with <see cref="Gravity"/>, fade from
+/// scale, stretched per axis by <see cref="ShapeScale"/>) moving outwards at <see cref="StartSpeed"/>, fall with <see cref="Gravity"/>, fade from
 /// <see cref="StartColor"/> to <see cref="EndColor"/> and shrink to <see cref="EndSizeFactor"/> over their
 /// life. Simulated in world space in a fixed pool, so emitting never allocates.</summary>
 public sealed class ParticleSystem : Renderer
@@ -32,6 +32,9 @@ public sealed class ParticleSystem : Renderer
     public Color EndColor { get; set; } = new(1, 1, 1, 0);
     public Vector2 Gravity { get; set; } = new(0, -4);
     public float ShapeRadius { get; set; } = 0.1f;
+    /// <summary>Stretches the emission circle per axis into an ellipse (a burst over a wide, flat piece); start
+    /// directions stay those of the circle.</summary>
+    public Vector2 ShapeScale { get; set; } = Vector2.One;
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; }
     /// <summary>Particles emitted at once when <see cref="Play"/> starts.</summary>
@@ -84,7 +87,7 @@ public sealed class ParticleSystem : Renderer
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             float r = MathF.Sqrt((float)random.NextDouble()) * ShapeRadius * scale;
             ref var p = ref particles[count++];
-            p.Position = origin + dir * r;
+            p.Position = origin + dir * r * ShapeScale;
             p.Velocity = dir * StartSpeed * (1 + SpeedVariation * ((float)random.NextDouble() * 2 - 1));
             p.Age = 0;
             p.Lifetime = MathF.Max(0.01f, StartLifetime * (1 + LifetimeVariation * ((float)random.NextDouble() * 2 - 1)));

@@ -108,6 +108,8 @@ public sealed class EventHud : Behaviour
         ScreenKit.Art(rightWing, "LevelCommon/pumpkinWing");
         var recordPumpkin = SpineCharacter.CreateUIMascot(flying, "PumpkinMascot", "Pumpkin", new Vector2(0, -69), PumpkinScale);
         recordPumpkin?.ChangeFace(FaceAnimationType.Happy, -1);
+        normalPumpkin?.RestOutOfSight();
+        recordPumpkin?.RestOutOfSight();
         var info = ScreenKit.Rect(signRt.Transform, "Info", new Vector2(520, 110), new Vector2(0, -150));
         ScreenKit.Art(info, "Events/counterBg");
         var recordRt = ScreenKit.Rect(info.Transform, "Record", new Vector2(240, 100), new Vector2(-120, 0));

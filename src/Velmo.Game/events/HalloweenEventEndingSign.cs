@@ -110,6 +110,8 @@ public sealed class HalloweenEventEndingSign : Behaviour
     {
         if (!setupDone) return;
         showingSign = true;
+        recordPumpkin?.RestOutOfSight(false);
+        normalPumpkin?.RestOutOfSight(false);
         UpdateTexts();
         Set(scoreText, Number(score));
         newHighScoreText?.GameObject.SetActive(false);
@@ -261,6 +263,8 @@ public sealed class HalloweenEventEndingSign : Behaviour
     {
         playFlapSound = false;
         RemovePumpkinListeners();
+        recordPumpkin?.RestOutOfSight();
+        normalPumpkin?.RestOutOfSight();
         showingSign = false;
         reveal.Kill();
         rewardReveal.Kill();

@@ -28,6 +28,7 @@ public static class HazardPreviewScene
         ("SnowSnowMen", 24), ("FarmPigs", 30), ("FarmPigStampede", 30), ("ForestRaccoons", 18),
         ("JungleVolcanoes", 25), ("JungleGeysers", 25),
         ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20), ("JungleSawMill", 24),
+        ("ChallengeForestSpiders", 30),
     };
 
     static readonly HashSet<string> RiderBlocks = new() { "ForestRaccoons" };

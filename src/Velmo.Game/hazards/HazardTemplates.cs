@@ -13,6 +13,7 @@ namespace Velmo;
 public static partial class HazardTemplates
 {
     public const string Bee = "HazardBee", Wasp = "HazardWasp", Spider = "HazardSpider", Piranha = "HazardPiranha";
+    public const string SpiderLate = "HazardSpiderLate";
     public const string Plant = "HazardPlant", PlantBig = "HazardPlantBig", PlantBigLate = "HazardPlantBigLate";
     public const string Monkey = "HazardMonkey", SnowCannon = "HazardSnowCannon", Octopus = "HazardOctopus";
     public const string ArrowTrap = "HazardArrowTrap", Plate = "HazardPlate", PlateLate = "HazardPlateLate";
@@ -38,7 +39,8 @@ public static partial class HazardTemplates
     {
         [Bee] = BuildBee,
         [Wasp] = BuildWasp,
-        [Spider] = BuildSpider,
+        [Spider] = root => BuildSpider(root, 0),
+        [SpiderLate] = root => BuildSpider(root, 0.5f),
         [Piranha] = BuildPiranha,
         [Plant] = BuildPlant,
         [PlantBig] = root => BuildPlantBig(root, 0),
@@ -169,23 +171,35 @@ public static partial class HazardTemplates
         Route(root, 2f, true, 0.3f, new Vector2(-3f, 0f), Vector2.Zero);
     }
 
-    static void BuildSpider(GameObject root)
+    /// <summary>How far a spider drops from where it rests, how long it rests up there, drops, hangs at the bottom and
+    /// climbs back; its thread hangs from <see cref="SpiderThreadTop"/> over the resting place.</summary>
+    const float SpiderDrop = 6.5f, SpiderRest = 3f, SpiderFall = 0.7f, SpiderHang = 1f, SpiderClimb = 1.6f, SpiderThreadTop = 8f;
+
+    /// <summary>A spider resting high on its thread that drops to stilt height now and then and climbs back;
+    /// <paramref name="startOffset"/> is how far through that round it starts.</summary>
+    static void BuildSpider(GameObject root, float startOffset)
     {
         var body = FloatingBody(root, 0.35f);
-        var collider = root.GetComponent<CircleCollider>();
-        Picture(root, "Thread", "spiderThread", new Vector2(0, 2.3f), BackOrder);
+        var thread = Picture(root, "Thread", "spiderThread", new Vector2(0, 2.3f), BackOrder);
         var graphics = Child(root, "Graphics", Vector2.Zero);
         Picture(graphics, "Body", "spider", Vector2.Zero, HazardOrder);
-        root.AddComponent<HazardAnimal>(h =>
+        root.AddComponent<HazardAnimalNew>(h =>
         {
             h.body = body;
-            h.collider = collider;
             h.graphics = graphics;
-            h.hazardGraphicType = HazardGraphicType.LeftRight;
-            h.hazardHitType = HazardHitType.StickToPole;
-            h.playerCanKickHazard = false;
+            h.hazardGraphicType = HazardGraphicType.DoNotChange;
+            h.isSpider = true;
         });
-        Route(root, 1.5f, false, 0.6f, new Vector2(0f, -1.6f), Vector2.Zero);
+        root.AddComponent<SpiderThread>(t => (t.thread, t.top) = (thread.Transform, SpiderThreadTop));
+        var item = root.GetComponent<LevelItem>();
+        root.AddComponent<LevelItemMoverPath>(m =>
+        {
+            m.linkedLevelItem = item;
+            m.movementAcceleration = 80;
+            m.startOffsetPercentage = startOffset;
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = new Vector2(0, -SpiderDrop), duration = SpiderFall, delay = SpiderRest });
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = Vector2.Zero, duration = SpiderClimb, delay = SpiderHang });
+        });
     }
 
     static void BuildPiranha(GameObject root)

@@ -186,9 +186,10 @@ public static class ChallengeModeScreens
         var boardGps = ScreenKit.Button(panel, "Leaderboard", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
         var boardGc = ScreenKit.Button(panel, "LeaderboardGC", "UI/buttonBlue", new Vector2(185, -215), new Vector2(200, 80), ButtonId.LeaderboardButtonKingOfTheHill, "LEADERBOARD_BUTTON", 22);
 
-        // Leaning on the panel's lower left corner, so a narrow (portrait) screen does not cut it off.
+        // Leaning on the panel's lower left corner; a portrait screen is as wide as the frame, so there it leans further
+        // in, clear of the screen's edge.
         var (octopusRt, octopus) = Octopus(frame, new Vector2(-315, -205), 0.95f);
-        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-315, -205), new Vector2(-3, 0));
+        var octopusAnimator = ScreenKit.Slide(octopusRt, new Vector2(-315, -205), new Vector2(-3, 0), null, new Vector2(-290, -215));
 
         rt.GameObject.AddComponent<KingOfTheHillScreen>(s =>
         {

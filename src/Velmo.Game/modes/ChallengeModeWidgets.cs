@@ -145,6 +145,7 @@ public static class ChallengeModeWidgets
         var bigScore = ScreenKit.Text(big, "Score", 36, Color.White, new Vector2(50, 0), new Vector2(120, 46));
 
         var (_, octopus) = ChallengeModeScreens.Octopus(rt, new Vector2(-170, 235), 0.7f); // perched on the board, clear of the exit button
+        octopus?.RestOutOfSight();
         return rt.GameObject.AddComponent<KingOfTheHillEndingSign>(s =>
         {
             s.uiAnimator = hud.kingEndSign;

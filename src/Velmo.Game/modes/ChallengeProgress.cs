@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 using Velmo.Engine.Tweening;
 using Velmo.Engine.UI;
 using Velmo.Framework;
@@ -13,7 +14,7 @@ public sealed class ChallengeProgress : Behaviour
     public RectTransform? medal;
     public TextLabel? challengeText, titleLabel;
     public Image? uncheckedImage, checkedImage, bannerImage;
-    public UIParticleBurst? particleSystem;
+    public ParticleSystem? particleSystem;
     public UIAnimator? uiAnimator;
     public bool completed;
     public ChallengeConfig? currentChallengeConfig;

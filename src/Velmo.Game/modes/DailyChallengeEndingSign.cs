@@ -112,6 +112,8 @@ public sealed class DailyChallengeEndingSign : Behaviour
     {
         if (!setupDone || dailyChallengeConfig is not { } config) return;
         showingSign = true;
+        chickenRecord?.RestOutOfSight(false);
+        chickenFail?.RestOutOfSight(false);
         UpdateTexts();
         bool completed = dailyChallengeState?.completed == true;
         if (config.challengeTarget == DailyChallengeTarget.FinishLevel)
@@ -273,6 +275,8 @@ public sealed class DailyChallengeEndingSign : Behaviour
     {
         chickenRecord?.TryRemovingChickenEventListener();
         chickenFail?.TryRemovingChickenEventListener();
+        chickenRecord?.RestOutOfSight();
+        chickenFail?.RestOutOfSight();
         showingSign = false;
         if (infoContainer == null) return;
         infoTween.Kill();

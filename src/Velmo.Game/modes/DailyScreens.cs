@@ -183,8 +183,10 @@ public static class DailyScreens
         var bgClose = ScreenKit.TapArea(rt);
         var frame = ScreenKit.Rect(rt.Transform, "Frame", new Vector2(1040, 560));
         frame.GameObject.AddComponent<ScaleToFit>(f => f.maxScale = 1);
-        var panel = ScreenKit.Rect(frame.Transform, "Panel", new Vector2(660, 500), new Vector2(60, 0));
-        var panelAnimator = ScreenKit.Slide(panel, new Vector2(60, 0), new Vector2(0, -1.8f));
+        // The frame is wider than a 16:9 screen, so it is fitted to the width and whatever stands outside it is cut:
+        // the chicken and its torches stay inside.
+        var panel = ScreenKit.Rect(frame.Transform, "Panel", new Vector2(660, 500), new Vector2(95, 0));
+        var panelAnimator = ScreenKit.Slide(panel, new Vector2(95, 0), new Vector2(0, -1.8f));
         ScreenKit.Art(panel, "Daily/dayPanel");
         var header = Text(panel, "Header", 38, Color.White, new Vector2(40, 212), new Vector2(480, 56));
         var dayBadge = ScreenKit.Rect(panel.Transform, "DayBadge", new Vector2(140, 60), new Vector2(-240, 212));
@@ -217,8 +219,8 @@ public static class DailyScreens
         var playHolder = ScreenKit.Rect(panel.Transform, "PlayHolder", new Vector2(280, 90), new Vector2(0, DailyLayout.Scaled(-395)));
         var play = ScreenKit.Button(playHolder, "Play", "Daily/playButton", Vector2.Zero, new Vector2(260, 86), ButtonId.StartDailyChallenge, "PLAY_BUTTON", 36);
 
-        var chickenHolder = ScreenKit.Rect(frame.Transform, "ChickenHolder", new Vector2(300, 400), new Vector2(-390, -40));
-        var chickenAnimator = ScreenKit.Slide(chickenHolder, new Vector2(-390, -40), new Vector2(-3f, 0));
+        var chickenHolder = ScreenKit.Rect(frame.Transform, "ChickenHolder", new Vector2(300, 400), new Vector2(-360, -40));
+        var chickenAnimator = ScreenKit.Slide(chickenHolder, new Vector2(-360, -40), new Vector2(-3f, 0));
         var flag1 = ScreenKit.Rect(chickenHolder.Transform, "Flag1", new Vector2(70, 105), new Vector2(-92, 40));
         ScreenKit.Art(flag1, "Daily/flag");
         var flag2 = ScreenKit.Rect(chickenHolder.Transform, "Flag2", new Vector2(70, 105), new Vector2(92, 40));
@@ -232,7 +234,7 @@ public static class DailyScreens
         var flame2 = ScreenKit.Rect(chickenHolder.Transform, "Flame2", new Vector2(42, 66), new Vector2(120, -88));
         ScreenKit.Art(flame2, "Daily/flame");
 
-        var closeButton = ScreenKit.Close(frame, new Vector2(370, 230));
+        var closeButton = ScreenKit.Close(frame, new Vector2(405, 230));
         rt.GameObject.AddComponent<DailyChallengeSingleScreen>(s =>
         {
             (s.id, s.closeButton, s.uiAnimator, s.chickenUiAnimator, s.bgCloseButton) =
@@ -359,6 +361,8 @@ public static class DailyScreens
         });
         stampRt.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);
+        chickenFail?.RestOutOfSight();
+        chickenRecord?.RestOutOfSight();
         return sign;
     }
 

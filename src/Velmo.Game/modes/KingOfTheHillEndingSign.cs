@@ -86,6 +86,7 @@ public sealed class KingOfTheHillEndingSign : Behaviour
         if (!setupDone || kingOfTheHillConfig is not { } config) return;
         TakeInfoPosition();
         showingSign = true;
+        octopus?.RestOutOfSight(false);
         UpdateTexts();
         if (scoreText != null) scoreText.Text = Score(score);
         newHighScoreText?.GameObject.SetActive(false);
@@ -259,6 +260,7 @@ public sealed class KingOfTheHillEndingSign : Behaviour
     public void SignHidden()
     {
         octopus?.TryRemovingOctopusEventListener();
+        octopus?.RestOutOfSight();
         showingSign = false;
         HideInfo();
     }

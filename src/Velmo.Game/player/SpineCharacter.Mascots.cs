@@ -42,6 +42,14 @@ public sealed partial class SpineCharacter
         return mascot;
     }
 
+    /// <summary>With <paramref name="rest"/>, the skeleton rests while it is not drawn: for the result signs' mascots,
+    /// which wait above the screen in every level until a run ends on their sign (which wakes them, flights from off
+    /// screen and all, while it shows).</summary>
+    public void RestOutOfSight(bool rest = true)
+    {
+        if ((skeletonAnimation ??= GetComponent<SkeletonAnimation>()) is { } s) s.UpdateWhenInvisible = !rest;
+    }
+
     public void TryAddingChickenEventListener() => TryAddMascotListener(OnChickenEvent, false);
     public void TryRemovingChickenEventListener() => TryRemoveMascotListener();
     public void TryAddingOctopusEventListener(bool isIdle) => TryAddMascotListener(OnOctopusEvent, isIdle);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.Rendering;
 using Velmo.Engine.Tweening;
 using Velmo.Engine.UI;
 using Velmo.Framework;
@@ -62,7 +63,7 @@ public sealed class LevelProgressIndicator : Behaviour
     public bool progressBarCreated;
     public int nextLevel;
     public bool finishIconExploded, levelUpParticlesPlayed;
-    public UIParticleBurst? levelUpParticleSystem, finishIconParticleSystem;
+    public ParticleSystem? levelUpParticleSystem, finishIconParticleSystem;
 
     protected override void Start() => StartCoroutine(WaitForManagers());
 
@@ -221,7 +222,7 @@ public sealed class LevelProgressBarPiece : Behaviour
     public Vector2 mainShapeScale, sparksShapeScale, smokeShapeScale;
     public bool exploded;
     /// <summary>The explosion: stars (the main burst), sparks and smoke puffs.</summary>
-    public UIParticleBurst? particleSystem, particleSystemSparks, particleSystemSmoke;
+    public ParticleSystem? particleSystem, particleSystemSparks, particleSystemSmoke;
 
     public static string SpriteName(ProgressBarType type, bool background) =>
         "UI/progressBar" + type + (background ? "Bg" : "");
@@ -234,13 +235,10 @@ public sealed class LevelProgressBarPiece : Behaviour
         bgRt.Stretch();
         var maskRt = RectTransform.Create("Mask", rt.Transform);
         maskRt.Stretch(new Vector2(3, 3), new Vector2(3, 3));
-        var main = Burst(rt, "Stars", "UI/burstStar", 6, new Vector2(36, 36), Color.White);
-        main.speed = 340;
-        var sparks = Burst(rt, "Sparks", "UI/burstSpark", 8, new Vector2(22, 22), Color.White);
-        sparks.speed = 420;
-        var smoke = Burst(rt, "Smoke", "UI/burstSmoke", 3, new Vector2(52, 44), new Color(1, 1, 1, 0.8f));
-        smoke.speed = 90;
-        smoke.gravity = 120;
+        var main = Burst(rt, "Stars", "UI/burstStar", 6, new Vector2(36, 36), Color.White, 340);
+        var sparks = Burst(rt, "Sparks", "UI/burstSpark", 8, new Vector2(22, 22), Color.White, 420);
+        var smoke = Burst(rt, "Smoke", "UI/burstSmoke", 3, new Vector2(52, 44), new Color(1, 1, 1, 0.8f), 90);
+        smoke.Gravity = new Vector2(0, 120); // puffs rise
         return rt.GameObject.AddComponent<LevelProgressBarPiece>(p =>
         {
             (p.particleSystem, p.particleSystemSparks, p.particleSystemSmoke) = (main, sparks, smoke);
@@ -250,12 +248,21 @@ public sealed class LevelProgressBarPiece : Behaviour
         });
     }
 
-    /// <summary>A burst over the whole piece, drawn above it.</summary>
-    public static UIParticleBurst Burst(RectTransform parent, string name, string sprite, int count, Vector2 size, Color color)
+    /// <summary>A burst of <paramref name="count"/> pieces from the middle of <paramref name="parent"/>, over its width
+    /// (a shape scale stretches that to the rectangle), drawn above it: they spin, shrink and fade in 0.6 s.</summary>
+    public static ParticleSystem Burst(RectTransform parent, string name, string sprite, int count, Vector2 size, Color color, float speed = 260)
     {
-        var rt = RectTransform.Create(name, parent.Transform);
-        rt.Stretch();
-        return rt.GameObject.AddComponent<UIParticleBurst>(b => (b.sprite, b.count, b.pieceSize, b.color) = (sprite, count, size, color));
+        var look = new UIParticleLook(sprite, count, MathF.Max(size.X, size.Y), speed * 0.8f, 0.6f)
+        {
+            Gravity = new Vector2(0, -500),
+            EmitRadius = parent.Rect.Width / 2,
+            EndSizeFactor = 0.4f,
+            StartColor = color,
+            EndColor = color with { A = 0 },
+        };
+        var ps = UIParticles.Create(parent.Transform, name, Vector2.Zero, look);
+        ps.SpeedVariation = 0.25f;
+        return ps;
     }
 
     public void Setup(ProgressBarType pieceType, int pieceCount)
@@ -298,11 +305,11 @@ public sealed class LevelProgressBarPiece : Behaviour
         Play(particleSystemSmoke, smokeShapeScale, null);
     }
 
-    static void Play(UIParticleBurst? burst, Vector2 shapeScale, int? count)
+    static void Play(ParticleSystem? burst, Vector2 shapeScale, int? count)
     {
         if (burst == null) return;
-        burst.shapeScale = shapeScale;
-        if (count is { } n) burst.count = n;
+        burst.ShapeScale = shapeScale;
+        if (count is { } n) burst.BurstCount = n;
         burst.Play();
     }
 }

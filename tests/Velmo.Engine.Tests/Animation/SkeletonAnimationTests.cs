@@ -99,6 +99,50 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal(0.1f, t, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASkeletonSetToRestOutOfSightPosesOnlyWhileDrawnAndGoesOnWhereItStopped(bool updateWhenInvisible)
+    {
+        var cam = new GameObject("cam");
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Velmo.Engine.Rendering.Camera>(c => c.OrthographicSize = 5);
+        var character = Character();
+        character.UpdateWhenInvisible = updateWhenInvisible;
+        character.GameObject.AddComponent<SkeletonRenderer>();
+        character.Skeleton!.FindSlot("Arm")!.Attachment!.RendererObject = Velmo.Engine.Rendering.Sprite.Create(Velmo.Engine.Rendering.Texture.White, 1);
+        int poses = 0;
+        character.UpdateComplete += _ => poses++;
+        var entry = character.State!.SetAnimation(0, "Walk", true)!;
+        character.Transform.LocalPosition = new Vector3(100, 0, 0); // far outside the camera's view
+
+        host.StepFrames(10);
+        if (updateWhenInvisible)
+        {
+            Assert.Equal(10, poses);
+            return;
+        }
+        Assert.Equal(1, poses); // the one pose of its enabling
+        Assert.True(character.IsResting);
+        float stoppedAt = entry.TrackTime;
+
+        character.Transform.LocalPosition = Vector3.Zero;
+        host.StepFrames(1); // drawn at the end of this frame, so it poses from the next one
+        Assert.Equal(1, poses);
+        host.StepFrames(6);
+        Assert.Equal(7, poses);
+        Assert.False(character.IsResting);
+        Assert.Equal(stoppedAt + 6 / 60f, entry.TrackTime, 3);
+
+        character.Transform.LocalPosition = new Vector3(-100, 0, 0);
+        host.StepFrames(5);
+        Assert.Equal(8, poses); // the frame it left was drawn before the move
+        character.Enabled = false;
+        character.Enabled = true;
+        host.StepFrames(3);
+        Assert.Equal(9, poses); // enabling again poses once, out of sight or not
+    }
+
     [Fact]
     public void InstantiatedCopyHasItsOwnSkeleton()
     {

@@ -74,7 +74,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(64)] // forest
     [InlineData(132)]
     [InlineData(176, Skip = "the walk bot falls three times at ForestBoulder and once in ForestBendingLog, and runs out of time")]
-    [InlineData(178, Skip = Falls + "ForestSpiders")]
+    [InlineData(178)]
     [InlineData(196)]
     [InlineData(65)] // farm
     [InlineData(122)]

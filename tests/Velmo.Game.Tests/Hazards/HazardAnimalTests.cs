@@ -84,10 +84,11 @@ public class HazardAnimalTests
     }
 
     [Fact]
-    public void AClingingSpiderRidesTheStiltOnItsAxisAtTheContactHeightUntilTheReset()
+    public void AClingingAnimalRidesTheStiltOnItsAxisAtTheContactHeightUntilTheReset()
     {
         using var world = new HazardWorld();
-        var spider = world.Spawn<HazardAnimal>(HazardTemplates.Spider, new Vector2(20, 3));
+        var spider = world.Spawn<HazardAnimal>(HazardTemplates.Wasp, new Vector2(20, 3));
+        (spider.hazardHitType, spider.playerCanKickHazard) = (HazardHitType.StickToPole, false);
         world.Items.Env.Host.Step();
         var stilt = world.Items.Stilt;
         stilt.Position = new Vector2(20.3f, 5);
@@ -108,6 +109,40 @@ public class HazardAnimalTests
         Assert.Null(spider.connectedPole);
         Assert.True(spider.collider.Enabled);
         Assert.Equal(new Vector2(20, 3), spider.Transform.Position2D);
+    }
+
+    [Fact]
+    public void ASpiderRestsHighDropsOnItsThreadAndClimbsBackAndTheStiltItTouchesFails()
+    {
+        using var world = new HazardWorld();
+        var spider = world.Items.Spawn<HazardAnimalNew>(HazardTemplates.Spider, new Vector2(20, 10));
+        var late = world.Items.Spawn<HazardAnimalNew>(HazardTemplates.SpiderLate, new Vector2(30, 10));
+        var thread = spider.GetComponent<SpiderThread>()!.thread!;
+        static float Y(Velmo.Engine.Core.Component c) => c.Transform.Position.Y;
+
+        // One round of 6.3 s: it rests, drops 6.5, hangs and climbs back; the late one half a round apart. The thread
+        // hangs from a fixed point 8 over the resting place down to the spider all the while.
+        var heights = new List<(float spider, float late)>();
+        for (int i = 0; i < 378; i++)
+        {
+            world.Items.StepPhysics(1);
+            heights.Add((Y(spider), Y(late)));
+            float half = thread.LossyScale.Y * 2;
+            Assert.Equal(18f, thread.Position.Y + half, 2);
+            Assert.Equal(Y(spider), thread.Position.Y - half, 2);
+        }
+        Assert.True(spider.isSpider && late.isSpider);
+        Assert.All(heights.Take(150), h => Assert.Equal(10f, h.spider, 1));
+        Assert.Equal(3.5f, heights.Min(h => h.spider), 0.3f);
+        Assert.Equal(10f, heights[^1].spider, 0.3f);
+        // While either hangs low, the other rests up high.
+        Assert.All(heights.Where(h => h.spider < 4 || h.late < 4), h => Assert.True(MathF.Max(h.spider, h.late) > 9.9f));
+        Assert.Contains(heights, h => h.late < 4);
+
+        while (Y(spider) > 4) world.Items.StepPhysics(1);
+        world.Items.Touch(world.Items.Stilt, spider.Transform.Position2D + new Vector2(-0.3f, 0));
+        Assert.True(spider.playerHit);
+        Assert.Same(world.Stilt, Assert.Single(world.Fails).pole);
     }
 
     [Fact]

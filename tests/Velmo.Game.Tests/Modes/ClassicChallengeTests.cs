@@ -1,11 +1,12 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.UI;
 using Velmo.Game.Tests.Core;
+using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Modes;
 
 /// <summary>The classic challenges as a player meets them: the challenges menu, the list, a run to the finish and back.</summary>
-public sealed class ClassicChallengeTests : IDisposable
+public sealed class ClassicChallengeTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameplayFixture f = new();
 
@@ -85,6 +86,17 @@ public sealed class ClassicChallengeTests : IDisposable
     }
 
     [Fact]
+    public void TheSpiderChallengeIsWalkedUnderItsDroppingSpidersToTheFinishWithoutAFall()
+    {
+        Open(UIScreenId.ChallengesScreen);
+        StartChallenge(ChallengeId.Challenge6);
+        Assert.Equal("ChallengeForestSpiders", f.Gm.currentLevel!.currentLevelBlocks[^1].GameObject.Name);
+        var walk = new LevelWalk(f, output);
+        walk.Walk(120, 0);
+        Assert.True(walk.Finished());
+    }
+
+    [Fact]
     public void AChallengeRunStartsWithItsBannerAndEndsCompletedBackInTheList()
     {
         Open(UIScreenId.ChallengesScreen);
@@ -105,7 +117,7 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.False(sign.completed); // ticked only at the end of the sign's sequence
         Assert.True(f.Host.StepUntil(() => sign.completed, 300));
         Assert.True(sign.checkedImage!.GameObject.ActiveSelf);
-        Assert.Equal(1, sign.particleSystem!.plays);
+        Assert.Equal(10, sign.particleSystem!.ParticleCount); // the medal's stars, thrown as it ticks
         Assert.True(f.Host.StepUntil(() => Hud.currentUiScreenId == UIScreenId.EndingScreen, 300));
 
         var old = f.Gm;
@@ -154,9 +166,10 @@ public sealed class ClassicChallengeTests : IDisposable
         Assert.Equal(GameDatabase.Instance.GetColorForId(ColorId.ChallengeOrTaskCompleted), sign.challengeText!.Color);
         var medalScale = sign.medal!.LocalScale;
         Finish();
-        f.Host.StepFrames(300);
+        var watch = new Velmo.Game.Tests.UI.ParticleWatch(f.Host, sign.particleSystem!);
+        watch.StepSeconds(5);
         Assert.Equal(medalScale, sign.medal.LocalScale); // no second pop
-        Assert.Equal(0, sign.particleSystem!.plays);
+        Assert.Equal(0, watch.Peak(sign.particleSystem!));
         Assert.Equal(1, Save.GetCompletedChallengeCount());
     }
 

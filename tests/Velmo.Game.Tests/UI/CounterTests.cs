@@ -166,19 +166,25 @@ public class CounterTests
     {
         using var p = new HudPlay();
         p.Hud.UpdateCheckpointCount(3);
+        p.Hud.UpdateLevelProgressVisibility(true, true, true);
         var bar = p.Hud.levelProgress!.levelProgressIndicator!;
         bar.ShowEndingAnimation();
-        p.F.Host.StepSeconds(0.2f * 3 + 0.3f);
-        foreach (var piece in bar.progressBarPieces)
+        var pieces = bar.progressBarPieces;
+        var watch = new ParticleWatch(p.F.Host, pieces.SelectMany(q => new[] { q.particleSystem!, q.particleSystemSparks!, q.particleSystemSmoke! })
+            .Append(bar.finishIconParticleSystem!).Append(bar.levelUpParticleSystem!).ToArray());
+        watch.StepSeconds(0.2f * 3 + 0.3f);
+        foreach (var piece in pieces)
         {
-            Assert.Equal((1, 4), (piece.particleSystem!.plays, piece.particleSystem.count));
-            Assert.Equal(1, piece.particleSystemSparks!.plays);
-            Assert.Equal(1, piece.particleSystemSmoke!.plays);
-            Assert.Equal(piece.smokeShapeScale, piece.particleSystemSmoke.shapeScale);
+            Assert.Equal(4, watch.Peak(piece.particleSystem!)); // a bar of three: four stars a piece
+            Assert.Equal(8, watch.Peak(piece.particleSystemSparks!));
+            Assert.Equal(3, watch.Peak(piece.particleSystemSmoke!));
+            Assert.Equal(piece.smokeShapeScale, piece.particleSystemSmoke!.ShapeScale);
+            Assert.Equal(piece.mainShapeScale, piece.particleSystem!.ShapeScale);
         }
-        Assert.Equal(1, bar.finishIconParticleSystem!.plays);
-        Assert.Equal(0, bar.levelUpParticleSystem!.plays);
-        p.F.Host.StepSeconds(0.6f + 0.3f);
-        Assert.Equal(1, bar.levelUpParticleSystem.plays);
+        InterfaceDraw.AssertInInterface(pieces[^1].particleSystemSmoke); // the last piece's puffs, still in the air
+        Assert.Equal(8, watch.Peak(bar.finishIconParticleSystem!));
+        Assert.Equal(0, watch.Peak(bar.levelUpParticleSystem!));
+        watch.StepSeconds(0.6f + 0.3f);
+        Assert.Equal(12, watch.Peak(bar.levelUpParticleSystem!));
     }
 }
