@@ -27,7 +27,9 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
         text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).SelectMany(part =>
         {
             var ends = part.Split('-', StringSplitOptions.TrimEntries);
-            int from = int.Parse(ends[0]), to = ends.Length > 1 ? int.Parse(ends[1]) : from;
+            int from = 0, to = 0;
+            bool valid = ends.Length <= 2 && int.TryParse(ends[0], out from) && int.TryParse(ends[^1], out to) && from >= 1 && to >= from;
+            if (!valid) throw new ArgumentException($"{LevelsVariable}: \"{part}\" is neither a level number nor a from-to range");
             return Enumerable.Range(from, to - from + 1);
         });
 
