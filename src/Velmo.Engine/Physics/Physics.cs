@@ -25,6 +25,11 @@ public static class Physics
     public static bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit hit) =>
         PhysicsWorld.Get().Queries.Raycast(origin, direction, distance, layerMask, out hit);
 
+    /// <summary>The first collider along the ray that <paramref name="filter"/> accepts (triggers as above): the others
+    /// are passed over as if not there, whatever lies behind them.</summary>
+    public static bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, Func<Collider, bool> filter, out RaycastHit hit) =>
+        PhysicsWorld.Get().Queries.Raycast(origin, direction, distance, layerMask, filter, out hit);
+
     /// <summary>The first collider hit on the segment from start to end (a start inside a shape as for <see cref="Raycast"/>).</summary>
     public static bool Linecast(Vector2 start, Vector2 end, int layerMask, out RaycastHit hit) =>
         PhysicsWorld.Get().Queries.Linecast(start, end, layerMask, out hit);

@@ -17,6 +17,7 @@ internal sealed class PhysicsQueries
 
     int mask;
     bool hitTriggers;
+    Func<Collider, bool>? accept;
     // ray
     Fixture? rayFixture;
     AVector2 rayPoint, rayNormal;
@@ -48,6 +49,7 @@ internal sealed class PhysicsQueries
         if (f.Tag is not Collider c || !c.IsActiveAndEnabled) return false;
         if (f.IsSensor && !hitTriggers) return false;
         if ((mask & (1 << c.Layer)) == 0) return false;
+        if (accept != null && !accept(c)) return false;
         collider = c;
         return true;
     }
@@ -83,6 +85,15 @@ internal sealed class PhysicsQueries
         rayFixture = null;
         hit = new RaycastHit(collider, rayPoint.ToNumerics(), rayNormal.ToNumerics(), rayFraction * length, rayFraction);
         return true;
+    }
+
+    /// <summary>As <see cref="Raycast(Vector2, Vector2, float, int, out RaycastHit)"/>, passing over every collider that
+    /// <paramref name="filter"/> refuses.</summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, Func<Collider, bool> filter, out RaycastHit hit)
+    {
+        accept = filter;
+        try { return Raycast(origin, direction, distance, layerMask, out hit); }
+        finally { accept = null; }
     }
 
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out RaycastHit hit)

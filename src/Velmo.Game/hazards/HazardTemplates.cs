@@ -349,9 +349,14 @@ public static partial class HazardTemplates
             t.pipeGraphics = pipe.Transform;
             t.storageGraphics = storage.Transform;
             t.ballStartPosition = start.Transform;
-            t.shot.shootDelay = 1.5f;
-            t.shot.bulletSpeed = 14;
+            // Set high on its rock, it lobs slow balloons only at a player still far enough off to watch them come
+            // down: they fall where the player stood, so one who keeps walking goes on under them.
+            t.shot.shootDelay = 0.3f;
+            t.shot.bulletSpeed = 10;
             t.shot.bulletsBeforeReload = 2;
+            t.shot.reloadDelay = 3;
+            t.minDistance = 12;
+            t.maxDistance = 15.5f;
         });
     }
 

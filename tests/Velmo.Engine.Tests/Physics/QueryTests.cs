@@ -39,6 +39,28 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(-1f, h.Normal.X, 3);
     }
 
+    // From the origin, or from inside the near box (a ray that starts in a shape hits it at distance 0).
+    [Theory]
+    [InlineData(0f, "Near", "Near", 1.5f)]
+    [InlineData(0f, "Far", "Far", 4.5f)]
+    [InlineData(0f, "None", null, 0f)]
+    [InlineData(2f, "Near", "Near", 0f)]
+    [InlineData(2f, "Far", "Far", 2.5f)]
+    public void A_filtered_ray_cast_passes_over_the_colliders_it_refuses(float fromX, string accepted, string? expected, float distance)
+    {
+        TwoTargets();
+        bool hit = Phys.Raycast(new Vector2(fromX, 0), Vector2.UnitX, 10f, Phys.AllLayers, c => c.Name == accepted, out var h);
+        Assert.Equal(expected != null, hit);
+        if (hit)
+        {
+            Assert.Equal(expected, h.Collider.Name);
+            Assert.Equal(distance, h.Distance, 3);
+        }
+        // The filter holds for its own cast only.
+        Assert.True(Phys.Raycast(new Vector2(-1, 0), Vector2.UnitX, 10f, Phys.AllLayers, out var plain));
+        Assert.Equal("Near", plain.Collider.Name);
+    }
+
     [Fact]
     public void Line_and_circle_casts_stop_at_their_length()
     {

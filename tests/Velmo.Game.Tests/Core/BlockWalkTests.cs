@@ -22,6 +22,7 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(36, "ForestBigPlants")]
     [InlineData(104, "ForestBigPlants")]
     [InlineData(145, "JunglePiranhaGap")]
+    [InlineData(195, "JungleOctopus")]
     public void TheMouseWalksPastABlockWithoutFallingInIt(int levelNumber, string block)
     {
         GlobalRandom.Seed(levelNumber);

@@ -68,7 +68,7 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
     [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts")] // jungle
     [InlineData(73)]
-    [InlineData(101, Skip = Falls + "JungleOctopus: a balloon aimed at the torso hits it on the climb to the plateau")]
+    [InlineData(101)]
     [InlineData(180)]
     [InlineData(190)]
     [InlineData(64)] // forest

@@ -14,9 +14,9 @@ sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
     public bool Failed() => f.Gm.gameState == TazzoGameState.Failed || f.Gm.tazzoPlayerController!.state == WalkingState.Failed;
     public bool Finished() => f.Gm.gameState == TazzoGameState.FinishedWalking;
 
-    /// <summary>The laid-out block the world x lies in.</summary>
+    /// <summary>The laid-out block the world x lies in; before the first, the level's start.</summary>
     public string BlockAt(float x) =>
-        f.Gm.currentLevel!.currentLevelBlocks.LastOrDefault(b => b.Transform.Position2D.X <= x)?.GameObject.Name ?? "?";
+        f.Gm.currentLevel!.currentLevelBlocks.LastOrDefault(b => b.Transform.Position2D.X <= x)?.GameObject.Name ?? "LevelStart";
 
     /// <summary>Walks until the finish camp, within <paramref name="seconds"/> of game time and
     /// <paramref name="maxFalls"/> falls, or until <paramref name="stop"/> turns true; <paramref name="afterSlice"/>
@@ -28,18 +28,23 @@ sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
         var driver = FrameDriver.Of(f.Host);
         var bot = new WalkBot(driver, f.Input, player, Failed) { Done = () => Finished() || stop?.Invoke() == true, Log = output.WriteLine };
         float end = f.Host.Runtime.Time.Time + seconds;
+        // How far the walk got since the last restart: a body that rolls back falls behind where its trouble was.
+        float furthest = torso.Position.X;
         while (!Finished() && stop?.Invoke() != true && f.Host.Runtime.Time.Time < end)
         {
             if (Failed())
             {
                 string block = BlockAt(torso.Position.X);
                 Falls.Add(block);
-                output.WriteLine($"fell at x = {torso.Position.X:F1} in {block}");
+                string reached = furthest > torso.Position.X + 3 ? $", after reaching x = {furthest:F1} in {BlockAt(furthest)}" : "";
+                output.WriteLine($"fell at x = {torso.Position.X:F1} in {block}{reached}");
                 Assert.True(Falls.Count <= maxFalls, $"fell too often, last in {block}");
                 Assert.True(driver.RetryAfterFall(f.Input, f.Gm), "no restart after a fall");
+                furthest = torso.Position.X;
             }
             float before = f.Host.Runtime.Time.Time;
             bot.Walk(MathF.Min(before + 0.5f, end));
+            furthest = MathF.Max(furthest, torso.Position.X);
             afterSlice?.Invoke();
             output.WriteLine($"t={f.Host.Runtime.Time.Time:F1} x={torso.Position.X:F1} y={torso.Position.Y:F1} state={f.Gm.gameState} coins={f.General.coins}");
             if (f.Host.Runtime.Time.Time <= before) f.Host.StepFrames(1);

@@ -40,12 +40,30 @@ public class TurretTests
         using var world = new HazardWorld();
         world.Items.Torso.Position = new Vector2(30 - playerLeft, 0);
         var octopus = world.Spawn<OctopusTurret>(HazardTemplates.Octopus, new Vector2(30, 2));
+        // The turret's own range and beat, not the perched octopus's of the level blocks.
+        (octopus.minDistance, octopus.maxDistance, octopus.shot.shootDelay) = (4, 20, 1.5f);
         octopus.shot.bulletSpeed = speed;
         world.Items.Env.Host.Step();
         world.Seconds(1.6f); // the first shot goes at 1.5 s
         Assert.Equal(launches, HazardWorld.Count<WaterBalloonForTurret>() > 0);
         bool inGate = playerLeft > 4 && playerLeft < 20;
         Assert.Equal(inGate, octopus.shot.currentBullets < octopus.shot.bulletsBeforeReload || octopus.shot.reloadDelayCurrent > 0);
+    }
+
+    [Theory]
+    [InlineData(12.2f)] // nearly under it, where it stops shooting
+    [InlineData(14f)]
+    [InlineData(15.4f)] // where it first sees the player
+    public void ThePerchedOctopusReachesAPlayerAnywhereInItsRangeWithEveryShot(float playerLeft)
+    {
+        using var world = new HazardWorld();
+        // Its perch stands some eight units above the body of a player walking up to it.
+        world.Items.Torso.Position = new Vector2(30 - playerLeft, 0);
+        var octopus = world.Place<OctopusTurret>(HazardTemplates.Octopus, new Vector2(30, 8.5f));
+        world.Seconds(octopus.shot.shootDelay * octopus.shot.bulletsBeforeReload + 0.1f);
+        // A shot at a player out of reach is booked without a balloon: none may be lost so.
+        Assert.Equal(0, octopus.shot.currentBullets);
+        Assert.Equal(octopus.shot.bulletsBeforeReload, HazardWorld.Count<WaterBalloonForTurret>());
     }
 
     [Theory]

@@ -130,6 +130,8 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float JumpLeadTime = 0.4f;
     /// <summary>Both stilts leaning ahead by more than this on average: the body sits behind its feet.</summary>
     public float TippedLean = 10, RecoverTarget = -15;
+    /// <summary>The ground rising this much within this reach ahead of the body is uphill.</summary>
+    public float UphillRise = 0.2f, UphillReach = 2;
     /// <summary>How far behind the body a stride back sets its foot down, about.</summary>
     public float ReachBack = 2;
 
@@ -140,6 +142,18 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public float Now => host.Now();
     public float TorsoX => P.character!.body!.Position.X;
     public Vector2 Torso => P.character!.body!.Position;
+
+    /// <summary>The level's ground rises ahead of the body.</summary>
+    public bool Uphill() => GroundTop(TorsoX + UphillReach, LeadFoot.Y) - GroundTop(TorsoX, LeadFoot.Y) >= UphillRise;
+
+    /// <summary>The top of the level's ground shape at <paramref name="x"/>, looking down from a little above
+    /// <paramref name="nearY"/>; NaN where the first thing below is no ground shape (a gap, an item).</summary>
+    public float GroundTop(float x, float nearY) =>
+        Physics.Raycast(new Vector2(x, nearY + 2), -Vector2.UnitY, 4, Standing.groundedCheckLayerMask, out var hit)
+            && hit.Collider.GetComponentInParent<GroundBlockShape>() != null ? hit.Point.Y : float.NaN;
+
+    /// <summary>Both stilts lean ahead of the body.</summary>
+    public bool BothAhead => P.poleFront!.Angle > 0 && P.poleBack!.Angle > 0;
 
     /// <summary>The foot further ahead.</summary>
     public Vector2 LeadFoot
@@ -185,7 +199,13 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     /// <summary>Whether there is ground to stand on at <paramref name="x"/> within <see cref="GapDepth"/> below a
     /// foot at height <paramref name="footY"/>.</summary>
     public bool GroundBelow(float x, float footY) =>
-        Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, out _);
+        Physics.Raycast(new Vector2(x, footY + 2), -Vector2.UnitY, GapDepth + 2, Standing.groundedCheckLayerMask, LooksLikeGround, out _);
+
+    /// <summary>What a player takes for ground: anything solid, but no trigger area and nothing that catches the player
+    /// on touch (a bee over a pit, a shot in flight).</summary>
+    public static readonly Func<Collider, bool> LooksLikeGround = c => !c.IsTrigger
+        && c.GetComponentInParent<HazardAnimal>() == null && c.GetComponentInParent<HazardAnimalNew>() == null
+        && c.GetComponentInParent<Projectile>() == null && c.GetComponentInParent<PlayerFailItem>() == null;
 
     /// <summary>Walks until <paramref name="seconds"/> of game time have passed, jumping over each gap it sees.</summary>
     public void Walk(float seconds, float stopAtX = float.MaxValue)
@@ -201,7 +221,11 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
                 return;
             }
             // Uphill the body can stall before it passes over the standing stilt: step on before it rolls back.
-            if (!WaitFor(() => Standing.touchingGround && (Active.Angle <= PressRearAngle || P.character!.body!.Velocity.X < StallSpeed), 40)) return;
+            // Uphill with both stilts leaning ahead, a stride pushes nothing (a step pushes off a stilt behind the
+            // body) and the body rolls back: the walker waits longer for it to roll over its feet, or to stall.
+            int frames = 0;
+            if (!WaitFor(() => Standing.touchingGround && (Active.Angle <= PressRearAngle || P.character!.body!.Velocity.X < StallSpeed)
+                || (++frames > 40 && !(BothAhead && Uphill())), 160)) return;
             var advice = Advise();
             if (advice == Stride.Wait && waited < MaxWaitFrames)
             {

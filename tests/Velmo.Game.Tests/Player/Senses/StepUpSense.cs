@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velmo.Engine.Physics;
-
 namespace Velmo.Game.Tests.Player;
 
 /// <summary>A step up in the ground close ahead, as a player sees its face coming: short strides up to it, so the
@@ -15,18 +12,10 @@ sealed class StepUpSense : IWalkSense
         var foot = bot.LeadFoot;
         for (float x = foot.X + Face; x <= foot.X + From; x += 0.25f)
         {
-            float low = GroundY(bot, x - Face, foot.Y), high = GroundY(bot, x, foot.Y);
+            float low = bot.GroundTop(x - Face, foot.Y), high = bot.GroundTop(x, foot.Y);
             if (float.IsNaN(low) || float.IsNaN(high)) return Stride.Go;
             if (high - low >= Rise) return Stride.Short;
         }
         return Stride.Go;
-    }
-
-    /// <summary>The ground's top at <paramref name="x"/>, looking down from well above <paramref name="nearY"/>.</summary>
-    static float GroundY(WalkBot bot, float x, float nearY)
-    {
-        var from = new Vector2(x, nearY + 2);
-        return Physics.Raycast(from, -Vector2.UnitY, 4, bot.Standing.groundedCheckLayerMask, out var hit)
-            && hit.Collider.GetComponentInParent<GroundBlockShape>() != null ? hit.Point.Y : float.NaN;
     }
 }
