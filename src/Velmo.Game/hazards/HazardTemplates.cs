@@ -358,13 +358,14 @@ public static partial class HazardTemplates
             t.pipeGraphics = pipe.Transform;
             t.storageGraphics = storage.Transform;
             t.ballStartPosition = start.Transform;
-            // Set high on its rock, it lobs slow balloons only at a player still far enough off to watch them come
-            // down: they fall where the player stood, so one who keeps walking goes on under them.
+            // Set on its rock low enough to stay in view under the top of the screen, it lobs slow balloons only at a
+            // player still far enough off to watch them come down: they fall where the player stood, so one who keeps
+            // walking goes on under them. The speed just reaches a player at the far end of its range.
             t.shot.shootDelay = 0.3f;
-            t.shot.bulletSpeed = 10;
+            t.shot.bulletSpeed = 10.6f;
             t.shot.bulletsBeforeReload = 2;
             t.shot.reloadDelay = 3;
-            t.minDistance = 12;
+            t.minDistance = 12.5f;
             t.maxDistance = 15.5f;
         });
     }
