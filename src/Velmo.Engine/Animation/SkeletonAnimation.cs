@@ -17,7 +17,8 @@ public sealed class SkeletonAnimation : Behaviour
 
     /// <summary>False: while none of its renderers was drawn in the last frame the skeleton rests (no animation time
     /// passes, no pose, no events) and goes on where it stopped once one is drawn again — for a figure that waits out
-    /// of sight. It still poses once whenever it is enabled, so its first drawn frame is never the set-up pose.</summary>
+    /// of sight. The frame it comes into view it poses as its renderer collects it, so that frame already shows it
+    /// moving on; it still poses once whenever it is enabled, so its first drawn frame is never the set-up pose.</summary>
     public bool UpdateWhenInvisible { get; set; } = true;
 
     /// <summary>Whether the skeleton system passes it by this frame (see <see cref="UpdateWhenInvisible"/>).</summary>
@@ -25,7 +26,17 @@ public sealed class SkeletonAnimation : Behaviour
 
     // The frame one of its renderers was last drawn in (set by the renderers' collection).
     internal int lastDrawnFrame = -1;
+    int posedFrame = -1;
     bool posedSinceEnable;
+
+    /// <summary>Drawn this frame after resting: poses now unless it already has this frame (enabled, or advanced by
+    /// hand), so the drawing shows this frame's pose, not the one it stopped at.</summary>
+    internal void WakeForDrawing()
+    {
+        if (!IsResting || posedFrame == Time.FrameCount) return;
+        try { Advance(Time.DeltaTime); }
+        catch (Exception e) { Log.Error($"Skeleton {Name}: {e}"); }
+    }
 
     /// <summary>After the animation pass, before handles and IK: change local poses here.</summary>
     public event Action<SkeletonAnimation>? UpdateLocal;
@@ -57,6 +68,7 @@ public sealed class SkeletonAnimation : Behaviour
     {
         if (Skeleton == null || State == null) return;
         posedSinceEnable = true;
+        posedFrame = EngineRuntime.HasCurrent ? Time.FrameCount : -1;
         State.Update(deltaSeconds * TimeScale);
         State.Apply(Skeleton);
         UpdateLocal?.Invoke(this);

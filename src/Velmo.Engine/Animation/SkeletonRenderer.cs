@@ -122,7 +122,8 @@ public sealed class SkeletonRenderer : Renderer
         var animation = Source;
         var skeleton = animation?.Skeleton;
         if (skeleton == null) return;
-        animation!.lastDrawnFrame = Time.FrameCount;
+        animation!.WakeForDrawing();
+        animation.lastDrawnFrame = Time.FrameCount;
         var m = Transform.WorldMatrix;
         var slots = skeleton.Slots;
         int end = EndSlot < 0 ? slots.Count : Math.Min(EndSlot, slots.Count);

@@ -5,12 +5,12 @@ using System.Reflection;
 namespace Velmo.Engine.Core;
 
 /// <summary>Deep-copies an object tree. Component fields are copied member-wise; references to objects,
-/// components and delegates of the source tree are pointed into the copy; arrays and lists are copied
-/// (their elements remapped the same way), and so are dictionaries, sets and queues, so no two copies share
-/// mutable bookkeeping; a random generator is replaced by a fresh one. Plain objects of a class marked
-/// <see cref="PerInstanceAttribute"/> are copied member-wise, their fields remapped the same way; one such object
-/// reached twice in the tree is copied once, so the copy keeps the source's sharing. Other references (sprites,
-/// configs, materials) are shared.</summary>
+/// components and delegates of the source tree are pointed into the copy; arrays, lists, dictionaries (keys and
+/// values), sets and queues are copied with their elements remapped the same way, so no two copies share mutable
+/// bookkeeping and none points back into the template; a random generator is replaced by a fresh one. Plain objects
+/// of a class marked <see cref="PerInstanceAttribute"/> are copied member-wise, their fields remapped the same way;
+/// one such object reached twice in the tree is copied once, so the copy keeps the source's sharing. Other
+/// references (sprites, configs, materials) are shared.</summary>
 internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
@@ -115,10 +115,30 @@ internal static class ObjectCloner
                 var type = v.GetType();
                 if (IsPerInstance(type)) return CopyPerInstance(v, map);
                 if (!type.IsGenericType || !CopiedCollections.Contains(type.GetGenericTypeDefinition())) return v;
-                // Copy constructors; dictionaries and sets keep their comparer (a case-insensitive map stays one).
-                var comparer = type.GetProperty("Comparer")?.GetValue(v);
-                return comparer != null ? Activator.CreateInstance(type, v, comparer) : Activator.CreateInstance(type, v);
+                return CopyCollection(v, type, map);
         }
+    }
+
+    /// <summary>A dictionary, set or queue copied with its keys, values and elements remapped like a list's; dictionaries
+    /// and sets keep their comparer (a case-insensitive map stays one), queues their order.</summary>
+    static object CopyCollection(object v, Type type, CloneMap map)
+    {
+        var args = type.GetGenericArguments();
+        var comparer = type.GetProperty("Comparer")?.GetValue(v);
+        if (v is IDictionary dict)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, dict.Count, comparer)!;
+            bool refKeys = !args[0].IsValueType, refValues = !args[1].IsValueType;
+            foreach (DictionaryEntry e in dict)
+                copy[refKeys ? RemapValue(e.Key, map)! : e.Key] = refValues && e.Value != null ? RemapValue(e.Value, map) : e.Value;
+            return copy;
+        }
+        if (args[0].IsValueType)
+            return comparer != null ? Activator.CreateInstance(type, v, comparer)! : Activator.CreateInstance(type, v)!;
+        // Sets and queues: the remapped elements, in order, into the collection's own copy constructor.
+        var elements = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(args[0]))!;
+        foreach (var e in (IEnumerable)v) elements.Add(e != null ? RemapValue(e, map) : null);
+        return comparer != null ? Activator.CreateInstance(type, elements, comparer)! : Activator.CreateInstance(type, elements)!;
     }
 
     static bool IsPerInstance(Type type) => perInstanceCache.GetOrAdd(type, t => t.IsClass && t.IsDefined(typeof(PerInstanceAttribute), false));

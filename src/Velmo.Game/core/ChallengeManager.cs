@@ -133,6 +133,11 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
         justGotNewRecord = justUnlockedNewMedal = false;
     }
 
+    /// <summary>Whether a daily run's score meets its day's goal: a distance beyond the target, a time under the limit.
+    /// A tie does not; the save's completion and the visit's analytics both ask here.</summary>
+    public static bool MeetsDailyTarget(DailyChallengeTarget target, float targetScore, float score) =>
+        target == DailyChallengeTarget.Distance ? score > targetScore : score < targetScore;
+
     /// <summary>A daily distance run: a record above the saved best is kept; a score strictly above the target completes the day.</summary>
     public void UpdateCurrentDistanceScore(float score)
     {
@@ -142,7 +147,7 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
             state.UpdateScore(score);
             justGotNewRecord = true;
         }
-        if (dailyChallengeConfig is { } config && score > config.targetScore && !state.completed)
+        if (dailyChallengeConfig is { } config && MeetsDailyTarget(DailyChallengeTarget.Distance, config.targetScore, score) && !state.completed)
         {
             justUnlockedNewMedal = true;
             state.UpdateAsCompleted();
@@ -160,7 +165,8 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
             justGotNewRecord = true;
         }
         bool goalMet = dailyChallengeConfig is { } config
-            && (config.challengeTarget is DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoal || time < config.targetScore);
+            && (config.challengeTarget is DailyChallengeTarget.FinishLevel or DailyChallengeTarget.ScoreGoal
+                || MeetsDailyTarget(config.challengeTarget, config.targetScore, time));
         if (goalMet && !state.completed)
         {
             justUnlockedNewMedal = true;

@@ -164,11 +164,12 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>A distance day's tracking value keeps the best distance; reaching the target completes it here.</summary>
+    /// <summary>A distance day's tracking value keeps the best distance; passing the target completes it here.</summary>
     void RecordDistanceTry()
     {
         if (maxDistance > dailyChallengeTrackingValue) dailyChallengeTrackingValue = (int)MathF.Round(maxDistance);
-        if (ChallengeManager.Instance?.dailyChallengeConfig is { } config && maxDistance >= config.targetScore) completedDailyChallenge = true;
+        if (ChallengeManager.Instance?.dailyChallengeConfig is { } config && ChallengeManager.MeetsDailyTarget(DailyChallengeTarget.Distance, config.targetScore, maxDistance))
+            completedDailyChallenge = true;
     }
 
     void PlayEndSignal()
@@ -190,7 +191,7 @@ public sealed partial class GameManager
             StopTimerTick();
             if (dailyChallengeTrackingValue == 0 || currentChallengeTime < dailyChallengeTrackingValue)
                 dailyChallengeTrackingValue = (int)MathF.Round(currentChallengeTime);
-            if (ChallengeManager.Instance?.dailyChallengeConfig is { } config && currentChallengeTime <= config.targetScore)
+            if (ChallengeManager.Instance?.dailyChallengeConfig is { } config && ChallengeManager.MeetsDailyTarget(target, config.targetScore, currentChallengeTime))
                 completedDailyChallenge = true;
             dailyChallengeTryCount++;
         }

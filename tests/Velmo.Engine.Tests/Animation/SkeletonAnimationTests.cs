@@ -127,20 +127,27 @@ public sealed class SkeletonAnimationTests : IDisposable
         float stoppedAt = entry.TrackTime;
 
         character.Transform.LocalPosition = Vector3.Zero;
-        host.StepFrames(1); // drawn at the end of this frame, so it poses from the next one
-        Assert.Equal(1, poses);
+        host.StepFrames(1); // passed by in the skeleton pass, posed as it is drawn: the frame it comes into view moves on
+        Assert.Equal(2, poses);
+        Assert.Equal(stoppedAt + 1 / 60f, entry.TrackTime, 3);
         host.StepFrames(6);
-        Assert.Equal(7, poses);
+        Assert.Equal(8, poses);
         Assert.False(character.IsResting);
-        Assert.Equal(stoppedAt + 6 / 60f, entry.TrackTime, 3);
+        Assert.Equal(stoppedAt + 7 / 60f, entry.TrackTime, 3);
 
         character.Transform.LocalPosition = new Vector3(-100, 0, 0);
         host.StepFrames(5);
-        Assert.Equal(8, poses); // the frame it left was drawn before the move
+        Assert.Equal(9, poses); // the frame it left was drawn before the move
         character.Enabled = false;
         character.Enabled = true;
         host.StepFrames(3);
-        Assert.Equal(9, poses); // enabling again poses once, out of sight or not
+        Assert.Equal(10, poses); // enabling again poses once, out of sight or not
+
+        character.Transform.LocalPosition = Vector3.Zero;
+        character.Enabled = false;
+        character.Enabled = true;
+        host.StepFrames(1);
+        Assert.Equal(11, poses); // enabled in view: its one pose serves the drawing too
     }
 
     [Fact]

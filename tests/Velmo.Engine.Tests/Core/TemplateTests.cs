@@ -153,6 +153,55 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(walker.Settings, first.Settings);
     }
 
+    sealed class Roster : Behaviour
+    {
+        public Dictionary<string, Waypoint> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<Transform, List<GameObject>> Parts = new();
+        public HashSet<Transform> Visited = new();
+        public Queue<Waypoint> Ahead = new();
+        public Dictionary<string, Config> Shared = new();
+    }
+
+    [Fact]
+    public void Keyed_and_queued_links_lead_into_the_copy_and_keep_their_comparer_and_order()
+    {
+        var template = GameObject.CreateTemplate("Herd");
+        var lead = new GameObject("Lead", template.Transform);
+        var tail = new GameObject("Tail", template.Transform);
+        var roster = template.AddComponent<Roster>();
+        var first = new Waypoint { X = 1, Marker = lead.Transform };
+        var second = new Waypoint { X = 2, Next = first };
+        var settings = new Config();
+        roster.ByName["first"] = first;
+        roster.Parts[lead.Transform] = new List<GameObject> { lead, tail };
+        roster.Visited.Add(tail.Transform);
+        roster.Ahead.Enqueue(second);
+        roster.Ahead.Enqueue(first);
+        roster.Shared["speed"] = settings;
+
+        var copy = EngineObject.Instantiate(template)!;
+        var r = copy.GetComponent<Roster>()!;
+        Transform copyLead = copy.Transform.GetChild(0), copyTail = copy.Transform.GetChild(1);
+        // A per-instance value is the copy's own and still points into the copy; the queue keeps both its order and
+        // the sharing (its second entry is the very point the map names).
+        var named = r.ByName["FIRST"];
+        Assert.NotSame(first, named);
+        Assert.Same(copyLead, named.Marker);
+        Assert.Equal(new[] { 2f, 1f }, r.Ahead.Select(w => w.X));
+        Assert.Same(named, r.Ahead.Last());
+        Assert.Same(named, r.Ahead.Peek().Next);
+        // Engine objects as keys, values and set elements are the copy's.
+        var parts = Assert.Single(r.Parts);
+        Assert.Same(copyLead, parts.Key);
+        Assert.Equal(new[] { copyLead.GameObject, copyTail.GameObject }, parts.Value);
+        Assert.NotSame(roster.Parts[lead.Transform], parts.Value);
+        Assert.Same(copyTail, Assert.Single(r.Visited));
+        // Unmarked plain values stay shared data; the template is untouched.
+        Assert.Same(settings, r.Shared["speed"]);
+        Assert.Same(lead.Transform, first.Marker);
+        Assert.Same(tail.Transform, Assert.Single(roster.Visited));
+    }
+
     [Fact]
     public void Instantiating_a_component_returns_the_copy_of_it()
     {

@@ -97,6 +97,30 @@ public sealed class GameModesAndCameraTests : IDisposable
         Assert.True(F.Gm.highScoreLine.GameObject.ActiveSelf); // a saved record above 5 keeps its line
     }
 
+    [Theory]
+    [InlineData(1)]  // normal stilts
+    [InlineData(5)]  // rocket
+    [InlineData(9)]  // pogo
+    [InlineData(11)] // long legs
+    public void EveryDistanceDayStartsTheCharacterWhereItsDistanceIsCountedFrom(int day)
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel((DailyChallengeId)day));
+        Assert.Equal(DailyChallengeTarget.Distance, F.Gm.GetDailyChallengeTarget());
+        for (int run = 0; run < 2; run++)
+        {
+            F.Host.StepFrames(30);
+            F.Walk();
+            F.Host.StepFrames(10);
+            // Standing at the start scores nothing, and the first half unit walked already counts.
+            Assert.InRange(F.Gm.GetPlayerCharacter()!.Transform.Position.X * 2, -0.5f, 0.5f);
+            Assert.Equal(0, F.Gm.maxDistance);
+            Assert.Equal(0, F.Gm.gameplayHudPanel!.score);
+            F.Gm.PlayerLeanedTooMuch();
+            F.Gm.StartLevelAgain(); // a restart stands it at the same start
+        }
+    }
+
     [Fact]
     public void TheInPlayRestartInKingOfTheHillKeepsAWalkingRecordButNotOneFromTheStart()
     {
@@ -132,6 +156,37 @@ public sealed class GameModesAndCameraTests : IDisposable
             Assert.Equal(tryNumber == 4 ? before + 1 : before, reports.Count);
         }
         Assert.StartsWith("DailyChallengeTry 1 completedBefore=False", reports[^1]);
+    }
+
+    [Theory]
+    // day, its goal, the run's score, goal met?
+    [InlineData(3, 45, 45, false)]      // a time equal to the limit is not under it
+    [InlineData(3, 45, 44.98f, true)]
+    [InlineData(1, 120, 120, false)]    // a distance equal to the goal is not beyond it
+    [InlineData(1, 120, 121, true)]
+    public void TheVisitsAnalyticsCountADayCompletedExactlyWhenTheSaveDoes(int day, float goal, float score, bool met)
+    {
+        Start();
+        F.Reload(() => F.Gm.GotoDailyChallengeLevel((DailyChallengeId)day));
+        Assert.Equal(goal, F.Challenges.dailyChallengeConfig!.targetScore);
+        F.Walk();
+        if (F.Gm.GetDailyChallengeTarget() == DailyChallengeTarget.Distance)
+        {
+            F.Gm.maxDistance = score;
+            F.Gm.PlayerLeanedTooMuch();
+        }
+        else
+        {
+            F.Gm.currentChallengeTime = score;
+            F.Gm.PlayerFinishedLevel();
+        }
+        Assert.Equal(met, F.Challenges.dailyChallengeState!.completed);
+        Assert.Equal(met, F.Gm.completedDailyChallenge);
+        // One try: the visit is reported on leaving only when the day was completed in it.
+        var reports = AnalyticsManager.Instance!.reports;
+        int before = reports.Count;
+        F.Gm.EndedDailyChallenge();
+        Assert.Equal(met ? before + 1 : before, reports.Count);
     }
 
     [Fact]

@@ -47,6 +47,31 @@ public sealed class ResultSignRestTests : IDisposable
         AssertResting(mascots);
     }
 
+    [Fact]
+    public void TheDailyRecordChickenFliesInPosedOnEveryFrameItIsDrawnFromTheFirst()
+    {
+        f.Reload(() => f.Gm.GotoDailyChallengeLevel(DailyChallengeId.DailyChallenge1)); // no record yet: any fall sets one
+        var sign = Hud.endSign!.GetComponent<DailyChallengeEndingSign>()!;
+        var chicken = sign.chickenRecord!;
+        var renderer = chicken.GetComponent<Velmo.Engine.Animation.SkeletonRenderer>()!;
+        MascotsOf(Hud.endSign);
+        f.Walk();
+        f.PlaceCharacter(10);
+        f.Host.StepFrames(2);
+        f.Gm.PlayerFailed(FailType.GroundTouch, new System.Numerics.Vector2(10, 0), null);
+
+        int drawnFrames = 0;
+        for (int frame = 0; frame < 150 && drawnFrames < 30; frame++)
+        {
+            int before = poses[chicken];
+            f.Host.Step();
+            if (InterfaceDraw.ItemsOf(renderer).inInterface == 0) continue;
+            if (drawnFrames++ == 0) Assert.Equal("Record", chicken.skeletonAnimation!.State!.GetCurrent(0)?.Animation.Name);
+            Assert.Equal(before + 1, poses[chicken]); // never a frame drawn in a pose it stopped at
+        }
+        Assert.Equal(30, drawnFrames);
+    }
+
     [Theory]
     [InlineData(LevelType.KingOfTheHill)]
     [InlineData(LevelType.DailyChallenge)]
