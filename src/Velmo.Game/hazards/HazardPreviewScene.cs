@@ -8,7 +8,8 @@ namespace Velmo;
 
 /// <summary>
 /// Developer scene that lays out the start block and one hazard block ("VELMO_HAZARD_BLOCK", the first of
-/// <see cref="Blocks"/> by default) with its theme's background, and looks at the hazards from a fixed point. A
+/// <see cref="Blocks"/> by default) with its theme's background, and looks at the hazards from a fixed point (the
+/// block's listed x, or "VELMO_HAZARD_FOCUS"). A
 /// stand-in target walks slowly through the block so turrets and plants have someone to aim at and triggers fire.
 /// </summary>
 public static class HazardPreviewScene
@@ -40,6 +41,9 @@ public static class HazardPreviewScene
         Framework.Preloader.HasRunPreloader = true;
         string name = Environment.GetEnvironmentVariable("VELMO_HAZARD_BLOCK") ?? Blocks[0].block;
         float focus = Array.Find(Blocks, b => b.block == name).focusX;
+        // Any other x within the block, e.g. along a long mode block.
+        if (float.TryParse(Environment.GetEnvironmentVariable("VELMO_HAZARD_FOCUS"), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float focusOverride)) focus = focusOverride;
         var data = LevelBlockLibrary.Shared.Get(name);
         if (data == null) { Log.Error("No hazard block " + name); return; }
         var themeConfig = GameDatabase.Instance.GetLevelThemeConfig(data.theme);

@@ -8,8 +8,9 @@ namespace Velmo;
 /// themselves, so no piece shows a placeholder while the atlases rasterise.</summary>
 public static class LevelArt
 {
-    /// <summary>The atlases of the level's art, one per theme plus the shared one.</summary>
-    public static readonly string[] AtlasNames = { "LevelCommon", "LevelForest", "LevelJungle", "LevelFarm", "LevelSnow", "LevelHalloween", "LevelYearOfTheRat", "Hazards", "Mechanisms" };
+    /// <summary>The atlases of the level's art, one per theme plus the shared one, and those of the mode items (the
+    /// daily ball, goal and chicken, the challenge props).</summary>
+    public static readonly string[] AtlasNames = { "LevelCommon", "LevelForest", "LevelJungle", "LevelFarm", "LevelSnow", "LevelHalloween", "LevelYearOfTheRat", "Hazards", "Mechanisms", "Daily", "ChickenMascot", "ChallengeProps" };
 
     static readonly Dictionary<string, SpriteAtlas> loaded = new();
     static readonly Dictionary<string, Material> materials = new();
