@@ -64,14 +64,19 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
     }
 
     /// <summary>Walks one level in a fresh game as its sampled row would (240 s, five falls); the blocks fallen in,
-    /// and why the walk ended short of the finish camp (null when it got there).</summary>
+    /// and why the walk ended short of the finish camp (null when it got there). The jump tutorial counts as done,
+    /// so its level is the generated level a player walks after it.</summary>
     static (List<string> falls, string? end) Walk(int level, ITestOutputHelper log)
     {
         try
         {
             using var f = new GameplayFixture();
             GlobalRandom.Seed(level);
-            f.Reload(() => f.General.SetLevel(level));
+            f.Reload(() =>
+            {
+                f.General.SetLevel(level);
+                f.General.SetJumpTutorialCompleted();
+            });
             var walk = new LevelWalk(f, log);
             try { walk.Walk(240, 5); }
             catch (Xunit.Sdk.XunitException e) { return (walk.Falls, e.Message.Split('\n')[0]); }
