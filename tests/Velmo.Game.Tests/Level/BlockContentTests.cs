@@ -44,9 +44,7 @@ public class BlockContentTests
             var endPoint = control[end].position + new Vector2(offset.X, offset.Y);
             int last = outline.FindIndex(p => Vector2.Distance(p, endPoint) < 1e-3f);
             Assert.True(last > 0, $"{name}: the surface end is on the outline");
-            // A piece that ends left of the block's origin is the wall behind the level's start, not ground to walk.
-            bool backstop = endPoint.X <= 0;
-            if (!backstop) surfaces.Add(outline.Take(last + 1).ToList());
+            surfaces.Add(outline.Take(last + 1).ToList());
 
             // A closed, simple outline that reaches well below the surface: its triangles cover its area exactly.
             var tris = new List<int>();
@@ -58,7 +56,7 @@ public class BlockContentTests
                 sum += ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
             }
             Assert.Equal(MathF.Abs(OutlineTriangulator.SignedArea(outline)), sum, 1);
-            Assert.True(outline.Min(p => p.Y) < outline.Take(last + 1).Min(p => p.Y) - 30, $"{name}: ground is deep enough");
+            Assert.True(outline.Min(p => p.Y) < surfaces[^1].Min(p => p.Y) - 30, $"{name}: ground is deep enough");
         }
 
         surfaces.Sort((a, b) => a[0].X.CompareTo(b[0].X));
