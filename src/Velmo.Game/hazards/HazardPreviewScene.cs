@@ -30,7 +30,11 @@ public static class HazardPreviewScene
         ("JungleVolcanoes", 25), ("JungleGeysers", 25),
         ("FarmConveyor", 18), ("JunglePropeller", 20), ("ForestCatapult", 17), ("FarmRocket", 20), ("FarmSawMill", 24), ("JungleCrocodiles", 25), ("ForestMoosePond", 25), ("ForestMushrooms", 22), ("ForestBendingLog", 22), ("FarmCrates", 22), ("SnowSlate", 20), ("JungleSawMill", 24),
         ("ChallengeForestSpiders", 30),
+        ("ChallengeJungleMonkeys", 36),
     };
+
+    /// <summary>Blocks whose hazards sit high up, with the height the camera looks at (4 for the others).</summary>
+    static readonly Dictionary<string, float> HighBlocks = new() { ["JungleMonkey"] = 7, ["ChallengeJungleMonkeys"] = 7 };
 
     static readonly HashSet<string> RiderBlocks = new() { "ForestRaccoons" };
 
@@ -99,7 +103,7 @@ public static class HazardPreviewScene
             gm.groundBlockShapesWithWater = level.GetAllGroundShapesWithWater(); // floating items find their pond
             StartCoroutine(ResetItemsOnGround(level));
             BackgroundGenerator.Create(gm.levelThemeConfig, null)?.GenerateBackground(profile, width);
-            gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, 4));
+            gm.camera2D!.GetComponent<CameraController>()!.MoveCameraInstantlyToPosition(new Vector2(cameraX, HighBlocks.GetValueOrDefault(block, 4)));
         }
     }
 

@@ -45,7 +45,9 @@ public static partial class HazardTemplates
         [Plant] = BuildPlant,
         [PlantBig] = root => BuildPlantBig(root, 0),
         [PlantBigLate] = root => BuildPlantBig(root, 0.5f),
-        [Monkey] = BuildMonkey,
+        [Monkey] = root => BuildMonkey(root, null),
+        [MonkeyLobbing] = root => BuildMonkey(root, new() { bulletSpeed = 10, reloadDelay = 4 }, 12),
+        [MonkeyQuick] = root => BuildMonkey(root, new() { bulletSpeed = 12, reloadDelay = 4 }, 12),
         [SnowCannon] = BuildSnowCannon,
         [Octopus] = BuildOctopus,
         [ArrowTrap] = BuildArrowTrap,
@@ -292,7 +294,12 @@ public static partial class HazardTemplates
 
     // Turrets
 
-    static void BuildMonkey(GameObject root)
+    /// <summary>Monkeys up a tall palm: one that lobs its coconuts slowly and takes long to fetch the next, for the
+    /// generated levels, and a quicker one for the challenge.</summary>
+    public const string MonkeyLobbing = "HazardMonkeyLobbing", MonkeyQuick = "HazardMonkeyQuick";
+
+    /// <summary>A monkey with the default throw, or with <paramref name="throws"/> and <paramref name="reach"/>.</summary>
+    static void BuildMonkey(GameObject root, ShotScheme? throws, float reach = 15)
     {
         Picture(root, "Branch", "monkeyBranch", new Vector2(0, -0.15f), BackOrder);
         var torso = Child(root, "Torso", Vector2.Zero);
@@ -308,6 +315,8 @@ public static partial class HazardTemplates
             t.throwArm = arm.Transform;
             t.throwingItem = item.Transform;
             t.monkeyJaw = jaw.Transform;
+            if (throws != null) t.shot = throws;
+            t.shootDistance = reach;
         });
     }
 
@@ -349,13 +358,14 @@ public static partial class HazardTemplates
             t.pipeGraphics = pipe.Transform;
             t.storageGraphics = storage.Transform;
             t.ballStartPosition = start.Transform;
-            // Set high on its rock, it lobs slow balloons only at a player still far enough off to watch them come
-            // down: they fall where the player stood, so one who keeps walking goes on under them.
+            // Set on its rock low enough to stay in view under the top of the screen, it lobs slow balloons only at a
+            // player still far enough off to watch them come down: they fall where the player stood, so one who keeps
+            // walking goes on under them. The speed just reaches a player at the far end of its range.
             t.shot.shootDelay = 0.3f;
-            t.shot.bulletSpeed = 10;
+            t.shot.bulletSpeed = 10.6f;
             t.shot.bulletsBeforeReload = 2;
             t.shot.reloadDelay = 3;
-            t.minDistance = 12;
+            t.minDistance = 12.5f;
             t.maxDistance = 15.5f;
         });
     }

@@ -174,6 +174,7 @@ public sealed class LevelBlockLibrary
             if (item.onlyWithout != null && built.Contains(item.onlyWithout)) continue;
             if (BuildItem(root, item, name) && item.template != null) built.Add(item.template);
         }
+        PitFailTrigger.AddTo(root, data);
         return root;
     }
 

@@ -22,6 +22,8 @@ public sealed class BlockWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(36, "ForestBigPlants")]
     [InlineData(104, "ForestBigPlants")]
     [InlineData(145, "JunglePiranhaGap")]
+    [InlineData(85, "ForestBoulder")]
+    [InlineData(69, "ForestBendingLog")]
     [InlineData(195, "JungleOctopus")]
     public void TheMouseWalksPastABlockWithoutFallingInIt(int levelNumber, string block)
     {

@@ -66,14 +66,14 @@ public sealed class LevelPlaythroughTests(ITestOutputHelper output) : IDisposabl
     const string Falls = "the walk bot falls every time in ";
     [Theory]
     [InlineData(5), InlineData(6), InlineData(7), InlineData(8)] // forest, jungle, farm, snow
-    [InlineData(63, Skip = Falls + "JungleMonkey: its coconuts come every 2 s and hit the body or topple the stilts")] // jungle
+    [InlineData(63)] // jungle
     [InlineData(73)]
     [InlineData(101)]
     [InlineData(180)]
     [InlineData(190)]
     [InlineData(64)] // forest
     [InlineData(132)]
-    [InlineData(176, Skip = "the walk bot falls three times at ForestBoulder and once in ForestBendingLog, and runs out of time")]
+    [InlineData(176)]
     [InlineData(178)]
     [InlineData(196)]
     [InlineData(65)] // farm

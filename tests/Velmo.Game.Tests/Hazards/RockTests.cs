@@ -198,4 +198,22 @@ public class RockTests
         Assert.True(joint.Enabled);
         Assert.False(joint.AutoConfigureDistance);
     }
+
+    [Fact]
+    public void TheBoulderBlocksBoulderRollsOnIntoTheGullyAheadAndLiesStillInItLevelWithThePath()
+    {
+        using var world = new Velmo.Game.Tests.Level.LevelTestWorld();
+        var block = world.Host.Runtime.Templates.Instantiate("ForestBoulder", Vector3.Zero)!;
+        world.BuildGround();
+        var rock = block.GetComponentInChildren<ChasingRock>()!;
+        var body = rock.body!;
+        float dropX = body.Position.X;
+        rock.TryTriggerItem();
+        world.Host.StepSeconds(8);
+        Assert.True(body.Velocity.Length() < 0.1f, $"still rolling at {body.Velocity}");
+        // In the gully past the ledge (its bottom at 41.6), not back on the path towards the walker nor beyond.
+        Assert.InRange(body.Position.X, dropX + 1, 42.6f);
+        // Its top about level with the banks (1.6 and 2.2 high): the walk goes on over it.
+        Assert.InRange(body.Position.Y + 1, 1.6f, 2.8f);
+    }
 }

@@ -51,15 +51,16 @@ public class TurretTests
     }
 
     [Theory]
-    [InlineData(12.2f)] // nearly under it, where it stops shooting
-    [InlineData(14f)]
-    [InlineData(15.4f)] // where it first sees the player
-    public void ThePerchedOctopusReachesAPlayerAnywhereInItsRangeWithEveryShot(float playerLeft)
+    [InlineData(12.7f, 4.8f)] // nearly under it, where it stops shooting
+    [InlineData(14f, 4.8f)]
+    [InlineData(15.4f, 4.8f)] // where it first sees the player
+    [InlineData(15.4f, 3.5f)] // a player raised higher on long stilts
+    public void ThePerchedOctopusReachesAPlayerAnywhereInItsRangeWithEveryShot(float playerLeft, float perchAbove)
     {
         using var world = new HazardWorld();
-        // Its perch stands some eight units above the body of a player walking up to it.
+        // Its perch stands some five units above the body of a player walking up to it.
         world.Items.Torso.Position = new Vector2(30 - playerLeft, 0);
-        var octopus = world.Place<OctopusTurret>(HazardTemplates.Octopus, new Vector2(30, 8.5f));
+        var octopus = world.Place<OctopusTurret>(HazardTemplates.Octopus, new Vector2(30, perchAbove));
         world.Seconds(octopus.shot.shootDelay * octopus.shot.bulletsBeforeReload + 0.1f);
         // A shot at a player out of reach is booked without a balloon: none may be lost so.
         Assert.Equal(0, octopus.shot.currentBullets);

@@ -45,6 +45,51 @@ public class RopeAndBridgeTests
         Assert.Equal(10 + 0.3f + centres[1], pieces[1].Transform.Position.X, 3);
     }
 
+    /// <summary>The forest bridge block: a load of the walker's weight stands at a point along its bridge, and from
+    /// the ground before it to the ground after it the walker finds a surface with no crack a foot slips into.</summary>
+    [Theory]
+    [InlineData(1.4f)] // on the first plank, over the first gap
+    [InlineData(2.8f)] // on the joint over the first gap
+    [InlineData(5.6f)] // on the joint over the second gap
+    [InlineData(7.0f)] // on the last plank, over the second gap
+    public void TheForestBridgeHoldsTogetherUnderTheWalkersWeight(float loadAt)
+    {
+        using var world = new ItemWorld();
+        GameBoot.RegisterTemplates(EngineRuntime.Current.Templates);
+        var root = EngineRuntime.Current.Templates.Instantiate("ForestBridge", Vector3.Zero)!;
+        var bridge = root.GetComponentInChildren<RopeBridge>()!;
+        var pieces = bridge.bridgePieces;
+        float start = pieces[0].body!.Position.X - 1.4f, end = pieces[^1].body!.Position.X + 1.4f;
+        var load = new GameObject("Load");
+        load.Transform.Position = new Vector3(start + loadAt, 0.8f, 0);
+        var loadBody = load.AddComponent<Rigidbody>(b => b.Mass = 2);
+        load.AddComponent<BoxCollider>(c => c.Size = new Vector2(0.4f, 1));
+
+        float worstGap = 0, worstStep = 0;
+        for (int step = 0; step < 240; step++)
+        {
+            world.StepPhysics(1);
+            for (int i = 1; i < pieces.Count; i++)
+            {
+                var gap = pieces[i].body!.GetWorldPoint(new Vector2(-1.4f, 0.15f)) - pieces[i - 1].body!.GetWorldPoint(new Vector2(1.4f, 0.15f));
+                worstGap = MathF.Max(worstGap, gap.X);
+                worstStep = MathF.Max(worstStep, MathF.Abs(gap.Y));
+            }
+        }
+        // The stilt's foot is 0.3 wide: a crack narrower than half of it cannot catch it.
+        Assert.True(worstGap < 0.15f, $"a crack of {worstGap:F2} opened between two planks");
+        Assert.True(worstStep < 0.15f, $"a step of {worstStep:F2} opened between two planks");
+        Assert.InRange(load.Transform.Position.Y, 0.3f, 0.7f); // it stands on the planks, flush with the ground
+        float crack = 0, widest = 0;
+        for (float x = start - 1; x < end + 1; x += 0.025f)
+        {
+            bool hit = Physics.Raycast(new Vector2(x, 3), -Vector2.UnitY, 10, ~0, c => !c.IsTrigger && c.AttachedRigidbody != loadBody, out var under);
+            crack = hit && under.Point.Y > -0.25f ? 0 : crack + 0.025f;
+            widest = MathF.Max(widest, crack);
+        }
+        Assert.True(widest < 0.15f, $"a crack {widest:F2} wide between the ground and the bridge (planks from {start:F2} to {end:F2})");
+    }
+
     static void Near(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

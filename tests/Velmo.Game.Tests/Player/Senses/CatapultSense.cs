@@ -16,6 +16,9 @@ sealed class CatapultSense : IWalkSense
     const float StopDistance = 7.5f;
     /// <summary>How far the lever has wound when the last step is taken.</summary>
     const float LastStepAt = 0.9f;
+    /// <summary>A foot this close before the carriage touches its side; it steps on while the lever is below
+    /// <see cref="SideStepBefore"/>.</summary>
+    const float SideReach = 0.6f, SideStepBefore = 0.5f;
     /// <summary>Below this speed the rig stands still.</summary>
     const float RestSpeed = 0.3f;
     /// <summary>Above this speed a thrown rig brakes when it lands.</summary>
@@ -67,7 +70,13 @@ sealed class CatapultSense : IWalkSense
             return Stride.Stop;
         }
         bool onIt = On(front, left, right) || On(back, left, right);
-        if (winding) return onIt && lever >= LastStepAt ? Stride.Short : Stride.Wait;
+        if (winding)
+        {
+            if (onIt) return lever >= LastStepAt ? Stride.Short : Stride.Wait;
+            // A foot set down against the carriage's side sets it off and keeps setting it off after each empty
+            // throw: early in the wind-up there is time to step onto it.
+            return lever < SideStepBefore && bot.LeadFoot.X is var x && x < left && x > left - SideReach ? Stride.Short : Stride.Wait;
+        }
         // Braking, or stepping onto the carriage from a stand.
         return speed > RestSpeed ? Stride.Wait : Stride.Short;
     }

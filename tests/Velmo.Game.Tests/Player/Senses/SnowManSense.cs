@@ -8,6 +8,8 @@ sealed class SnowManSense : IWalkSense
     /// <summary>How far ahead of the body a live snowman is waited for.</summary>
     const float WatchDistance = 16;
     const float BrakeSpeed = 0.9f, BraceDistance = 0.8f;
+    /// <summary>A snowman this close ahead of the body gets no braking stride towards it.</summary>
+    const float CloseDistance = 7;
     /// <summary>Thrown back faster than this near a snowman that bumped it, the walker steps back.</summary>
     const float ThrownSpeed = -1.5f, BumpDistance = 12;
 
@@ -23,13 +25,15 @@ sealed class SnowManSense : IWalkSense
                 continue;
             }
             if (man.itemBroken || !man.activateJumping) continue;
-            if (ahead is > 0 and < WatchDistance) return Hold(bot);
+            if (ahead is > 0 and < WatchDistance) return Hold(bot, ahead);
         }
         return Stride.Go;
     }
 
-    static Stride Hold(WalkBot bot)
+    static Stride Hold(WalkBot bot, float ahead)
     {
+        // Close, a braking stride would carry the body under its arc: the walker stands as it is.
+        if (ahead < CloseDistance) return Stride.Wait;
         bool braced = bot.LeadFoot.X - bot.TorsoX > BraceDistance;
         return !braced && bot.P.character!.body!.Velocity.X > BrakeSpeed ? Stride.Stop : Stride.Wait;
     }

@@ -8,7 +8,7 @@ sealed class VolcanoSense : IWalkSense
     /// <summary>The vent rock's half width at its foot and its top above the vent's origin.</summary>
     const float RockHalf = 1.6f, RockTop = 1.15f;
     /// <summary>How far before the vent the lead foot stays while the column may burst.</summary>
-    const float Keep = 2f;
+    const float Keep = 2.8f;
 
     sealed class Seen
     {
