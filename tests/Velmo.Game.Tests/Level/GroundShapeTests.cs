@@ -158,7 +158,9 @@ public class GroundShapeTests
         var edge = world.Host.Runtime.Templates.Instantiate(LevelBlockLibrary.GroundEdgeTemplate, Vector3.Zero)!.GetComponent<GroundEdge>()!;
         edge.Setup(right, height, null, null, null);
         Assert.Equal(scaleX, edge.Transform.LocalScale.X);
-        Assert.Equal(middleScale, edge.wallGraphicsMiddle!.Transform.LocalScale.Y, 4);
+        // The scale is for a quarter-unit middle sprite; the theme's art, when loaded, is drawn to the same span.
+        float spriteHeight = edge.wallGraphicsMiddle!.Sprite?.Size.Y ?? 0.25f;
+        Assert.Equal(middleScale * 0.25f, edge.wallGraphicsMiddle.Transform.LocalScale.Y * spriteHeight, 4);
         Assert.Equal(bottomY, edge.wallGraphicsBottom!.Transform.LocalPosition.Y, 4);
         Assert.Equal(height, edge.wallPhysics!.Transform.LocalScale.Y);
     }
