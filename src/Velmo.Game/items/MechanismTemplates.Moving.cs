@@ -556,11 +556,12 @@ public static partial class MechanismTemplates
         root.AddComponent<ItemSpawner>(s =>
         {
             s.itemTemplate = SpawnedBox;
-            s.spawnInterval = 3.5f;
-            s.spawnRandomTime = 1;
+            // A steady beat: each crate lands and clears away before the next drops, leaving a gap to cross in.
+            s.spawnInterval = 5;
+            s.spawnRandomTime = 0.5f;
             s.spawnWidth = 1.2f;
             s.spawnWithRandomRotation = true;
-            s.spawnedLifetime = 20;
+            s.spawnedLifetime = 3;
         });
     }
 

@@ -35,6 +35,24 @@ sealed class PigSense : IWalkSense
             var stride = crossing.Advise(bot, rear, lead, end + 0.3f, door + PigLength, runClear && bot.Now - sent <= GoWindow);
             if (stride != Stride.Go) return stride;
         }
+        return Charging(bot, pigs: WalkBot.InLevel<TramplingHazard>().Where(p => !p.isSpawned && !p.destroyed && !p.touchedFailArea && p.body));
+    }
+
+    /// <summary>Jump a lone pig that has set off this soon before it reaches the lead stilt.</summary>
+    public float JumpAhead = 0.5f;
+
+    /// <summary>A lone pig seen charging along the trail toward the stilts: stand still while it comes, and jump it
+    /// as it is about to reach the lead stilt, so it runs on under the rig.</summary>
+    Stride Charging(WalkBot bot, IEnumerable<TramplingHazard> pigs)
+    {
+        var foot = bot.LeadFoot;
+        foreach (var pig in pigs)
+        {
+            float x = pig.Transform.Position2D.X, speed = -pig.body!.Velocity.X;
+            float gap = x - PigLength - foot.X;
+            if (speed < 1 || gap < -PigLength || gap > 30) continue;
+            return gap / speed <= JumpAhead ? Stride.Jump : Stride.Wait;
+        }
         return Stride.Go;
     }
 
