@@ -29,6 +29,9 @@ public sealed class GroundBlockShape : Behaviour
     public bool hasLeftEdge, hasRightEdge;
     public float leftEdgeHeight = 10, rightEdgeHeight = 10;
     public bool hideLeftEdgeObject, hideRightEdgeObject;
+    /// <summary>Height of a wall the outline rises to at the surface's left end (0: none), drawn with the theme's
+    /// wall graphics: the level's start ends in one.</summary>
+    public float leftWallHeight;
     public Vector3 localEndPosition;
     public float blockWidth = 1;
     public bool blockWidthCached;
@@ -75,6 +78,8 @@ public sealed class GroundBlockShape : Behaviour
         {
             if (hasLeftEdge) AddEdge(templates.Instantiate(edgeTemplate, Transform.Position, 0, Transform), false, leftEdgeHeight, config, info);
             if (hasRightEdge) AddEdge(templates.Instantiate(edgeTemplate, Transform.TransformPoint(localEndPosition), 0, Transform), true, rightEdgeHeight, config, info);
+            // A wall rising from the surface's left end faces right, as a right edge does: it hangs from its top.
+            if (leftWallHeight > 0) AddEdge(templates.Instantiate(edgeTemplate, Transform.TransformPoint(new Vector3(0, leftWallHeight, 0)), 0, Transform), true, leftWallHeight + 0.2f, config, info);
         }
         if (info != null && groundShape != null)
             CollectionUtils.GetOrAddComponent<GroundMaterial>(groundShape.GameObject).UpdateMaterial(info);

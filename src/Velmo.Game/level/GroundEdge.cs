@@ -15,7 +15,10 @@ public sealed class GroundEdge : Component
     public GameObject? wallPhysics;
     public SpriteRenderer? wallGraphicsTop, wallGraphicsMiddle, wallGraphicsBottom;
 
+    const float MiddleSpriteHeight = 0.25f;
+
     string? spriteOverride;
+    float height = 10;
 
     public void Setup(bool isRightEdge, float edgeHeight, string? materialOverride, string? groundSpriteOverride, GroundMaterial.GroundMaterialInfo? groundMaterialInfo)
     {
@@ -27,8 +30,19 @@ public sealed class GroundEdge : Component
             CollectionUtils.GetOrAddComponent<GroundMaterial>(groundCollider.GameObject).UpdateMaterial(groundMaterialInfo);
         if (!isRightEdge) Transform.LocalScale = new Vector2(-1, 1);
         if (wallPhysics != null) wallPhysics.Transform.LocalScale = new Vector2(1, edgeHeight);
-        if (wallGraphicsMiddle != null) wallGraphicsMiddle.Transform.LocalScale = new Vector2(1, (edgeHeight - 1 - 0.2f) * 4);
+        height = edgeHeight;
+        StretchMiddle();
         if (wallGraphicsBottom != null) wallGraphicsBottom.Transform.LocalPosition = new Vector3(0, -(edgeHeight - 0.2f), 0);
+    }
+
+    /// <summary>The middle piece spans the wall between top and bottom piece: (height − 1.2) × 4 for a middle sprite
+    /// a quarter unit high; a sprite the atlas drew at another height is scaled to the same span, so a tall wall
+    /// neither falls short of its bottom piece nor runs on below it.</summary>
+    void StretchMiddle()
+    {
+        if (wallGraphicsMiddle == null) return;
+        float spriteHeight = wallGraphicsMiddle.Sprite?.Size.Y is > 0 and var h ? h : MiddleSpriteHeight;
+        wallGraphicsMiddle.Transform.LocalScale = new Vector2(1, (height - 1 - 0.2f) * 4 * MiddleSpriteHeight / spriteHeight);
     }
 
     /// <summary>The theme's lip and wall sprites (the override for the lip); again once the art has loaded.</summary>
@@ -43,6 +57,7 @@ public sealed class GroundEdge : Component
             SetSprite(wallGraphicsBottom, theme.wallGraphicsBottomSprite);
         }
         if (!string.IsNullOrEmpty(spriteOverride)) SetSprite(groundGraphics, spriteOverride);
+        StretchMiddle();
     }
 
     static void SetSprite(SpriteRenderer? renderer, string? reference)

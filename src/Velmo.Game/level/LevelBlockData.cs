@@ -29,6 +29,8 @@ public sealed class GroundPieceData
     public bool hasLeftEdge, hasRightEdge;
     public float leftEdgeHeight = 10, rightEdgeHeight = 10;
     public bool hideLeftEdgeObject, hideRightEdgeObject;
+    /// <summary>Height of the wall the outline rises to at the surface's left end; 0 without one.</summary>
+    public float leftWallHeight;
     /// <summary>When set, the piece's collider gets this ground material (ice, bouncy, ...).</summary>
     public GroundMaterialType? material;
     public MaterialSoundType soundType = MaterialSoundType.Undefined;

@@ -205,6 +205,7 @@ public sealed class LevelBlockLibrary
             s.rightEdgeHeight = g.rightEdgeHeight;
             s.hideLeftEdgeObject = g.hideLeftEdgeObject;
             s.hideRightEdgeObject = g.hideRightEdgeObject;
+            s.leftWallHeight = g.leftWallHeight;
             s.allowDecorations = g.decorations;
             s.water = g.water;
             s.waterLevel = g.waterLevel;

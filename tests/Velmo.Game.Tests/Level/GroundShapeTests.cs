@@ -158,9 +158,27 @@ public class GroundShapeTests
         var edge = world.Host.Runtime.Templates.Instantiate(LevelBlockLibrary.GroundEdgeTemplate, Vector3.Zero)!.GetComponent<GroundEdge>()!;
         edge.Setup(right, height, null, null, null);
         Assert.Equal(scaleX, edge.Transform.LocalScale.X);
-        Assert.Equal(middleScale, edge.wallGraphicsMiddle!.Transform.LocalScale.Y, 4);
+        // The scale is for a quarter-unit middle sprite; the theme's art, when loaded, is drawn to the same span.
+        float spriteHeight = edge.wallGraphicsMiddle!.Sprite?.Size.Y ?? 0.25f;
+        Assert.Equal(middleScale * 0.25f, edge.wallGraphicsMiddle.Transform.LocalScale.Y * spriteHeight, 4);
         Assert.Equal(bottomY, edge.wallGraphicsBottom!.Transform.LocalPosition.Y, 4);
         Assert.Equal(height, edge.wallPhysics!.Transform.LocalScale.Y);
+    }
+
+    [Theory]
+    [InlineData(25, 100)] // a quarter unit high: the plain four times per unit
+    [InlineData(13, 50)]  // the same sprite rounded up in the low-resolution atlas
+    [InlineData(12, 50)]
+    public void ATallWallsMiddleSpansFromItsTopPieceToItsBottomWhateverItsSpritesHeight(int pixels, float pixelsPerUnit)
+    {
+        using var world = new LevelTestWorld();
+        var edge = world.Host.Runtime.Templates.Instantiate(LevelBlockLibrary.GroundEdgeTemplate, Vector3.Zero)!.GetComponent<GroundEdge>()!;
+        edge.wallGraphicsMiddle!.Sprite = new Sprite("middle", Texture.White, new Rect(0, 0, 30, pixels), new Vector2(1, 1), pixelsPerUnit);
+        edge.Setup(true, 400.2f, null, null, null);
+        float drawn = edge.wallGraphicsMiddle.Transform.LocalScale.Y * edge.wallGraphicsMiddle.Sprite.Size.Y;
+        // From one unit below the corner down to the bottom piece at 400 below it.
+        Assert.Equal(399, drawn, 2);
+        Assert.Equal(-400, edge.wallGraphicsBottom!.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]
