@@ -67,7 +67,7 @@ sealed class PiranhaSense : PitHazardSense<PiranhaGraphics>
 sealed class BigPlantSense : PitHazardSense<PlantHazardBig>
 {
     readonly Dictionary<PlantHazardBig, bool> biting = new();
-    protected override float PitHalfWidth => 1.25f;
+    protected override float PitHalfWidth => 1f;
     protected override float OpenFor => 0.5f;
     protected override Vector2 Where(PlantHazardBig plant) => plant.Transform.Position2D;
 
