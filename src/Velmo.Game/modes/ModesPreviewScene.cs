@@ -10,12 +10,16 @@ namespace Velmo;
 /// Developer scenes of the challenge modes in the real game, driven by a script instead of a player (the game starts
 /// as usual; the script waits for each scene): "ModesMenu" opens the challenges menu, "ModesList" the classic list,
 /// "ModesKingScreen" the king-of-the-hill screen, "ModesClassic" plays classic challenge 1 to its finish, "ModesKing"
-/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard6" frame a challenge's course
+/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard17" frame a challenge's course
 /// without the HUD (the pictures of the list's cards). Use a fresh data folder (VELMO_DATA_DIR).
 /// </summary>
 public static class ModesPreviewScene
 {
-    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing", "ModesCard1", "ModesCard2", "ModesCard3", "ModesCard4", "ModesCard5", "ModesCard6"];
+    /// <summary>How many classic challenges have a card scene: one for each challenge id.</summary>
+    public const int CardCount = 17;
+
+    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing",
+        .. Enumerable.Range(1, CardCount).Select(n => "ModesCard" + n)];
 
     public static void Register(SceneSystem scenes)
     {
@@ -62,7 +66,7 @@ public static class ModesPreviewScene
                     GameManager.DisableTutorial();
                     if (scene == "ModesKing" || scene == "ModesKingScreen") OwnTenCharacters(save);
                     if (scene == "ModesList") save.GetChallengeState(ChallengeId.Challenge2)?.UpdateAsCompleted();
-                    if (scene.StartsWith("ModesCard")) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)(scene[^1] - '0')));
+                    if (scene.StartsWith("ModesCard")) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)int.Parse(scene["ModesCard".Length..])));
                     else if (scene == "ModesClassic") Reload(() => Gm!.GotoChallengeLevel(ChallengeId.Challenge1));
                     else if (scene == "ModesKing") Reload(() => Gm!.GotoKingOfTheHillLevel(KingOfTheHillId.KingOfTheHill1));
                     else Reload(() => GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false));
@@ -110,7 +114,7 @@ public static class ModesPreviewScene
                     break;
                 default: // a card: the course from a little way in, without the HUD
                     hud.GameObject.SetActive(false);
-                    PlaceAt(gm.playerStartPosition.X + scene switch { "ModesCard1" => 44, "ModesCard5" => 16, _ => 34 });
+                    PlaceAt(gm.playerStartPosition.X + scene switch { "ModesCard1" => 44, "ModesCard5" => 16, "ModesCard12" => 36, "ModesCard13" => 47, "ModesCard14" => 44, "ModesCard15" => 37, "ModesCard16" => 30, _ => 34 });
                     break;
             }
         }
