@@ -6,31 +6,13 @@ namespace Velmo.Desktop.Tests;
 /// restarts it: the two pictures show the same background (mountains, hills and their trees).</summary>
 public sealed class BackgroundAfterRestartWindowTests
 {
-    // Holds the mouse until the walk fails, taps to restart, then lets the level stand at its start until the
-    // last frame's screenshot.
-    const string FallAndRestart = """
-        GAME="$1"; LOG="$VELMO_DATA_DIR/run.log"
-        : > "$LOG"
-        dotnet "$GAME" --frames 1100 --screenshot "$VELMO_DATA_DIR/restarted.png" >> "$LOG" 2>&1 &
-        pid=$!
-        waitfor() { for i in $(seq 1200); do grep -q -- "$1" "$LOG" && return 0; kill -0 $pid 2>/dev/null || return 1; sleep 0.05; done; return 1; }
-        waitfor "Preloader finished" || exit 3
-        WID=$(xdotool search --name '^Velmo$' | head -1)
-        xdotool mousemove --window "$WID" 640 400 mousedown 1
-        waitfor "Walking -> Failed"
-        xdotool mouseup 1
-        sleep 1.2
-        xdotool mousemove --window "$WID" 640 400 click 1
-        waitfor "Failed -> PrepareWalking" && echo "STEP tapped" >> "$LOG"
-        wait $pid
-        echo "GAME EXIT $?" >> "$LOG"
-        cat "$LOG"
-        """;
+    // The level stands at its start after the restart until the last frame's screenshot.
+    static readonly string FallAndRestart = LevelOneWindow.Start(1100, "restarted.png") + LevelOneWindow.FallAndTap + LevelOneWindow.End;
 
     [ClickFact]
     public void After_a_fall_and_a_restart_the_background_is_the_one_the_level_started_with()
     {
-        string data = LevelOneFolder();
+        string data = LevelOneWindow.NewFolder("velmo-background-");
         try
         {
             string fresh = Path.Combine(data, "fresh.png");
@@ -51,22 +33,6 @@ public sealed class BackgroundAfterRestartWindowTests
             Assert.True(rowDifference < 30, $"the background's rows differ by {rowDifference:0.#} (of 255) after the restart");
         }
         finally { Directory.Delete(data, true); }
-    }
-
-    /// <summary>A data folder whose save is past the walk tutorial, so the game opens at level 1.</summary>
-    internal static string LevelOneFolder()
-    {
-        string data = Directory.CreateTempSubdirectory("velmo-level1-").FullName;
-        File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
-        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
-        var first = DesktopProcess.Run(["--frames", "120"], data);
-        Assert.True(first.ExitCode == 0, first.Output);
-        var file = new DesktopSaveFile(data);
-        var tree = file.Load();
-        var general = DesktopSaveFile.General(tree);
-        general.GetType().GetField("walkTutorialCompleted")!.SetValue(general, true);
-        file.Save(tree);
-        return data;
     }
 
     static ImageResult Load(string path) => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
