@@ -143,8 +143,7 @@ public sealed partial class Pole
         };
         var sel = selectionGraphics;
         highlightFade = sel.TweenAlpha(alpha, 0.2f).SetTarget(this);
-        var t = sel.Transform;
-        highlightScale = Tween.To(() => t.LocalScale.X, v => t.LocalScale = new Vector2(v, v), scale, 0.2f).SetTarget(this);
+        highlightScale = sel.Transform.TweenScale(scale, 0.2f).SetTarget(this);
     }
 
     public void ShowJumpAnimation()
