@@ -5,7 +5,8 @@ using Velmo.Engine.UI;
 namespace Velmo;
 
 // The gameplay HUD's own elements, laid under the screens and the dimmer: the menu bar, the in-play buttons, the
-// level sign with its bar, the coin counter, the checkpoint banner and the level-start banner.
+// level sign with its bar, the checkpoint banner, the level-start banner, the character screens' backdrop and the
+// coin counter.
 public sealed partial class GameHudPanel
 {
     static readonly Color Ink = new(0.17f, 0.13f, 0.2f, 1);
@@ -23,7 +24,6 @@ public sealed partial class GameHudPanel
         dimRt.GameObject.SetActive(false);
 
         BuildLevelSign(hud);
-        BuildCoinCounter(hud);
         BuildMenuBar(hud);
         pauseButton = RoundButton(hud, "PauseButton", "UI/pauseButton", new(1, 1), new(-70, -70), new(2, 0), OnPauseButtonClick);
         exitButton = RoundButton(hud, "ExitButton", "UI/exitButton", new(0, 1), new(70, -160), new(-2, 0), OnExitButtonClick);
@@ -31,6 +31,9 @@ public sealed partial class GameHudPanel
         BuildWatchVideoButton(hud);
         BuildCheckpointBanner(hud);
         BuildLevelStartBanner(hud);
+        // Over everything above, under the coins: the character screens hide the level but show what the player has.
+        ScreenBackdrop.Build(hud, this);
+        BuildCoinCounter(hud);
 
         var coins = RectTransform.Create("CoinSpawn", hud.Transform);
         coins.Stretch();
