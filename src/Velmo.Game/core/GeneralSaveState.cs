@@ -7,7 +7,7 @@ namespace Velmo;
 public class GeneralSaveState
 {
     /// <summary>The most coins a save holds: sums stop here, and a counter of this many still fits its line.</summary>
-    public const int MaxCoins = 9_999_999;
+    public const int MaxCoins = 999_999;
     /// <summary>The highest level a save holds; levels beyond are generated, this is far past any real player.</summary>
     public const int MaxPlayerLevel = 9_999;
     /// <summary>A local date this many days or fewer behind the last day seen is a clock set back and opens nothing;

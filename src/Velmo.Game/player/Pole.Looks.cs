@@ -347,6 +347,10 @@ public sealed partial class Pole
     {
         if (rocketAnimationDelay > 0)
         {
+            // The sparks leave with the stilt's own speed, so the jet trails behind a flying character.
+            var spark = RayParticle.CreateParticle(RocketPlatformRocket.PointAcrossFlame(rocketFlame?.Transform ?? Transform),
+                RocketPlatformRocket.FlameDirection(Angle), RayParticleType.RocketParticle);
+            if (body != null) spark.AddSpeed(body.Velocity);
             rocketAnimationDelay -= dt;
             rocketFlameScale = MathF.Min(rocketFlameScale + 0.2f, 1);
         }
