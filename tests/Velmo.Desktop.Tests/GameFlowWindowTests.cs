@@ -33,11 +33,12 @@ public sealed class GameFlowWindowTests
     [ClickFact]
     public void A_level_walks_fails_and_restarts_and_survives_a_one_pixel_window()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-flow-").FullName;
+        using var data = new TempFolder("velmo-flow-");
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         // The game services' sign-in question was answered (no) on an earlier start: no alert covers the level.
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
-        var first = DesktopProcess.Run(["--frames", "120"], data);
+        // The development build: the test reads its state changes from the log.
+        var first = DesktopProcess.Run(["--frames", "120"], data, developmentBuild: true);
         Assert.True(first.ExitCode == 0, first.Output);
         // A player past the walk tutorial, so the scene plays a normal level.
         var file = new DesktopSaveFile(data);
@@ -46,7 +47,7 @@ public sealed class GameFlowWindowTests
         general.GetType().GetField("walkTutorialCompleted")!.SetValue(general, true);
         file.Save(tree);
 
-        var run = DesktopProcess.RunScript(Script, data);
+        var run = DesktopProcess.RunScript(Script, data, developmentBuild: true);
         string log = run.Output;
         Assert.Contains("GAME EXIT 0", log);
         var changes = log.Split('\n').Where(l => l.Contains("Game state ")).Select(l => l.Trim()).ToList();
