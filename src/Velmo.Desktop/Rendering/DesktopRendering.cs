@@ -52,8 +52,6 @@ public sealed partial class DesktopGame
             ["hazards"] = (Velmo.HazardPreviewScene.Register, Velmo.HazardPreviewScene.SceneName),
             ["daily-menu"] = (Velmo.DailyPlayScene.Register, "DailyPlay-menu"), ["daily-list"] = (Velmo.DailyPlayScene.Register, "DailyPlay-list"), ["daily-banner"] = (Velmo.DailyPlayScene.Register, "DailyPlay-banner"), ["daily-walk"] = (Velmo.DailyPlayScene.Register, "DailyPlay-walk"), ["daily-play"] = (Velmo.DailyPlayScene.Register, "DailyPlay-play"), ["daily-day"] = (Velmo.DailyPlayScene.Register, "DailyPlay-day"), ["daily-distance"] = (Velmo.DailyPlayScene.Register, "DailyPlay-distance"), ["daily-timed"] = (Velmo.DailyPlayScene.Register, "DailyPlay-timed"), ["daily-ball"] = (Velmo.DailyPlayScene.Register, "DailyPlay-ball"),
             ["modes-menu"] = (Velmo.ModesPreviewScene.Register, "ModesMenu"), ["modes-list"] = (Velmo.ModesPreviewScene.Register, "ModesList"), ["modes-kingscreen"] = (Velmo.ModesPreviewScene.Register, "ModesKingScreen"), ["modes-classic"] = (Velmo.ModesPreviewScene.Register, "ModesClassic"), ["modes-king"] = (Velmo.ModesPreviewScene.Register, "ModesKing"),
-            ["modes-card1"] = (Velmo.ModesPreviewScene.Register, "ModesCard1"), ["modes-card2"] = (Velmo.ModesPreviewScene.Register, "ModesCard2"), ["modes-card3"] = (Velmo.ModesPreviewScene.Register, "ModesCard3"),
-            ["modes-card4"] = (Velmo.ModesPreviewScene.Register, "ModesCard4"), ["modes-card5"] = (Velmo.ModesPreviewScene.Register, "ModesCard5"), ["modes-card6"] = (Velmo.ModesPreviewScene.Register, "ModesCard6"),
             ["events-gift"] = (Velmo.EventsPreviewScene.Register, Velmo.EventsPreviewScene.SceneName),
             ["characterlock"] = (Velmo.CharacterLockPreviewScene.Register, Velmo.CharacterLockPreviewScene.SceneName),
             ["events-christmas"] = (Velmo.EventsPreviewScene.Register, "Events-christmas"), ["events-easter"] = (Velmo.EventsPreviewScene.Register, "Events-easter"), ["events-halloween"] = (Velmo.EventsPreviewScene.Register, "Events-halloween"),
@@ -61,6 +59,14 @@ public sealed partial class DesktopGame
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
             ["services-video"] = (Velmo.ServicesPreviewScene.Register, "Services-video"), ["services-cloud"] = (Velmo.ServicesPreviewScene.Register, "Services-cloud"), ["services-leaderboard"] = (Velmo.ServicesPreviewScene.Register, "Services-leaderboard"), ["services-achievements"] = (Velmo.ServicesPreviewScene.Register, "Services-achievements"),
         };
+
+    static DesktopGame()
+    {
+        // One card scene per classic challenge id: the pictures of the list's cards.
+        for (int n = 1; n <= Velmo.ModesPreviewScene.CardCount; n++)
+            DeveloperScenes["modes-card" + n] = (Velmo.ModesPreviewScene.Register, Velmo.ModesPreviewScene.CardScene(n));
+    }
+
 
     sealed class LoadSceneOnFirstFrame(string scene) : EngineSystem
     {

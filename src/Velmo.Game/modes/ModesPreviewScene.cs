@@ -10,12 +10,22 @@ namespace Velmo;
 /// Developer scenes of the challenge modes in the real game, driven by a script instead of a player (the game starts
 /// as usual; the script waits for each scene): "ModesMenu" opens the challenges menu, "ModesList" the classic list,
 /// "ModesKingScreen" the king-of-the-hill screen, "ModesClassic" plays classic challenge 1 to its finish, "ModesKing"
-/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard6" frame a challenge's course
+/// runs king of the hill to a new record with a medal, and "ModesCard1" … "ModesCard17" frame a challenge's course
 /// without the HUD (the pictures of the list's cards). Use a fresh data folder (VELMO_DATA_DIR).
 /// </summary>
 public static class ModesPreviewScene
 {
-    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing", "ModesCard1", "ModesCard2", "ModesCard3", "ModesCard4", "ModesCard5", "ModesCard6"];
+    /// <summary>One card scene per classic challenge id.</summary>
+    public const int CardCount = (int)ChallengeId.Challenge17;
+    const string CardPrefix = "ModesCard";
+
+    public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing",
+        .. Enumerable.Range(1, CardCount).Select(CardScene)];
+
+    /// <summary>How far past the start each card frames its course: on the course's telling spot.</summary>
+    static readonly Dictionary<int, float> CardFraming = new() { [1] = 44, [5] = 16 };
+
+    public static string CardScene(int challengeNumber) => CardPrefix + challengeNumber;
 
     public static void Register(SceneSystem scenes)
     {
@@ -24,6 +34,7 @@ public static class ModesPreviewScene
             {
                 // Signed in to the game services as a returning player, so the king screen can show the current king.
                 Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 1);
+                DeveloperSceneStart.AnswerThePrivacyQuestion();
                 var go = new GameObject("ModesScript");
                 go.AddComponent<Script>(s => s.scene = name);
                 EngineObject.DontDestroyOnLoad(go);
@@ -62,7 +73,7 @@ public static class ModesPreviewScene
                     GameManager.DisableTutorial();
                     if (scene == "ModesKing" || scene == "ModesKingScreen") OwnTenCharacters(save);
                     if (scene == "ModesList") save.GetChallengeState(ChallengeId.Challenge2)?.UpdateAsCompleted();
-                    if (scene.StartsWith("ModesCard")) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)(scene[^1] - '0')));
+                    if (CardNumber(scene) is int card) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)card));
                     else if (scene == "ModesClassic") Reload(() => Gm!.GotoChallengeLevel(ChallengeId.Challenge1));
                     else if (scene == "ModesKing") Reload(() => Gm!.GotoKingOfTheHillLevel(KingOfTheHillId.KingOfTheHill1));
                     else Reload(() => GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false));
@@ -70,7 +81,7 @@ public static class ModesPreviewScene
                 case 1:
                     if (!SceneReady()) return;
                     step++;
-                    wait = scene.StartsWith("ModesCard") ? 120 : 20; // a card waits for the loading screen to go
+                    wait = CardNumber(scene) != null ? 120 : 20; // a card waits for the loading screen to go
                     break;
                 case 2:
                     Act();
@@ -110,10 +121,13 @@ public static class ModesPreviewScene
                     break;
                 default: // a card: the course from a little way in, without the HUD
                     hud.GameObject.SetActive(false);
-                    PlaceAt(gm.playerStartPosition.X + scene switch { "ModesCard1" => 44, "ModesCard5" => 16, _ => 34 });
+                    PlaceAt(gm.playerStartPosition.X + CardFraming.GetValueOrDefault(CardNumber(scene) ?? 0, 34));
                     break;
             }
         }
+
+        static int? CardNumber(string name) =>
+            name.StartsWith(CardPrefix) && int.TryParse(name.AsSpan(CardPrefix.Length), out int n) ? n : null;
 
         static float FinishX(GameManager gm)
         {

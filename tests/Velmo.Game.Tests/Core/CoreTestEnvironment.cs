@@ -21,6 +21,7 @@ sealed class CoreTestEnvironment : IDisposable
         // Nothing draws headless; the level's atlases asked for at a gameplay scene's start would make the loading
         // screen wait for art that no renderer brings.
         LevelArt.LoadArt = false;
+        LoadingScreen.renderSounds = false;
         Log.MessageLogged += OnLog;
     }
 
@@ -35,6 +36,7 @@ sealed class CoreTestEnvironment : IDisposable
         Log.MessageLogged -= OnLog;
         Host.Dispose();
         LevelArt.LoadArt = true;
+        LoadingScreen.renderSounds = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
         // Put the process's folder back, so that nothing later writes into this one once it is gone.
