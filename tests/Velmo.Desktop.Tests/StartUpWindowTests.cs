@@ -87,19 +87,28 @@ public sealed class StartUpWindowTests
     static void Click(string display, string window, int x, int y) =>
         XDoTool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
 
-    [ClickFact]
-    public void Read_more_then_OK_on_the_first_run_dialog_finishes_the_start_up()
+    /// <summary>An executable shell script that appends its first argument to a file.</summary>
+    static void WriteOpener(string path, string notes)
+    {
+        File.WriteAllText(path, $"#!/bin/sh\necho \"$1\" >> '{notes}'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Starts a first run from <paramref name="startFolder"/> with a link opener on PATH that notes the
+    /// address it was given, waits for the privacy dialog and presses Read more; then runs <paramref name="then"/>
+    /// with the display, the window, the dialog's buttons row and OK's x.</summary>
+    static void FirstRunReadMore(string startFolder, Action<string, string, int, int, string, Func<string>> then)
     {
         using var display = XDisplay.Open(Width, Height);
         string data = Directory.CreateTempSubdirectory("velmo-privacy-").FullName;
         // The system's link opener, replaced by one that notes the address it was given.
         string bin = Directory.CreateTempSubdirectory("velmo-opener-").FullName;
         string opened = Path.Combine(bin, "opened.txt");
-        File.WriteAllText(Path.Combine(bin, "xdg-open"), $"#!/bin/sh\necho \"$1\" >> '{opened}'\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(bin, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        WriteOpener(Path.Combine(bin, "xdg-open"), opened);
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { DesktopProcess.GameDll, "--width", Width.ToString(), "--height", Height.ToString() }) psi.ArgumentList.Add(a);
+        psi.WorkingDirectory = startFolder;
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["VELMO_DATA_DIR"] = data;
         psi.Environment["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
@@ -120,11 +129,7 @@ public sealed class StartUpWindowTests
             Click(display.Name, window, readMoreX, buttonsY);
             WaitFor(() => File.Exists(opened), 20, () => "Read more opened no page\n" + Tail());
             Assert.StartsWith("https://velmo.example/privacy", File.ReadAllText(opened).Trim()); // the page of the language
-
-            Thread.Sleep(500); // the dialog shown again
-            Click(display.Name, window, okX, buttonsY);
-            WaitFor(() => ReadShared(log).Contains("Preloader finished"), 90, () => "OK did not finish the start-up\n" + Tail());
-            Assert.Contains("\"eulaAccepted\":true", ReadShared(Path.Combine(data, "settings.dat")));
+            then(display.Name, window, buttonsY, okX, data, Tail);
         }
         finally
         {
@@ -132,6 +137,30 @@ public sealed class StartUpWindowTests
             game.WaitForExit(10_000);
         }
         try { Directory.Delete(data, true); Directory.Delete(bin, true); } catch (IOException) { }
+    }
+
+    [ClickFact]
+    public void Read_more_then_OK_on_the_first_run_dialog_finishes_the_start_up() =>
+        FirstRunReadMore(Environment.CurrentDirectory, (display, window, buttonsY, okX, data, tail) =>
+        {
+            Thread.Sleep(500); // the dialog shown again
+            Click(display, window, okX, buttonsY);
+            WaitFor(() => ReadShared(Path.Combine(data, "velmo.log")).Contains("Preloader finished"), 90, () => "OK did not finish the start-up\n" + tail());
+            Assert.Contains("\"eulaAccepted\":true", ReadShared(Path.Combine(data, "settings.dat")));
+        });
+
+    [ClickFact]
+    public void Read_more_never_runs_an_opener_planted_in_the_folder_the_game_was_started_from()
+    {
+        string start = Directory.CreateTempSubdirectory("velmo-start-").FullName;
+        string planted = Path.Combine(start, "planted-ran.txt");
+        WriteOpener(Path.Combine(start, "xdg-open"), planted);
+        try
+        {
+            FirstRunReadMore(start, (_, _, _, _, _, _) => { });
+            Assert.False(File.Exists(planted), "the opener in the start-up folder ran");
+        }
+        finally { Directory.Delete(start, true); }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     public void InitializeLevel()
     {
         var general = General;
-        if (levelDebugType == LevelDebugType.SingleLevel) general?.SetLevel(levelNumberToDebug);
+        if (levelDebugType == LevelDebugType.SingleLevel) SaveGameManager.Instance?.PlayLevelWithoutKeeping(levelNumberToDebug);
         levelType = LevelType.Normal;
         List<string>? blocks = new();
         var generatedTheme = LevelThemeId.Undefined;

@@ -34,6 +34,7 @@ public static class ModesPreviewScene
             {
                 // Signed in to the game services as a returning player, so the king screen can show the current king.
                 Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 1);
+                DeveloperSceneStart.AnswerThePrivacyQuestion();
                 var go = new GameObject("ModesScript");
                 go.AddComponent<Script>(s => s.scene = name);
                 EngineObject.DontDestroyOnLoad(go);

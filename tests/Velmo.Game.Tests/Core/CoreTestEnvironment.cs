@@ -20,6 +20,7 @@ sealed class CoreTestEnvironment : IDisposable
         // Nothing draws headless; the level's atlases asked for at a gameplay scene's start would make the loading
         // screen wait for art that no renderer brings.
         LevelArt.LoadArt = false;
+        LoadingScreen.renderSounds = false;
         Log.MessageLogged += OnLog;
     }
 
@@ -34,6 +35,7 @@ sealed class CoreTestEnvironment : IDisposable
         Log.MessageLogged -= OnLog;
         Host.Dispose();
         LevelArt.LoadArt = true;
+        LoadingScreen.renderSounds = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }

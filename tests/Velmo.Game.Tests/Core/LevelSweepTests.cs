@@ -70,13 +70,7 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
     {
         try
         {
-            using var f = new GameplayFixture();
-            GlobalRandom.Seed(level);
-            f.Reload(() =>
-            {
-                f.General.SetLevel(level);
-                f.General.SetJumpTutorialCompleted();
-            });
+            using var f = SeededLevel(level);
             var walk = new LevelWalk(f, log);
             try { walk.Walk(240, 5); }
             catch (Xunit.Sdk.XunitException e) { return (walk.Falls, e.Message.Split('\n')[0]); }
@@ -84,6 +78,20 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
             return (walk.Falls, walk.Finished() ? null : $"out of time at x = {torso.Position.X:F1} in {walk.BlockAt(torso.Position.X)}");
         }
         finally { GlobalRandom.Seed(null); }
+    }
+
+    /// <summary>A fresh game at the generated level, seeded as the sampled level walks are (the caller resets the seed
+    /// with <c>GlobalRandom.Seed(null)</c> when done); the jump tutorial counts as done.</summary>
+    internal static GameplayFixture SeededLevel(int level)
+    {
+        var f = new GameplayFixture();
+        GlobalRandom.Seed(level);
+        f.Reload(() =>
+        {
+            f.General.SetLevel(level);
+            f.General.SetJumpTutorialCompleted();
+        });
+        return f;
     }
 
     /// <summary>The walk's own lines are left out of the sweep's output.</summary>
