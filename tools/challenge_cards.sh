@@ -1,18 +1,20 @@
 #!/bin/bash
 # Pictures of the classic challenges' list cards, taken from the game itself: renders each challenge's course with the
 # developer scene "modes-cardN" (no HUD), crops the middle and embeds it as a JPEG in content/sprites/ChallengeShots.
-# With numbers as arguments (tools/challenge_cards.sh 12 13) only those challenges' cards are made.
+# With challenge numbers as arguments (e.g. `tools/challenge_cards.sh 7 8`) only those cards are made.
 set -e
 # Needs ImageMagick (apt-get install imagemagick) and Xvfb.
 root=$(cd "$(dirname "$0")/.." && pwd)
-# The challenges' numbers and blocks, in the order of the level database's list.
-mapfile -t cards < <(python3 -c "
+# "number blockName" for every challenge of the level database, in its order.
+mapfile -t challenges < <(python3 -c '
 import json, sys
-for c in json.load(open(sys.argv[1]))['challenges']: print(c['challengeNumber'], c['challengeLevel'])" "$root/content/data/LevelDatabase.json")
+for c in json.load(open(sys.argv[1]))["challenges"]:
+    print(int(c["challengeId"].removeprefix("Challenge")), c["screenshot"].split("/")[-1])
+' "$root/content/data/LevelDatabase.json")
 dotnet build "$root/src/Velmo.Desktop" -v q > /dev/null
-for card in "${cards[@]}"; do
-  read -r i name <<< "$card"
-  if [ $# -gt 0 ] && [[ ! " $* " =~ " $i " ]]; then continue; fi
+for entry in "${challenges[@]}"; do
+  read -r i name <<< "$entry"
+  if [ $# -gt 0 ] && [[ " $* " != *" $i "* ]]; then continue; fi
   data=$(mktemp -d)
   echo '{"eulaAccepted":true,"selectedLanguage":1}' > "$data/settings.dat"
   VELMO_DATA_DIR=$data xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$root/src/Velmo.Desktop/bin/Debug/net10.0/Velmo.Desktop.dll" \

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the SVG sprites of the classic challenges' course items (ice tiles and their cracks, the anchored boat and
-its anchor, the drawbridge plank, the pulley lift's wheel and basket) into content/sprites/Mechanisms/.
+its anchor, the pulley lift's basket and counterweight) into content/sprites/Mechanisms/.
 Run it after changing a drawing: python3 tools/course_art.py"""
 import os
 import sys
@@ -33,8 +33,6 @@ def main():
         f'<path d="M40 22 L40 78 M22 36 L58 36" stroke="#a9a3ad" stroke-width="4" stroke-linecap="round"/>'
         f'<path d="M8 54 C10 76 26 84 40 84 C54 84 70 76 72 54 L62 60 C58 70 50 74 40 74 C30 74 22 70 18 60 Z" fill="#a9a3ad" {S}/>',
         pivot="0.5 0")
-    # the drawbridge: a long plank, 4.2 x 0.36, and its post
-    wood("drawbridgePlank", 420, 36, "#d29a5c", "#9a6434")
     # the pulley lift's basket (4 x 0.5) and its counterweight crate
     wood("liftPlatform", 400, 50, "#e2b070", "#b47a42")
     svg("liftWeight", 110, 110, f'<rect x="6" y="6" width="98" height="98" rx="10" fill="url(#g)" {S}/>'

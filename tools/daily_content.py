@@ -88,6 +88,23 @@ def item(template, x, y=0.0):
     return {"type": "DailyItem", "template": template, "position": [x, y]}
 
 
+def ground_height(block, x):
+    """The surface height at block x, straight between the outline's points."""
+    for g in block["grounds"]:
+        gx, gy = g["position"]
+        top = surface(g)
+        for a, b in zip(top, top[1:]):
+            if gx + a[0] <= x <= gx + b[0] and b[0] > a[0]:
+                return gy + a[1] + (x - gx - a[0]) / (b[0] - a[0]) * (b[1] - a[1])
+    raise ValueError(f"no ground at x = {x}")
+
+
+def fuelled(block, xs):
+    """A rocket day's course with fuel stops standing on the ground at xs: each refills the rocket stilts once a try."""
+    block["items"].extend({"type": "LevelItem", "template": "FuelStop", "position": [x, round(ground_height(block, x), 2)]} for x in xs)
+    return block
+
+
 blocks = {
     "DailyForestTrail": joined("Forest", ["ForestMeadow", "ForestBumps", "ForestHills"]),
     "DailyForestClimb": joined("Forest", ["ForestSteps", "ForestSlope"]),
@@ -107,7 +124,27 @@ blocks = {
     "DailySoccerForest": field("Forest", 56, [item("SoccerBall", 12, 0.6), item("SoccerBall", 22, 0.6), item("SoccerGoal", 46)],
                                [(3, "LevelForest/treeRound")]),
     "DailySoccerSnow": field("Snow", 50, [item("SoccerBallBouncing", 14, 2.5), item("SoccerGoal", 40)], []),
-    "DailySoccerJungle": field("Jungle", 52, [item("SoccerBall", 12, 0.6), item("SoccerBall", 18, 0.6), item("SoccerGoal", 44)], []),
+    "DailySoccerWoodland": field("Forest", 62, [item("SoccerBall", 16, 0.6), item("SoccerGoal", 52)],
+                                 [(3, "LevelForest/mushroom"), (30, "LevelForest/stump")]),
+    "DailyForestHops": joined("Forest", ["ForestMeadow", "ForestSteps", "ForestBumps"]),
+    "DailyForestSkyClimb": joined("Forest", ["ForestSlope", "ForestSteps", "ForestSlope"]),
+    "DailyForestHighCrossing": joined("Forest", ["ForestMeadow", "ForestGap", "ForestMushrooms", "ForestHills"]),
+    "DailyForestTreetops": joined("Forest", ["ForestHills", "ForestSlope", "ForestMeadow"]),
+    "DailyFarmJelly": joined("Farm", ["FarmMeadow", "FarmBumps", "FarmSteps"]),
+    "DailyFarmLongField": joined("Farm", ["FarmMeadow", "FarmHills", "FarmMeadow", "FarmBumps"]),
+    "DailyFarmBarnBurner": fuelled(joined("Farm", ["FarmMeadow", "FarmRocket", "FarmBumps"]), [20, 54, 100]),
+    "DailyFarmBunnyHop": joined("Farm", ["FarmMeadow", "FarmBunnies", "FarmBumps"]),
+    "DailySnowJetpack": fuelled(joined("Snow", ["SnowMeadow", "SnowGap", "SnowBumps"]), [20, 62, 110]),
+    "DailySnowShaky": joined("Snow", ["SnowBumps", "SnowHills", "SnowSteps"]),
+    "DailySnowMarathon": joined("Snow", ["SnowMeadow", "SnowBumps", "SnowHills", "SnowMeadow"]),
+    "DailySnowIceStilts": joined("Snow", ["SnowIceSheet", "SnowSlate", "SnowMeadow"]),
+    "DailySnowIceRocket": fuelled(joined("Snow", ["SnowIceSheet", "SnowGap", "SnowMeadow", "SnowGap", "SnowBumps"]), [20, 64, 120, 162, 210]),
+    "DailyJungleRocket": fuelled(joined("Jungle", ["JungleMeadow", "JungleGap", "JungleHills", "JungleGap"]), [20, 62, 120, 166]),
+    "DailyJungleTemple": joined("Jungle", ["JungleSteps", "JungleMeadow", "JungleSandSteps"]),
+    "DailyJungleWobble": joined("Jungle", ["JungleBumps", "JungleMeadow", "JungleHills"]),
+    "DailyJungleBeeBounce": joined("Jungle", ["JungleMeadow", "JungleBees", "JungleBumps"]),
+    "DailyJungleBeeRace": joined("Jungle", ["JungleMeadow", "JungleBees", "JungleSteps"]),
+    "DailySoccerJungle": fuelled(field("Jungle", 52, [item("SoccerBall", 12, 0.6), item("SoccerBall", 18, 0.6), item("SoccerGoal", 44)], []), [5]),
 }
 
 # Day: (theme, stilts, goal, target, block, English name, mascot pose, extras)
@@ -117,7 +154,7 @@ days = [
     ("Farm", "Pogo", F, 0, "DailyFarmTrail", "Pogo Farmer", "Idle_Jumping", {}),
     ("Snow", "LongLegs", T, 45, "DailySnowTrail", "Tall in the Snow", "Idle_Normal", {"cameraType": "LongLegs"}),
     ("Farm", "Normal", G, 0, "DailySoccerFarm", "Kick Off", "Idle_Boxing", {"cameraType": "SoccerZoomedOut"}),
-    ("Jungle", "Rocket", D, 160, "DailyJungleTrail", "Rocket Ride", "Idle_Peeking", {"cameraType": "Rocket"}),
+    ("Jungle", "Rocket", D, 160, "DailyJungleRocket", "Rocket Ride", "Idle_Peeking", {"cameraType": "Rocket"}),
     ("Forest", "WobblyLegs", F, 0, "DailyForestClimb", "Wobbly Climb", "Idle_Jumping", {}),
     ("Farm", "Normal", T, 75, "DailyFarmSteps", "Step Race", "Idle_Normal", {}),
     ("Snow", "Normal", D, 100, "DailySnowIce", "Thin Ice", "Idle_Peeking", {}),
@@ -125,29 +162,29 @@ days = [
     ("Forest", "Normal", GT, 60, "DailySoccerForest", "Two Goals, One Minute", "Idle_Boxing", {"cameraType": "SoccerZoomedOut2", "needsMultipleGoals": True}),
     ("Farm", "LongLegs", D, 150, "DailyFarmBunnies", "Over the Bunnies", "Idle_Waving", {"cameraType": "LongLegs"}),
     ("Jungle", "Normal", F, 0, "DailyJungleBees", "Busy Bees", "Idle_Peeking", {}),
-    ("Snow", "Rocket", T, 45, "DailySnowTrail", "Frozen Jetpack", "Idle_Normal", {"cameraType": "Rocket", "lowRocketFuel": True}),
+    ("Snow", "Rocket", T, 55, "DailySnowJetpack", "Frozen Jetpack", "Idle_Normal", {"cameraType": "Rocket", "lowRocketFuel": True}),
     ("Forest", "Normal", D, 140, "DailyForestBridge", "Bridge Walker", "Idle_Waving", {}),
     ("Farm", "Normal", F, 0, "DailyChickenMeadow", "Chicken Run", "Idle_Jumping", {"flatBackground": True}),
     ("Jungle", "LongLegs", T, 80, "DailyJungleTrail", "Long Legged Sprint", "Idle_Normal", {"cameraType": "LongLegs"}),
     ("Snow", "Pogo", G, 0, "DailySoccerSnow", "Snowball Shot", "Idle_Boxing", {"cameraType": "SoccerZoomedOut"}),
-    ("Forest", "Rocket", F, 0, "DailyForestClimb", "Up and Away", "Idle_Peeking", {"cameraType": "VerticalRocket", "infiniteRocketFuel": True}),
-    ("Farm", "WobblyLegs", D, 110, "DailyFarmTrail", "Jelly Knees", "Idle_Waving", {}),
-    ("Jungle", "Normal", T, 70, "DailyJungleSteps", "Temple Steps", "Idle_Normal", {}),
-    ("Snow", "LongLegs", F, 0, "DailySnowIce", "Ice Stilts", "Idle_Jumping", {"cameraType": "LongLegs"}),
-    ("Forest", "Pogo", D, 100, "DailyForestTrail", "Hop Along", "Idle_Jumping", {}),
+    ("Forest", "Rocket", F, 0, "DailyForestSkyClimb", "Up and Away", "Idle_Peeking", {"cameraType": "VerticalRocket", "infiniteRocketFuel": True}),
+    ("Farm", "WobblyLegs", D, 110, "DailyFarmJelly", "Jelly Knees", "Idle_Waving", {}),
+    ("Jungle", "Normal", T, 70, "DailyJungleTemple", "Temple Steps", "Idle_Normal", {}),
+    ("Snow", "LongLegs", F, 0, "DailySnowIceStilts", "Ice Stilts", "Idle_Jumping", {"cameraType": "LongLegs"}),
+    ("Forest", "Pogo", D, 100, "DailyForestHops", "Hop Along", "Idle_Jumping", {}),
     ("Jungle", "Rocket", GT, 50, "DailySoccerJungle", "Rocket Strikers", "Idle_Boxing", {"cameraType": "SoccerZoomedOut2", "needsMultipleGoals": True}),
-    ("Farm", "Normal", D, 180, "DailyFarmTrail", "The Long Field", "Idle_Waving", {}),
-    ("Snow", "WobblyLegs", T, 100, "DailySnowTrail", "Shaky Snowfield", "Idle_Peeking", {}),
-    ("Forest", "LongLegs", D, 160, "DailyForestBridge", "High Crossing", "Idle_Normal", {"cameraType": "LongLegs"}),
-    ("Jungle", "Pogo", F, 0, "DailyJungleBees", "Bee Bounce", "Idle_Jumping", {}),
-    ("Farm", "Rocket", T, 40, "DailyFarmSteps", "Barn Burner", "Idle_Peeking", {"cameraType": "Rocket"}),
-    ("Snow", "Normal", D, 170, "DailySnowTrail", "Snow Marathon", "Idle_Waving", {}),
-    ("Forest", "Normal", G, 0, "DailySoccerForest", "Woodland Cup", "Idle_Boxing", {"cameraType": "SoccerZoomedOut"}),
-    ("Jungle", "WobblyLegs", D, 120, "DailyJungleTrail", "Wobble Jungle", "Idle_Peeking", {}),
-    ("Farm", "Pogo", T, 85, "DailyFarmBunnies", "Bunny Hop", "Idle_Jumping", {}),
-    ("Snow", "Rocket", D, 200, "DailySnowIce", "Ice Rocket", "Idle_Normal", {"cameraType": "Rocket"}),
-    ("Forest", "LongLegs", F, 0, "DailyForestTrail", "Treetop View", "Idle_Waving", {"cameraType": "LongLegs"}),
-    ("Jungle", "Normal", T, 60, "DailyJungleBees", "Beat the Bees", "Idle_Boxing", {}),
+    ("Farm", "Normal", D, 180, "DailyFarmLongField", "The Long Field", "Idle_Waving", {}),
+    ("Snow", "WobblyLegs", T, 100, "DailySnowShaky", "Shaky Snowfield", "Idle_Peeking", {}),
+    ("Forest", "LongLegs", D, 160, "DailyForestHighCrossing", "High Crossing", "Idle_Normal", {"cameraType": "LongLegs"}),
+    ("Jungle", "Pogo", F, 0, "DailyJungleBeeBounce", "Bee Bounce", "Idle_Jumping", {}),
+    ("Farm", "Rocket", T, 50, "DailyFarmBarnBurner", "Barn Burner", "Idle_Peeking", {"cameraType": "Rocket"}),
+    ("Snow", "Normal", D, 170, "DailySnowMarathon", "Snow Marathon", "Idle_Waving", {}),
+    ("Forest", "Normal", G, 0, "DailySoccerWoodland", "Woodland Cup", "Idle_Boxing", {"cameraType": "SoccerZoomedOut"}),
+    ("Jungle", "WobblyLegs", D, 120, "DailyJungleWobble", "Wobble Jungle", "Idle_Peeking", {}),
+    ("Farm", "Pogo", T, 85, "DailyFarmBunnyHop", "Bunny Hop", "Idle_Jumping", {}),
+    ("Snow", "Rocket", D, 200, "DailySnowIceRocket", "Ice Rocket", "Idle_Normal", {"cameraType": "Rocket"}),
+    ("Forest", "LongLegs", F, 0, "DailyForestTreetops", "Treetop View", "Idle_Waving", {"cameraType": "LongLegs"}),
+    ("Jungle", "Normal", T, 65, "DailyJungleBeeRace", "Beat the Bees", "Idle_Boxing", {}),
 ]
 
 if __name__ == "__main__":

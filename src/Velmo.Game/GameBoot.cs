@@ -90,9 +90,10 @@ public static class GameBoot
             ?? new GameObject("FailAnimation", root.Transform).AddComponent<FailAnimation>();
         failAnimation.isPersistent = true; // the scene's burst is shown again at every fail
         var highScoreLine = new GameObject("HighScoreLine", root.Transform).AddComponent<HighScoreLine>();
-        var snow = new GameObject("SnowEmitter", root.Transform);
-        var flowers = new GameObject("FlowerEmitter", root.Transform);
-        var rain = new GameObject("RainEmitter", root.Transform);
+        // The weather of the theme; the game manager switches on the one the level asks for.
+        var snow = Weather<SnowEmitter>("SnowEmitter", root.Transform, controller);
+        var flowers = Weather<FlowerEmitter>("FlowerEmitter", root.Transform, controller);
+        var rain = Weather<RainEmitter>("RainEmitter", root.Transform, controller);
 
         var manager = new GameObject("GameManager", root.Transform).AddComponent<GameManager>(g =>
         {
@@ -112,6 +113,15 @@ public static class GameBoot
         });
         SceneLoadComplete();
         return manager;
+    }
+
+    // Made switched off, so nothing falls before the level start has chosen the weather.
+    static GameObject Weather<T>(string name, Transform parent, CameraController camera) where T : WeatherEmitter, new()
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        go.AddComponent<T>(e => e.cameraController = camera);
+        return go;
     }
 
     /// <summary>An instance of a named template with its component of type T, or null when there is no such template.</summary>

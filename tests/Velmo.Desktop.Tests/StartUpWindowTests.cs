@@ -39,13 +39,10 @@ public sealed class ClickFactAttribute : FactAttribute
 {
     public ClickFactAttribute()
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!display && !OnPath("Xvfb")) Skip = "No display and no Xvfb: click tests skipped (install the xvfb package)";
-        else if (!OnPath("xdotool")) Skip = "No xdotool on this machine: click tests skipped (install the xdotool package)";
+        if (!DesktopProcess.CanRun(needsMouse: true, out var reason)) Skip = reason;
     }
 
-    public static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+    public static bool OnPath(string name) => DesktopProcess.FindOnPath(name) != null;
 }
 
 public sealed class StartUpWindowTests
@@ -87,19 +84,29 @@ public sealed class StartUpWindowTests
     static void Click(string display, string window, int x, int y) =>
         XDoTool(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
 
-    [ClickFact]
-    public void Read_more_then_OK_on_the_first_run_dialog_finishes_the_start_up()
+    /// <summary>An executable shell script that appends its first argument to a file.</summary>
+    static void WriteOpener(string path, string notes)
+    {
+        File.WriteAllText(path, $"#!/bin/sh\necho \"$1\" >> '{notes}'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>Starts a first run from <paramref name="startFolder"/> with a link opener on PATH that notes the
+    /// address it was given, waits for the privacy dialog and presses Read more; then runs <paramref name="then"/>
+    /// with the display, the window, the dialog's buttons row and OK's x.</summary>
+    static void FirstRunReadMore(string startFolder, Action<string, string, int, int, string, Func<string>> then)
     {
         using var display = XDisplay.Open(Width, Height);
-        string data = Directory.CreateTempSubdirectory("velmo-privacy-").FullName;
+        using var data = new TempFolder("velmo-privacy-");
         // The system's link opener, replaced by one that notes the address it was given.
-        string bin = Directory.CreateTempSubdirectory("velmo-opener-").FullName;
+        using var bin = new TempFolder("velmo-opener-");
         string opened = Path.Combine(bin, "opened.txt");
-        File.WriteAllText(Path.Combine(bin, "xdg-open"), $"#!/bin/sh\necho \"$1\" >> '{opened}'\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(bin, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        WriteOpener(Path.Combine(bin, "xdg-open"), opened);
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProcess.GameDll, "--width", Width.ToString(), "--height", Height.ToString() }) psi.ArgumentList.Add(a);
+        // The development build: the test waits on its start-up log lines.
+        foreach (var a in new[] { DesktopProcess.DevelopmentGameDll, "--width", Width.ToString(), "--height", Height.ToString() }) psi.ArgumentList.Add(a);
+        psi.WorkingDirectory = startFolder;
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["VELMO_DATA_DIR"] = data;
         psi.Environment["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
@@ -120,18 +127,33 @@ public sealed class StartUpWindowTests
             Click(display.Name, window, readMoreX, buttonsY);
             WaitFor(() => File.Exists(opened), 20, () => "Read more opened no page\n" + Tail());
             Assert.StartsWith("https://velmo.example/privacy", File.ReadAllText(opened).Trim()); // the page of the language
-
-            Thread.Sleep(500); // the dialog shown again
-            Click(display.Name, window, okX, buttonsY);
-            WaitFor(() => ReadShared(log).Contains("Preloader finished"), 90, () => "OK did not finish the start-up\n" + Tail());
-            Assert.Contains("\"eulaAccepted\":true", ReadShared(Path.Combine(data, "settings.dat")));
+            then(display.Name, window, buttonsY, okX, data, Tail);
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit(10_000);
         }
-        try { Directory.Delete(data, true); Directory.Delete(bin, true); } catch (IOException) { }
+    }
+
+    [ClickFact]
+    public void Read_more_then_OK_on_the_first_run_dialog_finishes_the_start_up() =>
+        FirstRunReadMore(Environment.CurrentDirectory, (display, window, buttonsY, okX, data, tail) =>
+        {
+            Thread.Sleep(500); // the dialog shown again
+            Click(display, window, okX, buttonsY);
+            WaitFor(() => ReadShared(Path.Combine(data, "velmo.log")).Contains("Preloader finished"), 90, () => "OK did not finish the start-up\n" + tail());
+            Assert.Contains("\"eulaAccepted\":true", ReadShared(Path.Combine(data, "settings.dat")));
+        });
+
+    [ClickFact]
+    public void Read_more_never_runs_an_opener_planted_in_the_folder_the_game_was_started_from()
+    {
+        using var start = new TempFolder("velmo-start-");
+        string planted = Path.Combine(start, "planted-ran.txt");
+        WriteOpener(Path.Combine(start, "xdg-open"), planted);
+        FirstRunReadMore(start, (_, _, _, _, _, _) => { });
+        Assert.False(File.Exists(planted), "the opener in the start-up folder ran");
     }
 
     [Fact]
@@ -154,7 +176,7 @@ public sealed class StartUpWindowTests
     [Fact]
     public void A_second_game_on_a_data_folder_in_use_says_so_and_leaves_it_alone()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-locked-").FullName;
+        using var data = new TempFolder("velmo-locked-");
         File.WriteAllText(Path.Combine(data, "velmo.log"), "the running game's log\n");
         // Held as the running game holds it.
         using (new FileStream(Path.Combine(data, "velmo.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
@@ -164,13 +186,12 @@ public sealed class StartUpWindowTests
             Assert.Contains("already running", r.Output);
         }
         Assert.Equal("the running game's log\n", File.ReadAllText(Path.Combine(data, "velmo.log")));
-        Directory.Delete(data, true);
     }
 
     [WindowFact]
     public void The_temporary_files_of_a_killed_run_are_cleared_at_start()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-stale-").FullName;
+        using var data = new TempFolder("velmo-stale-");
         string cache = Path.Combine(data, "cache", "atlases");
         Directory.CreateDirectory(cache);
         File.WriteAllText(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp"), "half a save");
@@ -181,7 +202,6 @@ public sealed class StartUpWindowTests
         Assert.False(File.Exists(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp")));
         Assert.False(File.Exists(Path.Combine(cache, "UI-hd.vatlas.tmp")));
         Assert.True(File.Exists(Path.Combine(data, "notes.tmp")));
-        Directory.Delete(data, true);
     }
 
     /// <summary>A start that ends before any window opens, so it needs no display.</summary>

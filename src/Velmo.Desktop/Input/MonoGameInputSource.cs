@@ -78,6 +78,8 @@ internal sealed class MonoGameInputSource : IInputSource
     {
         var renamed = new Dictionary<Key, XnaKeys>
         {
+            // Key.Back shares Escape's value, so Escape's name may read "Back": the window's Back is Backspace.
+            [Key.Escape] = XnaKeys.Escape,
             [Key.Backspace] = XnaKeys.Back,
             [Key.LeftArrow] = XnaKeys.Left, [Key.RightArrow] = XnaKeys.Right,
             [Key.UpArrow] = XnaKeys.Up, [Key.DownArrow] = XnaKeys.Down,

@@ -25,7 +25,7 @@ public sealed partial class DesktopGame
     }
 
     /// <summary>Test scenes a developer opens with --scene NAME, each showing one engine facility.</summary>
-    static readonly Dictionary<string, (Action<SceneSystem> register, string name)> DeveloperScenes = WithChallengeCards(
+    static readonly Dictionary<string, (Action<SceneSystem> register, string name)> DeveloperScenes =
         new(StringComparer.OrdinalIgnoreCase)
         {
             ["rendertest"] = (RenderTestScene.Register, RenderTestScene.SceneName),
@@ -58,13 +58,13 @@ public sealed partial class DesktopGame
             ["events-reward"] = (Velmo.EventsPreviewScene.Register, "Events-reward"), ["events-easterreward"] = (Velmo.EventsPreviewScene.Register, "Events-easterreward"), ["events-halloweensign"] = (Velmo.EventsPreviewScene.Register, "Events-halloweensign"),
             ["screens-loading"] = (Velmo.ScreensPreviewScene.Register, "Screens-loading"), ["screens-fail"] = (Velmo.ScreensPreviewScene.Register, "Screens-fail"), ["screens-ending"] = (Velmo.ScreensPreviewScene.Register, "Screens-ending"), ["screens-sign"] = (Velmo.ScreensPreviewScene.Register, "Screens-sign"), ["screens-pause"] = (Velmo.ScreensPreviewScene.Register, "Screens-pause"), ["screens-settings"] = (Velmo.ScreensPreviewScene.Register, "Screens-settings"), ["screens-language"] = (Velmo.ScreensPreviewScene.Register, "Screens-language"), ["screens-credits"] = (Velmo.ScreensPreviewScene.Register, "Screens-credits"),
             ["services-video"] = (Velmo.ServicesPreviewScene.Register, "Services-video"), ["services-cloud"] = (Velmo.ServicesPreviewScene.Register, "Services-cloud"), ["services-leaderboard"] = (Velmo.ServicesPreviewScene.Register, "Services-leaderboard"), ["services-achievements"] = (Velmo.ServicesPreviewScene.Register, "Services-achievements"),
-        });
+        };
 
-    /// <summary>"modes-card1" … one scene per classic challenge: its list card's picture.</summary>
-    static Dictionary<string, (Action<SceneSystem> register, string name)> WithChallengeCards(Dictionary<string, (Action<SceneSystem> register, string name)> scenes)
+    static DesktopGame()
     {
-        for (int n = 1; n <= Velmo.ModesPreviewScene.CardCount; n++) scenes["modes-card" + n] = (Velmo.ModesPreviewScene.Register, "ModesCard" + n);
-        return scenes;
+        // One card scene per classic challenge id: the pictures of the list's cards.
+        for (int n = 1; n <= Velmo.ModesPreviewScene.CardCount; n++)
+            DeveloperScenes["modes-card" + n] = (Velmo.ModesPreviewScene.Register, Velmo.ModesPreviewScene.CardScene(n));
     }
 
 

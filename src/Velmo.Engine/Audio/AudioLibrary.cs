@@ -36,6 +36,8 @@ public sealed class AudioLibrary
     {
         recipes[recipe.Name] = recipe;
         clips.Remove(recipe.Name);
+        renderQueue = null;
+        renderQueued = 0;
     }
 
     public bool Contains(string name) => recipes.ContainsKey(name);
@@ -50,9 +52,27 @@ public sealed class AudioLibrary
         return true;
     }
 
-    /// <summary>Renders every clip now (a loading screen calls this so no sound renders mid-level).</summary>
+    /// <summary>Renders every clip now.</summary>
     public void RenderAll()
     {
         foreach (string name in recipes.Keys) TryGetClip(name, out _);
+    }
+
+    string[]? renderQueue;
+    int renderQueued;
+
+    /// <summary>Renders clips not rendered yet until about <paramref name="budgetMilliseconds"/> have passed (at least
+    /// one clip a call); true once every clip is rendered. A loading screen calls it each frame, so no sound is
+    /// first rendered (some hundred kilobytes and milliseconds) in the middle of a level.</summary>
+    public bool RenderPending(double budgetMilliseconds)
+    {
+        renderQueue ??= recipes.Keys.ToArray();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (renderQueued < renderQueue.Length)
+        {
+            TryGetClip(renderQueue[renderQueued++], out _);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
+        }
+        return renderQueued >= renderQueue.Length;
     }
 }

@@ -65,7 +65,8 @@ public static class UrlLauncher
     }
 }
 
-/// <summary>xdg-open on Linux, open on macOS, the URL handler on Windows; started without a shell.</summary>
+/// <summary>xdg-open on Linux, open on macOS, the URL handler on Windows; started without a shell, by its full path
+/// (<see cref="SystemProgram"/>), never found in the folder the game was started from.</summary>
 public sealed class OsUrlOpener : IUrlOpener
 {
     public void Open(string url)
@@ -73,11 +74,11 @@ public sealed class OsUrlOpener : IUrlOpener
         ProcessStartInfo info;
         if (OperatingSystem.IsWindows())
         {
-            info = new ProcessStartInfo("rundll32.exe");
+            info = new ProcessStartInfo(SystemProgram.Find("rundll32.exe"));
             info.ArgumentList.Add("url.dll,FileProtocolHandler");
         }
-        else if (OperatingSystem.IsMacOS()) info = new ProcessStartInfo("open");
-        else info = new ProcessStartInfo("xdg-open");
+        else if (OperatingSystem.IsMacOS()) info = new ProcessStartInfo(SystemProgram.Find("open"));
+        else info = new ProcessStartInfo(SystemProgram.Find("xdg-open"));
         info.UseShellExecute = false;
         info.ArgumentList.Add(url);
         info.RedirectStandardOutput = false;

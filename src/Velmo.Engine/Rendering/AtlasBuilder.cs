@@ -21,6 +21,13 @@ internal static class AtlasBuilder
     public sealed record PageData(int Width, int Height, bool Repeat, byte[] Pixels);
     public sealed record Result(List<PageData> Pages, List<SpriteEntry> Sprites, List<string> Problems, bool FromCache, bool Missing);
 
+    /// <summary>Bytes free on the disk that holds a folder; replaceable in tests.</summary>
+    internal static Func<string, long> FreeBytes = FreeBytesOnDisk;
+
+    /// <summary>The cache only uses a disk that keeps this much free after it: the save and the log need the room
+    /// more than a start-up that is a few seconds faster.</summary>
+    internal const long CacheMarginBytes = 8L * 1024 * 1024;
+
     public static float ScaleFor(string variant) => variant == SpriteAtlas.LowResolution ? 0.5f : 1f;
 
     public static Result Build(string spritesFolder, string? cacheFolder, string atlasName, string variant)
@@ -45,6 +52,9 @@ internal static class AtlasBuilder
         if (cachePath != null && File.Exists(cachePath))
         {
             var cached = ReadCache(cachePath, hash, problems);
+            // Read, the file is no longer needed in this run; on a nearly full disk it goes, so it cannot keep
+            // the save from being written on every later start.
+            if (!CacheHasRoom(cacheFolder!, problems)) DeleteCache(cachePath);
             if (cached != null) return cached;
         }
 
@@ -82,7 +92,11 @@ internal static class AtlasBuilder
             sprites.Add(new SpriteEntry(name, pages.Count - 1, 0, 0, img.Width, img.Height, pivot, ppu));
         }
         var result = new Result(pages, sprites, problems, false, false);
-        if (cachePath != null) WriteCache(cachePath, hash, result, problems.GetRange(firstSourceProblem, problems.Count - firstSourceProblem), problems);
+        if (cachePath != null && CacheHasRoom(cacheFolder!, problems))
+        {
+            WriteCache(cachePath, hash, result, problems.GetRange(firstSourceProblem, problems.Count - firstSourceProblem), problems);
+            if (!CacheHasRoom(cacheFolder!, problems)) DeleteCache(cachePath);
+        }
         return result;
     }
 
@@ -140,6 +154,37 @@ internal static class AtlasBuilder
             sha.AppendData(Encoding.UTF8.GetBytes(text + "\0"));
         }
         return Convert.ToHexString(sha.GetHashAndReset());
+    }
+
+    static int lowSpaceReported;
+
+    /// <summary>The next low-space check reports again (a new run in tests).</summary>
+    internal static void ForgetLowSpaceReport() => lowSpaceReported = 0;
+
+    /// <summary>False when the cache's disk has less than the margin free; said once a run, not once an atlas.</summary>
+    static bool CacheHasRoom(string folder, List<string> problems)
+    {
+        long free;
+        try { free = FreeBytes(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return true; }
+        if (free >= CacheMarginBytes) return true;
+        if (Interlocked.Exchange(ref lowSpaceReported, 1) == 0)
+            problems.Add($"Only {free / 1024} kB free on the data disk: the atlas cache is not kept, so the save and the log have the room");
+        return false;
+    }
+
+    static void DeleteCache(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static long FreeBytesOnDisk(string folder)
+    {
+        // A folder not made yet is on the disk of its nearest existing parent.
+        string? existing = Path.GetFullPath(folder);
+        while (existing != null && !Directory.Exists(existing)) existing = Path.GetDirectoryName(existing);
+        return existing == null ? long.MaxValue : new DriveInfo(existing).AvailableFreeSpace;
     }
 
     static void WriteCache(string path, string hash, Result r, List<string> sourceProblems, List<string> problems)

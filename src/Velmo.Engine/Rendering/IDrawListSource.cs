@@ -5,7 +5,7 @@ namespace Velmo.Engine.Rendering;
 /// for passes of its own that draw over everything.</summary>
 internal interface IDrawListSource
 {
-    /// <summary>Before any camera collects: marks the renderers the interface draws itself this frame (see
+    /// <summary>Before any camera collects (once a collect): marks the renderers the interface draws itself this frame (see
     /// <see cref="Renderer.interfaceStamp"/>), so the cameras leave them out.</summary>
     void ClaimRenderers(int stamp);
     void CollectIntoCameraPass(DrawList list, Camera camera);

@@ -20,6 +20,39 @@ public static class Tween
         return new TweenHandle(t);
     }
 
+    /// <summary>A float of <paramref name="subject"/>, read and written through accessors given the subject: with
+    /// static lambdas the tween allocates nothing (a closure would, at every start).</summary>
+    public static TweenHandle To(object subject, Func<object, float> getter, Action<object, float> setter, float endValue, float durationSeconds)
+    {
+        var t = New(TweenKind.Float, durationSeconds);
+        t.Subject = subject; t.GetFloatOf = getter; t.SetFloatOf = setter;
+        t.EndAsGiven = new Vector4(endValue, 0, 0, 0);
+        return new TweenHandle(t);
+    }
+
+    /// <summary>A vector of <paramref name="subject"/> through accessors given the subject (see the float form).</summary>
+    public static TweenHandle To(object subject, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float durationSeconds)
+    {
+        var t = New(TweenKind.Vector2, durationSeconds);
+        t.Subject = subject; t.GetVector2Of = getter; t.SetVector2Of = setter;
+        t.EndAsGiven = new Vector4(endValue, 0, 0);
+        return new TweenHandle(t);
+    }
+
+    /// <summary>A colour of <paramref name="subject"/> through accessors given the subject (see the float form).</summary>
+    public static TweenHandle To(object subject, Func<object, EngineColor> getter, Action<object, EngineColor> setter, EngineColor endValue, float durationSeconds) =>
+        ColorTween(subject, getter, setter, endValue, durationSeconds, ColorChannels.All);
+
+    /// <summary>Some channels of a subject's colour (the others are read fresh each step and kept).</summary>
+    internal static TweenHandle ColorTween(object subject, Func<object, EngineColor> getter, Action<object, EngineColor> setter, EngineColor endValue,
+        float durationSeconds, ColorChannels channels)
+    {
+        var t = New(TweenKind.Color, durationSeconds);
+        t.Subject = subject; t.GetColorOf = getter; t.SetColorOf = setter; t.Channels = channels;
+        t.EndAsGiven = endValue.ToVector4();
+        return new TweenHandle(t);
+    }
+
     public static TweenHandle To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float durationSeconds)
     {
         var t = New(TweenKind.Vector2, durationSeconds);

@@ -43,6 +43,11 @@ internal sealed class TweenInstance
     internal Func<Vector2>? GetVector2; internal Action<Vector2>? SetVector2;
     internal Func<Vector3>? GetVector3; internal Action<Vector3>? SetVector3;
     internal Func<EngineColor>? GetColor; internal Action<EngineColor>? SetColor;
+    // Or the value of a subject through accessors that capture nothing: such a tween allocates no closure.
+    internal object? Subject;
+    internal Func<object, float>? GetFloatOf; internal Action<object, float>? SetFloatOf;
+    internal Func<object, Vector2>? GetVector2Of; internal Action<object, Vector2>? SetVector2Of;
+    internal Func<object, EngineColor>? GetColorOf; internal Action<object, EngineColor>? SetColorOf;
     internal ColorChannels Channels;
     internal TransformProperty Property;
     internal RotateMode RotateMode;
@@ -85,6 +90,7 @@ internal sealed class TweenInstance
         Start = End = EndAsGiven = default;
         GetFloat = null; SetFloat = null; GetVector2 = null; SetVector2 = null;
         GetVector3 = null; SetVector3 = null; GetColor = null; SetColor = null;
+        Subject = null; GetFloatOf = null; SetFloatOf = null; GetVector2Of = null; SetVector2Of = null; GetColorOf = null; SetColorOf = null;
         Channels = ColorChannels.All; RotateMode = RotateMode.Shortest;
         WaypointCount = 0; PathLocal = false;
         Entries.Clear();
@@ -283,10 +289,10 @@ internal sealed class TweenInstance
     {
         switch (Kind)
         {
-            case TweenKind.Float: Start = new Vector4(GetFloat!(), 0, 0, 0); break;
-            case TweenKind.Vector2: { var v = GetVector2!(); Start = new Vector4(v, 0, 0); break; }
+            case TweenKind.Float: Start = new Vector4(GetFloat != null ? GetFloat() : GetFloatOf!(Subject!), 0, 0, 0); break;
+            case TweenKind.Vector2: { var v = GetVector2 != null ? GetVector2() : GetVector2Of!(Subject!); Start = new Vector4(v, 0, 0); break; }
             case TweenKind.Vector3: Start = new Vector4(GetVector3!(), 0); break;
-            case TweenKind.Color: Start = GetColor!().ToVector4(); break;
+            case TweenKind.Color: Start = ReadColor().ToVector4(); break;
             case TweenKind.Property: Start = ReadProperty(); break;
             case TweenKind.Path:
             {
@@ -361,8 +367,18 @@ internal sealed class TweenInstance
         {
             switch (Kind)
             {
-                case TweenKind.Float: SetFloat!(Start.X + (End.X - Start.X) * e); break;
-                case TweenKind.Vector2: { var v = Vector4.Lerp(Start, End, e); SetVector2!(new Vector2(v.X, v.Y)); break; }
+                case TweenKind.Float:
+                {
+                    float v = Start.X + (End.X - Start.X) * e;
+                    if (SetFloat != null) SetFloat(v); else SetFloatOf!(Subject!, v);
+                    break;
+                }
+                case TweenKind.Vector2:
+                {
+                    var v = Vector4.Lerp(Start, End, e);
+                    if (SetVector2 != null) SetVector2(new Vector2(v.X, v.Y)); else SetVector2Of!(Subject!, new Vector2(v.X, v.Y));
+                    break;
+                }
                 case TweenKind.Vector3: { var v = Vector4.Lerp(Start, End, e); SetVector3!(new Vector3(v.X, v.Y, v.Z)); break; }
                 case TweenKind.Color: ApplyColor(Vector4.Lerp(Start, End, e)); break;
                 case TweenKind.Property: WriteProperty(Vector4.Lerp(Start, End, e)); break;
@@ -381,10 +397,17 @@ internal sealed class TweenInstance
 
     void ApplyColor(Vector4 v)
     {
-        if (Channels == ColorChannels.All) { SetColor!(new EngineColor(v.X, v.Y, v.Z, v.W)); return; }
+        if (Channels == ColorChannels.All) { WriteColor(new EngineColor(v.X, v.Y, v.Z, v.W)); return; }
         // Read the current colour so a parallel tween of the other channels is not undone.
-        var c = GetColor!();
-        SetColor!(Channels == ColorChannels.AlphaOnly ? c with { A = v.W } : new EngineColor(v.X, v.Y, v.Z, c.A));
+        var c = ReadColor();
+        WriteColor(Channels == ColorChannels.AlphaOnly ? c with { A = v.W } : new EngineColor(v.X, v.Y, v.Z, c.A));
+    }
+
+    EngineColor ReadColor() => GetColor != null ? GetColor() : GetColorOf!(Subject!);
+
+    void WriteColor(EngineColor c)
+    {
+        if (SetColor != null) SetColor(c); else SetColorOf!(Subject!, c);
     }
 
     void WriteProperty(Vector4 v)

@@ -161,7 +161,7 @@ internal sealed class UIGeometry
         if (own.A <= 0) return;
         var pieces = label.DrawPieces();
         var m = label.Transform.WorldMatrix;
-        float lineHeight = label.LineHeight;
+        float lineHeight = label.FittedLineHeight;
         for (int i = 0; i < pieces.Count; i++)
         {
             var (text, origin, run) = pieces[i];
@@ -199,13 +199,16 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
         renderSystem.Interface = this;
     }
 
-    /// <summary>Root canvases by ascending order (stable).</summary>
+    /// <summary>Root canvases by ascending order (stable), once per collect: every camera and overlay pass of it reads
+    /// the same order. Indexed, as an enumerator through the read-only list would be boxed.</summary>
     void SortCanvases()
     {
         sorted.Clear();
         if (ui == null) return;
-        foreach (var c in ui.Canvases)
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var c = canvases[i];
             if (!c.IsRootCanvas) continue;
             int at = sorted.Count;
             while (at > 0 && sorted[at - 1].SortingOrder > c.SortingOrder) at--;
@@ -215,17 +218,17 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
 
     public void ClaimRenderers(int stamp)
     {
-        if (ui == null) return;
+        if (ui == null) { sorted.Clear(); return; }
         var figures = ui.Figures;
         for (int i = 0; i < figures.Count; i++)
             if (figures[i].IsActiveAndEnabled && Canvas.Of(figures[i].Transform) != null) figures[i].Claim(stamp);
+        SortCanvases();
     }
 
     Camera? CameraOf(Canvas canvas) => canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.WorldCamera ?? Camera.Main;
 
     public void CollectIntoCameraPass(DrawList list, Camera camera)
     {
-        SortCanvases();
         foreach (var canvas in sorted)
         {
             if (CameraOf(canvas) != camera) continue;
@@ -237,7 +240,6 @@ internal sealed class UIDrawSystem : EngineSystem, IDrawListSource
 
     public void CollectOverlayPasses(DrawList list, int? above, int? upTo)
     {
-        SortCanvases();
         float w = DisplayMetrics.Width, h = DisplayMetrics.Height;
         foreach (var canvas in sorted)
         {

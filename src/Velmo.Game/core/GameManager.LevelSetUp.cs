@@ -12,7 +12,7 @@ public sealed partial class GameManager
     public void InitializeLevel()
     {
         var general = General;
-        if (levelDebugType == LevelDebugType.SingleLevel) general?.SetLevel(levelNumberToDebug);
+        if (levelDebugType == LevelDebugType.SingleLevel) SaveGameManager.Instance?.PlayLevelWithoutKeeping(levelNumberToDebug);
         levelType = LevelType.Normal;
         List<string>? blocks = new();
         var generatedTheme = LevelThemeId.Undefined;
@@ -167,19 +167,7 @@ public sealed partial class GameManager
 
     void ApplySkyAndParallax()
     {
-        if (levelThemeConfig is not { } theme || parallax is not { Count: > 0 } layers) return;
-        layers[0].Camera.BackgroundColor = theme.skyColor;
-        for (int i = 0; i < layers.Count; i++)
-            layers[i].SpeedRatio = i switch
-            {
-                0 => theme.layer5ParallaxRatio,
-                1 => theme.layer4ParallaxRatio,
-                2 => theme.layer3ParallaxRatio,
-                3 => theme.layer2ParallaxRatio,
-                4 => theme.layer1ParallaxRatio,
-                5 => theme.frontLayer1ParallaxRatio,
-                _ => 1,
-            };
+        if (levelThemeConfig is { } theme && parallax is { Count: > 0 } layers) ParallaxLayers.ApplyTheme(layers, theme);
     }
 
     void EnterStartState(GeneralSaveState? general)

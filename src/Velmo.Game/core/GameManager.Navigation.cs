@@ -111,11 +111,11 @@ public sealed partial class GameManager
         _ => PrivacyPolicyUrl,
     };
 
-    public static void OpenPrivacyPolicy()
-    {
-        var language = SettingsManager.Instance.GetSettings().selectedLanguage;
-        UrlLauncher.Open(PrivacyPolicyUrlFor(language));
-    }
+    /// <summary>False when the page could not be handed to the system (no opener for web pages).</summary>
+    public static bool OpenPrivacyPolicy() => UrlLauncher.Open(CurrentPrivacyPolicyUrl());
+
+    /// <summary>The privacy-policy page for the language of the player settings.</summary>
+    public static string CurrentPrivacyPolicyUrl() => PrivacyPolicyUrlFor(SettingsManager.Instance.GetSettings().selectedLanguage);
 
     public void OpenFacebookLink() => UrlLauncher.Open(FacebookUrl);
     public void OpenInstagramLink() => UrlLauncher.Open(InstagramUrl);

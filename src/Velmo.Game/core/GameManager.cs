@@ -232,6 +232,8 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
     {
         bool rain = theme == LevelThemeId.Jungle && !IsAnyChallengeRunning()
             && (General?.playerLevel == 6 || GlobalRandom.Value < 0.6f);
+        // The loop sounds only with the drops it belongs to.
+        rain &= rainEmitter != null;
         if (rain) rainSoundLoop = AudioManager.PlaySoundEffect(AudioId.RainLoop, Transform);
         rainEmitter?.SetActive(rain);
     }

@@ -6,6 +6,14 @@ namespace Velmo;
 /// does so only every 20th step and the jump and fall counters every 5th.</summary>
 public class GeneralSaveState
 {
+    /// <summary>The most coins a save holds: sums stop here, and a counter of this many still fits its line.</summary>
+    public const int MaxCoins = 999_999;
+    /// <summary>The highest level a save holds; levels beyond are generated, this is far past any real player.</summary>
+    public const int MaxPlayerLevel = 9_999;
+    /// <summary>A local date this many days or fewer behind the last day seen is a clock set back and opens nothing;
+    /// one further behind becomes the last day seen, so a clock once far ahead does not stop the calendar.</summary>
+    public const int DaysBehindThatMoveTheCalendar = 3;
+
     public CharacterId selectedCharacter = CharacterId.Goat;
     public int playerLevel = 1;
     public int coins;
@@ -99,7 +107,8 @@ public class GeneralSaveState
     public void ResetLevelCountForEndingReward() { levelsSinceLastRewardedAdForEnding = 0; Dirty(); }
     public void SetLevel(int level) { playerLevel = level; Dirty(); }
     public void SetCoins(int amount) { coins = amount; Refresh(); Dirty(); }
-    public void AddCoins(int amount) { coins += amount; Refresh(); Dirty(); }
+    /// <summary>Adds coins up to <see cref="MaxCoins"/>; a sum never wraps round to a negative count.</summary>
+    public void AddCoins(int amount) { coins = (int)Math.Clamp((long)coins + amount, 0, MaxCoins); Refresh(); Dirty(); }
 
     public void RemoveCoins(int amount)
     {
@@ -112,18 +121,33 @@ public class GeneralSaveState
     public void SetWalkTutorialCompleted() { walkTutorialCompleted = true; Dirty(); }
     public void SetJumpTutorialCompleted() { jumpTutorialCompleted = true; Dirty(); }
 
-    /// <summary>True when the local calendar date changed since the last check: opens one more daily challenge
-    /// (never on a new save's first check, never beyond the list) and resets the daily counters.</summary>
+    /// <summary>True when the local calendar date is later than the last day seen: opens one more daily challenge
+    /// (never on a new save's first check, never twice on one date, never beyond the list) and resets the daily
+    /// counters. An earlier date (a clock set back) opens and resets nothing; one far behind only becomes the last
+    /// day seen.</summary>
     public bool CheckDayChange()
     {
         DateTime now = localNow();
         int day = now.DayOfYear;
         int date = now.Year * 10000 + now.Month * 100 + now.Day;
-        // Saves from before the full date was kept compare the day of the year once, then carry the date.
-        bool sameDay = currentDate != 0 ? currentDate == date : currentDay == day;
-        if (sameDay)
+        if (currentDate != 0)
         {
-            if (currentDate == 0 && currentDay != 0) currentDate = date;
+            if (date == currentDate) return false;
+            if (date < currentDate)
+            {
+                if (DaysBetween(date, currentDate) > DaysBehindThatMoveTheCalendar)
+                {
+                    currentDay = day;
+                    currentDate = date;
+                    Dirty();
+                }
+                return false;
+            }
+        }
+        // Saves from before the full date was kept compare the day of the year once, then carry the date.
+        else if (currentDay == day)
+        {
+            if (currentDay != 0) currentDate = date;
             return false;
         }
         bool openedOnThisDay = lastDailyChallengeDate != 0 ? lastDailyChallengeDate == date : lastDailyChallengeDay == day;
@@ -141,6 +165,19 @@ public class GeneralSaveState
         currentDay = day;
         currentDate = date;
         Dirty();
+        return true;
+    }
+
+    /// <summary>Whole days from one yyyymmdd date to a later one; a date that is no calendar date counts as far.</summary>
+    static int DaysBetween(int from, int to) =>
+        TryDate(from, out var a) && TryDate(to, out var b) ? b.DayNumber - a.DayNumber : int.MaxValue;
+
+    static bool TryDate(int yyyymmdd, out DateOnly date)
+    {
+        int y = yyyymmdd / 10000, m = yyyymmdd / 100 % 100, d = yyyymmdd % 100;
+        date = default;
+        if (y is < 1 or > 9999 || m is < 1 or > 12 || d < 1 || d > DateTime.DaysInMonth(y, m)) return false;
+        date = new DateOnly(y, m, d);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Velmo.Engine.Core;
+using Velmo.Engine.Persistence;
 
 namespace Velmo;
 
@@ -227,7 +228,7 @@ public sealed partial class SaveGameManager
 
     public byte[]? GetSaveStateForCloud()
     {
-        try { return Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(gameSaveState.Clone())); }
+        try { return Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(WithOwnLevel(() => gameSaveState.Clone()))); }
         catch (Exception e) { Log.Error("Cloud payload failed: " + e.Message); return null; }
     }
 
@@ -257,11 +258,14 @@ public sealed partial class SaveGameManager
         if (gameSaveStateCloud == null) return;
         int cloudLevel = gameSaveStateCloud.generalSaveState!.playerLevel;
         Log.Info($"{Time.FrameCount} Level from cloud: {cloudLevel}");
-        if (GetGeneralSaveState().playerLevel < cloudLevel) LoadCloudDataOnNextRefresh();
+        if (OwnLevel < cloudLevel) LoadCloudDataOnNextRefresh();
     }
 
     public static void LoadCloudDataOnNextRefresh() => shouldLoadCloudData = true;
 
+    /// <summary>Replaces the live tree with the cloud copy held, after the local save was written beside the file
+    /// as "NAME.beforecloud" (".2", ".3"... when taken): the player's own progress is never lost to a copy from
+    /// outside. When that copy cannot be written, nothing is replaced.</summary>
     public void RefreshSaveStateFromCloud()
     {
         shouldLoadCloudData = false;
@@ -269,8 +273,27 @@ public sealed partial class SaveGameManager
         GameSaveState copy;
         try { copy = gameSaveStateCloud.Clone(); }
         catch (Exception) { return; }
+        if (!KeepLocalBesideCloudCopy(copy.generalSaveState!.playerLevel)) return;
         gameSaveState = copy;
         TreeReplaced();
+    }
+
+    bool KeepLocalBesideCloudCopy(int cloudLevel)
+    {
+        var settings = GetCurrentSaveGameSettings();
+        string name = GetFileName(false), kept = name + BeforeCloudSuffix;
+        for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + BeforeCloudSuffix + "." + n;
+        try
+        {
+            WithOwnLevel(() => SaveGame.Save(kept, gameSaveState, settings));
+        }
+        catch (Exception e)
+        {
+            DataLog(LogLevel.Error, $"The local save could not be kept beside the cloud copy ({e.Message}): the cloud copy is not taken");
+            return false;
+        }
+        DataLog(LogLevel.Warning, $"The cloud copy at level {cloudLevel} replaces the local save at level {OwnLevel}: the local save is kept as {kept}");
+        return true;
     }
 
     static bool IsSpecialEventActive(SpecialEventId id) => ChallengeManager.Instance?.IsSpecialEventActive(id) == true;
@@ -278,7 +301,7 @@ public sealed partial class SaveGameManager
     public void TryTriggerCloudSave()
     {
         if (savingFailed) return;
-        int p = GetGeneralSaveState().playerLevel, c = GetLevelFromCloud();
+        int p = OwnLevel, c = GetLevelFromCloud();
         if (p >= c + 2 && p > 14) CloudSaveManager.Instance?.SaveTriggered(false);
         else if (p > 14) CloudSaveManager.Instance?.LoadSaveIfThrottled();
     }

@@ -1,4 +1,5 @@
 using Velmo.Engine.Core;
+using Velmo.Framework;
 
 namespace Velmo;
 
@@ -11,7 +12,39 @@ public sealed partial class SaveGameManager
         CreateMissingParts(s);
         var general = s.generalSaveState!;
         if (s.version < SAVE_VERSION_1) Log.Warning($"Migrating save game version {s.version} to {SAVE_VERSION_CURRENT}");
+        FixRanges(general, s.energyState!);
         FixEntries(s, general);
+    }
+
+    /// <summary>Values no play can reach (a hand-edited file, a sum that overflowed in an older version) come back
+    /// into range, each with a log line: coins 0 to the cap, level 1 to the last level, open daily days 0 to the
+    /// calendar's length, and times no later than a day from now (a time far ahead would hold lives or the cloud
+    /// throttle for ever).</summary>
+    static void FixRanges(GeneralSaveState g, EnergyState e)
+    {
+        double latest = TimeManager.GetCurrentTimestamp() + SecondsPerDay;
+        g.coins = InRange("coins", g.coins, 0, GeneralSaveState.MaxCoins);
+        g.playerLevel = InRange("playerLevel", g.playerLevel, 1, GeneralSaveState.MaxPlayerLevel);
+        g.unlockedDailyChallenges = InRange("unlockedDailyChallenges", g.unlockedDailyChallenges, 0, LevelDatabase.Instance.dailyChallenges.Count);
+        g.cloudLoadTimestamp = NotLaterThan("cloudLoadTimestamp", g.cloudLoadTimestamp, latest);
+        e.rechargeTimestamp = NotLaterThan("rechargeTimestamp", e.rechargeTimestamp, latest);
+        e.unlimitedLivesTimestamp = NotLaterThan("unlimitedLivesTimestamp", e.unlimitedLivesTimestamp, latest);
+    }
+
+    const double SecondsPerDay = 86_400;
+
+    static int InRange(string field, int value, int min, int max)
+    {
+        int fixedValue = Math.Clamp(value, min, max);
+        if (fixedValue != value) DataLog(LogLevel.Warning, $"Save game: {field} {value} out of range, set to {fixedValue}");
+        return fixedValue;
+    }
+
+    static double NotLaterThan(string field, double value, double latest)
+    {
+        double fixedValue = double.IsNaN(value) ? 0 : Math.Min(value, latest);
+        if (!fixedValue.Equals(value)) DataLog(LogLevel.Warning, $"Save game: {field} {value} out of range, set to {fixedValue}");
+        return fixedValue;
     }
 
     /// <summary>The first step of the repair, the only one that needs no database: missing lists and records.</summary>

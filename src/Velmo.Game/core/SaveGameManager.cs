@@ -17,6 +17,8 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     public const string EncryptedFileName = "savegame.dat";
     public const string DebugFileName = "savegame_debug.dat";
     public const string BackupSuffix = ".bak";
+    /// <summary>The local save kept beside the file when a cloud copy replaces it ("savegame.dat.beforecloud").</summary>
+    public const string BeforeCloudSuffix = ".beforecloud";
     const int WritesBeforeBackup = 20;
 
     public static bool saveStateLoaded;
@@ -43,6 +45,9 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     bool dataBroken;
     // The last write of the main file failed, so the file lags the tree even when nothing is marked dirty.
     bool lastWriteFailed;
+    // A development build's level override plays a level of its choosing: the player's own level, kept here,
+    // is the one written to the file and compared with the cloud copy.
+    int? levelBeforeOverride;
 
     public bool IsDirty => isDirty;
     public bool SavingFailed => savingFailed;
@@ -299,10 +304,36 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         CloudSaveManager.Instance?.SaveReplacedFromCloud();
         ChallengeManager.Instance?.SaveStateRefreshed();
         EnergyManager.Instance?.SaveStateRefreshed();
+        levelBeforeOverride = null;
         isDirty = false;
         Save();
         WriteBackupNow();
     }
+
+    /// <summary>Plays a level chosen by the development override without making it the player's level: the live
+    /// tree holds it for this run, the file keeps the player's own.</summary>
+    public void PlayLevelWithoutKeeping(int level)
+    {
+        var general = GetGeneralSaveState();
+        levelBeforeOverride ??= general.playerLevel;
+        general.playerLevel = level;
+    }
+
+    /// <summary>The player's own level: the live one, unless the development override plays another.</summary>
+    int OwnLevel => levelBeforeOverride ?? GetGeneralSaveState().playerLevel;
+
+    /// <summary>Runs a write or a copy of the tree with the player's own level in it.</summary>
+    T WithOwnLevel<T>(Func<T> use)
+    {
+        if (levelBeforeOverride is not int own) return use();
+        var general = GetGeneralSaveState();
+        int played = general.playerLevel;
+        general.playerLevel = own;
+        try { return use(); }
+        finally { general.playerLevel = played; }
+    }
+
+    void WithOwnLevel(Action use) => WithOwnLevel(() => { use(); return true; });
 
     public void Save()
     {
@@ -311,7 +342,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         try
         {
             KeepAside(false);
-            SaveGame.Save(GetFileName(false), gameSaveState, settings);
+            WithOwnLevel(() => SaveGame.Save(GetFileName(false), gameSaveState, settings));
             lastWriteFailed = false;
         }
         catch (Exception e)
@@ -332,7 +363,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         try
         {
             KeepAside(true);
-            SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings());
+            WithOwnLevel(() => SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings()));
             return true;
         }
         catch (Exception e)

@@ -31,6 +31,9 @@ public static class EventsPreviewScene
         }
     }
 
+    /// <summary>The new record that "events-halloweensign" shows.</summary>
+    public const int HalloweenSignScore = 140;
+
     sealed class Director : Behaviour
     {
         public string kind = "gift";
@@ -100,7 +103,9 @@ public static class EventsPreviewScene
                 case "halloweensign" when events?.halloweenSign is { } sign:
                     sign.Setup(SpecialEventId.Halloween);
                     hud.UpdateHalloweenEndSignVisibility(true, true, false);
-                    sign.SignShown(140);
+                    // The run's record is saved at the fall, before the sign shows, as in the game.
+                    SaveGameManager.Instance?.GetSpecialEventState(SpecialEventId.Halloween)?.UpdateScore(HalloweenSignScore);
+                    sign.SignShown(HalloweenSignScore);
                     break;
             }
         }

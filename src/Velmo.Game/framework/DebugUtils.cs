@@ -64,8 +64,20 @@ public sealed class DebugUtils : SingletonMonobehaviour<DebugUtils>
     {
         if (!EngineRuntime.HasCurrent) return;
         if (linesRuntime != EngineRuntime.Current) { lines.Clear(); linesRuntime = EngineRuntime.Current; }
-        float now = Time.GameSeconds;
-        lines.RemoveAll(l => l.Until < now);
+        RemoveEnded(Time.GameSeconds, untilIncluded: false);
+    }
+
+    /// <summary>Drops the lines whose time is over; a loop, as a predicate capturing the time would allocate every frame.</summary>
+    static void RemoveEnded(float now, bool untilIncluded)
+    {
+        int kept = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.Until < now || (untilIncluded && l.Until == now)) continue;
+            lines[kept++] = l;
+        }
+        if (kept < lines.Count) lines.RemoveRange(kept, lines.Count - kept);
     }
 
     protected override void Awake()
@@ -94,8 +106,7 @@ public sealed class DebugUtils : SingletonMonobehaviour<DebugUtils>
         }
         for (int i = frameLines.Count; i < pool.Count; i++) pool[i].GameObject.SetActive(false);
         // A line of duration 0 shows for the frame it was asked in only.
-        float now = Time.GameSeconds;
-        lines.RemoveAll(l => l.Until <= now);
+        RemoveEnded(Time.GameSeconds, untilIncluded: true);
     }
 
     LineRenderer NewRenderer(int i)

@@ -5,7 +5,8 @@ namespace Velmo.Framework;
 /// <summary>
 /// The development builds' level override from outside the game: the environment variable VELMO_LEVEL_OVERRIDE
 /// names a <see cref="LevelDebugType"/>, optionally followed by ":" and its subject, e.g. "SpecialEvent:Christmas",
-/// "SpecialEvent:Halloween", "SingleLevel:12". Only these names are read; anything else is logged and ignored.
+/// "SpecialEvent:Halloween", "SingleLevel:12", "DailyChallenge:13" (a day of the calendar by its number). Only these
+/// names are read; anything else is logged and ignored.
 /// </summary>
 public static class DevelopmentLevelOverride
 {
@@ -33,15 +34,28 @@ public static class DevelopmentLevelOverride
                 manager.debugSpecialEventId = e;
                 break;
             case LevelDebugType.SingleLevel:
-                if (!int.TryParse(subject, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
+                if (!TryNumber(subject, out int level) || level < 1)
                 {
                     Log.Warning($"{Variable}: SingleLevel needs a level number from 1");
                     return;
                 }
                 manager.levelNumberToDebug = level;
                 break;
+            case LevelDebugType.DailyChallenge when subject != null:
+                var day = TryNumber(subject, out int number) ? LevelDatabase.Instance.GetDailyChallengeIdFromDay(number) : DailyChallengeId.Undefined;
+                if (day == DailyChallengeId.Undefined)
+                {
+                    Log.Warning($"{Variable}: DailyChallenge needs a day of the calendar, 1 to {LevelDatabase.Instance.dailyChallenges.Count}");
+                    return;
+                }
+                manager.debugDailyChallengeId = day;
+                break;
         }
         manager.levelDebugType = type;
         Log.Info($"Level override: {value}");
     }
+
+    /// <summary>Plain digits only: no sign, spaces or separators.</summary>
+    static bool TryNumber(string? subject, out int number) =>
+        int.TryParse(subject, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
 }

@@ -126,11 +126,15 @@ public sealed class Preloader : Behaviour
         }
     }
 
-    public void ShowTermsDialog()
+    /// <param name="address">Shown under the text when the policy page could not be opened, so the player can
+    /// still find it.</param>
+    public void ShowTermsDialog(string? address = null)
     {
         var db = LocalizationDatabase.Instance;
+        string text = db.GetLocalization("PRIVACY_DESC");
+        if (address != null) text += "\n\n" + address;
         NativeAlert.Show(new NativeAlert.Request(
-            db.GetLocalization("PRIVACY_TITLE"), db.GetLocalization("PRIVACY_DESC"),
+            db.GetLocalization("PRIVACY_TITLE"), text,
             db.GetLocalization("OK_BUTTON"), EulaAcceptClick,
             db.GetLocalization("PRIVACY_READ_MORE"), TermsButtonClick,
             Cancelable: false));
@@ -144,8 +148,9 @@ public sealed class Preloader : Behaviour
 
     public void TermsButtonClick()
     {
-        GameManager.OpenPrivacyPolicy();
-        ShowTermsDialog();
+        // Without a browser to open the page the dialog would come back unchanged, as if the button did nothing.
+        bool opened = GameManager.OpenPrivacyPolicy();
+        ShowTermsDialog(opened ? null : GameManager.CurrentPrivacyPolicyUrl());
     }
 
     /// <summary>Waits frame by frame until the call's <see cref="ActionCall.done"/> is set.</summary>

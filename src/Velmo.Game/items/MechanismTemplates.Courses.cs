@@ -178,6 +178,17 @@ public static partial class MechanismTemplates
         boat.AddComponent<GroundMaterial>(g => g.soundType = MaterialSoundType.Wood);
         boat.AddComponent<LevelItem>(i => i.body = body);
         var anchor = Picture(root, "Anchor", "anchor", new Vector2(2.6f, -depth), BackOrder).GameObject;
+        // The anchor holds the boat where it floats: its line is a soft spring from the anchor's ring to the bow, so
+        // the boat bobs and gives under a stilt but does not drift off ahead of a walker wading the pond.
+        anchor.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
+        anchor.AddComponent<SpringJoint>(j =>
+        {
+            j.ConnectedBody = body;
+            j.Anchor = new Vector2(0, 0.75f);
+            j.ConnectedAnchor = new Vector2(1.5f, 0.1f);
+            j.Frequency = 1;
+            j.DampingRatio = 0.7f;
+        });
         var line = Child(root, "Line", Vector2.Zero);
         Picture(line, "Rope", "ropeLine", new Vector2(0, 0.5f), BackOrder + 1).Transform.LocalScale = new Vector2(0.8f, 1);
         root.AddComponent<BoatAnchor>(a =>

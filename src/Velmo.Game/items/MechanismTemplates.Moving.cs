@@ -57,6 +57,7 @@ public static partial class MechanismTemplates
         builders[FallingLog] = BuildFallingLog;
         builders[SlateStone] = BuildSlateStone;
         builders[SnowSpike] = BuildSnowSpike;
+        AddSwitchBuilders();
     }
 
     static GameObject Child(GameObject parent, string name, Vector2 at)

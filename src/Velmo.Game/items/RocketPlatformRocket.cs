@@ -60,15 +60,23 @@ public sealed class RocketPlatformRocket : Behaviour
 
     void EmitParticles(bool flame, bool smoke, float dt)
     {
-        var source = rocketFlame ?? Transform;
-        var from = source.TransformPoint(new Vector2(-0.2f, 0));
-        var to = source.TransformPoint(new Vector2(0.2f, 0));
-        var at = Vector2.Lerp(from, to, GlobalRandom.Range(0f, 1f));
-        float direction = Transform.LocalRotation - 90 + GlobalRandom.Range(-5f, 5f);
+        var at = PointAcrossFlame(rocketFlame ?? Transform);
+        float direction = FlameDirection(Transform.LocalRotation);
         particleDelay -= dt;
-        if (flame) RayParticle.CreateParticle(new Vector3(at, 0), direction, RayParticleType.RocketParticle2);
-        if (smoke) RayParticle.CreateParticle(new Vector3(at, 0), direction, RayParticleType.RocketSmokeParticle);
+        if (flame) RayParticle.CreateParticle(at, direction, RayParticleType.RocketParticle2);
+        if (smoke) RayParticle.CreateParticle(at, direction, RayParticleType.RocketSmokeParticle);
     }
+
+    /// <summary>A random world point across a flame's mouth: its local x from −0.2 to 0.2.</summary>
+    internal static Vector3 PointAcrossFlame(Transform flame)
+    {
+        var from = flame.TransformPoint(new Vector2(-0.2f, 0));
+        var to = flame.TransformPoint(new Vector2(0.2f, 0));
+        return new Vector3(Vector2.Lerp(from, to, GlobalRandom.Range(0f, 1f)), 0);
+    }
+
+    /// <summary>Straight out of the nozzle of a rocket turned by <paramref name="angleDegrees"/>, within ±5°.</summary>
+    internal static float FlameDirection(float angleDegrees) => angleDegrees - 90 + GlobalRandom.Range(-5f, 5f);
 
     void ApplyFlame()
     {

@@ -48,7 +48,8 @@ public static class LevelArt
     {
         if (string.IsNullOrEmpty(reference)) return null;
         int slash = reference.IndexOf('/');
-        if (slash <= 0 || !loaded.TryGetValue(reference[..slash], out var atlas)) return null;
+        // Looked up by a slice of the reference: a sprite of an atlas not loaded yet is asked for every frame.
+        if (slash <= 0 || !loaded.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(reference.AsSpan(0, slash), out var atlas)) return null;
         return atlas.GetSprite(reference[(slash + 1)..]);
     }
 

@@ -47,11 +47,29 @@ public static class ParallaxLayers
             float depth = front ? main.Depth + 1 : main.Depth - LayerCount + i;
             var existing = controller.FindParallaxLayer(NameOf(id));
             var layer = existing ?? controller.AddParallaxLayer(NameOf(id), theme.GetParallaxRatio(id), theme.skyColor, 1 << ObjectLayerOf(id), depth);
-            layer.SpeedRatio = theme.GetParallaxRatio(id);
             layer.Camera.ClearFlags = i == 0 ? CameraClearFlags.SolidColor : CameraClearFlags.Nothing;
-            layer.BackgroundColor = theme.skyColor;
         }
+        ApplyTheme(controller.ParallaxLayers, theme);
         // The layers take the controller's view size, which may not have caught up with the camera's yet.
         controller.UpdateScreenSize(main.OrthographicSize);
+    }
+
+    /// <summary>Gives each background layer its theme's ratio and every layer the sky colour. Layers are found by
+    /// name: the controller keeps them in the order they were added (the scene's plain sky first), which says
+    /// nothing of how far away each one is. A layer of another name keeps its ratio.</summary>
+    public static void ApplyTheme(IReadOnlyList<ParallaxLayer> layers, LevelThemeConfig theme)
+    {
+        foreach (var layer in layers)
+        {
+            if (IdOf(layer.Name) is { } id) layer.SpeedRatio = theme.GetParallaxRatio(id);
+            layer.BackgroundColor = theme.skyColor;
+        }
+    }
+
+    static ParallaxLayerId? IdOf(string name)
+    {
+        for (int i = 0; i < LayerCount; i++)
+            if (NameOf((ParallaxLayerId)i) == name) return (ParallaxLayerId)i;
+        return null;
     }
 }

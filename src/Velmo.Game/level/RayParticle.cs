@@ -24,6 +24,8 @@ public sealed class RayParticle : Behaviour, IPoolable
     static readonly HashSet<RayParticleType> reportedMissing = new();
 
     public SpriteRenderer? _spriteRenderer;
+    /// <summary>The kind of the configuration it was last set up with.</summary>
+    public RayParticleType particleType;
     public int rayLayerMask;
     public bool useFadeOutFrames;
     public List<string>? fadeOutFrames;
@@ -78,6 +80,7 @@ public sealed class RayParticle : Behaviour, IPoolable
     public void Setup(RayParticleConfig particleConfig, float speedAngleInDeg)
     {
         var c = particleConfig;
+        particleType = c.particleType;
         _spriteRenderer ??= GetComponent<SpriteRenderer>();
         fadingOut = fadingIn = touchedGround = removed = false;
         lifetime = 0;

@@ -82,7 +82,7 @@ public static class ChallengeModeWidgets
     static TextLabel BannerBase(GameHudPanel hud, RectTransform elements, string name, out RectTransform rt, out UIAnimator animator)
     {
         rt = ScreenKit.Rect(elements.Transform, name, new Vector2(560, 150));
-        animator = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(0, 5), new Vector2(0, 60));
+        animator = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(0, 5), new Vector2(0, GameHudPanel.PortraitStartBannerY));
         ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Ribbon", new Vector2(560, 110), new Vector2(0, -10)), "UI/checkpointBanner");
         return ScreenKit.Text(rt, "Header", 30, Cream, new Vector2(0, 58), new Vector2(500, 40));
     }
@@ -135,13 +135,16 @@ public static class ChallengeModeWidgets
         var recordTitle = ScreenKit.Text(info, "RecordTitle", 22, Cream, new Vector2(-120, 28), new Vector2(230, 30));
         var record = ScreenKit.Text(info, "Record", 40, KingOfTheHillProgress.PlainRecord, new Vector2(-120, -14), new Vector2(230, 50));
         var medalTitle = ScreenKit.Text(info, "MedalTitle", 22, Cream, new Vector2(120, 28), new Vector2(230, 30));
-        var small = ScreenKit.Rect(info.Transform, "Medal", new Vector2(230, 70), new Vector2(120, -14));
+        // The medals sit under their caption (its bottom is 13 above the ribbon's middle); the big one hangs over the
+        // ribbon's lower edge instead, and its glow turns behind the captions.
+        var small = ScreenKit.Rect(info.Transform, "Medal", new Vector2(230, 70), new Vector2(120, -20));
         var medalImage = ScreenKit.Rect(small.Transform, "Image", new Vector2(64, 64), new Vector2(-45, 0)).GameObject.AddComponent<Image>();
         var medalScore = ScreenKit.Text(small, "Score", 36, Color.White, new Vector2(40, 0), new Vector2(120, 46));
 
-        var big = ScreenKit.Rect(info.Transform, "BigMedal", new Vector2(230, 110), new Vector2(120, -10));
-        var glow = ScreenKit.Art(ScreenKit.Rect(big.Transform, "Glow", new Vector2(190, 190), new Vector2(-40, 0)), "UI/medalGlow");
-        var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(110, 110), new Vector2(-40, 0)).GameObject.AddComponent<Image>();
+        var big = ScreenKit.Rect(info.Transform, "BigMedal", new Vector2(230, 90), new Vector2(120, -30));
+        big.Transform.SetAsFirstSibling();
+        var glow = ScreenKit.Art(ScreenKit.Rect(big.Transform, "Glow", new Vector2(160, 160), new Vector2(-40, 0)), "UI/medalGlow");
+        var bigImage = ScreenKit.Rect(big.Transform, "Image", new Vector2(84, 84), new Vector2(-40, 0)).GameObject.AddComponent<Image>();
         var bigScore = ScreenKit.Text(big, "Score", 36, Color.White, new Vector2(50, 0), new Vector2(120, 46));
 
         var (_, octopus) = ChallengeModeScreens.Octopus(rt, new Vector2(-170, 235), 0.7f); // perched on the board, clear of the exit button

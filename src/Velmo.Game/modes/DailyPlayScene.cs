@@ -44,6 +44,7 @@ public static class DailyPlayScene
             // A player who has already answered the game-services question: no sign-in dialog over the script.
             if (Velmo.Engine.Platform.Preferences.GetInt(SocialManager.LoginPreference, -1) == -1)
                 Velmo.Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 0);
+            DeveloperSceneStart.AnswerThePrivacyQuestion();
             Preloader.HasRunPreloader = false;
             EngineRuntime.Current.Scenes.LoadScene(GameBoot.FirstScene, LoadSceneMode.Single);
         }

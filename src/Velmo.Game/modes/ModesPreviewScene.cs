@@ -15,11 +15,17 @@ namespace Velmo;
 /// </summary>
 public static class ModesPreviewScene
 {
-    /// <summary>How many classic challenges have a card scene: one for each challenge id.</summary>
-    public const int CardCount = 17;
+    /// <summary>One card scene per classic challenge id.</summary>
+    public const int CardCount = (int)ChallengeId.Challenge17;
+    const string CardPrefix = "ModesCard";
 
     public static readonly string[] Scenes = ["ModesMenu", "ModesList", "ModesKingScreen", "ModesClassic", "ModesKing",
-        .. Enumerable.Range(1, CardCount).Select(n => "ModesCard" + n)];
+        .. Enumerable.Range(1, CardCount).Select(CardScene)];
+
+    /// <summary>How far past the start each card frames its course: on the course's telling spot.</summary>
+    static readonly Dictionary<int, float> CardFraming = new() { [1] = 44, [5] = 16, [12] = 36, [13] = 47, [14] = 44, [15] = 37, [16] = 30 };
+
+    public static string CardScene(int challengeNumber) => CardPrefix + challengeNumber;
 
     public static void Register(SceneSystem scenes)
     {
@@ -28,6 +34,7 @@ public static class ModesPreviewScene
             {
                 // Signed in to the game services as a returning player, so the king screen can show the current king.
                 Engine.Platform.Preferences.SetInt(SocialManager.LoginPreference, 1);
+                DeveloperSceneStart.AnswerThePrivacyQuestion();
                 var go = new GameObject("ModesScript");
                 go.AddComponent<Script>(s => s.scene = name);
                 EngineObject.DontDestroyOnLoad(go);
@@ -66,7 +73,7 @@ public static class ModesPreviewScene
                     GameManager.DisableTutorial();
                     if (scene == "ModesKing" || scene == "ModesKingScreen") OwnTenCharacters(save);
                     if (scene == "ModesList") save.GetChallengeState(ChallengeId.Challenge2)?.UpdateAsCompleted();
-                    if (scene.StartsWith("ModesCard")) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)int.Parse(scene["ModesCard".Length..])));
+                    if (CardNumber(scene) is int card) Reload(() => Gm!.GotoChallengeLevel((ChallengeId)card));
                     else if (scene == "ModesClassic") Reload(() => Gm!.GotoChallengeLevel(ChallengeId.Challenge1));
                     else if (scene == "ModesKing") Reload(() => Gm!.GotoKingOfTheHillLevel(KingOfTheHillId.KingOfTheHill1));
                     else Reload(() => GameSceneManager.Instance.LoadScene(GameSceneId.GameplayScene, false));
@@ -74,7 +81,7 @@ public static class ModesPreviewScene
                 case 1:
                     if (!SceneReady()) return;
                     step++;
-                    wait = scene.StartsWith("ModesCard") ? 120 : 20; // a card waits for the loading screen to go
+                    wait = CardNumber(scene) != null ? 120 : 20; // a card waits for the loading screen to go
                     break;
                 case 2:
                     Act();
@@ -114,10 +121,13 @@ public static class ModesPreviewScene
                     break;
                 default: // a card: the course from a little way in, without the HUD
                     hud.GameObject.SetActive(false);
-                    PlaceAt(gm.playerStartPosition.X + scene switch { "ModesCard1" => 44, "ModesCard5" => 16, "ModesCard12" => 36, "ModesCard13" => 47, "ModesCard14" => 44, "ModesCard15" => 37, "ModesCard16" => 30, _ => 34 });
+                    PlaceAt(gm.playerStartPosition.X + CardFraming.GetValueOrDefault(CardNumber(scene) ?? 0, 34));
                     break;
             }
         }
+
+        static int? CardNumber(string name) =>
+            name.StartsWith(CardPrefix) && int.TryParse(name.AsSpan(CardPrefix.Length), out int n) ? n : null;
 
         static float FinishX(GameManager gm)
         {

@@ -201,6 +201,7 @@ public sealed class PlayerCharacter : Behaviour
             eggShellBroken = true;
             spineCharacter?.RemoveEggShell();
             AudioManager.PlaySoundEffect(AudioId.EggCrack, Transform);
+            ThrowEggShell();
         }
         var hazard = collision.OtherCollider.GetComponent<HazardAnimalNew>();
         if (collision.ContactCount == 0) return;
@@ -214,6 +215,19 @@ public sealed class PlayerCharacter : Behaviour
         }
         else gm?.PlayerTouchedGround(point);
     }
+
+    /// <summary>Eight shards fly up from the torso in a fan from 30° to 135°, 15° apart, each a few degrees off.</summary>
+    void ThrowEggShell()
+    {
+        var centre = Transform.Position;
+        for (int i = 0; i < EggShellPieces; i++)
+        {
+            var at = centre + new Vector3(MathUtils.RandomPositionInCircle(0.3f) + new Vector2(0, 0.3f), 0);
+            RayParticle.CreateParticle(at, i * 0.125f * 120 - 60 + 90 + GlobalRandom.Range(-5, 5), RayParticleType.EggShellParticle);
+        }
+    }
+
+    public const int EggShellPieces = 8;
 
     // ---- per frame -----------------------------------------------------------------------------
 

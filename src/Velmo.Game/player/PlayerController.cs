@@ -270,9 +270,10 @@ public sealed partial class PlayerController : Behaviour
     {
         if (poleFront == null || poleBack == null) return;
         if (state == WalkingState.Failed) { warningSign?.HideWarning(); return; }
-        bool both = poleFront.IsTouchingGroundAnywhere() && (hasSinglePole || poleBack.IsTouchingGroundAnywhere());
-        float back = hasSinglePole ? poleFront.Angle : poleBack.Angle;
-        var (fail, warn) = LeanVerdict(poleFront.Angle, back, both, balloonCount, warningAreasTouched);
+        // With a single stilt the back stilt is hidden where the reset left it, upright: weighed against it, a pogo
+        // leaning over is never a lean fail (it falls when its torso lands).
+        bool both = poleFront.IsTouchingGroundAnywhere() && poleBack.IsTouchingGroundAnywhere();
+        var (fail, warn) = LeanVerdict(poleFront.Angle, poleBack.Angle, both, balloonCount, warningAreasTouched);
         if (fail) GameManager.Instance?.PlayerLeanedTooMuch();
         if (state == WalkingState.Failed) { warningSign?.HideWarning(); return; }
         if (warn && state != WalkingState.FinishedLevel)

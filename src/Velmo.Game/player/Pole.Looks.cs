@@ -143,8 +143,7 @@ public sealed partial class Pole
         };
         var sel = selectionGraphics;
         highlightFade = sel.TweenAlpha(alpha, 0.2f).SetTarget(this);
-        var t = sel.Transform;
-        highlightScale = Tween.To(() => t.LocalScale.X, v => t.LocalScale = new Vector2(v, v), scale, 0.2f).SetTarget(this);
+        highlightScale = sel.Transform.TweenScale(scale, 0.2f).SetTarget(this);
     }
 
     public void ShowJumpAnimation()
@@ -348,6 +347,10 @@ public sealed partial class Pole
     {
         if (rocketAnimationDelay > 0)
         {
+            // The sparks leave with the stilt's own speed, so the jet trails behind a flying character.
+            var spark = RayParticle.CreateParticle(RocketPlatformRocket.PointAcrossFlame(rocketFlame?.Transform ?? Transform),
+                RocketPlatformRocket.FlameDirection(Angle), RayParticleType.RocketParticle);
+            if (body != null) spark.AddSpeed(body.Velocity);
             rocketAnimationDelay -= dt;
             rocketFlameScale = MathF.Min(rocketFlameScale + 0.2f, 1);
         }

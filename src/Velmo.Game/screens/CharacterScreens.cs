@@ -166,7 +166,7 @@ public static class CharacterScreens
         fill.Type = ImageType.Filled;
         // The count and its icon sit as a centred pair on the bar (the title places them each frame they change).
         var pair = ScreenKit.Rect(barRt.Transform, "Count", new Vector2(200, 24));
-        var progress = Label(pair, "Label", 22, Ink, Vector2.Zero, new Vector2(80, 28));
+        var progress = Label(pair, "Label", 22, Color.White, Vector2.Zero, new Vector2(80, 28));
         var iconRt = ScreenKit.Rect(pair.Transform, "Icon", new Vector2(30, 30));
         var icon = ScreenKit.Art(iconRt, "UI/menuCharacters");
         var title = titleRt.GameObject.AddComponent<UIScreenTitleBig>(t =>

@@ -632,6 +632,10 @@ public sealed partial class CharactersScreen : UIScreen
 
     // ---- opening, closing, layout ----
 
+    // The backdrop stands in for the dimmer: over a dimmed level the carousel's dark captions could not be read.
+    public override bool needsBG => false;
+    public override bool needsBackdrop => true;
+
     public override void UpdateTexts()
     {
         base.UpdateTexts();

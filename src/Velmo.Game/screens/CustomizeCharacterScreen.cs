@@ -767,6 +767,9 @@ public sealed partial class CustomizeCharacterScreen : UIScreen
     // ---- opening, layout ----
 
     public override ColorId DimColor() => ColorId.CustomizeCharacterBgDim;
+    // The backdrop stands in for the dimmer: over a dimmed level the carousel's dark captions could not be read.
+    public override bool needsBG => false;
+    public override bool needsBackdrop => true;
 
     public override void AnimateIn(bool instant)
     {

@@ -60,6 +60,12 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
     /// <summary>The fill shown by the bar in use, for its look and for tests.</summary>
     public float shownProgress;
 
+    /// <summary>Of a frame's 16.7 ms, what the sounds' rendering may take while the screen is up.</summary>
+    const double SoundRenderMillisecondsPerFrame = 5;
+    /// <summary>Off in headless tests: nothing plays there, and each would wait for every sound to render.</summary>
+    public static bool renderSounds = true;
+    bool soundsRendered;
+
     Routine? runner;
     bool rearmAfterFadeOut;
     TweenHandle panelTween, characterTween;
@@ -340,6 +346,9 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
 
     protected override void Update()
     {
+        // The sounds a level plays are rendered while the screen covers the wait, a few milliseconds a frame:
+        // a sound's first play would otherwise render it in the middle of the level.
+        if (renderSounds && state != State.Hidden && !soundsRendered) soundsRendered = Velmo.Engine.Audio.Audio.System.Library.RenderPending(SoundRenderMillisecondsPerFrame);
         int w = DisplayMetrics.Width, h = DisplayMetrics.Height;
         if (w != previousWidth || h != previousHeight)
         {

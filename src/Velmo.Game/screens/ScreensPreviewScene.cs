@@ -103,6 +103,8 @@ public static class ScreensPreviewScene
                     gm.UpdateState(TazzoGameState.Failed);
                     break;
                 case "pause" when frames == 20: gm.UpdateState(TazzoGameState.Walking); hud.OpenPauseScreen(); break;
+                // The settings button sits on the menu bar, which shows at the level start.
+                case "settings" or "language" or "credits" when frames == 12: hud.UpdateMenuBarVisibility(true, true, true); break;
                 case "settings" when frames == 20: hud.OnSettingsButtonClick(); break;
                 case "language" when frames == 20: hud.OnSettingsButtonClick(); break;
                 case "language" when frames == 60: hud.OpenLanguageScreen(); break;

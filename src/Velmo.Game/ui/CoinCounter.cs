@@ -80,8 +80,8 @@ public sealed class CoinCounter : Behaviour
         if (fadeTimer > 0) return;
         fadeTimer = -1;
         if (addedCoinsLabel == null) { LabelFaded(); return; }
-        var l = addedCoinsLabel;
-        fade = Tween.To(() => l.Color.A, a => l.Color = l.Color with { A = a }, 0, 0.3f).OnComplete(LabelFaded);
+        // No closure here: one over a local is made at every call of the method, also the early returns.
+        fade = addedCoinsLabel.TweenAlpha(0, 0.3f).OnComplete(LabelFaded);
     }
 
     protected override void LateUpdate()

@@ -5,10 +5,14 @@ using Velmo.Engine.UI;
 namespace Velmo;
 
 // The gameplay HUD's own elements, laid under the screens and the dimmer: the menu bar, the in-play buttons, the
-// level sign with its bar, the coin counter, the checkpoint banner and the level-start banner.
+// level sign with its bar, the checkpoint banner, the level-start banner, the character screens' backdrop and the
+// coin counter.
 public sealed partial class GameHudPanel
 {
     static readonly Color Ink = new(0.17f, 0.13f, 0.2f, 1);
+    /// <summary>Height over the middle of a portrait screen of the level's and the modes' start banners: above the
+    /// character's head, under the coin counter.</summary>
+    internal const float PortraitStartBannerY = 330;
 
     /// <summary>Builds the HUD's elements under <paramref name="root"/> (beneath every screen).</summary>
     public void BuildHudElements(RectTransform root)
@@ -23,7 +27,6 @@ public sealed partial class GameHudPanel
         dimRt.GameObject.SetActive(false);
 
         BuildLevelSign(hud);
-        BuildCoinCounter(hud);
         BuildMenuBar(hud);
         pauseButton = RoundButton(hud, "PauseButton", "UI/pauseButton", new(1, 1), new(-70, -70), new(2, 0), OnPauseButtonClick);
         exitButton = RoundButton(hud, "ExitButton", "UI/exitButton", new(0, 1), new(70, -160), new(-2, 0), OnExitButtonClick);
@@ -31,6 +34,9 @@ public sealed partial class GameHudPanel
         BuildWatchVideoButton(hud);
         BuildCheckpointBanner(hud);
         BuildLevelStartBanner(hud);
+        // Over everything above, under the coins: the character screens hide the level but show what the player has.
+        ScreenBackdrop.Build(hud, this);
+        BuildCoinCounter(hud);
 
         var coins = RectTransform.Create("CoinSpawn", hud.Transform);
         coins.Stretch();
@@ -43,21 +49,8 @@ public sealed partial class GameHudPanel
 
     /// <summary>An animator between a visible and a hidden layout; a portrait position, when given, moves the element
     /// out of the way of the narrower screen's corners.</summary>
-    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset, Vector2? portrait = null)
-    {
-        return rt.GameObject.AddComponent<UIAnimator>(a =>
-        {
-            a.hasPortraitMode = portrait != null;
-            foreach (var s in new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
-            {
-                s.anchorMin = s.anchorMax = anchor;
-                s.anchorPosition = position;
-                s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
-            }
-            if (portrait is { } p) a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = p;
-            a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = hiddenOffset;
-        });
-    }
+    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset, Vector2? portrait = null) =>
+        ScreenKit.Slide(rt, position, hiddenOffset, anchor, portrait);
 
     static Image Picture(RectTransform parent, string name, string sprite, Vector2 size, Vector2 at = default)
     {
@@ -184,7 +177,8 @@ public sealed partial class GameHudPanel
     {
         var rt = RectTransform.Create("LevelStart", hud.Transform);
         rt.SizeDelta = new Vector2(300, 110);
-        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5), new(0, 60));
+        // In portrait the character stands higher up the tall screen: the banner goes above its head.
+        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5), new(0, PortraitStartBannerY));
         var badge = RectTransform.Create("Badge", rt.Transform);
         badge.Stretch();
         badge.LocalScale = Vector2.Zero;

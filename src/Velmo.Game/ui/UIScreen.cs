@@ -27,6 +27,8 @@ public class UIScreen : Behaviour
     public int animCount { get; private set; }
 
     public virtual bool needsBG => id != UIScreenId.NoScreen;
+    /// <summary>Shown over the HUD's opaque backdrop instead of the dimmed level (<see cref="ScreenBackdrop"/>).</summary>
+    public virtual bool needsBackdrop => false;
 
     // Every screen starts placed hidden.
     protected override void Awake() => AnimateOut(true, false);

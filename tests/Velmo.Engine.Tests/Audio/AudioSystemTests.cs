@@ -39,6 +39,23 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void PendingClipsRenderOverSeveralCallsAndPlaysUseThem()
+    {
+        using var f = new Fixture();
+        var library = f.System.Library;
+        Assert.False(library.RenderPending(0)); // at least one clip a call, however small the budget
+        Assert.False(library.RenderPending(0));
+        Assert.True(library.RenderPending(0));
+        Assert.True(library.RenderPending(1000));
+        Assert.True(library.TryGetClip("Boop", out var first));
+        Assert.True(library.TryGetClip("Boop", out var again));
+        Assert.Same(first, again);
+        f.System.Play("Hum");
+        f.Host.Step();
+        Assert.Single(f.Backend.ActiveVoices);
+    }
+
+    [Fact]
     public void BusVolumeScalesEveryVoiceAndMinus80IsSilent()
     {
         using var f = new Fixture();

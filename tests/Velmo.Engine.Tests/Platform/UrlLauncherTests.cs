@@ -56,4 +56,37 @@ public class UrlLauncherTests : IDisposable
         Assert.StartsWith("Refused to open URL", line);
         Assert.DoesNotContain('\n', line);
     }
+
+    [Theory]
+    [InlineData(".", true)]
+    [InlineData("", true)]
+    [InlineData("bin", true)]
+    [InlineData(".", false)] // no absolute entry holds it: only a system folder would
+    public void TheOpenerIsFoundOnlyOnAbsolutePathEntries(string relativeEntry, bool onAbsoluteEntry)
+    {
+        string root = Directory.CreateTempSubdirectory("velmo-opener-").FullName;
+        string previousFolder = Environment.CurrentDirectory;
+        try
+        {
+            string planted = Path.Combine(root, "bin");
+            string real = Path.Combine(root, "real");
+            Directory.CreateDirectory(planted);
+            Directory.CreateDirectory(real);
+            foreach (string folder in new[] { root, planted, real })
+            {
+                string file = Path.Combine(folder, "velmo-test-opener");
+                File.WriteAllText(file, "#!/bin/sh\n");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
+            if (!onAbsoluteEntry) File.Delete(Path.Combine(real, "velmo-test-opener"));
+            Environment.CurrentDirectory = root;
+            string path = relativeEntry + Path.PathSeparator + real;
+            Assert.Equal(onAbsoluteEntry ? Path.Combine(real, "velmo-test-opener") : null, SystemProgram.Find("velmo-test-opener", path));
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previousFolder;
+            Directory.Delete(root, true);
+        }
+    }
 }

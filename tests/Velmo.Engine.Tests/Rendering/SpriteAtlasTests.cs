@@ -45,6 +45,18 @@ public sealed class SpriteAtlasTests : IDisposable
         return req.Atlas!;
     }
 
+    [Fact]
+    public void AnEngineShutDownMidLoadLeavesNoWorkerWritingItsCache()
+    {
+        atlases.RequestAtlas("Test", SpriteAtlas.HighResolution);
+        host.Dispose(); // at once: the build is still on its worker
+        string cache = Path.Combine(root, "cache");
+        Assert.True(File.Exists(Path.Combine(cache, "Test-hd.vatlas")), "shut down before the worker finished its cache");
+        Directory.Delete(cache, true);
+        Thread.Sleep(300);
+        Assert.False(Directory.Exists(cache), "a worker wrote into the cache after the engine was gone");
+    }
+
     /// <summary>Loads run on a worker, so frames have to take real time for them to finish.</summary>
     static bool StepUntilReal(HeadlessHost h, Func<bool> done)
     {
@@ -178,6 +190,34 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal(20, Load(atlases, host, "Test", "sd").GetSprite("square").Rect.Width);
         Assert.Contains(log, l => l.Contains("not written"));
         Assert.Empty(Directory.GetFiles(cache, "*.tmp"));
+    }
+
+    /// <summary>The data disk nearly full from the start, or filled by the cache's own write: no cache file stays to
+    /// take the room the save and the log need, and the atlas still loads.</summary>
+    [Theory]
+    [InlineData("full", 40 * 1024)]
+    [InlineData("full", 600 * 1024)]
+    [InlineData("filled by the write", 600 * 1024)]
+    public void On_a_nearly_full_disk_no_cache_file_stays(string disk, long freeBytes)
+    {
+        string cache = Path.Combine(root, "cache");
+        var previous = AtlasBuilder.FreeBytes;
+        try
+        {
+            Load(atlases, host, "Test", "hd"); // written while there was room
+            Assert.True(File.Exists(Path.Combine(cache, "Test-hd.vatlas")));
+            AtlasBuilder.FreeBytes = disk == "full"
+                ? _ => freeBytes
+                : _ => Directory.GetFiles(cache, "*-sd.vatlas").Length == 0 ? 1L << 30 : freeBytes;
+            AtlasBuilder.ForgetLowSpaceReport();
+            using var second = new HeadlessHost();
+            var system = Use(second);
+            Assert.Equal(40, Load(system, second, "Test", "hd").GetSprite("square").Rect.Width);
+            Assert.Equal(20, Load(system, second, "Test", "sd").GetSprite("square").Rect.Width);
+            Assert.Equal(disk == "full" ? [] : ["Test-hd.vatlas"], Directory.GetFiles(cache).Select(Path.GetFileName).ToArray());
+            Assert.Contains(log, l => l.Contains("free on the data disk"));
+        }
+        finally { AtlasBuilder.FreeBytes = previous; }
     }
 
     [Fact]

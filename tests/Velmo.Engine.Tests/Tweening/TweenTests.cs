@@ -104,6 +104,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_sprite_colour_tweens_through_the_renderer_channel_by_channel()
+    {
+        using var host = new HeadlessHost();
+        var sprite = new GameObject("s").AddComponent<Velmo.Engine.Rendering.SpriteRenderer>();
+        sprite.Color = new Color(1, 0, 0, 1);
+        sprite.TweenAlpha(0f, 0.2f);
+        sprite.TweenRgb(new Color(0, 0, 1, 0.5f), 0.4f).SetEase(Ease.Linear);
+        host.StepFrames(12);
+        Assert.InRange(sprite.Color.R, 0.4f, 0.6f);
+        host.StepFrames(18);
+        Assert.Equal(new Color(0, 0, 1, 0), sprite.Color);
+        Tween.Kill(sprite);
+        sprite.TweenColor(new Color(1, 1, 1, 1), 0.2f);
+        host.StepFrames(15);
+        Assert.Equal(new Color(1, 1, 1, 1), sprite.Color);
+    }
+
+    [Fact]
     public void Path_runs_through_its_waypoints_and_shake_returns_home()
     {
         using var host = new HeadlessHost();

@@ -10,6 +10,7 @@ sealed class CoreTestEnvironment : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "velmo-core-" + Guid.NewGuid().ToString("N"));
     public readonly List<(LogLevel level, string text)> LogLines = new();
+    readonly string previousDataFolder = AppPaths.DataFolder;
 
     public CoreTestEnvironment(GameSettings? settings = null)
     {
@@ -20,6 +21,7 @@ sealed class CoreTestEnvironment : IDisposable
         // Nothing draws headless; the level's atlases asked for at a gameplay scene's start would make the loading
         // screen wait for art that no renderer brings.
         LevelArt.LoadArt = false;
+        LoadingScreen.renderSounds = false;
         Log.MessageLogged += OnLog;
     }
 
@@ -34,9 +36,12 @@ sealed class CoreTestEnvironment : IDisposable
         Log.MessageLogged -= OnLog;
         Host.Dispose();
         LevelArt.LoadArt = true;
+        LoadingScreen.renderSounds = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+        // Put the process's folder back, so that nothing later writes into this one once it is gone.
+        AppPaths.DataFolder = previousDataFolder;
+        TempFolder.Remove(DataFolder);
     }
 
     /// <summary>Build settings of a development build with a known password word.</summary>

@@ -146,6 +146,27 @@ public sealed class GameManagerTests : IDisposable
         for (int i = 1; i < 6; i++) Assert.InRange(angles[i] - angles[i - 1], 20, 100); // about 60 apart, ±20 each
     }
 
+    [Theory]
+    [InlineData(false)] // level 1
+    [InlineData(true)] // the walk tutorial
+    public void AFallAndARestartKeepEveryBackgroundLayerAtItsThemesDepth(bool newPlayer)
+    {
+        Start(newPlayer);
+        var theme = F.Gm.levelThemeConfig!;
+        var expected = Enum.GetValues<ParallaxLayerId>().ToDictionary(ParallaxLayers.NameOf, theme.GetParallaxRatio);
+        expected["Sky"] = 0; // the scene's plain sky behind them all stands still
+        var layers = F.Gm.cameraController!.ParallaxLayers;
+        Assert.Equal(expected.Keys.Order(), layers.Select(l => l.Name).Order());
+        for (int restart = 0; restart < 2; restart++)
+        {
+            F.Gm.PlayerTouchedGround(new Vector2(3, 0));
+            F.Gm.StartLevelAgain();
+            F.Host.StepFrames(3);
+            Assert.All(layers, l => Assert.True(expected[l.Name] == l.SpeedRatio, $"{l.Name} moves at {l.SpeedRatio}, its theme says {expected[l.Name]}"));
+            Assert.Equal(theme.skyColor, F.Gm.cameraController.FindParallaxLayer(ParallaxLayers.NameOf(ParallaxLayerId.Layer1))!.BackgroundColor);
+        }
+    }
+
     [Fact]
     public void AFailInTheTutorialOpensTheFailScreenKeepsTheStateAndRestartsAtItsCheckpoint()
     {

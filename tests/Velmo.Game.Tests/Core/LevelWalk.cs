@@ -5,11 +5,14 @@ namespace Velmo.Game.Tests.Core;
 
 /// <summary>The walk bot playing the running level of a fixture as a player would, from the start sign towards the
 /// finish camp: after each fall it taps the fail screen and goes on from the last flag. Every fall is logged and
-/// remembered with the laid-out block it happened in.</summary>
-sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
+/// remembered with the laid-out block it happened in. Frames go on through <paramref name="driver"/> (the fixture's
+/// host by default), so a caller can look at each frame the walk steps.</summary>
+sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output, FrameDriver? driver = null)
 {
     /// <summary>The blocks the bot fell in, in order.</summary>
     public readonly List<string> Falls = new();
+
+    readonly FrameDriver frames = driver ?? FrameDriver.Of(f.Host);
 
     public bool Failed() => f.Gm.gameState == TazzoGameState.Failed || f.Gm.tazzoPlayerController!.state == WalkingState.Failed;
     public bool Finished() => f.Gm.gameState == TazzoGameState.FinishedWalking;
@@ -25,7 +28,7 @@ sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
     {
         var player = f.Gm.tazzoPlayerController!;
         var torso = player.character!.body!;
-        var driver = FrameDriver.Of(f.Host);
+        var driver = frames;
         var bot = new WalkBot(driver, f.Input, player, Failed) { Done = () => Finished() || stop?.Invoke() == true, Log = output.WriteLine };
         float end = f.Host.Runtime.Time.Time + seconds;
         // How far the walk got since the last restart: a body that rolls back falls behind where its trouble was.
@@ -47,7 +50,7 @@ sealed class LevelWalk(GameplayFixture f, ITestOutputHelper output)
             furthest = MathF.Max(furthest, torso.Position.X);
             afterSlice?.Invoke();
             output.WriteLine($"t={f.Host.Runtime.Time.Time:F1} x={torso.Position.X:F1} y={torso.Position.Y:F1} state={f.Gm.gameState} coins={f.General.coins}");
-            if (f.Host.Runtime.Time.Time <= before) f.Host.StepFrames(1);
+            if (f.Host.Runtime.Time.Time <= before) driver.StepFrames(1);
         }
     }
 }

@@ -160,4 +160,44 @@ public sealed class StartUpTests : IDisposable
         Assert.True(LoadingScreen.Instance!.IsHidden());
         Assert.Contains("\"eulaAccepted\":true", File.ReadAllText(env.PathOf("settings.dat")));
     }
+
+    sealed class Browser(bool present) : IUrlOpener
+    {
+        public readonly List<string> opened = new();
+
+        public void Open(string url)
+        {
+            // As the system does when nothing can open web pages.
+            if (!present) throw new System.ComponentModel.Win32Exception("No such file or directory");
+            opened.Add(url);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadMoreOpensThePolicyOrShowsItsAddressWhenNothingCanOpenIt(bool browserPresent)
+    {
+        var previous = UrlLauncher.Opener;
+        var browser = new Browser(browserPresent);
+        UrlLauncher.Opener = browser;
+        try
+        {
+            Launch(releaseBuild: false, scriptedDialog: false);
+            Assert.True(env.Host.StepUntil(() => Alert.IsShowing, 300));
+            string before = Alert.Current!.Message;
+            Assert.True(Alert.Press(AlertButton.Negative));
+            string address = GameManager.PrivacyPolicyUrlFor(LanguageId.English);
+            Assert.Equal("Privacy", Alert.Current?.Title);
+            if (browserPresent)
+            {
+                Assert.Equal([address], browser.opened);
+                Assert.Equal(before, Alert.Current!.Message);
+            }
+            else Assert.Equal(before + "\n\n" + address, Alert.Current!.Message);
+            Assert.True(Alert.Press(AlertButton.Positive));
+            Assert.True(env.Host.StepUntil(() => frameLog.Any(l => l.text.Contains("Preloader finished")), 600));
+        }
+        finally { UrlLauncher.Opener = previous; }
+    }
 }

@@ -14,6 +14,7 @@ public class PlantTests
         plant.keyFrames = new() { new(0.5f, duration, height) };
         world.Items.Env.Host.Step();
         plant.ResetItem();
+        world.Items.Env.LogLines.Clear(); // the headless world's own start-up lines
 
         world.Seconds(0.4f);
         Assert.False(plant.snapping);
@@ -33,6 +34,9 @@ public class PlantTests
         Assert.InRange(lowest, 1.99f, 3f);
         Assert.InRange(highest, 3f, 3 + height + 0.01f);
         if (duration >= 1.2f) Assert.True(highest > 3 + height - 0.1f); // a full bite reaches its lunge
+        // A short entry's lunge and retract times are clamped by the plant itself; the tweens would refuse a
+        // negative time too, but only with an error line.
+        Assert.DoesNotContain(world.Items.Env.LogLines, l => l.level == Velmo.Engine.Core.LogLevel.Error);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class BlockContentTests
 {
     const float MaxSlopeDegrees = 35;
     const float MaxStep = 1.05f;
-    const float MaxGap = 4;
+    const float MaxGap = 4, MaxBridgedGap = 14;
     /// <summary>How far from a lift's middle the face it rides along may stand (its floor is 4 wide).</summary>
     const float LiftReach = 2.6f;
 
@@ -90,8 +90,11 @@ public class BlockContentTests
         {
             var from = surfaces[k - 1][^1];
             var to = surfaces[k][0];
-            Assert.True(data.needsJump, $"{name}: a gap at x {from.X} in a block that does not say it needs a jump");
-            Assert.InRange(to.X - from.X, 0.5f, MaxGap);
+            // A mechanism placed just before the gap (a lift, a drawbridge, a shuttle) bridges it: no jump, and it may be wider.
+            bool bridged = data.items.Any(i => i.type == "Mechanism" && MechanismTemplates.GapBridges.Contains(i.template)
+                && i.position.X <= from.X + 0.01f && i.position.X > from.X - MechanismTemplates.GapBridgeReach);
+            Assert.True(data.needsJump || bridged, $"{name}: a gap at x {from.X} in a block that does not say it needs a jump");
+            Assert.InRange(to.X - from.X, 0.5f, bridged ? MaxBridgedGap : MaxGap);
             Assert.True(MathF.Abs(to.Y - from.Y) <= MaxStep, $"{name}: the far side of the gap is out of reach");
             Assert.True(grounds.Any(g => g.hasRightEdge) && grounds.Any(g => g.hasLeftEdge), $"{name}: a gap has walls");
         }

@@ -53,7 +53,8 @@ public class WaterBodyTests
     [Theory]
     [InlineData(0.09f, 3)]
     [InlineData(0.02f, 1)]
-    [InlineData(100f, ProtoShape2D_Water.MaxWaveStepsPerFrame)]
+    [InlineData(100f, ProtoShape2D_Water.MaxWaveStepsPerFrame)] // a wave time not yet set: one step, then now
+    [InlineData(0.45f, ProtoShape2D_Water.MaxWaveStepsPerFrame)] // 13.5 steps behind a wave time already running
     public void WavesCatchUpAtTheFixedRateButNeverMoreThanTheCapInOneFrame(float behind, int steps)
     {
         using var host = new HeadlessHost();

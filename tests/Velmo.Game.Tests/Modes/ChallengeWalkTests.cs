@@ -9,7 +9,11 @@ public sealed class ChallengeWalkTests(ITestOutputHelper output) : IDisposable
 {
     readonly GameplayFixture f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        Velmo.Framework.GlobalRandom.Seed(null);
+    }
 
     [Theory]
     [InlineData(ChallengeId.Challenge12, "ChallengeForestLift", 0)]   // the lift up the ridge, the log pushed off it
@@ -20,6 +24,8 @@ public sealed class ChallengeWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(ChallengeId.Challenge17, "ChallengeJungleWasps", 0)]  // under the diving wasps
     public void TheChallengeIsWalkedToItsFinish(ChallengeId id, string block, int falls)
     {
+        // Seeded as the sampled level walks are: the plants' bites and the ice tiles' cracks draw random numbers.
+        Velmo.Framework.GlobalRandom.Seed((int)id);
         f.General.SetWalkTutorialCompleted();
         f.Reload(() => f.Gm.GotoChallengeLevel(id));
         Assert.Equal(block, f.Gm.currentLevel!.currentLevelBlocks[^1].GameObject.Name);

@@ -181,6 +181,22 @@ public sealed class KingOfTheHillTests : IDisposable
         Assert.False(Sign.bigMedalScoreText!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(30f, false)]  // short of the first medal: the next one's distance
+    [InlineData(120f, true)]  // a new medal: the big one with its glow
+    public void TheSignsMedalStaysClearOfItsCaption(float distance, bool bigMedal)
+    {
+        StartRun();
+        RunTo(distance);
+        f.Host.StepFrames(200);
+        Velmo.Engine.UI.Graphic medal = bigMedal ? Sign.bigMedalImage! : Sign.medalScoreText!;
+        Assert.True(medal.GameObject.ActiveInHierarchy);
+        var m = medal.RectTransform.WorldRect;
+        var caption = Sign.medalTitleText!.RectTransform.WorldRect;
+        bool overlap = m.X < caption.X + caption.Width && caption.X < m.X + m.Width && m.Y < caption.Y + caption.Height && caption.Y < m.Y + m.Height;
+        Assert.False(overlap, $"medal {m} over the caption {caption}");
+    }
+
     static List<string> Played => ((SilentAudioBackend)Audio.System.Backend).Played;
     static TrackEntry Body(SpineCharacter c) => c.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
 

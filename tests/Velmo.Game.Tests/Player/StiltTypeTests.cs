@@ -21,6 +21,34 @@ public class StiltTypeTests
     }
 
     [Fact]
+    public void A_pogo_stilt_leaning_far_over_on_the_ground_is_weighed_against_the_hidden_back_stilt_and_never_lean_fails()
+    {
+        using var rig = new WalkRig();
+        rig.Player.hasSinglePole = true;
+        rig.Player.ResetPlayer(true);
+        rig.Host.StepFrames(20);
+        rig.Manager.gameState = TazzoGameState.Walking;
+        var pole = rig.Player.poleFront!;
+        var body = pole.body!;
+        var foot = pole.poleEndPoint!.Position2D;
+        float length = Vector2.Distance(body.Position, foot);
+        bool touched = false;
+        for (int frame = 0; frame < 10; frame++)
+        {
+            // Tipped 60° forward about its foot, which stays on the ground.
+            const float lean = 60 * MathF.PI / 180;
+            body.Rotation = 60;
+            body.Position = foot + new Vector2(-length * MathF.Sin(lean), length * MathF.Cos(lean));
+            body.AngularVelocity = 0;
+            rig.Host.Step();
+            touched |= pole.IsTouchingGroundAnywhere() && pole.Angle > 50;
+        }
+        Assert.True(touched, "the tipped stilt never stood on the ground");
+        // The hidden back stilt stands upright where the reset left it, so the lean is no fail, nor a warning.
+        Assert.False(rig.Failed);
+    }
+
+    [Fact]
     public void The_rocket_thrusts_while_the_finger_is_held_in_the_air_and_burns_its_fuel()
     {
         using var rig = new WalkRig();

@@ -233,4 +233,52 @@ public class CharacterSelectionTests
         Assert.Equal(2, CharactersScreen.CharacterCountPlayerCanAfford(false));
         Assert.Equal("2", screen.charactersCountLabel!.Text);
     }
+
+    [Fact]
+    public void TheCharacterScreensStandOnABackdropOverTheMenuBarWithTheCoinsStillInSight()
+    {
+        using var shop = new CharacterShop();
+        var backdrop = shop.Hud.GetComponentInChildren<ScreenBackdrop>(true)!;
+        var events = Velmo.Engine.UI.EventSystem.Current!;
+        static System.Numerics.Vector2 Middle(Velmo.Engine.Core.Component b)
+        {
+            var r = b.GetComponent<Velmo.Engine.UI.RectTransform>()!.WorldRect;
+            return new(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
+        shop.Host.StepFrames(60); // the menu bar slides in at the level start
+        var barButton = Middle(shop.Hud.charactersButton!);
+        Assert.Equal(0f, backdrop.Opacity);
+
+        shop.OpenCharacters();
+        Assert.Equal(1f, backdrop.Opacity);
+        Assert.False(shop.Hud.showingBgDim);
+        // The menu bar lies under it.
+        Assert.Same(backdrop.GameObject, events.RaycastTopMost(barButton));
+        // The coin counter is drawn after it (the counter takes no pointer while its art loads, so no raycast here).
+        var coins = shop.Hud.coinCounter!.Transform;
+        Assert.Same(backdrop.Transform.Parent, coins.Parent);
+        Assert.True(coins.GetSiblingIndex() > backdrop.Transform.GetSiblingIndex());
+
+        // On to the customisation screen and back: the level never shows in between.
+        float lowest = 1;
+        shop.Hud.ButtonClicked(new GameEvents.ButtonClicked(ButtonId.CustomizeCharacterButton));
+        var customize = shop.Customize;
+        Assert.True(shop.Host.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, backdrop.Opacity);
+            return shop.Hud.currentUiScreenId == UIScreenId.CustomizeCharacterScreen && !shop.Hud.transitionInProgress && !customize.animating;
+        }, 600));
+        shop.Hud.CloseCurrentScreen();
+        Assert.True(shop.Host.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, backdrop.Opacity);
+            return shop.Hud.currentUiScreenId == UIScreenId.CharactersScreen && !shop.Hud.transitionInProgress;
+        }, 600));
+        Assert.Equal(1f, lowest);
+
+        shop.Hud.CloseCurrentScreen();
+        Assert.True(shop.Host.StepUntil(() => shop.Hud.currentUiScreenId == UIScreenId.NoScreen && !shop.Hud.transitionInProgress, 600));
+        shop.Host.StepFrames(2);
+        Assert.Equal(0f, backdrop.Opacity);
+    }
 }

@@ -24,7 +24,8 @@ public class RemoteConfigTests
     [InlineData("100000", 100000)]
     [InlineData("100001", 5)]       // out of range: the value in code stays
     [InlineData("-1", 5)]
-    [InlineData("4294967301", 5)]   // would read as 5 once narrowed to 32 bits
+    [InlineData("4294967301", 5)]   // would read as 5, the value in code, once narrowed to 32 bits
+    [InlineData("4294967306", 5)]   // would read as 10 once narrowed: only this row tells a narrowed check apart
     [InlineData("lots", 5)]
     public void AnIntegerCountsOnlyWithinZeroToAHundredThousand(string remote, int expected)
     {

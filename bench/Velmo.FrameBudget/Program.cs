@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Velmo.Engine.Core;
+using Velmo.Framework;
+using Velmo.Game.Tests.Core;
+using Velmo.Game.Tests.Player;
+using Xunit.Abstractions;
+
+namespace Velmo.FrameBudget;
+
+/// <summary>The frame budget of a running level: the walk bot plays each level named (a fresh game each, seeded as
+/// the level sweep seeds it) for the seconds given, and every frame it steps is measured — the bytes the frame
+/// allocated on the main thread and its time. The bot's own thinking between frames is not counted. First, the
+/// generation and layout of one level is timed in this fresh process (the first one pays for every first call) and
+/// then warm.
+///     dotnet run -c Release --project bench/Velmo.FrameBudget [-- LEVELS [SECONDS]]    (LEVELS like "1,100,200")</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var levels = args.Length > 0 ? LevelSweepTests.Levels(args[0]).ToArray() : [1, 100, 200];
+        float seconds = args.Length > 1 && float.TryParse(args[1], out float s) && s > 0 ? s : 60;
+        Log.ToConsole = false;
+        UseRepositoryContent();
+
+        var (first, warm) = TimeLayouts(levels[0]);
+        Console.WriteLine($"level layout: first in the process {first:F1} ms, warm {warm:F2} ms (median of 9)");
+        Console.WriteLine($"{"level",6} {"frames",7} {"at 0 B",7} {"median B",9} {"mean B",9} {"worst B",9} {"frame ms",9} {"worst ms",9}");
+        foreach (int level in levels) Play(level, seconds);
+        return 0;
+    }
+
+    static void UseRepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string content = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(content, "levels"))) { Velmo.Engine.Platform.AppPaths.ContentFolder = content; return; }
+        }
+        throw new InvalidOperationException("no content folder above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>A level generated and laid out beside a bare game manager, with the two physics steps that take its
+    /// colliders in: the first time in this process, then the median of nine more.</summary>
+    static (double first, double warm) TimeLayouts(int level)
+    {
+        using var host = new HeadlessHost();
+        LevelArt.LoadArt = false;
+        Preloader.HasRunPreloader = true;
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        host.StepFrames(2);
+        var times = new List<double>();
+        for (int i = 0; i < 10; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            var blocks = LevelDatabase.GenerateLevel(out _, level - 1, out var theme);
+            manager.levelThemeConfig = GameDatabase.Instance.GetLevelThemeConfig(theme);
+            var laidOut = new GameObject("GeneratedLevel").AddComponent<TazzoLevelInfo>();
+            laidOut.StartNormalLevel(blocks);
+            host.Step(GameTime.FixedStep);
+            host.Step(GameTime.FixedStep);
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            EngineObject.Destroy(laidOut.GameObject);
+            host.Step(GameTime.FixedStep);
+        }
+        LevelArt.LoadArt = true;
+        Preloader.HasRunPreloader = false;
+        var warm = times.Skip(1).Order().ToList();
+        return (times[0], warm[warm.Count / 2]);
+    }
+
+    static void Play(int level, float seconds)
+    {
+        var bytes = new List<long>();
+        var millis = new List<double>();
+        try
+        {
+            using var f = LevelSweepTests.SeededLevel(level);
+            // The game renders its sounds while the loading screen is up; the tests' game leaves that out.
+            Velmo.Engine.Audio.Audio.System.Library.RenderAll();
+            // Past the level's start: the first frames of a scene fill its pools and buffers.
+            f.Host.StepFrames(60);
+            var watch = new Stopwatch();
+            var driver = new FrameDriver(n =>
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    watch.Restart();
+                    f.Host.Step();
+                    millis.Add(watch.Elapsed.TotalMilliseconds);
+                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                }
+            }, () => f.Host.Runtime.Time.Time);
+            var walk = new LevelWalk(f, Quiet.Instance, driver);
+            try { walk.Walk(seconds, int.MaxValue); }
+            catch (Xunit.Sdk.XunitException e) { Console.WriteLine($"level {level}: the walk ended early: {e.Message.Split('\n')[0]}"); }
+        }
+        finally { GlobalRandom.Seed(null); }
+        if (bytes.Count == 0) return;
+        var sorted = bytes.Order().ToList();
+        var times = millis.Order().ToList();
+        Console.WriteLine($"{level,6} {bytes.Count,7} {100.0 * bytes.Count(b => b == 0) / bytes.Count,6:F1}% {sorted[sorted.Count / 2],9} "
+            + $"{bytes.Average(),9:F0} {sorted[^1],9} {times[times.Count / 2],9:F3} {times[^1],9:F2}");
+    }
+
+    sealed class Quiet : ITestOutputHelper
+    {
+        public static readonly Quiet Instance = new();
+        public void WriteLine(string message) { }
+        public void WriteLine(string format, params object[] args) { }
+    }
+}

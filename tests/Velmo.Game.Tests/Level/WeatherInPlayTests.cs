@@ -1,0 +1,49 @@
+using Velmo.Engine.Core;
+using Velmo.Game.Tests.Core;
+
+namespace Velmo.Game.Tests.Level;
+
+/// <summary>The weather of a level in the whole game: the theme's emitter is switched on at the level start and its
+/// particles fall over the view, nothing else falls; rain comes with its sound loop.</summary>
+public sealed class WeatherInPlayTests : IDisposable
+{
+    readonly GameplayFixture F = new();
+
+    public void Dispose() => F.Dispose();
+
+    static readonly RayParticleType[] WeatherKinds = [RayParticleType.SnowFlake, RayParticleType.WaterDrop, RayParticleType.RatYearFlower];
+
+    // Level 4 is a snow level, level 6 a jungle level that always rains, level 5 a forest level.
+    [Theory]
+    [InlineData(4, "SnowEmitter", RayParticleType.SnowFlake)]
+    [InlineData(6, "RainEmitter", RayParticleType.WaterDrop)]
+    [InlineData(5, null, null)]
+    public void TheLevelsWeatherFallsOverTheView(int level, string? emitter, RayParticleType? falls)
+    {
+        F.General.playerLevel = level;
+        F.Reload();
+        F.Host.StepFrames(30);
+        var gm = F.Gm;
+        foreach (var weather in new[] { gm.snowEmitter, gm.flowerEmitter, gm.rainEmitter })
+        {
+            Assert.NotNull(weather!.GetComponent<WeatherEmitter>());
+            Assert.Equal(weather.Name == emitter, weather.ActiveInHierarchy);
+        }
+        Assert.Equal(emitter == "RainEmitter", gm.rainSoundLoop.IsValid);
+
+        foreach (var kind in WeatherKinds)
+        {
+            int count = OverTheView(gm.cameraController!, kind);
+            if (kind == falls) Assert.True(count >= 10, $"{count} of {kind} over the view");
+            else Assert.True(count == 0, $"{count} of {kind} over the view");
+        }
+    }
+
+    int OverTheView(Velmo.Engine.CameraControl.CameraController camera, RayParticleType kind)
+    {
+        float halfWidth = camera.ScreenSizeInWorldCoordinates.X;
+        return F.Host.Runtime.Scenes.ActiveScene.RootObjects
+            .Where(o => o.ActiveSelf && o.GetComponent<RayParticle>()?.particleType == kind)
+            .Count(o => MathF.Abs(o.Transform.Position.X - camera.Position.X) < halfWidth);
+    }
+}
