@@ -228,13 +228,19 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             stateApplied = false;
             return;
         }
-        var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
+        // A text at a steady size is rasterised at that size; one whose size changes (a scale tween) is drawn scaled
+        // down from the next of a few fixed sizes, so an animation rasterises no new glyph size every frame.
+        // (At its own size the text is drawn at the rounded size unscaled, as it always was.)
+        float rasterSize = RasterSize(text, pixelSize, out bool ownSize);
+        float fontScale = ownSize ? 1f : pixelSize / rasterSize;
+        var font = GetFontSystem(text.Font).GetFont(rasterSize);
+        var scaleVector = fontScale == 1f ? (Vector2?)null : new Vector2(fontScale);
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
         textScissor = scissor;
         // The outline is the font library's stroke effect: its glyphs, widened once when rasterised (see
         // OutlineGlyphs) and kept in the same glyph atlas, drawn in the outline colour under the plain ones.
-        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
+        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit / fontScale);
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
         {
@@ -244,14 +250,35 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
             var pos = new Vector2(s.X - r.X, r.YMax - s.Y);
             if (shadow != System.Numerics.Vector2.Zero)
-                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
+                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation, scale: scaleVector);
             // A stroked glyph's box grows by the stroke on every side but is placed by its top-left corner.
             if (outline >= 1)
-                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline, outline), rotation), ToXna(text.OutlineColor), rotation,
-                    effect: FontSystemEffect.Stroked, effectAmount: outline);
-            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation);
+                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline * fontScale, outline * fontScale), rotation), ToXna(text.OutlineColor), rotation,
+                    scale: scaleVector, effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation, scale: scaleVector);
         }
         textScissor = null;
+    }
+
+    // The pixel size each text was last drawn at and for how many frames in a row; entries of texts long gone are
+    // dropped all at once now and then (an entry is only a memo).
+    readonly Dictionary<TextRenderer, (int size, int frames)> textSizes = new(ReferenceEqualityComparer.Instance);
+    const int SteadyFramesForExactSize = 2, MaxTextSizeMemos = 1024;
+
+    /// <summary>The glyph size a text is rasterised at: its own (rounded) size, unless that changed within the last frames:
+    /// then the next size up of a ladder of four a doubling (8, 9.5, 11.3, 13.5, 16, …).</summary>
+    float RasterSize(TextRenderer text, float pixelSize, out bool ownSize)
+    {
+        int exact = (int)MathF.Round(pixelSize);
+        // A text seen for the first time counts as steady: most never change size.
+        var (size, frames) = textSizes.GetValueOrDefault(text, (exact, SteadyFramesForExactSize));
+        frames = size == exact ? Math.Min(frames + 1, SteadyFramesForExactSize) : 0;
+        if (!textSizes.ContainsKey(text) && textSizes.Count >= MaxTextSizeMemos) textSizes.Clear();
+        textSizes[text] = (exact, frames);
+        ownSize = frames >= SteadyFramesForExactSize;
+        if (ownSize) return exact;
+        float step = MathF.Ceiling(MathF.Log2(MathF.Max(pixelSize, 8f) / 8f) * 4f - 1e-4f);
+        return MathF.Round(8f * MathF.Pow(2f, step / 4f));
     }
 
     /// <summary>Without any usable font file every character shows as an outlined box of its measured width.</summary>

@@ -29,7 +29,7 @@ public static partial class MechanismTemplates
     public const float PlankNotchStart = 9f, PlankNotchWidth = 5.5f, PlankNotchDepth = 0.35f, PlankLength = 5.25f;
     /// <summary>The chasm of the shuttle and the towers: from the origin, this wide; the towers stand on its floor,
     /// <see cref="TowerHeight"/> below the trail.</summary>
-    public const float ChasmWidth = 9f, TowerWidth = 4f, TowerHeight = 7f, ShuttleWidth = 3.2f;
+    public const float ChasmWidth = 13f, TowerWidth = 7f, TowerHeight = 7f, ShuttleWidth = 7f;
 
     /// <summary>The templates that bridge a gap wider than a jump, from their origin on its near side.</summary>
     public static readonly string[] GapBridges = [SwitchLift, SwitchDrawbridge, SwitchHangingCrate, DroppingPlank, ShuttlePlatform, TowerCart, TowerOneWay, TowerChaser];
@@ -225,7 +225,7 @@ public static partial class MechanismTemplates
         var platform = new GameObject("Platform", root.Transform);
         platform.Transform.LocalPosition = new Vector3(ShuttleWidth / 2, -0.25f, 0);
         var body = Solid(platform, new Vector2(ShuttleWidth, 0.5f), 1, RigidbodyType.Kinematic);
-        Picture(platform, "Graphics", "movingPlatform", Vector2.Zero).Transform.LocalScale = new Vector2(0.8f, 0.85f);
+        Picture(platform, "Graphics", "movingPlatform", Vector2.Zero).Transform.LocalScale = new Vector2(ShuttleWidth / 4, 0.85f);
         platform.AddComponent<DynamicPlatform>(p =>
         {
             p.body = body;
@@ -260,7 +260,7 @@ public static partial class MechanismTemplates
             c.Offset = new Vector2(0, -0.5f - (TowerHeight - 0.5f) / 2);
             c.SharedMaterial = new PhysicsMaterial(0, 0);
         });
-        Picture(tower, "Graphics", kind == TowerKind.Cart ? "towerCart" : "tower", new Vector2(0, -TowerHeight / 2));
+        Picture(tower, "Graphics", kind == TowerKind.Cart ? "towerCart" : "tower", new Vector2(0, -TowerHeight / 2)).Transform.LocalScale = new Vector2(TowerWidth / 4, 1);
         var item = tower.AddComponent<LevelItem>(i => i.body = body);
         switch (kind)
         {
@@ -275,8 +275,8 @@ public static partial class MechanismTemplates
                     tower.AddComponent<HingeJoint>(j => { j.ConnectedBody = wb; j.Anchor = new Vector2(wx, -TowerHeight + 0.45f); });
                     return wb;
                 }
-                var w1 = Wheel(-1.2f);
-                var w2 = Wheel(1.2f);
+                var w1 = Wheel(-TowerWidth * 0.3f);
+                var w2 = Wheel(TowerWidth * 0.3f);
                 tower.AddComponent<LevelItemMoverCart>(m =>
                 {
                     m.linkedLevelItem = item;

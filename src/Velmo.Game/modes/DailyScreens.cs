@@ -88,10 +88,10 @@ public static class DailyScreens
             s.MovementType = MovementType.Elastic;
         });
 
-        var titleRt = ScreenKit.Rect(panel.Transform, "Title", new Vector2(480, 100));
-        titleRt.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new Vector2(0, DailyLayout.Scaled(-350)), new Vector2(480, 100));
+        var titleRt = ScreenKit.Rect(panel.Transform, "Title", new Vector2(520, 100));
+        titleRt.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new Vector2(0, DailyLayout.Scaled(-350)), new Vector2(520, 100));
         ScreenKit.Art(titleRt, "UI/screenTitle");
-        var titleText = Text(titleRt, "Text", 36, Color.White, new Vector2(0, 16), new Vector2(400, 48));
+        var titleText = Text(titleRt, "Text", 36, Color.White, new Vector2(0, 16), new Vector2(390, 48));
         var barBack = Picture(titleRt, "BarBack", "UI/progressBarRoundedBg", new Vector2(220, 26), new Vector2(-40, -22));
         var fill = Picture(titleRt, "BarFill", "UI/progressBarRounded", new Vector2(220, 26), new Vector2(-40, -22));
         fill.Type = ImageType.Filled;

@@ -86,7 +86,8 @@ static class ScreenKit
         var rt = Rect(screen.Transform, "Title", new Vector2(460, 100));
         var animator = Slide(rt, new Vector2(0, y), new Vector2(0, 4.5f), anchor);
         Art(rt, "UI/screenTitle");
-        var label = Text(rt, "Text", 40, Color.White, new Vector2(0, 8), new Vector2(380, 60));
+        // Within the ribbon's band, three quarters of the art's width (the rest is its tails).
+        var label = Text(rt, "Text", 40, Color.White, new Vector2(0, 8), new Vector2(340, 60));
         return rt.GameObject.AddComponent<UIScreenTitle>(t => (t.uiAnimator, t.titleText) = (animator, label));
     }
 

@@ -10,7 +10,7 @@ public class BlockContentTests
 {
     const float MaxSlopeDegrees = 35;
     const float MaxStep = 1.05f;
-    const float MaxGap = 4, MaxBridgedGap = 10;
+    const float MaxGap = 4, MaxBridgedGap = 14;
 
     public static TheoryData<string> ShippedBlocks()
     {

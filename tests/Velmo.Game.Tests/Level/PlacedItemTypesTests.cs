@@ -14,7 +14,8 @@ public sealed class PlacedItemTypesTests
     [
         typeof(ButtonPad), typeof(LevelItemMoverPath), typeof(DynamicPlatform), typeof(LevelItemFreezer),
         typeof(LevelItemMoverCart), typeof(LevelItemMoverChase), typeof(LevelItemMoverOneWay),
-        typeof(HangingPerspectiveBox), typeof(HangingPlatformDroppable), typeof(LevelItemTrigger),
+        typeof(HangingPerspectiveBox), typeof(HangingPlatformDroppable), typeof(LevelItemTrigger), typeof(FuelStopFlag),
+        typeof(ButtonPadFuel),
     ];
 
     [Fact]
