@@ -276,7 +276,11 @@ public static class CharacterScreens
         var rt = ScreenRoot(screens, UIScreenId.CustomizeCharacterScreen);
         var carousel = Stage("Customize", 1, 25, 280);
         var close = CornerClose(rt);
-        var (tabsRt, tabsAnimator) = Group(rt, "Tabs", new Vector2(660, 130), new Vector2(0, -75), new Vector2(0.5f, 1), new Vector2(0, 2));
+        // On the narrow portrait screen the three tabs shrink to its width and stand below the coin counter and the
+        // close button, which would otherwise sit on them.
+        var tabsRt = ScreenKit.Rect(rt.Transform, "Tabs", new Vector2(700, 130));
+        var tabsAnimator = ScreenKit.Slide(tabsRt, new Vector2(0, -75), new Vector2(0, 2), new Vector2(0.5f, 1), new Vector2(0, -265));
+        tabsRt.GameObject.AddComponent<ScaleToFit>(f => (f.vertical, f.maxScale) = (false, 1));
         var hats = Tab(tabsRt, "Hats", new Vector2(-215, 0), ButtonId.CustomizeHats, ItemType.Hat);
         var accessories = Tab(tabsRt, "Accessories", new Vector2(0, 0), ButtonId.CustomizeAccessories, ItemType.Accessory);
         var stilts = Tab(tabsRt, "Stilts", new Vector2(215, 0), ButtonId.CustomizeStilts, ItemType.Stilts);
