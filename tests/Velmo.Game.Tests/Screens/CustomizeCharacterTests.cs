@@ -185,15 +185,14 @@ public class CustomizeCharacterTests
     [InlineData(720, 1280)]
     public void TheTabsStayOnScreenClearOfTheCoinCounterAndTheCloseButton(int width, int height)
     {
-        using var shop = new CharacterShop(before: _ => Velmo.Engine.UI.DisplayMetrics.SetScreen(width, height));
+        using var shop = CharacterShop.OfSize(width, height);
         var screen = Open(shop);
         shop.Host.StepFrames(10);
-        static Rect On(Component c) => c.GetComponent<Velmo.Engine.UI.RectTransform>()!.WorldRect;
-        var close = On(screen.closeButton!);
-        var coins = On(shop.Hud.coinCounter!);
+        var close = CharacterShop.On(screen.closeButton!);
+        var coins = CharacterShop.On(shop.Hud.coinCounter!);
         foreach (var tab in new Component[] { screen.hatsButton!, screen.accessoriesButton!, screen.stiltsButton! })
         {
-            var r = On(tab);
+            var r = CharacterShop.On(tab);
             Assert.True(r.X >= 0 && r.X + r.Width <= width, $"{tab.GameObject.Name} {r} leaves the {width} wide screen");
             if (height > width) // the landscape tabs stand between the two
             {
