@@ -37,6 +37,8 @@ public static partial class MechanismTemplates
     /// <summary>How far past a bridging template's origin its gap may lie.</summary>
     public const float GapBridgeReach = 12;
 
+    const int PadOrder = 14;
+
     static void AddSwitchBuilders()
     {
         builders[SwitchLift] = BuildSwitchLift;
@@ -57,7 +59,8 @@ public static partial class MechanismTemplates
         pad.Transform.LocalScale = new Vector2(1.4f, 1);
         var body = pad.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
         pad.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.8f, 0.2f); c.Offset = new Vector2(0f, 0.1f); });
-        var picture = pad.AddComponent<SpriteRenderer>(s => s.SortingOrder = ItemOrder);
+        // In front of the ground's grass strip, which it stands on.
+        var picture = pad.AddComponent<SpriteRenderer>(s => s.SortingOrder = PadOrder);
         pad.AddComponent<ItemArt>(a => { a.spriteRenderer = picture; a.spriteName = "padButton"; a.triggeredSpriteName = "padButtonPressed"; });
         pad.AddComponent<ButtonPad>(p => { p.body = body; p.spriteRenderer = picture; });
         // A post with an arrow beside the pad says which way the thing it moves lies.
