@@ -12,14 +12,14 @@ public sealed class BackgroundAfterRestartWindowTests
     [ClickFact]
     public void After_a_fall_and_a_restart_the_background_is_the_one_the_level_started_with()
     {
-        string data = LevelOneWindow.NewFolder("velmo-background-");
+        using var data = LevelOneWindow.NewFolder("velmo-background-");
         try
         {
             string fresh = Path.Combine(data, "fresh.png");
             var start = DesktopProcess.Run(["--frames", "400", "--screenshot", fresh], data);
             Assert.True(start.ExitCode == 0, start.Output);
 
-            var run = DesktopProcess.RunScript(FallAndRestart, data);
+            var run = DesktopProcess.RunScript(FallAndRestart, data, developmentBuild: true); // reads the development log
             Assert.Contains("STEP tapped", run.Output);
             Assert.Contains("GAME EXIT 0", run.Output);
 

@@ -29,13 +29,15 @@ public static partial class MechanismTemplates
     public const float PlankNotchStart = 9f, PlankNotchWidth = 5.5f, PlankNotchDepth = 0.35f, PlankLength = 5.25f;
     /// <summary>The chasm of the shuttle and the towers: from the origin, this wide; the towers stand on its floor,
     /// <see cref="TowerHeight"/> below the trail.</summary>
-    public const float ChasmWidth = 9f, TowerWidth = 4f, TowerHeight = 7f, ShuttleWidth = 3.2f;
+    public const float ChasmWidth = 13f, TowerWidth = 7f, TowerHeight = 7f, ShuttleWidth = 7f;
 
     /// <summary>The templates that bridge a gap wider than a jump, from their origin on its near side.</summary>
     public static readonly string[] GapBridges = [SwitchLift, SwitchDrawbridge, SwitchHangingCrate, DroppingPlank, ShuttlePlatform, TowerCart, TowerOneWay, TowerChaser];
 
     /// <summary>How far past a bridging template's origin its gap may lie.</summary>
     public const float GapBridgeReach = 12;
+
+    const int PadOrder = 14;
 
     static void AddSwitchBuilders()
     {
@@ -57,7 +59,8 @@ public static partial class MechanismTemplates
         pad.Transform.LocalScale = new Vector2(1.4f, 1);
         var body = pad.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
         pad.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.8f, 0.2f); c.Offset = new Vector2(0f, 0.1f); });
-        var picture = pad.AddComponent<SpriteRenderer>(s => s.SortingOrder = ItemOrder);
+        // In front of the ground's grass strip, which it stands on.
+        var picture = pad.AddComponent<SpriteRenderer>(s => s.SortingOrder = PadOrder);
         pad.AddComponent<ItemArt>(a => { a.spriteRenderer = picture; a.spriteName = "padButton"; a.triggeredSpriteName = "padButtonPressed"; });
         pad.AddComponent<ButtonPad>(p => { p.body = body; p.spriteRenderer = picture; });
         // A post with an arrow beside the pad says which way the thing it moves lies.
@@ -225,7 +228,7 @@ public static partial class MechanismTemplates
         var platform = new GameObject("Platform", root.Transform);
         platform.Transform.LocalPosition = new Vector3(ShuttleWidth / 2, -0.25f, 0);
         var body = Solid(platform, new Vector2(ShuttleWidth, 0.5f), 1, RigidbodyType.Kinematic);
-        Picture(platform, "Graphics", "movingPlatform", Vector2.Zero).Transform.LocalScale = new Vector2(0.8f, 0.85f);
+        Picture(platform, "Graphics", "movingPlatform", Vector2.Zero).Transform.LocalScale = new Vector2(ShuttleWidth / 4, 0.85f);
         platform.AddComponent<DynamicPlatform>(p =>
         {
             p.body = body;
@@ -260,7 +263,7 @@ public static partial class MechanismTemplates
             c.Offset = new Vector2(0, -0.5f - (TowerHeight - 0.5f) / 2);
             c.SharedMaterial = new PhysicsMaterial(0, 0);
         });
-        Picture(tower, "Graphics", kind == TowerKind.Cart ? "towerCart" : "tower", new Vector2(0, -TowerHeight / 2));
+        Picture(tower, "Graphics", kind == TowerKind.Cart ? "towerCart" : "tower", new Vector2(0, -TowerHeight / 2)).Transform.LocalScale = new Vector2(TowerWidth / 4, 1);
         var item = tower.AddComponent<LevelItem>(i => i.body = body);
         switch (kind)
         {
@@ -275,8 +278,8 @@ public static partial class MechanismTemplates
                     tower.AddComponent<HingeJoint>(j => { j.ConnectedBody = wb; j.Anchor = new Vector2(wx, -TowerHeight + 0.45f); });
                     return wb;
                 }
-                var w1 = Wheel(-1.2f);
-                var w2 = Wheel(1.2f);
+                var w1 = Wheel(-TowerWidth * 0.3f);
+                var w2 = Wheel(TowerWidth * 0.3f);
                 tower.AddComponent<LevelItemMoverCart>(m =>
                 {
                     m.linkedLevelItem = item;
