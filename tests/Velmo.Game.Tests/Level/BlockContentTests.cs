@@ -11,6 +11,8 @@ public class BlockContentTests
     const float MaxSlopeDegrees = 35;
     const float MaxStep = 1.05f;
     const float MaxGap = 4, MaxBridgedGap = 14;
+    /// <summary>How far from a lift's middle the face it rides along may stand (its floor is 4 wide).</summary>
+    const float LiftReach = 2.6f;
 
     public static TheoryData<string> ShippedBlocks()
     {
@@ -67,19 +69,22 @@ public class BlockContentTests
         float y0 = after == 0 ? first[0].Y : first[after - 1].Y + (first[after].Y - first[after - 1].Y) * (0 - first[after - 1].X) / (first[after].X - first[after - 1].X);
         Assert.Equal(0, y0, 3);
         Assert.Equal(0, Vector2.Distance(data.end!.Value, surfaces[^1][^1]), 2);
+        // A lift carries the player up or down the face it stands at: that face is no step to walk.
+        var lifts = data.items.Where(i => i.template is MechanismTemplates.RopeLift or MechanismTemplates.PulleyLift).Select(i => i.position.X).ToList();
+        bool ByALift(Vector2 p) => lifts.Any(x => MathF.Abs(p.X - x) < LiftReach);
         foreach (var top in surfaces)
             for (int i = 1; i < top.Count; i++)
             {
                 var d = top[i] - top[i - 1];
                 Assert.True(d.X > 0, $"{name}: the surface runs right at {top[i]}");
                 float degrees = MathF.Atan2(MathF.Abs(d.Y), d.X) * 180 / MathF.PI;
-                Assert.True(degrees <= MaxSlopeDegrees || MathF.Abs(d.Y) <= MaxStep, $"{name}: too steep at {top[i]}");
+                Assert.True(degrees <= MaxSlopeDegrees || MathF.Abs(d.Y) <= MaxStep || ByALift(top[i]), $"{name}: too steep at {top[i]}");
             }
         // Risers of steps: the height gained over any stretch shorter than a stilt's foot lift.
         foreach (var top in surfaces)
             for (int i = 0; i < top.Count; i++)
                 for (int j = i + 1; j < top.Count && top[j].X - top[i].X < 1; j++)
-                    Assert.True(MathF.Abs(top[j].Y - top[i].Y) <= MaxStep, $"{name}: a step higher than a stilt steps at {top[j]}");
+                    Assert.True(MathF.Abs(top[j].Y - top[i].Y) <= MaxStep || ByALift(top[j]), $"{name}: a step higher than a stilt steps at {top[j]}");
 
         for (int k = 1; k < surfaces.Count; k++)
         {

@@ -6,7 +6,8 @@ using Velmo.Game.Tests.Items;
 namespace Velmo.Game.Tests.Level;
 
 /// <summary>Every level item and mover the game has code for reaches the player: some block the game can place (a
-/// generated level's theme pool, a daily day, a classic challenge, king of the hill, an event) places it.</summary>
+/// generated level's theme pool, the level start, checkpoint and finish, a daily day, a classic challenge, king of the
+/// hill, an event) places it.</summary>
 public sealed class PlacedItemTypesTests
 {
     /// <summary>The types that must be placed somewhere.</summary>
@@ -16,7 +17,15 @@ public sealed class PlacedItemTypesTests
         typeof(LevelItemMoverCart), typeof(LevelItemMoverChase), typeof(LevelItemMoverOneWay),
         typeof(HangingPerspectiveBox), typeof(HangingPlatformDroppable), typeof(LevelItemTrigger), typeof(FuelStopFlag),
         typeof(ButtonPadFuel),
+        typeof(CatapultPlatform), typeof(PlatformPulley), typeof(BalancingLevelItem), typeof(FallingLog),
+        typeof(BreakingIcePlatform), typeof(PlankBreakTrigger), typeof(GenericRope), typeof(BoatAnchor),
+        typeof(PhysicsRope), typeof(PhysicsRopePiece), typeof(PhysicsRopeStartPiece), typeof(PlantHazard),
+        typeof(LevelSign), typeof(LevelSignEndDistance), typeof(LevelSignEndHalloween), typeof(LevelSignEndKOTH),
     ];
+
+    /// <summary>Item templates that must be placed somewhere, where several share one type (the wasp is one of the
+    /// hazard animals, the finish sign one of the trail signs).</summary>
+    static readonly string[] RequiredTemplates = [HazardTemplates.Wasp, LevelItemTemplates.LevelSignFinish];
 
     [Fact]
     public void EveryRequiredItemTypeIsPlacedByABlockThePlayerMeets()
@@ -25,23 +34,27 @@ public sealed class PlacedItemTypesTests
         GameBoot.RegisterTemplates(EngineRuntime.Current.Templates);
         var library = LevelBlockLibrary.Shared;
         var placed = new Dictionary<Type, string>();
-        foreach (var name in PlaceableBlocks(LevelDatabase.Instance).Where(n => library.Get(n) != null).Order(StringComparer.Ordinal))
+        var templates = new HashSet<string>();
+        foreach (var name in PlaceableBlocks().Where(n => library.Get(n) != null).Order(StringComparer.Ordinal))
         {
-            var root = LevelBlockLibrary.BuildBlock(name + "Placed", library.Get(name)!);
-            foreach (var c in root.GetComponentsInChildren<Behaviour>(includeInactive: true))
-                if (c is LevelItem or LevelItemMover) placed.TryAdd(c.GetType(), name);
+            var data = library.Get(name)!;
+            var root = LevelBlockLibrary.BuildBlock(name + "Placed", data);
+            foreach (var c in root.GetComponentsInChildren<Behaviour>(includeInactive: true)) placed.TryAdd(c.GetType(), name);
+            foreach (var item in data.items) if (item.template != null) templates.Add(item.template);
             EngineObject.Destroy(root);
         }
-        var missing = Required.Where(t => !placed.ContainsKey(t)).Select(t => t.Name).ToList();
+        var missing = Required.Where(t => !placed.ContainsKey(t)).Select(t => t.Name)
+            .Concat(RequiredTemplates.Where(t => !templates.Contains(t))).ToList();
         Assert.True(missing.Count == 0, "placed by no block: " + string.Join(", ", missing));
     }
 
-    /// <summary>Every block name the level database can lay out: the generator's pool and every block a mode,
-    /// event or authored level names.</summary>
-    static IEnumerable<string> PlaceableBlocks(LevelDatabase db)
+    /// <summary>Every block name the databases can lay out: the generator's pool, the start, checkpoint and finish
+    /// blocks, and every block a mode, event or authored level names.</summary>
+    static IEnumerable<string> PlaceableBlocks()
     {
-        var names = new List<string>(db.allLevelBlocks);
-        Collect(db, names, 0);
+        var names = new List<string>(LevelDatabase.Instance.allLevelBlocks);
+        Collect(LevelDatabase.Instance, names, 0);
+        Collect(GameDatabase.Instance, names, 0);
         return names.Distinct();
     }
 
