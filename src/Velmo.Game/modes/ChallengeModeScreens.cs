@@ -40,8 +40,8 @@ public static class ChallengeModeScreens
                 if (b.label != null)
                 {
                     // Two lines high below the picture: a long name wraps rather than shrinking out of reach.
-                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -90);
-                    b.label.RectTransform.SizeDelta = new Vector2(236, 52);
+                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -84);
+                    b.label.RectTransform.SizeDelta = new Vector2(236, 50);
                     b.label.FontSize = 26;
                 }
                 var badge = ScreenKit.Rect(b.Transform, "Badge", new Vector2(60, 60), new Vector2(118, 105));

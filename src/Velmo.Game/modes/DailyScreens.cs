@@ -406,7 +406,8 @@ public static class DailyScreens
     {
         if (hud.jetpackFuelIndicator != null) return;
         var rt = ScreenKit.Rect(layer.Transform, "FuelGauge", new Vector2(300, 70));
-        var animator = Slide(rt, new(1, 1), new Vector2(-220, -160), new Vector2(2, 0));
+        // In portrait the day's name and clock stand across the top, so the gauge goes under them.
+        var animator = Slide(rt, new(1, 1), new Vector2(-220, -160), new Vector2(2, 0), new Vector2(-180, -440));
         ScreenKit.Art(rt, "UI/coinCounterBg");
         var track = ScreenKit.Rect(rt.Transform, "Track", new Vector2(190, 28), new Vector2(26, 0));
         track.GameObject.AddComponent<Image>(i => i.Color = Ink);

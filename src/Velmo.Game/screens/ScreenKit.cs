@@ -110,7 +110,8 @@ static class ScreenKit
         HitArea(rt);
         var content = Stretched(rt.Transform, "Content");
         var image = Art(content, sprite);
-        var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 14));
+        // Clear of the rounded ends of the button art.
+        var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(40, 14));
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         var ui = rt.GameObject.AddComponent<T>(b =>
         {
