@@ -203,8 +203,8 @@ public static class LevelItemTemplates
             Torch(root, "TorchRight", new Vector2(17f, 0f)),
         };
         Picture(root, "CampSign", "campSign", new Vector2(8.8f, 0f), BackOrder);
-        root.AddComponent<FinishCelebration>(f => { f.levelEndingArea = area; f.camp = camp; f.torches = torches; });
-        root.AddComponent<EndingParticleEmitter>(e => { e.particleType = RayParticleType.EndingParticle; e.density = 0.5f; });
+        var confetti = root.AddComponent<EndingParticleEmitter>(e => { e.particleType = RayParticleType.EndingParticle; e.density = 0.5f; e.Enabled = false; });
+        root.AddComponent<FinishCelebration>(f => { f.levelEndingArea = area; f.camp = camp; f.torches = torches; f.endingParticles = confetti; });
     }
 
     static void Balloon(GameObject root, string name, string sprite, Vector2 at)

@@ -73,13 +73,17 @@ public class FinishTests
     }
 
     [Fact]
-    public void ReachingTheFinishLightsItsCampAndTorches()
+    public void ReachingTheFinishLightsItsCampAndTorchesAndStartsItsConfetti()
     {
         using var world = new ItemWorld();
         world.SetState(TazzoGameState.Walking);
         var area = world.Spawn<LevelEndingArea>(LevelItemTemplates.Finish, new Vector2(60, 0));
         var camp = area.GetComponentInChildren<Camp>()!;
-        world.Env.Host.Step();
+        // The confetti falls from the top of the view wherever the camera is: not while the level is walked.
+        var confetti = area.GetComponentInParent<EndingParticleEmitter>()!;
+        world.Env.Host.StepSeconds(1f);
+        Assert.False(confetti.Enabled);
+        Assert.Equal(0, confetti.emitCounter);
         Assert.False(camp.tentContainer!.ActiveSelf);
         Assert.Equal(2, camp.campNumber);
         world.Touch(world.Torso, new Vector2(60, 3));
@@ -88,6 +92,7 @@ public class FinishTests
         Assert.True(camp.tentContainer.ActiveSelf);
         Assert.Equal(1f, camp.tentContainer.Transform.LocalScale.Y, 2);
         foreach (var torch in area.GetComponentsInChildren<EndingTorch>()) Assert.True(torch.flame!.ActiveSelf);
+        Assert.True(confetti.Enabled, "no confetti at the finish");
         Assert.Equal(0, world.General.coins);
     }
 
