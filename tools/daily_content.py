@@ -133,7 +133,7 @@ blocks = {
     "DailyFarmJelly": joined("Farm", ["FarmMeadow", "FarmBumps", "FarmSteps"]),
     "DailyFarmLongField": joined("Farm", ["FarmMeadow", "FarmHills", "FarmMeadow", "FarmBumps"]),
     "DailyFarmBarnBurner": fuelled(joined("Farm", ["FarmMeadow", "FarmRocket", "FarmBumps"]), [20, 54, 100]),
-    "DailyFarmBunnyHop": joined("Farm", ["FarmMeadow", "FarmBunnies", "FarmBumps"]),
+    "DailyFarmBunnyHop": joined("Farm", ["FarmBunnies", "FarmBumps"]),
     "DailySnowJetpack": fuelled(joined("Snow", ["SnowMeadow", "SnowGap", "SnowBumps"]), [20, 62, 110]),
     "DailySnowShaky": joined("Snow", ["SnowBumps", "SnowHills", "SnowSteps"]),
     "DailySnowMarathon": joined("Snow", ["SnowMeadow", "SnowBumps", "SnowHills", "SnowMeadow"]),

@@ -157,6 +157,29 @@ def main():
         + "".join(f'<path d="M20 {y} L40 {y + 26}" stroke="#6b4423" stroke-width="4" stroke-linecap="round"/>' for y in range(80, 420, 90)), grad("g", "#c58a4c", "#8a5530", True))
     svg("slateStone", 190, 76, f'<path d="M8 66 L24 10 L172 6 L184 56 L160 70 Z" fill="url(#g)" {S}/><path d="M40 34 L150 28" stroke="#4a5460" stroke-width="4"/>'
         f'<rect x="34" y="14" width="70" height="7" rx="3" {HI}/>', grad("g", "#8d99a6", "#56616d"))
+    # switch puzzles and ferries
+    svg("switchSign", 90, 150, f'<rect x="38" y="40" width="14" height="106" rx="4" fill="#8a5530" {S}/>'
+        f'<path d="M8 14 L62 14 L62 4 L86 30 L62 56 L62 46 L8 46 Z" fill="#f0c24a" {S}/><circle cx="26" cy="30" r="7" fill="#e8455b" {S}/>', pivot="0.5 0")
+    svg("liftDeck", 540, 56, f'<rect x="4" y="4" width="532" height="48" rx="12" fill="url(#g)" {S}/>'
+        + "".join(f'<path d="M{x} 10 L{x} 46" stroke="#3d5a6b" stroke-width="4" opacity="0.5"/>' for x in range(60, 520, 70))
+        + f'<rect x="20" y="10" width="260" height="7" rx="3" {HI}/>', grad("g", "#8fd0ec", "#3f86b0"))
+    svg("liftColumn", 120, 320, f'<rect x="40" y="4" width="40" height="312" rx="8" fill="url(#g)" {S}/>'
+        + "".join(f'<path d="M12 {y} L108 {y + 40} M108 {y} L12 {y + 40}" stroke="#5b6470" stroke-width="8" stroke-linecap="round"/>' for y in range(14, 290, 44))
+        + f'<rect x="46" y="12" width="8" height="290" rx="3" {HI}/>', grad("g", "#b0b8c2", "#6b7580", True), pivot="0.5 1")
+    wood("drawbridgePlank", 660, 40, "#c98e52", "#8a5530")
+    box("crateBig", 260, 260, "#e8bb78", "#b47a42", f'<rect x="30" y="30" width="200" height="200" fill="none" {S}/><path d="M30 30 L230 230 M230 30 L30 230" {S}/>'
+        f'<rect x="36" y="14" width="120" height="9" rx="4" {HI}/>')
+    svg("crateBigBack", 260, 260, f'<rect x="4" y="4" width="252" height="252" rx="10" fill="#7a4f2a" {S}/>')
+    svg("pitLedge", 50, 60, f'<rect x="4" y="4" width="42" height="52" rx="6" fill="url(#g)" {S}/><rect x="10" y="10" width="20" height="6" rx="3" {HI}/>', grad("g", "#9aa3ad", "#5b6470"))
+    def tower(name, wheels):
+        body = (f'<rect x="20" y="40" width="360" height="{700 - 40 - (60 if wheels else 4)}" fill="url(#t)" {S}/>'
+                + "".join(f'<path d="M30 {y} L370 {y + 150} M370 {y} L30 {y + 150}" stroke="#6b4423" stroke-width="12" stroke-linecap="round"/>' for y in range(60, 560 if wheels else 600, 160))
+                + f'<rect x="4" y="4" width="392" height="46" rx="10" fill="url(#d)" {S}/><rect x="16" y="10" width="200" height="8" rx="4" {HI}/>')
+        if wheels:
+            body += f'<rect x="10" y="600" width="380" height="40" rx="10" fill="#5b6470" {S}/>'
+        svg(name, 400, 700, body, grad("t", "#b98a52", "#8a5a30") + grad("d", "#e2b070", "#b47a42"))
+    tower("tower", False)
+    tower("towerCart", True)
     for k, (w, h) in enumerate(((60, 120), (50, 90), (70, 150)), start=1):
         svg(f"snowSpike{k}", w, h, f'<path d="M4 {h-4} L{w*0.45:.0f} 6 L{w-4} {h-4} Z" fill="url(#g)" {S}/><path d="M{w*0.45:.0f} 14 L{w*0.3:.0f} {h*0.6:.0f}" stroke="#fff" stroke-width="5" opacity="0.6"/>',
             grad("g", "#ffffff", "#cfe3f3"), pivot="0.5 0")

@@ -12,7 +12,8 @@ public sealed class AudioStartTests
     [WindowFact]
     public void The_game_starts_without_a_sound_device_and_says_so_once()
     {
-        var r = DesktopProcess.Run(new[] { "--frames", "20" });
+        using var data = new TempFolder("velmo-audio-");
+        var r = DesktopProcess.Run(new[] { "--frames", "20" }, data, developmentBuild: true); // the release build logs errors only
         Assert.True(r.ExitCode == 0, r.Output);
         string log = File.ReadAllText(Path.Combine(r.DataFolder, "velmo.log"));
         if (log.Contains("Audio: OpenAL output")) return; // this machine has a sound device

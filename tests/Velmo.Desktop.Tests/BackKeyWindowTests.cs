@@ -24,10 +24,10 @@ public sealed class BackKeyWindowTests
     [ClickFact]
     public void Escape_closes_the_open_screen_and_over_the_bare_level_asks_whether_to_quit()
     {
-        string data = LevelOneWindow.NewFolder("velmo-backkey-");
+        using var data = LevelOneWindow.NewFolder("velmo-backkey-");
         try
         {
-            var run = DesktopProcess.RunScript(Script, data);
+            var run = DesktopProcess.RunScript(Script, data, developmentBuild: true); // reads the development log
             string log = run.Output;
             Assert.Contains("GAME EXIT 0", log);
             Assert.Contains("Close current screen: SettingsScreen", log);

@@ -12,25 +12,27 @@ public sealed class BackgroundAfterRestartWindowTests
     [ClickFact]
     public void After_a_fall_and_a_restart_the_background_is_the_one_the_level_started_with()
     {
-        string data = LevelOneWindow.NewFolder("velmo-background-");
+        using var data = LevelOneWindow.NewFolder("velmo-background-");
         try
         {
             string fresh = Path.Combine(data, "fresh.png");
             var start = DesktopProcess.Run(["--frames", "400", "--screenshot", fresh], data);
             Assert.True(start.ExitCode == 0, start.Output);
 
-            var run = DesktopProcess.RunScript(FallAndRestart, data);
+            var run = DesktopProcess.RunScript(FallAndRestart, data, developmentBuild: true); // reads the development log
             Assert.Contains("STEP tapped", run.Output);
             Assert.Contains("GAME EXIT 0", run.Output);
 
             var before = Load(fresh);
             var after = Load(Path.Combine(data, "restarted.png"));
             // Below the HUD and above the ground, where the far layers stand: the sky's share of that band and its
-            // colour row by row. Without the far layers the band is nearly all sky above a flat green strip.
+            // colour row by row. With the far layers pushed out of place the band shows a flat green strip where the
+            // mountains and hills stood: the sky's share moved by 15 points and the rows by 21; two whole backgrounds
+            // (their clouds and trees placed at random) differ by 2 and 8.
             double skyBefore = SkyShare(before), skyAfter = SkyShare(after);
-            Assert.True(Math.Abs(skyBefore - skyAfter) < 0.12, $"sky covers {skyBefore:P0} of the background band at the start, {skyAfter:P0} after the restart");
+            Assert.True(Math.Abs(skyBefore - skyAfter) < 0.08, $"sky covers {skyBefore:P0} of the background band at the start, {skyAfter:P0} after the restart");
             double rowDifference = RowProfileDifference(before, after);
-            Assert.True(rowDifference < 30, $"the background's rows differ by {rowDifference:0.#} (of 255) after the restart");
+            Assert.True(rowDifference < 14, $"the background's rows differ by {rowDifference:0.#} (of 255) after the restart");
         }
         finally { Directory.Delete(data, true); }
     }

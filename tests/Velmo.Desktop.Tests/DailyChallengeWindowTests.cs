@@ -18,7 +18,7 @@ public sealed class DailyChallengeWindowTests
     [WindowFact]
     public void ADistanceDayEndsOnItsResultSignWithTheNewRecordStamp()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-daily-").FullName;
+        using var data = new TempFolder("velmo-daily-");
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         string shot = Path.Combine(data, "daily.png");
         var result = DesktopProcess.Run(["--scene", "daily-distance", "--frames", "900", "--screenshot", shot], data);
@@ -27,6 +27,5 @@ public sealed class DailyChallengeWindowTests
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.True(CountNear(image, (0xe5, 0x9a, 0x52), 12) > 60_000, "no result sign in the picture");
         Assert.True(CountNear(image, (0xe8, 0x45, 0x3c), 20) > 3_000, "no new-record stamp in the picture");
-        try { Directory.Delete(data, true); } catch (IOException) { }
     }
 }

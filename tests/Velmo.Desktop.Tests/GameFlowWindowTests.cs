@@ -17,9 +17,9 @@ public sealed class GameFlowWindowTests
     [ClickFact]
     public void A_level_walks_fails_and_restarts_and_survives_a_one_pixel_window()
     {
-        string data = LevelOneWindow.NewFolder("velmo-flow-");
+        using var data = LevelOneWindow.NewFolder("velmo-flow-");
 
-        var run = DesktopProcess.RunScript(Script, data);
+        var run = DesktopProcess.RunScript(Script, data, developmentBuild: true);
         string log = run.Output;
         Assert.Contains("GAME EXIT 0", log);
         var changes = log.Split('\n').Where(l => l.Contains("Game state ")).Select(l => l.Trim()).ToList();

@@ -18,13 +18,12 @@ public sealed class ItemsTestSceneTests
     [WindowFact]
     public void AWalkThroughTheItemTrailLightsTheFinishCamp()
     {
-        string shot = Path.Combine(Path.GetTempPath(), $"velmo-items-{Guid.NewGuid():N}.png");
-        var result = DesktopProcess.Run(["--scene", "itemstest", "--frames", "780", "--screenshot", shot]);
+        using var data = new TempFolder("velmo-items-");
+        string shot = data.File("items.png");
+        var result = DesktopProcess.Run(["--scene", "itemstest", "--frames", "780", "--screenshot", shot], data);
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.DoesNotContain("[error]", result.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.True(CountNear(image, (0xf5, 0x7a, 0x1e), 40) > 3000, "no lit camp in the picture");
-        File.Delete(shot);
-        try { Directory.Delete(result.DataFolder, true); } catch (IOException) { }
     }
 }

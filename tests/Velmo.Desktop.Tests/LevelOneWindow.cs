@@ -6,9 +6,9 @@ static class LevelOneWindow
 {
     /// <summary>A fresh data folder whose player is past the walk tutorial (so the game opens at level 1), in English,
     /// with the game services' sign-in question answered (no) on an earlier start: no alert covers the level.</summary>
-    public static string NewFolder(string prefix)
+    public static TempFolder NewFolder(string prefix)
     {
-        string data = Directory.CreateTempSubdirectory(prefix).FullName;
+        var data = new TempFolder(prefix);
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
         var first = DesktopProcess.Run(["--frames", "120"], data);

@@ -13,7 +13,7 @@ public sealed class MouseWalkTests
     [MouseWindowFact]
     public void Dragging_with_the_mouse_walks_the_character()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-walk-").FullName;
+        using var data = new TempFolder("velmo-walk-");
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true}");
         // The game services' sign-in question was answered (no) on an earlier start: no alert covers the level.
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"ints\":{\"GPGSLogin\":0},\"floats\":{},\"strings\":{}}");
@@ -75,8 +75,6 @@ public sealed class MouseWindowFactAttribute : FactAttribute
 {
     public MouseWindowFactAttribute()
     {
-        if (!DesktopProcess.CanRunWindow(out var reason)) Skip = reason;
-        else if (!File.Exists("/usr/bin/xdotool") && !File.Exists("/usr/local/bin/xdotool"))
-            Skip = "No xdotool on this machine: the mouse-walk test is skipped (install the xdotool package to run it)";
+        if (!DesktopProcess.CanRun(needsMouse: true, out var reason)) Skip = reason;
     }
 }

@@ -10,7 +10,7 @@ public sealed class ProgressAcrossRestartTests
     [WindowFact]
     public void A_second_start_keeps_the_save_and_the_settings()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-restart-").FullName;
+        using var data = new TempFolder("velmo-restart-");
         // Accepted before, so the first-run privacy question does not hold the start-up.
         const string settingsText = "{\"eulaAccepted\":true,\"selectedLanguage\":3,\"soundsEnabled\":false}";
         File.WriteAllText(Path.Combine(data, "settings.dat"), settingsText);

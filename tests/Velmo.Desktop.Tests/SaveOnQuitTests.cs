@@ -27,10 +27,11 @@ public sealed partial class SaveOnQuitTests
     [WindowFact]
     public void A_quit_before_the_timed_write_keeps_the_progress()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-quit-").FullName;
+        using var data = new TempFolder("velmo-quit-");
         File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true}");
 
-        var first = DesktopProcess.Run(["--frames", FramesOfAFullStart.ToString()], data);
+        // The development build: the test reads its frame-numbered log.
+        var first = DesktopProcess.Run(["--frames", FramesOfAFullStart.ToString()], data, developmentBuild: true);
         Assert.True(first.ExitCode == 0, first.Output);
         var file = new DesktopSaveFile(data);
         int loads = DesktopSaveFile.LoadCount(file.Load());
@@ -41,7 +42,7 @@ public sealed partial class SaveOnQuitTests
         string log = "";
         for (int attempt = 0; attempt < 3; attempt++, frames += 10)
         {
-            var second = DesktopProcess.Run(["--frames", frames.ToString()], data);
+            var second = DesktopProcess.Run(["--frames", frames.ToString()], data, developmentBuild: true);
             Assert.True(second.ExitCode == 0, second.Output);
             log = LogOf(data);
             if (log.Contains("Savegame loaded", StringComparison.Ordinal)) break; // else it quit too early: nothing was written

@@ -19,9 +19,10 @@ public sealed class ScreenshotTests
     [WindowFact]
     public void The_game_renders_frames_and_saves_a_screenshot()
     {
-        string png = Path.Combine(Path.GetTempPath(), $"velmo-shot-{Guid.NewGuid():N}.png");
         // A fresh data folder: the key art and the first-run privacy dialog over it.
-        var r = DesktopProcess.Run(new[] { "--frames", "150", "--screenshot", png });
+        using var data = new TempFolder("velmo-shot-");
+        string png = data.File("shot.png");
+        var r = DesktopProcess.Run(new[] { "--frames", "150", "--screenshot", png }, data);
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.True(File.Exists(png), r.Output);
         Assert.True(DistinctColours(png, out int w, out int h) > 3, "the screenshot is flat");
@@ -32,7 +33,8 @@ public sealed class ScreenshotTests
     [WindowFact]
     public void Bad_options_exit_with_usage()
     {
-        var r = DesktopProcess.Run(new[] { "--frames", "zero" });
+        using var data = new TempFolder("velmo-shot-");
+        var r = DesktopProcess.Run(new[] { "--frames", "zero" }, data);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("usage", r.Output);
     }

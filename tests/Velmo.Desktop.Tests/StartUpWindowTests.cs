@@ -39,13 +39,10 @@ public sealed class ClickFactAttribute : FactAttribute
 {
     public ClickFactAttribute()
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!display && !OnPath("Xvfb")) Skip = "No display and no Xvfb: click tests skipped (install the xvfb package)";
-        else if (!OnPath("xdotool")) Skip = "No xdotool on this machine: click tests skipped (install the xdotool package)";
+        if (!DesktopProcess.CanRun(needsMouse: true, out var reason)) Skip = reason;
     }
 
-    public static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+    public static bool OnPath(string name) => DesktopProcess.FindOnPath(name) != null;
 }
 
 public sealed class StartUpWindowTests
@@ -100,14 +97,15 @@ public sealed class StartUpWindowTests
     static void FirstRunReadMore(string startFolder, Action<string, string, int, int, string, Func<string>> then)
     {
         using var display = XDisplay.Open(Width, Height);
-        string data = Directory.CreateTempSubdirectory("velmo-privacy-").FullName;
+        using var data = new TempFolder("velmo-privacy-");
         // The system's link opener, replaced by one that notes the address it was given.
-        string bin = Directory.CreateTempSubdirectory("velmo-opener-").FullName;
+        using var bin = new TempFolder("velmo-opener-");
         string opened = Path.Combine(bin, "opened.txt");
         WriteOpener(Path.Combine(bin, "xdg-open"), opened);
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProcess.GameDll, "--width", Width.ToString(), "--height", Height.ToString() }) psi.ArgumentList.Add(a);
+        // The development build: the test waits on its start-up log lines.
+        foreach (var a in new[] { DesktopProcess.DevelopmentGameDll, "--width", Width.ToString(), "--height", Height.ToString() }) psi.ArgumentList.Add(a);
         psi.WorkingDirectory = startFolder;
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["VELMO_DATA_DIR"] = data;
@@ -136,7 +134,6 @@ public sealed class StartUpWindowTests
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit(10_000);
         }
-        try { Directory.Delete(data, true); Directory.Delete(bin, true); } catch (IOException) { }
     }
 
     [ClickFact]
@@ -152,15 +149,11 @@ public sealed class StartUpWindowTests
     [ClickFact]
     public void Read_more_never_runs_an_opener_planted_in_the_folder_the_game_was_started_from()
     {
-        string start = Directory.CreateTempSubdirectory("velmo-start-").FullName;
+        using var start = new TempFolder("velmo-start-");
         string planted = Path.Combine(start, "planted-ran.txt");
         WriteOpener(Path.Combine(start, "xdg-open"), planted);
-        try
-        {
-            FirstRunReadMore(start, (_, _, _, _, _, _) => { });
-            Assert.False(File.Exists(planted), "the opener in the start-up folder ran");
-        }
-        finally { Directory.Delete(start, true); }
+        FirstRunReadMore(start, (_, _, _, _, _, _) => { });
+        Assert.False(File.Exists(planted), "the opener in the start-up folder ran");
     }
 
     [Fact]
@@ -183,7 +176,7 @@ public sealed class StartUpWindowTests
     [Fact]
     public void A_second_game_on_a_data_folder_in_use_says_so_and_leaves_it_alone()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-locked-").FullName;
+        using var data = new TempFolder("velmo-locked-");
         File.WriteAllText(Path.Combine(data, "velmo.log"), "the running game's log\n");
         // Held as the running game holds it.
         using (new FileStream(Path.Combine(data, "velmo.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
@@ -193,13 +186,12 @@ public sealed class StartUpWindowTests
             Assert.Contains("already running", r.Output);
         }
         Assert.Equal("the running game's log\n", File.ReadAllText(Path.Combine(data, "velmo.log")));
-        Directory.Delete(data, true);
     }
 
     [WindowFact]
     public void The_temporary_files_of_a_killed_run_are_cleared_at_start()
     {
-        string data = Directory.CreateTempSubdirectory("velmo-stale-").FullName;
+        using var data = new TempFolder("velmo-stale-");
         string cache = Path.Combine(data, "cache", "atlases");
         Directory.CreateDirectory(cache);
         File.WriteAllText(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp"), "half a save");
@@ -210,7 +202,6 @@ public sealed class StartUpWindowTests
         Assert.False(File.Exists(Path.Combine(data, ".savegame.dat.1a2b3c4d.tmp")));
         Assert.False(File.Exists(Path.Combine(cache, "UI-hd.vatlas.tmp")));
         Assert.True(File.Exists(Path.Combine(data, "notes.tmp")));
-        Directory.Delete(data, true);
     }
 
     /// <summary>A start that ends before any window opens, so it needs no display.</summary>

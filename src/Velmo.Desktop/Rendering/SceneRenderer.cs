@@ -12,7 +12,9 @@ using Matrix3x2Numerics = System.Numerics.Matrix3x2;
 namespace Velmo.Desktop.Rendering;
 
 /// <summary>Draws the engine's draw list through BasicEffect in one vertex stream per pass (vertices are already in
-/// world space), broken only where the texture or the scissor changes. Text joins the same stream: FontStashSharp
+/// world space, and drawn as the draw list holds them: position, uv and packed colour), broken only where the
+/// texture or the scissor changes. The render state and the effect are set once a pass; a batch changes only
+/// the texture, the sampler or the scissor it needs, and its indices are 16-bit. Text joins the same stream: FontStashSharp
 /// hands over its glyph quads (in the pass's pixels, y down) and they are turned back into world space, and it
 /// strokes outlines itself. There is no shader compiler for a custom effect,
 /// so a material's grayscale and fill blends are layers: the item drawn again over itself with a gray copy and a
@@ -29,11 +31,20 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     static readonly RasterizerState ScissorCull = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     Rectangle? batchScissor;
     readonly Dictionary<Font, FontSystem> fonts = new(ReferenceEqualityComparer.Instance);
-    VertexPositionColorTexture[] batchVertices = new VertexPositionColorTexture[4096];
-    int[] batchIndices = new int[6144];
+    // The draw list's own vertex layout, so an item's vertices are copied as they are.
+    static readonly VertexDeclaration DrawVertexDeclaration = new(
+        new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
+        new VertexElement(8, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0),
+        new VertexElement(16, VertexElementFormat.Color, VertexElementUsage.Color, 0));
+    // 16-bit indices reach this many vertices; a batch never holds more.
+    const int MaxBatchVertices = ushort.MaxValue + 1;
+    DrawVertex[] batchVertices = new DrawVertex[4096];
+    short[] batchIndices = new short[6144];
     int batchVertexCount, batchIndexCount;
     Texture2D? batchTexture;
     bool batchRepeat;
+    // What the device holds now; cleared at each pass and after anything else draws (the boxes' sprite batch).
+    bool stateApplied, appliedRepeat, appliedScissorTest;
     // The pass being drawn, for glyph quads: viewport pixels (y down) back to world space; and the text's scissor.
     Matrix3x2Numerics screenToWorld;
     Velmo.Engine.Core.Rect passRect;
@@ -80,6 +91,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         effect.Projection = worldToScreen * Matrix.CreateTranslation(-r.X, -r.Y, 0) * Matrix.CreateScale(2 / r.Width, 2 / r.Height, 1) * Matrix.CreateTranslation(-1, -1, 0);
         if (!Matrix3x2Numerics.Invert(m, out screenToWorld)) screenToWorld = Matrix3x2Numerics.Identity;
         passRect = r;
+        stateApplied = false; // the projection changed: the effect is applied again at the pass's first batch
 
         var items = list.Items;
         foreach (int i in list.SortedItems(pass))
@@ -111,8 +123,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         batchTexture = tex;
         batchRepeat = repeat;
         batchScissor = scissor;
-        if (vertexCount > batchVertices.Length) batchVertices = new VertexPositionColorTexture[vertexCount * 2];
-        if (indexCount > batchIndices.Length) batchIndices = new int[indexCount * 2];
+        if (vertexCount > MaxBatchVertices) throw new InvalidOperationException($"A draw item of {vertexCount} vertices is more than a batch holds ({MaxBatchVertices})");
+        if (vertexCount > batchVertices.Length) batchVertices = new DrawVertex[Math.Min(MaxBatchVertices, vertexCount * 2)];
+        if (indexCount > batchIndices.Length) batchIndices = new short[indexCount * 2];
     }
 
     GraphicsDevice IFontStashRenderer2.GraphicsDevice => device;
@@ -129,16 +142,16 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         batchVertices[b + 3] = ToWorld(bottomLeft);
         batchVertexCount += 4;
         int i = batchIndexCount;
-        batchIndices[i] = b; batchIndices[i + 1] = b + 1; batchIndices[i + 2] = b + 2;
-        batchIndices[i + 3] = b; batchIndices[i + 4] = b + 2; batchIndices[i + 5] = b + 3;
+        batchIndices[i] = (short)b; batchIndices[i + 1] = (short)(b + 1); batchIndices[i + 2] = (short)(b + 2);
+        batchIndices[i + 3] = (short)b; batchIndices[i + 4] = (short)(b + 2); batchIndices[i + 5] = (short)(b + 3);
         batchIndexCount += 6;
     }
 
-    VertexPositionColorTexture ToWorld(in VertexPositionColorTexture v)
+    DrawVertex ToWorld(in VertexPositionColorTexture v)
     {
         var screen = new System.Numerics.Vector2(v.Position.X + passRect.X, passRect.YMax - v.Position.Y);
         var world = System.Numerics.Vector2.Transform(screen, screenToWorld);
-        return new VertexPositionColorTexture(new Vector3(world.X, world.Y, 0), v.Color, v.TextureCoordinate);
+        return new DrawVertex(world, new System.Numerics.Vector2(v.TextureCoordinate.X, v.TextureCoordinate.Y), v.Color.PackedValue);
     }
 
     void Append(DrawList list, in DrawItem item, Texture2D tex, float alpha, Rectangle? scissor)
@@ -147,15 +160,16 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         var verts = list.VerticesOf(item);
         var idx = list.IndicesOf(item);
         int baseVertex = batchVertexCount;
-        for (int v = 0; v < verts.Length; v++)
-        {
-            ref readonly var dv = ref verts[v];
-            var color = new XnaColor { PackedValue = dv.Color };
-            if (alpha < 1f) color.A = (byte)MathF.Round(color.A * alpha);
-            batchVertices[batchVertexCount++] = new VertexPositionColorTexture(
-                new Vector3(dv.Position.X, dv.Position.Y, 0), color, new Vector2(dv.Uv.X, dv.Uv.Y));
-        }
-        for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = baseVertex + idx[k];
+        var into = batchVertices.AsSpan(baseVertex, verts.Length);
+        verts.CopyTo(into);
+        if (alpha < 1f)
+            for (int v = 0; v < into.Length; v++)
+            {
+                uint c = into[v].Color;
+                into[v].Color = (c & 0x00FF_FFFFu) | (uint)MathF.Round((c >> 24) * alpha) << 24;
+            }
+        batchVertexCount += verts.Length;
+        for (int k = 0; k < idx.Length; k++) batchIndices[batchIndexCount++] = (short)(baseVertex + idx[k]);
     }
 
     /// <summary>A clip rectangle (world space of the pass) as a scissor rectangle of the window (origin top-left).</summary>
@@ -170,20 +184,32 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    /// <summary>Draws the batch. The first batch of a pass sets the whole render state and applies the effect (one
+    /// pass: textured, vertex-coloured); later ones change only the texture, the sampler and the scissor.</summary>
     void Flush()
     {
         if (batchIndexCount == 0 || batchTexture == null) { batchVertexCount = batchIndexCount = 0; return; }
-        device.BlendState = BlendState.NonPremultiplied;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = batchScissor != null ? ScissorCull : RasterizerState.CullNone;
-        if (batchScissor is { } sc) device.ScissorRectangle = sc;
-        device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-        effect.Texture = batchTexture;
-        foreach (var p in effect.CurrentTechnique.Passes)
+        bool scissorTest = batchScissor != null;
+        if (!stateApplied)
         {
-            p.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batchVertices, 0, batchVertexCount, batchIndices, 0, batchIndexCount / 3);
+            device.BlendState = BlendState.NonPremultiplied;
+            device.DepthStencilState = DepthStencilState.None;
+            device.RasterizerState = scissorTest ? ScissorCull : RasterizerState.CullNone;
+            device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            effect.Texture = batchTexture;
+            effect.CurrentTechnique.Passes[0].Apply();
+            (stateApplied, appliedRepeat, appliedScissorTest) = (true, batchRepeat, scissorTest);
         }
+        else
+        {
+            if (appliedScissorTest != scissorTest) device.RasterizerState = scissorTest ? ScissorCull : RasterizerState.CullNone;
+            if (appliedRepeat != batchRepeat) device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            device.Textures[0] = batchTexture;
+            (appliedRepeat, appliedScissorTest) = (batchRepeat, scissorTest);
+        }
+        if (batchScissor is { } sc) device.ScissorRectangle = sc;
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, batchVertices, 0, batchVertexCount, batchIndices, 0, batchIndexCount / 3,
+            DrawVertexDeclaration);
         batchVertexCount = batchIndexCount = 0;
     }
 
@@ -197,17 +223,24 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         if (pixelSize < 2) return;
         if (text.Font.FilePaths.Count == 0)
         {
-            Flush(); // the boxes go through their own sprite batch
+            Flush(); // the boxes go through their own sprite batch, which sets its own state
             DrawBoxes(text, w, pixelSize, pass, batch);
+            stateApplied = false;
             return;
         }
-        var font = GetFontSystem(text.Font).GetFont(MathF.Round(pixelSize));
+        // A text at a steady size is rasterised at that size; one whose size changes (a scale tween) is drawn scaled
+        // down from the next of a few fixed sizes, so an animation rasterises no new glyph size every frame.
+        // (At its own size the text is drawn at the rounded size unscaled, as it always was.)
+        float rasterSize = RasterSize(text, pixelSize, out bool ownSize);
+        float fontScale = ownSize ? 1f : pixelSize / rasterSize;
+        var font = GetFontSystem(text.Font).GetFont(rasterSize);
+        var scaleVector = fontScale == 1f ? (Vector2?)null : new Vector2(fontScale);
         float rotation = -MathF.Atan2(w.M12, w.M11);
         var r = pass.PixelRect;
         textScissor = scissor;
         // The outline is the font library's stroke effect: its glyphs, widened once when rasterised (see
         // OutlineGlyphs) and kept in the same glyph atlas, drawn in the outline colour under the plain ones.
-        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit);
+        int outline = (int)MathF.Round(text.OutlineWidth * scale * pass.PixelsPerUnit / fontScale);
         var shadow = text.ShadowOffset * scale * pass.PixelsPerUnit;
         for (int i = 0; i < text.Lines.Count; i++)
         {
@@ -217,14 +250,35 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             var s = System.Numerics.Vector2.Transform(world, pass.WorldToScreen);
             var pos = new Vector2(s.X - r.X, r.YMax - s.Y);
             if (shadow != System.Numerics.Vector2.Zero)
-                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation);
+                font.DrawText(this, line.Text, pos + new Vector2(shadow.X, -shadow.Y), ToXna(text.ShadowColor), rotation, scale: scaleVector);
             // A stroked glyph's box grows by the stroke on every side but is placed by its top-left corner.
             if (outline >= 1)
-                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline, outline), rotation), ToXna(text.OutlineColor), rotation,
-                    effect: FontSystemEffect.Stroked, effectAmount: outline);
-            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation);
+                font.DrawText(this, line.Text, pos - Rotate(new Vector2(outline * fontScale, outline * fontScale), rotation), ToXna(text.OutlineColor), rotation,
+                    scale: scaleVector, effect: FontSystemEffect.Stroked, effectAmount: outline);
+            font.DrawText(this, line.Text, pos, ToXna(text.Color), rotation, scale: scaleVector);
         }
         textScissor = null;
+    }
+
+    // The pixel size each text was last drawn at and for how many frames in a row; entries of texts long gone are
+    // dropped all at once now and then (an entry is only a memo).
+    readonly Dictionary<TextRenderer, (int size, int frames)> textSizes = new(ReferenceEqualityComparer.Instance);
+    const int SteadyFramesForExactSize = 2, MaxTextSizeMemos = 1024;
+
+    /// <summary>The glyph size a text is rasterised at: its own (rounded) size, unless that changed within the last frames:
+    /// then the next size up of a ladder of four a doubling (8, 9.5, 11.3, 13.5, 16, …).</summary>
+    float RasterSize(TextRenderer text, float pixelSize, out bool ownSize)
+    {
+        int exact = (int)MathF.Round(pixelSize);
+        // A text seen for the first time counts as steady: most never change size.
+        var (size, frames) = textSizes.GetValueOrDefault(text, (exact, SteadyFramesForExactSize));
+        frames = size == exact ? Math.Min(frames + 1, SteadyFramesForExactSize) : 0;
+        if (!textSizes.ContainsKey(text) && textSizes.Count >= MaxTextSizeMemos) textSizes.Clear();
+        textSizes[text] = (exact, frames);
+        ownSize = frames >= SteadyFramesForExactSize;
+        if (ownSize) return exact;
+        float step = MathF.Ceiling(MathF.Log2(MathF.Max(pixelSize, 8f) / 8f) * 4f - 1e-4f);
+        return MathF.Round(8f * MathF.Pow(2f, step / 4f));
     }
 
     /// <summary>Without any usable font file every character shows as an outlined box of its measured width.</summary>

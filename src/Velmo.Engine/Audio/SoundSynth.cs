@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Velmo.Engine.Audio;
 
 /// <summary>Renders a <see cref="SoundRecipe"/> to mono 16-bit PCM. Pure and deterministic: the same
@@ -21,13 +23,30 @@ public static class SoundSynth
         double length = recipe.Length > 0 ? recipe.Length : end;
         int count = Math.Max(1, (int)Math.Round(length * sampleRate));
         int rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
-        var mix = new double[rendered];
-        var layerBuffer = new double[rendered];
+        // The working buffers (eight times the clip's size) are rented: every sound of the game renders in turn
+        // under the loading screen, and fresh ones each time would pile up in the large-object heap.
+        var mixArray = ArrayPool<double>.Shared.Rent(rendered);
+        var layerArray = ArrayPool<double>.Shared.Rent(rendered);
+        try
+        {
+            return Render(recipe, sampleRate, sequences, secondsPerBeat, count, mixArray.AsSpan(0, rendered), layerArray.AsSpan(0, rendered));
+        }
+        finally
+        {
+            ArrayPool<double>.Shared.Return(mixArray);
+            ArrayPool<double>.Shared.Return(layerArray);
+        }
+    }
+
+    static short[] Render(SoundRecipe recipe, int sampleRate, List<Note>?[] sequences, double secondsPerBeat, int count, Span<double> mix, Span<double> layerBuffer)
+    {
+        int rendered = mix.Length;
+        mix.Clear();
 
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
             var layer = recipe.Layers[i];
-            Array.Clear(layerBuffer);
+            layerBuffer.Clear();
             var noise = new NoiseSource(unchecked((uint)(recipe.Seed * 7919 + i * 104729 + 1)));
             var sequence = sequences[i];
             if (sequence == null)
@@ -76,7 +95,7 @@ public static class SoundSynth
         return beats * secondsPerBeat * layer.Repeat;
     }
 
-    static void RenderTone(double[] buffer, int sampleRate, SoundLayer layer, double start, double held,
+    static void RenderTone(Span<double> buffer, int sampleRate, SoundLayer layer, double start, double held,
         double fromHz, double toHz, ref NoiseSource noise)
     {
         int first = (int)Math.Round(start * sampleRate);
@@ -147,7 +166,7 @@ public static class SoundSynth
     }
 
     /// <summary>A biquad (the usual cookbook forms) whose cutoff sweeps over the layer's held time.</summary>
-    static void ApplyFilter(double[] buffer, int sampleRate, SoundFilter filter, double start, double sweepSeconds)
+    static void ApplyFilter(Span<double> buffer, int sampleRate, SoundFilter filter, double start, double sweepSeconds)
     {
         double from = filter.Cutoff, to = filter.CutoffEnd > 0 ? filter.CutoffEnd : filter.Cutoff;
         double nyquistLimit = sampleRate * 0.45;

@@ -12,6 +12,8 @@ public sealed partial class SpriteAtlases : EngineSystem
 {
     readonly Dictionary<string, AtlasRequest> requests = new(StringComparer.Ordinal);
     readonly List<AtlasRequest> pending = new();
+    // Every build still running, also those of requests forgotten by UnloadAll: each may yet write the cache.
+    readonly List<Task> workers = new();
 
     /// <summary>Where the SVG sources are (content/sprites by default).</summary>
     public string SpritesFolder { get; set; } = Path.Combine(AppPaths.ContentFolder, "sprites");
@@ -63,6 +65,7 @@ public sealed partial class SpriteAtlases : EngineSystem
                 string sprites = SpritesFolder, cache = CacheFolder ?? "";
                 req.work = Task.Run(() => AtlasBuilder.Build(sprites, cache.Length == 0 ? null : cache, atlasName, variant));
                 pending.Add(req);
+                workers.Add(req.work);
             }
         }
         if (loaded != null) req.OnLoaded(loaded);
@@ -78,6 +81,8 @@ public sealed partial class SpriteAtlases : EngineSystem
     /// <summary>Hands over finished loads (BeginFrame does this each frame).</summary>
     public void Poll()
     {
+        for (int i = workers.Count - 1; i >= 0; i--)
+            if (workers[i].IsCompleted) workers.RemoveAt(i);
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             var req = pending[i];
@@ -120,7 +125,17 @@ public sealed partial class SpriteAtlases : EngineSystem
         pending.Clear();
     }
 
-    public override void Shutdown() => UnloadAll();
+    /// <summary>Waits (a few seconds at most) for loads still building, so no worker writes into the cache
+    /// folder after the engine is gone; then forgets everything.</summary>
+    public override void Shutdown()
+    {
+        try { Task.WaitAll(workers.ToArray(), ShutdownWait); }
+        catch (AggregateException) { } // a failed load has nothing left to write
+        workers.Clear();
+        UnloadAll();
+    }
+
+    static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(5);
 
     [GeneratedRegex("^[A-Za-z0-9_][A-Za-z0-9_.]*$")]
     private static partial Regex SafeName();

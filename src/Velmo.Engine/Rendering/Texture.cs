@@ -51,17 +51,20 @@ public sealed class Texture
         return Core.Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    /// <summary>A 1×1 white texture: untextured geometry and plain tints draw with it.</summary>
+    /// <summary>A 1×1 white texture: untextured geometry and plain tints draw with it. Read many times a frame: the
+    /// lock is taken only while it is made (atlas workers may ask for it at the same time).</summary>
     public static Texture White
     {
         get
         {
+            if (Volatile.Read(ref white) is { } made) return made;
             lock (whiteLock)
             {
                 if (white != null) return white;
                 var t = new Texture("White", 1, 1);
                 Array.Fill(t.Pixels, (byte)255);
-                return white = t;
+                Volatile.Write(ref white, t);
+                return t;
             }
         }
     }
@@ -71,6 +74,7 @@ public sealed class Texture
     {
         get
         {
+            if (Volatile.Read(ref softDot) is { } made) return made;
             lock (whiteLock)
             {
                 if (softDot != null) return softDot;
@@ -84,7 +88,8 @@ public sealed class Texture
                         float a = Math.Clamp((1 - d) * 2.5f, 0, 1);
                         t.SetPixel(x, y, new Core.Color(1, 1, 1, a * a * (3 - 2 * a)));
                     }
-                return softDot = t;
+                Volatile.Write(ref softDot, t);
+                return t;
             }
         }
     }

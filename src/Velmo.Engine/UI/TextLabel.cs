@@ -71,19 +71,28 @@ public sealed class TextLabel : Graphic
 
     string text = "";
     string? font;
-    float fontSize = 32f;
+    float fontSize = 32f, minFontSize;
+    int maxLines;
     bool upperCase, richText = true, wordWrap = true;
     int layoutVersion;
     int cachedVersion = -1;
-    float cachedWrapWidth = float.NaN;
     readonly StringBuilder plain = new();
+    string shown = "";
     readonly List<TextRun> runs = new();
-    readonly List<(int start, int length, float width)> lines = new();
-    Vector2 cachedSize;
+    // The lines as drawn, at the fitted size, and a scratch layout at the authored size for the preferred sizes.
+    readonly List<(int start, int length, float width)> lines = new(), measured = new();
+    int fittedVersion = -1;
+    Vector2 fittedFor;
+    float fittedSize;
+    int measuredVersion = -1;
+    float measuredWrap = float.NaN;
+    Vector2 measuredSize;
 
     public string Text { get => text; set { value ??= ""; if (value != text) { text = value; Changed(); } } }
     /// <summary>The font's name as the renderer knows it (null: the default font).</summary>
     public string? Font { get => font; set { font = value; Changed(); } }
+    /// <summary>The size the text is authored at; it is drawn smaller only when it does not fit its rectangle
+    /// (see <see cref="FittedFontSize"/>).</summary>
     public float FontSize
     {
         get => fontSize;
@@ -93,6 +102,22 @@ public sealed class TextLabel : Graphic
             fontSize = value; Changed();
         }
     }
+    /// <summary>The smallest size the text shrinks to so as to fit its rectangle; 0 (the default) is
+    /// <see cref="DefaultFloorShare"/> of <see cref="FontSize"/>.</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) { Log.Error($"Refused least font size {value} for {Name}"); return; }
+            minFontSize = value; Changed();
+        }
+    }
+    /// <summary>The most lines the text may wrap onto; 0 (the default): as many as the rectangle holds.</summary>
+    public int MaxLines { get => maxLines; set { maxLines = Math.Max(0, value); Changed(); } }
+    /// <summary>The share of the authored size below which a label does not shrink unless told otherwise: smaller
+    /// text is no longer read at a glance.</summary>
+    public const float DefaultFloorShare = 0.75f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool UpperCase { get => upperCase; set { upperCase = value; Changed(); } }
     public bool RichText { get => richText; set { richText = value; Changed(); } }
@@ -101,21 +126,33 @@ public sealed class TextLabel : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     /// <summary>The text as shown: tags removed, upper-cased when asked.</summary>
-    public string DisplayedText { get { Prepare(); return plain.ToString(); } }
+    public string DisplayedText { get { Prepare(); return shown; } }
 
     /// <summary>The coloured runs of <see cref="DisplayedText"/>.</summary>
     public IReadOnlyList<TextRun> Runs { get { Prepare(); return runs; } }
 
-    /// <summary>Lines after breaking at the rectangle's width: start and length in the displayed text, and width.</summary>
-    public IReadOnlyList<(int start, int length, float width)> Lines { get { Layout(WrapWidth()); return lines; } }
+    /// <summary>Lines as drawn, at <see cref="FittedFontSize"/>: start and length in the displayed text, and width.</summary>
+    public IReadOnlyList<(int start, int length, float width)> Lines { get { Fit(); return lines; } }
 
-    /// <summary>Width of the widest line without wrapping.</summary>
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/> when the text fits its rectangle there.
+    /// Otherwise the largest size down to the floor (<see cref="MinFontSize"/>) at which it fits on its own lines,
+    /// else, where the label wraps, the largest at which its wrapped lines fit (at most <see cref="MaxLines"/>,
+    /// never a word cut); the floor when nothing fits. A rectangle without width or height takes the text as it is.</summary>
+    public float FittedFontSize { get { Fit(); return fittedSize; } }
+
+    /// <summary>Height of one drawn line, at <see cref="FittedFontSize"/>.</summary>
+    public float FittedLineHeight => LineHeightAt(FittedFontSize);
+
+    /// <summary>Width of the widest line without wrapping, at the authored size.</summary>
     public override float PreferredWidth => Measure(float.PositiveInfinity).X;
 
-    /// <summary>Height of all lines when wrapped at the current width.</summary>
+    /// <summary>Height of all lines when wrapped at the current width, at the authored size.</summary>
     public override float PreferredHeight => Measure(WrapWidth()).Y;
 
-    public float LineHeight => measurer.LineHeight(font, fontSize) * LineSpacing;
+    /// <summary>Height of one line at the authored size.</summary>
+    public float LineHeight => LineHeightAt(fontSize);
+
+    float LineHeightAt(float size) => measurer.LineHeight(font, size) * LineSpacing;
 
     float WrapWidth() => wordWrap ? MathF.Max(1f, RectTransform.Width) : float.PositiveInfinity;
 
@@ -129,7 +166,6 @@ public sealed class TextLabel : Graphic
     {
         if (cachedVersion == layoutVersion) return;
         cachedVersion = layoutVersion;
-        cachedWrapWidth = float.NaN;
         if (richText) Velmo.Engine.UI.RichText.Parse(text, Color.White, plain, runs);
         else
         {
@@ -139,42 +175,97 @@ public sealed class TextLabel : Graphic
         }
         if (upperCase)
             for (int i = 0; i < plain.Length; i++) plain[i] = char.ToUpperInvariant(plain[i]);
+        shown = plain.ToString();
     }
 
     Vector2 Measure(float wrapWidth)
     {
-        Layout(wrapWidth);
-        return cachedSize;
+        Prepare();
+        if (measuredVersion != layoutVersion || !wrapWidth.Equals(measuredWrap))
+        {
+            measuredVersion = layoutVersion;
+            measuredWrap = wrapWidth;
+            measuredSize = Layout(measured, fontSize, wrapWidth, out _);
+        }
+        return measuredSize;
     }
 
-    void Layout(float wrapWidth)
+    void Fit()
     {
         Prepare();
-        if (wrapWidth.Equals(cachedWrapWidth)) return;
-        cachedWrapWidth = wrapWidth;
-        lines.Clear();
-        string s = plain.ToString();
+        var box = new Vector2(RectTransform.Width, RectTransform.Height);
+        if (fittedVersion == layoutVersion && box == fittedFor) return;
+        fittedVersion = layoutVersion;
+        fittedFor = box;
+        float wrap = WrapWidth();
+        fittedSize = fontSize;
+        if (box.X <= 0 || box.Y <= 0 || Fits(fontSize, wrap, box)) { Layout(lines, fontSize, wrap, out _); return; }
+
+        float floor = Math.Min(fontSize, minFontSize > 0 ? minFontSize : fontSize * DefaultFloorShare);
+        // On its own lines the text's extent grows in step with the size: the largest size that fits is found at once.
+        var natural = Layout(lines, fontSize, float.PositiveInfinity, out _);
+        float scale = MathF.Min(natural.X > 0 ? box.X / natural.X : 1, natural.Y > 0 ? box.Y / natural.Y : 1);
+        float single = fontSize * scale * 0.999f;
+        if (single >= floor && (maxLines == 0 || lines.Count <= maxLines) && Fits(single, float.PositiveInfinity, box))
+        {
+            fittedSize = single;
+            Layout(lines, single, float.PositiveInfinity, out _);
+            return;
+        }
+        fittedSize = floor;
+        if (wordWrap && Fits(floor, wrap, box))
+        {
+            // Wrapped lines break at other words as the size changes: search for the largest size that fits.
+            float lo = floor, hi = fontSize;
+            for (int i = 0; i < 12; i++)
+            {
+                float mid = (lo + hi) / 2;
+                if (Fits(mid, wrap, box)) lo = mid; else hi = mid;
+            }
+            fittedSize = lo;
+            Layout(lines, fittedSize, wrap, out _);
+            return;
+        }
+        // Nothing fits: at the floor, wrapped where its lines stay inside the height, else on its own lines.
+        if (!wordWrap || maxLines == 1 || Layout(lines, floor, wrap, out _).Y > box.Y) Layout(lines, floor, float.PositiveInfinity, out _);
+    }
+
+    bool Fits(float size, float wrapWidth, Vector2 box)
+    {
+        var extent = Layout(lines, size, wrapWidth, out bool cutWord);
+        const float slack = 0.01f;
+        return !cutWord && extent.X <= box.X + slack && extent.Y <= box.Y + slack && (maxLines == 0 || lines.Count <= maxLines);
+    }
+
+    /// <summary>Breaks the displayed text into <paramref name="into"/> at a size and wrap width; the extent of the
+    /// lines, and whether a word too long for a line had to be cut.</summary>
+    Vector2 Layout(List<(int start, int length, float width)> into, float size, float wrapWidth, out bool cutWord)
+    {
+        into.Clear();
+        cutWord = false;
+        string s = shown;
         int lineStart = 0;
         float widest = 0;
         for (int i = 0; i <= s.Length; i++)
         {
             if (i < s.Length && s[i] != '\n') continue;
-            BreakParagraph(s, lineStart, i - lineStart, wrapWidth, ref widest);
+            BreakParagraph(into, s, lineStart, i - lineStart, size, wrapWidth, ref widest, ref cutWord);
             lineStart = i + 1;
         }
-        cachedSize = new Vector2(widest, lines.Count * LineHeight);
+        return new Vector2(widest, into.Count * LineHeightAt(size));
     }
 
-    void BreakParagraph(string s, int start, int length, float wrapWidth, ref float widest)
+    void BreakParagraph(List<(int start, int length, float width)> into, string s, int start, int length, float size,
+        float wrapWidth, ref float widest, ref bool cutWord)
     {
         int end = start + length;
         int lineStart = start;
         while (true)
         {
-            float w = Width(s, lineStart, end);
+            float w = Width(s, lineStart, end, size);
             if (w <= wrapWidth || end - lineStart <= 1)
             {
-                lines.Add((lineStart, end - lineStart, w));
+                into.Add((lineStart, end - lineStart, w));
                 widest = MathF.Max(widest, w);
                 return;
             }
@@ -183,27 +274,31 @@ public sealed class TextLabel : Graphic
             for (int k = lineStart + 1; k < end; k++)
             {
                 if (s[k] != ' ') continue;
-                if (Width(s, lineStart, k) > wrapWidth) break;
+                if (Width(s, lineStart, k, size) > wrapWidth) break;
                 cut = k;
             }
             int next;
             if (cut < 0)
             {
                 cut = lineStart + 1;
-                while (cut < end && Width(s, lineStart, cut + 1) <= wrapWidth) cut++;
+                while (cut < end && Width(s, lineStart, cut + 1, size) <= wrapWidth) cut++;
                 next = cut;
+                // Scripts without spaces (Chinese, Japanese) break between any two characters; a cut there is no fault.
+                if (IsSpacedLetter(s[cut - 1]) && cut < end && IsSpacedLetter(s[cut])) cutWord = true;
             }
             else next = cut + 1;
-            float lw = Width(s, lineStart, cut);
-            lines.Add((lineStart, cut - lineStart, lw));
+            float lw = Width(s, lineStart, cut, size);
+            into.Add((lineStart, cut - lineStart, lw));
             widest = MathF.Max(widest, lw);
             lineStart = next;
         }
     }
 
-    float Width(string s, int from, int to) => measurer.MeasureWidth(s.AsSpan(from, to - from), font, fontSize);
+    static bool IsSpacedLetter(char c) => char.IsLetterOrDigit(c) && c < '\u2E80';
 
-    protected internal override void OnRectTransformDimensionsChange() => cachedWrapWidth = float.NaN;
+    float Width(string s, int from, int to, float size) => measurer.MeasureWidth(s.AsSpan(from, to - from), font, size);
+
+    protected internal override void OnRectTransformDimensionsChange() => measuredWrap = float.NaN;
 
     internal override void Populate(UIGeometry g, Rect? clip) => g.AddText(this, clip);
 
@@ -215,21 +310,23 @@ public sealed class TextLabel : Graphic
     int piecesVersion = -1;
     Rect piecesRect;
     TextAnchor piecesAlignment;
+    float piecesSize;
 
     /// <summary>One text renderer per stretch of one line in one colour, placed by its top-left corner in
     /// local space. Rebuilt only when the text, its rectangle or its alignment changed.</summary>
     internal List<(TextRenderer text, Vector2 origin, TextRun run)> DrawPieces()
     {
         var r = RectTransform.Rect;
-        Layout(WrapWidth());
-        if (piecesVersion == layoutVersion && piecesRect == r && piecesAlignment == Alignment) return pieces;
+        Fit();
+        if (piecesVersion == layoutVersion && piecesRect == r && piecesAlignment == Alignment && piecesSize == fittedSize) return pieces;
+        piecesSize = fittedSize;
         piecesVersion = layoutVersion;
         piecesRect = r;
         piecesAlignment = Alignment;
         pieceHolder ??= GameObject.CreateTemplate(Name + " text");
         int used = 0;
-        string s = plain.ToString();
-        float lh = LineHeight;
+        string s = shown;
+        float lh = LineHeightAt(fittedSize);
         int a = (int)Alignment;
         float hAlign = (a % 3) * 0.5f, vAlign = (a / 3) * 0.5f;
         float top = r.YMax - (r.Height - lines.Count * lh) * vAlign;
@@ -243,12 +340,12 @@ public sealed class TextLabel : Graphic
             {
                 int from = Math.Max(start, run.Start), to = Math.Min(end, run.Start + run.Length);
                 if (to <= from) continue;
-                float offset = Width(s, start, from);
+                float offset = Width(s, start, from, fittedSize);
                 if (used == pieceRenderers.Count)
                     pieceRenderers.Add(pieceHolder.AddComponent<TextRenderer>(t => { t.Alignment = TextAlignment.Left; t.Pivot = new Vector2(0, 1); }));
                 var piece = pieceRenderers[used];
                 piece.Text = s.Substring(from, to - from);
-                piece.Size = fontSize;
+                piece.Size = fittedSize;
                 piece.Font = FontNamed(font);
                 var entry = (piece, new Vector2(x + offset, y), run);
                 if (used < pieces.Count) pieces[used] = entry; else pieces.Add(entry);

@@ -161,7 +161,7 @@ internal sealed class UIGeometry
         if (own.A <= 0) return;
         var pieces = label.DrawPieces();
         var m = label.Transform.WorldMatrix;
-        float lineHeight = label.LineHeight;
+        float lineHeight = label.FittedLineHeight;
         for (int i = 0; i < pieces.Count; i++)
         {
             var (text, origin, run) = pieces[i];

@@ -135,6 +135,9 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         EventManager.Disconnect<GameEvents.ShowMoveTutorialTarget>(ShowMoveTutorialTarget);
     }
 
+    // The rain loop is attached to this object but would play on without it, over the next level's weather.
+    protected override void OnDestroy() => rainSoundLoop.Stop();
+
     IEnumerator StartRoutine()
     {
         if (cameraController != null) camera2D = cameraController.Camera;

@@ -98,12 +98,15 @@ public abstract class CollectionEventScreen : UIScreen
     {
         base.UpdateTexts();
         SetText(headerLabel, ScreenKit.Loc(HeaderKey));
-        SetText(subHeaderLabel, ScreenKit.Loc("LIMITED_TIME_EVENT_2"));
+        SetText(subHeaderLabel, SubHeader());
         SetText(yourScoreTitleLabel, ScoreTitle());
         SetText(videoLoaderText, ScreenKit.Loc("LOADING_TEXT_2"));
         SetText(videoTitleText, ScreenKit.Loc("GIFT_VIDEO_BUTTON_TEXT"));
         SetText(descriptionText, ScreenKit.Loc(DescriptionKey));
     }
+
+    // "Ends in:" only while there is a time to show after it.
+    string SubHeader() => ScreenKit.Loc(EventTimeLeft.HasEnded(EventId) ? "LIMITED_TIME_EVENT" : "LIMITED_TIME_EVENT_2");
 
     protected static void SetText(TextLabel? label, string text)
     {
@@ -126,8 +129,8 @@ public abstract class CollectionEventScreen : UIScreen
         if (timerUpdateDelay <= 0)
         {
             timerUpdateDelay = 0.1f;
-            if (eventTimeLeftLabel != null)
-                eventTimeLeftLabel.Text = TimeManager.FormatTimeCached(ChallengeManager.TimeUntilEventEnds(EventId), ref timeLeftCache, false, TimeFormatType.Short);
+            if (eventTimeLeftLabel != null) eventTimeLeftLabel.Text = EventTimeLeft.Text(EventId, ref timeLeftCache);
+            SetText(subHeaderLabel, SubHeader());
         }
         if (playCharacterAnimation && spineCharacter?.GetComponent<Velmo.Engine.Animation.SkeletonAnimation>() is { State: { } state })
         {

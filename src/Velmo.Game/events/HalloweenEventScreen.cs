@@ -146,8 +146,7 @@ public sealed class HalloweenEventScreen : UIScreen
         if (timerUpdateDelay <= 0)
         {
             timerUpdateDelay = 0.1f;
-            if (eventTimeLeftLabel != null)
-                eventTimeLeftLabel.Text = TimeManager.FormatTimeCached(ChallengeManager.TimeUntilEventEnds(SpecialEventId.Halloween), ref timeLeftCache, false, TimeFormatType.Short);
+            if (eventTimeLeftLabel != null) eventTimeLeftLabel.Text = EventTimeLeft.Text(SpecialEventId.Halloween, ref timeLeftCache);
         }
         if (playPumpkinAnimation && pumpkin?.skeletonAnimation?.State is { } state)
         {

@@ -4,17 +4,28 @@ namespace Velmo.Framework;
 /// Float ranges include both ends, integer ranges exclude the upper end.</summary>
 public static class GlobalRandom
 {
-    static Random generator = new();
+    static RandomStream shared = new();
 
-    /// <summary>Restarts the generator from a seed (none: unseeded again), so a test can replay one sequence; the
-    /// game itself never seeds it.</summary>
-    internal static void Seed(int? seed) => generator = seed is { } s ? new Random(s) : new Random();
+    /// <summary>The weather's own sequence: rain, snow and petals fall in every frame of a level, and drawing them
+    /// from the shared sequence would change what every hazard picks after them in a replayed run.</summary>
+    public static RandomStream Weather { get; private set; } = new();
+
+    /// <summary>Restarts the generators from a seed (none: unseeded again), so a test can replay one sequence; the
+    /// game itself never seeds them.</summary>
+    internal static void Seed(int? seed)
+    {
+        shared = new RandomStream(seed);
+        Weather = new RandomStream(seed is { } s ? ~s : null);
+    }
+
+    /// <summary>The shared sequence.</summary>
+    public static RandomStream Shared => shared;
 
     /// <summary>0..1, both ends included.</summary>
-    public static float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+    public static float Value => shared.Value;
 
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => shared.Range(min, max);
 
     /// <summary>min..max-1; min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
+    public static int Range(int min, int max) => shared.Range(min, max);
 }

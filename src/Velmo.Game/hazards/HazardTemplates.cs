@@ -13,7 +13,7 @@ namespace Velmo;
 public static partial class HazardTemplates
 {
     public const string Bee = "HazardBee", Wasp = "HazardWasp", Spider = "HazardSpider", Piranha = "HazardPiranha";
-    public const string SpiderLate = "HazardSpiderLate";
+    public const string SpiderLate = "HazardSpiderLate", WaspLate = "HazardWaspLate";
     public const string Plant = "HazardPlant", PlantBig = "HazardPlantBig", PlantBigLate = "HazardPlantBigLate";
     public const string Monkey = "HazardMonkey", SnowCannon = "HazardSnowCannon", Octopus = "HazardOctopus";
     public const string ArrowTrap = "HazardArrowTrap", Plate = "HazardPlate", PlateLate = "HazardPlateLate";
@@ -38,7 +38,8 @@ public static partial class HazardTemplates
     static readonly Dictionary<string, Action<GameObject>> builders = new()
     {
         [Bee] = BuildBee,
-        [Wasp] = BuildWasp,
+        [Wasp] = root => BuildWasp(root, 0),
+        [WaspLate] = root => BuildWasp(root, 0.5f),
         [Spider] = root => BuildSpider(root, 0),
         [SpiderLate] = root => BuildSpider(root, 0.5f),
         [Piranha] = BuildPiranha,
@@ -154,7 +155,14 @@ public static partial class HazardTemplates
         Route(root, 1f, true, 0, new Vector2(-1.5f, 1f), new Vector2(-3f, 0f), new Vector2(-1.5f, -1f), Vector2.Zero);
     }
 
-    static void BuildWasp(GameObject root)
+    /// <summary>How far a wasp dives from where it hovers, how long it hovers up there, dives, buzzes at the bottom
+    /// and climbs back. It hovers well over a walker's head and dives to stilt height, so a player passes under it
+    /// while it is up.</summary>
+    const float WaspDive = 6.5f, WaspHover = 4f, WaspFall = 0.8f, WaspBuzz = 0.9f, WaspClimb = 1.4f;
+
+    /// <summary>A wasp hovering high that dives at the trail now and then and climbs back; <paramref name="startOffset"/>
+    /// is how far through that round it starts.</summary>
+    static void BuildWasp(GameObject root, float startOffset)
     {
         var body = FloatingBody(root, 0.4f);
         var collider = root.GetComponent<CircleCollider>();
@@ -170,7 +178,16 @@ public static partial class HazardTemplates
             h.defaultFacingDirection = DefaultFacingDirection.Left;
             h.hazardHitType = HazardHitType.InstantFail;
         });
-        Route(root, 2f, true, 0.3f, new Vector2(-3f, 0f), Vector2.Zero);
+        var item = root.GetComponent<LevelItem>();
+        root.AddComponent<LevelItemMoverPath>(m =>
+        {
+            m.linkedLevelItem = item;
+            m.movementAcceleration = 80;
+            m.startOffsetPercentage = startOffset;
+            // A slight slant to the dive, so it turns to face the way it flies.
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = new Vector2(-0.5f, -WaspDive), duration = WaspFall, delay = WaspHover });
+            m.keyFrames.Add(new LevelItemMoverPath.KeyFrame { positionLocal = Vector2.Zero, duration = WaspClimb, delay = WaspBuzz });
+        });
     }
 
     /// <summary>How far a spider drops from where it rests, how long it rests up there, drops, hangs at the bottom and

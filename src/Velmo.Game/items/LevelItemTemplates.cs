@@ -20,6 +20,7 @@ public static class LevelItemTemplates
     public const string FuelStop = "FuelStop";
     public const string LevelSignStart = "LevelSignStart";
     public const string LevelSignFinish = "LevelSignFinish";
+    public const string LevelSignEndDistance = "LevelSignEndDistance", LevelSignEndHalloween = "LevelSignEndHalloween", LevelSignEndKOTH = "LevelSignEndKOTH";
     public const string HighScoreLine = "HighScoreLine";
 
     /// <summary>Sorting orders: props behind the player, the coins in front of everything in the level.</summary>
@@ -34,6 +35,9 @@ public static class LevelItemTemplates
         [FuelStop] = BuildFuelStop,
         [LevelSignStart] = root => BuildSign(root, false),
         [LevelSignFinish] = root => BuildSign(root, true),
+        [LevelSignEndDistance] = root => BuildEndSign<Velmo.LevelSignEndDistance>(root),
+        [LevelSignEndHalloween] = root => BuildEndSign<Velmo.LevelSignEndHalloween>(root),
+        [LevelSignEndKOTH] = root => BuildEndSign<Velmo.LevelSignEndKOTH>(root),
         [HighScoreLine] = BuildHighScoreLine,
     };
 
@@ -253,6 +257,19 @@ public static class LevelItemTemplates
         title.OutlineWidth = 0f;
         var number = Label(root, "Number", new Vector2(0f, 1.85f), 0.75f, EngineColor.White, BackOrder + 1);
         root.AddComponent<LevelSign>(s => { s.label = number; s.titleLabel = title; s.endSign = endSign; });
+    }
+
+    /// <summary>The finish sign of a mode or event: a greeting over the mode's own line, both wrapped to the board.</summary>
+    static void BuildEndSign<T>(GameObject root) where T : LevelSignEnd, new()
+    {
+        Art(root, "signFinish", BackOrder);
+        // The greeting on the board's band, as the trail sign's title; the mode's line under it, in one or two lines.
+        var line1 = Label(root, "Line1", new Vector2(0f, 2.45f), 0.26f, new EngineColor(0.17f, 0.13f, 0.2f), BackOrder + 1);
+        line1.OutlineWidth = 0f;
+        var line2 = Label(root, "Line2", new Vector2(0f, 1.85f), 0.2f, EngineColor.White, BackOrder + 1);
+        line1.MaxWidth = 1.75f;
+        line2.MaxWidth = 1.7f;
+        root.AddComponent<T>(s => { s.label1 = line1; s.label2 = line2; });
     }
 
     static void BuildHighScoreLine(GameObject root)

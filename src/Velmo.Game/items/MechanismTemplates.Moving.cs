@@ -24,6 +24,7 @@ public static partial class MechanismTemplates
 
     static MechanismTemplates()
     {
+        AddCourseItems();
         builders[ConveyorBelt] = root => BuildConveyorBelt(root, 6);
         builders[ConveyorBeltLine] = BuildConveyorBeltLine;
         builders[ConveyorBeltWheel] = root => BuildBeltWheel(root);
@@ -56,6 +57,7 @@ public static partial class MechanismTemplates
         builders[FallingLog] = BuildFallingLog;
         builders[SlateStone] = BuildSlateStone;
         builders[SnowSpike] = BuildSnowSpike;
+        AddSwitchBuilders();
     }
 
     static GameObject Child(GameObject parent, string name, Vector2 at)
@@ -515,15 +517,19 @@ public static partial class MechanismTemplates
     }
 
     /// <summary>A long plank on a hinge at its middle that tips under the player and creaks.</summary>
-    static void BuildSeesawBridge(GameObject root)
+    static void BuildSeesawBridge(GameObject root) => root.AddComponent<LevelItem>(i => i.body = TippingPlank(root, 18));
+
+    /// <summary>A 7-unit plank on a post's hinge at its middle, tipping up to <paramref name="limitDegrees"/> either
+    /// way and creaking as it goes.</summary>
+    static Rigidbody TippingPlank(GameObject root, float limitDegrees)
     {
         var body = Solid(root, new Vector2(7f, 0.35f), 6);
         body.AngularDrag = 1;
-        root.AddComponent<HingeJoint>(j => { j.UseLimits = true; j.Limits = new JointAngleLimits(-18, 18); });
+        root.AddComponent<HingeJoint>(j => { j.UseLimits = true; j.Limits = new JointAngleLimits(-limitDegrees, limitDegrees); });
         Picture(root, "Plank", "seesawPlank", Vector2.Zero, ItemOrder);
         Picture(root, "Post", "bridgePost", new Vector2(0, -0.9f), BackOrder).Transform.LocalScale = new Vector2(0.8f, 0.6f);
-        root.AddComponent<LevelItem>(i => i.body = body);
         root.AddComponent<SeesawBridgeSounds>(s => s.body = body);
+        return body;
     }
 
     // ---- loose props -------------------------------------------------------------------------------

@@ -176,40 +176,12 @@ public static partial class MechanismTemplates
     static void BuildHangingPlatform(GameObject root)
     {
         const float drop = 3.5f;
-        var rigObject = new GameObject("Ropes", root.Transform);
-        var rig = rigObject.AddComponent<PlatformRopes>();
         var platform = new GameObject("Platform", root.Transform);
         platform.Transform.LocalPosition = new Vector3(0, -drop, 0);
         var body = Solid(platform, new Vector2(2.8f, 0.3f), 4);
         Picture(platform, "Plank", "bridgePlank", Vector2.Zero);
         var joint = platform.AddComponent<HingeJoint>(j => j.Anchor = new Vector2(0, drop));
-        rig.mainJoint = joint;
-        for (int k = 0; k < 2; k++)
-        {
-            float x = k == 0 ? -1.2f : 1.2f;
-            var rope = new GameObject("Rope" + k, rigObject.Transform);
-            rope.Transform.LocalPosition = new Vector3(x * 0.4f, 0, 0);
-            var line = new GameObject("Line", rope.Transform);
-            line.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
-            line.AddComponent<SpriteRenderer>(r => r.SortingOrder = BackOrder);
-            line.AddComponent<LevelSprite>(s => s.sprite = Atlas + "ropeLine");
-            line.Transform.LocalScale = new Vector2(1, 0.5f);
-            var target = new GameObject("Target" + k, platform.Transform);
-            target.Transform.LocalPosition = new Vector3(x, 0.1f, 0);
-            var end = new GameObject("LooseEnd" + k, rigObject.Transform);
-            end.AddComponent<Rigidbody>(b => { b.Mass = 0.1f; b.LinearDrag = 1; });
-            end.AddComponent<SpringJoint>(j => { j.Frequency = 2; j.DampingRatio = 0.3f; });
-            end.SetActive(false);
-            rig.ropes[k] = rope;
-            rig.ropeTargets[k] = target;
-            rig.ropeHangingTargets[k] = end;
-        }
-        var beam = new GameObject("Beam", root.Transform);
-        beam.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-        beam.Transform.LocalRotation = 90;
-        beam.AddComponent<SpriteRenderer>(r => r.SortingOrder = BackOrder + 1);
-        beam.AddComponent<LevelSprite>(s => s.sprite = Atlas + "bridgePost");
-        beam.Transform.LocalScale = new Vector2(0.6f, 0.45f);
+        var rig = Ropes(root, platform, joint, 1.2f, 0.1f, 0.4f, 0.45f);
         platform.AddComponent<HangingPlatform>(h => { h.body = body; h.willBreak = true; h.platformRopes = rig; });
     }
 

@@ -10,7 +10,7 @@ public sealed class RainEmitter : WeatherEmitter
     protected override void Awake()
     {
         base.Awake();
-        offset = Framework.GlobalRandom.Range(-7f, 7f);
+        offset = Framework.GlobalRandom.Weather.Range(-7f, 7f);
     }
 
     protected override float NextSpeedAngle() => 270 + offset;

@@ -65,20 +65,22 @@ public sealed class RayParticle : Behaviour, IPoolable
         return CreateParticle(transformPosition, speedAngleInDeg, config);
     }
 
-    public static RayParticle CreateParticle(Vector3 transformPosition, float speedAngleInDeg, RayParticleConfig particleConfig)
+    /// <summary>A particle of the configuration, its looks drawn from <paramref name="random"/> (the shared sequence when none).</summary>
+    public static RayParticle CreateParticle(Vector3 transformPosition, float speedAngleInDeg, RayParticleConfig particleConfig, RandomStream? random = null)
     {
         var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, TemplateName);
         var go = ObjectPool.Spawn(template, transformPosition)!;
         var particle = go.GetComponent<RayParticle>()!;
-        particle.Setup(particleConfig, speedAngleInDeg);
+        particle.Setup(particleConfig, speedAngleInDeg, random);
         go.Transform.Position = transformPosition;
         return particle;
     }
 
     public void OnObjectPoolSpawn() { }
 
-    public void Setup(RayParticleConfig particleConfig, float speedAngleInDeg)
+    public void Setup(RayParticleConfig particleConfig, float speedAngleInDeg, RandomStream? random = null)
     {
+        var rng = random ?? GlobalRandom.Shared;
         var c = particleConfig;
         particleType = c.particleType;
         _spriteRenderer ??= GetComponent<SpriteRenderer>();
@@ -87,7 +89,7 @@ public sealed class RayParticle : Behaviour, IPoolable
         timeStandingStill = 0;
 
         var r = _spriteRenderer!;
-        r.Sprite = c.sprites.Count > 0 ? EffectTemplates.Sprite(c.sprites[GlobalRandom.Range(0, c.sprites.Count)]) : null;
+        r.Sprite = c.sprites.Count > 0 ? EffectTemplates.Sprite(c.sprites[rng.Range(0, c.sprites.Count)]) : null;
         rayLayerMask = c.rayLayerMask;
         r.SortingLayerID = c.sortingLayerID;
         if (c.constantSortingOrder) r.SortingOrder = c.sortingOrder;
@@ -95,7 +97,7 @@ public sealed class RayParticle : Behaviour, IPoolable
 
         if (c.useColorVariation)
         {
-            float t = GlobalRandom.Value, u = GlobalRandom.Value;
+            float t = rng.Value, u = rng.Value;
             r.Color = new Color(t * c.color.R + (1 - t) * c.colorVariation.R, t * c.color.G + (1 - t) * c.colorVariation.G,
                 t * c.color.B + (1 - t) * c.colorVariation.B, u * c.color.A + (1 - u) * c.colorVariation.A);
         }
@@ -105,17 +107,17 @@ public sealed class RayParticle : Behaviour, IPoolable
         isSnowFlake = c.isSnowFlake;
         if (isSnowFlake)
         {
-            snowFlakePhaseSpeedMultiplier = c.snowFlakePhaseSpeedMultiplier + GlobalRandom.Range(-c.snowFlakePhaseSpeedMultiplierVariation, c.snowFlakePhaseSpeedMultiplierVariation);
-            snowFlakeSpeedMultiplier = c.snowFlakeSpeedMultiplier + GlobalRandom.Range(-c.snowFlakeSpeedMultiplierVariation, c.snowFlakeSpeedMultiplierVariation);
-            snowFlakePhase = GlobalRandom.Value;
+            snowFlakePhaseSpeedMultiplier = c.snowFlakePhaseSpeedMultiplier + rng.Range(-c.snowFlakePhaseSpeedMultiplierVariation, c.snowFlakePhaseSpeedMultiplierVariation);
+            snowFlakeSpeedMultiplier = c.snowFlakeSpeedMultiplier + rng.Range(-c.snowFlakeSpeedMultiplierVariation, c.snowFlakeSpeedMultiplierVariation);
+            snowFlakePhase = rng.Value;
         }
 
-        float speed = GlobalRandom.Range(c.minSpeed, c.maxSpeed);
+        float speed = rng.Range(c.minSpeed, c.maxSpeed);
         float angle = speedAngleInDeg * MathF.PI / 180;
         speedX = speed * MathF.Cos(angle);
         speedY = speed * MathF.Sin(angle);
 
-        lifetime = lifetimeMax = GlobalRandom.Range(c.minLifetime, c.maxLifetime);
+        lifetime = lifetimeMax = rng.Range(c.minLifetime, c.maxLifetime);
         rotateToSpeedDirection = c.rotateToSpeedDirection;
         endGravityAfterHit = c.endGravityAfterHit;
         speedReductionX = c.speedReductionX;
@@ -123,11 +125,11 @@ public sealed class RayParticle : Behaviour, IPoolable
         gravity = c.gravity;
         bounceRatio = c.bounceRatio;
 
-        rotation = c.randomStartRotation ? GlobalRandom.Range(0, 360) : 0;
+        rotation = c.randomStartRotation ? rng.Range(0, 360) : 0;
         Transform.Rotation = rotation;
-        rotationSpeed = GlobalRandom.Range(c.minRotationSpeed, c.maxRotationSpeed);
+        rotationSpeed = rng.Range(c.minRotationSpeed, c.maxRotationSpeed);
         rotationSpeedReduction = c.rotationSpeedReduction;
-        defaultScale = GlobalRandom.Range(c.minScale, c.maxScale);
+        defaultScale = rng.Range(c.minScale, c.maxScale);
         Transform.LocalScale = new Vector2(defaultScale);
 
         if (c.fadeInTime > 0)

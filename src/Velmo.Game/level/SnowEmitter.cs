@@ -5,5 +5,5 @@ public sealed class SnowEmitter : WeatherEmitter
 {
     protected override RayParticleType ParticleType => RayParticleType.SnowFlake;
 
-    protected override float NextSpeedAngle() => 270 + Framework.GlobalRandom.Range(-10f, 10f);
+    protected override float NextSpeedAngle() => 270 + Framework.GlobalRandom.Weather.Range(-10f, 10f);
 }

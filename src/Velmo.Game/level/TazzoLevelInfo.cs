@@ -225,8 +225,19 @@ public sealed class TazzoLevelInfo : Behaviour
         if (go == null) return;
         // The finish area sits on the block's root, or on the item object the items built it onto.
         (go.GetComponent<LevelEndingArea>() ?? go.GetComponentInChildren<LevelEndingArea>())?.Setup(challenge);
+        ShowEndSign(go, GameManager.Instance?.levelType ?? LevelType.Normal);
         currentPosition += endOffset;
         if (go.GetComponentInChildren<Camp>() is { } camp) GameManager.Instance?.UpdateLatestGeneratedCamp(camp);
+    }
+
+    /// <summary>A finish block carries the end sign of every kind of level; the level's own kind shows: the next trail's
+    /// number after a normal level, the challenge's words after a challenge or event, the king's after king of the hill.</summary>
+    public static void ShowEndSign(GameObject finishBlock, LevelType type)
+    {
+        bool mode = type is LevelType.Challenge or LevelType.DailyChallenge or LevelType.SpecialEvent;
+        foreach (var sign in finishBlock.GetComponentsInChildren<LevelSign>(true)) sign.GameObject.SetActive(!mode && type != LevelType.KingOfTheHill);
+        foreach (var sign in finishBlock.GetComponentsInChildren<LevelSignEndDistance>(true)) sign.GameObject.SetActive(mode);
+        foreach (var sign in finishBlock.GetComponentsInChildren<LevelSignEndKOTH>(true)) sign.GameObject.SetActive(type == LevelType.KingOfTheHill);
     }
 
     /// <summary>Flat blocks over about <paramref name="width"/> units: the count rounds half to even.</summary>

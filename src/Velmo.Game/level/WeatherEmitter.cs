@@ -48,8 +48,8 @@ public abstract class WeatherEmitter : Behaviour
         while (emitCounter > 1)
         {
             emitCounter -= 1;
-            var at = origin + new Vector3(width * 1.3f * GlobalRandom.Value - width * 0.5f, 0, 0);
-            RayParticle.CreateParticle(at, NextSpeedAngle(), particleConfig);
+            var at = origin + new Vector3(width * 1.3f * GlobalRandom.Weather.Value - width * 0.5f, 0, 0);
+            RayParticle.CreateParticle(at, NextSpeedAngle(), particleConfig, GlobalRandom.Weather);
             made++;
         }
         return made;

@@ -39,8 +39,9 @@ public static class ChallengeModeScreens
                 b.rectTransform = b.GameObject.GetComponent<RectTransform>();
                 if (b.label != null)
                 {
-                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -88);
-                    b.label.RectTransform.SizeDelta = new Vector2(264, 40);
+                    // Two lines high below the picture: a long name wraps rather than shrinking out of reach.
+                    b.label.RectTransform.AnchoredPosition = new Vector2(0, -84);
+                    b.label.RectTransform.SizeDelta = new Vector2(236, 50);
                     b.label.FontSize = 26;
                 }
                 var badge = ScreenKit.Rect(b.Transform, "Badge", new Vector2(60, 60), new Vector2(118, 105));
@@ -95,11 +96,11 @@ public static class ChallengeModeScreens
         });
         var scroll = viewport.GameObject.AddComponent<ScrollRect>(s => { s.Content = container; s.Viewport = viewport; s.Horizontal = false; });
 
-        var titleRt = ScreenKit.Rect(frame.Transform, "Title", new Vector2(520, 150));
+        var titleRt = ScreenKit.Rect(frame.Transform, "Title", new Vector2(600, 150));
         // Title and close button keep to the frame's top, which follows the list's size.
         var titleAnimator = ScreenKit.Slide(titleRt, new Vector2(0, -80), new Vector2(0, 4.5f), new Vector2(0.5f, 1));
         ScreenKit.Art(titleRt, "UI/screenTitle");
-        var titleLabel = ScreenKit.Text(titleRt, "Text", 40, Color.White, new Vector2(0, 26), new Vector2(440, 56));
+        var titleLabel = ScreenKit.Text(titleRt, "Text", 40, Color.White, new Vector2(0, 26), new Vector2(450, 56));
         // The count and the bar, kept centred together under the title.
         var pair = ScreenKit.Rect(titleRt.Transform, "Progress", new Vector2(10, 40), new Vector2(0, -30));
         var barBg = ScreenKit.Rect(pair.Transform, "Bar", new Vector2(240, 30));
@@ -132,7 +133,8 @@ public static class ChallengeModeScreens
         var card = ScreenKit.Art(cardContent, "UI/challengeCard");
         var shotRt = ScreenKit.Rect(cardContent.Transform, "Screenshot", new Vector2(268, 150), new Vector2(0, 22));
         var shot = shotRt.GameObject.AddComponent<Image>();
-        var label = ScreenKit.Text(cardContent, "Label", 26, Color.White, new Vector2(-22, -82), new Vector2(236, 40));
+        // Left of the check box, which keeps the card's lower right corner.
+        var label = ScreenKit.Text(cardContent, "Label", 26, Color.White, new Vector2(-28, -82), new Vector2(220, 40));
         var check = ScreenKit.Rect(cardContent.Transform, "Check", new Vector2(56, 56), new Vector2(115, -80));
         var unchecked_ = ScreenKit.Art(ScreenKit.Stretched(check.Transform, "Unchecked"), "UI/tutorialCheckBox");
         var checked_ = ScreenKit.Art(ScreenKit.Stretched(check.Transform, "Checked"), "UI/tutorialCheckBoxChecked");

@@ -82,7 +82,7 @@ public static class ChallengeModeWidgets
     static TextLabel BannerBase(GameHudPanel hud, RectTransform elements, string name, out RectTransform rt, out UIAnimator animator)
     {
         rt = ScreenKit.Rect(elements.Transform, name, new Vector2(560, 150));
-        animator = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(0, 5), new Vector2(0, 60));
+        animator = Placement(rt, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(0, 5), new Vector2(0, GameHudPanel.PortraitStartBannerY));
         ScreenKit.Art(ScreenKit.Rect(rt.Transform, "Ribbon", new Vector2(560, 110), new Vector2(0, -10)), "UI/checkpointBanner");
         return ScreenKit.Text(rt, "Header", 30, Cream, new Vector2(0, 58), new Vector2(500, 40));
     }

@@ -5,7 +5,7 @@ using Velmo.Engine.UI;
 namespace Velmo;
 
 /// <summary>Builds the daily challenge side of the gameplay scene: the list and day screens under the HUD's screen
-/// root, and the HUD's daily widget, start banner, result sign, goal counter and shortcut button beneath them.
+/// root, and the HUD's daily widget, start banner, result sign, goal counter, fuel gauge and shortcut button beneath them.
 /// Call before the HUD panel's first frame, which collects the screens and wires the elements' phases.</summary>
 public static class DailyScreens
 {
@@ -24,6 +24,7 @@ public static class DailyScreens
         var sign = BuildEndingSign(layer, hud);
         var button = BuildHudButton(layer, hud);
         BuildGoalCounter(layer, hud);
+        BuildFuelGauge(layer, hud);
         hud.modeWidgetObjects.Add(progress.GameObject);
         hud.modeStartBannerObjects.Add(banner.GameObject);
         hud.WireElementPhases();
@@ -87,10 +88,10 @@ public static class DailyScreens
             s.MovementType = MovementType.Elastic;
         });
 
-        var titleRt = ScreenKit.Rect(panel.Transform, "Title", new Vector2(480, 100));
-        titleRt.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new Vector2(0, DailyLayout.Scaled(-350)), new Vector2(480, 100));
+        var titleRt = ScreenKit.Rect(panel.Transform, "Title", new Vector2(520, 100));
+        titleRt.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new Vector2(0, DailyLayout.Scaled(-350)), new Vector2(520, 100));
         ScreenKit.Art(titleRt, "UI/screenTitle");
-        var titleText = Text(titleRt, "Text", 36, Color.White, new Vector2(0, 16), new Vector2(400, 48));
+        var titleText = Text(titleRt, "Text", 36, Color.White, new Vector2(0, 16), new Vector2(390, 48));
         var barBack = Picture(titleRt, "BarBack", "UI/progressBarRoundedBg", new Vector2(220, 26), new Vector2(-40, -22));
         var fill = Picture(titleRt, "BarFill", "UI/progressBarRounded", new Vector2(220, 26), new Vector2(-40, -22));
         fill.Type = ImageType.Filled;
@@ -397,5 +398,24 @@ public static class DailyScreens
         hud.goalTargetAnimator = animator;
         hud.goalTargetObject = rt.GameObject;
         hud.goalTargetIndicator = rt.GameObject.AddComponent<GoalIndicator>(g => (g.uiAnimator, g.label) = (animator, label));
+    }
+
+    /// <summary>The rocket stilts' fuel on rocket days: a bar that empties while the rockets burn and fills again at a
+    /// fuel stop. It sits under the goal counter, which only the two-goal ball days show.</summary>
+    static void BuildFuelGauge(RectTransform layer, GameHudPanel hud)
+    {
+        if (hud.jetpackFuelIndicator != null) return;
+        var rt = ScreenKit.Rect(layer.Transform, "FuelGauge", new Vector2(300, 70));
+        // In portrait the day's name and clock stand across the top, so the gauge goes under them.
+        var animator = Slide(rt, new(1, 1), new Vector2(-220, -160), new Vector2(2, 0), new Vector2(-180, -440));
+        ScreenKit.Art(rt, "UI/coinCounterBg");
+        var track = ScreenKit.Rect(rt.Transform, "Track", new Vector2(190, 28), new Vector2(26, 0));
+        track.GameObject.AddComponent<Image>(i => i.Color = Ink);
+        var bar = ScreenKit.Rect(track.Transform, "Fuel", new Vector2(182, 20));
+        var fuel = bar.GameObject.AddComponent<Image>(i => (i.Color, i.Type, i.FillMethod) = (new Color(1f, 0.55f, 0.15f, 1), ImageType.Filled, FillMethod.Horizontal));
+        Picture(rt, "Rocket", "Daily/iconRocket", new Vector2(56, 56), new Vector2(-112, 0));
+        hud.jetpackFuelAnimator = animator;
+        hud.jetpackFuelObject = rt.GameObject;
+        hud.jetpackFuelIndicator = rt.GameObject.AddComponent<JetpackFuelIndicator>(j => (j.uiAnimator, j.fill, j.mask) = (animator, fuel, fuel));
     }
 }

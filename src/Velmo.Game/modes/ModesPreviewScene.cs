@@ -23,7 +23,7 @@ public static class ModesPreviewScene
         .. Enumerable.Range(1, CardCount).Select(CardScene)];
 
     /// <summary>How far past the start each card frames its course: on the course's telling spot.</summary>
-    static readonly Dictionary<int, float> CardFraming = new() { [1] = 44, [5] = 16 };
+    static readonly Dictionary<int, float> CardFraming = new() { [1] = 44, [5] = 16, [7] = 27, [8] = 26, [9] = 31, [10] = 31, [11] = 35, [12] = 36, [13] = 47, [14] = 44, [15] = 37, [16] = 30 };
 
     public static string CardScene(int challengeNumber) => CardPrefix + challengeNumber;
 

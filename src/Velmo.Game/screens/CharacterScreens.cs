@@ -91,8 +91,9 @@ public static class CharacterScreens
         return canvas;
     }
 
-    /// <summary>The close button in the top right corner; in portrait below the title, which spans the narrow screen.</summary>
-    static UIScreenCloseButton CornerClose(RectTransform screen)
+    /// <summary>The close button in the top right corner; in portrait, unless the title moves down instead, below the
+    /// title, which spans the narrow screen.</summary>
+    static UIScreenCloseButton CornerClose(RectTransform screen, bool portraitUnderTitle = true)
     {
         var close = ScreenKit.Close(screen, Vector2.Zero);
         var a = close.uiAnimator!;
@@ -103,7 +104,7 @@ public static class CharacterScreens
             s.anchorPosition = new Vector2(-70, -62);
             s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
         }
-        a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = new Vector2(-55, -165);
+        if (portraitUnderTitle) a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = new Vector2(-55, -165);
         a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = new Vector2(7, 0);
         return close;
     }
@@ -156,7 +157,8 @@ public static class CharacterScreens
         var carousel = Stage("Characters", 0, 85, 280);
 
         var titleRt = ScreenKit.Rect(rt.Transform, "Title", new Vector2(460, 110));
-        var titleWith = ScreenKit.Slide(titleRt, new Vector2(0, -62), new Vector2(0, 3), new Vector2(0.5f, 1));
+        // In portrait the title spans the narrow screen: it stands below the coin counter and the close button.
+        var titleWith = ScreenKit.Slide(titleRt, new Vector2(0, -62), new Vector2(0, 3), new Vector2(0.5f, 1), new Vector2(0, -172));
         ScreenKit.Art(titleRt, "UI/screenTitle");
         var titleText = Label(titleRt, "Text", 38, Color.White, new Vector2(0, 16), new Vector2(380, 48));
         var barRt = ScreenKit.Rect(titleRt.Transform, "Progress", new Vector2(200, 24), new Vector2(0, -24));
@@ -171,7 +173,7 @@ public static class CharacterScreens
         var icon = ScreenKit.Art(iconRt, "UI/menuCharacters");
         var title = titleRt.GameObject.AddComponent<UIScreenTitleBig>(t =>
             (t.uiAnimator, t.titleText, t.progressLabel, t.progressFill, t.icon, t.iconWidth) = (titleWith, titleText, progress, fill, icon, 30));
-        var close = CornerClose(rt);
+        var close = CornerClose(rt, portraitUnderTitle: false);
 
         var names = ScreenKit.Rect(rt.Transform, "Names", new Vector2(700, 100));
         var namesAnimator = ScreenKit.Slide(names, new Vector2(0, -80), new Vector2(0, -4));
@@ -276,7 +278,11 @@ public static class CharacterScreens
         var rt = ScreenRoot(screens, UIScreenId.CustomizeCharacterScreen);
         var carousel = Stage("Customize", 1, 25, 280);
         var close = CornerClose(rt);
-        var (tabsRt, tabsAnimator) = Group(rt, "Tabs", new Vector2(660, 130), new Vector2(0, -75), new Vector2(0.5f, 1), new Vector2(0, 2));
+        // On the narrow portrait screen the three tabs shrink to its width and stand below the coin counter and the
+        // close button, which would otherwise sit on them.
+        var tabsRt = ScreenKit.Rect(rt.Transform, "Tabs", new Vector2(700, 130));
+        var tabsAnimator = ScreenKit.Slide(tabsRt, new Vector2(0, -75), new Vector2(0, 2), new Vector2(0.5f, 1), new Vector2(0, -265));
+        tabsRt.GameObject.AddComponent<ScaleToFit>(f => (f.vertical, f.maxScale) = (false, 1));
         var hats = Tab(tabsRt, "Hats", new Vector2(-215, 0), ButtonId.CustomizeHats, ItemType.Hat);
         var accessories = Tab(tabsRt, "Accessories", new Vector2(0, 0), ButtonId.CustomizeAccessories, ItemType.Accessory);
         var stilts = Tab(tabsRt, "Stilts", new Vector2(215, 0), ButtonId.CustomizeStilts, ItemType.Stilts);

@@ -8,7 +8,7 @@ namespace Velmo;
 /// level-finished screen, the result-sign overlay, pause, settings, language, credits and follow-us.</summary>
 public static class MenuScreens
 {
-    static readonly Vector2 PanelSize = new(640, 470), SettingsSize = new(640, 480);
+    static readonly Vector2 PanelSize = new(640, 470), SettingsSize = new(640, 480), LanguageSize = new(640, 520);
 
     /// <summary>Every screen but the fail screen (the HUD panel builds that one itself), hidden until the HUD opens it.
     /// Call before the panel's first frame, which collects them.</summary>
@@ -56,10 +56,17 @@ public static class MenuScreens
         Toggle(panel, new Vector2(-150, 100), "UI/iconBell", "NOTIFICATIONS", ToggleButtonId.Notifications);
         var haptics = Toggle(panel, new Vector2(-150, 100), "UI/iconHaptics", "HAPTICS", ToggleButtonId.Haptics);
         Vector2 wide = new(270, 64);
-        ScreenKit.Button(panel, "Language", "UI/buttonBlue", new Vector2(-140, 28), wide, ButtonId.Language, "LANGUAGE");
-        ScreenKit.Button(panel, "Credits", "UI/buttonOrange", new Vector2(140, 28), wide, ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
-        ScreenKit.Button(panel, "Tutorials", "UI/buttonBlue", new Vector2(-140, -45), wide, ButtonId.TutorialSelection, "TUTORIALS_BUTTON");
-        ScreenKit.Button(panel, "Privacy", "UI/buttonOrange", new Vector2(140, -45), wide, ButtonId.PrivacyPolicy, "PRIVACY_POLICY_BUTTON");
+        UIButton Wide(string name, string sprite, Vector2 at, ButtonId id, string key)
+        {
+            var button = ScreenKit.Button(panel, name, sprite, at, wide, id, key);
+            // A name of one long word ("Конфиденциальность") cannot wrap: it may shrink further than most.
+            button.label!.MinFontSize = 20;
+            return button;
+        }
+        Wide("Language", "UI/buttonBlue", new Vector2(-140, 28), ButtonId.Language, "LANGUAGE");
+        Wide("Credits", "UI/buttonOrange", new Vector2(140, 28), ButtonId.Credits, "CREDITS_TITLE_AND_BUTTON");
+        Wide("Tutorials", "UI/buttonBlue", new Vector2(-140, -45), ButtonId.TutorialSelection, "TUTORIALS_BUTTON");
+        Wide("Privacy", "UI/buttonOrange", new Vector2(140, -45), ButtonId.PrivacyPolicy, "PRIVACY_POLICY_BUTTON");
 
         var bottom = ScreenKit.Rect(panel.Transform.Parent!, "Bottom", new Vector2(640, 110));
         var bottomAnimator = ScreenKit.Slide(bottom, new Vector2(0, -200), new Vector2(0, -6));
@@ -68,8 +75,8 @@ public static class MenuScreens
         signIn.hasText = true;
         var achievements = ScreenKit.Button(bottom, "Achievements", "UI/buttonBlue", new Vector2(-210, 0), small, ButtonId.AchievementsButton, "ACHIEVEMENTS_BUTTON", 24);
         var leaderboard = ScreenKit.Button(bottom, "Leaderboard", "UI/buttonBlue", new Vector2(210, 0), small, ButtonId.LeaderboardButton, "LEADERBOARD_BUTTON", 24);
-        ScreenKit.Button(panel, "FollowUs", "UI/buttonBlue", new Vector2(-140, -118), wide, ButtonId.SocialMediaButton, "SOCIAL_TITLE");
-        var cloud = ScreenKit.Button(panel, "CloudSave", "UI/buttonOrange", new Vector2(140, -118), wide, ButtonId.CloudSave, "CLOUD_SAVE_BUTTON");
+        Wide("FollowUs", "UI/buttonBlue", new Vector2(-140, -118), ButtonId.SocialMediaButton, "SOCIAL_TITLE");
+        var cloud = Wide("CloudSave", "UI/buttonOrange", new Vector2(140, -118), ButtonId.CloudSave, "CLOUD_SAVE_BUTTON");
         (screen.uiAnimator, screen.bottomUiAnimator) = (animator, bottomAnimator);
         (screen.GPSLoginToggleButton, screen.achievementsButtonGPS, screen.leaderboardButtonGPS) = (signIn, achievements, leaderboard);
         (screen.hapticsButton, screen.cloudSaveButton) = (haptics, cloud);
@@ -96,16 +103,18 @@ public static class MenuScreens
         return toggle;
     }
 
+    /// <summary>Twelve language buttons in four rows of three, clear of the title ribbon and of the panel's border.
+    /// Their face is painted by the button: the colour of a button, grey for the language in use.</summary>
     static void BuildLanguage(RectTransform screens)
     {
-        var screen = PanelScreen<LanguageScreen>(screens, UIScreenId.LanguageScreen, "LANGUAGE", PanelSize, true, out var panel, out var animator);
-        var grid = ScreenKit.Rect(panel.Transform, "Languages", new Vector2(600, 420), new Vector2(0, -20));
+        var screen = PanelScreen<LanguageScreen>(screens, UIScreenId.LanguageScreen, "LANGUAGE", LanguageSize, true, out var panel, out var animator);
+        var grid = ScreenKit.Rect(panel.Transform, "Languages", new Vector2(570, 388), new Vector2(0, -8));
         for (int i = 0; i < 12; i++)
         {
             var language = (LanguageId)(i + 1);
-            var at = new Vector2(-195 + 195 * (i % 3), 150 - 100 * (i / 3));
-            ScreenKit.Button<UIButtonLanguage>(grid, language.ToString(), "UI/buttonBlue", at, new Vector2(180, 80), ButtonId.Undefined, "", 26,
-                b => (b.languageId, b.hasText, b.colorImage) = (language, true, b.GetComponentInChildren<Image>()));
+            var at = new Vector2(-190 + 190 * (i % 3), 156 - 104 * (i / 3));
+            ScreenKit.Button<UIButtonLanguage>(grid, language.ToString(), "UI/buttonTinted", at, new Vector2(176, 76), ButtonId.Undefined, "", 26,
+                b => (b.languageId, b.hasText, b.colorImage) = (language, true, (Image?)b.button?.TargetGraphic));
         }
         screen.buttonsContainer = animator;
     }

@@ -50,9 +50,20 @@ static class ScreenKit
             }
             a.settingsHidden.sizeOffset = hiddenOffset;
             if (portrait is not { } p) return;
-            a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = p;
+            a.settingsVisiblePortrait.anchorPosition = p;
+            a.settingsHiddenPortrait.anchorPosition = HiddenFrom(at, p, hiddenOffset);
             a.settingsHiddenPortrait.sizeOffset = hiddenOffset;
         });
+    }
+
+    /// <summary>Where an element with a portrait place starts its way out: the portrait place, but along the way out
+    /// never short of the landscape place. An element shown further in on the tall screen (a sign lower under the top
+    /// edge) would otherwise stop its own sizes from that deeper place and still peek in.</summary>
+    public static Vector2 HiddenFrom(Vector2 landscape, Vector2 portrait, Vector2 hiddenOffset)
+    {
+        static float Out(float l, float p, float direction) =>
+            direction > 0 ? MathF.Max(l, p) : direction < 0 ? MathF.Min(l, p) : p;
+        return new Vector2(Out(landscape.X, portrait.X, hiddenOffset.X), Out(landscape.Y, portrait.Y, hiddenOffset.Y));
     }
 
     /// <summary>A clear image over the rectangle that takes the pointer even while the art is still loading.</summary>
@@ -75,7 +86,8 @@ static class ScreenKit
         var rt = Rect(screen.Transform, "Title", new Vector2(460, 100));
         var animator = Slide(rt, new Vector2(0, y), new Vector2(0, 4.5f), anchor);
         Art(rt, "UI/screenTitle");
-        var label = Text(rt, "Text", 40, Color.White, new Vector2(0, 8), new Vector2(380, 60));
+        // Within the ribbon's band, three quarters of the art's width (the rest is its tails).
+        var label = Text(rt, "Text", 40, Color.White, new Vector2(0, 8), new Vector2(340, 60));
         return rt.GameObject.AddComponent<UIScreenTitle>(t => (t.uiAnimator, t.titleText) = (animator, label));
     }
 
@@ -98,7 +110,8 @@ static class ScreenKit
         HitArea(rt);
         var content = Stretched(rt.Transform, "Content");
         var image = Art(content, sprite);
-        var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(24, 14));
+        // Clear of the rounded ends of the button art.
+        var label = Text(content, "Label", textSize, Color.White, new Vector2(0, 4), size - new Vector2(40, 14));
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         var ui = rt.GameObject.AddComponent<T>(b =>
         {

@@ -204,23 +204,31 @@ public static class TutorialScreens
         return rt.GameObject.AddComponent<TutorialAnimationDevice>(d => (d.androidButtons, d.iosButtons) = (android, ios));
     }
 
-    /// <summary>A little stilt walker drawn from the UI art: a body on two swinging stilts.</summary>
+    /// <summary>The little stilt walker: a goat on two stilts hung from its hips (see <see cref="TutorialCharacterAnimation"/>).</summary>
     static TutorialCharacterAnimation BuildCharacter(RectTransform mock)
     {
         var rt = ScreenKit.Rect(mock.Transform, "Character", new Vector2(300, 400), new Vector2(-80, 110));
-        var back = Pole(rt, "PoleBack", new Color(0.55f, 0.35f, 0.2f));
-        var front = Pole(rt, "PoleFront", new Color(0.75f, 0.5f, 0.28f));
-        var body = ScreenKit.Rect(rt.Transform, "Body", new Vector2(150, 150), new Vector2(0, 120));
-        TutorialArt.Image(body, "UI/creditsGoat", Color.White);
-        return rt.GameObject.AddComponent<TutorialCharacterAnimation>(c => (c.body, c.poleFront, c.poleBack) = (body, front, back));
+        var (back, backStick, backImage) = Stilt(rt, "PoleBack", new Color(0.78f, 0.74f, 0.8f));
+        var body = ScreenKit.Rect(rt.Transform, "Body", new Vector2(180, 220));
+        var bodyImage = TutorialArt.Image(body, "UI/tutorialWalker", Color.White);
+        var (front, frontStick, frontImage) = Stilt(rt, "PoleFront", Color.White);
+        var character = rt.GameObject.AddComponent<TutorialCharacterAnimation>(c =>
+        {
+            (c.body, c.poleFront, c.poleBack, c.stickFront, c.stickBack) = (body, front, back, frontStick, backStick);
+            (c.bodyImage, c.stickFrontImage, c.stickBackImage) = (bodyImage, frontImage, backImage);
+        });
+        character.Play("WalkTutorial"); // standing on both stilts until the hand first presses
+        character.currentState = "";
+        character.steps = -1;
+        return character;
     }
 
-    static RectTransform Pole(RectTransform parent, string name, Color color)
+    static (RectTransform pivot, RectTransform stick, Image image) Stilt(RectTransform parent, string name, Color tint)
     {
-        var pivot = ScreenKit.Rect(parent.Transform, name, new Vector2(24, 10), new Vector2(0, 90));
-        var stick = ScreenKit.Rect(pivot.Transform, "Stick", new Vector2(24, 260), new Vector2(0, -130));
-        stick.GameObject.AddComponent<Image>(i => i.Color = color);
-        return pivot;
+        var pivot = ScreenKit.Rect(parent.Transform, name, new Vector2(30, 10));
+        var stick = ScreenKit.Rect(pivot.Transform, "Stick", new Vector2(30, TutorialCharacterAnimation.StiltLength),
+            new Vector2(0, -TutorialCharacterAnimation.StiltLength / 2));
+        return (pivot, stick, TutorialArt.Image(stick, "UI/tutorialStilt", tint));
     }
 
     static void BuildSelectionScreen(RectTransform screens)

@@ -20,7 +20,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     /// tests read to see what was sent.</summary>
     public readonly List<string> reports = new();
 
-    static LocalServices Services => LocalServices.Current;
+    static OnlineServices Services => OnlineServices.Current;
 
     protected override void Start()
     {

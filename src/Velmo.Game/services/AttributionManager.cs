@@ -31,7 +31,7 @@ public sealed class AttributionManager : SingletonMonobehaviour<AttributionManag
         var settings = GameSettings.Instance;
         bool release = settings.releaseBuild;
         uint Info(int i) => i < settings.attributionSecretInfo.Length ? settings.attributionSecretInfo[i] : 0;
-        var sdk = LocalServices.Current.Attribution;
+        var sdk = OnlineServices.Current.Attribution;
         sdk.Start(new AttributionConfig(settings.attributionAppToken,
             release ? AttributionEnvironment.Production : AttributionEnvironment.Sandbox,
             release ? AttributionLogLevel.Suppress : AttributionLogLevel.Info,
@@ -41,6 +41,6 @@ public sealed class AttributionManager : SingletonMonobehaviour<AttributionManag
 
     public void TrackEvent(AttributionEvent e)
     {
-        if (initialized && adjustEnabled) LocalServices.Current.Attribution.TrackEvent(e.ToString());
+        if (initialized && adjustEnabled) OnlineServices.Current.Attribution.TrackEvent(e.ToString());
     }
 }

@@ -42,9 +42,9 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
 
     CloudCredential? credential;
     CloudUser? rememberedUser;
-    CloudAuth? auth;
+    ICloudAuth? auth;
 
-    static LocalServices Services => LocalServices.Current;
+    static OnlineServices Services => OnlineServices.Current;
     static string Frame => Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     static bool PlayerSwitchedOff => SettingsManager.Instance.GetSettings().cloudSaveDisabled;
     string UserPath => string.Format(CultureInfo.InvariantCulture, savePath, auth?.CurrentUser?.UserId ?? "");
@@ -98,7 +98,7 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
         // An ordinal comparison: a later sign-in of the game services, an error or a sign-out is not retried.
         if (loginStatus >= CloudLoginStatus.GettingCredential) return;
         if (string.IsNullOrEmpty(socialAuthCode)) { UpdateLoginStatus(CloudLoginStatus.ErrorOccured); return; }
-        credential = CloudAuth.GetCredential(socialAuthCode);
+        credential = Services.Auth.GetCredential(socialAuthCode);
         UpdateLoginStatus(CloudLoginStatus.CredentialReceived);
         SignInUser();
     }

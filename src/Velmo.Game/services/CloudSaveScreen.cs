@@ -108,6 +108,8 @@ public sealed class CloudSaveScreen : MenuScreen
         ScreenKit.Art(icon, "UI/iconCloud");
         var description = ScreenKit.Text(panel, "Description", 26, ScreenKit.Ink, new Vector2(50, 130), new Vector2(420, 110));
         var status = ScreenKit.Text(panel, "Status", 28, Color.White, new Vector2(0, 10), new Vector2(560, ShortStatusHeight));
+        // A whole sentence in one short line: in the longer languages it takes two lines of smaller text.
+        status.MinFontSize = 16;
         var statusBack = ScreenKit.Rect(panel.Transform, "StatusBack", new Vector2(580, 64), new Vector2(0, 10));
         statusBack.GameObject.AddComponent<Image>(i => i.Color = new Color(0.17f, 0.13f, 0.2f, 0.8f));
         statusBack.Transform.SetSiblingIndex(status.Transform.GetSiblingIndex());

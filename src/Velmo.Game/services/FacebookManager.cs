@@ -17,7 +17,7 @@ public sealed class FacebookManager : SingletonMonobehaviour<FacebookManager>
     IEnumerator StartWhenSaveLoaded()
     {
         while (!SaveGameManager.saveStateLoaded) yield return null;
-        LocalServices.Current.SocialNetwork.SetEnabled(true);
+        OnlineServices.Current.SocialNetwork.SetEnabled(true);
         initialized = true;
     }
 
@@ -27,7 +27,7 @@ public sealed class FacebookManager : SingletonMonobehaviour<FacebookManager>
     void LogPair(string name, string? rewardedName)
     {
         if (!initialized) return;
-        var sdk = LocalServices.Current.SocialNetwork;
+        var sdk = OnlineServices.Current.SocialNetwork;
         sdk.Send(name);
         if (rewardedName != null) sdk.Send(rewardedName);
     }

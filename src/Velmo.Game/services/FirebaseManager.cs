@@ -19,7 +19,7 @@ public sealed class FirebaseManager : SingletonMonobehaviour<FirebaseManager>
     {
         if (!IsRegisteredInstance) return;
         Log.Info(Frame + " Initializing the cloud platform");
-        var cloud = LocalServices.Current.Cloud;
+        var cloud = OnlineServices.Current.Cloud;
         if (GameSettings.Instance.releaseBuild) cloud.LogLevel = CloudLogLevel.Assert;
         cloud.CheckAndFixDependencies(status =>
         {

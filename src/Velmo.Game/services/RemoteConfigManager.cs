@@ -27,7 +27,7 @@ public sealed class RemoteConfigManager : SingletonMonobehaviour<RemoteConfigMan
     public bool remoteFetchDirty;
 
     static string Frame => Time.FrameCount.ToString(CultureInfo.InvariantCulture);
-    static RemoteConfigService Service => LocalServices.Current.RemoteConfig;
+    static IRemoteConfig Service => OnlineServices.Current.RemoteConfig;
 
     /// <summary>The current value of each integer key's field, as registered for its default.</summary>
     static int CurrentValue(RemoteConfigInt key) => key switch

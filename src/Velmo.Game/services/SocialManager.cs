@@ -47,7 +47,7 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
     public static bool loadingKingOfTheHillScores, kingOfTheHillScoresLoaded, kingOfTheHillScoresLoadFailed;
     public static bool loadingHalloweenScores, halloweenScoresLoaded, halloweenScoresLoadFailed, startLoadingHalloweenScores;
 
-    static GameServicesPlatform Platform => LocalServices.Current.GameServices;
+    static IGameServices Platform => OnlineServices.Current.GameServices;
     static string Frame => Time.FrameCount.ToString(CultureInfo.InvariantCulture);
     static string Loc(string key) => LocalizationDatabase.Instance.GetLocalization(key);
 

@@ -30,7 +30,7 @@ public sealed class VideoAdsManager : SingletonMonobehaviour<VideoAdsManager>
     /// <summary>The ad service's key (a setting of the build); never logged.</summary>
     internal string sdkKey = "";
 
-    static AdMediation Sdk => LocalServices.Current.Ads;
+    static IRewardedAds Sdk => OnlineServices.Current.Ads;
 
     protected override void Awake()
     {

@@ -6,8 +6,9 @@ using Velmo.Engine.UI;
 namespace Velmo;
 
 /// <summary>The pressed look of a button: its content shrinks or shifts while a finger is on it (unscaled time), and
-/// can be held pushed to mark the selected tab.</summary>
-public sealed class ButtonHover : Behaviour, IPointerEnterHandler, IPointerExitHandler
+/// can be held pushed to mark the selected tab. A mouse is a finger only while its button is held: one merely
+/// passing over a button leaves it as it is.</summary>
+public sealed class ButtonHover : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public enum HoverType { Scale = 0, Move = 1 }
 
@@ -32,8 +33,22 @@ public sealed class ButtonHover : Behaviour, IPointerEnterHandler, IPointerExitH
         defaultScale = buttonContent.LocalScale.X;
     }
 
-    public void OnPointerEnter(PointerEventData e) => Press();
+    public void OnPointerEnter(PointerEventData e)
+    {
+        if (!e.IsMouse || e.IsPressed) Press();
+    }
+
     public void OnPointerExit(PointerEventData e) => Release();
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (e.IsMouse) Press();
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (e.IsMouse) Release();
+    }
 
     void Press()
     {

@@ -10,6 +10,9 @@ namespace Velmo;
 public sealed partial class GameHudPanel
 {
     static readonly Color Ink = new(0.17f, 0.13f, 0.2f, 1);
+    /// <summary>Height over the middle of a portrait screen of the level's and the modes' start banners: above the
+    /// character's head, under the coin counter.</summary>
+    internal const float PortraitStartBannerY = 330;
 
     /// <summary>Builds the HUD's elements under <paramref name="root"/> (beneath every screen).</summary>
     public void BuildHudElements(RectTransform root)
@@ -46,21 +49,8 @@ public sealed partial class GameHudPanel
 
     /// <summary>An animator between a visible and a hidden layout; a portrait position, when given, moves the element
     /// out of the way of the narrower screen's corners.</summary>
-    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset, Vector2? portrait = null)
-    {
-        return rt.GameObject.AddComponent<UIAnimator>(a =>
-        {
-            a.hasPortraitMode = portrait != null;
-            foreach (var s in new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
-            {
-                s.anchorMin = s.anchorMax = anchor;
-                s.anchorPosition = position;
-                s.respectSafeAreaHorizontal = s.respectSafeAreaVertical = true;
-            }
-            if (portrait is { } p) a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = p;
-            a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = hiddenOffset;
-        });
-    }
+    static UIAnimator Animator(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 hiddenOffset, Vector2? portrait = null) =>
+        ScreenKit.Slide(rt, position, hiddenOffset, anchor, portrait);
 
     static Image Picture(RectTransform parent, string name, string sprite, Vector2 size, Vector2 at = default)
     {
@@ -187,7 +177,8 @@ public sealed partial class GameHudPanel
     {
         var rt = RectTransform.Create("LevelStart", hud.Transform);
         rt.SizeDelta = new Vector2(300, 110);
-        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5), new(0, 60));
+        // In portrait the character stands higher up the tall screen: the banner goes above its head.
+        levelStartAnimation = Animator(rt, new(0.5f, 0.5f), new(0, 170), new(0, 5), new(0, PortraitStartBannerY));
         var badge = RectTransform.Create("Badge", rt.Transform);
         badge.Stretch();
         badge.LocalScale = Vector2.Zero;

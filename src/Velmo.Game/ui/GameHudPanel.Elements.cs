@@ -168,8 +168,14 @@ public sealed partial class GameHudPanel
     public void UpdateUI()
     {
         menuBarPhase.Place();
-        foreach (var p in new[] { pauseButtonPhase, exitButtonPhase, energyCounterPhase, dailyChallengeButtonPhase, specialEventButtonPhase, tutorialButtonPhase, watchVideoButtonPhase })
-            p.Place();
+        // One by one: an array of them here would be made at every update.
+        pauseButtonPhase.Place();
+        exitButtonPhase.Place();
+        energyCounterPhase.Place();
+        dailyChallengeButtonPhase.Place();
+        specialEventButtonPhase.Place();
+        tutorialButtonPhase.Place();
+        watchVideoButtonPhase.Place();
         levelProgressPhase.Place(levelIndicatorAnimationPhaseEnd);
         scoreCounterPhase.Place();
         checkpointAnimationPhase.Place();
@@ -190,8 +196,11 @@ public sealed partial class GameHudPanel
         dailyChallengeProgressPhase.Place();
         kingOfTheHillProgressPhase.Place();
         halloweenProgressPhase.Place();
-        foreach (var p in new[] { challengeStartTextPhase, dailyChallengeStartTextPhase, kingOfTheHillStartTextPhase, specialEventStartTextPhase, levelStartTextPhase })
-            p.Place();
+        challengeStartTextPhase.Place();
+        dailyChallengeStartTextPhase.Place();
+        kingOfTheHillStartTextPhase.Place();
+        specialEventStartTextPhase.Place();
+        levelStartTextPhase.Place();
         coinCounter?.uiAnimator?.UpdatePosition(0, 0);
         GameManager.Instance?.tutorialPanel?.UpdateUI();
 

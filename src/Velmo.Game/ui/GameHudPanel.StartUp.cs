@@ -164,25 +164,27 @@ public sealed partial class GameHudPanel
     }
 
     /// <summary>Rectangles over which a touch belongs to the HUD, not to the character.</summary>
-    IEnumerable<RectTransform?> TouchBlockingRects()
+    // Asked at every press: a fixed list read by index, not an iterator (which would be made anew each time).
+    RectTransform? TouchBlockingRect(int i) => i switch
     {
-        yield return pauseButton?.rectTransform;
-        yield return exitButton?.rectTransform;
-        yield return tutorialButton?.rectTransform;
-        yield return switchDirectionButtonRectTransform;
-        yield return menuBar?.rectTransform ?? menuBarRect;
-        yield return dailyChallengeButtonAnimator?.rectTransform ?? dailyChallengeButtonRect;
-        yield return specialEventButtonRect;
-        yield return watchVideoButtonAnimator?.rectTransform;
-    }
+        0 => pauseButton?.rectTransform,
+        1 => exitButton?.rectTransform,
+        2 => tutorialButton?.rectTransform,
+        3 => switchDirectionButtonRectTransform,
+        4 => menuBar?.rectTransform ?? menuBarRect,
+        5 => dailyChallengeButtonAnimator?.rectTransform ?? dailyChallengeButtonRect,
+        6 => specialEventButtonRect,
+        _ => watchVideoButtonAnimator?.rectTransform,
+    };
+    const int TouchBlockingRectCount = 8;
 
     /// <summary>Whether a touch at this screen point may lift or swing a stilt.</summary>
     public bool AllowMovementTouchFromPosition(Vector2 screenPosition)
     {
         if (!buttonsEnabled || currentUITutorial != UITutorial.Undefined || showingPauseScreen) return false;
         var cam = GameManager.Instance?.UICamera;
-        foreach (var rt in TouchBlockingRects())
-            if (rt != null && RectTransformUtility.RectangleContainsScreenPoint(rt, screenPosition, cam)) return false;
+        for (int i = 0; i < TouchBlockingRectCount; i++)
+            if (TouchBlockingRect(i) is { } rt && RectTransformUtility.RectangleContainsScreenPoint(rt, screenPosition, cam)) return false;
         if (GameManager.Instance is { levelType: LevelType.Tutorial } && GameManager.tutorialType == TutorialType.Walk)
         {
             var hint = GameManager.Instance.tutorialPanel?.CurrentTouchTutorialRectTransform();

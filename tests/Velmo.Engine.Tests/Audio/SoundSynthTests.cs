@@ -84,7 +84,7 @@ public class SoundSynthTests
     [Fact]
     public void BrokenRecipeFileIsLoggedAndLeftOut()
     {
-        string folder = Directory.CreateTempSubdirectory("velmo-audio-").FullName;
+        using var folder = new TempFolder("velmo-audio-");
         File.WriteAllText(Path.Combine(folder, "Good.json"), """{ "layers": [ { "duration": 0.01 } ] }""");
         File.WriteAllText(Path.Combine(folder, "Bad.json"), """{ "layers": [ { "gain": "loud" } ] }""");
         using var log = new LogCapture();

@@ -3,7 +3,7 @@ using Velmo.Engine.Persistence;
 
 namespace Velmo.Engine.Tests.Persistence;
 
-public class SaveGameTests
+public class SaveGameTests : IDisposable
 {
     public class Progress
     {
@@ -12,7 +12,10 @@ public class SaveGameTests
         public List<float> bestTimes = new();
     }
 
-    readonly string folder = Directory.CreateTempSubdirectory("velmo-save-").FullName;
+    readonly TempFolder temp = new("velmo-save-");
+    string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     SaveSettings Settings(bool encrypt, string password = "correct horse") =>
         new() { BasePath = folder, Encrypt = encrypt, Password = encrypt ? password : null, KeyDerivationIterations = 2000 };

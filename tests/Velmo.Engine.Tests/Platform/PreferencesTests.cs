@@ -4,7 +4,7 @@ namespace Velmo.Engine.Tests.Platform;
 
 public class PreferencesTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("velmo-prefs-").FullName;
+    readonly TempFolder folder = new("velmo-prefs-");
     readonly string previous = AppPaths.DataFolder;
 
     public PreferencesTests() => AppPaths.DataFolder = folder;
@@ -13,6 +13,7 @@ public class PreferencesTests : IDisposable
     {
         AppPaths.DataFolder = previous;
         Preferences.Reload();
+        folder.Dispose();
     }
 
     [Fact]

@@ -45,6 +45,18 @@ public sealed class SpriteAtlasTests : IDisposable
         return req.Atlas!;
     }
 
+    [Fact]
+    public void AnEngineShutDownMidLoadLeavesNoWorkerWritingItsCache()
+    {
+        atlases.RequestAtlas("Test", SpriteAtlas.HighResolution);
+        host.Dispose(); // at once: the build is still on its worker
+        string cache = Path.Combine(root, "cache");
+        Assert.True(File.Exists(Path.Combine(cache, "Test-hd.vatlas")), "shut down before the worker finished its cache");
+        Directory.Delete(cache, true);
+        Thread.Sleep(300);
+        Assert.False(Directory.Exists(cache), "a worker wrote into the cache after the engine was gone");
+    }
+
     /// <summary>Loads run on a worker, so frames have to take real time for them to finish.</summary>
     static bool StepUntilReal(HeadlessHost h, Func<bool> done)
     {

@@ -47,10 +47,32 @@ public class GraphicTests
         Assert.Equal("LEVEL ONE\nBIG FINISH", label.DisplayedText);
         Assert.Equal(110, label.PreferredWidth, 3);           // "BIG FINISH", 10 glyphs
         Assert.Equal(48, label.PreferredHeight, 3);            // fits in 120: two lines
-        label.RectTransform.SizeDelta = new Vector2(70, 40); // 6 glyphs a line
+        label.RectTransform.SizeDelta = new Vector2(70, 100); // 6 glyphs a line, four lines high
         Assert.Equal(new[] { "LEVEL", "ONE", "BIG", "FINISH" },
             label.Lines.Select(l => label.DisplayedText.Substring(l.start, l.length)).ToArray());
         Assert.Equal(96, label.PreferredHeight, 3);
+    }
+
+    // Stand-in metrics at size 20: 11 units a glyph, 24 a line; the floor is 15 unless set.
+    [Theory]
+    [InlineData("LEVEL ONE", 120, 30, 0, 0, 20, "LEVEL ONE")] // fits: drawn as authored
+    [InlineData("LEVEL ONE", 80, 30, 0, 0, 16.14f, "LEVEL ONE")] // too wide: shrinks on its line
+    [InlineData("Klassische Herausforderungen", 200, 60, 0, 0, 20, "Klassische|Herausforderungen")] // two lines high: wraps as authored
+    [InlineData("Klassische Herausforderungen", 250, 30, 0, 0, 16.22f, "Klassische Herausforderungen")] // one line high: shrinks
+    [InlineData("Klassische Herausforderungen", 150, 60, 0, 0, 16.04f, "Klassische|Herausforderungen")] // too small for one line: wraps, smaller, no word cut
+    [InlineData("Klassische Herausforderungen", 150, 60, 0, 1, 15, "Klassische Herausforderungen")] // may not wrap: stops at the floor
+    [InlineData("Klassische Herausforderungen", 200, 30, 16, 0, 16, "Klassische Herausforderungen")] // its own floor; on one line, as two would leave the rectangle too
+    public void Label_shrinks_to_fit_its_rectangle_down_to_a_floor_then_wraps(string text, float width, float height,
+        float floor, int maxLines, float size, string shownLines)
+    {
+        using var metrics = FixedWidthText();
+        using var host = new HeadlessHost();
+        var label = Box("l", RectTransform.Create("p").Transform, Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<TextLabel>();
+        (label.FontSize, label.MinFontSize, label.MaxLines, label.Text) = (20, floor, maxLines, text);
+        Assert.Equal(size, label.FittedFontSize, 1);
+        Assert.Equal(shownLines, string.Join("|", label.Lines.Select(l => label.DisplayedText.Substring(l.start, l.length))));
+        Assert.Equal(11 * text.Length, label.PreferredWidth, 3); // measured at the authored size, for layouts
+        Assert.Equal(label.FittedFontSize * 1.2f, label.FittedLineHeight, 3);
     }
 
     [Theory]

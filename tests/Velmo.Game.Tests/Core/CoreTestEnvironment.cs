@@ -10,6 +10,7 @@ sealed class CoreTestEnvironment : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "velmo-core-" + Guid.NewGuid().ToString("N"));
     public readonly List<(LogLevel level, string text)> LogLines = new();
+    readonly string previousDataFolder = AppPaths.DataFolder;
 
     public CoreTestEnvironment(GameSettings? settings = null)
     {
@@ -38,7 +39,9 @@ sealed class CoreTestEnvironment : IDisposable
         LoadingScreen.renderSounds = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+        // Put the process's folder back, so that nothing later writes into this one once it is gone.
+        AppPaths.DataFolder = previousDataFolder;
+        TempFolder.Remove(DataFolder);
     }
 
     /// <summary>Build settings of a development build with a known password word.</summary>

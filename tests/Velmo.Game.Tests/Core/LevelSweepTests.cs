@@ -3,24 +3,15 @@ using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Core;
 
-/// <summary>Runs only when VELMO_SWEEP names the levels to walk ("1-200", or "5,63,101"): the sweep takes some
-/// three seconds a level, too long for every test run.</summary>
-sealed class SweepFactAttribute : FactAttribute
-{
-    public SweepFactAttribute()
-    {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(LevelSweepTests.LevelsVariable)))
-            Skip = $"set {LevelSweepTests.LevelsVariable}=1-200 to walk the generated levels";
-    }
-}
-
-/// <summary>The walk bot plays every generated level of a range, each seeded as the sampled level walks are, and
+/// <summary>The walk bot plays every generated level of a range (VELMO_SWEEP: "1-200", or "5,63,101"; some three
+/// seconds a level, so an ordinary test run walks only level 12), each seeded as the sampled level walks are, and
 /// counts per block how many levels it fell in and how often. The table goes to the test output and, with
 /// VELMO_SWEEP_OUT set, to that file, where each level's line is written as soon as it is walked; with
 /// VELMO_SWEEP_LOG=1 the walks' own lines (strides, falls, positions) go to the test output too.</summary>
 public sealed class LevelSweepTests(ITestOutputHelper output)
 {
     internal const string LevelsVariable = "VELMO_SWEEP";
+    const string DefaultLevels = "12";
 
     /// <summary>The levels a range text names: single numbers and from-to ranges, separated by commas.</summary>
     internal static IEnumerable<int> Levels(string text) =>
@@ -33,7 +24,7 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
             return Enumerable.Range(from, to - from + 1);
         });
 
-    [SweepFact]
+    [Fact]
     public void EveryGeneratedLevelOfTheSweepWalksToItsFinishCamp()
     {
         string? file = Environment.GetEnvironmentVariable("VELMO_SWEEP_OUT");
@@ -45,7 +36,8 @@ public sealed class LevelSweepTests(ITestOutputHelper output)
 
         var falls = new Dictionary<string, (int levels, int times)>();
         var stuck = new List<string>();
-        foreach (int level in Levels(Environment.GetEnvironmentVariable(LevelsVariable)!))
+        string? asked = Environment.GetEnvironmentVariable(LevelsVariable);
+        foreach (int level in Levels(string.IsNullOrWhiteSpace(asked) ? DefaultLevels : asked))
         {
             var (blockFalls, end) = Walk(level, Environment.GetEnvironmentVariable("VELMO_SWEEP_LOG") == "1" ? output : Quiet.Instance);
             foreach (var group in blockFalls.GroupBy(b => b))

@@ -118,7 +118,7 @@ public class SaveGameManagerTests
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         const string damaged = "{\"version\":0,\"generalSaveState\":{\"selectedCharacter\":23,\"playerLevel\":4}," +
             "\"characterStates\":[{\"characterId\":0,\"hatId\":9999},{\"characterId\":0,\"owned\":true,\"hatId\":13},{\"characterId\":99}]," +
-            "\"itemStates\":[{\"hatId\":9999}],\"challengeStates\":[{\"challengeId\":17}]}\n";
+            "\"itemStates\":[{\"hatId\":9999}],\"challengeStates\":[{\"challengeId\":99}]}\n";
         File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName), damaged);
         var m = Create();
         var tree = m.GetGameSaveState();
@@ -129,7 +129,7 @@ public class SaveGameManagerTests
         Assert.True(m.GetHatState(HatId.TopHat)!.owned); // worn, so owned
         Assert.DoesNotContain(tree.characterStates, c => (int)c.characterId == 99); // no such character
         Assert.DoesNotContain(tree.itemStates!, i => (int)i.hatId == 9999);
-        Assert.Null(m.GetChallengeState(ChallengeId.Challenge17));
+        Assert.Null(m.GetChallengeState((ChallengeId)99)); // no such challenge
         Assert.Equal(CharacterId.Goat, m.GetGeneralSaveState().selectedCharacter);
         Assert.True(env.Logged("Migrating save game version 0 to 1"));
     }

@@ -54,6 +54,16 @@ public sealed class EventScreensTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheEventHasEndedTheScreenSaysSoInsteadOfAnEmptyTimeLeft()
+    {
+        Assert.True(EventTimeLeft.HasEnded(SpecialEventId.Christmas)); // the calendar's Christmas lies in the past
+        OpenEventScreen();
+        F.Host.StepFrames(10);
+        Assert.Equal("The event is over", Screen.eventTimeLeftLabel!.Text);
+        Assert.Equal("Limited-time event!", Screen.subHeaderLabel!.Text); // no "Ends in:" left hanging
+    }
+
+    [Fact]
     public void ABoxWhoseItemIsOwnedShowsTheItemWithItsCheckAndCannotBeOpened()
     {
         Christmas.item1Count = 10;

@@ -6,19 +6,19 @@ namespace Velmo.Game.Tests.Framework;
 
 public sealed class DataContainerTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "velmo-kv-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new("velmo-kv-");
+    readonly string previous = AppPaths.DataFolder;
 
     public DataContainerTests()
     {
-        Directory.CreateDirectory(folder);
         AppPaths.DataFolder = folder;
         PersistenceUtility.ConfigureEncryption("a configured pass", [1, 2, 3, 4, 5, 6, 7, 8]);
     }
 
     public void Dispose()
     {
-        AppPaths.DataFolder = null!;
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        AppPaths.DataFolder = previous;
+        folder.Dispose();
     }
 
     [Fact]

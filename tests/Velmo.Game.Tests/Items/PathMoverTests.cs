@@ -249,16 +249,18 @@ public class PathMoverTests
         var world = hazards.Items;
         var wasp = world.Spawn<HazardAnimal>(HazardTemplates.Wasp, new Vector2(30, 40)).GameObject;
         Assert.NotNull(wasp.GetComponent<LevelItemMoverPath>());
-        float minX = 30, maxX = 30;
-        for (int i = 0; i < 250; i++)
+        // It hovers, dives towards the trail and climbs back to where it hovers.
+        float minY = 40, maxY = 40;
+        for (int i = 0; i < 400; i++)
         {
             world.StepPhysics(1);
-            var x = wasp.GetComponent<Rigidbody>()!.Position.X;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
+            var y = wasp.GetComponent<Rigidbody>()!.Position.Y;
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
         }
-        Assert.True(minX < 27.5f, $"the wasp flew only to {minX}");
-        Assert.True(maxX < 30.6f);
+        Assert.True(minY < 34f, $"the wasp dived only to {minY}");
+        Assert.True(maxY < 40.6f);
+        Assert.InRange(wasp.GetComponent<Rigidbody>()!.Position.Y, 39, 40.6f);
     }
 
     [Fact]

@@ -10,7 +10,9 @@ public class BlockContentTests
 {
     const float MaxSlopeDegrees = 35;
     const float MaxStep = 1.05f;
-    const float MaxGap = 4;
+    const float MaxGap = 4, MaxBridgedGap = 14;
+    /// <summary>How far from a lift's middle the face it rides along may stand (its floor is 4 wide).</summary>
+    const float LiftReach = 2.6f;
 
     public static TheoryData<string> ShippedBlocks()
     {
@@ -67,26 +69,32 @@ public class BlockContentTests
         float y0 = after == 0 ? first[0].Y : first[after - 1].Y + (first[after].Y - first[after - 1].Y) * (0 - first[after - 1].X) / (first[after].X - first[after - 1].X);
         Assert.Equal(0, y0, 3);
         Assert.Equal(0, Vector2.Distance(data.end!.Value, surfaces[^1][^1]), 2);
+        // A lift carries the player up or down the face it stands at: that face is no step to walk.
+        var lifts = data.items.Where(i => i.template is MechanismTemplates.RopeLift or MechanismTemplates.PulleyLift).Select(i => i.position.X).ToList();
+        bool ByALift(Vector2 p) => lifts.Any(x => MathF.Abs(p.X - x) < LiftReach);
         foreach (var top in surfaces)
             for (int i = 1; i < top.Count; i++)
             {
                 var d = top[i] - top[i - 1];
                 Assert.True(d.X > 0, $"{name}: the surface runs right at {top[i]}");
                 float degrees = MathF.Atan2(MathF.Abs(d.Y), d.X) * 180 / MathF.PI;
-                Assert.True(degrees <= MaxSlopeDegrees || MathF.Abs(d.Y) <= MaxStep, $"{name}: too steep at {top[i]}");
+                Assert.True(degrees <= MaxSlopeDegrees || MathF.Abs(d.Y) <= MaxStep || ByALift(top[i]), $"{name}: too steep at {top[i]}");
             }
         // Risers of steps: the height gained over any stretch shorter than a stilt's foot lift.
         foreach (var top in surfaces)
             for (int i = 0; i < top.Count; i++)
                 for (int j = i + 1; j < top.Count && top[j].X - top[i].X < 1; j++)
-                    Assert.True(MathF.Abs(top[j].Y - top[i].Y) <= MaxStep, $"{name}: a step higher than a stilt steps at {top[j]}");
+                    Assert.True(MathF.Abs(top[j].Y - top[i].Y) <= MaxStep || ByALift(top[j]), $"{name}: a step higher than a stilt steps at {top[j]}");
 
         for (int k = 1; k < surfaces.Count; k++)
         {
             var from = surfaces[k - 1][^1];
             var to = surfaces[k][0];
-            Assert.True(data.needsJump, $"{name}: a gap at x {from.X} in a block that does not say it needs a jump");
-            Assert.InRange(to.X - from.X, 0.5f, MaxGap);
+            // A mechanism placed just before the gap (a lift, a drawbridge, a shuttle) bridges it: no jump, and it may be wider.
+            bool bridged = data.items.Any(i => i.type == "Mechanism" && MechanismTemplates.GapBridges.Contains(i.template)
+                && i.position.X <= from.X + 0.01f && i.position.X > from.X - MechanismTemplates.GapBridgeReach);
+            Assert.True(data.needsJump || bridged, $"{name}: a gap at x {from.X} in a block that does not say it needs a jump");
+            Assert.InRange(to.X - from.X, 0.5f, bridged ? MaxBridgedGap : MaxGap);
             Assert.True(MathF.Abs(to.Y - from.Y) <= MaxStep, $"{name}: the far side of the gap is out of reach");
             Assert.True(grounds.Any(g => g.hasRightEdge) && grounds.Any(g => g.hasLeftEdge), $"{name}: a gap has walls");
         }

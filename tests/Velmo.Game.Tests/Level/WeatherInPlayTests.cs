@@ -46,4 +46,17 @@ public sealed class WeatherInPlayTests : IDisposable
             .Where(o => o.ActiveSelf && o.GetComponent<RayParticle>()?.particleType == kind)
             .Count(o => MathF.Abs(o.Transform.Position.X - camera.Position.X) < halfWidth);
     }
+
+    [Fact]
+    public void TheRainStopsWithItsLevel()
+    {
+        F.General.playerLevel = 6;
+        F.Reload();
+        var rain = F.Gm.rainSoundLoop;
+        Assert.True(rain.IsPlaying);
+        F.General.playerLevel = 5;
+        F.Reload();
+        F.Host.StepFrames(5);
+        Assert.False(rain.IsPlaying, "the rain loop plays on in a forest level");
+    }
 }

@@ -71,6 +71,26 @@ public class WeatherTests
         finally { GameDatabase.SetInstance(null); }
     }
 
+    [Fact]
+    public void FallingWeatherLeavesTheSharedRandomSequenceAsItWas()
+    {
+        float NextAfterTenFrames(bool snowing)
+        {
+            using var host = new HeadlessHost();
+            Velmo.Framework.GlobalRandom.Seed(7);
+            try
+            {
+                if (snowing) new GameObject("Snow").AddComponent<SnowEmitter>(e => e.cameraController = Camera(100, Vector2.Zero));
+                host.StepFrames(10);
+                if (snowing) Assert.NotEmpty(Particles(host));
+                return Velmo.Framework.GlobalRandom.Value;
+            }
+            finally { Velmo.Framework.GlobalRandom.Seed(null); }
+        }
+        // A replayed run's hazards pick the same, snow or not.
+        Assert.Equal(NextAfterTenFrames(false), NextAfterTenFrames(true));
+    }
+
     [Theory]
     [InlineData(0.05f, 0.8f, 0.55f, 1f)]
     [InlineData(0.2f, 0.8f, 1f, 0.55f)]

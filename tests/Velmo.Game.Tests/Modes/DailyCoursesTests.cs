@@ -5,8 +5,8 @@ using Xunit.Abstractions;
 
 namespace Velmo.Game.Tests.Modes;
 
-/// <summary>The calendar's courses: every day has its own, and a rocket day on a limited tank meets fuel stops that
-/// refill the rocket stilts as the character walks over them.</summary>
+/// <summary>The calendar's courses: every day has its own, and a rocket day on a limited tank shows its fuel and meets
+/// fuel stops that refill the rocket stilts as the character walks over them.</summary>
 public sealed class DailyCoursesTests(ITestOutputHelper output)
 {
     static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
@@ -51,5 +51,26 @@ public sealed class DailyCoursesTests(ITestOutputHelper output)
         walk.Walk(30, 0, stop: () => stop.checkPointActivated && !player.fillingRocket);
         Assert.True(stop.checkPointActivated, $"walked to x = {torso.Position.X:F1}, the stop stands at {stop.Transform.Position.X:F1}");
         Assert.Equal(player.rocketDuration, player.rocketDurationCurrent);
+        Assert.Equal(1, f.Gm.gameplayHudPanel!.jetpackFuelIndicator!.targetAmount);
+    }
+
+    [Theory]
+    [InlineData(13, true)]  // a limited tank
+    [InlineData(18, false)] // fuel without end: no gauge
+    [InlineData(12, false)] // plain stilts
+    public void TheFuelGaugeShowsWhileWalkingARocketDayOnALimitedTank(int day, bool shown)
+    {
+        using var f = new GameplayFixture();
+        f.Reload(() => f.Challenges.currentDailyChallenge = (DailyChallengeId)day);
+        var hud = f.Gm.gameplayHudPanel!;
+        f.Walk();
+        f.Host.StepFrames(40);
+        Assert.Equal(shown, hud.showingJetpackFuel && hud.jetpackFuelObject!.ActiveInHierarchy);
+        if (!shown) return;
+        var gauge = hud.jetpackFuelIndicator!;
+        f.Gm.tazzoPlayerController!.rocketDurationCurrent = 1; // of two units
+        hud.UpdateJepackEnergy(0.5f);
+        f.Host.StepFrames(30);
+        Assert.Equal(0.5f, gauge.mask!.FillAmount, 2);
     }
 }

@@ -281,4 +281,18 @@ public class CharacterSelectionTests
         shop.Host.StepFrames(2);
         Assert.Equal(0f, backdrop.Opacity);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheTitleStaysOnScreenClearOfTheCoinCounterAndTheCloseButton(int width, int height)
+    {
+        using var shop = CharacterShop.OfSize(width, height);
+        var screen = shop.OpenCharacters();
+        shop.Host.StepFrames(10);
+        var title = CharacterShop.On(screen.titleBig!);
+        Assert.True(title.X >= 0 && title.X + title.Width <= width && title.Y + title.Height <= height, $"title {title} leaves the screen");
+        foreach (var other in new Velmo.Engine.Core.Component[] { screen.closeButton!, shop.Hud.coinCounter! })
+            Assert.False(title.Overlaps(CharacterShop.On(other)), $"title {title} over {other.GameObject.Name} {CharacterShop.On(other)}");
+    }
 }

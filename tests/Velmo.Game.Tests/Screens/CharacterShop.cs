@@ -63,6 +63,12 @@ sealed class CharacterShop : IDisposable
         return screen;
     }
 
+    /// <summary>Where a piece of the interface is on the screen, in pixels.</summary>
+    public static Velmo.Engine.Core.Rect On(Component c) => c.GetComponent<Velmo.Engine.UI.RectTransform>()!.WorldRect;
+
+    /// <summary>The shop on a screen of that size.</summary>
+    public static CharacterShop OfSize(int width, int height) => new(before: _ => Velmo.Engine.UI.DisplayMetrics.SetScreen(width, height));
+
     /// <summary>A button's click as the HUD receives it.</summary>
     public void Press(ButtonId id)
     {

@@ -179,4 +179,26 @@ public class CustomizeCharacterTests
     [InlineData(500, 500, true, "500/500")]
     public void AHalloweenItemUnlocksByTheBestScore(int best, int need, bool met, string label) =>
         Assert.Equal((met, label), CustomizeCharacterScreen.HalloweenProgress(best, need));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void TheTabsStayOnScreenClearOfTheCoinCounterAndTheCloseButton(int width, int height)
+    {
+        using var shop = CharacterShop.OfSize(width, height);
+        var screen = Open(shop);
+        shop.Host.StepFrames(10);
+        var close = CharacterShop.On(screen.closeButton!);
+        var coins = CharacterShop.On(shop.Hud.coinCounter!);
+        foreach (var tab in new Component[] { screen.hatsButton!, screen.accessoriesButton!, screen.stiltsButton! })
+        {
+            var r = CharacterShop.On(tab);
+            Assert.True(r.X >= 0 && r.X + r.Width <= width, $"{tab.GameObject.Name} {r} leaves the {width} wide screen");
+            if (height > width) // the landscape tabs stand between the two
+            {
+                Assert.False(r.Overlaps(close), $"{tab.GameObject.Name} {r} under the close button {close}");
+                Assert.False(r.Overlaps(coins), $"{tab.GameObject.Name} {r} over the coins {coins}");
+            }
+        }
+    }
 }

@@ -76,6 +76,41 @@ public class SmallMenuTests
     }
 
     [Fact]
+    public void TheLanguageScreenShowsEveryButtonWholeOnThePanelAndTheChosenOneGrey()
+    {
+        using var s = new ScreensPlay();
+        s.Hud.OnSettingsButtonClick();
+        s.WaitShown(s.Screen<SettingsScreen>(UIScreenId.SettingsScreen));
+        s.Click(s.Screen<SettingsScreen>(UIScreenId.SettingsScreen).GetComponentsInChildren<UIButton>().First(b => b.buttonId == ButtonId.Language));
+        var screen = s.Screen<LanguageScreen>(UIScreenId.LanguageScreen);
+        s.WaitShown(screen);
+        var buttons = screen.GetComponentsInChildren<UIButtonLanguage>();
+        s.Click(buttons.First(b => b.languageId == LanguageId.German));
+        s.Host.StepSeconds(0.4f); // the mouse rests on the button it clicked
+
+        var db = GameDatabase.Instance;
+        var panel = screen.buttonsContainer!.GetComponent<RectTransform>()!.WorldRect;
+        var ribbon = screen.titleText!.GetComponent<RectTransform>()!.WorldRect;
+        float border = panel.Height * 0.05f;
+        Assert.Equal(12, buttons.Length);
+        foreach (var b in buttons)
+        {
+            string name = b.languageId.ToString();
+            // Drawn at full size: a mouse merely over a button is no finger on it.
+            Assert.Equal(1f, b.GetComponent<ButtonHover>()!.buttonContent!.LocalScale.X, 3);
+            // The face is the painted art; the rectangle that takes the pointer stays clear.
+            Assert.Equal(0f, b.GetComponent<Image>()!.Color.A);
+            var face = (Image)b.button!.TargetGraphic!;
+            Assert.Equal(db.GetColorForId(b.languageId == LanguageId.German ? ColorId.ButtonDisabled : ColorId.ButtonDefault), face.Color);
+            Assert.Equal(1f, b.label!.FittedFontSize / b.label.FontSize, 3); // every name at the same size
+            var r = b.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(r.XMin >= panel.XMin + border && r.XMax <= panel.XMax - border && r.YMin >= panel.YMin + border, $"{name} {r} leaves the panel {panel}");
+            Assert.True(r.YMax <= ribbon.YMin, $"{name} {r} runs under the title ribbon {ribbon}");
+        }
+        SettingsManager.Instance.GetSettings().SetLanguage(LanguageId.English);
+    }
+
+    [Fact]
     public void EveryScreenTextHasAllTwelveLanguages()
     {
         using var s = new ScreensPlay();

@@ -356,6 +356,58 @@ public class TutorialScreenTests
         Assert.Equal(new Vector2(w, h), mock.rectTransform.SizeDelta);
     }
 
+    [Theory]
+    [InlineData(ScreenOrientType.Landscape, -140f)] // the grass line of the landscape phone picture, in the mock-up's units
+    [InlineData(ScreenOrientType.Portrait, -200f)]  // and of the portrait one
+    public void TheMockUpWalkerStandsOnThePhonesGrassAndWalksWithTheHand(ScreenOrientType orient, float grass)
+    {
+        using var t = new TutorialPlay();
+        t.F.Hud.ShowTutorialAnimation(TutorialType.Walk, true);
+        t.F.Settle();
+        var mock = t.F.Hud.GetScreen<TutorialAnimationScreen>(UIScreenId.TutorialAnimationScreen)!.tutorialAnimations!;
+        mock.UpdateOrientation(orient);
+        Assert.InRange(mock.walkAnimationRect!.AnchoredPosition.Y + TutorialCharacterAnimation.GroundY, grass - 5, grass + 5);
+        var walker = mock.characterAnimation!;
+        var before = walker.body!.AnchoredPosition;
+        t.F.Host.StepSeconds(0.7f);
+        Assert.Equal("WalkTutorial", walker.currentState);
+        Assert.NotEqual(before, walker.body.AnchoredPosition);
+    }
+
+    [Fact]
+    public void TheWalkerAlwaysStandsOnAStiltWhileWalkingAndLeavesTheGroundOnlyInTheJump()
+    {
+        const float G = TutorialCharacterAnimation.GroundY;
+        static bool OnGround(Vector2 foot) => MathF.Abs(foot.Y - G) < 0.5f;
+        for (int step = 0; step < TutorialCharacterAnimation.StepsAcross; step++)
+        {
+            for (float at = 0; at <= 1.7f; at += 0.05f)
+            {
+                var pose = TutorialCharacterAnimation.WalkPose(at, step);
+                Vector2 front = pose.FootOf(true), back = pose.FootOf(false);
+                Assert.True(front.Y >= G - 0.5f && back.Y >= G - 0.5f, $"step {step} at {at}: a foot below the grass");
+                Assert.True(OnGround(front) || OnGround(back), $"step {step} at {at}: both stilts in the air");
+            }
+            var start = TutorialCharacterAnimation.WalkPose(0, step);
+            var end = TutorialCharacterAnimation.WalkPose(1.7f, step);
+            Assert.True(OnGround(start.FootOf(true)) && OnGround(start.FootOf(false)) && OnGround(end.FootOf(true)) && OnGround(end.FootOf(false)));
+            Assert.InRange(end.hip.X - start.hip.X, TutorialCharacterAnimation.StepLength - 0.01f, TutorialCharacterAnimation.StepLength + 0.01f);
+            // The stilts take turns: the one lifted while the hand drags.
+            var mid = TutorialCharacterAnimation.WalkPose(0.8f, step);
+            Assert.Equal(step % 2 == 0, mid.frontLift > 0);
+            Assert.Equal(step % 2 == 1, mid.backLift > 0);
+        }
+
+        var stand = TutorialCharacterAnimation.JumpPose(0);
+        var air = TutorialCharacterAnimation.JumpPose(1.6f);
+        Assert.True(air.FootOf(true).Y > G + 20 && air.FootOf(false).Y > G + 20, "mid-jump a stilt still on the grass");
+        Assert.True(air.hip.Y > stand.hip.Y + 30);
+        var landed = TutorialCharacterAnimation.JumpPose(2.6f);
+        Assert.True(OnGround(landed.FootOf(true)) && OnGround(landed.FootOf(false)));
+        const float jumped = TutorialCharacterAnimation.StepLength + TutorialCharacterAnimation.JumpLength;
+        Assert.InRange(landed.hip.X - stand.hip.X, jumped - 0.01f, jumped + 0.01f);
+    }
+
     [Fact]
     public void TheJumpIntroShowsWithoutADimmer()
     {

@@ -23,4 +23,9 @@ static class ServiceTestKit
         ads.initialized = initialized;
         Fast().Ads.MakeReady(ads.rewardedAdUnitId, loaded);
     }
+
+    /// <summary>Chooses the running engine's online services before any manager asks: the local stand-ins but for the
+    /// ad service given, as another backend would be chosen at start-up.</summary>
+    public static OnlineServices Choose(IRewardedAds ads) =>
+        Velmo.Engine.Core.EngineRuntime.Current.AddSystem(new OnlineServices(LocalServices.Current) { Ads = ads });
 }

@@ -110,4 +110,66 @@ public class VideoAdsTests
         a.M.RewardClaimed(); // nothing owed any more
         Assert.Equal(1, a.W.General.shopRewardedVideosWatchedToday);
     }
+
+    /// <summary>Another ad service: it answers when the test says, on the test's (the main) thread.</summary>
+    sealed class OtherAdService : Velmo.Engine.Platform.Services.IRewardedAds
+    {
+        public readonly List<string> Calls = new();
+        public Action? Initialized;
+        public bool Ready;
+        public event Action<string>? OnRewardedAdLoaded, OnRewardedAdDisplayed, OnRewardedAdClicked, OnRewardedAdHidden, OnRewardedAdReceivedReward;
+        public event Action<string, int>? OnRewardedAdLoadFailed, OnRewardedAdFailedToDisplay;
+        public bool Muted { get; set; }
+        public void SetHasUserConsent(bool consent) => Calls.Add("consent " + consent);
+        public void SetVerboseLogging(bool verbose) { }
+        public void SetSdkKey(string key) => Calls.Add("key");
+        public void InitializeSdk(Action onInitialized) { Calls.Add("initialize"); Initialized = onInitialized; }
+        public void LoadRewardedAd(string unitId) => Calls.Add("load " + unitId);
+        public bool IsRewardedAdReady(string unitId) => Ready;
+        public void ShowRewardedAd(string unitId, string placement) => Calls.Add("show " + placement);
+        public void ShowMediationDebugger() { }
+
+        public void Loaded(string unit) { Ready = true; OnRewardedAdLoaded?.Invoke(unit); }
+        public void Played(string unit)
+        {
+            Ready = false;
+            OnRewardedAdDisplayed?.Invoke(unit);
+            OnRewardedAdReceivedReward?.Invoke(unit);
+            OnRewardedAdHidden?.Invoke(unit);
+        }
+        public void Unused() { OnRewardedAdClicked?.Invoke(""); OnRewardedAdLoadFailed?.Invoke("", 0); OnRewardedAdFailedToDisplay?.Invoke("", 0); }
+    }
+
+    [Fact]
+    public void AnotherAdServiceChosenAtStartUpServesTheManagerUnchanged()
+    {
+        var other = new OtherAdService();
+        using var world = new ServicesWorld();
+        ServiceTestKit.Choose(ads: other);
+        var events = new List<SimpleGameEvent>();
+        Action rewarded = () => events.Add(SimpleGameEvent.VideoAdFinishedRewarded);
+        EventManager.Connect(SimpleGameEvent.VideoAdFinishedRewarded, rewarded);
+        try
+        {
+            world.Add<AnalyticsManager>();
+            var ads = world.Add<VideoAdsManager>();
+            world.Frames(2);
+            Assert.Equal(["consent True", "key", "initialize"], other.Calls);
+            Assert.False(ads.initialized);
+            other.Initialized!();
+            Assert.True(ads.initialized);
+            Assert.Equal("load " + ads.rewardedAdUnitId, other.Calls[^1]);
+            other.Loaded(ads.rewardedAdUnitId);
+            Assert.True(ads.IsAdReady(AdPlacementType.Rewarded));
+
+            ads.WatchRewardedVideo(AdPlacementId.ShopRewarded);
+            Assert.Equal("show ShopRewarded", other.Calls[^1]);
+            other.Played(ads.rewardedAdUnitId);
+            world.Frames(2);
+            Assert.Equal([SimpleGameEvent.VideoAdFinishedRewarded], events);
+            Assert.Equal(AdPlacementId.ShopRewarded, ads.rewardPlacement);
+            Assert.Equal(0, world.Services.Ads.LoadRequests); // the stand-in was never asked
+        }
+        finally { EventManager.Disconnect(SimpleGameEvent.VideoAdFinishedRewarded, rewarded); }
+    }
 }

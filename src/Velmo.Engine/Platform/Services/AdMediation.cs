@@ -21,7 +21,7 @@ public enum AdShowOutcome
 /// <summary>The ad mediation SDK with one rewarded ad unit. A loaded ad plays as a full-screen "video": a
 /// countdown of <see cref="VideoSeconds"/> real seconds, after which the reward is granted and the close
 /// button shows (<see cref="AutoClose"/> closes it by itself). Callbacks arrive on the main thread.</summary>
-public sealed class AdMediation
+public sealed class AdMediation : IRewardedAds
 {
     readonly LocalServices services;
     readonly HashSet<string> loaded = new(StringComparer.Ordinal);

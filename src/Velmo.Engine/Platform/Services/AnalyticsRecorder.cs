@@ -9,7 +9,7 @@ public sealed record ServiceEvent(string Name, IReadOnlyList<KeyValuePair<string
 
 /// <summary>An event service stand-in (analytics, the social network's app events): it takes events only
 /// while enabled and keeps the latest ones (at most <see cref="Capacity"/>) for whoever wants to look.</summary>
-public class AnalyticsRecorder(string serviceName)
+public class AnalyticsRecorder(string serviceName) : IAnalytics
 {
     public const int Capacity = 2000;
     readonly List<ServiceEvent> events = new();
@@ -32,7 +32,7 @@ public class AnalyticsRecorder(string serviceName)
 }
 
 /// <summary>The engine's own analytics: it initialises on start-up unless told otherwise, then takes events.</summary>
-public sealed class EngineAnalytics() : AnalyticsRecorder("engine")
+public sealed class EngineAnalytics() : AnalyticsRecorder("engine"), IEngineAnalytics
 {
     public bool InitializeOnStartup { get; set; } = true;
     public void ResumeInitialization() => SetEnabled(true);

@@ -1,13 +1,8 @@
 namespace Velmo.Engine.Platform.Services;
 
-/// <summary>A credential made from a game-services server auth code.</summary>
-public sealed record CloudCredential(string AuthCode);
-
-public sealed record CloudUser(string UserId);
-
 /// <summary>Cloud authentication with the game-services credential. A sign-in with a code the local game
 /// services issued gives that player's cloud user; the user listener hears every change of the signed-in user.</summary>
-public sealed class CloudAuth
+public sealed class CloudAuth : ICloudAuth
 {
     readonly LocalServices services;
     internal CloudAuth(LocalServices services) => this.services = services;
@@ -20,6 +15,7 @@ public sealed class CloudAuth
     public event Action? StateChanged;
 
     public static CloudCredential GetCredential(string authCode) => new(authCode);
+    CloudCredential ICloudAuth.GetCredential(string authCode) => GetCredential(authCode);
 
     public void SignInWithCredential(CloudCredential credential, Action<Task<CloudUser>> onDone)
     {

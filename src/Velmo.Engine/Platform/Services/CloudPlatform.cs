@@ -1,10 +1,8 @@
 namespace Velmo.Engine.Platform.Services;
 
-public enum CloudLogLevel { Verbose, Debug, Info, Warning, Error, Assert }
-
 /// <summary>The cloud app services' start: a dependency check that answers later with a status (0: all
 /// available). <see cref="DependencyStatus"/> is what the next check answers.</summary>
-public sealed class CloudPlatform
+public sealed class CloudPlatform : ICloudPlatform
 {
     readonly LocalServices services;
     internal CloudPlatform(LocalServices services) => this.services = services;

@@ -5,7 +5,7 @@ namespace Velmo.Engine.Platform.Services;
 /// <summary>Cloud file storage kept in a folder of the stand-ins' data folder ("cloud-storage"). Paths are
 /// relative, of letters, digits and "._-/" only, and an object under "user/{id}/" is only for that signed-in
 /// cloud user. Failures carry a <see cref="StorageException"/> inside the task's error.</summary>
-public sealed partial class CloudStorage
+public sealed partial class CloudStorage : ICloudStorage
 {
     readonly LocalServices services;
     internal CloudStorage(LocalServices services) => this.services = services;

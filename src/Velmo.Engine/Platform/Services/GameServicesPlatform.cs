@@ -4,17 +4,13 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Engine.Platform.Services;
 
-public sealed record LeaderboardEntry(string UserId, long Value, long Rank);
-public sealed record UserProfile(string Id, string UserName);
-public sealed record AchievementProgress(string Id, double PercentCompleted);
-
 /// <summary>How a top-scores request answers.</summary>
 public enum ScoresAnswer { Normal, Invalid, Empty, Throws }
 
 /// <summary>The platform's game services: sign-in (interactive or silent) with a server auth code, incremental
 /// achievements by percent, leaderboards with other players on them, and the built-in views. The player's
 /// progress on the "service" is kept in "game-services.json" of the stand-ins' folder, so it outlives the run.</summary>
-public sealed class GameServicesPlatform
+public sealed class GameServicesPlatform : IGameServices
 {
     sealed class Record
     {

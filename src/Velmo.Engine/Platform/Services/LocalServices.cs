@@ -2,7 +2,8 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Engine.Platform.Services;
 
-/// <summary>The local stand-ins of the online SDKs, one set per engine run. Every answer of a stand-in is
+/// <summary>The local stand-ins of the online SDKs, one set per engine run. The game reaches them through their
+/// interfaces (<see cref="OnlineServices"/>); tests and preview scenes switch them here. Every answer of a stand-in is
 /// queued here and handed to the game at the start of a frame once its delay has passed, as a real SDK's
 /// callback would arrive on the main thread some time after the request. Tests switch outcomes on the
 /// stand-ins and set <see cref="ResponseDelaySeconds"/> to 0 (answers then come in the next frame).</summary>

@@ -4,22 +4,11 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Engine.Platform.Services;
 
-public enum FetchStatus { Success = 0, Failure = 1, Pending = 2 }
-public enum FetchFailureReason { Invalid = 0, Throttled = 1, Error = 2 }
-
-/// <summary>One remote value: readable as a 64-bit integer (throws when the text is not one) or as text.</summary>
-public readonly record struct RemoteConfigValue(string StringValue)
-{
-    public long LongValue => long.TryParse(StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)
-        ? v
-        : throw new FormatException($"The remote value \"{StringValue}\" is not a number");
-}
-
 /// <summary>Remote configuration: defaults set by the game, values fetched from the "server" and activated.
 /// The server's values are <see cref="ServerValues"/> (tests set them; on a desktop they are read from
 /// "remote-config-server.json" in the stand-ins' folder when present). Fetched and activated values are kept
 /// in "remote-config-cache.json", so a run without network activates what an earlier run fetched.</summary>
-public sealed class RemoteConfigService
+public sealed class RemoteConfigService : IRemoteConfig
 {
     sealed class Cache
     {

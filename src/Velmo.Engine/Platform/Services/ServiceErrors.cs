@@ -1,18 +1,5 @@
 namespace Velmo.Engine.Platform.Services;
 
-/// <summary>An error of the cloud file storage with its code (as the storage reports it).</summary>
-public sealed class StorageException(int errorCode, string message) : Exception(message)
-{
-    public const int Unknown = -13000;
-    public const int ObjectNotFound = -13010;
-    public const int Unauthenticated = -13020;
-    public const int Unauthorized = -13021;
-    public const int DownloadSizeExceeded = -13032;
-    public const int InvalidPath = -13040;
-
-    public int ErrorCode { get; } = errorCode;
-}
-
 /// <summary>How a switched stand-in operation ends.</summary>
 public enum ServiceOutcome { Success, Failure, Cancelled }
 

@@ -1,6 +1,7 @@
 namespace Velmo.Game.Tests.Player;
 
-/// <summary>Spiders that rest high on their threads and drop to stilt height now and then. The bot learns a spider's
+/// <summary>Spiders that rest high on their threads and drop to stilt height now and then, and wasps that hover high
+/// and dive the same way. The bot learns a spider's
 /// beat as a player watching it does (when it comes up clear of the body's head, how long it stays up, how soon it
 /// comes up again) and walks under it only when it will stay up until the rear stilt is past its thread; otherwise
 /// it brakes to a stand before the thread and watches.</summary>
@@ -35,7 +36,13 @@ sealed class SpiderSense : IWalkSense
         }
     }
 
-    readonly Dictionary<HazardAnimalNew, Seen> seen = new();
+    readonly Dictionary<LevelItem, Seen> seen = new();
+
+    /// <summary>The spiders, and the animals whose route only drops and climbs back in place (a diving wasp).</summary>
+    static IEnumerable<LevelItem> Droppers() =>
+        WalkBot.InLevel<HazardAnimalNew>().Where(a => a.isSpider).Cast<LevelItem>()
+            .Concat(WalkBot.InLevel<HazardAnimal>().Where(a => a.GetComponent<LevelItemMoverPath>() is { } path
+                && path.keyFrames.All(k => MathF.Abs(k.positionLocal.X) <= 0.5f) && path.keyFrames.Any(k => k.positionLocal.Y < -3)));
     float lastTorsoX = float.NegativeInfinity;
 
     public Stride Advise(WalkBot bot)
@@ -44,7 +51,7 @@ sealed class SpiderSense : IWalkSense
         if (bot.TorsoX < lastTorsoX - 5) seen.Clear();
         lastTorsoX = bot.TorsoX;
         var (rear, lead) = ArrowTrapSense.Feet(bot);
-        foreach (var spider in WalkBot.InLevel<HazardAnimalNew>().Where(a => a.isSpider))
+        foreach (var spider in Droppers())
         {
             var at = spider.Transform.Position2D;
             // Only what is on the screen.
@@ -59,7 +66,9 @@ sealed class SpiderSense : IWalkSense
             if (!clear && s.clear && !float.IsNaN(s.up)) s.upFor = bot.Now - s.up;
             s.clear = clear;
 
-            float start = at.X - Reach, end = at.X + Reach;
+            // A wasp's dive slants a little to one side of where it hovers: its reach takes that in.
+            float slant = spider.GetComponent<LevelItemMoverPath>()?.keyFrames.Max(k => MathF.Abs(k.positionLocal.X)) ?? 0;
+            float start = at.X - Reach - slant, end = at.X + Reach + slant;
             float reach = bot.Now + StartDelay + MathF.Max(0, start - lead) / Pace;
             float past = bot.Now + StartDelay + MathF.Max(0, end - rear) / Pace;
             // Once under way with the spider to stay up, on without stopping; else brake before it and watch.
