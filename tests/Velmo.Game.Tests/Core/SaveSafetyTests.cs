@@ -44,6 +44,12 @@ public class SaveSafetyTests
         Assert.Equal(5, local.generalSaveState.playerLevel);
         Assert.Equal(3, local.characterStates!.Count(c => c.owned));
         Assert.True(env.Logged("kept as " + Path.GetFileName(kept)));
+
+        // A second, still newer copy keeps the first adoption's save beside it too, never over the first copy kept.
+        m.UpdateDataFromCloud(Bytes(new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 1000 } }));
+        m.RefreshSaveStateFromCloud();
+        Assert.Equal(5000, SaveGame.Load<GameSaveState>(Path.GetFileName(kept), settings)!.generalSaveState!.coins);
+        Assert.Equal(999, SaveGame.Load<GameSaveState>(Path.GetFileName(kept) + ".2", settings)!.generalSaveState!.playerLevel);
     }
 
     /// <summary>Out-of-range values of a loaded file or a cloud copy: (field, saved value, value after load).</summary>
