@@ -123,7 +123,7 @@ public sealed partial class TutorialPanel
             foreach (var s in new[] { a.settingsVisible, a.settingsHidden })
             {
                 s.anchorMin = s.anchorMax = new Vector2(0.5f, 1);
-                s.anchorPosition = new Vector2(0, -150);
+                s.anchorPosition = new Vector2(0, -120);
                 s.respectSafeAreaVertical = true;
             }
             a.settingsHidden.sizeOffset = new Vector2(0, 3);
