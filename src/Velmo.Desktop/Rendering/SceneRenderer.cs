@@ -367,13 +367,24 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     Texture2D GetTexture(EngineTexture source, TextureLook look)
     {
         var cache = look switch { TextureLook.Gray => grayTextures, TextureLook.Silhouette => silhouetteTextures, _ => textures };
-        if (cache.TryGetValue(source, out var entry) && entry.version == source.Version) return entry.texture;
+        if (cache.TryGetValue(source, out var entry) && (entry.version == source.Version || !source.HasPixels)) return entry.texture;
         entry.texture?.Dispose();
+        // A page whose pixels were let go after its upload: its gray and silhouette copies start from the upload.
+        var pixels = source.HasPixels ? source.Pixels : ReadBack(GetTexture(source, TextureLook.Color));
         var tex = new Texture2D(device, source.WidthInPixels, source.HeightInPixels, false, SurfaceFormat.Color);
-        tex.SetData(look switch { TextureLook.Gray => Grayscale(source.Pixels), TextureLook.Silhouette => Silhouette(source.Pixels), _ => source.Pixels });
+        tex.SetData(look switch { TextureLook.Gray => Grayscale(pixels), TextureLook.Silhouette => Silhouette(pixels), _ => pixels });
         cache[source] = (tex, source.Version);
+        if (look == TextureLook.Color) source.ReleasePixels();
         return tex;
     }
+
+    static byte[] ReadBack(Texture2D texture)
+    {
+        var pixels = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(pixels);
+        return pixels;
+    }
+
 
     static byte[] Grayscale(byte[] rgba)
     {

@@ -110,6 +110,7 @@ public sealed partial class SpriteAtlases : EngineSystem
             atlas.AddPage(new Texture($"{req.FullName}#{i}", p.Width, p.Height, p.Pixels)
             {
                 WrapMode = p.Repeat ? TextureWrapMode.Repeat : TextureWrapMode.Clamp,
+                ReleaseAfterUpload = true,
             });
         }
         foreach (var s in r.Sprites)

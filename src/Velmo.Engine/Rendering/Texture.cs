@@ -5,7 +5,8 @@ public enum TextureWrapMode : byte { Clamp, Repeat }
 public enum TextureFilterMode : byte { Bilinear, Point }
 
 /// <summary>An RGBA8 image (straight alpha, rows top to bottom) that a backend uploads on first use and again
-/// whenever <see cref="Version"/> changes. The engine keeps the pixels so it stays headless.</summary>
+/// whenever <see cref="Version"/> changes. The engine keeps the pixels so it stays headless; a texture made with
+/// <see cref="ReleaseAfterUpload"/> lets a backend drop them once it holds its own copy.</summary>
 public sealed class Texture
 {
     static readonly object whiteLock = new();
@@ -18,8 +19,11 @@ public sealed class Texture
     public string Name { get; }
     public int WidthInPixels { get; }
     public int HeightInPixels { get; }
-    /// <summary>Width × height × 4 bytes, R G B A.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Width × height × 4 bytes, R G B A; empty once released (see <see cref="ReleasePixels"/>).</summary>
+    public byte[] Pixels { get; private set; }
+    /// <summary>The pixels are needed only until a backend has uploaded them (atlas pages, which never change).</summary>
+    public bool ReleaseAfterUpload { get; init; }
+    public bool HasPixels => Pixels.Length > 0;
     public TextureWrapMode WrapMode { get; set; }
     public TextureFilterMode FilterMode { get; set; }
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
@@ -37,6 +41,16 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Called by a backend once it holds the texture: drops the pixels of a texture made
+    /// <see cref="ReleaseAfterUpload"/> and returns the bytes let go (0 for any other texture).</summary>
+    public int ReleasePixels()
+    {
+        if (!ReleaseAfterUpload || !HasPixels) return 0;
+        int bytes = Pixels.Length;
+        Pixels = [];
+        return bytes;
+    }
 
     public void SetPixel(int x, int y, Core.Color c)
     {

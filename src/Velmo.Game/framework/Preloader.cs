@@ -105,6 +105,8 @@ public sealed class Preloader : Behaviour
         Log.Info($"Realtime since startup @ authentication finished {Time.RealtimeSinceStartup}");
 
         for (int i = 0; i < FramesBeforeHidingKeyArt; i++) yield return null;
+        // The key art still covers the first gameplay frames, whose atlases have been uploaded by now.
+        LoadMemory.Compact();
         LoadingScreen.Instance?.HideKeyArt();
         Log.Info(Time.FrameCount + " Preloader hides the key art");
 

@@ -158,7 +158,7 @@ public static partial class HazardTemplates
     /// <summary>How far a wasp dives from where it hovers, how long it hovers up there, dives, buzzes at the bottom
     /// and climbs back. It hovers well over a walker's head and dives to stilt height, so a player passes under it
     /// while it is up.</summary>
-    const float WaspDive = 6.5f, WaspHover = 3.2f, WaspFall = 0.8f, WaspBuzz = 0.9f, WaspClimb = 1.4f;
+    const float WaspDive = 6.5f, WaspHover = 4f, WaspFall = 0.8f, WaspBuzz = 0.9f, WaspClimb = 1.4f;
 
     /// <summary>A wasp hovering high that dives at the trail now and then and climbs back; <paramref name="startOffset"/>
     /// is how far through that round it starts.</summary>

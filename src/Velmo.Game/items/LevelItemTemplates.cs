@@ -263,9 +263,12 @@ public static class LevelItemTemplates
     static void BuildEndSign<T>(GameObject root) where T : LevelSignEnd, new()
     {
         Art(root, "signFinish", BackOrder);
-        var line1 = Label(root, "Line1", new Vector2(0f, 2.45f), 0.4f, EngineColor.White, BackOrder + 1);
-        var line2 = Label(root, "Line2", new Vector2(0f, 1.85f), 0.26f, new EngineColor(1f, 0.9f, 0.35f), BackOrder + 1);
-        line1.MaxWidth = line2.MaxWidth = 1.7f;
+        // The greeting on the board's band, as the trail sign's title; the mode's line under it, in one or two lines.
+        var line1 = Label(root, "Line1", new Vector2(0f, 2.45f), 0.26f, new EngineColor(0.17f, 0.13f, 0.2f), BackOrder + 1);
+        line1.OutlineWidth = 0f;
+        var line2 = Label(root, "Line2", new Vector2(0f, 1.85f), 0.2f, EngineColor.White, BackOrder + 1);
+        line1.MaxWidth = 1.75f;
+        line2.MaxWidth = 1.7f;
         root.AddComponent<T>(s => { s.label1 = line1; s.label2 = line2; });
     }
 

@@ -202,6 +202,8 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
             state = State.Visible;
 
             while (shouldBeVisible) yield return null;
+            // The new scene has loaded and drawn its first frames under the screen: what the old one held goes back.
+            LoadMemory.Compact();
             while (Time.GameSeconds - loadStartTime < MinimumSeconds) yield return null;
 
             AudioManager.UnMuteSounds(AudioManager.MuteSource.LoadingScreen);

@@ -86,13 +86,14 @@ public class SaveGameTests : IDisposable
     [Fact]
     public void TemporariesOfAKilledWriteAreClearedAndNothingElse()
     {
-        string[] stale = [".savegame.dat.0a1b2c3d.tmp", ".settings.dat.99999999.tmp"];
-        string[] kept = ["notes.tmp", "savegame.dat", ".savegame.dat.tmp", ".x.0A1B2C3D.tmp"];
+        string[] stale = [".savegame.dat.0a1b2c3d.tmp", ".settings.dat.99999999.tmp", ".x.0a1b2c3d.tmp"];
+        // A file of the same shape without the leading dot, and short dotted names, are not ours to remove.
+        string[] kept = ["notes.tmp", "savegame.dat", ".savegame.dat.tmp", ".x.0A1B2C3D.tmp", "notes.0a1b2c3d.tmp", ".a.tmp", ".cfg.tmp"];
         foreach (string f in stale.Concat(kept)) File.WriteAllText(PathOf(f), "x");
-        Assert.Equal(2, AtomicFile.RemoveStaleTemporaries(folder));
+        Assert.Equal(3, AtomicFile.RemoveStaleTemporaries(folder));
         Assert.Equal(kept.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
         // A folder of caches loses every temporary file.
-        Assert.Equal(3, AtomicFile.RemoveStaleTemporaries(folder, everyTemporary: true));
+        Assert.Equal(6, AtomicFile.RemoveStaleTemporaries(folder, everyTemporary: true));
         Assert.Equal(["savegame.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
@@ -154,6 +155,37 @@ public class SaveGameTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(PathOf("savegame.dat")));
         Assert.Equal(12, SaveGame.Load<Progress>("savegame.dat", Settings(encrypt))!.playerLevel);
         Assert.Empty(StrayFiles());
+    }
+
+    /// <summary>Writes through a formatter of its own text (the record's JSON backwards): only a store that reads with
+    /// the formatter it was given reads the record back.</summary>
+    sealed class BackwardsFormatter : JsonSaveFormatter
+    {
+        public override void Serialize(Stream output, object value, SaveSettings settings)
+        {
+            byte[] text = Encoding.UTF8.GetBytes(EngineJson.Serialize(value, value.GetType()));
+            Array.Reverse(text);
+            output.Write(text);
+        }
+
+        public override object? Deserialize(Stream input, Type type, SaveSettings settings)
+        {
+            using var copy = new MemoryStream();
+            input.CopyTo(copy);
+            byte[] text = copy.ToArray();
+            Array.Reverse(text);
+            return EngineJson.Deserialize(Encoding.UTF8.GetString(text), type);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderNotMadeYetIsMadeAndTheGivenFormatterReadsBack(bool encrypt)
+    {
+        var settings = Settings(encrypt) with { BasePath = Path.Combine(folder, "not", "made"), Formatter = new BackwardsFormatter() };
+        SaveGame.Save("savegame.dat", Sample(), settings);
+        Assert.Equal(12, SaveGame.Load<Progress>("savegame.dat", settings)!.playerLevel);
     }
 
     [Fact]

@@ -44,6 +44,12 @@ public class SaveSafetyTests
         Assert.Equal(5, local.generalSaveState.playerLevel);
         Assert.Equal(3, local.characterStates!.Count(c => c.owned));
         Assert.True(env.Logged("kept as " + Path.GetFileName(kept)));
+
+        // A second, still newer copy keeps the first adoption's save beside it too, never over the first copy kept.
+        m.UpdateDataFromCloud(Bytes(new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 1000 } }));
+        m.RefreshSaveStateFromCloud();
+        Assert.Equal(5000, SaveGame.Load<GameSaveState>(Path.GetFileName(kept), settings)!.generalSaveState!.coins);
+        Assert.Equal(999, SaveGame.Load<GameSaveState>(Path.GetFileName(kept) + ".2", settings)!.generalSaveState!.playerLevel);
     }
 
     /// <summary>Out-of-range values of a loaded file or a cloud copy: (field, saved value, value after load).</summary>
@@ -115,8 +121,11 @@ public class SaveSafetyTests
     [InlineData("2025-06-01 2026-01-01 2025-06-02 2025-06-03 2025-06-04", 3)]
     // A day or two behind is a clock set back: the days up to the last one seen open nothing.
     [InlineData("2025-06-01 2025-06-03 2025-06-02 2025-06-03 2025-06-04", 2)]
+    [InlineData("2025-06-01 2025-06-05 2025-06-02 2025-06-03", 1)] // three days back is still a clock set back
+    // A full calendar opens no 36th day.
+    [InlineData("2025-06-01 2025-06-02 2025-06-03", 35, 35)]
     [InlineData("2025-06-01 2025-06-02 2025-06-03 2025-06-04", 3)]
-    public void OnlyALaterDateOpensADay(string dates, int open)
+    public void OnlyALaterDateOpensADay(string dates, int open, int openBefore = 0)
     {
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         var previous = GeneralSaveState.localNow;
@@ -126,6 +135,7 @@ public class SaveSafetyTests
         try
         {
             var g = Create().GetGeneralSaveState();
+            g.unlockedDailyChallenges = openBefore;
             DateTime latest = now;
             foreach (var date in list.Skip(1))
             {

@@ -35,4 +35,35 @@ public sealed class ChallengeWalkTests(ITestOutputHelper output) : IDisposable
         Assert.True(walk.Finished(), "did not reach the finish");
         Assert.True(SaveGameManager.Instance!.GetChallengeState(id)!.completed);
     }
+
+    [Theory]
+    [InlineData(ChallengeId.Challenge12, "ChallengeForestLift")]
+    [InlineData(ChallengeId.Challenge13, "ChallengeSnowThinIce")]
+    [InlineData(ChallengeId.Challenge14, "ChallengeJunglePulley")]
+    [InlineData(ChallengeId.Challenge15, "ChallengeFarmPond")]
+    [InlineData(ChallengeId.Challenge16, "ChallengeForestPlants")]
+    [InlineData(ChallengeId.Challenge17, "ChallengeJungleWasps")]
+    public void TheChallengesCardInTheListStartsIt(ChallengeId id, string block)
+    {
+        StartFromTheList(id);
+        Assert.Equal(LevelType.Challenge, f.Gm.levelType);
+        Assert.Equal(block, f.Gm.currentLevel!.currentLevelBlocks[^1].GameObject.Name);
+        Assert.True(SaveGameManager.Instance!.GetChallengeState(id)!.hasBeenTried);
+    }
+
+    /// <summary>Opens the classic list as the challenges menu does and presses the challenge's card.</summary>
+    void StartFromTheList(ChallengeId id)
+    {
+        var hud = f.Gm.gameplayHudPanel!;
+        f.Gm.PauseGame();
+        hud.SetPendingUIState(UIScreenId.ChallengesScreen);
+        Assert.True(f.Host.StepUntil(() => hud.currentUiScreenId == UIScreenId.ChallengesScreen && !hud.transitionInProgress, 120));
+        var list = hud.GetScreen<ChallengeScreen>(UIScreenId.ChallengesScreen)!;
+        Assert.True(f.Host.StepUntil(() => list.challengeButtons.Count > 0, 60));
+        var old = f.Gm;
+        list.challengeButtons.Single(b => b.challengeConfig!.challengeId == id).OnButtonClick();
+        Assert.True(f.Host.StepUntil(() => GameManager.Instance is { managerReady: true } gm && gm != old, 600));
+        f.Gm.loadingScreenFinished = true;
+        f.Host.StepFrames(5);
+    }
 }

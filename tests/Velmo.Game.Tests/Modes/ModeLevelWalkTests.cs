@@ -22,6 +22,9 @@ public sealed class ModeLevelWalkTests(ITestOutputHelper output) : IDisposable
     [InlineData(LevelType.Challenge, 2)]       // the bees' challenge over rolling ground
     [InlineData(LevelType.Challenge, 7)]       // pads that raise a lift and let a drawbridge fall
     [InlineData(LevelType.Challenge, 8)]       // a pad drops a hanging crate, the trail drops a hanging plank
+    [InlineData(LevelType.Challenge, 9)]       // shuttles over chasms
+    [InlineData(LevelType.Challenge, 10)]      // a tower that rolls off once touched, one that sets off when stood on
+    [InlineData(LevelType.Challenge, 11)]      // a tower that follows the player over a chasm, then a lift
     public void TheMouseWalksAModeLevelToItsFinish(LevelType type, int id)
     {
         GlobalRandom.Seed(id);

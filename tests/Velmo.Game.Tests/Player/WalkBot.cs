@@ -71,6 +71,9 @@ enum Stride
     Back,
     /// <summary>A short stride, not a jump, where the ground ends ahead: onto something that bridges it.</summary>
     ShortStep,
+    /// <summary>The rear stilt brought up to just behind the body, not a jump: a small shift of the stand on a
+    /// deck.</summary>
+    Shuffle,
 }
 
 /// <summary>How the bot judges one kind of danger, as a player watching it would (a jet about to spout, bees in the
@@ -125,6 +128,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
     public int DragFrames = 8, HoldFrames = 8;
     public float JumpLeadDistance = 1.5f, JumpFirstTarget = 20, JumpSecondTarget = 25;
     public int JumpHold = 30, JumpFirstHold = 4, JumpPause = 1;
+    public float ShuffleTarget = -3;
     public float StopTarget = 22, StallSpeed = 0.5f, BackTarget = -25;
     public float LookAhead = 6f, GapDepth = 6f, ApproachDistance = 3f, ApproachTarget = 5f;
     /// <summary>Seconds of the body's run carried into the next stride: a faster approach jumps (and edges up)
@@ -257,7 +261,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             // On ice (less grip under the standing foot) a running push-off slips: the jump starts closer to the edge.
             float leadTime = Standing.lastGroundStickForceRatio < 1 ? JumpLeadTime / 2 : JumpLeadTime;
             float lead = JumpLeadDistance + MathF.Max(P.character!.body!.Velocity.X, 0) * leadTime;
-            bool step = advice is Stride.Step or Stride.ShortStep;
+            bool step = advice is Stride.Step or Stride.ShortStep or Stride.Shuffle;
             // A jump that fell short leaves the gap ahead, so the next stride jumps again, as a player would.
             if (advice == Stride.Jump || (!step && foot.X > gapStart - lead))
             {
@@ -275,7 +279,7 @@ sealed class WalkBot(FrameDriver host, ScriptedInput mouse, PlayerController pla
             // Stalled with both feet ahead (after a landing, or uphill), a stride ahead pushes nothing and the body
             // rolls back: the lifted stilt goes back under it first, as a player catches a backward lean.
             bool tipped = (P.poleFront!.Angle + P.poleBack!.Angle) / 2 > TippedLean;
-            Play(PixelsTo(tipped ? RecoverTarget : advice == Stride.Stop ? StopTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
+            Play(PixelsTo(tipped ? RecoverTarget : advice == Stride.Stop ? StopTarget : advice == Stride.Shuffle ? ShuffleTarget : nearEdge ? ApproachTarget : SwingTarget), HoldFrames);
             WaitFor(() => P.poleFront!.touchingGround && P.poleBack!.touchingGround, 45);
         }
     }

@@ -21,7 +21,7 @@ sealed class LiftSense : IWalkSense
             bool On(Vector2 foot) => foot.X > min.X - 0.1f && foot.X < max.X + 0.1f && MathF.Abs(foot.Y - max.Y) < OnFloor;
             bool front = On(bot.P.poleFront!.poleEndPoint!.Position2D), back = On(bot.P.poleBack!.poleEndPoint!.Position2D);
             if (!front && !back) continue;
-            if (!(front && back)) return Stride.Short;
+            if (!(front && back)) return Stride.Stop;
             return LevelWithGroundBeyond(max) ? Stride.Go : Stride.Wait;
         }
         return Stride.Go;
