@@ -120,13 +120,17 @@ public sealed partial class TutorialPanel
         box.SizeDelta = new Vector2(640, 96);
         var boxAnimator = box.GameObject.AddComponent<UIAnimator>(a =>
         {
-            foreach (var s in new[] { a.settingsVisible, a.settingsHidden })
+            // Landscape: high, clear of the walker's balloon. Portrait has room above the walker but a narrow top
+            // row, so the box stands lower, under the coin counter.
+            a.hasPortraitMode = true;
+            foreach (var s in new[] { a.settingsVisible, a.settingsHidden, a.settingsVisiblePortrait, a.settingsHiddenPortrait })
             {
                 s.anchorMin = s.anchorMax = new Vector2(0.5f, 1);
-                s.anchorPosition = new Vector2(0, -150);
+                s.anchorPosition = new Vector2(0, -120);
                 s.respectSafeAreaVertical = true;
             }
-            a.settingsHidden.sizeOffset = new Vector2(0, 3);
+            a.settingsVisiblePortrait.anchorPosition = a.settingsHiddenPortrait.anchorPosition = new Vector2(0, -165);
+            a.settingsHidden.sizeOffset = a.settingsHiddenPortrait.sizeOffset = new Vector2(0, 3);
         });
         var bg = TutorialArt.Image(box, "UI/tutorialTaskBox", Color.White with { A = 0 });
         var check = RectTransform.Create("CheckBox", box.Transform);
