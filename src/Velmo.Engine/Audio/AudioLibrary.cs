@@ -43,11 +43,13 @@ public sealed class AudioLibrary
     public bool Contains(string name) => recipes.ContainsKey(name);
 
     /// <summary>The rendered clip; the first call for a name renders it (milliseconds per second of sound).</summary>
-    public bool TryGetClip(string name, out AudioClip clip)
+    public bool TryGetClip(string name, out AudioClip clip) => TryGetClip(name, null, out clip);
+
+    bool TryGetClip(string name, SoundSynth.RenderBuffers? buffers, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
         if (!recipes.TryGetValue(name, out var recipe)) return false;
-        clip = new AudioClip(name, SoundSynth.Render(recipe), SoundSynth.SampleRate, recipe.Loop);
+        clip = new AudioClip(name, SoundSynth.Render(recipe, SoundSynth.SampleRate, buffers), SoundSynth.SampleRate, recipe.Loop);
         clips[name] = clip;
         return true;
     }
@@ -55,11 +57,13 @@ public sealed class AudioLibrary
     /// <summary>Renders every clip now.</summary>
     public void RenderAll()
     {
-        foreach (string name in recipes.Keys) TryGetClip(name, out _);
+        var buffers = new SoundSynth.RenderBuffers();
+        foreach (string name in recipes.Keys) TryGetClip(name, buffers, out _);
     }
 
     string[]? renderQueue;
     int renderQueued;
+    SoundSynth.RenderBuffers? renderBuffers;
 
     /// <summary>Renders clips not rendered yet until about <paramref name="budgetMilliseconds"/> have passed (at least
     /// one clip a call); true once every clip is rendered. A loading screen calls it each frame, so no sound is
@@ -67,12 +71,15 @@ public sealed class AudioLibrary
     public bool RenderPending(double budgetMilliseconds)
     {
         renderQueue ??= recipes.Keys.ToArray();
+        renderBuffers ??= new SoundSynth.RenderBuffers();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (renderQueued < renderQueue.Length)
         {
-            TryGetClip(renderQueue[renderQueued++], out _);
+            TryGetClip(renderQueue[renderQueued++], renderBuffers, out _);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
         }
-        return renderQueued >= renderQueue.Length;
+        bool done = renderQueued >= renderQueue.Length;
+        if (done) renderBuffers = null; // every clip is in: the working buffers go back
+        return done;
     }
 }

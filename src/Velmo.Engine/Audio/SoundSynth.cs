@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Velmo.Engine.Audio;
 
 /// <summary>Renders a <see cref="SoundRecipe"/> to mono 16-bit PCM. Pure and deterministic: the same
@@ -8,8 +6,10 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Renders the whole sound. Allocates the result; call once per recipe and cache it.</summary>
-    public static short[] Render(SoundRecipe recipe, int sampleRate = SampleRate)
+    /// <summary>Renders the whole sound. Allocates the result; call once per recipe and cache it. The working buffers
+    /// (eight times the clip's size) come from <paramref name="buffers"/> when given, so a run of renders shares one
+    /// pair; without, they are made for this call and left to the collector.</summary>
+    public static short[] Render(SoundRecipe recipe, int sampleRate = SampleRate, RenderBuffers? buffers = null)
     {
         double secondsPerBeat = 60.0 / recipe.Tempo;
         double end = 0;
@@ -23,18 +23,22 @@ public static class SoundSynth
         double length = recipe.Length > 0 ? recipe.Length : end;
         int count = Math.Max(1, (int)Math.Round(length * sampleRate));
         int rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
-        // The working buffers (eight times the clip's size) are rented: every sound of the game renders in turn
-        // under the loading screen, and fresh ones each time would pile up in the large-object heap.
-        var mixArray = ArrayPool<double>.Shared.Rent(rendered);
-        var layerArray = ArrayPool<double>.Shared.Rent(rendered);
-        try
+        buffers ??= new RenderBuffers();
+        buffers.Reserve(rendered);
+        return Render(recipe, sampleRate, sequences, secondsPerBeat, count, buffers.Mix.AsSpan(0, rendered), buffers.Layer.AsSpan(0, rendered));
+    }
+
+    /// <summary>The working buffers of a run of renders (every sound under the loading screen), grown to the longest
+    /// sound. Held only while the run lasts: a shared pool would keep them (tens of megabytes) for the whole game.</summary>
+    public sealed class RenderBuffers
+    {
+        internal double[] Mix = [], Layer = [];
+
+        internal void Reserve(int samples)
         {
-            return Render(recipe, sampleRate, sequences, secondsPerBeat, count, mixArray.AsSpan(0, rendered), layerArray.AsSpan(0, rendered));
-        }
-        finally
-        {
-            ArrayPool<double>.Shared.Return(mixArray);
-            ArrayPool<double>.Shared.Return(layerArray);
+            if (Mix.Length >= samples) return;
+            Mix = new double[samples];
+            Layer = new double[samples];
         }
     }
 

@@ -227,7 +227,9 @@ public abstract class Collider : Behaviour
             var m = EffectiveMaterial;
             if (m != appliedMaterial || m.Version != appliedMaterialVersion) ApplyFilterAndMaterial();
         }
-        if (attached != null && PlacementOnBodyChanged(attached)) { Reattach(); return; }
+        // A body out of the simulation (debris shrinking away) is rebuilt when it comes back, not at every step of its
+        // fade: its shapes take part in nothing meanwhile, and the change is still seen then.
+        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached)) { Reattach(); return; }
         if (ownBody != null)
         {
             var tr = Transform;

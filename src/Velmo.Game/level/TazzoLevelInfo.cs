@@ -33,7 +33,7 @@ public sealed class TazzoLevelInfo : Behaviour
 
     static Templates Templates => EngineRuntime.Current.Templates;
 
-    protected override void Awake() => LevelArt.Preload();
+    protected override void Awake() => LevelArt.BeginLevel();
 
     // ---- start operations ----
 
@@ -218,13 +218,21 @@ public sealed class TazzoLevelInfo : Behaviour
         return go.GetComponentInChildren<CheckpointFlag>();
     }
 
+    /// <summary>The theme whose finish block ends a level of <paramref name="theme"/>: four themes have one of their own.</summary>
+    public static LevelThemeId FinishTheme(LevelThemeId theme) => theme switch
+    {
+        LevelThemeId.Farm or LevelThemeId.YearOfTheRat => LevelThemeId.Farm,
+        LevelThemeId.Jungle or LevelThemeId.Snow => theme,
+        _ => LevelThemeId.Forest,
+    };
+
     public void CreateFinishBlock(bool challenge)
     {
         var db = GameDatabase.Instance;
         var theme = GameManager.Instance?.levelThemeConfig?.levelThemeId ?? LevelThemeId.Undefined;
-        string? template = theme switch
+        string? template = FinishTheme(theme) switch
         {
-            LevelThemeId.Farm or LevelThemeId.YearOfTheRat => db.levelBlockFinishFarm,
+            LevelThemeId.Farm => db.levelBlockFinishFarm,
             LevelThemeId.Jungle => db.levelBlockFinishJungle,
             LevelThemeId.Snow => db.levelBlockFinishSnow,
             _ => db.levelBlockFinishForest,
