@@ -62,14 +62,22 @@ public sealed class TazzoLevelInfo : Behaviour
         }
         else if (customLevelBlocks != null)
         {
-            ClearLevelBlocks();
-            currentPosition = Vector2.Zero;
-            CreateStartBlock(false);
-            for (int k = 0; k < customLevelBlocks.Count; k++)
-                CreateLevelBlock(customLevelBlocks[k], LevelBlockList.HasCheckpointAfter(customLevelBlocks, k), k, customLevelBlocks.Count);
-            CreateFinishBlock(false);
+            for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         levelGenerated = true;
+    }
+
+    /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
+    /// placed block: <see cref="StartNormalLevel"/> runs it in one go, the start-up's warm-up one block a frame.</summary>
+    internal IEnumerator<LevelBlock?> LayOutNormalLevel(List<string> blocks)
+    {
+        ClearLevelBlocks();
+        currentPosition = Vector2.Zero;
+        CreateStartBlock(false);
+        yield return null;
+        for (int k = 0; k < blocks.Count; k++)
+            yield return CreateLevelBlock(blocks[k], LevelBlockList.HasCheckpointAfter(blocks, k), k, blocks.Count);
+        CreateFinishBlock(false);
     }
 
     /// <summary>Lays out the one mode level given (the others none); later calls reset it, a Halloween level re-rolls.</summary>
