@@ -17,13 +17,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var levels = args.Length > 0 ? LevelSweepTests.Levels(args[0]).ToArray() : [1, 100, 200];
-        float seconds = args.Length > 1 && float.TryParse(args[1], out float s) && s > 0 ? s : 60;
         Log.ToConsole = false;
         UseRepositoryContent();
+        if (args is [LayoutOnly, var only, ..])
+        {
+            var (first, warm) = TimeLayouts(int.Parse(only, System.Globalization.CultureInfo.InvariantCulture), args.Contains(AfterWarmUp));
+            Console.WriteLine($"{first:F1} {warm:F2}");
+            return 0;
+        }
+        var levels = args.Length > 0 ? LevelSweepTests.Levels(args[0]).ToArray() : [1, 100, 200];
+        float seconds = args.Length > 1 && float.TryParse(args[1], out float s) && s > 0 ? s : 60;
 
-        var (first, warm) = TimeLayouts(levels[0]);
-        Console.WriteLine($"level layout: first in the process {first:F1} ms, warm {warm:F2} ms (median of 9)");
+        foreach (bool warmUp in new[] { false, true })
+            Console.WriteLine($"level {levels[0]} layout{(warmUp ? " after the start-up's warm-up" : "")}: {LayoutsInFreshProcess(levels[0], warmUp)}");
         Console.WriteLine($"{"level",6} {"frames",7} {"at 0 B",7} {"median B",9} {"mean B",9} {"worst B",9} {"frame ms",9} {"worst ms",9}");
         foreach (int level in levels) Play(level, seconds);
         return 0;
@@ -39,14 +45,37 @@ public static class Program
         throw new InvalidOperationException("no content folder above " + AppContext.BaseDirectory);
     }
 
+    const string LayoutOnly = "--layout-only", AfterWarmUp = "--after-warm-up";
+
+    /// <summary>The layout timed in a process of its own, so that its first layout is the first of the process.</summary>
+    static string LayoutsInFreshProcess(int level, bool warmUp)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        if (!Environment.ProcessPath!.EndsWith("Velmo.FrameBudget", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        info.ArgumentList.Add(LayoutOnly);
+        info.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (warmUp) info.ArgumentList.Add(AfterWarmUp);
+        using var process = Process.Start(info)!;
+        string[] figures = process.StandardOutput.ReadToEnd().Trim().Split(' ');
+        process.WaitForExit();
+        return figures.Length == 2 ? $"first in the process {figures[0]} ms, warm {figures[1]} ms (median of 9)" : "failed";
+    }
+
     /// <summary>A level generated and laid out beside a bare game manager, with the two physics steps that take its
-    /// colliders in: the first time in this process, then the median of nine more.</summary>
-    static (double first, double warm) TimeLayouts(int level)
+    /// colliders in: the first time in this process (after the start-up's throwaway layout when asked), then the
+    /// median of nine more.</summary>
+    static (double first, double warm) TimeLayouts(int level, bool afterWarmUp)
     {
         using var host = new HeadlessHost();
+        GameBoot.RegisterTemplates(host.Runtime.Templates);
+        if (afterWarmUp)
+        {
+            var warmUp = LevelWarmUp.Begin();
+            host.StepUntil(() => warmUp.IsDone, 600);
+            host.StepFrames(2);
+        }
         LevelArt.LoadArt = false;
         Preloader.HasRunPreloader = true;
-        GameBoot.RegisterTemplates(host.Runtime.Templates);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         host.StepFrames(2);
         var times = new List<double>();

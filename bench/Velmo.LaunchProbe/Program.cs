@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Velmo.Engine.Persistence;
+using Velmo.Engine.Platform;
 
 namespace Velmo.LaunchProbe;
 
-/// <summary>Launches the built game as a player would (a fresh data folder, the privacy terms already accepted) a
-/// few times and reads what it cost: the time from launch to the first gameplay frame (the start-up log's "Preloader
-/// finished" line, so the game must be built with its log on) and the process's resident memory while the level
-/// runs. Run it under a display, e.g.
-///     xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Velmo.LaunchProbe -- GAME.dll [RUNS] [FRAMES]
+/// <summary>Launches the built game as a player would (a fresh data folder, the privacy terms already accepted; with
+/// a LEVEL a save at that level past both tutorials, without one a new player, who starts in the walk tutorial) a few
+/// times and reads what it cost: the time from launch to the first gameplay frame (the start-up log's "Preloader
+/// finished" line, so the game must be built with its log on), the first level's layout and the time of the frame
+/// that holds it, and the process's resident memory while the level runs. Run it under a display, e.g.
+///     xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Velmo.LaunchProbe -- GAME.dll [RUNS] [FRAMES] [LEVEL]
 /// A Release game with its log on: dotnet build -c Release -p:DefineConstants=TRACE src/Velmo.Desktop -o DIR</summary>
 public static class Program
 {
@@ -15,19 +19,23 @@ public static class Program
     {
         if (args.Length == 0) { Console.Error.WriteLine("usage: GAME.dll [RUNS] [FRAMES]"); return 2; }
         string game = Path.GetFullPath(args[0]);
+        AppPaths.ContentFolder = Path.Combine(Path.GetDirectoryName(game)!, "content");
         int runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 900;
-        Console.WriteLine($"{"run",4} {"start s",8} {"first frame s",14} {"RSS MB (level)",15} {"RSS MB (peak)",14}");
-        for (int run = 1; run <= runs; run++) Launch(run, game, frames);
+        int level = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0;
+        Console.WriteLine(level > 0 ? $"a save at level {level}" : "a new player (walk tutorial)");
+        Console.WriteLine($"{"run",4} {"start s",8} {"first frame s",14} {"layout ms",10} {"its frame ms",13} {"RSS MB (level)",15} {"RSS MB (peak)",14}");
+        for (int run = 1; run <= runs; run++) Launch(run, game, frames, level);
         return 0;
     }
 
-    static void Launch(int run, string game, int frames)
+    static void Launch(int run, string game, int frames, int level)
     {
         string data = Directory.CreateTempSubdirectory("velmo-launch-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(data, "settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
+            if (level > 0) WriteSave(data, level);
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(game);
             info.ArgumentList.Add("--frames");
@@ -47,13 +55,36 @@ public static class Program
                 peak = Math.Max(peak, now);
             }
             var log = File.ReadAllLines(Path.Combine(data, "velmo.log"));
+            // The whole start-up log of the last launch, when asked for, to see where its time went.
+            if (Environment.GetEnvironmentVariable("VELMO_PROBE_LOG") is { Length: > 0 } keep) File.Copy(Path.Combine(data, "velmo.log"), keep, true);
             double Seconds(string marker) => log.FirstOrDefault(l => l.Contains(marker)) is { } line
                 ? (launched.Date + TimeSpan.ParseExact(line[..12], @"hh\:mm\:ss\.fff", CultureInfo.InvariantCulture) - launched).TotalSeconds
                 : double.NaN;
+            // "FRAME Level laid out in N ms", and "FRAME Long frame N ms" when that frame took more than two frames' time.
+            string? layout = log.FirstOrDefault(l => l.Contains(" Level laid out in ", StringComparison.Ordinal));
+            string layoutMs = "-", frameMs = "short";
+            if (layout != null)
+            {
+                string[] words = layout[13..].Split(' ');
+                layoutMs = words[5];
+                string longFrame = words[0] + " Long frame ";
+                if (log.FirstOrDefault(l => l[13..].StartsWith(longFrame, StringComparison.Ordinal)) is { } line) frameMs = line[13..].Split(' ')[3];
+            }
             // "last" is the final sample before the exit: the level has been running for most of the frames.
-            Console.WriteLine($"{run,4} {Seconds("Velmo starting"),8:F2} {Seconds("Preloader finished"),14:F2} {last / 1e6,15:F0} {peak / 1e6,14:F0}");
+            Console.WriteLine($"{run,4} {Seconds("Velmo starting"),8:F2} {Seconds("Preloader finished"),14:F2} {layoutMs,10} {frameMs,13} {last / 1e6,15:F0} {peak / 1e6,14:F0}");
         }
         finally { Directory.Delete(data, true); }
+    }
+
+    /// <summary>A save of a player at the level, past both tutorials, written as the game writes its own.</summary>
+    static void WriteSave(string data, int level)
+    {
+        string json = $"{{\"version\":1,\"generalSaveState\":{{\"playerLevel\":{level},\"walkTutorialCompleted\":true,\"jumpTutorialCompleted\":true}}}}";
+        AppPaths.DataFolder = data;
+        var settings = GameSettings.Instance;
+        var save = new SaveSettings { Formatter = new CustomJsonFormatter() };
+        if (settings.encryptSaveData) save = new SaveSettings { Encrypt = true, Password = SaveGameManager.GetSavePassword(settings.savePasswordSeed), Formatter = new CustomJsonFormatter() };
+        SaveGame.Save(SaveGameManager.GetFileName(false), JsonDocument.Parse(json).RootElement.Clone(), save);
     }
 
     static long ResidentBytes(int pid)

@@ -84,8 +84,12 @@ public sealed partial class DesktopGame : Game
         if (rt.QuitRequested) Exit();
     }
 
+    /// <summary>A frame that takes longer than two frames' time is logged (when the log is on): a player sees it as a hitch.</summary>
+    const double LongFrameMilliseconds = 2000.0 / 60;
+
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        long frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         RunEngineFrame();
         var gd = GraphicsDevice;
         int w = gd.PresentationParameters.BackBufferWidth, h = gd.PresentationParameters.BackBufferHeight;
@@ -93,6 +97,8 @@ public sealed partial class DesktopGame : Game
         frameRenderer!.Draw(runtime!, spriteBatch!, w, h);
         FrameDrawn?.Invoke();
         base.Draw(gameTime);
+        double frameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+        if (frameMilliseconds > LongFrameMilliseconds && Log.Enabled) Log.Info($"{runtime!.Time.FrameCount} Long frame {frameMilliseconds:F0} ms");
 
         framesRun++;
         if (options.Frames > 0 && framesRun >= options.Frames)

@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     Velmo.Engine.Core.Rect passRect;
     Rectangle? textScissor;
     Texture2D? whitePixel;
+    readonly List<EngineTexture> unloadedTextures = new();
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -60,6 +61,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
 
     public void Draw(EngineRuntime runtime, SpriteBatch batch, int width, int height)
     {
+        FreeUnloadedTextures();
         var rs = RenderSystem.Get(runtime);
         rs.SetScreenSize(width, height);
         var list = rs.DrawList;
@@ -102,6 +104,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
                 if (item.Renderer is TextRenderer text) DrawText(text, item, pass, batch, height);
                 continue;
             }
+            if (item.Texture.IsUnloaded) continue; // a sprite of a released atlas: nothing left to draw with
             var scissor = item.HasClip ? Scissor(item.Clip, pass, height) : (Rectangle?)null;
             if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
             // Layers: the colour (or gray) texture, then gray over it, then the silhouette over both.
@@ -376,6 +379,20 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         cache[source] = (tex, source.Version);
         if (look == TextureLook.Color) source.ReleasePixels();
         return tex;
+    }
+
+    /// <summary>Frees the device copies (colour, gray, silhouette) of textures the engine has let go.</summary>
+    void FreeUnloadedTextures()
+    {
+        EngineTexture.TakeUnloaded(unloadedTextures);
+        if (unloadedTextures.Count == 0) return;
+        foreach (var t in unloadedTextures)
+        {
+            if (textures.Remove(t, out var color)) color.texture.Dispose();
+            if (grayTextures.Remove(t, out var gray)) gray.texture.Dispose();
+            if (silhouetteTextures.Remove(t, out var silhouette)) silhouette.texture.Dispose();
+        }
+        unloadedTextures.Clear();
     }
 
     static byte[] ReadBack(Texture2D texture)

@@ -191,7 +191,7 @@ public sealed class SkeletonRenderer : Renderer
             return null;
         }
         string atlasName = attachment.Path[..slash], name = attachment.Path[(slash + 1)..];
-        var request = SpriteAtlases.Request(atlasName, SpriteAtlas.HighResolution);
+        var request = SpriteAtlases.RequestPreferred(atlasName);
         if (request.Atlas is { } loaded)
         {
             attachment.RendererObject = loaded.GetSprite(name);

@@ -43,11 +43,13 @@ public sealed class AudioLibrary
     public bool Contains(string name) => recipes.ContainsKey(name);
 
     /// <summary>The rendered clip; the first call for a name renders it (milliseconds per second of sound).</summary>
-    public bool TryGetClip(string name, out AudioClip clip)
+    public bool TryGetClip(string name, out AudioClip clip) => TryGetClip(name, null, out clip);
+
+    bool TryGetClip(string name, SoundSynth.RenderBuffers? buffers, out AudioClip clip)
     {
         if (clips.TryGetValue(name, out clip!)) return true;
         if (!recipes.TryGetValue(name, out var recipe)) return false;
-        clip = new AudioClip(name, SoundSynth.Render(recipe), SoundSynth.SampleRate, recipe.Loop);
+        clip = new AudioClip(name, SoundSynth.Render(recipe, SoundSynth.SampleRate, buffers), SoundSynth.SampleRate, recipe.Loop);
         clips[name] = clip;
         return true;
     }
@@ -55,11 +57,25 @@ public sealed class AudioLibrary
     /// <summary>Renders every clip now.</summary>
     public void RenderAll()
     {
-        foreach (string name in recipes.Keys) TryGetClip(name, out _);
+        var buffers = BuffersForAll();
+        foreach (string name in recipes.Keys) TryGetClip(name, buffers, out _);
+    }
+
+    /// <summary>One pair of working buffers sized for the longest sound not rendered yet, so a run of renders
+    /// leaves no trail of outgrown pairs behind.</summary>
+    SoundSynth.RenderBuffers BuffersForAll()
+    {
+        var buffers = new SoundSynth.RenderBuffers();
+        int longest = 0;
+        foreach (var (name, recipe) in recipes)
+            if (!clips.ContainsKey(name)) longest = Math.Max(longest, SoundSynth.RenderedSamples(recipe));
+        buffers.Reserve(longest);
+        return buffers;
     }
 
     string[]? renderQueue;
     int renderQueued;
+    SoundSynth.RenderBuffers? renderBuffers;
 
     /// <summary>Renders clips not rendered yet until about <paramref name="budgetMilliseconds"/> have passed (at least
     /// one clip a call); true once every clip is rendered. A loading screen calls it each frame, so no sound is
@@ -67,12 +83,22 @@ public sealed class AudioLibrary
     public bool RenderPending(double budgetMilliseconds)
     {
         renderQueue ??= recipes.Keys.ToArray();
+        if (renderQueued >= renderQueue.Length) return true;
+        renderBuffers ??= BuffersForAll();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (renderQueued < renderQueue.Length)
         {
-            TryGetClip(renderQueue[renderQueued++], out _);
+            TryGetClip(renderQueue[renderQueued++], renderBuffers, out _);
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
         }
-        return renderQueued >= renderQueue.Length;
+        bool done = renderQueued >= renderQueue.Length;
+        if (done)
+        {
+            // Every clip is in: the working buffers (megabytes, in the large-object heap that only a full collection
+            // frees) go back now; a level allocates too little for a collection ever to come by itself.
+            renderBuffers = null;
+            LoadMemory.CollectInBackground();
+        }
+        return done;
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Velmo.Engine.Audio;
 
 /// <summary>Renders a <see cref="SoundRecipe"/> to mono 16-bit PCM. Pure and deterministic: the same
@@ -8,12 +6,30 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Renders the whole sound. Allocates the result; call once per recipe and cache it.</summary>
-    public static short[] Render(SoundRecipe recipe, int sampleRate = SampleRate)
+    /// <summary>Renders the whole sound. Allocates the result; call once per recipe and cache it. The working buffers
+    /// (eight times the clip's size) come from <paramref name="buffers"/> when given, so a run of renders shares one
+    /// pair; without, they are made for this call and left to the collector.</summary>
+    public static short[] Render(SoundRecipe recipe, int sampleRate = SampleRate, RenderBuffers? buffers = null)
+    {
+        var sequences = new List<Note>?[recipe.Layers.Count];
+        double secondsPerBeat = Lengths(recipe, sampleRate, sequences, out int count, out int rendered);
+        buffers ??= new RenderBuffers();
+        buffers.Reserve(rendered);
+        return Render(recipe, sampleRate, sequences, secondsPerBeat, count, buffers.Mix.AsSpan(0, rendered), buffers.Layer.AsSpan(0, rendered));
+    }
+
+    /// <summary>The samples a render of the sound works on (its releases included), so a run of renders can size its
+    /// buffers once for the longest.</summary>
+    public static int RenderedSamples(SoundRecipe recipe, int sampleRate = SampleRate)
+    {
+        Lengths(recipe, sampleRate, new List<Note>?[recipe.Layers.Count], out _, out int rendered);
+        return rendered;
+    }
+
+    static double Lengths(SoundRecipe recipe, int sampleRate, List<Note>?[] sequences, out int count, out int rendered)
     {
         double secondsPerBeat = 60.0 / recipe.Tempo;
         double end = 0;
-        var sequences = new List<Note>?[recipe.Layers.Count];
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
             var layer = recipe.Layers[i];
@@ -21,20 +37,23 @@ public static class SoundSynth
             end = Math.Max(end, layer.Start + LayerHeldSeconds(layer, sequences[i], secondsPerBeat) + layer.Release);
         }
         double length = recipe.Length > 0 ? recipe.Length : end;
-        int count = Math.Max(1, (int)Math.Round(length * sampleRate));
-        int rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
-        // The working buffers (eight times the clip's size) are rented: every sound of the game renders in turn
-        // under the loading screen, and fresh ones each time would pile up in the large-object heap.
-        var mixArray = ArrayPool<double>.Shared.Rent(rendered);
-        var layerArray = ArrayPool<double>.Shared.Rent(rendered);
-        try
+        count = Math.Max(1, (int)Math.Round(length * sampleRate));
+        rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
+        return secondsPerBeat;
+    }
+
+    /// <summary>The working buffers of a run of renders (every sound under the loading screen), grown to the longest
+    /// sound. Held only while the run lasts: a shared pool would keep them (tens of megabytes) for the whole game.</summary>
+    public sealed class RenderBuffers
+    {
+        internal double[] Mix = [], Layer = [];
+
+        /// <summary>Grows both buffers to hold <paramref name="samples"/>; each growth leaves the old pair to the collector.</summary>
+        public void Reserve(int samples)
         {
-            return Render(recipe, sampleRate, sequences, secondsPerBeat, count, mixArray.AsSpan(0, rendered), layerArray.AsSpan(0, rendered));
-        }
-        finally
-        {
-            ArrayPool<double>.Shared.Return(mixArray);
-            ArrayPool<double>.Shared.Return(layerArray);
+            if (Mix.Length >= samples) return;
+            Mix = new double[samples];
+            Layer = new double[samples];
         }
     }
 

@@ -41,8 +41,11 @@ public abstract class Collider : Behaviour
         get => isTrigger;
         set
         {
+            if (isTrigger == value) return;
             isTrigger = value;
             foreach (var f in fixtures) f.IsSensor = value;
+            // A solid contact becomes a trigger pair or the other way round: the solver drops or makes its contact.
+            Refilter();
         }
     }
 
@@ -227,7 +230,9 @@ public abstract class Collider : Behaviour
             var m = EffectiveMaterial;
             if (m != appliedMaterial || m.Version != appliedMaterialVersion) ApplyFilterAndMaterial();
         }
-        if (attached != null && PlacementOnBodyChanged(attached)) { Reattach(); return; }
+        // A body out of the simulation (debris shrinking away) is rebuilt when it comes back, not at every step of its
+        // fade: its shapes take part in nothing meanwhile, and the change is still seen then.
+        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached)) { Reattach(); return; }
         if (ownBody != null)
         {
             var tr = Transform;
@@ -361,6 +366,15 @@ public abstract class Collider : Behaviour
             if (!isTrigger && otherFixture.IsSensor) continue;
             if (results[..n].IndexOf(other) < 0) results[n++] = other;
         }
+        // A solid collider lists no triggers; a trigger's overlaps are all trigger pairs, newest first as the
+        // solver's contacts were.
+        var triggers = world?.Triggers.Pairs;
+        if (triggers == null || !isTrigger) return n;
+        for (int i = triggers.Count - 1; i >= 0 && n < results.Length; i--)
+        {
+            if (TouchingOther(triggers[i]) is not { } other || other == this) continue;
+            if (results[..n].IndexOf(other) < 0) results[n++] = other;
+        }
         return n;
     }
 
@@ -375,6 +389,9 @@ public abstract class Collider : Behaviour
             if (!c.IsTouching) continue;
             if ((c.FixtureA.Tag == this && c.FixtureB.Tag == other) || (c.FixtureB.Tag == this && c.FixtureA.Tag == other)) return true;
         }
+        var triggers = world?.Triggers.Pairs;
+        if (triggers != null)
+            for (int i = 0; i < triggers.Count; i++) if (TouchingOther(triggers[i]) == other) return true;
         return false;
     }
 
@@ -390,7 +407,20 @@ public abstract class Collider : Behaviour
             object? other = c.FixtureA.Tag == this ? c.FixtureB.Tag : c.FixtureB.Tag == this ? c.FixtureA.Tag : null;
             if (other is Collider oc && (layerMask & (1 << oc.Layer)) != 0) return true;
         }
+        var triggers = world?.Triggers.Pairs;
+        if (triggers != null)
+            for (int i = 0; i < triggers.Count; i++)
+                if (TouchingOther(triggers[i]) is { } oc && (layerMask & (1 << oc.Layer)) != 0) return true;
         return false;
+    }
+
+    /// <summary>The collider on the other side of a touching trigger pair this collider is in; null otherwise.</summary>
+    Collider? TouchingOther(TriggerContacts.Pair p)
+    {
+        if (!p.Touching) return null;
+        if (p.A.Tag == this) return p.B.Tag as Collider;
+        if (p.B.Tag == this) return p.A.Tag as Collider;
+        return null;
     }
 
     /// <summary>True when the world point lies inside this collider.</summary>

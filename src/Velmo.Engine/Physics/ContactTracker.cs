@@ -49,6 +49,14 @@ internal sealed class ContactTracker
             n = ContactReader.Read(c, !aIsFixtureA, pair.B, pair.A, scratch, preStep: true, isNew: pair.IsNew);
             for (int i = 0; i < n; i++) pair.SideB.AddPoint(scratch[i]);
         }
+        // Newest first, as the solver lists its contacts.
+        var triggers = world.Triggers.Pairs;
+        for (int i = triggers.Count - 1; i >= 0; i--)
+        {
+            var t = triggers[i];
+            if (!t.Touching || t.A.Tag is not Collider ta || t.B.Tag is not Collider tb) continue;
+            GetPair(ta, tb, step).Trigger = true;
+        }
 
         int w = 0;
         for (int i = 0; i < active.Count; i++)

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : EngineSystem
     internal Body Ground { get; }
     internal ColliderShapeBuilder ShapeBuilder { get; } = new();
     internal ContactTracker Contacts { get; }
+    internal TriggerContacts Triggers { get; }
     internal PhysicsQueries Queries { get; }
     readonly BulletSweep bulletSweep;
 
@@ -55,6 +56,7 @@ public sealed class PhysicsWorld : EngineSystem
         Array.Fill(layerMasks, ~0);
         World.ContactManager.ContactFilter = FilterContact;
         World.ContactManager.PreSolve = PreSolve;
+        Triggers = new TriggerContacts(this);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         bulletSweep = new BulletSweep(this);
@@ -127,7 +129,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
 
-    bool FilterContact(Fixture a, Fixture b) =>
+    // Trigger overlaps are kept by TriggerContacts, so the solver never holds a contact of a trigger.
+    bool FilterContact(Fixture a, Fixture b) => !TriggerContacts.IsTriggerPair(a, b) && PassesPairFilter(a, b);
+
+    internal bool PassesPairFilter(Fixture a, Fixture b) =>
         ignoredPairs.Count == 0 || a.Tag is not Collider ca || b.Tag is not Collider cb || !ignoredPairs.Contains(PairKey(ca, cb));
 
     void PreSolve(Contact contact, ref Manifold oldManifold)
@@ -154,6 +159,8 @@ public sealed class PhysicsWorld : EngineSystem
         var gravity = World.Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(stepSeconds, gravity);
 
+        // Where the solver would test its trigger contacts: after the poses above, before it moves anything.
+        Triggers.Update();
         World.Step(stepSeconds);
 
         for (int i = 0; i < bodies.Count; i++)

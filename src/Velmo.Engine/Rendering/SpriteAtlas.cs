@@ -28,6 +28,16 @@ public sealed class SpriteAtlas
     public string FullName => Name + "-" + Variant;
     public int SpriteCount => sprites.Count;
     public IReadOnlyList<Texture> Pages => pages;
+    /// <summary>The pages' size in bytes (RGBA8), what the atlas costs wherever its textures are held.</summary>
+    public long PixelBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var p in pages) bytes += (long)p.WidthInPixels * p.HeightInPixels * 4;
+            return bytes;
+        }
+    }
 
     internal void AddPage(Texture t) => pages.Add(t);
     internal void Add(Sprite s) => sprites[s.Name] = s;

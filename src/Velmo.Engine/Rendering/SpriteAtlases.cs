@@ -19,6 +19,10 @@ public sealed partial class SpriteAtlases : EngineSystem
     public string SpritesFolder { get; set; } = Path.Combine(AppPaths.ContentFolder, "sprites");
     /// <summary>Where built atlases are cached; null turns the cache off.</summary>
     public string? CacheFolder { get; set; } = Path.Combine(AppPaths.DataFolder, "cache", "atlases");
+    /// <summary>The resolution this run draws in ("hd" unless the game chose "sd"), chosen once per run like the
+    /// game's choice it follows: callers that name an atlas without its variant ask for this one, so no atlas is
+    /// held in both resolutions.</summary>
+    public static string PreferredVariant { get; set; } = SpriteAtlas.HighResolution;
 
     public override int Order => -100;
 
@@ -72,6 +76,10 @@ public sealed partial class SpriteAtlases : EngineSystem
         return req;
     }
 
+    /// <summary>Asks for the atlas in <see cref="PreferredVariant"/>.</summary>
+    public static AtlasRequest RequestPreferred(string atlasName, Action<SpriteAtlas>? loaded = null) =>
+        Get().RequestAtlas(atlasName, PreferredVariant, loaded);
+
     /// <summary>The atlas if it has loaded, else null.</summary>
     public SpriteAtlas? GetLoaded(string atlasName, string variant) =>
         requests.TryGetValue(atlasName + "-" + variant, out var r) ? r.Atlas : null;
@@ -115,8 +123,28 @@ public sealed partial class SpriteAtlases : EngineSystem
         }
         foreach (var s in r.Sprites)
             atlas.Add(new Sprite(s.Name, atlas.Pages[s.Page], new Rect(s.X, s.Y, s.Width, s.Height), s.Pivot, s.PixelsPerUnit));
-        Log.Info($"Sprite atlas {atlas}{(r.FromCache ? " from cache" : "")}");
+        Log.Info($"Sprite atlas {atlas}, {atlas.PixelBytes / (1024 * 1024f):F1} MB{(r.FromCache ? ", from cache" : "")}");
         return atlas;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the atlases loaded or loading now, by full name ("Name-variant").</summary>
+    public void GetRequestedNames(List<string> results)
+    {
+        foreach (var key in requests.Keys) results.Add(key);
+    }
+
+    /// <summary>Lets an atlas go: its pages' textures are unloaded (a backend frees its copies at the next frame) and
+    /// the next request loads it again. Sprites of it still held by renderers draw nothing, so only an owner that
+    /// knows nothing shows them any more releases one. A load still building is dropped when it finishes.</summary>
+    public void Release(string atlasName, string variant)
+    {
+        if (!requests.Remove(atlasName + "-" + variant, out var req)) return;
+        pending.Remove(req);
+        if (req.Atlas is { } atlas)
+        {
+            foreach (var page in atlas.Pages) page.Unload();
+            Log.Info($"Sprite atlas {atlas.FullName} released ({atlas.PixelBytes / (1024 * 1024f):F1} MB)");
+        }
     }
 
     /// <summary>Forgets loaded atlases (the next request loads again).</summary>

@@ -12,6 +12,7 @@ public sealed class Texture
     static readonly object whiteLock = new();
     static Texture? white, softDot;
     static int lastBatchId;
+    static readonly List<Texture> unloaded = new();
 
     /// <summary>Small number that groups draw items by texture (see <see cref="DrawList"/>).</summary>
     internal int BatchId { get; } = Interlocked.Increment(ref lastBatchId) & 0x3FFF_FFFF;
@@ -41,6 +42,31 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>True once <see cref="Unload"/> has let the texture go: it has no pixels and backends draw nothing with it.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Drops the pixels and queues the texture for the backends, which free their copies at their next
+    /// frame (<see cref="TakeUnloaded"/>). Drawing it afterwards draws nothing.</summary>
+    public void Unload()
+    {
+        if (IsUnloaded) return;
+        IsUnloaded = true;
+        Pixels = [];
+        lock (unloaded) unloaded.Add(this);
+    }
+
+    /// <summary>Moves the textures unloaded since the last call into <paramref name="results"/> (for the one backend
+    /// that holds copies).</summary>
+    public static void TakeUnloaded(List<Texture> results)
+    {
+        lock (unloaded)
+        {
+            if (unloaded.Count == 0) return;
+            results.AddRange(unloaded);
+            unloaded.Clear();
+        }
+    }
 
     /// <summary>Called by a backend once it holds the texture: drops the pixels of a texture made
     /// <see cref="ReleaseAfterUpload"/> and returns the bytes let go (0 for any other texture).</summary>

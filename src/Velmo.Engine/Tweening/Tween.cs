@@ -130,10 +130,13 @@ internal static class TweenSystemAccess
             var rt = EngineRuntime.Current;
             if (!ReferenceEquals(rt, runtime) || system == null)
             {
-                system = rt.GetOrAddSystem(() => new TweenSystem(rt.Time));
+                system = Find(rt);
                 runtime = rt;
             }
             return system;
         }
     }
+
+    // Apart from the getter: a lambda capturing its local would have the getter allocate the closure at every call.
+    static TweenSystem Find(EngineRuntime rt) => rt.GetOrAddSystem(() => new TweenSystem(rt.Time));
 }

@@ -55,6 +55,7 @@ public sealed class AtlasManager : SingletonMonobehaviour<AtlasManager>
         AtlasRequested = null; // a manager of an earlier engine run may still be listed
         UseHD = ChooseHD(Screen.Width, Screen.Height, SystemInfo.MaxTextureSize, SystemInfo.SystemMemorySizeMB,
             SystemInfo.GraphicsMemorySizeMB, GameSettings.Instance.recordingMode);
+        SpriteAtlases.PreferredVariant = UseHD ? SpriteAtlas.HighResolution : SpriteAtlas.LowResolution;
         Log.Info("Sprite atlases: " + (UseHD ? SpriteAtlas.HighResolution : SpriteAtlas.LowResolution));
     }
 

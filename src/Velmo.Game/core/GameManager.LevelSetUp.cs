@@ -19,7 +19,9 @@ public sealed partial class GameManager
         ChooseLevelType(ref blocks, ref generatedTheme);
 
         RemovePossibleTutorialItems();
+        long layoutStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         LayOutLevel(blocks, generatedTheme);
+        Log.Info($"{Time.FrameCount} Level laid out in {System.Diagnostics.Stopwatch.GetElapsedTime(layoutStarted).TotalMilliseconds:F1} ms");
         ApplySkyAndParallax();
         if (lastActivatedCheckpoint != null) playerStartPosition = lastActivatedCheckpoint.Transform.Position with { Z = 0 };
         groundBlockShapesWithWater = currentLevel?.GetAllGroundShapesWithWater() ?? new();

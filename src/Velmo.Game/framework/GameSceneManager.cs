@@ -47,6 +47,8 @@ public sealed class GameSceneManager : SingletonMonobehaviourAuto<GameSceneManag
 
         if (covered && LoadingScreen.Instance is { } screen)
         {
+            // A theme the last level did not draw may still be rasterising: the level shows only once it is dressed.
+            while (LevelArt.IsLoading) yield return 1f;
             for (int i = 0; i < FramesShownAfterLoad; i++) yield return 1f;
             screen.Hide();
             while (LoadingScreen.Instance is { } hiding && !hiding.IsHidden()) yield return 1f;

@@ -18,6 +18,18 @@ public static class GlobalRandom
         Weather = new RandomStream(seed is { } s ? ~s : null);
     }
 
+    /// <summary>Both sequences, as handed to and returned by <see cref="Replace"/>.</summary>
+    internal readonly record struct Sequences(RandomStream Shared, RandomStream Weather);
+
+    /// <summary>Puts other sequences in place and returns the ones they replace, to be put back the same way: work
+    /// that must not move the game's sequences (a throwaway layout) draws from its own meanwhile.</summary>
+    internal static Sequences Replace(Sequences replacement)
+    {
+        var previous = new Sequences(shared, Weather);
+        (shared, Weather) = (replacement.Shared, replacement.Weather);
+        return previous;
+    }
+
     /// <summary>The shared sequence.</summary>
     public static RandomStream Shared => shared;
 

@@ -49,13 +49,17 @@ public sealed class Preloader : Behaviour
             var loadingScreen = LoadingScreen.Instance;
             loadingScreen?.ShowKeyArt();
             yield return null;
-            yield return new WaitForSeconds(0.5f);
+            // No idle half second under the fresh key art: its frames build the loading screen's characters and lay
+            // out a throwaway level that readies the layout's code, work the player would otherwise wait for later.
+            var warmUp = LevelWarmUp.Begin();
             if (loadingScreen) addCharactersRoutine = StartCoroutine(loadingScreen.AddAllCharacters());
             var settings = SettingsManager.Instance.GetSettings();
             showTermsDialog = !settings.eulaAccepted;
 
             if (!gameSettings.recordingMode)
                 while (!(LoadingScreen.Instance?.loadingScreenAtlasLoaded ?? true)) yield return null;
+            // The throwaway level is gone before the managers that a level's items talk to exist.
+            while (warmUp && !warmUp.IsDone) yield return null;
             Log.Info($"Realtime since startup @ loading essentials scene start {Time.RealtimeSinceStartup}");
             essentialsLoad = SceneManager.LoadSceneAsync(GameSceneId.GameEssentials.ToString(), LoadSceneMode.Additive);
             essentialsLoad.AllowSceneActivation = false;

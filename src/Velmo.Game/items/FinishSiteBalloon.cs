@@ -9,6 +9,10 @@ public sealed class FinishSiteBalloon : Behaviour
 {
     public bool phase;
 
+    readonly Action moveBalloon;
+
+    public FinishSiteBalloon() => moveBalloon = MoveBalloon;
+
     protected override void Start() => MoveBalloon();
 
     public void MoveBalloon()
@@ -17,6 +21,6 @@ public sealed class FinishSiteBalloon : Behaviour
         int a = GlobalRandom.Range(3, 5);
         float target = phase ? -a : a;
         phase = !phase;
-        Transform.TweenLocalRotation(target, a * GlobalRandom.Range(0.8f, 1f) * 0.5f).SetEase(Ease.InOutSine).OnComplete(MoveBalloon);
+        Transform.TweenLocalRotation(target, a * GlobalRandom.Range(0.8f, 1f) * 0.5f).SetEase(Ease.InOutSine).OnComplete(moveBalloon);
     }
 }

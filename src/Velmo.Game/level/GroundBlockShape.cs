@@ -58,6 +58,7 @@ public sealed class GroundBlockShape : Behaviour
         LevelArt.Preload();
         while (GameManager.Instance is { managerReady: false }) yield return null;
         Build();
+        LevelArt.Preload(); // the level has its theme by now
         // What the character touches is there at once; the look follows when the level's atlases have loaded.
         while (!LevelArt.IsReady) yield return null;
         Dress();

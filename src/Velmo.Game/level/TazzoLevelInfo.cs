@@ -33,7 +33,7 @@ public sealed class TazzoLevelInfo : Behaviour
 
     static Templates Templates => EngineRuntime.Current.Templates;
 
-    protected override void Awake() => LevelArt.Preload();
+    protected override void Awake() => LevelArt.BeginLevel();
 
     // ---- start operations ----
 
@@ -62,14 +62,22 @@ public sealed class TazzoLevelInfo : Behaviour
         }
         else if (customLevelBlocks != null)
         {
-            ClearLevelBlocks();
-            currentPosition = Vector2.Zero;
-            CreateStartBlock(false);
-            for (int k = 0; k < customLevelBlocks.Count; k++)
-                CreateLevelBlock(customLevelBlocks[k], LevelBlockList.HasCheckpointAfter(customLevelBlocks, k), k, customLevelBlocks.Count);
-            CreateFinishBlock(false);
+            for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         levelGenerated = true;
+    }
+
+    /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
+    /// placed block: <see cref="StartNormalLevel"/> runs it in one go, the start-up's warm-up one block a frame.</summary>
+    internal IEnumerator<LevelBlock?> LayOutNormalLevel(List<string> blocks)
+    {
+        ClearLevelBlocks();
+        currentPosition = Vector2.Zero;
+        CreateStartBlock(false);
+        yield return null;
+        for (int k = 0; k < blocks.Count; k++)
+            yield return CreateLevelBlock(blocks[k], LevelBlockList.HasCheckpointAfter(blocks, k), k, blocks.Count);
+        CreateFinishBlock(false);
     }
 
     /// <summary>Lays out the one mode level given (the others none); later calls reset it, a Halloween level re-rolls.</summary>
@@ -210,13 +218,21 @@ public sealed class TazzoLevelInfo : Behaviour
         return go.GetComponentInChildren<CheckpointFlag>();
     }
 
+    /// <summary>The theme whose finish block ends a level of <paramref name="theme"/>: four themes have one of their own.</summary>
+    public static LevelThemeId FinishTheme(LevelThemeId theme) => theme switch
+    {
+        LevelThemeId.Farm or LevelThemeId.YearOfTheRat => LevelThemeId.Farm,
+        LevelThemeId.Jungle or LevelThemeId.Snow => theme,
+        _ => LevelThemeId.Forest,
+    };
+
     public void CreateFinishBlock(bool challenge)
     {
         var db = GameDatabase.Instance;
         var theme = GameManager.Instance?.levelThemeConfig?.levelThemeId ?? LevelThemeId.Undefined;
-        string? template = theme switch
+        string? template = FinishTheme(theme) switch
         {
-            LevelThemeId.Farm or LevelThemeId.YearOfTheRat => db.levelBlockFinishFarm,
+            LevelThemeId.Farm => db.levelBlockFinishFarm,
             LevelThemeId.Jungle => db.levelBlockFinishJungle,
             LevelThemeId.Snow => db.levelBlockFinishSnow,
             _ => db.levelBlockFinishForest,

@@ -22,12 +22,11 @@ internal static partial class ContentSprites
         return slash > 0 && sprite.Length > 0;
     }
 
-    /// <summary>The sprite when its atlas (either resolution) has loaded; null otherwise.</summary>
+    /// <summary>The sprite when its atlas (in the run's resolution) has loaded; null otherwise.</summary>
     public static Sprite? GetLoaded(string name)
     {
         if (!EngineRuntime.HasCurrent || !TrySplit(name, out var atlas, out var sprite)) return null;
-        var atlases = SpriteAtlases.Get();
-        var loaded = atlases.GetLoaded(atlas, SpriteAtlas.HighResolution) ?? atlases.GetLoaded(atlas, SpriteAtlas.LowResolution);
+        var loaded = SpriteAtlases.Get().GetLoaded(atlas, SpriteAtlases.PreferredVariant);
         return loaded != null && loaded.TryGetSprite(sprite, out var s) ? s : null;
     }
 
@@ -37,7 +36,7 @@ internal static partial class ContentSprites
         var now = GetLoaded(name);
         if (now != null) { deliver(now); return; }
         if (!TrySplit(name, out var atlas, out var sprite)) { Log.Warning($"Sprite \"{name}\" is not Atlas/sprite"); return; }
-        SpriteAtlases.Request(atlas, SpriteAtlas.HighResolution, loaded =>
+        SpriteAtlases.RequestPreferred(atlas, loaded =>
         {
             if (loaded.TryGetSprite(sprite, out var s)) deliver(s);
             else Log.Warning($"Sprite {name} is missing");

@@ -9,7 +9,7 @@ public sealed class PlayerSprites : Behaviour
     protected override void Start()
     {
         if (Pole.stiltsAtlas is { IsMissing: false } loaded) { Apply(loaded); return; }
-        SpriteAtlases.Request(PlayerTemplate.AtlasName, AtlasManager.UseHD ? SpriteAtlas.HighResolution : SpriteAtlas.LowResolution, atlas =>
+        SpriteAtlases.RequestPreferred(PlayerTemplate.AtlasName, atlas =>
         {
             Pole.stiltsAtlas = atlas;
             if (this) Apply(atlas);

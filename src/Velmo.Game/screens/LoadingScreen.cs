@@ -202,7 +202,9 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
             state = State.Visible;
 
             while (shouldBeVisible) yield return null;
-            // The new scene has loaded and drawn its first frames under the screen: what the old one held goes back.
+            // The new scene has loaded and drawn its first frames under the screen: what the old one held goes back,
+            // the theme atlases only it drew too.
+            LevelArt.ReleaseUnused();
             LoadMemory.Compact();
             while (Time.GameSeconds - loadStartTime < MinimumSeconds) yield return null;
 

@@ -143,6 +143,44 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_growing_step_after_step_is_tested_at_its_present_size()
+    {
+        var zone = new GameObject("Zone"); // rescaled every step: its shape is rewritten in place
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector2(1, 1); b.IsTrigger = true; });
+        var zoneRec = zone.AddComponent<ContactRecorder>();
+        var ball = PhysicsKit.Ball("Ball", new Vector2(2, 0), 0.25f);
+        ball.GravityScale = 0;
+        ball.Velocity = new Vector2(0.05f, 0); // drifting, so it stays awake
+
+        for (int i = 1; i <= 20 && zoneRec.Count("trigger-enter") == 0; i++)
+        {
+            zone.Transform.LocalScale = new Vector2(1 + 0.25f * i);
+            host.Steps(1);
+        }
+        Assert.Equal(1, zoneRec.Count("trigger-enter"));
+        Assert.InRange(zone.Transform.LocalScale.X / 2, 1.7f, 2f); // reached the ball's edge, not before
+    }
+
+    [Fact]
+    public void A_collider_made_a_trigger_while_resting_overlaps_instead_of_touching_and_falls_through()
+    {
+        var ground = PhysicsKit.Ground();
+        var rec = ground.GameObject.AddComponent<ContactRecorder>();
+        var box = PhysicsKit.Box("Box", new Vector2(0, 0.6f));
+        Assert.True(host.StepUntil(() => rec.Count("stay") > 0, 200));
+
+        rec.Events.Clear();
+        box.GetComponent<BoxCollider>()!.IsTrigger = true;
+        host.Steps(2);
+        Assert.Equal(new[] { "trigger-stay Box", "trigger-stay Box" }, rec.Events);
+
+        host.Steps(60); // falls through the ground it no longer stands on
+        Assert.Equal(1, rec.Count("trigger-exit"));
+        Assert.Equal(0, rec.Count("stay"));
+        Assert.True(box.Position.Y < -2f);
+    }
+
+    [Fact]
     public void A_body_lists_the_colliders_touching_it_but_not_its_own_or_triggers()
     {
         var pad = new GameObject("Pad");

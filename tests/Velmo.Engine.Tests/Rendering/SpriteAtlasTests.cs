@@ -221,6 +221,28 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void A_released_atlas_unloads_its_pages_for_the_backend_and_loads_afresh_when_asked_again()
+    {
+        var first = Load(atlases, host, "Test", "sd");
+        var drained = new List<Texture>();
+        Texture.TakeUnloaded(drained); // whatever earlier tests let go
+        drained.Clear();
+
+        atlases.Release("Test", "sd");
+        Assert.Null(atlases.GetLoaded("Test", "sd"));
+        Assert.All(first.Pages, p => Assert.True(p.IsUnloaded && !p.HasPixels));
+        Texture.TakeUnloaded(drained);
+        Assert.Equal(first.Pages, drained);
+
+        var again = Load(atlases, host, "Test", "sd");
+        Assert.NotSame(first, again);
+        Assert.False(again.GetSprite("square").Texture.IsUnloaded);
+        var names = new List<string>();
+        atlases.GetRequestedNames(names);
+        Assert.Equal(["Test-sd"], names);
+    }
+
+    [Fact]
     public void Loaded_callback_runs_on_the_loop_and_a_routine_can_wait()
     {
         SpriteAtlas? got = null;

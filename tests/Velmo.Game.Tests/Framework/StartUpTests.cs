@@ -94,6 +94,38 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyArtCoversAThrowawayLevelThatIsGoneBeforeAnyManagerAndStillHoldsAndFadesAtTheEnd()
+    {
+        Launch(releaseBuild: false, eulaAcceptedBefore: true);
+        GameBoot.RegisterTemplates(env.Host.Runtime.Templates); // the level blocks, as the game's boot registers them
+        var host = env.Host;
+        int warmUpFrames = 0, fadeFrames = 0;
+        bool finished() => frameLog.Any(l => l.text.Contains("Preloader finished"));
+        for (int frame = 0; frame < 900 && !finished(); frame++)
+        {
+            host.Step();
+            var screen = LoadingScreen.Instance;
+            if (GameObject.Find("WarmUpLevel") != null)
+            {
+                warmUpFrames++;
+                // Nothing it does can sound, save or count: none of the managers exists yet.
+                Assert.Null(SaveGameManager.Instance);
+                Assert.Null(AudioManager.Instance);
+                Assert.Null(GameManager.Instance);
+                Assert.True(screen!.IsVisible());
+            }
+            if (screen is { state: LoadingScreen.State.FadingOut }) fadeFrames++;
+        }
+        Assert.True(finished());
+        Assert.True(warmUpFrames > 2, $"the throwaway level stood {warmUpFrames} frames");
+        Assert.True(FrameOf("Level warm-up laid out") < FrameOf("SingletonSpawner created SocialManager"));
+        Assert.Null(GameObject.Find("LevelWarmUp"));
+        // The key art stays up for its hold after the game is ready, then fades for half a second.
+        Assert.True(FrameOf("Preloader hides the key art") - FrameOf("GameManager ready") >= 12);
+        Assert.InRange(fadeFrames, 30, 33);
+    }
+
+    [Fact]
     public void LaterLaunchSkipsTheDialog()
     {
         Launch(releaseBuild: false, eulaAcceptedBefore: true);

@@ -12,7 +12,10 @@ sealed class LevelTestWorld : IDisposable
     public readonly GameManager Manager;
     public readonly List<(LogLevel level, string text)> LogLines = new();
 
-    public LevelTestWorld(LevelThemeId theme = LevelThemeId.Forest, LevelBlockLibrary? library = null, bool loadArt = false)
+    /// <param name="beforeManager">Runs on the host once the templates are registered and before the game manager
+    /// exists, as the start-up runs its work before the managers come.</param>
+    public LevelTestWorld(LevelThemeId theme = LevelThemeId.Forest, LevelBlockLibrary? library = null, bool loadArt = false,
+        Action<HeadlessHost>? beforeManager = null)
     {
         GameSettings.SetInstance(new GameSettings { releaseBuild = false });
         GameDatabase.SetInstance(null);
@@ -23,6 +26,7 @@ sealed class LevelTestWorld : IDisposable
         Preloader.HasRunPreloader = true;
         Log.MessageLogged += OnLog;
         GameBoot.RegisterTemplates(Host.Runtime.Templates);
+        beforeManager?.Invoke(Host);
         // Ready at once: no save and no start-up here, so its start routine stays at the managers' gate.
         Manager = new GameObject("GameManager").AddComponent<GameManager>(g =>
         {

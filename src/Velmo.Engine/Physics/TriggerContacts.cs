@@ -1,0 +1,243 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Velmo.Engine.Physics;
+
+/// <summary>
+/// The overlaps of triggers, kept beside the solver's contacts instead of among them. The solver tests a trigger
+/// contact at every step with a fresh copy of both shapes' vertices, which is garbage in every step a trigger
+/// overlaps anything awake; here each shape's copy is made once and reused. Otherwise the bookkeeping is the
+/// solver's own for its trigger contacts, so triggers fire at the same steps: a pair lives while the broad-phase
+/// boxes overlap and the pair passes the same filters (two bodies, one of them dynamic, not joined without
+/// collision, layers and ignored pairs); its overlap is tested with the same distance test, before the step
+/// solves, and only while one of the bodies is awake and not static; a pair of a disabled body or of a fixture
+/// rebuilt or removed ends. Triggers touch nothing else: no wake-up, no impulse.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    internal sealed class Pair
+    {
+        public Fixture A = null!, B = null!;
+        public int ChildA, ChildB, ProxyA, ProxyB;
+        public bool Touching;
+    }
+
+    sealed class ShapeCopy
+    {
+        public Fixture Fixture = null!;
+        public DistanceProxy Proxy;
+        public readonly List<nkast.Aether.Physics2D.Common.Vector2> Points = new(8);
+        public float Radius;
+        public int SeenSweep;
+    }
+
+    readonly PhysicsWorld world;
+    readonly List<Pair> pairs = new(128);
+    readonly Dictionary<long, Pair> byProxies = new(256);
+    readonly Stack<Pair> pool = new();
+    readonly Dictionary<(Shape, int), ShapeCopy> copies = new(256);
+    readonly List<(Shape, int)> staleCopies = new();
+    readonly BroadPhaseQueryCallback queryCallback;
+    int copiesAtLastSweep = 64, sweep;
+    Fixture queryFixture = null!;
+    int queryChild, queryProxy;
+
+    public TriggerContacts(PhysicsWorld world)
+    {
+        this.world = world;
+        queryCallback = QueryFound;
+    }
+
+    /// <summary>Every pair, touching or not, in the order they began.</summary>
+    public List<Pair> Pairs => pairs;
+
+    /// <summary>The solver keeps no contact of a trigger: its filter turns them away.</summary>
+    public static bool IsTriggerPair(Fixture a, Fixture b) => a.IsSensor || b.IsSensor;
+
+    /// <summary>Ends the pairs that no longer hold, finds new ones and tests each pair's overlap; run right before the
+    /// solver steps, where it tests its own contacts.</summary>
+    public void Update()
+    {
+        var broadPhase = world.World.ContactManager.BroadPhase;
+        RemoveWhere(static (p, self) => !self.Holds(p));
+        var bodies = world.World.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.Enabled) continue;
+            var fixtures = body.FixtureList;
+            for (int k = 0; k < fixtures.Count; k++)
+            {
+                var f = fixtures[k];
+                if (!f.IsSensor) continue;
+                for (int c = 0; c < f.ProxyCount; c++)
+                {
+                    queryFixture = f;
+                    queryChild = c;
+                    queryProxy = f.Proxies[c].ProxyId;
+                    broadPhase.GetFatAABB(queryProxy, out var box);
+                    broadPhase.Query(queryCallback, ref box);
+                }
+            }
+        }
+        queryFixture = null!;
+        RemoveWhere(static (p, self) => !self.Test(p));
+        if (copies.Count > 2 * copiesAtLastSweep) ForgetRemovedShapes();
+    }
+
+    void RemoveWhere(Func<Pair, TriggerContacts, bool> ends)
+    {
+        int w = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (!ends(p, this)) { pairs[w++] = p; continue; }
+            byProxies.Remove(Key(p.ProxyA, p.ProxyB));
+            p.A = p.B = null!;
+            pool.Push(p);
+        }
+        if (w < pairs.Count) pairs.RemoveRange(w, pairs.Count - w);
+    }
+
+    bool QueryFound(int proxyId)
+    {
+        if (proxyId == queryProxy) return true;
+        var other = world.World.ContactManager.BroadPhase.GetProxy(proxyId);
+        var f = queryFixture;
+        if (other.Fixture.Body == f.Body) return true;
+        long key = Key(queryProxy, proxyId);
+        if (byProxies.ContainsKey(key)) return true;
+        // The solver's order of the two: lower proxy first, then swapped by shape type as its contacts are.
+        Fixture a = f, b = other.Fixture;
+        int childA = queryChild, childB = other.ChildIndex, proxyA = queryProxy, proxyB = proxyId;
+        if (proxyA > proxyB) { (a, b) = (b, a); (childA, childB) = (childB, childA); (proxyA, proxyB) = (proxyB, proxyA); }
+        var typeA = a.Shape.ShapeType;
+        var typeB = b.Shape.ShapeType;
+        bool keepOrder = (typeA >= typeB || (typeA == ShapeType.Edge && typeB == ShapeType.Polygon)) && !(typeB == ShapeType.Edge && typeA == ShapeType.Polygon);
+        if (!keepOrder) { (a, b) = (b, a); (childA, childB) = (childB, childA); (proxyA, proxyB) = (proxyB, proxyA); }
+        if (!Collides(a, b)) return true;
+        var p = pool.Count > 0 ? pool.Pop() : new Pair();
+        p.A = a; p.B = b;
+        p.ChildA = childA; p.ChildB = childB;
+        p.ProxyA = proxyA; p.ProxyB = proxyB;
+        p.Touching = false;
+        byProxies.Add(key, p);
+        pairs.Add(p);
+        return true;
+    }
+
+    /// <summary>Both fixtures still in the world with the proxies the pair was found with, on enabled bodies, one of
+    /// them a trigger, and the filters still let the pair be.</summary>
+    bool Holds(Pair p)
+    {
+        Fixture a = p.A, b = p.B;
+        Body bodyA = a.Body, bodyB = b.Body;
+        if (bodyA?.World == null || bodyB?.World == null || !bodyA.Enabled || !bodyB.Enabled) return false;
+        return IsTriggerPair(a, b) && Holds(a, p.ChildA, p.ProxyA) && Holds(b, p.ChildB, p.ProxyB) && Collides(a, b);
+    }
+
+    /// <summary>Tests the overlap while one body is awake and moving; false when the broad-phase boxes have parted.</summary>
+    bool Test(Pair p)
+    {
+        Fixture a = p.A, b = p.B;
+        Body bodyA = a.Body, bodyB = b.Body;
+        bool activeA = bodyA.Awake && bodyA.BodyType != BodyType.Static;
+        bool activeB = bodyB.Awake && bodyB.BodyType != BodyType.Static;
+        if (!activeA && !activeB) return true;
+        if (!world.World.ContactManager.BroadPhase.TestOverlap(p.ProxyA, p.ProxyB)) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = CopyOf(a, p.ChildA),
+            ProxyB = CopyOf(b, p.ChildB),
+            TransformA = bodyA.GetTransform(),
+            TransformB = bodyB.GetTransform(),
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        p.Touching = output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+        return true;
+    }
+
+    static bool Holds(Fixture f, int child, int proxy) => child < f.ProxyCount && f.Proxies[child].ProxyId == proxy;
+
+    /// <summary>The solver's filters for a new contact: two bodies of which one is dynamic and no joint between them
+    /// that turns collision off, the fixtures' groups and categories, then the world's own filter.</summary>
+    bool Collides(Fixture a, Fixture b)
+    {
+        Body bodyA = a.Body, bodyB = b.Body;
+        if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic) return false;
+        for (var j = bodyB.JointList; j != null; j = j.Next)
+            if (j.Other == bodyA && !j.Joint.CollideConnected) return false;
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
+        if ((a.CollidesWith & b.CollisionCategories) == 0 || (b.CollidesWith & a.CollisionCategories) == 0) return false;
+        return world.PassesPairFilter(a, b);
+    }
+
+    /// <summary>The distance test's copy of a shape's child, made again only when the shape has changed.</summary>
+    DistanceProxy CopyOf(Fixture f, int child)
+    {
+        var shape = f.Shape;
+        if (copies.TryGetValue((shape, child), out var copy) && copy.Fixture == f && Same(copy, shape, child))
+        {
+            copy.SeenSweep = sweep;
+            return copy.Proxy;
+        }
+        copy ??= new ShapeCopy();
+        copy.Fixture = f;
+        copy.Proxy = new DistanceProxy(shape, child);
+        copy.Radius = shape.Radius;
+        copy.Points.Clear();
+        AppendPoints(shape, child, copy.Points);
+        copy.SeenSweep = sweep;
+        copies[(shape, child)] = copy;
+        return copy.Proxy;
+    }
+
+    /// <summary>Shapes a collider refits in place (a column rescaled every step) change under the same object.</summary>
+    static bool Same(ShapeCopy copy, Shape shape, int child)
+    {
+        if (copy.Radius != shape.Radius) return false;
+        var points = copy.Points;
+        switch (shape)
+        {
+            case CircleShape c: return points.Count == 1 && points[0] == c.Position;
+            case PolygonShape p:
+                if (points.Count != p.Vertices.Count) return false;
+                for (int i = 0; i < points.Count; i++) if (points[i] != p.Vertices[i]) return false;
+                return true;
+            case EdgeShape e: return points.Count == 2 && points[0] == e.Vertex1 && points[1] == e.Vertex2;
+            case ChainShape ch: return points.Count == 2 && points[0] == ch.Vertices[child] && points[1] == ch.Vertices[child + 1 < ch.Vertices.Count ? child + 1 : 0];
+            default: return false;
+        }
+    }
+
+    static void AppendPoints(Shape shape, int child, List<nkast.Aether.Physics2D.Common.Vector2> points)
+    {
+        switch (shape)
+        {
+            case CircleShape c: points.Add(c.Position); break;
+            case PolygonShape p: for (int i = 0; i < p.Vertices.Count; i++) points.Add(p.Vertices[i]); break;
+            case EdgeShape e: points.Add(e.Vertex1); points.Add(e.Vertex2); break;
+            case ChainShape ch: points.Add(ch.Vertices[child]); points.Add(ch.Vertices[child + 1 < ch.Vertices.Count ? child + 1 : 0]); break;
+        }
+    }
+
+    /// <summary>Drops the copies of shapes no test has used since the last sweep (their fixtures gone or far away).</summary>
+    void ForgetRemovedShapes()
+    {
+        foreach (var (key, copy) in copies)
+            if (copy.SeenSweep != sweep || copy.Fixture.Body?.World == null) staleCopies.Add(key);
+        foreach (var key in staleCopies) copies.Remove(key);
+        staleCopies.Clear();
+        sweep++;
+        copiesAtLastSweep = Math.Max(64, copies.Count);
+    }
+
+    static long Key(int proxyA, int proxyB)
+    {
+        if (proxyA > proxyB) (proxyA, proxyB) = (proxyB, proxyA);
+        return ((long)proxyA << 32) | (uint)proxyB;
+    }
+}
