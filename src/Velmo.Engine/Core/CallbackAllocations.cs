@@ -11,10 +11,10 @@ public static class CallbackAllocations
     public static Action<object, string, long>? Listener { get; set; }
 
     /// <summary>The bytes so far when measuring, else 0.</summary>
-    internal static long Start() => Listener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+    public static long Start() => Listener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
 
     /// <summary>Reports what the callback allocated since <paramref name="start"/>, if anything.</summary>
-    internal static void End(object source, string callback, long start)
+    public static void End(object source, string callback, long start)
     {
         var listener = Listener;
         if (listener == null) return;
