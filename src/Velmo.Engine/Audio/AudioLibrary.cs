@@ -11,6 +11,9 @@ public sealed class AudioLibrary
 
     public IReadOnlyCollection<string> Names => recipes.Keys;
 
+    /// <summary>Raised with each clip as it is rendered (the audio system hands it to the output).</summary>
+    public event Action<AudioClip>? Rendered;
+
     /// <summary>Reads every "*.json" recipe of a folder (the item name is the file name).</summary>
     public static AudioLibrary FromFolder(string folder)
     {
@@ -51,6 +54,7 @@ public sealed class AudioLibrary
         if (!recipes.TryGetValue(name, out var recipe)) return false;
         clip = new AudioClip(name, SoundSynth.Render(recipe, SoundSynth.SampleRate, buffers), SoundSynth.SampleRate, recipe.Loop);
         clips[name] = clip;
+        Rendered?.Invoke(clip);
         return true;
     }
 
