@@ -41,16 +41,23 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
-    public IAudioVoice CreateVoice(AudioClip clip)
+    public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip, EffectOf(clip).CreateInstance());
+
+    /// <summary>The sound buffer holds its own copy of the PCM from here on.</summary>
+    public bool TakeOwnCopy(AudioClip clip)
     {
-        if (clip.BackendData is not SoundEffect effect)
-        {
-            byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
-            effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
-            effects.Add(effect);
-            clip.BackendData = effect;
-        }
-        return new Voice(this, clip, effect.CreateInstance());
+        EffectOf(clip);
+        return true;
+    }
+
+    SoundEffect EffectOf(AudioClip clip)
+    {
+        if (clip.BackendData is SoundEffect made) return made;
+        byte[] bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
+        var effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
+        effects.Add(effect);
+        clip.BackendData = effect;
+        return effect;
     }
 
     public void Update(float unscaledDeltaSeconds) { }

@@ -11,6 +11,9 @@ public sealed class AudioLibrary
 
     public IReadOnlyCollection<string> Names => recipes.Keys;
 
+    /// <summary>Raised with each clip as it is rendered (the audio system hands it to the output).</summary>
+    public event Action<AudioClip>? Rendered;
+
     /// <summary>Reads every "*.json" recipe of a folder (the item name is the file name).</summary>
     public static AudioLibrary FromFolder(string folder)
     {
@@ -51,14 +54,27 @@ public sealed class AudioLibrary
         if (!recipes.TryGetValue(name, out var recipe)) return false;
         clip = new AudioClip(name, SoundSynth.Render(recipe, SoundSynth.SampleRate, buffers), SoundSynth.SampleRate, recipe.Loop);
         clips[name] = clip;
+        Rendered?.Invoke(clip);
         return true;
     }
 
     /// <summary>Renders every clip now.</summary>
     public void RenderAll()
     {
-        var buffers = new SoundSynth.RenderBuffers();
+        var buffers = BuffersForAll();
         foreach (string name in recipes.Keys) TryGetClip(name, buffers, out _);
+    }
+
+    /// <summary>One pair of working buffers sized for the longest sound not rendered yet, so a run of renders
+    /// leaves no trail of outgrown pairs behind.</summary>
+    SoundSynth.RenderBuffers BuffersForAll()
+    {
+        var buffers = new SoundSynth.RenderBuffers();
+        int longest = 0;
+        foreach (var (name, recipe) in recipes)
+            if (!clips.ContainsKey(name)) longest = Math.Max(longest, SoundSynth.RenderedSamples(recipe));
+        buffers.Reserve(longest);
+        return buffers;
     }
 
     string[]? renderQueue;
@@ -71,7 +87,8 @@ public sealed class AudioLibrary
     public bool RenderPending(double budgetMilliseconds)
     {
         renderQueue ??= recipes.Keys.ToArray();
-        renderBuffers ??= new SoundSynth.RenderBuffers();
+        if (renderQueued >= renderQueue.Length) return true;
+        renderBuffers ??= BuffersForAll();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (renderQueued < renderQueue.Length)
         {
@@ -79,7 +96,13 @@ public sealed class AudioLibrary
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
         }
         bool done = renderQueued >= renderQueue.Length;
-        if (done) renderBuffers = null; // every clip is in: the working buffers go back
+        if (done)
+        {
+            // Every clip is in: the working buffers (megabytes, in the large-object heap that only a full collection
+            // frees) go back now; a level allocates too little for a collection ever to come by itself.
+            renderBuffers = null;
+            LoadMemory.CollectInBackground();
+        }
         return done;
     }
 }

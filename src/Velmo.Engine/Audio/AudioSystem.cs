@@ -46,6 +46,16 @@ public sealed class AudioSystem : EngineSystem
     {
         Library = library;
         Backend = backend;
+        library.Rendered += HandOver;
+    }
+
+    // Rendered clips whose output was not chosen yet: handed over once it is, so no clip keeps its PCM twice.
+    readonly List<AudioClip> notHandedOver = new();
+
+    void HandOver(AudioClip clip)
+    {
+        if (Backend.TakeOwnCopy(clip)) clip.ReleaseSamples();
+        else notHandedOver.Add(clip);
     }
 
     /// <summary>Plays an item unpositioned.</summary>
@@ -154,6 +164,12 @@ public sealed class AudioSystem : EngineSystem
     public override void EndFrame()
     {
         Backend.Update(Time.UnscaledDeltaTime);
+        if (notHandedOver.Count > 0 && Backend.TakeOwnCopy(notHandedOver[0]))
+        {
+            notHandedOver[0].ReleaseSamples();
+            for (int i = 1; i < notHandedOver.Count; i++) if (Backend.TakeOwnCopy(notHandedOver[i])) notHandedOver[i].ReleaseSamples();
+            notHandedOver.Clear();
+        }
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];

@@ -34,6 +34,9 @@ public sealed class DeferredAudioBackend : IAudioBackend
         return voice;
     }
 
+    /// <summary>Passed on once the output is chosen; until then the clip keeps its samples.</summary>
+    public bool TakeOwnCopy(AudioClip clip) => output?.TakeOwnCopy(clip) ?? false;
+
     public void Update(float unscaledDeltaSeconds)
     {
         if (output == null && probe.IsCompleted) TakeOver();

@@ -11,6 +11,11 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Once per frame with the real frame time (the silent backend advances its voices here).</summary>
     void Update(float unscaledDeltaSeconds);
+
+    /// <summary>Makes the output's own form of a rendered clip now (a platform sound buffer); true when the output
+    /// never reads <see cref="AudioClip.Samples"/> again, so the clip can let them go. False while the output is not
+    /// known yet, and for outputs that read the samples on each voice.</summary>
+    bool TakeOwnCopy(AudioClip clip) => false;
 }
 
 /// <summary>One playing sound in the backend. Values are final: bus gain already applied.</summary>

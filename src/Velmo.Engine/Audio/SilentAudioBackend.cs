@@ -17,6 +17,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IAudioVoice CreateVoice(AudioClip clip) => new SilentVoice(this, clip);
 
+    /// <summary>A silent voice needs only the clip's length.</summary>
+    public bool TakeOwnCopy(AudioClip clip) => true;
+
     public void Update(float unscaledDeltaSeconds)
     {
         for (int i = voices.Count - 1; i >= 0; i--)

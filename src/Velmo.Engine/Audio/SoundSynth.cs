@@ -11,9 +11,25 @@ public static class SoundSynth
     /// pair; without, they are made for this call and left to the collector.</summary>
     public static short[] Render(SoundRecipe recipe, int sampleRate = SampleRate, RenderBuffers? buffers = null)
     {
+        var sequences = new List<Note>?[recipe.Layers.Count];
+        double secondsPerBeat = Lengths(recipe, sampleRate, sequences, out int count, out int rendered);
+        buffers ??= new RenderBuffers();
+        buffers.Reserve(rendered);
+        return Render(recipe, sampleRate, sequences, secondsPerBeat, count, buffers.Mix.AsSpan(0, rendered), buffers.Layer.AsSpan(0, rendered));
+    }
+
+    /// <summary>The samples a render of the sound works on (its releases included), so a run of renders can size its
+    /// buffers once for the longest.</summary>
+    public static int RenderedSamples(SoundRecipe recipe, int sampleRate = SampleRate)
+    {
+        Lengths(recipe, sampleRate, new List<Note>?[recipe.Layers.Count], out _, out int rendered);
+        return rendered;
+    }
+
+    static double Lengths(SoundRecipe recipe, int sampleRate, List<Note>?[] sequences, out int count, out int rendered)
+    {
         double secondsPerBeat = 60.0 / recipe.Tempo;
         double end = 0;
-        var sequences = new List<Note>?[recipe.Layers.Count];
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
             var layer = recipe.Layers[i];
@@ -21,11 +37,9 @@ public static class SoundSynth
             end = Math.Max(end, layer.Start + LayerHeldSeconds(layer, sequences[i], secondsPerBeat) + layer.Release);
         }
         double length = recipe.Length > 0 ? recipe.Length : end;
-        int count = Math.Max(1, (int)Math.Round(length * sampleRate));
-        int rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
-        buffers ??= new RenderBuffers();
-        buffers.Reserve(rendered);
-        return Render(recipe, sampleRate, sequences, secondsPerBeat, count, buffers.Mix.AsSpan(0, rendered), buffers.Layer.AsSpan(0, rendered));
+        count = Math.Max(1, (int)Math.Round(length * sampleRate));
+        rendered = Math.Max(count, (int)Math.Ceiling(end * sampleRate));
+        return secondsPerBeat;
     }
 
     /// <summary>The working buffers of a run of renders (every sound under the loading screen), grown to the longest
@@ -34,7 +48,8 @@ public static class SoundSynth
     {
         internal double[] Mix = [], Layer = [];
 
-        internal void Reserve(int samples)
+        /// <summary>Grows both buffers to hold <paramref name="samples"/>; each growth leaves the old pair to the collector.</summary>
+        public void Reserve(int samples)
         {
             if (Mix.Length >= samples) return;
             Mix = new double[samples];

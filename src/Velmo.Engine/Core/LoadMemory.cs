@@ -13,4 +13,8 @@ public static class LoadMemory
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    /// <summary>A full collection on the collector's own thread (a background collection: the frame goes on but for
+    /// short pauses), for garbage a load leaves behind after its screen is gone, such as the sound renderer's buffers.</summary>
+    public static void CollectInBackground() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
 }

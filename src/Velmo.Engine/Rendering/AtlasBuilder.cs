@@ -12,7 +12,7 @@ namespace Velmo.Engine.Rendering;
 /// reads the cache. Produces plain data; textures are made on the loop thread.</summary>
 internal static class AtlasBuilder
 {
-    internal const int FormatVersion = 2; // 2: sprite edges extruded into the padding
+    internal const int FormatVersion = 3; // 2: sprite edges extruded into the padding; 3: pages cut to what they hold
     const int MaxPageSize = 2048;
     /// <summary>SVG units are "hd" pixels; one world unit is 100 of them.</summary>
     public const float HdPixelsPerUnit = 100;

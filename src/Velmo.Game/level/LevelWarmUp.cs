@@ -43,6 +43,9 @@ public sealed class LevelWarmUp : Behaviour
         int firstFrame = Time.FrameCount;
         long frameStarted = Stopwatch.GetTimestamp();
         var blocks = BlocksToLayOut();
+        // The choice reads the level data, which may be its first read: the blocks begin in the next frame.
+        yield return null;
+        frameStarted = Stopwatch.GetTimestamp();
         for (var steps = level.LayOutNormalLevel(blocks); steps.MoveNext();)
         {
             if (Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds < MillisecondsPerFrame) continue;

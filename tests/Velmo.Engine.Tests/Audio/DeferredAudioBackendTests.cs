@@ -56,4 +56,25 @@ public sealed class DeferredAudioBackendTests : IDisposable
         Assert.Single(log.Warnings, w => w.Contains("no hardware") && w.Contains("silent"));
         Assert.Equal("silent", audio.Backend.Name);
     }
+
+    [Fact]
+    public void Clips_rendered_before_the_device_opens_keep_their_samples_until_it_has_its_own_copy()
+    {
+        Assert.True(audio.Library.TryGetClip("Beep", out var early));
+        host.StepFrames(2);
+        Assert.True(early.HasSamples); // no output yet to hold them
+
+        probe.SetResult((new SilentAudioBackend(), ""));
+        host.StepFrames(2);
+        Assert.True(audio.Library.TryGetClip("Hum", out var late));
+        Assert.All(new[] { early, late }, c => Assert.False(c.HasSamples));
+        Assert.Equal(0.1f, early.DurationSeconds, 3);
+
+        // The length still times a voice out on the output.
+        var beep = audio.Play("Beep");
+        host.StepFrames(3);
+        Assert.True(beep.IsPlaying);
+        host.StepFrames(6);
+        Assert.False(beep.IsPlaying);
+    }
 }

@@ -42,6 +42,22 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void TheLoadingScreensRunOfRendersGivesEachSoundItsOwnPcm()
+    {
+        // The run shares one pair of working buffers, longest sound first in size: what a long loop left in them
+        // must not reach the short sounds rendered after it.
+        var run = Shipped();
+        while (!run.RenderPending(1000)) { }
+        var alone = Shipped();
+        foreach (var name in new[] { "ForestAmbient", "ButtonClick", "CoinPickup", "PlayerHit" })
+        {
+            Assert.True(run.TryGetClip(name, out var shared));
+            Assert.True(alone.TryGetClip(name, out var fresh));
+            Assert.Equal(fresh.Samples, shared.Samples);
+        }
+    }
+
+    [Fact]
     public void LoopHasItsExactLengthAndSeedChangesNoise()
     {
         var library = Shipped();
