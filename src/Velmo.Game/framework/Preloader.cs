@@ -60,6 +60,7 @@ public sealed class Preloader : Behaviour
                 while (!(LoadingScreen.Instance?.loadingScreenAtlasLoaded ?? true)) yield return null;
             // The throwaway level is gone before the managers that a level's items talk to exist.
             while (warmUp && !warmUp.IsDone) yield return null;
+            if (warmUp) Destroy(warmUp.GameObject); // one that failed half-way puts the game's state back as it goes
             Log.Info($"Realtime since startup @ loading essentials scene start {Time.RealtimeSinceStartup}");
             essentialsLoad = SceneManager.LoadSceneAsync(GameSceneId.GameEssentials.ToString(), LoadSceneMode.Additive);
             essentialsLoad.AllowSceneActivation = false;

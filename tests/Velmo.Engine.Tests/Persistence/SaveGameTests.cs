@@ -43,6 +43,24 @@ public class SaveGameTests : IDisposable
         Assert.Empty(StrayFiles());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShorterRecordAfterALongerOneIsWrittenWhole(bool encrypt)
+    {
+        var longer = new Progress { playerLevel = 3, name = new string('x', 40_000), bestTimes = Enumerable.Range(0, 500).Select(i => i * 0.5f).ToList() };
+        var shorter = new Progress { playerLevel = 4, name = "Zoë 🐐 \u0001" };
+        SaveGame.Save("savegame.dat", longer, Settings(encrypt));
+        SaveGame.Save("savegame.dat", shorter, Settings(encrypt));
+
+        var back = SaveGame.Load<Progress>("savegame.dat", Settings(encrypt))!;
+        Assert.Equal((4, "Zoë 🐐 \u0001"), (back.playerLevel, back.name));
+        Assert.Empty(back.bestTimes);
+        byte[] file = File.ReadAllBytes(PathOf("savegame.dat"));
+        if (!encrypt) Assert.Equal(new UTF8Encoding(false).GetBytes(EngineJson.Serialize(shorter) + "\n"), file);
+        else Assert.InRange(file.Length, 100, 300);
+    }
+
     [Fact]
     public void EncryptedFilesOfTheSameRecordDiffer()
     {
@@ -86,11 +104,14 @@ public class SaveGameTests : IDisposable
     [Fact]
     public void TemporariesOfAKilledWriteAreClearedAndNothingElse()
     {
-        string[] stale = [".savegame.dat.0a1b2c3d.tmp", ".settings.dat.99999999.tmp", ".x.0a1b2c3d.tmp"];
+        // The name a real write gives its temporary file, as a write killed before its rename leaves it behind.
+        string? ofARealWrite = null;
+        AtomicFile.Write(PathOf("savegame.dat"), s => { ofARealWrite = Path.GetFileName(((FileStream)s).Name); s.WriteByte(1); });
+        string[] stale = [ofARealWrite!, ".savegame.dat.0a1b2c3d.tmp", ".settings.dat.99999999.tmp", ".x.0a1b2c3d.tmp"];
         // A file of the same shape without the leading dot, and short dotted names, are not ours to remove.
         string[] kept = ["notes.tmp", "savegame.dat", ".savegame.dat.tmp", ".x.0A1B2C3D.tmp", "notes.0a1b2c3d.tmp", ".a.tmp", ".cfg.tmp"];
         foreach (string f in stale.Concat(kept)) File.WriteAllText(PathOf(f), "x");
-        Assert.Equal(3, AtomicFile.RemoveStaleTemporaries(folder));
+        Assert.Equal(4, AtomicFile.RemoveStaleTemporaries(folder));
         Assert.Equal(kept.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
         // A folder of caches loses every temporary file.
         Assert.Equal(6, AtomicFile.RemoveStaleTemporaries(folder, everyTemporary: true));
@@ -108,6 +129,22 @@ public class SaveGameTests : IDisposable
         int keep = encrypt ? bytesKept : Math.Min(bytesKept * whole.Length / 11, whole.Length - 3);
         File.WriteAllBytes(PathOf("savegame.dat"), whole[..keep]);
         Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(encrypt)));
+    }
+
+    /// <summary>One bit changed in an encrypted file (salt, IV, ciphertext, tag): an error, never a record with
+    /// another value. The IV bit here turns the level's first digit from 1 into 3 should the tag go unchecked.</summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(8 + 16 + 15)]
+    [InlineData(8 + 32)]
+    [InlineData(-1)]
+    public void AChangedBitInAnEncryptedFileIsAnErrorNeverAnotherValue(int offset)
+    {
+        SaveGame.Save("savegame.dat", Sample(), Settings(true));
+        byte[] bytes = File.ReadAllBytes(PathOf("savegame.dat"));
+        bytes[offset < 0 ? bytes.Length + offset : offset] ^= 0x02;
+        File.WriteAllBytes(PathOf("savegame.dat"), bytes);
+        Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("savegame.dat", Settings(true)));
     }
 
     [Theory]
@@ -203,6 +240,7 @@ public class SaveGameTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("..")]
     [InlineData(" ")]
+    [InlineData("\0savegame.dat")]
     public void FileNamesCannotReachOutsideTheFolder(string name)
     {
         Assert.Throws<ArgumentException>(() => SaveGame.Save(name, Sample(), Settings(false)));

@@ -126,12 +126,71 @@ public class SaveGameManagerTests
         Assert.Equal(CharacterId.Goat, tree.characterStates![0].characterId);
         Assert.Equal(HatId.None, tree.characterStates[0].hatId);
         Assert.Equal(CharacterId.Dummy, tree.characterStates[1].characterId);
+        Assert.True(tree.characterStates[1].owned); // the entry without a number was the player's own
         Assert.True(m.GetHatState(HatId.TopHat)!.owned); // worn, so owned
         Assert.DoesNotContain(tree.characterStates, c => (int)c.characterId == 99); // no such character
         Assert.DoesNotContain(tree.itemStates!, i => (int)i.hatId == 9999);
         Assert.Null(m.GetChallengeState((ChallengeId)99)); // no such challenge
         Assert.Equal(CharacterId.Goat, m.GetGeneralSaveState().selectedCharacter);
         Assert.True(env.Logged("Migrating save game version 0 to 1"));
+    }
+
+    [Fact]
+    public void ALoadKeepsEveryKindOfProgressAndRepairsAroundIt()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var challenge = LevelDatabase.Instance.challenges[1].challengeId; // listed first, so not where its number says
+        var daily = LevelDatabase.Instance.dailyChallenges[0].dailyChallengeId;
+        var tree = new GameSaveState
+        {
+            generalSaveState = new GeneralSaveState { playerLevel = 12, coins = 777, selectedCharacter = CharacterId.Dummy },
+            characterStates = [
+                new() { characterId = CharacterId.Goat },
+                new() { characterId = CharacterId.Dummy, owned = true, accessoryId = AccessoryId.EyeGlasses1, stiltsId = StiltsId.Blue },
+                new() { characterId = CharacterId.Monkey, accessoryId = (AccessoryId)999, stiltsId = (StiltsId)999 },
+                new() { characterId = (CharacterId)98 }, new() { characterId = (CharacterId)99 }],
+            itemStates = [
+                new() { hatId = HatId.TopHat, owned = true }, new() { accessoryId = AccessoryId.EyeGlasses1 },
+                new() { stiltsId = StiltsId.Blue }, new() { stiltsId = StiltsId.StiltsDefault },
+                new() { hatId = HatId.Beanie }, new() { hatId = (HatId)9998 }, new() { hatId = (HatId)9999 },
+                new() { accessoryId = (AccessoryId)999 }, new() { stiltsId = (StiltsId)999 }],
+            challengeStates = [new() { challengeId = challenge, completed = true }, new() { challengeId = (ChallengeId)98 }, new() { challengeId = (ChallengeId)99 }],
+            dailyChallengeStates = [new() { dailyChallengeId = daily, hasBeenTried = true, highScore = 12.5f },
+                new() { dailyChallengeId = (DailyChallengeId)998 }, new() { dailyChallengeId = (DailyChallengeId)999 }],
+            kingOfTheHillStates = [new() { kingOfTheHillId = KingOfTheHillId.KingOfTheHill1, highScore = 55.5f }],
+            specialEventStates = [new() { specialEventId = SpecialEventId.Halloween, highScore = 321 }],
+        };
+        File.WriteAllText(env.PathOf(SaveGameManager.DebugFileName), CustomJsonFormatter.SerializeObject(tree));
+        var m = Create();
+        env.Host.StepSeconds(1.2f);
+
+        var written = Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(SaveGameManager.DebugFileName, m.GetCurrentSaveGameSettings())!;
+        Assert.Equal((12, 777, CharacterId.Dummy), (written.generalSaveState!.playerLevel, written.generalSaveState.coins, written.generalSaveState.selectedCharacter));
+        Assert.True(m.GetChallengeState(challenge, written)!.completed);
+        Assert.Equal((true, 12.5f), (m.GetDailyChallengeState(daily, written)!.hasBeenTried, m.GetDailyChallengeState(daily, written)!.highScore));
+        Assert.Equal(55.5f, m.GetKingOfTheHillState(KingOfTheHillId.KingOfTheHill1, written)!.highScore);
+        Assert.Equal(321, m.GetSpecialEventState(SpecialEventId.Halloween, written)!.highScore);
+        var dummy = m.GetCharacterState(CharacterId.Dummy, written)!;
+        Assert.Equal((true, AccessoryId.EyeGlasses1, StiltsId.Blue), (dummy.unlockAnimationDone, dummy.accessoryId, dummy.stiltsId));
+        // The starting character and stilts are owned, owned things need no unlock show again, worn ones are owned.
+        foreach (var owned in new object?[] { m.GetCharacterState(CharacterId.Goat, written), m.GetHatState(HatId.TopHat, written),
+            m.GetAccessoryState(AccessoryId.EyeGlasses1, written), m.GetStiltsState(StiltsId.Blue, written), m.GetStiltsState(StiltsId.StiltsDefault, written) })
+            Assert.Equal((true, true), owned switch
+            {
+                CharacterSaveState c => (c.owned, c.unlockAnimationDone),
+                ItemSaveState i => (i.owned, i.unlockAnimationDone),
+                _ => (false, false),
+            });
+        // What is not owned keeps its unlock show; a worn thing without a config is taken off.
+        var monkey = m.GetCharacterState(CharacterId.Monkey, written)!;
+        Assert.Equal((false, false, AccessoryId.None, StiltsId.StiltsDefault), (monkey.owned, monkey.unlockAnimationDone, monkey.accessoryId, monkey.stiltsId));
+        Assert.Equal((false, false), (m.GetHatState(HatId.Beanie, written)!.owned, m.GetHatState(HatId.Beanie, written)!.unlockAnimationDone));
+        Assert.Equal(1, written.loadCount);
+        // Entries without a config go, also two in a row.
+        Assert.DoesNotContain(written.characterStates!, c => (int)c.characterId >= 98);
+        Assert.DoesNotContain(written.itemStates!, i => (int)i.hatId >= 9998 || (int)i.accessoryId == 999 || (int)i.stiltsId == 999);
+        Assert.DoesNotContain(written.challengeStates!, c => (int)c.challengeId >= 98);
+        Assert.DoesNotContain(written.dailyChallengeStates!, d => (int)d.dailyChallengeId >= 998);
     }
 
     [Theory]
@@ -243,6 +302,7 @@ public class SaveGameManagerTests
     [InlineData("step", 20, true)]
     [InlineData("jump", 4, false)]
     [InlineData("jump", 5, true)]
+    [InlineData("fall", 4, false)]
     [InlineData("fall", 5, true)]
     public void CountersMarkDirtyOnlyOnTheirCadence(string counter, int times, bool dirty)
     {
@@ -257,6 +317,11 @@ public class SaveGameManagerTests
             else g.PlayerFellOver();
         }
         Assert.Equal(dirty, m.IsDirty);
+        int Count(GeneralSaveState s) => counter switch { "step" => s.totalStepsTaken, "jump" => s.totalJumps, _ => s.totalFalls };
+        Assert.Equal(times, Count(g));
+        env.Host.StepSeconds(1.1f);
+        var written = Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(SaveGameManager.DebugFileName, m.GetCurrentSaveGameSettings())!;
+        Assert.Equal(dirty ? times : 0, Count(written.generalSaveState!));
     }
 
     [Fact]
@@ -308,7 +373,11 @@ public class SaveGameManagerTests
             m.RefreshSaveStateFromCloud();
             Assert.Equal(77, m.GetGeneralSaveState().coins);
         }
-        else m.ClearSaveState();
+        else
+        {
+            m.ClearSaveState();
+            Assert.True(m.GetCharacterState(CharacterId.Goat)!.owned); // a cleared save is a repaired new one
+        }
 
         Assert.Same(m.GetEnergyState(), energy.energyState);
         int expectedLevel = how == "cloud" ? 50 : 1;
@@ -326,5 +395,102 @@ public class SaveGameManagerTests
         Assert.Null(m.GetGameSaveStateCloud());
         Assert.Equal(CloudLoadStatus.ErrorOccured, cloudSave.loadStatus);
         Assert.False(SaveGameManager.shouldLoadCloudData);
+    }
+
+    /// <summary>A backup this build cannot take (another password word, no progress record, a newer version) is kept
+    /// aside before the backup write goes over it, also while the main file loads fine.</summary>
+    [Theory]
+    [InlineData("otherPassword", ".unreadable")]
+    [InlineData("noGeneral", ".unreadable")]
+    [InlineData("newer", ".v2")]
+    public void ABackupThatCannotBeTakenIsKeptWhileTheMainFileLoads(string backup, string keptAs)
+    {
+        bool encrypt = backup == "otherPassword";
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild(encrypt));
+        var ours = new Velmo.Engine.Persistence.SaveSettings { Encrypt = encrypt, Password = SaveGameManager.GetSavePassword("testword"), Formatter = new CustomJsonFormatter() };
+        string name = encrypt ? SaveGameManager.EncryptedFileName : SaveGameManager.DebugFileName;
+        Velmo.Engine.Persistence.SaveGame.Save(name, new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 5 } }, ours);
+        if (encrypt)
+            Velmo.Engine.Persistence.SaveGame.Save(name + ".bak", new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 30 } },
+                new Velmo.Engine.Persistence.SaveSettings { Encrypt = true, Password = "another word", Formatter = new CustomJsonFormatter() });
+        else File.WriteAllText(env.PathOf(name + ".bak"), backup == "newer"
+            ? "{\"version\":2,\"generalSaveState\":{\"playerLevel\":30}}\n" : "{\"version\":1}\n");
+        byte[] original = File.ReadAllBytes(env.PathOf(name + ".bak"));
+
+        var m = Create();
+        Assert.Equal(5, m.GetGeneralSaveState().playerLevel);
+        for (int i = 0; i < 25; i++) m.Save(); // past the backup write
+        Assert.Equal(original, File.ReadAllBytes(env.PathOf(name + ".bak" + keptAs)));
+        Assert.Equal(5, Velmo.Engine.Persistence.SaveGame.Load<GameSaveState>(name + ".bak", ours)!.generalSaveState!.playerLevel);
+    }
+
+    [Fact]
+    public void AtTheSameLevelTheMainFileWinsOverTheOlderBackup()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.ReleaseBuild());
+        string file = SaveGameManager.EncryptedFileName;
+        var seed = Create();
+        seed.GetGeneralSaveState().SetLevel(10);
+        seed.GetGeneralSaveState().SetCoins(100);
+        seed.Save();
+        File.Move(env.PathOf(file), env.PathOf(file + ".bak"));
+        seed.GetGeneralSaveState().SetCoins(500); // later progress on the same level
+        seed.Save();
+        EngineObject.Destroy(seed.GameObject);
+        env.Host.Step();
+
+        var m = Create();
+        Assert.Equal((10, 500), (m.GetGeneralSaveState().playerLevel, m.GetGeneralSaveState().coins));
+    }
+
+    /// <summary>The password comes from the build's word the same way in every version: a change would leave every
+    /// player's encrypted save unreadable after an update.</summary>
+    [Theory]
+    [InlineData("testword", "mdyrxozwwtxshect")]
+    [InlineData("Velmo-2026", "f6v2w0u2x-lotmrlcelV")]
+    [InlineData("", "")]
+    public void TheSavePasswordStaysTheSameAcrossVersions(string seed, string password) =>
+        Assert.Equal(password, SaveGameManager.GetSavePassword(seed));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("energy")]
+    [InlineData("audio")]
+    [InlineData("haptic")]
+    [InlineData("challenge")]
+    public void TheStartWaitsForEveryManager(string missing)
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        SaveGameManager.EnergyManagerReady(); SaveGameManager.AudioManagerReady();
+        SaveGameManager.HapticManagerReady(); SaveGameManager.ChallengeManagerReady();
+        Create(); // a new run: nothing is ready yet
+        Assert.False(SaveGameManager.AreManagersReady());
+        if (missing != "energy") SaveGameManager.EnergyManagerReady();
+        if (missing != "audio") SaveGameManager.AudioManagerReady();
+        if (missing != "haptic") SaveGameManager.HapticManagerReady();
+        if (missing != "challenge") SaveGameManager.ChallengeManagerReady();
+        Assert.Equal(missing == "", SaveGameManager.AreManagersReady());
+    }
+
+    [Fact]
+    public void GoingToTheBackgroundWritesAtOnceAndComingBackChecksTheDay()
+    {
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        var previous = GeneralSaveState.localNow;
+        var now = new DateTime(2025, 6, 1, 12, 0, 0);
+        GeneralSaveState.localNow = () => now;
+        try
+        {
+            var m = Create();
+            env.Host.StepSeconds(1.2f);
+            m.GetGeneralSaveState().AddCoins(42);
+            m.GetGeneralSaveState().shopRewardedVideosWatchedToday = 2;
+            env.Host.Runtime.ApplicationPause(true);
+            Assert.Contains("\"coins\":42", File.ReadAllText(env.PathOf(SaveGameManager.DebugFileName)));
+            now = now.AddDays(1);
+            env.Host.Runtime.ApplicationPause(false);
+            Assert.Equal(0, m.GetGeneralSaveState().shopRewardedVideosWatchedToday);
+        }
+        finally { GeneralSaveState.localNow = previous; }
     }
 }

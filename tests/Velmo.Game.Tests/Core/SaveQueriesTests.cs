@@ -167,6 +167,23 @@ public class SaveQueriesTests
         Assert.Equal(stilts, f.Save.GetUnlockedStiltsCount());
     }
 
+    /// <summary>The characters screen: owned in all, owned of the classic kind, and classic ones still to get
+    /// (the hidden one among them); the challenges list badge counts the ones not seen yet.</summary>
+    [Theory]
+    [InlineData("", "", 1, 1, "Alien,Dummy", 3)]
+    [InlineData("Dummy,Monkey,Duck,Fly", "1", 5, 2, "Alien", 2)]
+    public void CharacterCountsAndUnseenChallenges(string owned, string seen, int unlocked, int unlockedClassic, string lockedClassic, int unseen)
+    {
+        using var f = new Fixture();
+        f.Own(owned);
+        foreach (var id in Fixture.Names(seen)) f.Save.GetChallengeState((ChallengeId)int.Parse(id))!.seenByPlayer = true;
+        Assert.Equal(unlocked, f.Save.GetUnlockedCharacterCount(true));
+        Assert.Equal(unlocked, f.Save.GetUnlockedCharacters().Count);
+        Assert.Equal(unlockedClassic, f.Save.GetUnlockedCharacterCount(false));
+        Assert.Equal(lockedClassic, string.Join(",", f.Save.GetLockedNormalCharacters().Select(c => c.characterId.ToString()).Order()));
+        Assert.Equal(unseen, f.Save.UnseenChallengesCount());
+    }
+
     [Theory]
     // hats: Beanie, Beret always; BunnyEars (Halloween 40); Cap1 hidden; CowboyHat (Christmas 10).
     // characters: Goat, Dummy, Monkey, Girl, Fly, Duck, Moose always; Skeleton (Halloween 30); Pig (Christmas 5); Alien hidden.

@@ -65,6 +65,7 @@ public class SaveSafetyTests
     [InlineData("unlimitedLivesTimestamp", 9.2e18, -1)] // -1: now plus a day
     [InlineData("rechargeTimestamp", 9.2e18, -1)]
     [InlineData("cloudLoadTimestamp", 9.2e18, -1)]
+    [InlineData("rechargeTimestamp", double.NaN, 0)]
     public void OutOfRangeValuesComeBackIntoRangeAtLoad(string field, double saved, double expected)
     {
         foreach (string source in new[] { "file", "cloud" })
@@ -122,6 +123,9 @@ public class SaveSafetyTests
     // A day or two behind is a clock set back: the days up to the last one seen open nothing.
     [InlineData("2025-06-01 2025-06-03 2025-06-02 2025-06-03 2025-06-04", 2)]
     [InlineData("2025-06-01 2025-06-05 2025-06-02 2025-06-03", 1)] // three days back is still a clock set back
+    // Around the turn of the year and the ends of the months the dates are dates like any other.
+    [InlineData("2025-12-30 2026-01-01 2025-12-31 2026-01-01 2026-01-02", 2)]
+    [InlineData("2025-06-29 2025-06-30 2025-06-29 2025-07-01", 2)]
     // A full calendar opens no 36th day.
     [InlineData("2025-06-01 2025-06-02 2025-06-03", 35, 35)]
     [InlineData("2025-06-01 2025-06-02 2025-06-03 2025-06-04", 3)]
@@ -134,19 +138,29 @@ public class SaveSafetyTests
         GeneralSaveState.localNow = () => now;
         try
         {
-            var g = Create().GetGeneralSaveState();
+            var m = Create();
+            var g = m.GetGeneralSaveState();
             g.unlockedDailyChallenges = openBefore;
             DateTime latest = now;
             foreach (var date in list.Skip(1))
             {
-                g.shopRewardedVideosWatchedToday = g.refillAdsWatchedToday = 2;
+                env.Host.StepSeconds(1.2f);
+                g.shopRewardedVideosWatchedToday = g.refillAdsWatchedToday = g.endingRewardedVideosWatchedToday = 2;
+                g.askedToReviewToday = true;
+                int daysSinceAsked = g.daysSinceAskedReview;
                 bool later = date > latest;
+                bool farBehind = (latest - date).TotalDays > GeneralSaveState.DaysBehindThatMoveTheCalendar;
                 now = date;
-                g.CheckDayChange();
+                Assert.Equal(later, g.CheckDayChange());
                 if (date > latest) latest = date;
                 Assert.Equal(later ? 0 : 2, g.shopRewardedVideosWatchedToday);
                 Assert.Equal(later ? 0 : 2, g.refillAdsWatchedToday);
-                if ((latest - date).TotalDays > GeneralSaveState.DaysBehindThatMoveTheCalendar) latest = date;
+                Assert.Equal(later ? 0 : 2, g.endingRewardedVideosWatchedToday);
+                Assert.Equal(!later, g.askedToReviewToday);
+                Assert.Equal(later ? daysSinceAsked + 1 : daysSinceAsked, g.daysSinceAskedReview);
+                // A new day, and a date far behind that becomes the last day seen, reach the file.
+                Assert.Equal(later || farBehind, m.IsDirty);
+                if (farBehind) latest = date;
             }
             Assert.Equal(open, g.unlockedDailyChallenges);
         }
@@ -168,5 +182,13 @@ public class SaveSafetyTests
         var written = SaveGame.Load<GameSaveState>(SaveGameManager.GetFileName(false), save.GetCurrentSaveGameSettings())!;
         Assert.Equal(5, written.generalSaveState!.playerLevel);
         Assert.Equal(41, f.General.playerLevel);
+
+        // A second level set up under the override keeps the player's own level too; a cloud copy above the
+        // player's own level, though below the level played, is offered.
+        f.Gm.InitializeLevel();
+        save.Save();
+        Assert.Equal(5, SaveGame.Load<GameSaveState>(SaveGameManager.GetFileName(false), save.GetCurrentSaveGameSettings())!.generalSaveState!.playerLevel);
+        save.UpdateDataFromCloud(Bytes(new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 20 } }));
+        Assert.True(SaveGameManager.shouldLoadCloudData);
     }
 }

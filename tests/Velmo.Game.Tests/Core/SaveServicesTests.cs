@@ -42,6 +42,7 @@ public class SaveServicesTests
         Assert.Equal(cloudLevel, m.GetLevelFromCloud());
         Assert.True(env.Logged(" Level from cloud: " + cloudLevel));
         Assert.Equal(offered, SaveGameManager.shouldLoadCloudData);
+        Assert.Equal(offered, CloudSaveManager.CloudIsAhead()); // what the cloud screen tells the player
         m.RefreshSaveStateFromCloud();
         Assert.False(SaveGameManager.shouldLoadCloudData);
         Assert.Equal(cloudLevel, m.GetGeneralSaveState().playerLevel); // called directly, the replacement takes the copy held

@@ -127,6 +127,43 @@ public class CloudSaveTests
         Assert.True(c.W.Env.Logged("Cloud upload refused"));
     }
 
+    /// <summary>An upload the save manager asks for goes only to a signed-in player who has the cloud save on.</summary>
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("playerSwitchedOff", 0)]
+    [InlineData("remoteSwitchedOff", 0)]
+    [InlineData("signedOut", 0)]
+    public void WhatLetsAnUploadGo(string condition, int writes)
+    {
+        using var c = new Cloud();
+        c.SignIn();
+        Assert.Equal(CloudLoadStatus.LoadComplete, c.M.loadStatus);
+        if (condition == "playerSwitchedOff") SettingsManager.Instance.GetSettings().cloudSaveDisabled = true;
+        if (condition == "remoteSwitchedOff") CloudSaveManager.cloudEnabledFromRemoteConfig = false;
+        if (condition == "signedOut") c.M.loginStatus = CloudLoginStatus.LoggedOut;
+        c.M.SaveTriggered(false);
+        c.W.Frames();
+        Assert.Equal(writes, c.W.Services.Storage.Writes);
+        Assert.Equal(writes == 1 ? CloudSaveStatus.SavingCompleted : CloudSaveStatus.Undefined, c.M.saveStatus);
+        Assert.Equal(writes == 1, File.Exists(c.ObjectFile));
+        Assert.Equal(writes, c.W.Save.GetLevelFromCloud()); // level 1 went up, and is known as the cloud's now
+        // The cloud screen hears of each step of the upload.
+        Assert.Equal(writes == 1 ? [CloudSaveStatus.Saving, CloudSaveStatus.SavingCompleted] : [],
+            c.Changes.Select(x => x.Item3).Where(s => s != CloudSaveStatus.Undefined).Distinct());
+    }
+
+    [Fact]
+    public void APlayerWhoSwitchedTheCloudSaveOffDownloadsNothing()
+    {
+        using var c = new Cloud();
+        c.PutCloudCopy(20);
+        SettingsManager.Instance.GetSettings().cloudSaveDisabled = true;
+        c.SignIn();
+        Assert.Equal((CloudLoginStatus.LoggedIn, CloudLoadStatus.ErrorOccured), (c.M.loginStatus, c.M.loadStatus));
+        Assert.Equal(0, c.W.Services.Storage.Reads);
+        Assert.False(SaveGameManager.shouldLoadCloudData);
+    }
+
     [Theory]
     [InlineData(ServiceOutcome.Success, CloudDeleteStatus.DeleteComplete, false)]
     [InlineData(ServiceOutcome.Failure, CloudDeleteStatus.ErrorOccured, true)] // a failed delete keeps what is there
@@ -137,9 +174,11 @@ public class CloudSaveTests
         c.SignIn();
         Assert.True(c.M.hasDataInCloud);
         c.W.Services.Storage.Outcome = outcome;
+        int changes = c.Changes.Count;
         c.M.DeleteDataFromCloud();
         Assert.Equal(CloudDeleteStatus.InProgress, c.M.deleteStatus);
         c.W.Frames();
+        Assert.Equal(changes + 2, c.Changes.Count); // the cloud screen hears of the delete starting and ending
         Assert.Equal((status, stillInCloud, stillInCloud), (c.M.deleteStatus, c.M.hasDataInCloud, File.Exists(c.ObjectFile)));
         Assert.Equal(stillInCloud, c.Screen.error);
     }

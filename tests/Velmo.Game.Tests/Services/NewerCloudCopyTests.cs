@@ -32,6 +32,8 @@ public sealed class NewerCloudCopyTests : IDisposable
         f.Host.StepSeconds(4.5f);
         var alert = alerts.Single();
         Assert.False(alert.Cancelable);
+        var db = LocalizationDatabase.Instance;
+        Assert.Equal((db.GetLocalization("CLOUD_SAVE_TITLE"), db.GetLocalization("OK_BUTTON"), ""), (alert.Title, alert.PositiveLabel, alert.NeutralLabel));
         f.Host.StepSeconds(6f);
         Assert.Equal(1, NewerCopyAlerts); // the same copy is offered once
 
