@@ -11,8 +11,8 @@ namespace Velmo.FrameBudget;
 /// the level sweep seeds it) for the seconds given, and every frame it steps is measured — the bytes the frame
 /// allocated on the main thread and its time. The bot's own thinking between frames is not counted. First, the
 /// generation and layout of one level is timed in this fresh process (the first one pays for every first call) and
-/// then warm.
-///     dotnet run -c Release --project bench/Velmo.FrameBudget [-- LEVELS [SECONDS]]    (LEVELS like "1,100,200")</summary>
+/// then warm. With --where, each level also lists the callbacks that allocated in its frames and how often.
+///     dotnet run -c Release --project bench/Velmo.FrameBudget [-- LEVELS [SECONDS]] [--where]    (LEVELS like "1,100,200")</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -25,13 +25,15 @@ public static class Program
             Console.WriteLine($"{first:F1} {warm:F2}");
             return 0;
         }
+        bool where = args.Contains(Where);
+        args = args.Where(a => a != Where).ToArray();
         var levels = args.Length > 0 ? LevelSweepTests.Levels(args[0]).ToArray() : [1, 100, 200];
         float seconds = args.Length > 1 && float.TryParse(args[1], out float s) && s > 0 ? s : 60;
 
         foreach (bool warmUp in new[] { false, true })
             Console.WriteLine($"level {levels[0]} layout{(warmUp ? " after the start-up's warm-up" : "")}: {LayoutsInFreshProcess(levels[0], warmUp)}");
         Console.WriteLine($"{"level",6} {"frames",7} {"at 0 B",7} {"median B",9} {"mean B",9} {"worst B",9} {"frame ms",9} {"worst ms",9}");
-        foreach (int level in levels) Play(level, seconds);
+        foreach (int level in levels) Play(level, seconds, where);
         return 0;
     }
 
@@ -45,7 +47,7 @@ public static class Program
         throw new InvalidOperationException("no content folder above " + AppContext.BaseDirectory);
     }
 
-    const string LayoutOnly = "--layout-only", AfterWarmUp = "--after-warm-up";
+    const string LayoutOnly = "--layout-only", AfterWarmUp = "--after-warm-up", Where = "--where";
 
     /// <summary>The layout timed in a process of its own, so that its first layout is the first of the process.</summary>
     static string LayoutsInFreshProcess(int level, bool warmUp)
@@ -98,10 +100,11 @@ public static class Program
         return (times[0], warm[warm.Count / 2]);
     }
 
-    static void Play(int level, float seconds)
+    static void Play(int level, float seconds, bool where)
     {
-        var bytes = new List<long>();
-        var millis = new List<double>();
+        var bytes = new List<long>(8192);
+        var millis = new List<double>(8192);
+        var sources = where ? new AllocationSources() : null;
         try
         {
             using var f = LevelSweepTests.SeededLevel(level);
@@ -114,23 +117,29 @@ public static class Program
             {
                 for (int i = 0; i < n; i++)
                 {
+                    sources?.NextFrame();
+                    sources?.Listen();
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     watch.Restart();
                     f.Host.Step();
-                    millis.Add(watch.Elapsed.TotalMilliseconds);
-                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                    double ms = watch.Elapsed.TotalMilliseconds;
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                    sources?.StopListening();
+                    millis.Add(ms);
+                    bytes.Add(allocated);
                 }
             }, () => f.Host.Runtime.Time.Time);
             var walk = new LevelWalk(f, Quiet.Instance, driver);
             try { walk.Walk(seconds, int.MaxValue); }
             catch (Xunit.Sdk.XunitException e) { Console.WriteLine($"level {level}: the walk ended early: {e.Message.Split('\n')[0]}"); }
         }
-        finally { GlobalRandom.Seed(null); }
+        finally { GlobalRandom.Seed(null); sources?.StopListening(); }
         if (bytes.Count == 0) return;
         var sorted = bytes.Order().ToList();
         var times = millis.Order().ToList();
         Console.WriteLine($"{level,6} {bytes.Count,7} {100.0 * bytes.Count(b => b == 0) / bytes.Count,6:F1}% {sorted[sorted.Count / 2],9} "
             + $"{bytes.Average(),9:F0} {sorted[^1],9} {times[times.Count / 2],9:F3} {times[^1],9:F2}");
+        sources?.Print(25);
     }
 
     sealed class Quiet : ITestOutputHelper

@@ -146,6 +146,17 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         public void Resume() { if (instance.State == SoundState.Paused) instance.Resume(); }
         public void Stop() { if (started) instance.Stop(); started = true; }
 
+        public bool Rewind()
+        {
+            if (instance.IsDisposed) return false;
+            if (instance.State != SoundState.Stopped) instance.Stop();
+            started = refused = false;
+            Volume = Pitch = 1f;
+            Pan = 0;
+            instance.IsLooped = Clip.Loop;
+            return true;
+        }
+
         public void Dispose() => instance.Dispose();
     }
 }

@@ -4,8 +4,8 @@ using Velmo.Engine.Core;
 namespace Velmo.Engine.Audio;
 
 /// <summary>Plays sound items through a backend: handles, the mixer bus, stereo pan by position,
-/// pause with the app. Slots are reused, so playing allocates nothing once the pool is warm
-/// (the backend's voice aside).</summary>
+/// pause with the app. Slots and the voices of ended sounds are reused, so playing allocates nothing once
+/// the pools are warm.</summary>
 public sealed class AudioSystem : EngineSystem
 {
     sealed class Slot
@@ -20,6 +20,9 @@ public sealed class AudioSystem : EngineSystem
 
     readonly List<Slot> slots = new();
     readonly Stack<int> freeSlots = new();
+    // Ended voices by clip, rewound for the clip's next play: a footstep a stride need not make a voice each time.
+    readonly Dictionary<AudioClip, Stack<IAudioVoice>> spareVoices = new(ReferenceEqualityComparer.Instance);
+    const int SpareVoicesPerClip = 8;
     readonly HashSet<string> unknownNames = new(StringComparer.Ordinal);
     SoundHandle music;
     bool appPaused;
@@ -101,7 +104,7 @@ public sealed class AudioSystem : EngineSystem
         }
         int index = freeSlots.Count > 0 ? freeSlots.Pop() : AddSlot();
         var slot = slots[index];
-        slot.Voice = Backend.CreateVoice(clip);
+        slot.Voice = VoiceFor(clip);
         slot.Volume = 1f;
         slot.Pitch = 1f;
         slot.Loop = forceLoop || clip.Loop;
@@ -113,6 +116,17 @@ public sealed class AudioSystem : EngineSystem
         slot.Voice.Play();
         if (appPaused) slot.Voice.Pause();
         return new SoundHandle(this, index, slot.Generation);
+    }
+
+    IAudioVoice VoiceFor(AudioClip clip) =>
+        spareVoices.TryGetValue(clip, out var spare) && spare.Count > 0 ? spare.Pop() : Backend.CreateVoice(clip);
+
+    void Retire(IAudioVoice voice)
+    {
+        voice.Stop();
+        if (!spareVoices.TryGetValue(voice.Clip, out var spare)) spareVoices[voice.Clip] = spare = new Stack<IAudioVoice>();
+        if (spare.Count < SpareVoicesPerClip && voice.Rewind()) spare.Push(voice);
+        else voice.Dispose();
     }
 
     int AddSlot()
@@ -140,8 +154,7 @@ public sealed class AudioSystem : EngineSystem
     {
         var slot = slots[index];
         if (slot.Voice == null) return;
-        slot.Voice.Stop();
-        slot.Voice.Dispose();
+        Retire(slot.Voice);
         slot.Voice = null;
         slot.Attached = null;
         slot.Generation++;
@@ -187,6 +200,9 @@ public sealed class AudioSystem : EngineSystem
     public override void Shutdown()
     {
         StopAll();
+        foreach (var spare in spareVoices.Values)
+            while (spare.Count > 0) spare.Pop().Dispose();
+        spareVoices.Clear();
         Backend.Dispose();
     }
 
@@ -255,9 +271,8 @@ public sealed class AudioSystem : EngineSystem
             return false;
         }
         bool paused = s.Voice!.IsPaused;
-        s.Voice.Stop();
-        s.Voice.Dispose();
-        s.Voice = Backend.CreateVoice(clip);
+        Retire(s.Voice);
+        s.Voice = VoiceFor(clip);
         Apply(s);
         s.Voice.Play();
         if (paused) s.Voice.Pause();

@@ -102,6 +102,9 @@ public sealed class DeferredAudioBackend : IAudioBackend
             if (paused) real.Pause();
         }
 
+        // One that never reached the device is not kept: played again it would wait for a device already there.
+        public bool Rewind() => real?.Rewind() ?? false;
+
         public void Dispose() => real?.Dispose();
     }
 }

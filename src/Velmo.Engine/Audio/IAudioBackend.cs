@@ -36,4 +36,7 @@ public interface IAudioVoice : IDisposable
     void Pause();
     void Resume();
     void Stop();
+    /// <summary>Readies a stopped or finished voice to play its clip again from the start with the clip's own loop
+    /// setting, as a new voice would; false when it cannot be played again (then it is disposed).</summary>
+    bool Rewind();
 }

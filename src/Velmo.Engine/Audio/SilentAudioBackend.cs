@@ -91,6 +91,17 @@ public sealed class SilentAudioBackend : IAudioBackend
             else IsFinished = true;
         }
 
+        public bool Rewind()
+        {
+            Stop();
+            started = IsFinished = IsPaused = false;
+            PositionSeconds = 0;
+            Volume = Pitch = 1f;
+            Pan = 0;
+            Loop = Clip.Loop;
+            return true;
+        }
+
         public void Dispose() => Stop();
     }
 }

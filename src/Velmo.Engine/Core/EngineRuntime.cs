@@ -78,7 +78,7 @@ public sealed class EngineRuntime : IDisposable
         t.DeltaTime = dt * t.TimeScale;
         t.GameTimeDouble += t.DeltaTime;
 
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.BeginFrame());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "BeginFrame", static s => s.BeginFrame());
 
         FlushStarts();
         accumulator += t.DeltaTime;
@@ -89,8 +89,8 @@ public sealed class EngineRuntime : IDisposable
             t.InFixedStep = true;
             FlushStarts();
             Dispatch(fixedList, 1);
-            for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.FixedStep(GameTime.FixedStep));
-            for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.AfterFixedStep());
+            for (int i = 0; i < systems.Count; i++) Guard(systems[i], "FixedStep", static s => s.FixedStep(GameTime.FixedStep));
+            for (int i = 0; i < systems.Count; i++) Guard(systems[i], "AfterFixedStep", static s => s.AfterFixedStep());
             Routines.Resume(fixedStep: true, endOfFrame: false);
             t.InFixedStep = false;
         }
@@ -99,19 +99,21 @@ public sealed class EngineRuntime : IDisposable
         Dispatch(updateList, 0);
         Routines.Resume(fixedStep: false, endOfFrame: false);
         Dispatch(lateList, 2);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.AfterLateUpdate());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "AfterLateUpdate", static s => s.AfterLateUpdate());
         Scenes.ProcessOperations();
         Routines.Resume(fixedStep: false, endOfFrame: true);
         QueueDueDelayedDestroys();
         ProcessDestroys();
         if (holes > 0) Compact();
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.EndFrame());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], "EndFrame", static s => s.EndFrame());
     }
 
-    static void Guard(EngineSystem s, Action<EngineSystem> call)
+    static void Guard(EngineSystem s, string phase, Action<EngineSystem> call)
     {
+        long start = CallbackAllocations.Start();
         try { call(s); }
         catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e}"); }
+        CallbackAllocations.End(s, phase, start);
     }
 
     void Dispatch(List<Behaviour?> list, int kind)
@@ -121,15 +123,19 @@ public sealed class EngineRuntime : IDisposable
         {
             var b = list[i];
             if (b == null) continue;
+            long start = CallbackAllocations.Start();
             try
             {
                 if (kind == 0) b.InvokeUpdate();
                 else if (kind == 1) b.InvokeFixedUpdate();
                 else b.InvokeLateUpdate();
             }
-            catch (Exception e) { CallbackFailed(b, kind == 0 ? "Update" : kind == 1 ? "FixedUpdate" : "LateUpdate", e); }
+            catch (Exception e) { CallbackFailed(b, CallbackName(kind), e); }
+            CallbackAllocations.End(b, CallbackName(kind), start);
         }
     }
+
+    static string CallbackName(int kind) => kind == 0 ? "Update" : kind == 1 ? "FixedUpdate" : "LateUpdate";
 
     static void CallbackFailed(Behaviour b, string callback, Exception e) =>
         Log.Error($"{callback} of {b} threw: {e}");
@@ -145,8 +151,10 @@ public sealed class EngineRuntime : IDisposable
             b.startCalled = true;
             if (b.callbacks.Start)
             {
+                long start = CallbackAllocations.Start();
                 try { b.InvokeStart(); }
                 catch (Exception e) { CallbackFailed(b, "Start", e); }
+                CallbackAllocations.End(b, "Start", start);
             }
             if (b.isRunning) Register(b);
         }
@@ -481,7 +489,7 @@ public sealed class EngineRuntime : IDisposable
             try { b.InvokeOnApplicationPause(paused); }
             catch (Exception e) { CallbackFailed(b, "OnApplicationPause", e); }
         }
-        foreach (var s in systems) Guard(s, x => x.ApplicationPause(paused));
+        foreach (var s in systems) Guard(s, "ApplicationPause", x => x.ApplicationPause(paused));
     }
 
     /// <summary>Tells every awake behaviour that the app is quitting.</summary>
@@ -504,7 +512,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.DestroyAll();
         pendingDestroys.Clear();
         delayedDestroys.Clear();
-        foreach (var s in systems) Guard(s, static x => x.Shutdown());
+        foreach (var s in systems) Guard(s, "Shutdown", static x => x.Shutdown());
         Routines.Clear();
         if (current == this) current = null;
     }

@@ -100,9 +100,12 @@ internal sealed class RoutineScheduler
     {
         var t = runtime.Time;
         object? yielded;
+        long start = CallbackAllocations.Start();
         try
         {
-            if (!r.enumerator!.MoveNext()) { Finish(r); return; }
+            bool more = r.enumerator!.MoveNext();
+            CallbackAllocations.End(r.enumerator, "routine step", start);
+            if (!more) { Finish(r); return; }
             yielded = r.enumerator.Current;
         }
         catch (Exception e)

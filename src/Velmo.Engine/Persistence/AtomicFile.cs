@@ -11,16 +11,20 @@ public static class AtomicFile
 
     /// <summary>Writes through a callback. If it or the disk fails, the target is untouched, the temporary
     /// file is removed and the exception reaches the caller.</summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, static (stream, w) => w(stream));
+
+    /// <summary>As <see cref="Write(string, Action{Stream})"/>, with the callback's state handed to it (no closure).</summary>
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // Unbuffered: the writers hand over whole records, and a buffer would be 4 KB of garbage a save.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None))
             {
-                write(stream);
+                write(stream, state);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -33,7 +37,9 @@ public static class AtomicFile
         FlushFolder(folder);
     }
 
-    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, s => s.Write(bytes));
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, bytes, static (s, b) => s.Write(b));
+
+    public static void WriteAllBytes(string path, ArraySegment<byte> bytes) => Write(path, bytes, static (s, b) => s.Write(b.AsSpan()));
 
     /// <summary>Removes the temporary files of writes that never finished (the process was killed mid-write), so
     /// they cannot fill the disk. Only run while no write to the folder is under way. A folder of caches only

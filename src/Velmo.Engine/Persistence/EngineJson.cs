@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -54,6 +55,22 @@ public static class EngineJson
     }
 
     public static string Serialize(object? value, Type type) => JsonSerializer.Serialize(value, type, Options);
+
+    [ThreadStatic] static ArrayBufferWriter<byte>? utf8Buffer;
+    [ThreadStatic] static Utf8JsonWriter? utf8Writer;
+
+    /// <summary>The same text as <see cref="Serialize(object?, Type)"/>, as UTF-8 bytes written to the stream; the
+    /// buffers are kept for the next call of the thread, so a save a checkpoint does not make them anew.</summary>
+    public static void SerializeUtf8(Stream output, object? value, Type type)
+    {
+        var buffer = utf8Buffer ??= new ArrayBufferWriter<byte>(16 * 1024);
+        buffer.ResetWrittenCount();
+        var writer = utf8Writer ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, value, type, Options);
+        writer.Flush();
+        output.Write(buffer.WrittenSpan);
+    }
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, typeof(T), Options);
 
     /// <summary>The record in the text. Malformed JSON throws <see cref="JsonException"/>.</summary>

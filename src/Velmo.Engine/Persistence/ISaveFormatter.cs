@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velmo.Engine.Persistence;
 
 /// <summary>Turns a record into bytes and back for <see cref="SaveGame"/>. The game may plug in its own.</summary>
@@ -21,6 +23,13 @@ public class JsonSaveFormatter : ISaveFormatter
 
     public virtual void Serialize(Stream output, object value, SaveSettings settings)
     {
+        // JSON's own encoding: the serializer writes these bytes itself, into a buffer kept for the next save.
+        if (settings.Encoding is UTF8Encoding utf8 && utf8.GetPreamble().Length == 0)
+        {
+            EngineJson.SerializeUtf8(output, value, value.GetType());
+            output.WriteByte((byte)'\n');
+            return;
+        }
         using var writer = new StreamWriter(output, settings.Encoding, 4096, leaveOpen: true) { NewLine = "\n" };
         writer.WriteLine(EngineJson.Serialize(value, value.GetType()));
     }

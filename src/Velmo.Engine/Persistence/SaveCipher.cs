@@ -17,7 +17,13 @@ internal static class SaveCipher
     static readonly Dictionary<(string, string, int), (byte[] enc, byte[] mac)> keyCache = new();
     static readonly Dictionary<string, byte[]> writeSalts = new();
 
-    public static byte[] Encrypt(byte[] plain, string password, int iterations)
+    // The sealed file is built in a buffer kept for the next save of the thread, with one cipher object per key.
+    [ThreadStatic] static byte[]? sealBuffer;
+    [ThreadStatic] static Aes? writeAes;
+    [ThreadStatic] static byte[]? writeAesKey;
+
+    /// <summary>The sealed file's bytes, in a buffer the next call of the thread writes over.</summary>
+    public static ArraySegment<byte> Encrypt(ReadOnlySpan<byte> plain, string password, int iterations)
     {
         if (!writeSalts.TryGetValue(password, out var salt))
         {
@@ -25,19 +31,25 @@ internal static class SaveCipher
             writeSalts[password] = salt;
         }
         var (encKey, macKey) = Keys(password, salt, iterations);
-        byte[] iv = RandomNumberGenerator.GetBytes(IvSize);
-        using var aes = Aes.Create();
-        aes.Key = encKey;
-        byte[] cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
-
-        var output = new byte[HeaderSize + cipher.Length + TagSize];
-        magic.CopyTo(output, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(output.AsSpan(4), iterations);
-        salt.CopyTo(output, 8);
-        iv.CopyTo(output, 8 + SaltSize);
-        cipher.CopyTo(output, HeaderSize);
-        HMACSHA256.HashData(macKey, output.AsSpan(0, HeaderSize + cipher.Length), output.AsSpan(HeaderSize + cipher.Length));
-        return output;
+        if (writeAes == null || !ReferenceEquals(writeAesKey, encKey))
+        {
+            writeAes?.Dispose();
+            writeAes = Aes.Create();
+            writeAes.Key = encKey;
+            writeAesKey = encKey;
+        }
+        int cipherLength = writeAes.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7);
+        int total = HeaderSize + cipherLength + TagSize;
+        if (sealBuffer == null || sealBuffer.Length < total) sealBuffer = new byte[Math.Max(total, 2 * (sealBuffer?.Length ?? 0))];
+        var output = sealBuffer.AsSpan(0, total);
+        magic.CopyTo(output);
+        BinaryPrimitives.WriteInt32LittleEndian(output[4..], iterations);
+        salt.CopyTo(output[8..]);
+        var iv = output.Slice(8 + SaltSize, IvSize);
+        RandomNumberGenerator.Fill(iv);
+        writeAes.EncryptCbc(plain, iv, output.Slice(HeaderSize, cipherLength), PaddingMode.PKCS7);
+        HMACSHA256.HashData(macKey, output[..(HeaderSize + cipherLength)], output[(HeaderSize + cipherLength)..]);
+        return new ArraySegment<byte>(sealBuffer, 0, total);
     }
 
     /// <summary>The plain bytes; throws <see cref="CryptographicException"/> for a damaged file or a wrong password.

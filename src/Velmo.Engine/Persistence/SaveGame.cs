@@ -10,6 +10,7 @@ namespace Velmo.Engine.Persistence;
 public static class SaveGame
 {
     static readonly JsonSaveFormatter defaultFormatter = new();
+    [ThreadStatic] static MemoryStream? plainBuffer;
 
     public static void Save(string fileName, object value, SaveSettings? settings = null)
     {
@@ -25,9 +26,11 @@ public static class SaveGame
                 AtomicFile.Write(path, stream => formatter.Serialize(stream, value, settings));
                 return;
             }
-            using var plain = new MemoryStream();
+            // The plain and the sealed bytes go through buffers kept for the next save of the thread.
+            var plain = plainBuffer ??= new MemoryStream(16 * 1024);
+            plain.SetLength(0);
             formatter.Serialize(plain, value, settings);
-            byte[] sealedBytes = SaveCipher.Encrypt(plain.ToArray(), password, settings.KeyDerivationIterations);
+            var sealedBytes = SaveCipher.Encrypt(plain.GetBuffer().AsSpan(0, (int)plain.Length), password, settings.KeyDerivationIterations);
             AtomicFile.WriteAllBytes(path, sealedBytes);
         }
         catch (Exception e) when (e is not SaveException and not OutOfMemoryException)

@@ -174,6 +174,7 @@ internal sealed class ContactTracker
             if (comps[i] is not Behaviour { awakeCalled: true } b || b.IsDestroyed) continue;
             var cb = b.callbacks;
             if (!cb.AnyContact) continue;
+            long start = CallbackAllocations.Start();
             try
             {
                 if (trigger)
@@ -190,6 +191,7 @@ internal sealed class ContactTracker
                 }
             }
             catch (Exception e) { Log.Error($"Contact callback of {b} threw: {e}"); }
+            CallbackAllocations.End(b, trigger ? "trigger callback" : "collision callback", start);
         }
     }
 }

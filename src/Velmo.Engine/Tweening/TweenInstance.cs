@@ -468,8 +468,10 @@ internal sealed class TweenInstance
     void Invoke(Action? a)
     {
         if (a == null) return;
+        long start = CallbackAllocations.Start();
         try { a(); }
         catch (Exception e) { Log.Error($"A tween callback threw: {e}"); }
+        CallbackAllocations.End(a, "tween callback", start);
     }
 
     void Fail(Exception e)

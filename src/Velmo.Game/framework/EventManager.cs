@@ -6,39 +6,47 @@ namespace Velmo.Framework;
 /// <summary>
 /// The game's synchronous event bus: simple events by <see cref="SimpleGameEvent"/> id and typed events by payload class.
 /// A send delivers to the receivers as they stood when it began, in the order of connection; sends may nest.
-/// Receiver lists are copied when they change, so a send never allocates and a change during a send does not
-/// disturb it. A receiver that throws is logged with the event and the others are still called: one failing
-/// handler never stops the game.
+/// Receiver lists change in place (an object connecting as it is enabled and leaving as it is disabled allocates
+/// nothing once its list has room) unless a send is going through the list: then the list is copied first, so the
+/// change does not disturb the send. A send never allocates. A receiver that throws is logged with the event and the
+/// others are still called: one failing handler never stops the game.
 /// </summary>
 public static class EventManager
 {
-    static readonly Dictionary<SimpleGameEvent, Action[]> simpleReceivers = new();
+    static readonly Dictionary<SimpleGameEvent, Receivers<Action>> simpleReceivers = new();
 
     /// <summary>Appends a receiver; the same receiver connected twice is called twice.</summary>
     public static void Connect(SimpleGameEvent id, Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        simpleReceivers[id] = simpleReceivers.TryGetValue(id, out var list) ? Appended(list, handler) : [handler];
+        if (!simpleReceivers.TryGetValue(id, out var list)) simpleReceivers[id] = list = new Receivers<Action>();
+        list.Add(handler);
     }
 
-    /// <summary>Removes the last connection of the receiver (same object and method); the id's entry goes when empty.</summary>
+    /// <summary>Removes the last connection of the receiver (same object and method).</summary>
     public static void Disconnect(SimpleGameEvent id, Action handler)
     {
         if (handler is null || !simpleReceivers.TryGetValue(id, out var list)) return;
-        var changed = WithoutLast(list, handler);
-        if (ReferenceEquals(changed, list)) return;
-        if (changed.Length == 0) simpleReceivers.Remove(id);
-        else simpleReceivers[id] = changed;
+        list.RemoveLast(handler);
     }
 
     public static void Send(SimpleGameEvent id)
     {
-        if (!simpleReceivers.TryGetValue(id, out var list)) return;
-        for (int i = 0; i < list.Length; i++)
+        if (!simpleReceivers.TryGetValue(id, out var list) || list.Count == 0) return;
+        var items = list.Items;
+        int count = list.Count;
+        list.Sending++;
+        try
         {
-            try { list[i](); }
-            catch (Exception e) { ReceiverFailed(id.ToString(), list[i], e); }
+            for (int i = 0; i < count; i++)
+            {
+                long start = CallbackAllocations.Start();
+                try { items[i](); }
+                catch (Exception e) { ReceiverFailed(id.ToString(), items[i], e); }
+                CallbackAllocations.End(items[i], "event receiver", start);
+            }
         }
+        finally { list.Sending--; }
     }
 
     /// <summary>Sends the id after the next physics step, as a routine on <paramref name="component"/>.</summary>
@@ -57,53 +65,75 @@ public static class EventManager
     public static void Connect<T>(Action<T> handler) where T : class
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Channel<T>.Receivers = Appended(Channel<T>.Receivers, handler);
+        Channel<T>.Receivers.Add(handler);
     }
 
     public static void Disconnect<T>(Action<T> handler) where T : class
     {
         if (handler is null) return;
-        Channel<T>.Receivers = WithoutLast(Channel<T>.Receivers, handler);
+        Channel<T>.Receivers.RemoveLast(handler);
     }
 
     public static void Send<T>(T payload) where T : class
     {
         var list = Channel<T>.Receivers;
-        for (int i = 0; i < list.Length; i++)
+        var items = list.Items;
+        int count = list.Count;
+        list.Sending++;
+        try
         {
-            try { list[i](payload); }
-            catch (Exception e) { ReceiverFailed(typeof(T).Name, list[i], e); }
+            for (int i = 0; i < count; i++)
+            {
+                long start = CallbackAllocations.Start();
+                try { items[i](payload); }
+                catch (Exception e) { ReceiverFailed(typeof(T).Name, items[i], e); }
+                CallbackAllocations.End(items[i], "event receiver", start);
+            }
         }
+        finally { list.Sending--; }
     }
 
-    /// <summary>Whether the simple-event table holds an entry for the id (it does only while someone listens).</summary>
-    public static bool HasReceivers(SimpleGameEvent id) => simpleReceivers.ContainsKey(id);
+    /// <summary>Whether anyone listens to the id.</summary>
+    public static bool HasReceivers(SimpleGameEvent id) => simpleReceivers.TryGetValue(id, out var list) && list.Count > 0;
 
     /// <summary>Connections of a typed channel, for tests and the developer tools.</summary>
-    public static int ReceiverCount<T>() where T : class => Channel<T>.Receivers.Length;
+    public static int ReceiverCount<T>() where T : class => Channel<T>.Receivers.Count;
 
     static class Channel<T> where T : class
     {
-        public static Action<T>[] Receivers = [];
+        public static readonly Receivers<Action<T>> Receivers = new();
     }
 
-    static TDelegate[] Appended<TDelegate>(TDelegate[] list, TDelegate handler)
+    /// <summary>The receivers of one event in connection order: the first <see cref="Count"/> of <see cref="Items"/>.</summary>
+    sealed class Receivers<TDelegate> where TDelegate : Delegate
     {
-        var copy = new TDelegate[list.Length + 1];
-        Array.Copy(list, copy, list.Length);
-        copy[^1] = handler;
-        return copy;
-    }
+        public TDelegate[] Items = [];
+        public int Count;
+        /// <summary>Sends going through <see cref="Items"/> now; while any is, a change copies the list first.</summary>
+        public int Sending;
 
-    // Delegates compare by target and method, so a handler made anew from the same object and method matches.
-    static TDelegate[] WithoutLast<TDelegate>(TDelegate[] list, TDelegate handler) where TDelegate : Delegate
-    {
-        int index = Array.LastIndexOf(list, handler);
-        if (index < 0) return list;
-        var copy = new TDelegate[list.Length - 1];
-        Array.Copy(list, 0, copy, 0, index);
-        Array.Copy(list, index + 1, copy, index, list.Length - index - 1);
-        return copy;
+        public void Add(TDelegate handler)
+        {
+            if (Sending > 0 || Count == Items.Length) Items = Copy(Count == Items.Length ? Math.Max(4, 2 * Count) : Items.Length);
+            Items[Count++] = handler;
+        }
+
+        // Delegates compare by target and method, so a handler made anew from the same object and method matches.
+        public void RemoveLast(TDelegate handler)
+        {
+            int index = Count == 0 ? -1 : Array.LastIndexOf(Items, handler, Count - 1, Count);
+            if (index < 0) return;
+            if (Sending > 0) Items = Copy(Items.Length);
+            Array.Copy(Items, index + 1, Items, index, Count - index - 1);
+            Items[--Count] = null!;
+        }
+
+        TDelegate[] Copy(int capacity)
+        {
+            var copy = new TDelegate[capacity];
+            Array.Copy(Items, copy, Count);
+            return copy;
+        }
     }
 
     static void ReceiverFailed(string eventName, Delegate receiver, Exception e)

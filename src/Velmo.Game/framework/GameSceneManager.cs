@@ -32,14 +32,17 @@ public sealed class GameSceneManager : SingletonMonobehaviourAuto<GameSceneManag
         }
     }
 
+    // Boxed once: a float yielded as it is would be a new box every frame of the loading screen.
+    static readonly object NoProgress = 0f, FullProgress = 1f;
+
     IEnumerator SceneLoader(GameSceneId id, bool fromPreloader)
     {
         bool covered = !fromPreloader && LoadingScreen.Instance is not null;
         if (covered)
         {
             LoadingScreen.Instance!.Show();
-            while (LoadingScreen.Instance is { } shown && !shown.IsVisible()) yield return 0f;
-            yield return 0f;
+            while (LoadingScreen.Instance is { } shown && !shown.IsVisible()) yield return NoProgress;
+            yield return NoProgress;
         }
 
         var op = SceneManager.LoadSceneAsync(id.ToString(), LoadSceneMode.Single);
@@ -48,10 +51,10 @@ public sealed class GameSceneManager : SingletonMonobehaviourAuto<GameSceneManag
         if (covered && LoadingScreen.Instance is { } screen)
         {
             // A theme the last level did not draw may still be rasterising: the level shows only once it is dressed.
-            while (LevelArt.IsLoading) yield return 1f;
-            for (int i = 0; i < FramesShownAfterLoad; i++) yield return 1f;
+            while (LevelArt.IsLoading) yield return FullProgress;
+            for (int i = 0; i < FramesShownAfterLoad; i++) yield return FullProgress;
             screen.Hide();
-            while (LoadingScreen.Instance is { } hiding && !hiding.IsHidden()) yield return 1f;
+            while (LoadingScreen.Instance is { } hiding && !hiding.IsHidden()) yield return FullProgress;
         }
     }
 }

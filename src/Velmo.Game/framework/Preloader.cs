@@ -20,6 +20,11 @@ public sealed class Preloader : Behaviour
     /// <summary>True once the sequence reaches its final part; a second preloader then only finishes.</summary>
     public static bool HasRunPreloader { get; set; }
 
+    /// <summary>Whether the start-up lays out its throwaway level. Headless runs switch it off: no player waits on
+    /// their first layout, and bodies made and removed before the level would change the solver's order of pairs,
+    /// so that a seeded run would no longer play out as it did.</summary>
+    public static bool warmUpLevel = true;
+
     public bool eulaAccepted;
 
     Routine? authRoutine;
@@ -51,7 +56,7 @@ public sealed class Preloader : Behaviour
             yield return null;
             // No idle half second under the fresh key art: its frames build the loading screen's characters and lay
             // out a throwaway level that readies the layout's code, work the player would otherwise wait for later.
-            var warmUp = LevelWarmUp.Begin();
+            var warmUp = warmUpLevel ? LevelWarmUp.Begin() : null;
             if (loadingScreen) addCharactersRoutine = StartCoroutine(loadingScreen.AddAllCharacters());
             var settings = SettingsManager.Instance.GetSettings();
             showTermsDialog = !settings.eulaAccepted;
@@ -60,6 +65,7 @@ public sealed class Preloader : Behaviour
                 while (!(LoadingScreen.Instance?.loadingScreenAtlasLoaded ?? true)) yield return null;
             // The throwaway level is gone before the managers that a level's items talk to exist.
             while (warmUp && !warmUp.IsDone) yield return null;
+            if (warmUp) Destroy(warmUp.GameObject); // one that failed half-way puts the game's state back as it goes
             Log.Info($"Realtime since startup @ loading essentials scene start {Time.RealtimeSinceStartup}");
             essentialsLoad = SceneManager.LoadSceneAsync(GameSceneId.GameEssentials.ToString(), LoadSceneMode.Additive);
             essentialsLoad.AllowSceneActivation = false;

@@ -21,15 +21,18 @@ public sealed class LevelWarmUp : Behaviour
     /// under a millisecond, and the key art's bar keeps moving.</summary>
     const double MillisecondsPerFrame = 8;
 
-    public bool IsDone { get; private set; }
+    /// <summary>True once its routine has ended, however it ended; one that failed half-way is put right by
+    /// destroying its object.</summary>
+    public bool IsDone => putBack || run is { IsDone: true };
 
     GlobalRandom.Sequences? gameSequences;
-    bool loadArtBefore;
+    bool loadArtBefore, putBack;
+    Routine? run;
 
     /// <summary>Starts a warm-up on an object of its own in the active scene.</summary>
     public static LevelWarmUp Begin() => new GameObject("LevelWarmUp").AddComponent<LevelWarmUp>();
 
-    protected override void Start() => StartCoroutine(Run());
+    protected override void Start() => run = StartCoroutine(Run());
 
     IEnumerator Run()
     {
@@ -43,7 +46,11 @@ public sealed class LevelWarmUp : Behaviour
         int firstFrame = Time.FrameCount;
         long frameStarted = Stopwatch.GetTimestamp();
         var blocks = BlocksToLayOut();
-        for (var steps = level.LayOutNormalLevel(blocks); steps.MoveNext();)
+        // The choice reads the level data, which may be its first read: the blocks begin in the next frame.
+        yield return null;
+        frameStarted = Stopwatch.GetTimestamp();
+        var steps = level.LayOutNormalLevel(blocks);
+        while (NextStep(steps))
         {
             if (Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds < MillisecondsPerFrame) continue;
             yield return null;
@@ -59,6 +66,17 @@ public sealed class LevelWarmUp : Behaviour
         yield return null;
         PutBack();
         Destroy(GameObject);
+    }
+
+    // A block that fails to lay out ends the warm-up, not the start-up: the start-up waits for it to be done.
+    static bool NextStep(IEnumerator<LevelBlock?> steps)
+    {
+        try { return steps.MoveNext(); }
+        catch (Exception e)
+        {
+            Log.Error($"Level warm-up stopped: {e}");
+            return false;
+        }
     }
 
     static void Remove(GameObject go)
@@ -101,6 +119,6 @@ public sealed class LevelWarmUp : Behaviour
         GlobalRandom.Replace(sequences);
         gameSequences = null;
         LevelArt.LoadArt = loadArtBefore;
-        IsDone = true;
+        putBack = true;
     }
 }

@@ -106,6 +106,29 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void AnEndedSoundsVoiceIsReusedAsIfNew()
+    {
+        using var f = new Fixture();
+        var first = f.System.PlayMusic("Beep", 0.3f); // looped, though the clip is not
+        first.Pitch = 2f;
+        first.Pause();
+        f.Host.StepSeconds(0.05f);
+        var voice = f.Voice();
+        first.Stop();
+        f.Host.Step();
+        Assert.Empty(f.Backend.ActiveVoices);
+
+        var again = f.System.Play("Beep");
+        f.Host.Step();
+        Assert.Same(voice, f.Voice());
+        Assert.Equal((1f, 1f, 0f, false, false, false), (voice.Volume, voice.Pitch, voice.Pan, voice.Loop, voice.IsPaused, voice.IsFinished));
+        Assert.InRange(voice.PositionSeconds, 0.001f, 0.05f); // from the start
+        Assert.Equal(new[] { "Beep", "Beep" }, f.Backend.Played);
+        f.Host.StepSeconds(0.2f);
+        Assert.False(again.IsValid); // a one-shot again: it ends
+    }
+
+    [Fact]
     public void LoopsUntilStoppedAndSwitchesClip()
     {
         using var f = new Fixture();

@@ -43,6 +43,24 @@ public class SaveGameTests : IDisposable
         Assert.Empty(StrayFiles());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShorterRecordAfterALongerOneIsWrittenWhole(bool encrypt)
+    {
+        var longer = new Progress { playerLevel = 3, name = new string('x', 40_000), bestTimes = Enumerable.Range(0, 500).Select(i => i * 0.5f).ToList() };
+        var shorter = new Progress { playerLevel = 4, name = "Zoë 🐐 \u0001" };
+        SaveGame.Save("savegame.dat", longer, Settings(encrypt));
+        SaveGame.Save("savegame.dat", shorter, Settings(encrypt));
+
+        var back = SaveGame.Load<Progress>("savegame.dat", Settings(encrypt))!;
+        Assert.Equal((4, "Zoë 🐐 \u0001"), (back.playerLevel, back.name));
+        Assert.Empty(back.bestTimes);
+        byte[] file = File.ReadAllBytes(PathOf("savegame.dat"));
+        if (!encrypt) Assert.Equal(new UTF8Encoding(false).GetBytes(EngineJson.Serialize(shorter) + "\n"), file);
+        else Assert.InRange(file.Length, 100, 300);
+    }
+
     [Fact]
     public void EncryptedFilesOfTheSameRecordDiffer()
     {

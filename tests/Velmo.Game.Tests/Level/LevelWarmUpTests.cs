@@ -30,6 +30,35 @@ public sealed class LevelWarmUpTests
     }
 
     [Fact]
+    public void AWarmUpThatFailsHalfWayEndsAndItsRemovalPutsTheGameBack()
+    {
+        var exclusion = LevelDatabase.isExcludedFromRandomLevels;
+        GlobalRandom.Seed(5);
+        try
+        {
+            using var world = new LevelTestWorld(beforeManager: host =>
+            {
+                LevelArt.LoadArt = true;
+                LevelDatabase.isExcludedFromRandomLevels = _ => throw new InvalidOperationException("broken level data");
+                var warmUp = LevelWarmUp.Begin();
+                Assert.True(host.StepUntil(() => warmUp.IsDone, 60), "a failed warm-up counts as done, so the start-up goes on");
+                Assert.False(LevelArt.LoadArt);
+                EngineObject.Destroy(warmUp.GameObject); // as the start-up does once it is done
+                host.Step();
+            });
+            Assert.True(LevelArt.LoadArt);
+            var draws = Enumerable.Range(0, 5).Select(_ => GlobalRandom.Value).ToList();
+            GlobalRandom.Seed(5);
+            Assert.Equal(Enumerable.Range(0, 5).Select(_ => GlobalRandom.Value), draws);
+        }
+        finally
+        {
+            LevelDatabase.isExcludedFromRandomLevels = exclusion;
+            GlobalRandom.Seed(null);
+        }
+    }
+
+    [Fact]
     public void TheThrowawayLevelHoldsEveryKindOfItemTheGeneratorCanPlace()
     {
         using var world = new LevelTestWorld();
