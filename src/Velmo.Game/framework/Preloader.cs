@@ -20,6 +20,11 @@ public sealed class Preloader : Behaviour
     /// <summary>True once the sequence reaches its final part; a second preloader then only finishes.</summary>
     public static bool HasRunPreloader { get; set; }
 
+    /// <summary>Whether the start-up lays out its throwaway level. Headless runs switch it off: no player waits on
+    /// their first layout, and bodies made and removed before the level would change the solver's order of pairs,
+    /// so that a seeded run would no longer play out as it did.</summary>
+    public static bool warmUpLevel = true;
+
     public bool eulaAccepted;
 
     Routine? authRoutine;
@@ -51,7 +56,7 @@ public sealed class Preloader : Behaviour
             yield return null;
             // No idle half second under the fresh key art: its frames build the loading screen's characters and lay
             // out a throwaway level that readies the layout's code, work the player would otherwise wait for later.
-            var warmUp = LevelWarmUp.Begin();
+            var warmUp = warmUpLevel ? LevelWarmUp.Begin() : null;
             if (loadingScreen) addCharactersRoutine = StartCoroutine(loadingScreen.AddAllCharacters());
             var settings = SettingsManager.Instance.GetSettings();
             showTermsDialog = !settings.eulaAccepted;

@@ -22,6 +22,7 @@ sealed class CoreTestEnvironment : IDisposable
         // screen wait for art that no renderer brings.
         LevelArt.LoadArt = false;
         LoadingScreen.renderSounds = false;
+        Velmo.Framework.Preloader.warmUpLevel = false;
         Log.MessageLogged += OnLog;
     }
 
@@ -37,6 +38,7 @@ sealed class CoreTestEnvironment : IDisposable
         Host.Dispose();
         LevelArt.LoadArt = true;
         LoadingScreen.renderSounds = true;
+        Velmo.Framework.Preloader.warmUpLevel = true;
         GameSettings.SetInstance(null);
         LocalizationDatabase.ForceRefresh();
         // Put the process's folder back, so that nothing later writes into this one once it is gone.

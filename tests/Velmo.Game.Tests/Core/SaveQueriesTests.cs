@@ -35,11 +35,13 @@ public class SaveQueriesTests
                 new AccessoryConfig { accessoryId = AccessoryId.None },
                 new AccessoryConfig { accessoryId = AccessoryId.EyeGlasses1, priceLevel = ItemPriceLevel.Level2 }, // 100
                 new AccessoryConfig { accessoryId = AccessoryId.EyeGlasses2, priceLevel = ItemPriceLevel.Level4 }, // 300
+                new AccessoryConfig { accessoryId = AccessoryId.EyeGlasses3, priceLevel = ItemPriceLevel.Level0, hideIfNotOwned = true },
             ]);
             db.stiltsConfigList.AddRange([
                 new StiltsConfig { stiltsId = StiltsId.StiltsDefault, priceLevel = ItemPriceLevel.Level0 },
                 new StiltsConfig { stiltsId = StiltsId.Blue, priceLevel = ItemPriceLevel.Level1 }, // 150
                 new StiltsConfig { stiltsId = StiltsId.Yellow, priceLevel = ItemPriceLevel.Level2 }, // 200
+                new StiltsConfig { stiltsId = StiltsId.CandyCane, priceLevel = ItemPriceLevel.Level0, hideIfNotOwned = true },
             ]);
             db.characterConfigList.AddRange([
                 new CharacterConfig { characterId = CharacterId.Goat, category = CharacterCategory.Classic },
@@ -192,6 +194,7 @@ public class SaveQueriesTests
     [InlineData("", 29, 9, 2, 2, 3, 8)]
     [InlineData("", 0, 10, 3, 2, 3, 8)]
     [InlineData("Cap1,CowboyHat,Alien,Skeleton", 0, 0, 4, 2, 3, 9)] // owned: counted whatever the event record
+    [InlineData("EyeGlasses3,CandyCane", 0, 0, 2, 3, 4, 7)] // a hidden accessory and hidden stilts, owned
     public void ObtainableTotals(string owned, int halloween, int christmas, int hats, int accessories, int stilts, int characters)
     {
         using var f = new Fixture();

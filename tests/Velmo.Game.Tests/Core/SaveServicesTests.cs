@@ -75,10 +75,17 @@ public class SaveServicesTests
         g.SetLevel(8);
         g.totalJumps = 7;
         g.totalCheckpoints = 3;
+        g.totalFalls = 4;
+        g.totalStepsTaken = 11;
         m.GetGameSaveState().characterStates![1].owned = true;
-        m.SendCurrentAchievementsProgress();
-        foreach (var (first, steps) in new[] { (AchievementId.AchievementTrails1, 7), (AchievementId.AchievementCharacters1, 2),
-                     (AchievementId.AchievementJumps1, 7), (AchievementId.AchievementCheckpoints1, 3) })
+        // A character of the challenges counts among the characters too.
+        var challengeCharacter = GameDatabase.Instance.characterConfigList.First(c => c.category != CharacterCategory.Classic).characterId;
+        m.GetCharacterState(challengeCharacter)!.owned = true;
+        m.GetGameSaveState().challengeStates![0].completed = true;
+        m.LevelStarted(); // each level start sends the progress
+        foreach (var (first, steps) in new[] { (AchievementId.AchievementTrails1, 7), (AchievementId.AchievementCharacters1, 3),
+                     (AchievementId.AchievementChallenges1, 1), (AchievementId.AchievementJumps1, 7), (AchievementId.AchievementFalls1, 4),
+                     (AchievementId.AchievementCheckpoints1, 3), (AchievementId.AchievementSteps1, 11) })
             for (int tier = 0; tier < 3; tier++)
             {
                 Assert.Equal(steps, social.GetAchievementSteps(first + tier));

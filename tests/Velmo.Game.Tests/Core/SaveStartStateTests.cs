@@ -96,6 +96,8 @@ public sealed class SaveStartStateTests
                 Assert.Contains(env.LogLines, l => l.level == LogLevel.Error && l.text.Contains(database + ".json"));
                 Assert.NotNull(alert);
                 Assert.Contains(database + ".json", alert!.Message);
+                Assert.Equal(("Game data damaged", LocalizationDatabase.Instance.GetLocalization("OK_BUTTON"), "", true),
+                    (alert.Title, alert.PositiveLabel, alert.NeutralLabel, alert.Cancelable));
                 return;
             }
             Assert.Null(alert);

@@ -97,6 +97,7 @@ public sealed class StartUpTests : IDisposable
     public void TheKeyArtCoversAThrowawayLevelThatIsGoneBeforeAnyManagerAndStillHoldsAndFadesAtTheEnd()
     {
         Launch(releaseBuild: false, eulaAcceptedBefore: true);
+        Preloader.warmUpLevel = true; // as in the window
         GameBoot.RegisterTemplates(env.Host.Runtime.Templates); // the level blocks, as the game's boot registers them
         var host = env.Host;
         int warmUpFrames = 0, fadeFrames = 0;
