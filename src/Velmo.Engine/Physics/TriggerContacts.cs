@@ -28,10 +28,17 @@ internal sealed class TriggerContacts
     {
         public Fixture Fixture = null!;
         public DistanceProxy Proxy;
+        /// <summary>The proxy's own copy of the points, written over when a refitted shape keeps its point count.</summary>
+        public nkast.Aether.Physics2D.Common.Vector2[]? ProxyPoints;
         public readonly List<nkast.Aether.Physics2D.Common.Vector2> Points = new(8);
         public float Radius;
         public int SeenSweep;
     }
+
+    // The distance test keeps its points in a field of its own; reached once per copy, so that a shape refitted every
+    // step (a rising column) is copied into it in place rather than anew each step. Without the field, copies are remade.
+    static readonly System.Reflection.FieldInfo? proxyPointsField =
+        typeof(DistanceProxy).GetField("Vertices", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
 
     readonly PhysicsWorld world;
     readonly List<Pair> pairs = new(128);
@@ -179,14 +186,23 @@ internal sealed class TriggerContacts
     DistanceProxy CopyOf(Fixture f, int child)
     {
         var shape = f.Shape;
-        if (copies.TryGetValue((shape, child), out var copy) && copy.Fixture == f && Same(copy, shape, child))
+        if (copies.TryGetValue((shape, child), out var copy) && copy.Fixture == f)
         {
             copy.SeenSweep = sweep;
-            return copy.Proxy;
+            if (Same(copy, shape, child)) return copy.Proxy;
+            int count = copy.Points.Count;
+            copy.Points.Clear();
+            AppendPoints(shape, child, copy.Points);
+            if (copy.Radius == shape.Radius && copy.ProxyPoints is { } points && points.Length == count && copy.Points.Count == count)
+            {
+                copy.Points.CopyTo(points);
+                return copy.Proxy;
+            }
         }
         copy ??= new ShapeCopy();
         copy.Fixture = f;
         copy.Proxy = new DistanceProxy(shape, child);
+        copy.ProxyPoints = proxyPointsField?.GetValue(copy.Proxy) as nkast.Aether.Physics2D.Common.Vector2[];
         copy.Radius = shape.Radius;
         copy.Points.Clear();
         AppendPoints(shape, child, copy.Points);

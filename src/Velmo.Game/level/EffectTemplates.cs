@@ -47,7 +47,8 @@ public static class EffectTemplates
     {
         if (string.IsNullOrEmpty(reference)) return null;
         if (spritesFor != EngineRuntime.Current) { sprites.Clear(); spritesFor = EngineRuntime.Current; }
-        if (sprites.TryGetValue(reference, out var s)) return s;
+        // A sprite of a theme atlas released since is asked for again.
+        if (sprites.TryGetValue(reference, out var s) && s is not { Texture.IsUnloaded: true }) return s;
         s = LevelArt.GetSprite(reference);
         if (s != null) sprites[reference] = s;
         return s;
