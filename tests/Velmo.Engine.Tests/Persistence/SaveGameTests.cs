@@ -86,6 +86,18 @@ public class SaveGameTests : IDisposable
         Assert.Throws<ArgumentException>(() => SaveGame.Load<Progress>("savegame.dat", settings));
     }
 
+    /// <summary>The first save of a thread (the game's first of a run) makes the kept writer: the file is the same
+    /// one line as every later one.</summary>
+    [Fact]
+    public void TheFirstSaveOfAThreadIsTheSameOneLine()
+    {
+        var thread = new Thread(() => SaveGame.Save("savegame.dat", Sample(), Settings(false)));
+        thread.Start();
+        thread.Join();
+        Assert.Equal(EngineJson.Serialize(Sample()) + "\n", File.ReadAllText(PathOf("savegame.dat")));
+        Assert.Equal("Goat \"the great\"", SaveGame.Load<Progress>("savegame.dat", Settings(false))!.name);
+    }
+
     [Fact]
     public void EncryptedFilesOfTheSameRecordDiffer()
     {
