@@ -61,6 +61,31 @@ public class SaveGameTests : IDisposable
         else Assert.InRange(file.Length, 100, 300);
     }
 
+    /// <summary>Files of two passwords written one after the other (a settings file and a save, an old build's word)
+    /// are each sealed with their own key.</summary>
+    [Fact]
+    public void FilesOfTwoPasswordsWrittenInTurnEachReadBack()
+    {
+        foreach (string password in new[] { "first word", "second word", "first word" })
+            SaveGame.Save(password[..1] + ".dat", Sample(), Settings(true, password));
+        Assert.Equal(12, SaveGame.Load<Progress>("f.dat", Settings(true, "first word"))!.playerLevel);
+        Assert.Equal(12, SaveGame.Load<Progress>("s.dat", Settings(true, "second word"))!.playerLevel);
+        Assert.Throws<SaveException>(() => SaveGame.Load<Progress>("s.dat", Settings(true, "first word")));
+    }
+
+    /// <summary>Encryption asked for without a password is refused: never a file sealed with an empty key.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void EncryptionWithoutAPasswordIsRefused(string? password)
+    {
+        var settings = new SaveSettings { BasePath = folder, Encrypt = true, Password = password, KeyDerivationIterations = 2000 };
+        Assert.Throws<ArgumentException>(() => SaveGame.Save("savegame.dat", Sample(), settings));
+        Assert.Empty(Directory.GetFiles(folder));
+        SaveGame.Save("savegame.dat", Sample(), Settings(true));
+        Assert.Throws<ArgumentException>(() => SaveGame.Load<Progress>("savegame.dat", settings));
+    }
+
     [Fact]
     public void EncryptedFilesOfTheSameRecordDiffer()
     {
