@@ -80,6 +80,27 @@ public sealed class AudioLibrary
     string[]? renderQueue;
     int renderQueued;
     SoundSynth.RenderBuffers? renderBuffers;
+    int framesSinceRenderPending;
+    /// <summary>Frames without a <see cref="RenderPending"/> call after which its working buffers go back although
+    /// sounds are left: the screen that rendered them has gone, and the rest render on their first play.</summary>
+    internal const int IdleFramesBeforeBuffersGo = 30;
+
+    internal bool HoldsRenderBuffers => renderBuffers != null;
+
+    /// <summary>Once a frame (the audio system calls it).</summary>
+    internal void EndFrame()
+    {
+        if (renderBuffers == null || ++framesSinceRenderPending < IdleFramesBeforeBuffersGo) return;
+        ReleaseRenderBuffers();
+    }
+
+    void ReleaseRenderBuffers()
+    {
+        // The working buffers are megabytes in the large-object heap, which only a full collection frees; a level
+        // allocates too little for one ever to come by itself.
+        renderBuffers = null;
+        LoadMemory.CollectInBackground();
+    }
 
     /// <summary>Renders clips not rendered yet until about <paramref name="budgetMilliseconds"/> have passed (at least
     /// one clip a call); true once every clip is rendered. A loading screen calls it each frame, so no sound is
@@ -89,6 +110,7 @@ public sealed class AudioLibrary
         renderQueue ??= recipes.Keys.ToArray();
         if (renderQueued >= renderQueue.Length) return true;
         renderBuffers ??= BuffersForAll();
+        framesSinceRenderPending = 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (renderQueued < renderQueue.Length)
         {
@@ -96,13 +118,7 @@ public sealed class AudioLibrary
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
         }
         bool done = renderQueued >= renderQueue.Length;
-        if (done)
-        {
-            // Every clip is in: the working buffers (megabytes, in the large-object heap that only a full collection
-            // frees) go back now; a level allocates too little for a collection ever to come by itself.
-            renderBuffers = null;
-            LoadMemory.CollectInBackground();
-        }
+        if (done) ReleaseRenderBuffers(); // every clip is in
         return done;
     }
 }

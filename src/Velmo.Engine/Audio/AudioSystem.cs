@@ -164,6 +164,7 @@ public sealed class AudioSystem : EngineSystem
     public override void EndFrame()
     {
         Backend.Update(Time.UnscaledDeltaTime);
+        Library.EndFrame();
         if (notHandedOver.Count > 0 && Backend.TakeOwnCopy(notHandedOver[0]))
         {
             notHandedOver[0].ReleaseSamples();

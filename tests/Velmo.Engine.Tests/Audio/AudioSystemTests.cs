@@ -56,6 +56,23 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void RenderBuffersGoBackWhenTheRunEndsOrStopsBeingCalled()
+    {
+        using var f = new Fixture();
+        var library = f.System.Library;
+        Assert.False(library.RenderPending(0));
+        f.Host.StepFrames(AudioLibrary.IdleFramesBeforeBuffersGo - 2);
+        Assert.True(library.HoldsRenderBuffers); // still rendering under its screen, a frame at a time
+        f.Host.StepFrames(2);
+        Assert.False(library.HoldsRenderBuffers); // the screen has gone with sounds left
+
+        Assert.False(library.RenderPending(0)); // the next screen goes on where it stopped
+        Assert.True(library.RenderPending(0));
+        Assert.False(library.HoldsRenderBuffers);
+        Assert.All(new[] { "Beep", "Boop", "Hum" }, n => Assert.True(library.TryGetClip(n, out _)));
+    }
+
+    [Fact]
     public void BusVolumeScalesEveryVoiceAndMinus80IsSilent()
     {
         using var f = new Fixture();
