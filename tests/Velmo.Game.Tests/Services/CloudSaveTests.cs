@@ -152,6 +152,24 @@ public class CloudSaveTests
             c.Changes.Select(x => x.Item3).Where(s => s != CloudSaveStatus.Undefined).Distinct());
     }
 
+    /// <summary>A failing service ends in an error status, never in a sign-in, download or upload that waits for ever.</summary>
+    [Theory]
+    [InlineData("signIn", CloudLoginStatus.ErrorOccured, CloudLoadStatus.Undefined, CloudSaveStatus.Undefined)]
+    [InlineData("download", CloudLoginStatus.LoggedIn, CloudLoadStatus.ErrorOccured, CloudSaveStatus.Undefined)]
+    [InlineData("upload", CloudLoginStatus.LoggedIn, CloudLoadStatus.LoadComplete, CloudSaveStatus.ErrorOccured)]
+    public void AFailingServiceEndsInAnError(string failing, CloudLoginStatus login, CloudLoadStatus load, CloudSaveStatus save)
+    {
+        using var c = new Cloud();
+        c.PutCloudCopy(3);
+        if (failing == "signIn") c.W.Services.Auth.SignInOutcome = ServiceOutcome.Failure;
+        if (failing == "download") c.W.Services.Storage.Outcome = ServiceOutcome.Failure;
+        c.SignIn();
+        c.W.Services.Storage.Outcome = failing == "upload" ? ServiceOutcome.Failure : ServiceOutcome.Success;
+        c.M.SaveTriggered(false);
+        c.W.Frames(2);
+        Assert.Equal((login, load, save), (c.M.loginStatus, c.M.loadStatus, c.M.saveStatus));
+    }
+
     [Fact]
     public void APlayerWhoSwitchedTheCloudSaveOffDownloadsNothing()
     {
