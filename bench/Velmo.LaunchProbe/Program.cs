@@ -12,7 +12,7 @@ namespace Velmo.LaunchProbe;
 /// finished" line, so the game must be built with its log on), the first level's layout and the time of the frame
 /// that holds it, and the process's resident memory while the level runs. Run it under a display, e.g.
 ///     xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Velmo.LaunchProbe -- GAME.dll [RUNS] [FRAMES] [LEVEL]
-/// A Release game with its log on: dotnet build -c Release -p:DefineConstants=TRACE src/Velmo.Desktop -o DIR</summary>
+/// A Release game with its log on: dotnet build -c Release -p:ReleaseLog=true src/Velmo.Desktop -o DIR</summary>
 public static class Program
 {
     public static int Main(string[] args)

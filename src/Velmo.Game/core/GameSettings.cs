@@ -44,6 +44,14 @@ public sealed class GameSettings
         false;
 #endif
 
+    /// <summary>True in a build made with <c>-p:ReleaseLog=true</c>: the log stays on in a release build.</summary>
+    public static bool CompiledWithLog =>
+#if VELMO_RELEASE_LOG
+        true;
+#else
+        false;
+#endif
+
     static GameSettings ForBuild(GameSettings loaded)
     {
         if (CompiledAsRelease) loaded.releaseBuild = true;

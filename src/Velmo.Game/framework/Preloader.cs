@@ -43,7 +43,7 @@ public sealed class Preloader : Behaviour
     {
         var gameSettings = GameSettings.Instance;
         Screen.SleepTimeout = Screen.NeverSleep;
-        Log.Enabled = !gameSettings.releaseBuild;
+        Log.Enabled = !gameSettings.releaseBuild || GameSettings.CompiledWithLog;
 
         if (!HasRunPreloader)
         {
