@@ -24,7 +24,7 @@ public sealed partial class WindowScreenshotTests
     }
 
     /// <summary>Under the loading screen every atlas page loaded by then reaches the device before the first frame of
-    /// play, at most one a frame beside what a frame draws, so no page that is first shown mid-level is a hitch.</summary>
+    /// play, at most one a frame ahead of its first draw, so no page that is first shown mid-level is a hitch.</summary>
     [WindowFact]
     public void Loaded_atlas_pages_are_on_the_device_before_the_first_frame_of_play()
     {

@@ -52,9 +52,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     Texture2D? whitePixel;
     readonly List<EngineTexture> unloadedTextures = new();
     readonly List<EngineTexture> awaitingUpload = new();
-    // The engine frame being drawn (for the upload log) and whether it has sent an atlas page to the device yet.
+    // The engine frame being drawn (for the upload log) and whether it sent an atlas page to the device to draw it.
     int frameCount;
-    bool pageUploadedThisFrame;
+    bool pageUploadedToDraw;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -70,7 +70,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         rs.SetScreenSize(width, height);
         var list = rs.DrawList;
         frameCount = runtime.Time.FrameCount;
-        pageUploadedThisFrame = false;
+        // Before the passes: an upload after them waits for the frame's drawing (some 8 ms a page under llvmpipe,
+        // against 0 to 5 ms here). A frame after one that uploaded a page to draw it uploads none ahead.
+        if (!pageUploadedToDraw) UploadPageAhead(runtime);
+        pageUploadedToDraw = false;
         // Without a camera there is nothing to show; the test pattern proves the window works.
         if (list.PassCount == 0) fallback.Draw(runtime, batch, width, height);
         else
@@ -82,15 +85,14 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
             foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
             device.Viewport = full;
         }
-        UploadPageAhead(runtime);
     }
 
-    /// <summary>Uploads one loaded atlas page that nothing has drawn yet, unless this frame already uploaded one to
-    /// draw it: pages go up a frame at a time under the loading screen instead of as a hitch in the frame of play
-    /// that first shows them, and their pixels are let go sooner.</summary>
+    /// <summary>Uploads one loaded atlas page that nothing has drawn yet: pages go up a frame at a time under the
+    /// loading screen instead of as a hitch in the frame of play that first shows them, and their pixels are let go
+    /// sooner.</summary>
     void UploadPageAhead(EngineRuntime runtime)
     {
-        if (pageUploadedThisFrame || runtime.GetSystem<SpriteAtlases>() is not { } atlases) return;
+        if (runtime.GetSystem<SpriteAtlases>() is not { } atlases) return;
         if (atlases.GetPagesAwaitingUpload(awaitingUpload) > 0)
             foreach (var page in awaitingUpload)
             {
@@ -407,7 +409,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         cache[source] = (tex, source.Version);
         if (look == TextureLook.Color && source.ReleaseAfterUpload)
         {
-            pageUploadedThisFrame = true;
+            if (!ahead) pageUploadedToDraw = true;
             if (Log.Enabled)
                 Log.Info($"{frameCount} Texture {source.Name} uploaded {(ahead ? "ahead of its first draw" : "to draw it")}, "
                     + $"{pixels.Length / (1024 * 1024f):F1} MB in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
