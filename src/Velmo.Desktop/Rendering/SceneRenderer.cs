@@ -51,6 +51,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
     Rectangle? textScissor;
     Texture2D? whitePixel;
     readonly List<EngineTexture> unloadedTextures = new();
+    readonly List<EngineTexture> awaitingUpload = new();
+    // The engine frame being drawn (for the upload log) and whether it has sent an atlas page to the device yet.
+    int frameCount;
+    bool pageUploadedThisFrame;
 
     public SceneRenderer(GraphicsDevice device, IFrameRenderer fallback)
     {
@@ -65,14 +69,37 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
         var rs = RenderSystem.Get(runtime);
         rs.SetScreenSize(width, height);
         var list = rs.DrawList;
+        frameCount = runtime.Time.FrameCount;
+        pageUploadedThisFrame = false;
         // Without a camera there is nothing to show; the test pattern proves the window works.
-        if (list.PassCount == 0) { fallback.Draw(runtime, batch, width, height); return; }
-        var full = device.Viewport;
-        // The back buffer's pixels are undefined after a present: start from black so passes that do not clear
-        // (UI only) never draw over a stale frame.
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
-        device.Viewport = full;
+        if (list.PassCount == 0) fallback.Draw(runtime, batch, width, height);
+        else
+        {
+            var full = device.Viewport;
+            // The back buffer's pixels are undefined after a present: start from black so passes that do not clear
+            // (UI only) never draw over a stale frame.
+            device.Clear(Microsoft.Xna.Framework.Color.Black);
+            foreach (ref readonly var pass in list.Passes) DrawPass(list, pass, batch, width, height);
+            device.Viewport = full;
+        }
+        UploadPageAhead(runtime);
+    }
+
+    /// <summary>Uploads one loaded atlas page that nothing has drawn yet, unless this frame already uploaded one to
+    /// draw it: pages go up a frame at a time under the loading screen instead of as a hitch in the frame of play
+    /// that first shows them, and their pixels are let go sooner.</summary>
+    void UploadPageAhead(EngineRuntime runtime)
+    {
+        if (pageUploadedThisFrame || runtime.GetSystem<SpriteAtlases>() is not { } atlases) return;
+        if (atlases.GetPagesAwaitingUpload(awaitingUpload) > 0)
+            foreach (var page in awaitingUpload)
+            {
+                // An unloaded page has no pixels; the check keeps a released page off the device whatever the list holds.
+                if (page.IsUnloaded || !page.HasPixels || textures.ContainsKey(page)) continue;
+                GetTexture(page, TextureLook.Color, ahead: true);
+                break;
+            }
+        awaitingUpload.Clear();
     }
 
     void DrawPass(DrawList list, in CameraPass pass, SpriteBatch batch, int width, int height)
@@ -367,17 +394,25 @@ internal sealed class SceneRenderer : IFrameRenderer, IFontStashRenderer2, IDisp
 
     enum TextureLook { Color, Gray, Silhouette }
 
-    Texture2D GetTexture(EngineTexture source, TextureLook look)
+    Texture2D GetTexture(EngineTexture source, TextureLook look, bool ahead = false)
     {
         var cache = look switch { TextureLook.Gray => grayTextures, TextureLook.Silhouette => silhouetteTextures, _ => textures };
         if (cache.TryGetValue(source, out var entry) && (entry.version == source.Version || !source.HasPixels)) return entry.texture;
         entry.texture?.Dispose();
         // A page whose pixels were let go after its upload: its gray and silhouette copies start from the upload.
         var pixels = source.HasPixels ? source.Pixels : ReadBack(GetTexture(source, TextureLook.Color));
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var tex = new Texture2D(device, source.WidthInPixels, source.HeightInPixels, false, SurfaceFormat.Color);
         tex.SetData(look switch { TextureLook.Gray => Grayscale(pixels), TextureLook.Silhouette => Silhouette(pixels), _ => pixels });
         cache[source] = (tex, source.Version);
-        if (look == TextureLook.Color) source.ReleasePixels();
+        if (look == TextureLook.Color && source.ReleaseAfterUpload)
+        {
+            pageUploadedThisFrame = true;
+            if (Log.Enabled)
+                Log.Info($"{frameCount} Texture {source.Name} uploaded {(ahead ? "ahead of its first draw" : "to draw it")}, "
+                    + $"{pixels.Length / (1024 * 1024f):F1} MB in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            source.ReleasePixels();
+        }
         return tex;
     }
 

@@ -14,6 +14,9 @@ public sealed partial class SpriteAtlases : EngineSystem
     readonly List<AtlasRequest> pending = new();
     // Every build still running, also those of requests forgotten by UnloadAll: each may yet write the cache.
     readonly List<Task> workers = new();
+    // Pages handed over that may still hold their pixels, oldest first: a backend uploads them ahead of their first
+    // draw (see GetPagesAwaitingUpload); pruned there once uploaded or released.
+    readonly List<Texture> awaitingUpload = new();
 
     /// <summary>Where the SVG sources are (content/sprites by default).</summary>
     public string SpritesFolder { get; set; } = Path.Combine(AppPaths.ContentFolder, "sprites");
@@ -103,6 +106,7 @@ public sealed partial class SpriteAtlases : EngineSystem
                 atlas = new SpriteAtlas(req.Name, req.Variant) { IsMissing = true };
             }
             else atlas = Assemble(req, req.work.Result);
+            foreach (var page in atlas.Pages) awaitingUpload.Add(page);
             req.work = null;
             req.Complete(atlas);
         }
@@ -133,6 +137,16 @@ public sealed partial class SpriteAtlases : EngineSystem
         foreach (var key in requests.Keys) results.Add(key);
     }
 
+    /// <summary>Adds to <paramref name="results"/> the pages of loaded atlases that still hold their pixels (no backend
+    /// has uploaded them yet), oldest first, and returns how many; pages uploaded or released since leave the list.
+    /// Allocates nothing, so a backend may ask every frame.</summary>
+    public int GetPagesAwaitingUpload(List<Texture> results)
+    {
+        awaitingUpload.RemoveAll(static page => !page.HasPixels);
+        results.AddRange(awaitingUpload);
+        return awaitingUpload.Count;
+    }
+
     /// <summary>Lets an atlas go: its pages' textures are unloaded (a backend frees its copies at the next frame) and
     /// the next request loads it again. Sprites of it still held by renderers draw nothing, so only an owner that
     /// knows nothing shows them any more releases one. A load still building is dropped when it finishes.</summary>
@@ -150,6 +164,8 @@ public sealed partial class SpriteAtlases : EngineSystem
     /// <summary>Forgets loaded atlases (the next request loads again).</summary>
     public void UnloadAll()
     {
+        // Forgotten pages are uploaded only if something still draws them.
+        awaitingUpload.Clear();
         requests.Clear();
         pending.Clear();
     }

@@ -243,6 +243,26 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Loaded_pages_wait_for_upload_until_a_backend_takes_their_pixels_or_the_atlas_is_released()
+    {
+        var kept = Load(atlases, host, "Test", "hd");
+        var released = Load(atlases, host, "Test", "sd");
+        var waiting = new List<Texture>();
+        Assert.Equal(2, atlases.GetPagesAwaitingUpload(waiting));
+        Assert.Equal([.. kept.Pages, .. released.Pages], waiting); // oldest first
+
+        atlases.Release("Test", "sd");
+        waiting.Clear();
+        Assert.Equal(1, atlases.GetPagesAwaitingUpload(waiting));
+        Assert.Equal(kept.Pages, waiting);
+
+        Assert.True(kept.Pages[0].ReleasePixels() > 0); // what a backend does once the page is on the device
+        waiting.Clear();
+        Assert.Equal(0, atlases.GetPagesAwaitingUpload(waiting));
+        Assert.Empty(waiting);
+    }
+
+    [Fact]
     public void Loaded_callback_runs_on_the_loop_and_a_routine_can_wait()
     {
         SpriteAtlas? got = null;

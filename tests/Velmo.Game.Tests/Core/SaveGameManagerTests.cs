@@ -385,6 +385,37 @@ public class SaveGameManagerTests
             Assert.Contains($"\"playerLevel\":{expectedLevel},", File.ReadAllText(env.PathOf(file)));
     }
 
+    /// <summary>In the running game a replaced tree also ends what was pending on the old one: the tutorial a new
+    /// player was due is not played over the copy's progress, and a challenge run holds no record of the old tree.</summary>
+    [Theory]
+    [InlineData("cloud")]
+    [InlineData("clear")]
+    public void AReplacedTreeEndsThePendingTutorialAndTheOldChallengeRecords(string how)
+    {
+        using var f = new GameplayFixture(newPlayer: true);
+        var save = SaveGameManager.Instance!;
+        Assert.True(GameManager.playTutorialLevel);
+        save.GetChallengeState(ChallengeId.Challenge1)!.completed = true;
+        f.Challenges.StartClassicChallenge(ChallengeId.Challenge1);
+        Assert.True(f.Challenges.challengeState!.completed);
+
+        if (how == "cloud")
+        {
+            var cloud = new GameSaveState { generalSaveState = new GeneralSaveState { playerLevel = 50, walkTutorialCompleted = true } };
+            save.UpdateDataFromCloud(System.Text.Encoding.UTF8.GetBytes(CustomJsonFormatter.SerializeObject(cloud)));
+            save.RefreshSaveStateFromCloud();
+        }
+        else save.ClearSaveState();
+
+        Assert.False(GameManager.playTutorialLevel);
+        Assert.False(f.Challenges.IsClassicChallengeRunning());
+        Assert.Null(f.Challenges.challengeState);
+        Assert.False(save.GetChallengeState(ChallengeId.Challenge1)!.completed);
+        if (how != "cloud") return;
+        f.Reload();
+        Assert.Equal((LevelType.Normal, 50), (f.Gm.levelType, f.General.playerLevel));
+    }
+
     [Fact]
     public void AnUnreadableCloudCopyIsDroppedAndReported()
     {

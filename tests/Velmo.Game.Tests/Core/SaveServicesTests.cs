@@ -16,11 +16,19 @@ public class SaveServicesTests
     [InlineData(15, 16, "retry")]
     [InlineData(15, 17, "upload")]
     [InlineData(0, 14, "")]
-    public void UploadRuleAfterALevelUp(int cloudLevel, int newLevel, string expected)
+    [InlineData(0, 17, "", true)] // the file could not be written in this run: no upload of what the device lost
+    public void UploadRuleAfterALevelUp(int cloudLevel, int newLevel, string expected, bool writeFailed = false)
     {
         using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
         var m = Create();
         new GameObject("cloud").AddComponent<CloudSaveManager>();
+        if (writeFailed)
+        {
+            Directory.CreateDirectory(env.PathOf(SaveGameManager.DebugFileName)); // a folder in the way fails the write
+            m.Save();
+            Assert.True(m.SavingFailed);
+            Directory.Delete(env.PathOf(SaveGameManager.DebugFileName));
+        }
         if (cloudLevel > 0) m.UpdateDataFromCloud(CloudCopy(cloudLevel));
         m.GetGeneralSaveState().SetLevel(newLevel - 1);
         env.LogLines.Clear();

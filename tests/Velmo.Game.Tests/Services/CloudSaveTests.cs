@@ -113,18 +113,31 @@ public class CloudSaveTests
         Assert.False(SaveGameManager.shouldLoadCloudData);
     }
 
-    [Fact]
-    public void AnUploadTheDownloadLimitCouldNotReadBackIsRefused()
+    /// <summary>A save padded to the download limit, or one byte over it: what the download can read back goes up,
+    /// anything larger is refused.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AnUploadTheDownloadLimitCouldNotReadBackIsRefused(int bytesOverLimit, bool uploaded)
     {
         using var c = new Cloud();
         c.SignIn();
         var items = c.W.Save.GetGameSaveState().itemStates!;
-        for (int i = 0; i < 5000; i++) items.Add(new ItemSaveState { owned = true });
+        int size() => c.W.Save.GetSaveStateForCloud()!.Length;
+        int target = CloudSaveManager.MaxCloudBytes + bytesOverLimit;
+        int first = items.Count, before = size();
+        items.Add(new ItemSaveState());
+        items.AddRange(Enumerable.Range(0, (target - size()) / (size() - before)).Select(_ => new ItemSaveState()));
+        while (size() <= target) items.Add(new ItemSaveState());
+        for (int i = first; size() > target; i++) items[i].owned = true; // "true" is a byte shorter than "false"
+        Assert.Equal(target, size());
+
         c.M.SaveTriggered(false);
         c.W.Frames();
-        Assert.Equal(CloudSaveStatus.ErrorOccured, c.M.saveStatus);
-        Assert.Equal(0, c.W.Services.Storage.Writes);
-        Assert.True(c.W.Env.Logged("Cloud upload refused"));
+        Assert.Equal(uploaded ? CloudSaveStatus.SavingCompleted : CloudSaveStatus.ErrorOccured, c.M.saveStatus);
+        Assert.Equal(uploaded ? 1 : 0, c.W.Services.Storage.Writes);
+        Assert.Equal(uploaded, File.Exists(c.ObjectFile) && new FileInfo(c.ObjectFile).Length == target);
+        Assert.Equal(!uploaded, c.W.Env.Logged("Cloud upload refused"));
     }
 
     /// <summary>An upload the save manager asks for goes only to a signed-in player who has the cloud save on.</summary>
