@@ -441,4 +441,14 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(F.Host.StepUntil(() => GameManager.Instance is { managerReady: true, levelType: LevelType.Normal }, 600));
         Assert.Equal(12, F.General.playerLevel);
     }
+
+    [Fact]
+    public void ACharacterChosenInTheSelectionWalksTheLevelAtOnce()
+    {
+        Start();
+        SaveGameManager.Instance!.GetCharacterState(CharacterId.Moose)!.SetAsOwned();
+        Assert.Equal(CharacterId.Goat, F.Gm.tazzoPlayerController!.CurrentCharacterId());
+        F.General.SetSelectedCharacter(CharacterId.Moose); // what the selection screen's choice does
+        Assert.Equal(CharacterId.Moose, F.Gm.tazzoPlayerController!.CurrentCharacterId());
+    }
 }
