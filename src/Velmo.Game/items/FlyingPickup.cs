@@ -37,6 +37,10 @@ public abstract class FlyingPickup : Behaviour, IPoolable
     public const float ArrivalDistance = 1.5f;
 
     // The flight values as the template set them; a flight changes some (the brake on arrival).
+    readonly Action remove;
+
+    protected FlyingPickup() => remove = Remove;
+
     float firstMovingToTargetDelay, firstRatioAcceleration, firstVelocityDamping, firstFlightUnit;
     Vector2 firstScale;
 
@@ -162,7 +166,7 @@ public abstract class FlyingPickup : Behaviour, IPoolable
     void Collect()
     {
         collected = true;
-        Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(Remove);
+        Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(remove);
         movingToTargetRatioAcceleration = 100f;
         velocityDamping = 0.5f;
         Arrived();

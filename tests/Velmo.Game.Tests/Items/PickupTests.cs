@@ -153,6 +153,19 @@ public class PickupTests
         Assert.Equal(3, ObjectPool.CountInactive(template));
     }
 
+    [Theory]
+    [InlineData(0, "0", "+0", true)]
+    [InlineData(CountText.Kept - 1, "4095", "+4095", true)]
+    [InlineData(CountText.Kept, "4096", "+4096", false)]
+    [InlineData(-3, "-3", "+-3", false)]
+    public void CountTextsReadAsTheNumberAndSmallOnesAreMadeOnce(int n, string plain, string plus, bool kept)
+    {
+        Assert.Equal(plain, CountText.Of(n));
+        Assert.Equal(plus, CountText.Plus(n));
+        Assert.Equal(kept, ReferenceEquals(CountText.Of(n), CountText.Of(n)));
+        Assert.Equal(kept, ReferenceEquals(CountText.Plus(n), CountText.Plus(n)));
+    }
+
     [Fact]
     public void TheCounterShowsSavedCoinsLessThoseInFlightAndCountsArrivalsOnItsPlusLabel()
     {
