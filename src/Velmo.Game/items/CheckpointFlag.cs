@@ -56,7 +56,7 @@ public sealed class CheckpointFlag : Behaviour
 
     protected override void OnDisable() => StopWaitingForVideo();
 
-    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string Number(int n) => CountText.Of(n);
 
     public void TryToActivateCheckPoint(bool isCharacter)
     {

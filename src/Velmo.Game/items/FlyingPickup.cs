@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Tweening;
@@ -10,9 +11,10 @@ namespace Velmo;
 /// <summary>
 /// The flight shared by coins, lives and gifts: a burst upward under per-step gravity, then homing toward a HUD
 /// counter that grows stronger while gravity fades and damping rises; within 1.5 units of it the pickup counts once,
-/// brakes hard and shrinks away. A pickup is never reused.
+/// brakes hard and shrinks away. A pickup made by the object pool goes back to it and starts its next flight as it
+/// started its first; any other is destroyed.
 /// </summary>
-public abstract class FlyingPickup : Behaviour
+public abstract class FlyingPickup : Behaviour, IPoolable
 {
     public Vector2 velocity;
     public bool launched;
@@ -34,9 +36,44 @@ public abstract class FlyingPickup : Behaviour
     /// <summary>Within this distance of its target a pickup is counted.</summary>
     public const float ArrivalDistance = 1.5f;
 
+    // The flight values as the template set them; a flight changes some (the brake on arrival).
+    readonly Action remove;
+
+    protected FlyingPickup() => remove = Remove;
+
+    float firstMovingToTargetDelay, firstRatioAcceleration, firstVelocityDamping, firstFlightUnit;
+    Vector2 firstScale;
+
     protected override void Awake()
     {
+        firstMovingToTargetDelay = movingToTargetDelay;
+        firstRatioAcceleration = movingToTargetRatioAcceleration;
+        firstVelocityDamping = velocityDamping;
+        firstFlightUnit = flightUnit;
+        firstScale = Transform.LocalScale;
         if (startWithZeroScale) Transform.LocalScale = Vector2.Zero;
+    }
+
+    /// <summary>A pickup taken from the pool is back where a new one starts: not launched, its flight values and
+    /// scale as the template had them.</summary>
+    public void OnObjectPoolSpawn()
+    {
+        velocity = Vector2.Zero;
+        launched = collected = movingToTarget = false;
+        targetMoveRatio = 0f;
+        movingToTargetDelay = firstMovingToTargetDelay;
+        movingToTargetRatioAcceleration = firstRatioAcceleration;
+        velocityDamping = firstVelocityDamping;
+        flightUnit = firstFlightUnit;
+        Transform.LocalScale = startWithZeroScale ? Vector2.Zero : firstScale;
+    }
+
+    /// <summary>Its tweens end with it, and it waits at the scene's top level, so the level it flew in can go
+    /// without taking it along.</summary>
+    public void OnObjectPoolDespawn()
+    {
+        Tween.Kill(Transform);
+        Transform.SetParent(null, false);
     }
 
     /// <summary>Starts the flight with the given launch velocity; the scale pops to 1.</summary>
@@ -129,16 +166,16 @@ public abstract class FlyingPickup : Behaviour
     void Collect()
     {
         collected = true;
-        Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(Remove);
+        Transform.TweenScale(0f, 0.05f).SetEase(Ease.InSine).OnComplete(remove);
         movingToTargetRatioAcceleration = 100f;
         velocityDamping = 0.5f;
         Arrived();
     }
 
-    /// <summary>Destroys the pickup (the end of its shrink).</summary>
+    /// <summary>Takes the pickup away at the end of its shrink: back to the pool, or destroyed if the pool did not make it.</summary>
     protected void Remove()
     {
-        if (this) Destroy(GameObject);
+        if (this) ObjectPool.Despawn(GameObject);
     }
 
     protected static float Between(float min, float max) => GlobalRandom.Range(min, max);

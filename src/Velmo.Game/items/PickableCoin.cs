@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Framework;
 
@@ -41,12 +42,30 @@ public sealed class PickableCoin : FlyingPickup
         AudioManager.PlaySoundEffect(AudioId.CoinsToStash, (Transform?)null);
     }
 
+    /// <summary>Makes sure the pool holds at least <paramref name="count"/> world coins, made now (under the level's
+    /// layout) rather than in the frames a checkpoint pays out.</summary>
+    public static void KeepReady(int count)
+    {
+        var templates = EngineRuntime.Current.Templates;
+        if (GameDatabase.Instance.coinPrefab is not { } name || !templates.Has(name) || templates.Get(name) is not { } template) return;
+        if (ObjectPool.CountInactive(template) >= count) return;
+        // All out first, the kept ones among them: a coin given back before the next is asked for would only be
+        // handed out again.
+        var made = new GameObject?[count];
+        for (int i = 0; i < count; i++) made[i] = ObjectPool.Spawn(template, Vector3.Zero);
+        foreach (var go in made) ObjectPool.Despawn(go);
+    }
+
     /// <summary>Makes a coin from the game database's world-coin template (or, for <paramref name="hud"/>, its HUD-coin
-    /// template) at a world point under a parent and launches it; null when the template is missing.</summary>
+    /// template) at a world point under a parent and launches it; null when the template is missing. World coins come
+    /// from the object pool: a level pays out many, a few at a time.</summary>
     public static PickableCoin? Spawn(Vector3 position, Transform? parent, int coinValue = 1, bool hud = false)
     {
         string? name = hud ? GameDatabase.Instance.uiCoinPrefab : GameDatabase.Instance.coinPrefab;
-        var go = name is null ? null : EngineRuntime.Current.Templates.Instantiate(name, position, 0f, parent);
+        var templates = EngineRuntime.Current.Templates;
+        var go = name is null ? null
+            : hud ? templates.Instantiate(name, position, 0f, parent)
+            : templates.Has(name) ? ObjectPool.Spawn(templates.Get(name), position, 0f, parent) : null;
         var coin = go?.GetComponent<PickableCoin>();
         if (coin is null)
         {

@@ -64,6 +64,7 @@ public sealed class TazzoLevelInfo : Behaviour
         {
             for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
+        PickableCoin.KeepReady(Checkpoint.CoinCount);
         levelGenerated = true;
     }
 

@@ -52,7 +52,7 @@ public sealed class CoinCounter : Behaviour
 
     public void UpdateCoins(int total)
     {
-        if (label != null) label.Text = total.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = CountText.Of(total);
         dirty = 2;
     }
 
@@ -63,7 +63,7 @@ public sealed class CoinCounter : Behaviour
         collectedCoins += e.coinCount;
         if (addedCoinsLabel != null)
         {
-            addedCoinsLabel.Text = "+" + collectedCoins.ToString(CultureInfo.InvariantCulture);
+            addedCoinsLabel.Text = CountText.Plus(collectedCoins);
             if (fade.IsActive) fade.Kill();
             fade = default;
             addedCoinsLabel.Color = addedCoinsLabel.Color with { A = 1 };

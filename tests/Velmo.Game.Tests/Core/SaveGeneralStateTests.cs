@@ -101,4 +101,15 @@ public sealed class SaveGeneralStateTests
             Assert.Equal(value, ValueOf(written, field));
         }
     }
+
+    /// <summary>The character chosen in the selection is the one walking the level at once, not after a restart.</summary>
+    [Fact]
+    public void AChosenCharacterWalksTheLevelAtOnce()
+    {
+        using var f = new GameplayFixture();
+        SaveGameManager.Instance!.GetCharacterState(CharacterId.Moose)!.SetAsOwned();
+        Assert.Equal(CharacterId.Goat, f.Gm.tazzoPlayerController!.CurrentCharacterId());
+        f.General.SetSelectedCharacter(CharacterId.Moose); // what the selection screen's choice does
+        Assert.Equal(CharacterId.Moose, f.Gm.tazzoPlayerController!.CurrentCharacterId());
+    }
 }

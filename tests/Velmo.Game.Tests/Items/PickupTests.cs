@@ -1,3 +1,4 @@
+using Velmo.Engine.Audio;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
@@ -94,6 +95,75 @@ public class PickupTests
         world.StepPhysics(30);
         Assert.True(coin.movingToTarget);
         Assert.True(world.Env.Host.StepUntil(() => coin.collected, 300));
+    }
+
+    [Fact]
+    public void AWorldCoinBackFromThePoolFliesItsNextFlightExactlyAsANewCoinFliesItsFirst()
+    {
+        using var world = new ItemWorld();
+        world.AddHud(new Vector2(30, 15));
+        var level = new GameObject("Level").Transform;
+        var arrivals = new List<int>();
+        Action<GameEvents.CoinsCollected> onArrival = e => arrivals.Add(e.coinCount);
+        EventManager.Connect(onArrival);
+        try
+        {
+            GameManager.coinsToBeCollected = 7;
+            var first = PickableCoin.Spawn(Vector3.Zero, level, 2)!;
+            Assert.True(world.Env.Host.StepUntil(() => !first.GameObject.ActiveSelf, 600));
+            Assert.Null(first.Transform.Parent); // waits outside the level, which may go meanwhile
+            EngineObject.Destroy(level.GameObject);
+            world.Env.Host.Step();
+            level = new GameObject("NextLevel").Transform;
+
+            var reused = PickableCoin.Spawn(new Vector3(4, 1, 0), level, 2)!;
+            var fresh = PickableCoin.Spawn(new Vector3(4, 1, 0), level, 3)!;
+            Assert.Same(first, reused);
+            Assert.NotSame(reused, fresh);
+            Assert.Same(level, reused.Transform.Parent);
+            fresh.velocity = reused.velocity; // the same launch for both
+            for (int step = 0; step < 600 && (fresh.GameObject.ActiveSelf || reused.GameObject.ActiveSelf); step++)
+            {
+                Assert.Equal(fresh.Transform.Position, reused.Transform.Position);
+                Assert.Equal(fresh.Transform.LocalScale, reused.Transform.LocalScale);
+                Assert.Equal((fresh.launched, fresh.movingToTarget, fresh.collected), (reused.launched, reused.movingToTarget, reused.collected));
+                Assert.Equal(fresh.GameObject.ActiveSelf, reused.GameObject.ActiveSelf);
+                world.StepPhysics(1);
+            }
+            Assert.Equal(new[] { 2, 2, 3 }, arrivals.Order());
+            Assert.Equal(0, GameManager.coinsToBeCollected);
+            Assert.Equal(0, ItemWorld.Count<PickableCoin>()); // none left active
+        }
+        finally { EventManager.Disconnect(onArrival); }
+    }
+
+    [Fact]
+    public void CoinsKeptReadyAreWhatTheNextPayoutsFlyAndAreNotMadeTwice()
+    {
+        using var world = new ItemWorld();
+        var template = EngineRuntime.Current.Templates.Get(GameDatabase.Instance.coinPrefab!)!;
+        PickableCoin.KeepReady(3);
+        PickableCoin.KeepReady(3);
+        Assert.Equal(3, ObjectPool.CountInactive(template));
+        Assert.Equal(0, ItemWorld.Count<PickableCoin>());
+        var coin = PickableCoin.Spawn(Vector3.Zero, null)!;
+        Assert.True(coin.launched);
+        Assert.Equal(2, ObjectPool.CountInactive(template));
+        PickableCoin.KeepReady(3);
+        Assert.Equal(3, ObjectPool.CountInactive(template));
+    }
+
+    [Theory]
+    [InlineData(0, "0", "+0", true)]
+    [InlineData(CountText.Kept - 1, "4095", "+4095", true)]
+    [InlineData(CountText.Kept, "4096", "+4096", false)]
+    [InlineData(-3, "-3", "+-3", false)]
+    public void CountTextsReadAsTheNumberAndSmallOnesAreMadeOnce(int n, string plain, string plus, bool kept)
+    {
+        Assert.Equal(plain, CountText.Of(n));
+        Assert.Equal(plus, CountText.Plus(n));
+        Assert.Equal(kept, ReferenceEquals(CountText.Of(n), CountText.Of(n)));
+        Assert.Equal(kept, ReferenceEquals(CountText.Plus(n), CountText.Plus(n)));
     }
 
     [Fact]

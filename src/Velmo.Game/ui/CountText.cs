@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Velmo;
+
+/// <summary>The texts of the counts a running level shows (the coin counter, its "+N"), made once per value: a
+/// counter changes with every coin, and a new string each time is garbage in the middle of play.</summary>
+public static class CountText
+{
+    /// <summary>Values from 0 below this are kept; others are made each time.</summary>
+    public const int Kept = 4096;
+
+    static readonly string?[] plain = new string?[Kept], plus = new string?[Kept];
+
+    /// <summary>The count as digits, "1234".</summary>
+    public static string Of(int n) => (uint)n < Kept ? plain[n] ??= Digits(n) : Digits(n);
+
+    /// <summary>The count with a plus sign, "+12".</summary>
+    public static string Plus(int n) => (uint)n < Kept ? plus[n] ??= "+" + Digits(n) : "+" + Digits(n);
+
+    static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
