@@ -1,6 +1,7 @@
 using System.Text;
 using Velmo.Engine.Core;
 using Velmo.Engine.Persistence;
+using static Velmo.Framework.CollectionUtils;
 
 namespace Velmo;
 
@@ -24,15 +25,6 @@ public sealed partial class SaveGameManager
     public ItemSaveState? GetHatState(HatId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.hatId);
     public ItemSaveState? GetAccessoryState(AccessoryId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.accessoryId);
     public ItemSaveState? GetStiltsState(StiltsId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.stiltsId);
-
-    /// <summary>The first record whose id is <paramref name="id"/>, as <c>List.Find</c> gives it; null without a list.</summary>
-    static T? FindById<T, TId>(List<T>? records, TId id, Func<T, TId> idOf) where T : class where TId : struct, Enum
-    {
-        if (records == null) return null;
-        foreach (var e in records)
-            if (EqualityComparer<TId>.Default.Equals(idOf(e), id)) return e;
-        return null;
-    }
 
     public int GetCompletedChallengeCount() => gameSaveState.challengeStates!.Count(c => c.completed);
     public int GetCompletedDailyChallengeCount() => gameSaveState.dailyChallengeStates!.Count(c => c.completed);
