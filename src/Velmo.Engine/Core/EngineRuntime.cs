@@ -147,7 +147,14 @@ public sealed class EngineRuntime : IDisposable
         {
             var b = pendingStarts[i];
             b.startQueued = false;
-            if (!b.isRunning || b.startCalled || b.IsDestroyed) continue;
+            if (!b.isRunning || b.IsDestroyed) continue;
+            bool registerOnly = b.registerAtFlush;
+            b.registerAtFlush = false;
+            if (b.startCalled)
+            {
+                if (registerOnly) Register(b);
+                continue;
+            }
             b.startCalled = true;
             if (b.callbacks.Start)
             {
@@ -264,7 +271,7 @@ public sealed class EngineRuntime : IDisposable
                 catch (Exception e) { CallbackFailed(b, "OnEnable", e); }
             }
             if (!b.isRunning) return;
-            if (!b.startCalled)
+            if (!b.startCalled || b.registerAtFlush)
             {
                 if (!b.startQueued) { b.startQueued = true; pendingStarts.Add(b); }
             }
@@ -356,6 +363,63 @@ public sealed class EngineRuntime : IDisposable
         return copy;
     }
 
+    /// <summary>A copy of a tree woken with its physics held back, for the object pool to keep ready: its behaviours
+    /// ran Awake, OnEnable and Start with every body, collider and joint disabled, so it made no body, no proxy and no
+    /// contact; then it was deactivated at the top of the scene for new objects, its physics enabled again to wake
+    /// when it is handed out.</summary>
+    internal GameObject? InstantiateWarm(GameObject original, List<Behaviour> scratch)
+    {
+        if (original.IsDestroyed) return null;
+        var created = new List<Component>();
+        var copy = ObjectCloner.CloneTree(original, false, created);
+        foreach (var c in created)
+        {
+            try { c.OnCloned(); }
+            catch (Exception e) { Log.Error($"OnCloned of {c} threw: {e}"); }
+        }
+        copy.SetActiveFlags(false, false);
+        var scene = Scenes.SceneForNewObjects;
+        copy.SetSceneRecursive(scene);
+        scene.AddRoot(copy);
+
+        scratch.Clear();
+        copy.GetComponentsInChildren(scratch, true);
+        for (int i = scratch.Count - 1; i >= 0; i--)
+        {
+            var b = scratch[i];
+            if (b is Physics.Rigidbody or Physics.Collider or Physics.Joint && b.Enabled) b.Enabled = false;
+            else scratch.RemoveAt(i);
+        }
+        BeginDeferAwake();
+        try { copy.SetActive(true); }
+        finally { EndDeferAwake(); }
+        StartNow(copy);
+        copy.SetActive(false);
+        foreach (var b in scratch) b.Enabled = true;
+        scratch.Clear();
+        return copy;
+    }
+
+    /// <summary>Runs the waiting Starts of one tree now, leaving every other behaviour's Start to its flush.</summary>
+    void StartNow(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { startQueued: true, isRunning: true, startCalled: false } b || b.IsDestroyed) continue;
+            b.startQueued = false;
+            b.startCalled = true;
+            if (b.callbacks.Start)
+            {
+                try { b.InvokeStart(); }
+                catch (Exception e) { CallbackFailed(b, "Start", e); }
+            }
+            if (b.isRunning) Register(b);
+        }
+        var kids = go.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) StartNow(kids[i].GameObject);
+    }
+
     // ---- destroy -------------------------------------------------------------------------
 
     internal void Destroy(EngineObject? o, float delaySeconds)
@@ -366,9 +430,39 @@ public sealed class EngineRuntime : IDisposable
             delayedDestroys.Add((o, Time.GameTimeDouble + delaySeconds));
             return;
         }
-        if (o.IsDestroyPending) return;
+        if (o.IsDestroyPending)
+        {
+            // A destroy overrules a pending return to the pool.
+            if (o is GameObject { ReleasePending: true } g) g.ReleasePending = false;
+            return;
+        }
         o.IsDestroyPending = true;
         pendingDestroys.Add(o);
+    }
+
+    /// <summary>Queues a pooled object where <see cref="Destroy"/> would queue it, so that it leaves the world at the
+    /// same moment and in the same order as a destroyed copy; the pass hands it to <paramref name="release"/>.</summary>
+    internal void QueueRelease(GameObject go)
+    {
+        if (go.IsDestroyed || go.IsDestroyPending) return;
+        go.IsDestroyPending = true;
+        go.ReleasePending = true;
+        pendingDestroys.Add(go);
+    }
+
+    /// <summary>Activates a pooled object as a new copy wakes: behaviours woken before the tree's activity is complete
+    /// wait for it, and every behaviour takes its update slots at the next start flush, where a new copy's Start puts
+    /// them.</summary>
+    internal void ActivateAsNew(GameObject go, List<Behaviour> scratch)
+    {
+        scratch.Clear();
+        go.GetComponentsInChildren(scratch, true);
+        foreach (var b in scratch) b.registerAtFlush = true;
+        BeginDeferAwake();
+        try { go.SetActive(true); }
+        finally { EndDeferAwake(); }
+        foreach (var b in scratch) if (!b.startQueued) b.registerAtFlush = false;
+        scratch.Clear();
     }
 
     void QueueDueDelayedDestroys()
@@ -389,6 +483,13 @@ public sealed class EngineRuntime : IDisposable
         {
             var o = pendingDestroys[i];
             if (o.IsDestroyed) continue;
+            if (o is GameObject { ReleasePending: true } kept)
+            {
+                kept.ReleasePending = false;
+                kept.IsDestroyPending = false;
+                GetSystem<Audio.ObjectPoolSystem>()?.TakeBack(kept);
+                continue;
+            }
             if (o is GameObject go) DestroyNow(go);
             else if (o is Transform tr) DestroyNow(tr.GameObject);
             else if (o is Component c) DestroyComponentNow(c);

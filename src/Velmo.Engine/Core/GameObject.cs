@@ -67,6 +67,9 @@ public sealed class GameObject : EngineObject
         components.Add(Transform);
     }
 
+    /// <summary>Handed to the object pool instead of destroyed at the end of the frame.</summary>
+    internal bool ReleasePending { get; set; }
+
     internal List<Component> ComponentList => components;
     internal int ComponentIndex(Component c) => components.IndexOf(c);
     internal void SetActiveFlags(bool self, bool inHierarchy) { activeSelf = self; activeInHierarchy = inHierarchy; }

@@ -315,13 +315,21 @@ public abstract class Collider : Behaviour
     {
         base.ResetCloneState();
         fixtures = new List<Fixture>();
-        lastRescaleStep = int.MinValue;
         world = null;
         worldIndex = -1;
         attached = null;
         ownBody = null;
+        ForgetAppliedState();
+    }
+
+    /// <summary>Forgets what its fixtures were built and filtered with, so the next ones get the layer and material as
+    /// a new copy's do (a pooled copy handed out again; Aether's own fixture defaults are not the material's).</summary>
+    internal void ForgetAppliedState()
+    {
+        lastRescaleStep = int.MinValue;
         appliedLayer = -1;
         appliedMaterial = null;
+        appliedMaterialVersion = 0;
     }
 
     // ---- contacts and tests --------------------------------------------------------------

@@ -337,7 +337,11 @@ public sealed class Rigidbody : Behaviour
         world?.Unregister(this);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => LeaveWorld();
+
+    /// <summary>Removes the body from the world as destroying it does; the next OnEnable makes a new one. The object
+    /// pool parks its copies so, and a parked copy comes back through the same calls as a new copy.</summary>
+    internal void LeaveWorld()
     {
         if (body == null || world == null) return;
         scratchColliders.Clear();
@@ -394,6 +398,29 @@ public sealed class Rigidbody : Behaviour
         RigidbodyType.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
         _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
+
+    /// <summary>Takes the settings and start velocities of the template's body back, for a parked copy (no body in
+    /// the world) that is handed out again.</summary>
+    internal void ResetFrom(Rigidbody template)
+    {
+        if (body != null) { Log.Error($"{this} is still in the world; its settings are kept"); return; }
+        bodyType = template.bodyType;
+        mass = template.mass;
+        useAutoMass = template.useAutoMass;
+        centerOfMass = template.centerOfMass;
+        gravityScale = template.gravityScale;
+        linearDrag = template.linearDrag;
+        angularDrag = template.angularDrag;
+        simulated = template.simulated;
+        constraints = template.constraints;
+        velocity = template.velocity;
+        angularVelocityDegrees = template.angularVelocityDegrees;
+        isBullet = template.isBullet;
+        material = template.material;
+        frozenPosition = template.frozenPosition;
+        hasMove = hasRotate = false;
+        syncedVersion = int.MinValue;
+    }
 
     internal override void ResetCloneState()
     {
