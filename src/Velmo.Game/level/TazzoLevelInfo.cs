@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Framework;
 
@@ -65,7 +66,20 @@ public sealed class TazzoLevelInfo : Behaviour
             for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
+        KeepSpawnedCopiesReady();
         levelGenerated = true;
+    }
+
+    /// <summary>Fills the object pool with the copies the level's spawners will send, as many as they have out at
+    /// once, so play makes none.</summary>
+    void KeepSpawnedCopiesReady()
+    {
+        var needed = new Dictionary<string, int>();
+        foreach (var spawner in GetComponentsInChildren<ISpawnsCopies>(true))
+            if (!string.IsNullOrEmpty(spawner.CopyTemplate))
+                needed[spawner.CopyTemplate] = needed.GetValueOrDefault(spawner.CopyTemplate) + spawner.CopiesAtOnce;
+        foreach (var (name, count) in needed)
+            if (Templates.Has(name)) ObjectPool.KeepReady(Templates.Get(name), count);
     }
 
     /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
@@ -120,6 +134,7 @@ public sealed class TazzoLevelInfo : Behaviour
                 foreach (var b in specialEventConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
                 CreateFinishBlock(true);
             }
+            KeepSpawnedCopiesReady();
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();
