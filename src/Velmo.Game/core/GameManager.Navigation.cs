@@ -138,7 +138,7 @@ public sealed partial class GameManager
     {
         coinValue = Math.Clamp(coinValue, 0, coinsToBeCollected);
         coinsToBeCollected -= coinValue;
-        EventManager.Send(new GameEvents.CoinsCollected(coinValue));
+        EventManager.Send(GameEvents.CoinsCollected.Of(coinValue));
     }
 
     public void PrintPricesForDebug()

@@ -51,7 +51,7 @@ public class GeneralSaveState
     public virtual GeneralSaveState Clone() => (GeneralSaveState)MemberwiseClone();
 
     static void Dirty() => SaveGameManager.MarkDirty();
-    static void Refresh() => EventManager.Send(new GameEvents.UIRefresh(WhatChanged.Undefined, HowChanged.Undefined));
+    static void Refresh() => EventManager.Send(GameEvents.UIRefresh.Undefined);
 
     public void SetSelectedCharacter(CharacterId characterId)
     {

@@ -1,3 +1,5 @@
+using Velmo.Framework;
+
 namespace Velmo;
 
 /// <summary>Every level the game can lay out: the block pool of generated levels, the authored levels, the mode
@@ -45,10 +47,11 @@ public sealed partial class LevelDatabase
         }
     }
 
-    public ChallengeConfig? GetChallengeConfig(ChallengeId id) => challenges.Find(c => c.challengeId == id);
-    public DailyChallengeConfig? GetDailyChallengeConfig(DailyChallengeId id) => dailyChallenges.Find(c => c.dailyChallengeId == id);
-    public KingOfTheHillConfig? GetKingOfTheHillConfig(KingOfTheHillId id) => kingOfTheHillChallenges.Find(c => c.kingOfTheHillId == id);
-    public SpecialEventConfig? GetSpecialEventConfig(SpecialEventId id) => specialEvents.Find(c => c.specialEventId == id);
+    // Static id readers, made once: the lookups run in play (the menu bar's counts at a payout).
+    public ChallengeConfig? GetChallengeConfig(ChallengeId id) => CollectionUtils.FindById(challenges, id, static c => c.challengeId);
+    public DailyChallengeConfig? GetDailyChallengeConfig(DailyChallengeId id) => CollectionUtils.FindById(dailyChallenges, id, static c => c.dailyChallengeId);
+    public KingOfTheHillConfig? GetKingOfTheHillConfig(KingOfTheHillId id) => CollectionUtils.FindById(kingOfTheHillChallenges, id, static c => c.kingOfTheHillId);
+    public SpecialEventConfig? GetSpecialEventConfig(SpecialEventId id) => CollectionUtils.FindById(specialEvents, id, static c => c.specialEventId);
     public ChallengeConfig? GetChallengeForLevel(int playerLevel) => challenges.Find(c => c.unlocksAtLevel == playerLevel);
     public ChallengeConfig? GetFirstChallenge() => challenges.Count > 0 ? challenges[0] : null;
     public ChallengeConfig? GetLastChallenge() => challenges.Count > 0 ? challenges[^1] : null;

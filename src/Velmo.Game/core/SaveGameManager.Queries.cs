@@ -1,6 +1,7 @@
 using System.Text;
 using Velmo.Engine.Core;
 using Velmo.Engine.Persistence;
+using static Velmo.Framework.CollectionUtils;
 
 namespace Velmo;
 
@@ -14,25 +15,41 @@ public sealed partial class SaveGameManager
 
     GameSaveState Tree(GameSaveState? s) => s ?? gameSaveState;
 
-    public ChallengeState? GetChallengeState(ChallengeId id, GameSaveState? s = null) => Tree(s).challengeStates?.Find(e => e.challengeId == id);
-    public DailyChallengeState? GetDailyChallengeState(DailyChallengeId id, GameSaveState? s = null) => Tree(s).dailyChallengeStates?.Find(e => e.dailyChallengeId == id);
-    public KingOfTheHillState? GetKingOfTheHillState(KingOfTheHillId id, GameSaveState? s = null) => Tree(s).kingOfTheHillStates?.Find(e => e.kingOfTheHillId == id);
-    public SpecialEventState? GetSpecialEventState(SpecialEventId id, GameSaveState? s = null) => Tree(s).specialEventStates?.Find(e => e.specialEventId == id);
-    public CharacterSaveState? GetCharacterState(CharacterId id, GameSaveState? s = null) => Tree(s).characterStates?.Find(e => e.characterId == id);
-    public ItemSaveState? GetHatState(HatId id, GameSaveState? s = null) => Tree(s).itemStates?.Find(e => e.hatId == id);
-    public ItemSaveState? GetAccessoryState(AccessoryId id, GameSaveState? s = null) => Tree(s).itemStates?.Find(e => e.accessoryId == id);
-    public ItemSaveState? GetStiltsState(StiltsId id, GameSaveState? s = null) => Tree(s).itemStates?.Find(e => e.stiltsId == id);
+    // The id readers are static lambdas, made once: a lookup by id (the menu bar's counts make dozens at a payout)
+    // makes no closure.
+    public ChallengeState? GetChallengeState(ChallengeId id, GameSaveState? s = null) => FindById(Tree(s).challengeStates, id, static e => e.challengeId);
+    public DailyChallengeState? GetDailyChallengeState(DailyChallengeId id, GameSaveState? s = null) => FindById(Tree(s).dailyChallengeStates, id, static e => e.dailyChallengeId);
+    public KingOfTheHillState? GetKingOfTheHillState(KingOfTheHillId id, GameSaveState? s = null) => FindById(Tree(s).kingOfTheHillStates, id, static e => e.kingOfTheHillId);
+    public SpecialEventState? GetSpecialEventState(SpecialEventId id, GameSaveState? s = null) => FindById(Tree(s).specialEventStates, id, static e => e.specialEventId);
+    public CharacterSaveState? GetCharacterState(CharacterId id, GameSaveState? s = null) => FindById(Tree(s).characterStates, id, static e => e.characterId);
+    public ItemSaveState? GetHatState(HatId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.hatId);
+    public ItemSaveState? GetAccessoryState(AccessoryId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.accessoryId);
+    public ItemSaveState? GetStiltsState(StiltsId id, GameSaveState? s = null) => FindById(Tree(s).itemStates, id, static e => e.stiltsId);
 
     public int GetCompletedChallengeCount() => gameSaveState.challengeStates!.Count(c => c.completed);
     public int GetCompletedDailyChallengeCount() => gameSaveState.dailyChallengeStates!.Count(c => c.completed);
     public int GetTotalChallengeCount() => gameSaveState.challengeStates!.Count;
 
-    public int GetUnlockedCharacterCount(bool includeChallengeCharacters, GameSaveState? s = null) =>
-        Tree(s).characterStates!.Count(c => c.owned &&
-            (includeChallengeCharacters || GameDatabase.Instance.GetCharacterConfig(c.characterId)?.category == CharacterCategory.Classic));
+    public int GetUnlockedCharacterCount(bool includeChallengeCharacters, GameSaveState? s = null)
+    {
+        int n = 0;
+        foreach (var c in Tree(s).characterStates!)
+            if (c.owned && (includeChallengeCharacters || IsClassic(c))) n++;
+        return n;
+    }
+
+    static bool IsClassic(CharacterSaveState c) => GameDatabase.Instance.GetCharacterConfig(c.characterId)?.category == CharacterCategory.Classic;
+
+    public int GetLockedNormalCharacterCount()
+    {
+        int n = 0;
+        foreach (var c in gameSaveState.characterStates!)
+            if (!c.owned && IsClassic(c)) n++;
+        return n;
+    }
 
     public List<CharacterSaveState> GetLockedNormalCharacters() => gameSaveState.characterStates!
-        .Where(c => !c.owned && GameDatabase.Instance.GetCharacterConfig(c.characterId)?.category == CharacterCategory.Classic).ToList();
+        .Where(c => !c.owned && IsClassic(c)).ToList();
 
     public List<CharacterSaveState> GetUnlockedCharacters() => gameSaveState.characterStates!.Where(c => c.owned).ToList();
 
@@ -59,21 +76,26 @@ public sealed partial class SaveGameManager
     bool EventScoreReached(SpecialEventId id, int score) => GetSpecialEventState(id) is { } e && e.highScore >= score;
 
     public int GetAffordableHatsCount(GameSaveState? s = null) =>
-        CountAffordable(s, ItemType.Hat, IsHat, e => Availability.Of(GameDatabase.Instance.GetHatConfig(e.hatId)));
+        CountAffordable(s, ItemType.Hat, IsHat, static e => Availability.Of(GameDatabase.Instance.GetHatConfig(e.hatId)));
     public int GetAffordableAccessoriesCount(GameSaveState? s = null) =>
-        CountAffordable(s, ItemType.Accessory, IsAccessory, e => Availability.Of(GameDatabase.Instance.GetAccessoryConfig(e.accessoryId)));
+        CountAffordable(s, ItemType.Accessory, IsAccessory, static e => Availability.Of(GameDatabase.Instance.GetAccessoryConfig(e.accessoryId)));
     public int GetAffordableStiltsCount(GameSaveState? s = null) =>
-        CountAffordable(s, ItemType.Stilts, IsStilts, e => Availability.Of(GameDatabase.Instance.GetStiltsConfig(e.stiltsId)));
+        CountAffordable(s, ItemType.Stilts, IsStilts, static e => Availability.Of(GameDatabase.Instance.GetStiltsConfig(e.stiltsId)));
 
     /// <summary>Items not owned that the player could take now: a Halloween item by the event's record, any other
     /// by the live coins against its price (coins are the player's, whichever tree is counted).</summary>
     int CountAffordable(GameSaveState? s, ItemType type, Func<ItemSaveState, bool> isKind, Func<ItemSaveState, Availability?> rules)
     {
-        int coins = GetGeneralSaveState().coins;
-        return Tree(s).itemStates!.Count(e => isKind(e) && !e.owned && rules(e) is { HideIfNotOwned: false } r &&
-            (r.LimitedTimeEvent == SpecialEventId.Halloween
-                ? EventScoreReached(SpecialEventId.Halloween, r.ScoreToUnlock)
-                : coins >= GameManager.GetItemPrice(r.PriceLevel, type)));
+        int coins = GetGeneralSaveState().coins, n = 0;
+        foreach (var e in Tree(s).itemStates!)
+        {
+            if (isKind(e) && !e.owned && rules(e) is { HideIfNotOwned: false } r &&
+                (r.LimitedTimeEvent == SpecialEventId.Halloween
+                    ? EventScoreReached(SpecialEventId.Halloween, r.ScoreToUnlock)
+                    : coins >= GameManager.GetItemPrice(r.PriceLevel, type)))
+                n++;
+        }
+        return n;
     }
 
     // The "no hat" and "no accessory" entries are choices, not items: like the unlocked counts, the totals leave
@@ -102,14 +124,21 @@ public sealed partial class SaveGameManager
         int completed = GetCompletedChallengeCount(), completedDaily = GetCompletedDailyChallengeCount();
         float kingRecord = GetKingOfTheHillState(KingOfTheHillId.KingOfTheHill1)?.highScore ?? 0;
         var king = LevelDatabase.Instance.GetKingOfTheHillConfig(KingOfTheHillId.KingOfTheHill1);
-        return GameDatabase.Instance.characterConfigList.Count(c => GetCharacterState(c.characterId)?.owned != true && c.category switch
+        int n = 0;
+        foreach (var c in GameDatabase.Instance.characterConfigList)
         {
-            CharacterCategory.DailyChallenge => completedDaily >= c.dailyChallengeCountToUnlock,
-            CharacterCategory.Challenge => completed >= c.challengeCountToUnlock,
-            CharacterCategory.KingOfTheHill => king != null && kingRecord >= king.ScoreToUnlockCharacter(),
-            CharacterCategory.Halloween => EventScoreReached(SpecialEventId.Halloween, c.specialEventScoreToUnlock),
-            _ => false,
-        });
+            if (GetCharacterState(c.characterId)?.owned == true) continue;
+            bool met = c.category switch
+            {
+                CharacterCategory.DailyChallenge => completedDaily >= c.dailyChallengeCountToUnlock,
+                CharacterCategory.Challenge => completed >= c.challengeCountToUnlock,
+                CharacterCategory.KingOfTheHill => king != null && kingRecord >= king.ScoreToUnlockCharacter(),
+                CharacterCategory.Halloween => EventScoreReached(SpecialEventId.Halloween, c.specialEventScoreToUnlock),
+                _ => false,
+            };
+            if (met) n++;
+        }
+        return n;
     }
 
     /// <summary>The open daily days in list order: the first <c>unlockedDailyChallenges</c> of the level database's list.</summary>
@@ -123,7 +152,14 @@ public sealed partial class SaveGameManager
     // A day without a saved state has not been tried either.
     IEnumerable<DailyChallengeId> UntriedDailyDays() => OpenDailyDays().Where(id => GetDailyChallengeState(id)?.hasBeenTried != true);
 
-    public int UntriedDailyChallengesCount() => UntriedDailyDays().Count();
+    public int UntriedDailyChallengesCount()
+    {
+        var days = LevelDatabase.Instance.dailyChallenges;
+        int open = Math.Clamp(GetGeneralSaveState().unlockedDailyChallenges, 0, days.Count), n = 0;
+        for (int i = 0; i < open; i++)
+            if (GetDailyChallengeState(days[i].dailyChallengeId)?.hasBeenTried != true) n++;
+        return n;
+    }
 
     /// <summary>The highest day number among the open days not tried; 0 when every open day was tried.</summary>
     public int LastUntriedDailyChallengeNumber() =>
@@ -285,7 +321,7 @@ public sealed partial class SaveGameManager
         for (int n = 2; SaveGame.Exists(kept, settings); n++) kept = name + BeforeCloudSuffix + "." + n;
         try
         {
-            WithOwnLevel(() => SaveGame.Save(kept, gameSaveState, settings));
+            WriteTree(kept, settings);
         }
         catch (Exception e)
         {

@@ -108,7 +108,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// <summary>Marks the one save manager's tree dirty; nothing when none exists.</summary>
     public static void MarkDirty() => Instance?.SetDirty();
 
-    internal static void SendUIRefresh() => EventManager.Send(new GameEvents.UIRefresh(WhatChanged.Undefined, HowChanged.Undefined));
+    internal static void SendUIRefresh() => EventManager.Send(GameEvents.UIRefresh.Undefined);
 
     public void SetDirty()
     {
@@ -322,18 +322,38 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// <summary>The player's own level: the live one, unless the development override plays another.</summary>
     int OwnLevel => levelBeforeOverride ?? GetGeneralSaveState().playerLevel;
 
-    /// <summary>Runs a write or a copy of the tree with the player's own level in it.</summary>
+    /// <summary>Runs a copy of the tree with the player's own level in it.</summary>
     T WithOwnLevel<T>(Func<T> use)
     {
-        if (levelBeforeOverride is not int own) return use();
+        int? played = PutOwnLevel();
+        try { return use(); }
+        finally { RestorePlayedLevel(played); }
+    }
+
+    /// <summary>Writes the tree to a save file with the player's own level in it; no closure, as it runs at every
+    /// timed save in play.</summary>
+    void WriteTree(string fileName, SaveSettings settings)
+    {
+        int? played = PutOwnLevel();
+        try { SaveGame.Save(fileName, gameSaveState, settings); }
+        finally { RestorePlayedLevel(played); }
+    }
+
+    /// <summary>Puts the player's own level in the live tree in place of the one played; returns the played level, or
+    /// null when no development override plays another.</summary>
+    int? PutOwnLevel()
+    {
+        if (levelBeforeOverride is not int own) return null;
         var general = GetGeneralSaveState();
         int played = general.playerLevel;
         general.playerLevel = own;
-        try { return use(); }
-        finally { general.playerLevel = played; }
+        return played;
     }
 
-    void WithOwnLevel(Action use) => WithOwnLevel(() => { use(); return true; });
+    void RestorePlayedLevel(int? played)
+    {
+        if (played is int level) GetGeneralSaveState().playerLevel = level;
+    }
 
     public void Save()
     {
@@ -342,7 +362,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         try
         {
             KeepAside(false);
-            WithOwnLevel(() => SaveGame.Save(GetFileName(false), gameSaveState, settings));
+            WriteTree(GetFileName(false), settings);
             lastWriteFailed = false;
         }
         catch (Exception e)
@@ -363,7 +383,7 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
         try
         {
             KeepAside(true);
-            WithOwnLevel(() => SaveGame.Save(GetFileName(true), gameSaveState, GetCurrentSaveGameSettings()));
+            WriteTree(GetFileName(true), GetCurrentSaveGameSettings());
             return true;
         }
         catch (Exception e)

@@ -71,8 +71,16 @@ public sealed class AudioManager : SingletonMonobehaviour<AudioManager>
     /// <summary>The theme's ambient music at volume 1, from its start.</summary>
     public static SoundHandle PlayMusic(MusicId id) => CanPlaySounds() ? Audio.PlayMusic(id.ToString(), 1f) : SoundHandle.None;
 
-    // Enum names are the recipe names; cached so a play does not allocate.
-    static readonly Dictionary<AudioId, string> names = new();
+    // Enum names are the recipe names, all made at start-up: the first name asked for in play would otherwise build
+    // the enum's name table (16 KB) and grow the dictionary in that frame.
+    static readonly Dictionary<AudioId, string> names = AllNames();
+
+    static Dictionary<AudioId, string> AllNames()
+    {
+        var all = new Dictionary<AudioId, string>();
+        foreach (var id in Enum.GetValues<AudioId>()) all[id] = id.ToString();
+        return all;
+    }
 
     static string NameOf(AudioId id)
     {

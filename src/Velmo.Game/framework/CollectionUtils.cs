@@ -3,9 +3,19 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Framework;
 
-/// <summary>Weighted random choice, get-or-add of a component and a deep copy.</summary>
+/// <summary>Weighted random choice, lookup by id, get-or-add of a component and a deep copy.</summary>
 public static class CollectionUtils
 {
+    /// <summary>The first record whose id is <paramref name="id"/>, as <c>List.Find</c> gives it; null without a list.
+    /// With a static <paramref name="idOf"/> (made once) it makes no closure, unlike a <c>Find</c> by a captured id.</summary>
+    public static T? FindById<T, TId>(List<T>? records, TId id, Func<T, TId> idOf) where T : class where TId : struct, Enum
+    {
+        if (records == null) return null;
+        foreach (var e in records)
+            if (EqualityComparer<TId>.Default.Equals(idOf(e), id)) return e;
+        return null;
+    }
+
     public delegate float Weight<in T>(T item);
 
     /// <summary>One item with probability proportional to its weight, in one pass; the default when no item has a

@@ -2,7 +2,8 @@ using Velmo.Framework;
 
 namespace Velmo;
 
-/// <summary>Payload records of the bus's typed channels; one channel per class. A sender makes a new record per send.</summary>
+/// <summary>Payload records of the bus's typed channels; one channel per class. A sender makes a new record per send,
+/// except where a record is sent in play: those are kept per value (receivers only read them).</summary>
 public static class GameEvents
 {
     public sealed class ButtonClicked(ButtonId buttonId)
@@ -18,6 +19,12 @@ public static class GameEvents
     public sealed class CoinsCollected(int coinCount)
     {
         public int coinCount = coinCount;
+
+        static readonly CoinsCollected?[] kept = new CoinsCollected?[64];
+
+        /// <summary>The record of a count, kept for counts from 0 below 64 (every arriving coin sends one).</summary>
+        public static CoinsCollected Of(int coinCount) =>
+            (uint)coinCount < kept.Length ? kept[coinCount] ??= new CoinsCollected(coinCount) : new CoinsCollected(coinCount);
     }
 
     public sealed class EnergyAmountChanged(int oldAmount, int newAmount, int change)
@@ -63,6 +70,9 @@ public static class GameEvents
     {
         public WhatChanged whatChanged = whatChanged;
         public HowChanged howChanged = howChanged;
+
+        /// <summary>The refresh that names no change, sent at every change of the coins.</summary>
+        public static readonly UIRefresh Undefined = new(WhatChanged.Undefined, HowChanged.Undefined);
     }
 
     public sealed class ComponentCreated<T>(T m_component)

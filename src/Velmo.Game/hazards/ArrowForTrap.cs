@@ -9,6 +9,9 @@ namespace Velmo;
 /// a stilt fails the player, anything else makes it harmless; it breaks <see cref="destroyTimer"/> later.</summary>
 public sealed class ArrowForTrap : Projectile
 {
+    /// <summary>Sprite particles of one arrow's break.</summary>
+    public const int Splinters = 4;
+
     public bool hasBeenHit;
     public float destroyTimer = 0.05f;
     public bool destroyed;
@@ -50,7 +53,7 @@ public sealed class ArrowForTrap : Projectile
         AudioManager.PlaySoundEffect(AudioId.ArrowHit, at);
         BodyParticle.CreateParticle(new Vector3(Transform.TransformPoint(new Vector2(0.5f, 0)), 0), BodyParticleType.ArrowPiece1);
         BodyParticle.CreateParticle(new Vector3(Transform.TransformPoint(new Vector2(-0.5f, 0)), 0), BodyParticleType.ArrowPiece2);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < Splinters; i++)
             RayParticle.CreateParticle(at + new Vector3(MathUtils.RandomPositionInCircle(0.5f), 0), GlobalRandom.Range(0f, 360f), RayParticleType.ArrowParticle);
         destroyed = true;
         RemoveWarningSign();

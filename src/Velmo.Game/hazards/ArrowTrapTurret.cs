@@ -7,7 +7,7 @@ public enum ArrowTrapType { UsesTrigger = 0, ConstantFire = 1 }
 
 /// <summary>An arrow trap: fires one arrow a delay after its trigger (once per reset) or fires constantly on the
 /// shot scheme.</summary>
-public sealed class ArrowTrapTurret : LevelItem
+public sealed class ArrowTrapTurret : LevelItem, ISpriteParticleSource
 {
     public ArrowTrapType arrowTrapType;
     public Transform? arrowStartPosition;
@@ -15,6 +15,11 @@ public sealed class ArrowTrapTurret : LevelItem
     public bool arrowShot;
     public ShotScheme shot = new() { shootDelay = 0.5f };
     public float shootDelayFirst = 1;
+
+    /// <summary>The splinters of its arrows: one arrow a reset on its trigger, else as often as the shot scheme fires.</summary>
+    public int SpriteParticlesAlive => arrowTrapType == ArrowTrapType.UsesTrigger
+        ? ArrowForTrap.Splinters
+        : RayParticle.AliveAtOnce(RayParticleType.ArrowParticle, ArrowForTrap.Splinters * shot.MostShotsPerSecond);
 
     public override void ResetItem()
     {

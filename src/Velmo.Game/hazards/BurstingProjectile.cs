@@ -31,6 +31,11 @@ public abstract class BurstingProjectile : Projectile
         if (destroyTimer < 0) BreakItem();
     }
 
+    /// <summary>The particles alive at most when <paramref name="perSecond"/> of these burst each second: a small snow
+    /// cloud and the drops each.</summary>
+    public static int SpriteParticlesAlive(RayParticleType drops, int dropCount, float perSecond) =>
+        RayParticle.AliveAtOnce(RayParticleType.SnowCloudSmall, perSecond) + RayParticle.AliveAtOnce(drops, dropCount * perSecond);
+
     public void BreakItem()
     {
         if (destroyed) return;
@@ -50,7 +55,8 @@ public sealed class SnowBallForTurret : BurstingProjectile
 {
     protected override AudioId HitSound => AudioId.SnowBallTurretHit;
     protected override RayParticleType DropType => RayParticleType.SnowBallSmall;
-    protected override int DropCount => 3;
+    public const int Drops = 3;
+    protected override int DropCount => Drops;
 }
 
 /// <summary>The octopus's water balloon.</summary>
@@ -58,5 +64,6 @@ public sealed class WaterBalloonForTurret : BurstingProjectile
 {
     protected override AudioId HitSound => AudioId.BalloonHit;
     protected override RayParticleType DropType => RayParticleType.WaterDropForBalloon;
-    protected override int DropCount => 5;
+    public const int Drops = 5;
+    protected override int DropCount => Drops;
 }

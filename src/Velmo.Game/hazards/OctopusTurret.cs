@@ -7,7 +7,7 @@ namespace Velmo;
 
 /// <summary>An octopus that lobs water balloons on a ballistic arc at a player on its left between
 /// <see cref="minDistance"/> and <see cref="maxDistance"/> units away.</summary>
-public sealed class OctopusTurret : LevelItem
+public sealed class OctopusTurret : LevelItem, ISpriteParticleSource
 {
     public Transform? characterGraphicsContainer, pipeGraphics, storageGraphics, ballStartPosition;
     public ShotScheme shot = new() { shootDelay = 0.5f };
@@ -20,6 +20,9 @@ public sealed class OctopusTurret : LevelItem
         base.Start();
         playerCharacter = GameManager.Instance?.GetPlayerCharacter();
     }
+
+    public int SpriteParticlesAlive =>
+        BurstingProjectile.SpriteParticlesAlive(RayParticleType.WaterDropForBalloon, WaterBalloonForTurret.Drops, shot.MostShotsPerSecond);
 
     public override void ResetItem()
     {

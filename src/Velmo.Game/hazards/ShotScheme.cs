@@ -17,6 +17,9 @@ public sealed class ShotScheme
     public int currentBullets;
     public float shootDelayCurrent, reloadDelayCurrent;
 
+    /// <summary>The most shots a second the scheme fires: one a fixed step at most.</summary>
+    public float MostShotsPerSecond => 1 / MathF.Max(MathF.Min(shootDelay, reloadDelay), GameTime.FixedStep);
+
     public void Reset(float firstDelay)
     {
         currentBullets = bulletsBeforeReload;

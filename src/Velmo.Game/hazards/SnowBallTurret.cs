@@ -4,12 +4,15 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>A snow cannon that fires snow balls along its pipe on the shot scheme, with no gate.</summary>
-public sealed class SnowBallTurret : LevelItem
+public sealed class SnowBallTurret : LevelItem, ISpriteParticleSource
 {
     public Transform? pipeGraphics, storageGraphics, ballStartPosition;
     public ShotScheme shot = new() { shootDelay = 0.5f };
     public float shootDelayOffsetFirstTime;
     public bool allowBounce;
+
+    public int SpriteParticlesAlive =>
+        BurstingProjectile.SpriteParticlesAlive(RayParticleType.SnowBallSmall, SnowBallForTurret.Drops, shot.MostShotsPerSecond);
 
     public override void ResetItem()
     {

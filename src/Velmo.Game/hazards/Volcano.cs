@@ -11,7 +11,7 @@ namespace Velmo;
 /// The lava column: its lethal collider and texture follow the height, wobbling edge blobs ride its top (the upper
 /// ones sink while the column is low), and fire and smoke particles rise from it while it stands at 0.7 or more.
 /// </summary>
-public sealed class Volcano : Behaviour
+public sealed class Volcano : Behaviour, ISpriteParticleSource
 {
     public const float EmitHeight = 0.7f;
 
@@ -94,7 +94,20 @@ public sealed class Volcano : Behaviour
         }
     }
 
-    float NextDelay() => GlobalRandom.Range(0.02f, 0.12f) * (lessParticles ? 2 : 1);
+    const float ShortestDelay = 0.02f, LongestDelay = 0.12f;
+
+    float NextDelay() => GlobalRandom.Range(ShortestDelay, LongestDelay) * (lessParticles ? 2 : 1);
+
+    /// <summary>Smoke and fire each at most once every shortest delay.</summary>
+    public int SpriteParticlesAlive
+    {
+        get
+        {
+            float perSecond = 1 / (ShortestDelay * (lessParticles ? 2 : 1));
+            return RayParticle.AliveAtOnce(RayParticleType.VolcanoSmokeParticle, perSecond)
+                + RayParticle.AliveAtOnce(RayParticleType.VolcanoFireParticle, perSecond);
+        }
+    }
 
     void Emit(RayParticleType type)
     {

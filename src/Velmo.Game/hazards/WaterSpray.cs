@@ -10,7 +10,7 @@ namespace Velmo;
 /// foam to the height its animator gives, sprays at its top and where something touches it, pulses its pipe and
 /// plays its loops at its base and top. It pushes (through <see cref="WaterSprayPhysics"/>) and never fails anyone.
 /// </summary>
-public sealed class WaterSpray : Behaviour
+public sealed class WaterSpray : Behaviour, ISpriteParticleSource
 {
     public WaterSprayPhysics? waterSprayPhysics;
     public WaterSprayTexture? waterSprayTexture;
@@ -19,6 +19,10 @@ public sealed class WaterSpray : Behaviour
     public float particleDelay = 0.1f, currentHeight = 1;
     public int touchParticleDelay;
     public bool loopSoundPlaying;
+
+    /// <summary>At most a spray a step from the jet and one from every fifth touch of its casts.</summary>
+    public int SpriteParticlesAlive =>
+        RayParticle.AliveAtOnce(RayParticleType.WaterSprayParticle, (1 + WaterSprayPhysics.CastXs.Length / 5f) / GameTime.FixedStep);
 
     /// <summary>The direction the jet blows in, in radians: its object's z angle plus 90 degrees.</summary>
     public float GetForceDirection() => (Transform.Rotation + 90f) * (MathF.PI / 180f);

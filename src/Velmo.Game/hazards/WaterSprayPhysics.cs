@@ -12,7 +12,7 @@ namespace Velmo;
 public sealed class WaterSprayPhysics : Behaviour
 {
     public const int MaxColliders = 20;
-    static readonly float[] CastXs = { -0.5f, -0.3f, -0.1f, 0.1f, 0.3f, 0.5f };
+    internal static readonly float[] CastXs = { -0.5f, -0.3f, -0.1f, 0.1f, 0.3f, 0.5f };
 
     public Collider? collider2D;
     public readonly Collider[] colliders = new Collider[MaxColliders];

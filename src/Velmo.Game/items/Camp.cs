@@ -66,10 +66,15 @@ public sealed class Camp : LevelItem
         if (logAxeContainer) logAxeContainer.SetActive(false);
     }
 
+    // Made with the camp: a method passed as a delegate is made anew at every call, one per coin here.
+    readonly Action spawnCoin;
+
+    public Camp() => spawnCoin = SpawnCoin;
+
     public void ActivateCamp()
     {
         LightCamp();
-        for (int i = 0; i < 10; i++) Invoke(SpawnCoin, 0.1f * i);
+        for (int i = 0; i < 10; i++) Invoke(spawnCoin, 0.1f * i);
     }
 
     /// <summary>The opening without its coin throw: the fire pops in, the tent and the axe and log unfold.</summary>

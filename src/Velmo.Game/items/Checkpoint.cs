@@ -15,11 +15,16 @@ public sealed class Checkpoint : Behaviour
         if (fire) fire.SetActive(false);
     }
 
+    // Made with the checkpoint: a method passed as a delegate is made anew at every call, one per coin here.
+    readonly Action spawnCoin;
+
+    public Checkpoint() => spawnCoin = SpawnCoin;
+
     public void ActivateCheckPoint()
     {
         if (fire) ItemTweens.PopIn(fire, 0.35f).OnComplete(AnimateFire);
         CoinPayout.Credit(CoinCount);
-        for (int i = 0; i < CoinCount; i++) Invoke(SpawnCoin, 0.1f * i);
+        for (int i = 0; i < CoinCount; i++) Invoke(spawnCoin, 0.1f * i);
         var at = Transform.Position;
         AudioManager.PlaySoundEffect(AudioId.CheckpointJingle, at);
         AudioManager.PlaySoundEffect(AudioId.CoinBurst, at);

@@ -76,7 +76,7 @@ public sealed class CheckpointFlag : Behaviour
         var at = Transform.Position;
         AudioManager.PlaySoundEffect(AudioId.CheckpointReached, at);
         AudioManager.PlaySoundEffect(AudioId.ButtonActivation, at);
-        if (pole) flagSequence = ItemTweens.RaisePole(pole.Transform, UpdateRope);
+        if (pole) flagSequence = ItemTweens.RaisePole(pole.Transform, updateRope);
     }
 
     /// <summary>The video granted its reward: the flag's coins are paid and fly once, and the reward is claimed.</summary>
@@ -106,13 +106,22 @@ public sealed class CheckpointFlag : Behaviour
         if (count > 0) pickableLife.UpdateCount(count);
     }
 
+    // Made with the flag: a method passed as a delegate is made anew at every call, one per coin here.
+    readonly Action spawnCoin, updateRope;
+
+    public CheckpointFlag()
+    {
+        spawnCoin = SpawnCoin;
+        updateRope = UpdateRope;
+    }
+
     /// <summary>Credits the whole reward at once, then lets the coins fly: 0.3 s after activation, 0.1 s apart.</summary>
     public void SpawnCoins()
     {
         CoinPayout.Credit(totalCoins);
         AudioManager.PlaySoundEffect(AudioId.CoinSpitLast, Transform.Position);
         if (totalCoins < 2) { SpawnCoin(); return; }
-        for (int i = 0; i < totalCoins; i++) Invoke(SpawnCoin, 0.3f + 0.1f * i);
+        for (int i = 0; i < totalCoins; i++) Invoke(spawnCoin, 0.3f + 0.1f * i);
     }
 
     public void SpawnCoin()

@@ -5,11 +5,14 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>Rains particles from the top edge of the view, <see cref="density"/> a frame.</summary>
-public sealed class EndingParticleEmitter : Behaviour
+public sealed class EndingParticleEmitter : Behaviour, ISpriteParticleSource
 {
     public RayParticleType particleType;
     public float density = 1f;
     public float emitCounter;
+
+    /// <summary>Density a frame at the game's 60 frames a second.</summary>
+    public int SpriteParticlesAlive => RayParticle.AliveAtOnce(particleType, density * Time.TargetFrameRate);
 
     protected override void Update()
     {

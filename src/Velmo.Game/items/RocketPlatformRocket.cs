@@ -6,7 +6,7 @@ namespace Velmo;
 
 /// <summary>The look of one rocket of a rocket platform: smoke while it sputters, a flickering flame growing to 1.5
 /// with flame and smoke every 0.05 s while it burns, the flame shrinking away when it is off.</summary>
-public sealed class RocketPlatformRocket : Behaviour
+public sealed class RocketPlatformRocket : Behaviour, ISpriteParticleSource
 {
     public enum RocketState { Off = 0, Starting = 1, On = 2 }
 
@@ -16,6 +16,11 @@ public sealed class RocketPlatformRocket : Behaviour
     public Transform? rocketFlame;
     public float rocketFlamePhase, rocketFlameScale, particleDelay, smokeParticleDelay;
     public bool setupDone;
+
+    /// <summary>A flame and a smoke puff every <see cref="ParticleInterval"/> while it burns.</summary>
+    public int SpriteParticlesAlive =>
+        RayParticle.AliveAtOnce(RayParticleType.RocketParticle2, 1 / ParticleInterval)
+        + RayParticle.AliveAtOnce(RayParticleType.RocketSmokeParticle, 1 / ParticleInterval);
 
     protected override void Awake()
     {

@@ -7,6 +7,13 @@ using Velmo.Framework;
 
 namespace Velmo;
 
+/// <summary>Something a level places that makes sprite particles while the level runs.</summary>
+public interface ISpriteParticleSource
+{
+    /// <summary>The most of its particles alive at one time, at worst: the level's layout makes that many ahead.</summary>
+    int SpriteParticlesAlive { get; }
+}
+
 /// <summary>The game's sprite particle: a pooled sprite that the code moves itself, with gravity, speed decay, spin,
 /// a snowflake sway, fades of alpha, scale and tint, a flip-book on fading out, and a bounce off whatever a line cast
 /// from its old to its new position hits. It ends when its life runs out or it lies still.</summary>
@@ -77,6 +84,26 @@ public sealed class RayParticle : Behaviour, IPoolable
     }
 
     public void OnObjectPoolSpawn() { }
+
+    /// <summary>Makes sure the pool holds at least <paramref name="count"/> particles, made now (under a level's
+    /// layout) rather than in the frames that first need that many.</summary>
+    public static void KeepReady(int count)
+    {
+        var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, TemplateName);
+        if (count <= 0 || ObjectPool.CountInactive(template) >= count) return;
+        // All out first, the kept ones among them, then all back: the pool's stack grows to the count now too.
+        var made = new GameObject?[count];
+        for (int i = 0; i < count; i++) made[i] = ObjectPool.Spawn(template, Vector3.Zero);
+        foreach (var go in made) ObjectPool.Despawn(go);
+    }
+
+    /// <summary>How many particles of a type are alive at most when <paramref name="perSecond"/> are made each
+    /// second: each lives at most its longest life and fade-out.</summary>
+    public static int AliveAtOnce(RayParticleType type, float perSecond)
+    {
+        var c = GameDatabase.Instance.GetRayParticleInfo(type) ?? fallbackConfig;
+        return (int)MathF.Ceiling(perSecond * (c.maxLifetime + MathF.Max(c.fadeOutTime, 0)));
+    }
 
     public void Setup(RayParticleConfig particleConfig, float speedAngleInDeg, RandomStream? random = null)
     {

@@ -66,6 +66,7 @@ public sealed class TazzoLevelInfo : Behaviour
             for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
+        KeepSpriteParticlesReady();
         KeepSpawnedCopiesReady();
         levelGenerated = true;
     }
@@ -134,6 +135,7 @@ public sealed class TazzoLevelInfo : Behaviour
                 foreach (var b in specialEventConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
                 CreateFinishBlock(true);
             }
+            KeepSpriteParticlesReady();
             KeepSpawnedCopiesReady();
             levelGenerated = true;
         }
@@ -379,6 +381,14 @@ public sealed class TazzoLevelInfo : Behaviour
         for (int i = 0; i < 3; i++) Add(hardLevelBlockPool, i);
         foreach (var b in endingBlocks) { ActivateAndResetLevelBlock(b); randomLevelBlockList.Add(b); }
         GameManager.Instance?.UpdateBackground();
+    }
+
+    /// <summary>Enough sprite particles for all the laid-out sources making their most at once.</summary>
+    void KeepSpriteParticlesReady()
+    {
+        int count = 0;
+        foreach (var source in GetComponentsInChildren<ISpriteParticleSource>(true)) count += source.SpriteParticlesAlive;
+        RayParticle.KeepReady(count);
     }
 
     void ResetAllItems()

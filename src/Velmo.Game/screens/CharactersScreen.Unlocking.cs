@@ -91,7 +91,7 @@ public sealed partial class CharactersScreen
     public static int CharacterCountPlayerCanAfford(bool addChallengeCharacters)
     {
         if (Save is not { } save) return 0;
-        return Affordable(save.GetLockedNormalCharacters().Count, save.GetUnlockedCharacterCount(false), Coins, IgnoreCoins)
+        return Affordable(save.GetLockedNormalCharacterCount(), save.GetUnlockedCharacterCount(false), Coins, IgnoreCoins)
             + (addChallengeCharacters ? save.ChallengeCharacterCountToUnlock() : 0);
     }
 

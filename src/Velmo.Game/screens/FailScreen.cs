@@ -20,6 +20,20 @@ public class FailScreen : UIScreen
 
     public override bool needsBG => false;
 
+    // Made with the screen, which opens at every fall.
+    readonly Func<float> getTextPhase, getLabelAlpha;
+    readonly Action<float> setTextPhase, setLabelAlpha;
+    readonly Action buttonClicked;
+
+    public FailScreen()
+    {
+        getTextPhase = () => textAnimationPhase;
+        setTextPhase = p => textAnimationPhase = p;
+        getLabelAlpha = () => label?.Color.A ?? 0;
+        setLabelAlpha = a => ScreenKit.SetAlpha(label, a);
+        buttonClicked = OnButtonClick;
+    }
+
     public static FailScreen Create(RectTransform parent)
     {
         var rt = ScreenKit.Stretched(parent.Transform, "FailScreen");
@@ -50,14 +64,14 @@ public class FailScreen : UIScreen
             return;
         }
         ElementAnimStarted();
-        ScreenKit.Phase(this, () => textAnimationPhase, p => textAnimationPhase = p, 0, 0.5f, Ease.OutBack).OnComplete(ElementAnimFinished);
+        ScreenKit.Phase(this, getTextPhase, setTextPhase, 0, 0.5f, Ease.OutBack).OnComplete(elementAnimFinished);
     }
 
     public override void AnimateOut(bool instant, bool setDeactive)
     {
         base.AnimateOut(instant, setDeactive);
         if (instant) ScreenKit.SetAlpha(label, 0);
-        else if (label != null) Tween.To(() => label.Color.A, a => ScreenKit.SetAlpha(label, a), 0, 0.1f).SetUnscaled().SetOwner(this);
+        else if (label != null) Tween.To(getLabelAlpha, setLabelAlpha, 0, 0.1f).SetUnscaled().SetOwner(this);
     }
 
     protected override void Update()
@@ -76,13 +90,13 @@ public class FailScreen : UIScreen
     {
         base.OnActivated();
         StartTextBounce();
-        okButton?.OnClick.AddListener(OnButtonClick);
+        okButton?.OnClick.AddListener(buttonClicked);
     }
 
     public override void OnDeactivated()
     {
         base.OnDeactivated();
-        okButton?.OnClick.RemoveListener(OnButtonClick);
+        okButton?.OnClick.RemoveListener(buttonClicked);
         StopTextBounce();
     }
 

@@ -155,7 +155,7 @@ static class ScreenKit
 
     public static TweenHandle Phase(UIScreen owner, Func<float> get, Action<float> set, float to, float seconds, Ease ease)
     {
-        return Tween.To(get, set, to, seconds).SetEase(ease).SetUnscaled().SetOwner(owner).OnUpdate(owner.UpdateUIAnimations);
+        return Tween.To(get, set, to, seconds).SetEase(ease).SetUnscaled().SetOwner(owner).OnUpdate(owner.updateUIAnimations);
     }
 
     public static void SetAlpha(TextLabel? label, float alpha)

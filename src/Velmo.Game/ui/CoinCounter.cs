@@ -19,6 +19,10 @@ public sealed class CoinCounter : Behaviour
     public float fadeTimer = -1;
     public int dirty;
     TweenHandle fade;
+    // Made with the counter: a method passed as a delegate is made anew at every call, here at every run of arrivals.
+    readonly Action labelFaded;
+
+    public CoinCounter() => labelFaded = LabelFaded;
 
     protected override void Start() => StartCoroutine(WaitForManagers());
 
@@ -81,7 +85,7 @@ public sealed class CoinCounter : Behaviour
         fadeTimer = -1;
         if (addedCoinsLabel == null) { LabelFaded(); return; }
         // No closure here: one over a local is made at every call of the method, also the early returns.
-        fade = addedCoinsLabel.TweenAlpha(0, 0.3f).OnComplete(LabelFaded);
+        fade = addedCoinsLabel.TweenAlpha(0, 0.3f).OnComplete(labelFaded);
     }
 
     protected override void LateUpdate()
@@ -124,7 +128,7 @@ public sealed class GoalIndicator : Behaviour
 
     public void UpdateAmount(int amount, int max)
     {
-        if (label != null) label.Text = amount.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = CountText.OutOf(amount, max);
     }
 }
 

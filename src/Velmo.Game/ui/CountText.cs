@@ -17,5 +17,16 @@ public static class CountText
     /// <summary>The count with a plus sign, "+12".</summary>
     public static string Plus(int n) => (uint)n < Kept ? plus[n] ??= "+" + Digits(n) : "+" + Digits(n);
 
+    /// <summary>Counts from 0 below this, on both sides of <see cref="OutOf"/>, are kept.</summary>
+    public const int KeptGoals = 32;
+
+    static readonly string?[,] outOf = new string?[KeptGoals, KeptGoals];
+
+    /// <summary>A count over a total, "2 / 3".</summary>
+    public static string OutOf(int n, int total) =>
+        (uint)n < KeptGoals && (uint)total < KeptGoals ? outOf[n, total] ??= Joined(n, total) : Joined(n, total);
+
+    static string Joined(int n, int total) => Digits(n) + " / " + Digits(total);
+
     static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -119,7 +119,17 @@ public sealed partial class GameHudPanel
     /// <summary>The result signs' SignShown (with the score) and SignHidden; the mode signs bind here.</summary>
     public event Action<LevelType, bool, float>? ResultSignChanged;
 
-    void SetElement(HudElementPhase p, bool visible, bool force, bool instant) => p.Set(visible, force, instant, SetUIDirty);
+    void SetElement(HudElementPhase p, bool visible, bool force, bool instant) => p.Set(visible, force, instant, uiDirtyCallback);
+
+    // Delegates made with the panel: a method passed as a delegate is made anew at every call, and these are passed at
+    // every show and hide and at each checkpoint.
+    readonly Action uiDirtyCallback, hideCheckpointBanner;
+
+    public GameHudPanel()
+    {
+        uiDirtyCallback = SetUIDirty;
+        hideCheckpointBanner = HideCheckpointBanner;
+    }
 
     public void UpdateMenuBarVisibility(bool visible, bool force, bool instant) => SetElement(menuBarPhase, visible, force, instant);
     public void UpdatePauseButtonVisibility(bool visible, bool force, bool instant) => SetElement(pauseButtonPhase, visible, force, instant);

@@ -80,8 +80,10 @@ public sealed partial class GameHudPanel
     {
         Tween.DelayedCall(0.35f, () => Sound(AudioId.CheckpointJingle), unscaled: true).SetOwner(this);
         UpdateCheckpointAnimationVisibility(true, false, false);
-        Tween.DelayedCall(1.8f, () => UpdateCheckpointAnimationVisibility(false, false, false), unscaled: true).SetOwner(this);
+        Tween.DelayedCall(1.8f, hideCheckpointBanner, unscaled: true).SetOwner(this);
     }
+
+    void HideCheckpointBanner() => UpdateCheckpointAnimationVisibility(false, false, false);
 
     /// <summary>Texts of the panel itself; the handler of a language change.</summary>
     public void UpdateTexts()

@@ -23,12 +23,13 @@ public sealed partial class GameHudPanel
     static void Deactivate(Behaviour? widget) => widget?.GameObject.SetActive(false);
     static void Activate(Behaviour? widget) => widget?.GameObject.SetActive(true);
 
-    void Show(Action<bool, bool, bool> op) => op(true, false, false);
-    void Hide(Action<bool, bool, bool> op) => op(false, false, false);
+    // Phases, not their Update…Visibility methods: a method passed as a delegate is made anew at every call.
+    void Show(HudElementPhase p) => SetElement(p, true, false, false);
+    void Hide(HudElementPhase p) => SetElement(p, false, false, false);
 
-    void HideAll(params Action<bool, bool, bool>[] ops)
+    void HideAll(params ReadOnlySpan<HudElementPhase> phases)
     {
-        foreach (var op in ops) op(false, false, false);
+        foreach (var p in phases) SetElement(p, false, false, false);
     }
 
     /// <summary>The handler of every game-state change (re-entrant: a pause inside it runs it again, nested).</summary>
@@ -42,7 +43,10 @@ public sealed partial class GameHudPanel
         Activate(coinCounter);
         tutorialDimmer?.GameObject.SetActive(false);
         if (mode || Recording) Deactivate(coinCounter);
-        foreach (var b in new[] { charactersButton, challengesButton, specialEventMenuButton, settingsButton }) b?.EnableButton();
+        charactersButton?.EnableButton();
+        challengesButton?.EnableButton();
+        specialEventMenuButton?.EnableButton();
+        settingsButton?.EnableButton();
 
         if (currentUITutorial != UITutorial.Undefined)
         {
@@ -62,10 +66,10 @@ public sealed partial class GameHudPanel
 
     void MenuTutorialBranch()
     {
-        Show(UpdateMenuBarVisibility);
-        HideAll(UpdateLevelProgressVisibility, UpdateScoreCounterVisibility, UpdatePauseButtonVisibility, UpdateExitButtonVisibility,
-            UpdateTutorialButtonVisibility, UpdateWatchVideoButtonVisibility, UpdateEnergyCounterVisibility,
-            UpdateDailyChallengeButtonVisibility, UpdateSpecialEventButtonVisibility);
+        Show(menuBarPhase);
+        HideAll(levelProgressPhase, scoreCounterPhase, pauseButtonPhase, exitButtonPhase,
+            tutorialButtonPhase, watchVideoButtonPhase, energyCounterPhase,
+            dailyChallengeButtonPhase, specialEventButtonPhase);
         tutorialDimmer?.GameObject.SetActive(true);
         switch (currentUITutorial)
         {
@@ -80,21 +84,21 @@ public sealed partial class GameHudPanel
                 settingsButton?.DisableButton();
                 break;
             case UITutorial.GotoSpecialEventPopup:
-                Hide(UpdateMenuBarVisibility);
-                Show(UpdateSpecialEventButtonVisibility);
+                Hide(menuBarPhase);
+                Show(specialEventButtonPhase);
                 break;
         }
     }
 
     void TutorialBranch(GameManager gm)
     {
-        HideAll(UpdateMenuBarVisibility, UpdateLevelProgressVisibility, UpdateScoreCounterVisibility, UpdatePauseButtonVisibility,
-            UpdateWatchVideoButtonVisibility, UpdateEnergyCounterVisibility, UpdateDailyChallengeButtonVisibility,
-            UpdateSpecialEventButtonVisibility);
-        if (!GameManager.forcedTutorialLevel) Show(UpdateExitButtonVisibility);
+        HideAll(menuBarPhase, levelProgressPhase, scoreCounterPhase, pauseButtonPhase,
+            watchVideoButtonPhase, energyCounterPhase, dailyChallengeButtonPhase,
+            specialEventButtonPhase);
+        if (!GameManager.forcedTutorialLevel) Show(exitButtonPhase);
         bool walking = gm.gameTutorialState == GameTutorialState.Walking;
         canShowTutorialButton = walking;
-        if (!walking) Hide(UpdateTutorialButtonVisibility);
+        if (!walking) Hide(tutorialButtonPhase);
 
         if (walking && !tutorialAnimationShown)
         {
@@ -117,39 +121,39 @@ public sealed partial class GameHudPanel
 
     void PrepareWalkingBranch(GameManager gm, LevelType type, bool mode)
     {
-        Show(UpdateMenuBarVisibility);
+        Show(menuBarPhase);
         CheckTutorialButtonVisibility();
-        Show(UpdateEnergyCounterVisibility);
+        Show(energyCounterPhase);
 
         if (justStartedLevel)
         {
-            if (IsRocketDaily(gm)) Hide(UpdateJetpackFuelVisibility);
-            HideAll(UpdateLevelProgressVisibility, UpdateScoreCounterVisibility);
+            if (IsRocketDaily(gm)) Hide(jetpackFuelPhase);
+            HideAll(levelProgressPhase, scoreCounterPhase);
             FirstStartByLevelType(type);
         }
         else
         {
             switch (type)
             {
-                case LevelType.KingOfTheHill: Show(UpdateKingOfTheHillProgressVisibility); Hide(UpdateKingOfTheHillEndSignVisibility); break;
+                case LevelType.KingOfTheHill: Show(kingOfTheHillProgressPhase); Hide(kingEndSignPhase); break;
                 case LevelType.SpecialEvent when RunningEvent == SpecialEventId.Halloween:
-                    Show(UpdateHalloweenProgressVisibility); Hide(UpdateHalloweenEndSignVisibility); break;
+                    Show(halloweenProgressPhase); Hide(halloweenEndSignPhase); break;
                 case LevelType.SpecialEvent when RunningEvent == SpecialEventId.YearOfTheRat:
                     yearOfTheRatEventProgress?.UpdateVisibility(true, false, false);
                     yearOfTheRatEndingSign?.UpdateVisibility(false, false, false);
                     break;
                 case LevelType.SpecialEvent: break;
                 case LevelType.DailyChallenge:
-                    Show(UpdateDailyChallengeProgressVisibility);
-                    Hide(UpdateDailyChallengeEndSignVisibility);
-                    if (DailyConfig is { needsMultipleGoals: true }) Show(UpdateGoalTargetVisibility);
+                    Show(dailyChallengeProgressPhase);
+                    Hide(endSignPhase);
+                    if (DailyConfig is { needsMultipleGoals: true }) Show(goalTargetPhase);
                     break;
-                case LevelType.Challenge: Show(UpdateChallengeProgressVisibility); break;
-                default: Show(UpdateLevelProgressVisibility); break;
+                case LevelType.Challenge: Show(challengeProgressPhase); break;
+                default: Show(levelProgressPhase); break;
             }
-            Hide(UpdatePauseButtonVisibility);
+            Hide(pauseButtonPhase);
         }
-        if (mode) Show(UpdateExitButtonVisibility);
+        if (mode) Show(exitButtonPhase);
 
         DailyChallengeId offeredDay = DailyChallengeId.Undefined;
         var save = SaveGameManager.Instance;
@@ -164,20 +168,20 @@ public sealed partial class GameHudPanel
             if (playerLevel >= 10 && save.UntriedDailyChallengesCount() >= 1)
             {
                 dailyChallengeButtonUpdateInfo?.Invoke();
-                Show(UpdateDailyChallengeButtonVisibility);
+                Show(dailyChallengeButtonPhase);
             }
-            else Hide(UpdateDailyChallengeButtonVisibility);
+            else Hide(dailyChallengeButtonPhase);
         }
-        else Hide(UpdateDailyChallengeButtonVisibility);
+        else Hide(dailyChallengeButtonPhase);
 
         bool eventShown = gm.showYearOfTheRatEvent || gm.showChristmasEvent || gm.showEasterEvent;
         if ((currentUITutorial is UITutorial.Undefined or UITutorial.GotoSpecialEventPopup) && !mode && eventShown)
         {
             specialEventButtonUpdateInfo?.Invoke();
             if (currentUITutorial == UITutorial.GotoSpecialEventPopup) specialEventButtonBounceForTutorial?.Invoke();
-            Show(UpdateSpecialEventButtonVisibility);
+            Show(specialEventButtonPhase);
         }
-        else Hide(UpdateSpecialEventButtonVisibility);
+        else Hide(specialEventButtonPhase);
 
         var challenges = ChallengeManager.Instance;
         if (challenges is { justEndedClassicChallenge: true })
@@ -211,7 +215,7 @@ public sealed partial class GameHudPanel
         else
         {
             SetPendingUIState(UIScreenId.NoScreen);
-            if (CanShowWatchVideoButton()) Show(UpdateWatchVideoButtonVisibility);
+            if (CanShowWatchVideoButton()) Show(watchVideoButtonPhase);
         }
     }
 
@@ -227,29 +231,29 @@ public sealed partial class GameHudPanel
 
     void FirstStartByLevelType(LevelType type)
     {
-        Hide(UpdatePauseButtonVisibility);
+        Hide(pauseButtonPhase);
         ModeWidgetsBound?.Invoke(type);
         switch (type)
         {
             case LevelType.Challenge:
-                Show(UpdateChallengeStartTextVisibility);
+                Show(challengeStartTextPhase);
                 Deactivate(dailyChallengeProgressAnimator); Deactivate(kingOfTheHillProgressAnimator); Deactivate(halloweenProgressAnimator);
                 Deactivate(yearOfTheRatEventProgress); Deactivate(levelProgress); Deactivate(levelStartAnimation);
                 Deactivate(dailyChallengeStartAnimation); Deactivate(kingOfTheHillStartAnimation); Deactivate(specialEventStartAnimation);
                 break;
             case LevelType.KingOfTheHill:
-                Hide(UpdateKingOfTheHillEndSignVisibility);
-                Show(UpdateKingOfTheHillStartTextVisibility);
+                Hide(kingEndSignPhase);
+                Show(kingOfTheHillStartTextPhase);
                 Deactivate(challengeProgressAnimator); Deactivate(dailyChallengeProgressAnimator); Deactivate(levelProgress);
                 Deactivate(levelStartAnimation); Deactivate(challengeStartAnimation); Deactivate(dailyChallengeStartAnimation);
                 Deactivate(specialEventStartAnimation); Deactivate(halloweenProgressAnimator); Deactivate(yearOfTheRatEventProgress);
                 break;
             case LevelType.SpecialEvent:
-                Show(UpdateSpecialEventStartTextVisibility);
+                Show(specialEventStartTextPhase);
                 if (RunningEvent == SpecialEventId.Halloween)
                 {
                     Activate(halloweenProgressAnimator);
-                    Hide(UpdateHalloweenEndSignVisibility);
+                    Hide(halloweenEndSignPhase);
                 }
                 else if (RunningEvent == SpecialEventId.YearOfTheRat)
                 {
@@ -262,8 +266,8 @@ public sealed partial class GameHudPanel
                 Activate(specialEventStartAnimation);
                 break;
             case LevelType.DailyChallenge:
-                Show(UpdateDailyChallengeStartTextVisibility);
-                Hide(UpdateDailyChallengeEndSignVisibility);
+                Show(dailyChallengeStartTextPhase);
+                Hide(endSignPhase);
                 Deactivate(challengeProgressAnimator); Deactivate(kingOfTheHillProgressAnimator); Deactivate(levelProgress);
                 Deactivate(levelStartAnimation); Deactivate(challengeStartAnimation); Deactivate(kingOfTheHillStartAnimation);
                 Deactivate(specialEventStartAnimation); Deactivate(halloweenProgressAnimator);
@@ -279,29 +283,29 @@ public sealed partial class GameHudPanel
     void WalkingBranch(GameManager gm, LevelType type, bool mode)
     {
         justStartedLevel = false;
-        if (IsRocketDaily(gm) && DailyConfig is not { infiniteRocketFuel: true }) Show(UpdateJetpackFuelVisibility);
+        if (IsRocketDaily(gm) && DailyConfig is not { infiniteRocketFuel: true }) Show(jetpackFuelPhase);
         switch (type)
         {
-            case LevelType.KingOfTheHill: Show(UpdateKingOfTheHillProgressVisibility); Hide(UpdateKingOfTheHillStartTextVisibility); break;
+            case LevelType.KingOfTheHill: Show(kingOfTheHillProgressPhase); Hide(kingOfTheHillStartTextPhase); break;
             case LevelType.SpecialEvent:
-                if (RunningEvent == SpecialEventId.Halloween) Show(UpdateHalloweenProgressVisibility);
+                if (RunningEvent == SpecialEventId.Halloween) Show(halloweenProgressPhase);
                 else if (RunningEvent == SpecialEventId.YearOfTheRat) yearOfTheRatEventProgress?.UpdateVisibility(true, false, false);
-                Hide(UpdateSpecialEventStartTextVisibility);
+                Hide(specialEventStartTextPhase);
                 break;
             case LevelType.DailyChallenge:
-                Show(UpdateDailyChallengeProgressVisibility);
-                Hide(UpdateDailyChallengeStartTextVisibility);
-                if (DailyConfig is { needsMultipleGoals: true }) Show(UpdateGoalTargetVisibility);
+                Show(dailyChallengeProgressPhase);
+                Hide(dailyChallengeStartTextPhase);
+                if (DailyConfig is { needsMultipleGoals: true }) Show(goalTargetPhase);
                 break;
-            case LevelType.Challenge: Show(UpdateChallengeProgressVisibility); Hide(UpdateChallengeStartTextVisibility); break;
-            default: Show(UpdateLevelProgressVisibility); break;
+            case LevelType.Challenge: Show(challengeProgressPhase); Hide(challengeStartTextPhase); break;
+            default: Show(levelProgressPhase); break;
         }
-        if (mode) Hide(UpdateExitButtonVisibility);
+        if (mode) Hide(exitButtonPhase);
         CheckTutorialButtonVisibility();
-        Show(UpdatePauseButtonVisibility);
-        Hide(UpdateMenuBarVisibility);
-        Show(UpdateEnergyCounterVisibility);
-        HideAll(UpdateDailyChallengeButtonVisibility, UpdateSpecialEventButtonVisibility, UpdateWatchVideoButtonVisibility);
+        Show(pauseButtonPhase);
+        Hide(menuBarPhase);
+        Show(energyCounterPhase);
+        HideAll(dailyChallengeButtonPhase, specialEventButtonPhase, watchVideoButtonPhase);
         SetPendingUIState(UIScreenId.NoScreen);
     }
 
@@ -325,17 +329,17 @@ public sealed partial class GameHudPanel
 
     void FinishedBranch(GameManager gm, LevelType type)
     {
-        HideAll(UpdatePauseButtonVisibility, UpdateMenuBarVisibility, UpdateTutorialButtonVisibility, UpdateGoalTargetVisibility,
-            UpdateScoreCounterVisibility, UpdateEnergyCounterVisibility, UpdateDailyChallengeButtonVisibility,
-            UpdateSpecialEventButtonVisibility, UpdateExitButtonVisibility);
-        if (IsRocketDaily(gm)) Hide(UpdateJetpackFuelVisibility);
+        HideAll(pauseButtonPhase, menuBarPhase, tutorialButtonPhase, goalTargetPhase,
+            scoreCounterPhase, energyCounterPhase, dailyChallengeButtonPhase,
+            specialEventButtonPhase, exitButtonPhase);
+        if (IsRocketDaily(gm)) Hide(jetpackFuelPhase);
 
         var challenges = ChallengeManager.Instance;
         if (type == LevelType.DailyChallenge)
         {
-            Show(UpdateDailyChallengeEndSignVisibility);
-            Hide(UpdateDailyChallengeProgressVisibility);
-            Show(UpdateExitButtonVisibility);
+            Show(endSignPhase);
+            Hide(dailyChallengeProgressPhase);
+            Show(exitButtonPhase);
             bool medal = challenges?.justUnlockedNewMedal == true && gm.GetDailyChallengeTarget() != DailyChallengeTarget.FinishLevel;
             float delay = ResultClickDelay(challenges);
             SetPendingUIState(UIScreenId.EndingScreenForSign);
@@ -345,7 +349,7 @@ public sealed partial class GameHudPanel
         var ending = GetScreen<EndingScreen>(UIScreenId.EndingScreen);
         if (type == LevelType.SpecialEvent && RunningEvent == SpecialEventId.YearOfTheRat)
         {
-            Show(UpdateExitButtonVisibility);
+            Show(exitButtonPhase);
             yearOfTheRatEndingSign?.UpdateVisibility(true, false, false);
             yearOfTheRatSignShown?.Invoke();
             yearOfTheRatEventProgress?.UpdateVisibility(false, false, false);
@@ -367,36 +371,36 @@ public sealed partial class GameHudPanel
     void FailedBranch(GameManager gm, LevelType type)
     {
         failCount++;
-        if (IsRocketDaily(gm)) Hide(UpdateJetpackFuelVisibility);
-        Hide(UpdateGoalTargetVisibility);
-        Show(UpdateEnergyCounterVisibility);
-        Hide(UpdatePauseButtonVisibility);
+        if (IsRocketDaily(gm)) Hide(jetpackFuelPhase);
+        Hide(goalTargetPhase);
+        Show(energyCounterPhase);
+        Hide(pauseButtonPhase);
         var challenges = ChallengeManager.Instance;
         if (type == LevelType.KingOfTheHill)
         {
-            Show(UpdateExitButtonVisibility);
-            Show(UpdateKingOfTheHillEndSignVisibility);
-            Hide(UpdateKingOfTheHillProgressVisibility);
+            Show(exitButtonPhase);
+            Show(kingEndSignPhase);
+            Hide(kingOfTheHillProgressPhase);
             ResultOverlay(challenges);
         }
         else if (type == LevelType.SpecialEvent && RunningEvent == SpecialEventId.Halloween)
         {
-            Show(UpdateExitButtonVisibility);
-            Show(UpdateHalloweenEndSignVisibility);
-            Hide(UpdateHalloweenProgressVisibility);
+            Show(exitButtonPhase);
+            Show(halloweenEndSignPhase);
+            Hide(halloweenProgressPhase);
             ResultOverlay(challenges);
         }
         else if (type == LevelType.SpecialEvent && RunningEvent == SpecialEventId.YearOfTheRat)
         {
-            Show(UpdateExitButtonVisibility);
+            Show(exitButtonPhase);
             yearOfTheRatEventProgress?.UpdateVisibility(false, false, false);
             SetPendingUIState(UIScreenId.FailScreen);
         }
         else if (type == LevelType.DailyChallenge && gm.GetDailyChallengeTarget() == DailyChallengeTarget.Distance)
         {
-            Show(UpdateExitButtonVisibility);
-            Show(UpdateDailyChallengeEndSignVisibility);
-            Hide(UpdateDailyChallengeProgressVisibility);
+            Show(exitButtonPhase);
+            Show(endSignPhase);
+            Hide(dailyChallengeProgressPhase);
             float delay = ResultClickDelay(challenges);
             SetPendingUIState(UIScreenId.EndingScreenForSign);
             GetScreen<EndingScreenForSigns>(UIScreenId.EndingScreenForSign)?.Setup(delay, false, false);
@@ -414,11 +418,11 @@ public sealed partial class GameHudPanel
 
     void PausedBranch(GameManager gm)
     {
-        HideAll(UpdateChallengeProgressVisibility, UpdateDailyChallengeProgressVisibility, UpdateKingOfTheHillProgressVisibility,
-            UpdateHalloweenProgressVisibility, UpdateLevelProgressVisibility, UpdateScoreCounterVisibility, UpdatePauseButtonVisibility,
-            UpdateTutorialButtonVisibility, UpdateExitButtonVisibility, UpdateWatchVideoButtonVisibility, UpdateEnergyCounterVisibility,
-            UpdateDailyChallengeButtonVisibility, UpdateSpecialEventButtonVisibility, UpdateGoalTargetVisibility);
+        HideAll(challengeProgressPhase, dailyChallengeProgressPhase, kingOfTheHillProgressPhase,
+            halloweenProgressPhase, levelProgressPhase, scoreCounterPhase, pauseButtonPhase,
+            tutorialButtonPhase, exitButtonPhase, watchVideoButtonPhase, energyCounterPhase,
+            dailyChallengeButtonPhase, specialEventButtonPhase, goalTargetPhase);
         yearOfTheRatEventProgress?.UpdateVisibility(false, false, false);
-        if (IsRocketDaily(gm)) Hide(UpdateJetpackFuelVisibility);
+        if (IsRocketDaily(gm)) Hide(jetpackFuelPhase);
     }
 }

@@ -22,6 +22,16 @@ public sealed class HudElementPhase
     /// <summary>Runs once the flag has changed (result signs tell their sign).</summary>
     public Action<bool>? changed;
 
+    // The slide's getter and setter, made once: a show or hide in play makes no closure.
+    readonly Func<float> getPhase;
+    readonly Action<float> setPhase;
+
+    public HudElementPhase()
+    {
+        getPhase = () => phase;
+        setPhase = p => phase = p;
+    }
+
     /// <summary>The family's show-or-hide steps; answers whether the request was taken.</summary>
     public bool Set(bool visible, bool force, bool instant, Action setDirty)
     {
@@ -39,7 +49,7 @@ public sealed class HudElementPhase
             setDirty();
             return true;
         }
-        tween = Tween.To(() => phase, p => phase = p, target, visible ? showSeconds : hideSeconds)
+        tween = Tween.To(getPhase, setPhase, target, visible ? showSeconds : hideSeconds)
             .SetEase(visible ? showEase : hideEase).SetUnscaled().OnUpdate(setDirty);
         if (visible && showDelay > 0) tween.SetDelay(showDelay);
         return true;

@@ -275,11 +275,20 @@ public sealed class LevelProgressBarPiece : Behaviour
         if (mask != null) mask.FillAmount = 0;
     }
 
+    // The fill's getter and setter, made with the piece (under the level's layout): it fills at a checkpoint in play.
+    readonly Func<float> getFill;
+    readonly Action<float> setFill;
+
+    public LevelProgressBarPiece()
+    {
+        getFill = () => mask?.FillAmount ?? 1;
+        setFill = a => { if (mask != null) mask.FillAmount = a; };
+    }
+
     public void FillProgress()
     {
         if (mask == null) return;
-        var m = mask;
-        Tween.To(() => m.FillAmount, a => m.FillAmount = a, 1, 0.5f).SetEase(Ease.OutSine).SetOwner(this);
+        Tween.To(getFill, setFill, 1, 0.5f).SetEase(Ease.OutSine).SetOwner(this);
     }
 
     public void SetFillAmount(float amount)

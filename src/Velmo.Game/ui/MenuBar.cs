@@ -25,7 +25,7 @@ public sealed class MenuButton : Behaviour
     {
         if (numberContainer == null || numberLabel == null) return;
         numberContainer.SetActive(true);
-        numberLabel.Text = number.ToString(CultureInfo.InvariantCulture);
+        numberLabel.Text = CountText.Of(number);
     }
 
     public void HideNumber() => numberContainer?.SetActive(false);

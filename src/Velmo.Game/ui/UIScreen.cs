@@ -30,19 +30,38 @@ public class UIScreen : Behaviour
     /// <summary>Shown over the HUD's opaque backdrop instead of the dimmed level (<see cref="ScreenBackdrop"/>).</summary>
     public virtual bool needsBackdrop => false;
 
+    // Callbacks made with the screen: a method or lambda passed as a delegate is made anew at every call, and screens
+    // come and go in play (the fail screen at every fall).
+    readonly Func<float> getAnimationPhase;
+    readonly Action<float> setAnimationPhase;
+    readonly Action closeButtonClicked, orientationChanged, languageChanged;
+    /// <summary><see cref="ElementAnimFinished"/> and <see cref="UpdateUIAnimations"/> as delegates made once.</summary>
+    public readonly Action elementAnimFinished, updateUIAnimations;
+
+    public UIScreen()
+    {
+        getAnimationPhase = () => animationPhase;
+        setAnimationPhase = p => animationPhase = p;
+        closeButtonClicked = OnCloseButtonClick;
+        orientationChanged = ScreenOrientChange;
+        languageChanged = UpdateTexts;
+        elementAnimFinished = ElementAnimFinished;
+        updateUIAnimations = UpdateUIAnimations;
+    }
+
     // Every screen starts placed hidden.
     protected override void Awake() => AnimateOut(true, false);
 
     protected override void OnEnable()
     {
-        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
-        EventManager.Connect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, orientationChanged);
+        EventManager.Connect(SimpleGameEvent.LanguageChanged, languageChanged);
     }
 
     protected override void OnDisable()
     {
-        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, ScreenOrientChange);
-        EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, orientationChanged);
+        EventManager.Disconnect(SimpleGameEvent.LanguageChanged, languageChanged);
     }
 
     public virtual void UpdateTexts() { }
@@ -90,8 +109,8 @@ public class UIScreen : Behaviour
             animating = true;
             UpdateUIAnimations();
         }
-        Tween.To(() => animationPhase, p => animationPhase = p, target, AnimationSeconds)
-            .SetEase(Ease.Linear).SetUnscaled().SetOwner(this).OnComplete(ElementAnimFinished);
+        Tween.To(getAnimationPhase, setAnimationPhase, target, AnimationSeconds)
+            .SetEase(Ease.Linear).SetUnscaled().SetOwner(this).OnComplete(elementAnimFinished);
         UpdateUIAnimations();
     }
 
@@ -124,11 +143,11 @@ public class UIScreen : Behaviour
 
     public virtual void OnCloseButtonClick() => GameManager.Instance?.gameplayHudPanel?.CloseCurrentScreen();
 
-    public virtual void OnActivated() => closeButton?.button?.OnClick.AddListener(OnCloseButtonClick);
+    public virtual void OnActivated() => closeButton?.button?.OnClick.AddListener(closeButtonClicked);
 
     public virtual void OnDeactivated()
     {
-        closeButton?.button?.OnClick.RemoveListener(OnCloseButtonClick);
+        closeButton?.button?.OnClick.RemoveListener(closeButtonClicked);
         UpdateUIAnimations();
     }
 

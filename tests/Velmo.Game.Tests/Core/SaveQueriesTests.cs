@@ -183,6 +183,7 @@ public class SaveQueriesTests
         Assert.Equal(unlocked, f.Save.GetUnlockedCharacters().Count);
         Assert.Equal(unlockedClassic, f.Save.GetUnlockedCharacterCount(false));
         Assert.Equal(lockedClassic, string.Join(",", f.Save.GetLockedNormalCharacters().Select(c => c.characterId.ToString()).Order()));
+        Assert.Equal(Fixture.Names(lockedClassic).Count(), f.Save.GetLockedNormalCharacterCount());
         Assert.Equal(unseen, f.Save.UnseenChallengesCount());
     }
 

@@ -166,6 +166,19 @@ public class PickupTests
         Assert.Equal(kept, ReferenceEquals(CountText.Plus(n), CountText.Plus(n)));
     }
 
+    [Theory]
+    [InlineData(0, 1, "0 / 1", true)]
+    [InlineData(2, 3, "2 / 3", true)]
+    [InlineData(CountText.KeptGoals - 1, CountText.KeptGoals - 1, "31 / 31", true)]
+    [InlineData(CountText.KeptGoals, 40, "32 / 40", false)]
+    [InlineData(3, CountText.KeptGoals, "3 / 32", false)]
+    [InlineData(-1, 3, "-1 / 3", false)]
+    public void GoalTextsReadAsScoredOverNeededAndSmallOnesAreMadeOnce(int n, int total, string text, bool kept)
+    {
+        Assert.Equal(text, CountText.OutOf(n, total));
+        Assert.Equal(kept, ReferenceEquals(CountText.OutOf(n, total), CountText.OutOf(n, total)));
+    }
+
     [Fact]
     public void TheCounterShowsSavedCoinsLessThoseInFlightAndCountsArrivalsOnItsPlusLabel()
     {

@@ -1,3 +1,4 @@
+using Velmo.Engine.Audio;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
@@ -139,5 +140,50 @@ public class RayParticleTests
             Assert.Equal(2, host.Runtime.Scenes.ActiveScene.RootObjects.Count(o => o.GetComponent<RayParticle>() != null));
         }
         finally { GameDatabase.SetInstance(null); }
+    }
+
+    static int ParticlesMade(GameObject template) =>
+        ObjectPool.CountInactive(template) + EngineRuntime.Current.Scenes.ActiveScene.RootObjects.Count(o => o.ActiveSelf && o.GetComponent<RayParticle>() != null);
+
+    [Theory]
+    [InlineData("FarmRocket", LevelThemeId.Farm)]
+    [InlineData("FarmArrowTrap", LevelThemeId.Farm)]
+    [InlineData("SnowCannon", LevelThemeId.Snow)]
+    [InlineData("JungleOctopus", LevelThemeId.Jungle)]
+    [InlineData("JungleVolcanoes", LevelThemeId.Jungle)]
+    [InlineData("JungleGeysers", LevelThemeId.Jungle)]
+    public void ALaidOutBlockHasTheParticlesOfItsSourcesReadyAndARestartMakesNoMore(string block, LevelThemeId theme)
+    {
+        using var world = new LevelTestWorld(theme);
+        var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, RayParticle.TemplateName);
+        var level = world.NewLevel();
+        level.StartNormalLevel(new List<string> { block });
+        int needed = level.GetComponentsInChildren<ISpriteParticleSource>(true).Sum(s => s.SpriteParticlesAlive);
+        Assert.True(needed > 0, block + " places a particle source");
+        Assert.True(ObjectPool.CountInactive(template) >= needed, $"{ObjectPool.CountInactive(template)} ready for {needed}");
+        int made = ParticlesMade(template);
+        level.StartNormalLevel(new List<string> { block });
+        Assert.Equal(made, ParticlesMade(template));
+    }
+
+    [Fact]
+    public void ARocketPlatformBurningAtFullThrustIsServedByTheParticlesMadeAtLayout()
+    {
+        using var world = new LevelTestWorld(LevelThemeId.Farm);
+        var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, RayParticle.TemplateName);
+        var level = world.NewLevel();
+        level.StartNormalLevel(new List<string> { "FarmRocket" });
+        world.BuildGround();
+        int made = ParticlesMade(template);
+        var platform = level.GetComponentsInChildren<RocketPlatform>(true).Single();
+        platform.UpdateRocketState(RocketPlatformRocket.RocketState.On, true);
+        int mostAlive = 0;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            world.Host.Step();
+            mostAlive = Math.Max(mostAlive, made - ObjectPool.CountInactive(template));
+        }
+        Assert.True(mostAlive > 20, $"{mostAlive} alive at most"); // both rockets kept burning
+        Assert.Equal(made, ParticlesMade(template));
     }
 }

@@ -19,6 +19,21 @@ public class MenuBarTests
         if (badge != null) Assert.Equal(badge, button.numberLabel!.Text);
     }
 
+    // Every change of the coins refreshes the badge at once, as often as they change.
+    [Fact]
+    public void TheCharactersBadgeFollowsEachChangeOfTheCoins()
+    {
+        using var p = new HudPlay(before: p => p.General.coins = 0);
+        var button = p.Hud.charactersButton!;
+        var shown = new List<string?>();
+        foreach (int change in new[] { 50, 75, -100, 25 })
+        {
+            p.General.AddCoins(change);
+            shown.Add(button.numberContainer!.ActiveSelf ? button.numberLabel!.Text : null);
+        }
+        Assert.Equal(new[] { "1", "2", null, "1" }, shown);
+    }
+
     [Fact]
     public void EnablingTwiceStaysWhiteAndDisablingGreysOnce()
     {
