@@ -19,31 +19,35 @@ public static class ObjectPool
 
     /// <summary>An active instance of the template at a position: a kept one when there is one, else a new clone.</summary>
     public static GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
-        Pools.Spawn(template, position, rotationDegrees, parent);
+        Pools.Spawn(template, position, rotationDegrees, parent, asNew: false);
 
     /// <summary>Returns an object to its pool; an object the pool did not make is destroyed.</summary>
     public static void Despawn(GameObject? instance) => Pools.Despawn(instance);
 
-    /// <summary>A copy of the template that enters the world through the same calls, in the same order, as
-    /// <see cref="EngineObject.Instantiate(GameObject?, Vector3, float, Transform?)"/>'s: a kept copy gets the template's
-    /// placement, activity and body settings back, a new body and colliders, and its update slots at the next start
-    /// flush; its listeners are told after it woke. Physics and seeded play cannot tell it from a new copy.</summary>
-    public static GameObject? Instantiate(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
-        Pools.Instantiate(template, position, rotationDegrees, parent);
+    /// <summary>An active instance that stands where a newly made one would in everything their order decides: a
+    /// kept one takes new ids, the template's placement, active flags and body settings, its bodies join the physics
+    /// world last with fresh state, its behaviours take their update slots at the next start flush (where a new one's
+    /// Start puts them), and destroying it
+    /// (<see cref="EngineObject.Destroy(EngineObject?)"/>) returns it to the pool at the end of the frame, when a
+    /// destroyed object would go. Start does not run again: <see cref="IPoolable.OnObjectPoolSpawn"/> puts back what
+    /// Awake and Start set.</summary>
+    public static GameObject? SpawnAsNew(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
+        Pools.Spawn(template, position, rotationDegrees, parent, asNew: true);
 
-    /// <summary>The counterpart of <see cref="Instantiate"/>: the copy leaves at the end of the frame, in the slot
-    /// <see cref="EngineObject.Destroy(EngineObject?)"/> would give it, and waits at the scene's top level. An object
-    /// the pool did not make is destroyed.</summary>
-    public static void Destroy(GameObject? instance) => Pools.Release(instance);
-
-    /// <summary>Makes sure <paramref name="count"/> copies of the template wait for <see cref="Instantiate"/>, made
-    /// now (a level's load) rather than in play. Each wakes and starts with its physics held back, so it makes no body
-    /// and no contact until handed out; its behaviours must not draw seeded random numbers in Awake or Start.</summary>
+    /// <summary>Makes sure <paramref name="count"/> copies of the template wait for <see cref="SpawnAsNew"/>, made now
+    /// (a level's load) rather than in play. Each wakes and starts with its physics held back, so it makes no body and
+    /// no contact until handed out; its behaviours must not draw seeded random numbers in Awake or Start.</summary>
     public static void KeepReady(GameObject? template, int count) => Pools.KeepReady(template, count);
 
     /// <summary>How often the instance went back to the pool: a reference kept with this count is stale once the
     /// count moves on (the copy left, and may be out again as another).</summary>
     public static int TimesReturned(GameObject instance) => Pools.TimesReturned(instance);
+
+    internal static void TakeBackAtDestroy(GameObject instance)
+    {
+        instance.IsDestroyPending = false;
+        Pools.Despawn(instance);
+    }
 
     /// <summary>Objects kept for the template (tests, the developer panel).</summary>
     public static int CountInactive(GameObject template) => Pools.CountInactive(template);
@@ -54,51 +58,103 @@ internal sealed class ObjectPoolSystem : EngineSystem
     readonly Dictionary<GameObject, Stack<GameObject>> inactive = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
     readonly List<IPoolable> listeners = new();
-    readonly Dictionary<GameObject, int> returns = new(ReferenceEqualityComparer.Instance);
-    readonly List<Behaviour> behaviours = new();
     readonly List<Rigidbody> bodies = new();
+    readonly List<Behaviour> behaviours = new();
+    readonly Dictionary<GameObject, int> returns = new(ReferenceEqualityComparer.Instance);
 
-    GameObject? TakeKept(GameObject template)
+    public GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent, bool asNew)
     {
-        if (!inactive.TryGetValue(template, out var stack)) return null;
-        // Kept objects may have gone with an unloaded scene.
-        while (stack.Count > 0)
+        if (!template) { Log.Error("ObjectPool.Spawn called with a missing template"); return null; }
+        GameObject? instance = null;
+        if (inactive.TryGetValue(template, out var stack))
         {
-            var candidate = stack.Pop();
-            if (candidate) return candidate;
-            templateOf.Remove(candidate);
-            returns.Remove(candidate);
+            // Kept objects may have gone with an unloaded scene.
+            while (stack.Count > 0 && instance == null)
+            {
+                var candidate = stack.Pop();
+                if (candidate) instance = candidate;
+                else { templateOf.Remove(candidate); returns.Remove(candidate); }
+            }
         }
-        return null;
+        if (instance != null)
+        {
+            if (asNew)
+            {
+                RenewIds(instance);
+                Restore(template, instance);
+            }
+            if (instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
+            instance.Transform.Position = position;
+            instance.Transform.Rotation = rotationDegrees;
+            if (asNew) ActivateAsNew(instance);
+            else instance.SetActive(true);
+        }
+        else
+        {
+            instance = EngineObject.Instantiate(template, position, rotationDegrees, parent);
+            if (instance == null) return null;
+            instance.SetActive(true);
+            templateOf[instance] = template;
+            if (asNew) MarkAsNew(instance);
+        }
+        listeners.Clear();
+        instance.GetComponentsInChildren(listeners, true);
+        foreach (var l in listeners) l.OnObjectPoolSpawn();
+        return instance;
     }
 
-    void Keep(GameObject template, GameObject instance)
+    public void Despawn(GameObject? instance)
     {
+        if (!instance) return;
+        if (!templateOf.TryGetValue(instance, out var template))
+        {
+            EngineObject.Destroy(instance);
+            return;
+        }
+        if (!instance.ActiveSelf) return; // already back in the pool
+        listeners.Clear();
+        instance.GetComponentsInChildren(listeners, true);
+        foreach (var l in listeners) l.OnObjectPoolDespawn();
+        instance.SetActive(false);
+        if (instance.DestroyReturnsToPool)
+        {
+            // Their colliders' fixtures went aside as they were disabled; the bodies leave as destroyed ones do.
+            bodies.Clear();
+            instance.GetComponentsInChildren(bodies, true);
+            foreach (var b in bodies) b.LeaveWorld();
+            // Out of its level: the level's walks over its items do not meet it, and handed out again it joins its
+            // parent last, as a new copy does.
+            instance.Transform.SetParent(null, false);
+            returns[instance] = returns.GetValueOrDefault(instance) + 1;
+        }
         if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
         stack.Push(instance);
     }
 
-    public GameObject? Instantiate(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent)
+    void MarkAsNew(GameObject instance)
     {
-        if (!template) { Log.Error("ObjectPool.Instantiate called with a missing template"); return null; }
-        var instance = TakeKept(template);
-        if (instance == null)
-        {
-            instance = EngineObject.Instantiate(template, position, rotationDegrees, parent);
-            if (instance != null) templateOf[instance] = template;
-            return instance;
-        }
-        Restore(template, instance);
-        if (instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
-        instance.Transform.Position = position;
-        instance.Transform.Rotation = rotationDegrees;
-        EngineRuntime.Current.ActivateAsNew(instance, behaviours);
-        TellSpawned(instance);
-        return instance;
+        instance.DestroyReturnsToPool = true;
+        bodies.Clear();
+        instance.GetComponentsInChildren(bodies, true);
+        foreach (var b in bodies) b.keepsFixturesAside = true;
+        bodies.Clear();
+    }
+
+    /// <summary>Activates a kept copy with its behaviours' update slots left to the next start flush, as a new copy's
+    /// Start leaves them, so that what was made just before it in the same step updates before it.</summary>
+    void ActivateAsNew(GameObject instance)
+    {
+        behaviours.Clear();
+        instance.GetComponentsInChildren(behaviours, true);
+        foreach (var b in behaviours) b.registerAtFlush = true;
+        instance.SetActive(true);
+        foreach (var b in behaviours) if (!b.startQueued) b.registerAtFlush = false;
+        behaviours.Clear();
     }
 
     /// <summary>Back to the template's state as far as the engine keeps it: every node's placement and active flag,
-    /// every behaviour's enabled flag, every body's settings. The game's own fields are its listeners' to reset.</summary>
+    /// every behaviour's enabled flag, every body's settings, every collider's applied material. The game's own fields
+    /// are its listeners' to put back.</summary>
     static void Restore(GameObject template, GameObject instance)
     {
         var from = template.Transform;
@@ -122,43 +178,6 @@ internal sealed class ObjectPoolSystem : EngineSystem
         }
     }
 
-    void TellSpawned(GameObject instance)
-    {
-        listeners.Clear();
-        instance.GetComponentsInChildren(listeners, true);
-        foreach (var l in listeners) l.OnObjectPoolSpawn();
-        listeners.Clear();
-    }
-
-    public void Release(GameObject? instance)
-    {
-        if (!instance) return;
-        if (!templateOf.ContainsKey(instance)) { EngineObject.Destroy(instance); return; }
-        if (!instance.ActiveSelf) return; // already back in the pool
-        EngineRuntime.Current.QueueRelease(instance);
-    }
-
-    /// <summary>The end-of-frame half of <see cref="Release"/>, where a destroyed copy would be disabled and its
-    /// bodies removed: the same calls in the same order, but the objects stay.</summary>
-    internal void TakeBack(GameObject instance)
-    {
-        if (!templateOf.TryGetValue(instance, out var template)) { EngineObject.Destroy(instance); return; }
-        listeners.Clear();
-        instance.GetComponentsInChildren(listeners, true);
-        foreach (var l in listeners) l.OnObjectPoolDespawn();
-        listeners.Clear();
-        instance.SetActive(false);
-        bodies.Clear();
-        instance.GetComponentsInChildren(bodies, true);
-        foreach (var rb in bodies) rb.LeaveWorld();
-        bodies.Clear();
-        // Out of its level: the level's walks over its items do not meet it, and a copy handed out again joins its
-        // parent last, as a new copy does.
-        instance.Transform.SetParent(null, false);
-        returns[instance] = returns.GetValueOrDefault(instance) + 1;
-        Keep(template, instance);
-    }
-
     public void KeepReady(GameObject? template, int count)
     {
         if (!template) { Log.Error("ObjectPool.KeepReady called with a missing template"); return; }
@@ -168,51 +187,21 @@ internal sealed class ObjectPoolSystem : EngineSystem
             if (copy == null) return;
             templateOf[copy] = template;
             returns[copy] = 0; // its entry made now, not at its first return in play
-            Keep(template, copy);
+            MarkAsNew(copy);
+            if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
+            stack.Push(copy);
         }
-    }
-
-    public GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent)
-    {
-        if (!template) { Log.Error("ObjectPool.Spawn called with a missing template"); return null; }
-        var instance = TakeKept(template);
-        if (instance != null)
-        {
-            if (instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
-            instance.Transform.Position = position;
-            instance.Transform.Rotation = rotationDegrees;
-            instance.SetActive(true);
-        }
-        else
-        {
-            instance = EngineObject.Instantiate(template, position, rotationDegrees, parent);
-            if (instance == null) return null;
-            instance.SetActive(true);
-            templateOf[instance] = template;
-        }
-        listeners.Clear();
-        instance.GetComponentsInChildren(listeners, true);
-        foreach (var l in listeners) l.OnObjectPoolSpawn();
-        return instance;
-    }
-
-    public void Despawn(GameObject? instance)
-    {
-        if (!instance) return;
-        if (!templateOf.TryGetValue(instance, out var template))
-        {
-            EngineObject.Destroy(instance);
-            return;
-        }
-        if (!instance.ActiveSelf) return; // already back in the pool
-        listeners.Clear();
-        instance.GetComponentsInChildren(listeners, true);
-        foreach (var l in listeners) l.OnObjectPoolDespawn();
-        instance.SetActive(false);
-        Keep(template, instance);
     }
 
     public int TimesReturned(GameObject instance) => returns.GetValueOrDefault(instance);
+
+    /// <summary>New ids in the order a clone takes them, so that what sorts by id (contact pairs) sees the newest.</summary>
+    void RenewIds(GameObject go)
+    {
+        go.AssignNewInstanceId();
+        foreach (var c in go.ComponentList) c.AssignNewInstanceId();
+        foreach (var child in go.Transform.ChildList) RenewIds(child.GameObject);
+    }
 
     public int CountInactive(GameObject template) => inactive.TryGetValue(template, out var s) ? s.Count : 0;
 }

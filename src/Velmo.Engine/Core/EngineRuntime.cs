@@ -430,39 +430,9 @@ public sealed class EngineRuntime : IDisposable
             delayedDestroys.Add((o, Time.GameTimeDouble + delaySeconds));
             return;
         }
-        if (o.IsDestroyPending)
-        {
-            // A destroy overrules a pending return to the pool.
-            if (o is GameObject { ReleasePending: true } g) g.ReleasePending = false;
-            return;
-        }
+        if (o.IsDestroyPending) return;
         o.IsDestroyPending = true;
         pendingDestroys.Add(o);
-    }
-
-    /// <summary>Queues a pooled object where <see cref="Destroy"/> would queue it, so that it leaves the world at the
-    /// same moment and in the same order as a destroyed copy; the pass hands it to <paramref name="release"/>.</summary>
-    internal void QueueRelease(GameObject go)
-    {
-        if (go.IsDestroyed || go.IsDestroyPending) return;
-        go.IsDestroyPending = true;
-        go.ReleasePending = true;
-        pendingDestroys.Add(go);
-    }
-
-    /// <summary>Activates a pooled object as a new copy wakes: behaviours woken before the tree's activity is complete
-    /// wait for it, and every behaviour takes its update slots at the next start flush, where a new copy's Start puts
-    /// them.</summary>
-    internal void ActivateAsNew(GameObject go, List<Behaviour> scratch)
-    {
-        scratch.Clear();
-        go.GetComponentsInChildren(scratch, true);
-        foreach (var b in scratch) b.registerAtFlush = true;
-        BeginDeferAwake();
-        try { go.SetActive(true); }
-        finally { EndDeferAwake(); }
-        foreach (var b in scratch) if (!b.startQueued) b.registerAtFlush = false;
-        scratch.Clear();
     }
 
     void QueueDueDelayedDestroys()
@@ -483,14 +453,8 @@ public sealed class EngineRuntime : IDisposable
         {
             var o = pendingDestroys[i];
             if (o.IsDestroyed) continue;
-            if (o is GameObject { ReleasePending: true } kept)
-            {
-                kept.ReleasePending = false;
-                kept.IsDestroyPending = false;
-                GetSystem<Audio.ObjectPoolSystem>()?.TakeBack(kept);
-                continue;
-            }
-            if (o is GameObject go) DestroyNow(go);
+            if (o is GameObject { DestroyReturnsToPool: true } pooled) Audio.ObjectPool.TakeBackAtDestroy(pooled);
+            else if (o is GameObject go) DestroyNow(go);
             else if (o is Transform tr) DestroyNow(tr.GameObject);
             else if (o is Component c) DestroyComponentNow(c);
         }

@@ -28,7 +28,7 @@ public sealed class PigSpawner : LevelItem, ISpawnsCopies
     public TramplingHazard? Spawn()
     {
         var template = EngineRuntime.Current.Templates.Get(pigTemplate);
-        var go = template == null ? null : ObjectPool.Instantiate(template, Transform.Position);
+        var go = template == null ? null : ObjectPool.SpawnAsNew(template, Transform.Position);
         if (go == null) { Log.Error($"{Time.FrameCount} Pig spawner: no template {pigTemplate}"); return null; }
         go.Transform.Rotation = 0;
         if (Transform.Parent != null) go.Transform.SetParent(Transform.Parent, true);

@@ -96,7 +96,7 @@ public sealed class TramplingHazard : LevelItem, IPoolable
             itemWarningSign = null;
         }
         StopRunSound();
-        ObjectPool.Destroy(GameObject);
+        Destroy(GameObject);
     }
 
     protected override void OnDestroy()

@@ -44,7 +44,7 @@ public class ItemSpawner : LevelItem, ISpawnsCopies
     public override void ResetItem()
     {
         base.ResetItem();
-        foreach (var s in spawned) if (IsOut(s)) ObjectPool.Destroy(s.copy);
+        foreach (var s in spawned) if (IsOut(s)) EngineObject.Destroy(s.copy);
         spawned.Clear();
         spawnTimer = firstSpawnDelay + GlobalRandom.Range(0f, spawnRandomTime);
     }
@@ -66,7 +66,7 @@ public class ItemSpawner : LevelItem, ISpawnsCopies
             s.age += dt;
             if (!isOut || s.age > spawnedLifetime || s.copy.Transform.Position.Y < killY)
             {
-                if (isOut) ObjectPool.Destroy(s.copy);
+                if (isOut) EngineObject.Destroy(s.copy);
                 spawned.RemoveAt(i);
             }
             else spawned[i] = s;
@@ -79,7 +79,7 @@ public class ItemSpawner : LevelItem, ISpawnsCopies
         float rotation = spawnWithRandomRotation ? GlobalRandom.Range(0f, 1f) * 360 : 0;
         var at = Transform.Position + new Vector3(GlobalRandom.Range(0f, 1f) * spawnWidth, 0, 0);
         var template = EngineRuntime.Current.Templates.Get(itemTemplate);
-        var copy = template == null ? null : ObjectPool.Instantiate(template, at, rotation, Transform.Parent);
+        var copy = template == null ? null : ObjectPool.SpawnAsNew(template, at, rotation, Transform.Parent);
         if (copy is null)
         {
             Log.Error($"Item spawner {GameObject.Name}: no template '{itemTemplate}'");

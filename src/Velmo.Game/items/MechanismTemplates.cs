@@ -200,7 +200,7 @@ public static partial class MechanismTemplates
 public sealed class SpawnedMechanismItem : LevelItem, IPoolable
 {
     public override bool ResetByDefault() => false;
-    public override void ResetItem() => ObjectPool.Destroy(GameObject);
+    public override void ResetItem() => EngineObject.Destroy(GameObject);
 
     /// <summary>Out again: its pose recorded where it now stands, as its Awake did.</summary>
     public void OnObjectPoolSpawn()

@@ -55,7 +55,7 @@ public class PerspectiveBox : LevelItem, IPoolable
     {
         if (destroyed) return;
         destroyed = true;
-        ObjectPool.Destroy(GameObject);
+        EngineObject.Destroy(GameObject);
     }
 
     /// <summary>A spawned box out again starts as a new one: pose recorded, sounds quiet and set up, not still.</summary>

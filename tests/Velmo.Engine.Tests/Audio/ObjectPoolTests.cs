@@ -91,7 +91,7 @@ public class ObjectPoolTests
         for (int drop = 0; drop < 2; drop++)
         {
             var at = new Vector3(0.1f * drop, 4, 0);
-            var copy = pooled ? ObjectPool.Instantiate(template, at, 10)! : EngineObject.Instantiate(template, at, 10)!;
+            var copy = pooled ? ObjectPool.SpawnAsNew(template, at, 10)! : EngineObject.Instantiate(template, at, 10)!;
             reused = copy == first;
             first = copy;
             // The first is thrown, the second only spun: a reused copy must not keep the throw.
@@ -104,8 +104,7 @@ public class ObjectPoolTests
                 path.Add(copy.Transform.Position2D);
                 path.Add(resting.Transform.Position2D);
             }
-            if (pooled) ObjectPool.Destroy(copy);
-            else EngineObject.Destroy(copy);
+            EngineObject.Destroy(copy);
             Assert.True(copy.ActiveInHierarchy); // leaves at the end of the frame, as a destroyed copy does
             host.Step(GameTime.FixedStep);
         }
@@ -129,7 +128,7 @@ public class ObjectPoolTests
             if (Sent) return;
             Sent = true;
             new GameObject("other").AddComponent<Recorder>();
-            ObjectPool.Instantiate(Template, Vector3.Zero);
+            ObjectPool.SpawnAsNew(Template, Vector3.Zero);
         }
     }
 
@@ -143,8 +142,8 @@ public class ObjectPoolTests
         template.AddComponent<Recorder>();
         if (kept)
         {
-            var first = ObjectPool.Instantiate(template, Vector3.Zero);
-            ObjectPool.Destroy(first);
+            var first = ObjectPool.SpawnAsNew(template, Vector3.Zero);
+            EngineObject.Destroy(first);
             host.Step(GameTime.FixedStep);
         }
         new GameObject("sender").AddComponent<Sender>(s => s.Template = template);
@@ -167,7 +166,7 @@ public class ObjectPoolTests
         ObjectPool.KeepReady(template, 1); // enough kept already
         Assert.Equal(2, ObjectPool.CountInactive(template));
         Assert.Equal(before, bodies.Count);
-        var copy = ObjectPool.Instantiate(template, Vector3.Zero)!;
+        var copy = ObjectPool.SpawnAsNew(template, Vector3.Zero)!;
         Assert.Equal(before + 1, bodies.Count);
         Assert.Equal((1, 0), (copy.GetComponent<Particle>()!.Spawns, copy.GetComponent<Particle>()!.Despawns));
     }
