@@ -34,10 +34,12 @@ public static class ObjectPool
     public static GameObject? SpawnAsNew(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
         Pools.Spawn(template, position, rotationDegrees, parent, asNew: true);
 
-    /// <summary>Makes sure <paramref name="count"/> copies of the template wait for <see cref="SpawnAsNew"/>, made now
-    /// (a level's load) rather than in play. Each wakes and starts with its physics held back, so it makes no body and
-    /// no contact until handed out; its behaviours must not draw seeded random numbers in Awake or Start.</summary>
-    public static void KeepReady(GameObject? template, int count) => Pools.KeepReady(template, count);
+    /// <summary>Makes sure at least <paramref name="count"/> instances wait for <see cref="SpawnAsNew"/>, made now: their
+    /// bodies and fixtures are made off the physics world, which meets them at their first spawn as it meets a new
+    /// object. Left asleep, they run Awake and Start at that spawn; with <paramref name="startNow"/> they run them now,
+    /// with their physics held back, so their first spawn makes nothing either (their behaviours must then not draw
+    /// seeded random numbers in Awake or Start, nor look at the level being laid out).</summary>
+    public static void KeepReadyAsNew(GameObject? template, int count, bool startNow = false) => Pools.KeepReadyAsNew(template, count, startNow);
 
     /// <summary>How often the instance went back to the pool: a reference kept with this count is stale once the
     /// count moves on (the copy left, and may be out again as another).</summary>
@@ -178,18 +180,31 @@ internal sealed class ObjectPoolSystem : EngineSystem
         }
     }
 
-    public void KeepReady(GameObject? template, int count)
+    public void KeepReadyAsNew(GameObject? template, int count, bool startNow)
     {
-        if (!template) { Log.Error("ObjectPool.KeepReady called with a missing template"); return; }
-        for (int kept = CountInactive(template); kept < count; kept++)
+        if (!template) return;
+        bool wasActive = template.ActiveSelf;
+        for (int have = CountInactive(template); have < count; have++)
         {
-            var copy = EngineRuntime.Current.InstantiateWarm(template, behaviours);
-            if (copy == null) return;
-            templateOf[copy] = template;
-            returns[copy] = 0; // its entry made now, not at its first return in play
-            MarkAsNew(copy);
+            // A copy of an inactive template stays asleep: no Awake, no OnEnable, no body in the world.
+            template.SetActive(false);
+            var instance = EngineObject.Instantiate(template, Vector3.Zero, 0f);
+            template.SetActive(wasActive);
+            if (instance == null) return;
+            instance.SetActive(false);
+            if (startNow) EngineRuntime.Current.WakeWithPhysicsHeldBack(instance, behaviours);
+            templateOf[instance] = template;
+            returns[instance] = 0; // its entry made now, not at its first return in play
+            instance.DestroyReturnsToPool = true;
+            bodies.Clear();
+            instance.GetComponentsInChildren(bodies, true);
+            foreach (var b in bodies)
+            {
+                b.keepsFixturesAside = true;
+                b.PrepareOffWorld();
+            }
             if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
-            stack.Push(copy);
+            stack.Push(instance);
         }
     }
 

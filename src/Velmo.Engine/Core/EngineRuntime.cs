@@ -363,25 +363,11 @@ public sealed class EngineRuntime : IDisposable
         return copy;
     }
 
-    /// <summary>A copy of a tree woken with its physics held back, for the object pool to keep ready: its behaviours
-    /// ran Awake, OnEnable and Start with every body, collider and joint disabled, so it made no body, no proxy and no
-    /// contact; then it was deactivated at the top of the scene for new objects, its physics enabled again to wake
-    /// when it is handed out.</summary>
-    internal GameObject? InstantiateWarm(GameObject original, List<Behaviour> scratch)
+    /// <summary>Wakes an inactive copy that never woke, for the object pool to keep ready: its behaviours run Awake,
+    /// OnEnable and Start with every body, collider and joint disabled, so it makes no body, no proxy and no contact;
+    /// then it is deactivated again, its physics enabled to wake when it is handed out.</summary>
+    internal void WakeWithPhysicsHeldBack(GameObject copy, List<Behaviour> scratch)
     {
-        if (original.IsDestroyed) return null;
-        var created = new List<Component>();
-        var copy = ObjectCloner.CloneTree(original, false, created);
-        foreach (var c in created)
-        {
-            try { c.OnCloned(); }
-            catch (Exception e) { Log.Error($"OnCloned of {c} threw: {e}"); }
-        }
-        copy.SetActiveFlags(false, false);
-        var scene = Scenes.SceneForNewObjects;
-        copy.SetSceneRecursive(scene);
-        scene.AddRoot(copy);
-
         scratch.Clear();
         copy.GetComponentsInChildren(scratch, true);
         for (int i = scratch.Count - 1; i >= 0; i--)
@@ -397,7 +383,6 @@ public sealed class EngineRuntime : IDisposable
         copy.SetActive(false);
         foreach (var b in scratch) b.Enabled = true;
         scratch.Clear();
-        return copy;
     }
 
     /// <summary>Runs the waiting Starts of one tree now, leaving every other behaviour's Start to its flush.</summary>

@@ -79,7 +79,7 @@ public class ObjectPoolTests
         template.AddComponent<Rigidbody>();
         template.AddComponent<BoxCollider>(c => c.Size = Vector2.One);
         new GameObject("ground").AddComponent<BoxCollider>(c => c.Size = new Vector2(20, 1));
-        if (pooled) ObjectPool.KeepReady(template, 1);
+        if (pooled) ObjectPool.KeepReadyAsNew(template, 1, startNow: true);
         host.Step(GameTime.FixedStep);
         var resting = new GameObject("resting");
         resting.Transform.Position = new Vector3(0.3f, 1, 0);
@@ -162,8 +162,8 @@ public class ObjectPoolTests
         template.AddComponent<Particle>();
         var bodies = PhysicsWorld.Get().World.BodyList;
         int before = bodies.Count;
-        ObjectPool.KeepReady(template, 2);
-        ObjectPool.KeepReady(template, 1); // enough kept already
+        ObjectPool.KeepReadyAsNew(template, 2, startNow: true);
+        ObjectPool.KeepReadyAsNew(template, 1, startNow: true); // enough kept already
         Assert.Equal(2, ObjectPool.CountInactive(template));
         Assert.Equal(before, bodies.Count);
         var copy = ObjectPool.SpawnAsNew(template, Vector3.Zero)!;
