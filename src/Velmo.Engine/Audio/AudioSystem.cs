@@ -54,6 +54,8 @@ public sealed class AudioSystem : EngineSystem
 
     void HandOver(AudioClip clip)
     {
+        // Its spares are made with it, while the game loads, not when its first sound ends mid-level.
+        SparesOf(clip);
         if (Backend.TakeOwnCopy(clip)) clip.ReleaseSamples();
         else notHandedOver.Add(clip);
     }
@@ -124,9 +126,15 @@ public sealed class AudioSystem : EngineSystem
     void Retire(IAudioVoice voice)
     {
         voice.Stop();
-        if (!spareVoices.TryGetValue(voice.Clip, out var spare)) spareVoices[voice.Clip] = spare = new Stack<IAudioVoice>();
+        var spare = SparesOf(voice.Clip);
         if (spare.Count < SpareVoicesPerClip && voice.Rewind()) spare.Push(voice);
         else voice.Dispose();
+    }
+
+    Stack<IAudioVoice> SparesOf(AudioClip clip)
+    {
+        if (!spareVoices.TryGetValue(clip, out var spare)) spareVoices[clip] = spare = new Stack<IAudioVoice>(SpareVoicesPerClip);
+        return spare;
     }
 
     int AddSlot()

@@ -9,8 +9,11 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public string Name => "silent";
 
-    /// <summary>Clip names in the order they were started.</summary>
-    public List<string> Played { get; } = new();
+    /// <summary>Clip names in the order they were started, the last <see cref="PlayedKept"/> of them (a game without
+    /// a sound device plays for hours).</summary>
+    public List<string> Played { get; } = new(PlayedKept);
+
+    public const int PlayedKept = 256;
 
     /// <summary>Voices not yet finished.</summary>
     public IReadOnlyList<SilentVoice> ActiveVoices => voices;
@@ -34,6 +37,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     internal void Started(SilentVoice voice)
     {
+        if (Played.Count == PlayedKept) Played.RemoveAt(0);
         Played.Add(voice.Clip.Name);
         if (!voices.Contains(voice)) voices.Add(voice);
     }

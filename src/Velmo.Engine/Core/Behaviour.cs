@@ -88,14 +88,10 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
 
-    /// <summary>Calls a method of this behaviour after a delay of game time, as a routine.</summary>
-    public Routine? Invoke(Action action, float delaySeconds) => StartCoroutine(InvokeAfter(action, delaySeconds));
-
-    static IEnumerator InvokeAfter(Action action, float delaySeconds)
-    {
-        yield return new WaitForSeconds(delaySeconds);
-        action();
-    }
+    /// <summary>Calls a method after a delay of game time, in the routines' pass and turn as a routine that waited that
+    /// long would (never in this frame); stopping this behaviour's routines or deactivating its object cancels it.
+    /// Allocates nothing beyond the delegate.</summary>
+    public void Invoke(Action action, float delaySeconds) => EngineRuntime.Current.Routines.StartDelayedCall(this, action, delaySeconds);
 
     internal override void ResetCloneState()
     {

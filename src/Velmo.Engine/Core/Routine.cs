@@ -15,6 +15,8 @@ public sealed class Routine
     internal Routine? waitingFor;
     internal int resumeNotBeforeFrame;
     internal Routine? parent; // a nested routine started by yielding an IEnumerator
+    internal Action? delayedCall; // what Behaviour.Invoke calls, in place of an enumerator
+    internal bool isDelayedCall; // never handed out, so reused once ended
 
     public bool IsDone { get; internal set; }
     internal int EndedFrame;

@@ -26,6 +26,30 @@ internal sealed class RoutineScheduler
         return r;
     }
 
+    // Handles of delayed calls that ended: nobody else holds them, so they serve the next calls.
+    readonly Stack<Routine> spareDelayedCalls = new();
+
+    /// <summary>A routine without an enumerator that calls <paramref name="action"/> once it has waited, queued where
+    /// a routine yielding WaitForSeconds at its first step would be.</summary>
+    public void StartDelayedCall(Behaviour owner, Action action, float delaySeconds)
+    {
+        if (action == null) { Log.Error($"Invoke on {owner} with no method"); return; }
+        if (!owner || owner.Owner == null || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Error($"Delayed call {action.Method.Name} cannot start: {owner} is not active");
+            return;
+        }
+        var t = runtime.Time;
+        var r = spareDelayedCalls.Count > 0 ? spareDelayedCalls.Pop() : new Routine { Name = "delayed call", isDelayedCall = true };
+        r.IsDone = false;
+        r.owner = owner;
+        r.delayedCall = action;
+        r.wait = Routine.WaitKind.GameSeconds;
+        r.waitUntil = t.GameTimeDouble + delaySeconds;
+        r.resumeNotBeforeFrame = t.FrameCount + 1;
+        routines.Add(r);
+    }
+
     public void Stop(Routine? r)
     {
         if (r == null || r.IsDone) return;
@@ -53,6 +77,7 @@ internal sealed class RoutineScheduler
         if (!r.IsDone) r.EndedFrame = runtime.Time.FrameCount;
         r.IsDone = true;
         r.enumerator = null;
+        r.delayedCall = null;
         r.condition = null;
         r.waitingFor = null;
     }
@@ -98,6 +123,7 @@ internal sealed class RoutineScheduler
 
     void Step(Routine r)
     {
+        if (r.delayedCall != null) { Call(r); return; }
         var t = runtime.Time;
         object? yielded;
         long start = CallbackAllocations.Start();
@@ -145,11 +171,25 @@ internal sealed class RoutineScheduler
         }
     }
 
+    void Call(Routine r)
+    {
+        var action = r.delayedCall!;
+        long start = CallbackAllocations.Start();
+        try { action(); }
+        catch (Exception e) { Log.Error($"Delayed call {action.Method.Name} on {r.owner} threw: {e}"); }
+        CallbackAllocations.End(action, "delayed call", start);
+        Finish(r);
+    }
+
     void Compact()
     {
         int w = 0;
         for (int i = 0; i < routines.Count; i++)
-            if (!routines[i].IsDone) routines[w++] = routines[i];
+        {
+            var r = routines[i];
+            if (!r.IsDone) routines[w++] = r;
+            else if (r.isDelayedCall) { r.owner = null; spareDelayedCalls.Push(r); }
+        }
         if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
     }
 

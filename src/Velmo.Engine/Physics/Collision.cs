@@ -7,7 +7,8 @@ namespace Velmo.Engine.Physics;
 /// object per touching pair and side, so read it during the callback; copy what must be kept.</summary>
 public sealed class Collision
 {
-    ContactPoint[] points = new ContactPoint[4];
+    // Enough for the touches a pair has had in play (a capsule spans three fixtures); more is grown into.
+    ContactPoint[] points = new ContactPoint[8];
 
     public Collider Collider { get; internal set; } = null!;
     public Collider OtherCollider { get; internal set; } = null!;

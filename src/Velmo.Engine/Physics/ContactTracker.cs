@@ -25,13 +25,20 @@ internal sealed class ContactTracker
     readonly PhysicsWorld world;
     readonly Dictionary<long, Pair> pairs = new(512);
     readonly List<Pair> active = new(512);
-    readonly Stack<Pair> pool = new();
+    readonly Stack<Pair> pool = new(SparePairs);
     readonly List<(Pair pair, Kind kind)> events = new(512);
     readonly List<Pair> released = new(64);
     readonly ContactPoint[] scratch = new ContactPoint[2];
     bool dispatching;
 
-    public ContactTracker(PhysicsWorld world) => this.world = world;
+    /// <summary>Pairs made up front, so that a level's touches never make one (a level has had up to 18 at once).</summary>
+    internal const int SparePairs = 64;
+
+    public ContactTracker(PhysicsWorld world)
+    {
+        this.world = world;
+        for (int i = 0; i < SparePairs; i++) pool.Push(new Pair());
+    }
 
     public void Collect(int step)
     {

@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : EngineSystem
         // Bullets are swept by our own pass instead, without garbage (see BulletSweep for why).
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         World = new World(new AVector2(0f, -9.81f));
+        SolverReserve.Reserve(World);
         Ground = World.CreateBody(AVector2.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(layerMasks, ~0);
         World.ContactManager.ContactFilter = FilterContact;

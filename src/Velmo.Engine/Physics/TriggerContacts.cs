@@ -43,7 +43,7 @@ internal sealed class TriggerContacts
     readonly PhysicsWorld world;
     readonly List<Pair> pairs = new(128);
     readonly Dictionary<long, Pair> byProxies = new(256);
-    readonly Stack<Pair> pool = new();
+    readonly Stack<Pair> pool = new(SparePairs);
     readonly Dictionary<(Shape, int), ShapeCopy> copies = new(256);
     readonly List<(Shape, int)> staleCopies = new();
     readonly BroadPhaseQueryCallback queryCallback;
@@ -51,9 +51,13 @@ internal sealed class TriggerContacts
     Fixture queryFixture = null!;
     int queryChild, queryProxy;
 
+    /// <summary>Pairs made up front, so that a level's overlaps never make one (a level has had up to 29 at once).</summary>
+    internal const int SparePairs = 64;
+
     public TriggerContacts(PhysicsWorld world)
     {
         this.world = world;
+        for (int i = 0; i < SparePairs; i++) pool.Push(new Pair());
         queryCallback = QueryFound;
     }
 

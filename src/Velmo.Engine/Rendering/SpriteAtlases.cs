@@ -10,7 +10,9 @@ namespace Velmo.Engine.Rendering;
 /// frame. Unknown atlases, broken files and missing sprites log a line and give placeholders.</summary>
 public sealed partial class SpriteAtlases : EngineSystem
 {
-    readonly Dictionary<string, AtlasRequest> requests = new(StringComparer.Ordinal);
+    // By name and variant, each its own part of the key: renderers ask every time they resolve a sprite, and a joined
+    // key would be a new string each time.
+    readonly Dictionary<(string name, string variant), AtlasRequest> requests = new();
     readonly List<AtlasRequest> pending = new();
     // Every build still running, also those of requests forgotten by UnloadAll: each may yet write the cache.
     readonly List<Task> workers = new();
@@ -56,7 +58,7 @@ public sealed partial class SpriteAtlases : EngineSystem
             Log.Warning($"Sprite atlas \"{atlasName}\": unknown variant \"{variant}\", using \"{SpriteAtlas.HighResolution}\"");
             variant = SpriteAtlas.HighResolution;
         }
-        string key = atlasName + "-" + variant;
+        var key = (atlasName, variant);
         if (!requests.TryGetValue(key, out var req))
         {
             req = new AtlasRequest(atlasName, variant);
@@ -67,16 +69,19 @@ public sealed partial class SpriteAtlases : EngineSystem
                 Log.Error($"Sprite atlas name \"{atlasName}\" is not a plain name; showing placeholders");
                 req.Complete(new SpriteAtlas(atlasName, variant) { IsMissing = true });
             }
-            else
-            {
-                string sprites = SpritesFolder, cache = CacheFolder ?? "";
-                req.work = Task.Run(() => AtlasBuilder.Build(sprites, cache.Length == 0 ? null : cache, atlasName, variant));
-                pending.Add(req);
-                workers.Add(req.work);
-            }
+            else StartBuild(req);
         }
         if (loaded != null) req.OnLoaded(loaded);
         return req;
+    }
+
+    // Apart from RequestAtlas: a lambda there would capture its parameters, and the closure is made at every call.
+    void StartBuild(AtlasRequest req)
+    {
+        string sprites = SpritesFolder, cache = CacheFolder ?? "", name = req.Name, variant = req.Variant;
+        req.work = Task.Run(() => AtlasBuilder.Build(sprites, cache.Length == 0 ? null : cache, name, variant));
+        pending.Add(req);
+        workers.Add(req.work);
     }
 
     /// <summary>Asks for the atlas in <see cref="PreferredVariant"/>.</summary>
@@ -85,7 +90,7 @@ public sealed partial class SpriteAtlases : EngineSystem
 
     /// <summary>The atlas if it has loaded, else null.</summary>
     public SpriteAtlas? GetLoaded(string atlasName, string variant) =>
-        requests.TryGetValue(atlasName + "-" + variant, out var r) ? r.Atlas : null;
+        requests.TryGetValue((atlasName, variant), out var r) ? r.Atlas : null;
 
     public override void BeginFrame() => Poll();
 
@@ -134,7 +139,7 @@ public sealed partial class SpriteAtlases : EngineSystem
     /// <summary>Fills <paramref name="results"/> with the atlases loaded or loading now, by full name ("Name-variant").</summary>
     public void GetRequestedNames(List<string> results)
     {
-        foreach (var key in requests.Keys) results.Add(key);
+        foreach (var (name, variant) in requests.Keys) results.Add(name + "-" + variant);
     }
 
     /// <summary>Adds to <paramref name="results"/> the pages of loaded atlases that still hold their pixels (no backend
@@ -152,7 +157,7 @@ public sealed partial class SpriteAtlases : EngineSystem
     /// knows nothing shows them any more releases one. A load still building is dropped when it finishes.</summary>
     public void Release(string atlasName, string variant)
     {
-        if (!requests.Remove(atlasName + "-" + variant, out var req)) return;
+        if (!requests.Remove((atlasName, variant), out var req)) return;
         pending.Remove(req);
         if (req.Atlas is { } atlas)
         {

@@ -65,7 +65,8 @@ internal sealed class TweenInstance
     internal uint Seed;
 
     // sequence
-    internal readonly List<SequenceEntry> Entries = new();
+    // Room for the sequences the game builds (a leg swing has six steps), so a pooled tween rarely grows it mid-level.
+    internal readonly List<SequenceEntry> Entries = new(8);
     internal float LastRendered;
     internal bool LoopEntered;
 

@@ -146,6 +146,27 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void SoundsPlayedFrameAfterFrameAllocateNothingOnceEachClipHasPlayed()
+    {
+        using var f = new Fixture();
+        f.System.Library.RenderAll();
+        void PlayFrames(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                f.System.PlayAt(i % 3 == 0 ? "Boop" : "Beep", new Vector2(i % 7, 0));
+                f.Host.Step();
+            }
+        }
+        PlayFrames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(SilentAudioBackend.PlayedKept, f.Backend.Played.Count); // only the latest names are kept
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void LoopsUntilStoppedAndSwitchesClip()
     {
         using var f = new Fixture();

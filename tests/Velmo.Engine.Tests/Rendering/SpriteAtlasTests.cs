@@ -221,6 +221,21 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Asking_again_for_a_loaded_atlas_finds_it_without_allocating()
+    {
+        var loaded = Load(atlases, host, "Test", "hd");
+        int found = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            if (atlases.RequestAtlas("Test", "hd").Atlas == loaded) found++;
+            if (atlases.GetLoaded("Test", "hd") == loaded) found++;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, found);
+    }
+
+    [Fact]
     public void A_released_atlas_unloads_its_pages_for_the_backend_and_loads_afresh_when_asked_again()
     {
         var first = Load(atlases, host, "Test", "sd");

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Velmo.Engine.Tests.Physics;
+
+public sealed class SolverReserveTests
+{
+    /// <summary>Adds boxes in a row and removes every third, then adds as many again: the proxy ids of every fixture.</summary>
+    static List<int> ProxyIds(bool reserved, int boxes)
+    {
+        var world = new World(new AVector2(0f, -9.81f));
+        if (reserved) SolverReserve.Reserve(world);
+        var bodies = new List<Body>();
+        for (int i = 0; i < boxes; i++) bodies.Add(world.CreateBody(new AVector2(i * 0.5f, 0f), 0f, BodyType.Dynamic));
+        foreach (var b in bodies) b.CreateRectangle(1f, 1f, 1f, AVector2.Zero);
+        for (int i = 0; i < bodies.Count; i += 3) world.Remove(bodies[i]);
+        for (int i = 0; i < boxes; i++) world.CreateBody(new AVector2(i * 0.7f, 2f), 0f, BodyType.Dynamic).CreateCircle(0.4f, 1f);
+        world.Step(0.02f);
+        var ids = new List<int>();
+        foreach (var b in world.BodyList)
+            foreach (var f in b.FixtureList) ids.Add(f.Proxies[0].ProxyId);
+        return ids;
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(300)] // past the first growths of an unreserved tree
+    [InlineData(900)] // past the reserve: the reserved tree grows as an unreserved one does
+    public void A_reserved_broad_phase_gives_every_shape_the_proxy_id_an_unreserved_one_would(int boxes) =>
+        Assert.Equal(ProxyIds(reserved: false, boxes), ProxyIds(reserved: true, boxes));
+
+    static List<Rigidbody> DropPile(int count)
+    {
+        PhysicsKit.Ground();
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < count; i++) boxes.Add(PhysicsKit.Box("box" + i, new Vector2((i % 6) * 0.9f - 2.5f, 3f + (i / 6) * 1.2f), 0.8f));
+        return boxes;
+    }
+
+    [Fact]
+    public void A_pile_of_boxes_falling_together_allocates_nothing_in_its_steps()
+    {
+        // What the solver makes once in a process (a sort's comparer) is made in a first world.
+        using (var first = new HeadlessHost())
+        {
+            DropPile(2);
+            first.Steps(100);
+        }
+        using var host = new HeadlessHost();
+        var boxes = DropPile(24);
+        host.Steps(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 5f));
+        Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 24);
+        Assert.Equal(0, allocated);
+    }
+}
