@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
 
 namespace Velmo.Engine.Audio;
 
@@ -18,10 +19,24 @@ public static class ObjectPool
 
     /// <summary>An active instance of the template at a position: a kept one when there is one, else a new clone.</summary>
     public static GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
-        Pools.Spawn(template, position, rotationDegrees, parent);
+        Pools.Spawn(template, position, rotationDegrees, parent, asNew: false);
 
     /// <summary>Returns an object to its pool; an object the pool did not make is destroyed.</summary>
     public static void Despawn(GameObject? instance) => Pools.Despawn(instance);
+
+    /// <summary>An active instance that stands where a newly made one would in everything their order decides: a
+    /// kept one takes new ids, its bodies join the physics world last with fresh state, and destroying it
+    /// (<see cref="EngineObject.Destroy(EngineObject?)"/>) returns it to the pool at the end of the frame, when a
+    /// destroyed object would go. Start does not run again: <see cref="IPoolable.OnObjectPoolSpawn"/> puts back what
+    /// Awake and Start set.</summary>
+    public static GameObject? SpawnAsNew(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
+        Pools.Spawn(template, position, rotationDegrees, parent, asNew: true);
+
+    internal static void TakeBackAtDestroy(GameObject instance)
+    {
+        instance.IsDestroyPending = false;
+        Pools.Despawn(instance);
+    }
 
     /// <summary>Objects kept for the template (tests, the developer panel).</summary>
     public static int CountInactive(GameObject template) => Pools.CountInactive(template);
@@ -32,8 +47,9 @@ internal sealed class ObjectPoolSystem : EngineSystem
     readonly Dictionary<GameObject, Stack<GameObject>> inactive = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
     readonly List<IPoolable> listeners = new();
+    readonly List<Rigidbody> bodies = new();
 
-    public GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent)
+    public GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent, bool asNew)
     {
         if (!template) { Log.Error("ObjectPool.Spawn called with a missing template"); return null; }
         GameObject? instance = null;
@@ -49,6 +65,7 @@ internal sealed class ObjectPoolSystem : EngineSystem
         }
         if (instance != null)
         {
+            if (asNew) RenewIds(instance);
             if (instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
             instance.Transform.Position = position;
             instance.Transform.Rotation = rotationDegrees;
@@ -60,6 +77,13 @@ internal sealed class ObjectPoolSystem : EngineSystem
             if (instance == null) return null;
             instance.SetActive(true);
             templateOf[instance] = template;
+            if (asNew)
+            {
+                instance.DestroyReturnsToPool = true;
+                bodies.Clear();
+                instance.GetComponentsInChildren(bodies, true);
+                foreach (var b in bodies) b.keepsFixturesAside = true;
+            }
         }
         listeners.Clear();
         instance.GetComponentsInChildren(listeners, true);
@@ -80,8 +104,23 @@ internal sealed class ObjectPoolSystem : EngineSystem
         instance.GetComponentsInChildren(listeners, true);
         foreach (var l in listeners) l.OnObjectPoolDespawn();
         instance.SetActive(false);
+        if (instance.DestroyReturnsToPool)
+        {
+            // Their colliders' fixtures went aside as they were disabled; the bodies leave as destroyed ones do.
+            bodies.Clear();
+            instance.GetComponentsInChildren(bodies, true);
+            foreach (var b in bodies) b.LeaveWorld();
+        }
         if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
         stack.Push(instance);
+    }
+
+    /// <summary>New ids in the order a clone takes them, so that what sorts by id (contact pairs) sees the newest.</summary>
+    void RenewIds(GameObject go)
+    {
+        go.AssignNewInstanceId();
+        foreach (var c in go.ComponentList) c.AssignNewInstanceId();
+        foreach (var child in go.Transform.ChildList) RenewIds(child.GameObject);
     }
 
     public int CountInactive(GameObject template) => inactive.TryGetValue(template, out var s) ? s.Count : 0;

@@ -389,7 +389,8 @@ public sealed class EngineRuntime : IDisposable
         {
             var o = pendingDestroys[i];
             if (o.IsDestroyed) continue;
-            if (o is GameObject go) DestroyNow(go);
+            if (o is GameObject { DestroyReturnsToPool: true } pooled) Audio.ObjectPool.TakeBackAtDestroy(pooled);
+            else if (o is GameObject go) DestroyNow(go);
             else if (o is Transform tr) DestroyNow(tr.GameObject);
             else if (o is Component c) DestroyComponentNow(c);
         }

@@ -22,6 +22,9 @@ public sealed class GameObject : EngineObject
     public bool IsTemplate { get; }
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>Made by the object pool as a new object: destroying it returns it to the pool instead.</summary>
+    internal bool DestroyReturnsToPool { get; set; }
     public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>A new root object in the scene being built, else in the active scene.</summary>

@@ -34,6 +34,11 @@ public abstract class Collider : Behaviour
     Matrix3x2 builtOnBody;
     Vector2 builtBodyScale;
     long seenChainVersion;
+    // Fixtures kept off their body while the object is back in the object pool, with the mapping they were built
+    // with: the same shapes built again come out the same, so they are put back instead.
+    readonly List<Fixture> aside = new();
+    Body? asideBody;
+    Matrix3x2 asideToBody, builtToBody;
 
     /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
     public bool IsTrigger
@@ -82,6 +87,7 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the fixtures after a size or offset change (and the body's mass with them).</summary>
     protected void ShapeChanged()
     {
+        aside.Clear();
         if (fixtures.Count > 0 || ownBody != null || attached != null) Reattach();
     }
 
@@ -96,7 +102,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnDisable()
     {
-        DestroyFixtures();
+        DestroyFixtures(attached is { keepsFixturesAside: true });
         world?.Unregister(this);
     }
 
@@ -137,19 +143,41 @@ public abstract class Collider : Behaviour
         }
         if (rb != null) RememberPlacementOnBody(rb);
         Matrix3x2.Invert(pose, out var inversePose);
-        var builder = world.ShapeBuilder;
-        builder.Begin(this, target, tr.WorldMatrix * inversePose, fixtures);
-        BuildShapes(builder);
+        var toBody = tr.WorldMatrix * inversePose;
+        if (aside.Count > 0 && asideBody == target && SameBits(toBody, asideToBody))
+        {
+            // What the builder does with each new fixture, on the kept ones.
+            foreach (var f in aside)
+            {
+                target.Add(f);
+                f.IsSensor = isTrigger;
+                fixtures.Add(f);
+            }
+        }
+        else
+        {
+            var builder = world.ShapeBuilder;
+            builder.Begin(this, target, toBody, fixtures);
+            BuildShapes(builder);
+        }
+        aside.Clear();
+        builtToBody = toBody;
         attached = rb;
         appliedLayer = -1;
         ApplyFilterAndMaterial();
         rb?.ColliderAttached(this);
     }
 
-    void DestroyFixtures()
+    void DestroyFixtures(bool keepAside = false)
     {
+        if (keepAside) aside.Clear();
         foreach (var f in fixtures)
-            if (f.Body is { World: not null } b) b.Remove(f);
+        {
+            if (f.Body is not { World: not null } b) continue;
+            if (keepAside) { asideBody = b; aside.Add(f); }
+            b.Remove(f);
+        }
+        if (keepAside) asideToBody = builtToBody;
         fixtures.Clear();
         if (attached != null) { var rb = attached; attached = null; rb.ColliderDetached(this); }
         if (ownBody != null)
@@ -160,6 +188,11 @@ public abstract class Collider : Behaviour
     }
 
     internal void MaterialChanged() { appliedMaterial = null; }
+
+    static bool SameBits(in Matrix3x2 a, in Matrix3x2 b) =>
+        BitConverter.SingleToInt32Bits(a.M11) == BitConverter.SingleToInt32Bits(b.M11) && BitConverter.SingleToInt32Bits(a.M12) == BitConverter.SingleToInt32Bits(b.M12)
+        && BitConverter.SingleToInt32Bits(a.M21) == BitConverter.SingleToInt32Bits(b.M21) && BitConverter.SingleToInt32Bits(a.M22) == BitConverter.SingleToInt32Bits(b.M22)
+        && BitConverter.SingleToInt32Bits(a.M31) == BitConverter.SingleToInt32Bits(b.M31) && BitConverter.SingleToInt32Bits(a.M32) == BitConverter.SingleToInt32Bits(b.M32);
 
     void ApplyFilterAndMaterial()
     {

@@ -45,6 +45,12 @@ public sealed class Rigidbody : Behaviour
     float rotateTargetDegrees;
     AVector2 velocityBeforeMove;
     float angularVelocityBeforeMove;
+    // Velocities the body was first made with: a body back from the pool rejoins with them, as a new one would.
+    Vector2 madeVelocity;
+    float madeAngularVelocityDegrees;
+    /// <summary>Set by the object pool on objects it hands out as new: their colliders keep their fixtures aside
+    /// when disabled, for the same body to take back (see <see cref="LeaveWorld"/>).</summary>
+    internal bool keepsFixturesAside;
 
     // ---- kind and mass -------------------------------------------------------------------
 
@@ -321,6 +327,7 @@ public sealed class Rigidbody : Behaviour
     {
         world = PhysicsWorld.Get();
         if (body == null) CreateBody();
+        else if (body.World == null) RejoinWorld();
         body!.Enabled = simulated;
         world.Register(this);
         // Colliders below that woke before this body sit on static bodies of their own; take them over.
@@ -342,7 +349,7 @@ public sealed class Rigidbody : Behaviour
         if (body == null || world == null) return;
         scratchColliders.Clear();
         scratchColliders.AddRange(colliders);
-        world.World.Remove(body);
+        if (body.World != null) world.World.Remove(body);
         body = null;
         // Colliders that outlive their body fall back to the next body up, or a static one.
         foreach (var c in scratchColliders) if (c && !c.IsDestroyPending && c.IsActiveAndEnabled) c.Reattach();
@@ -351,10 +358,43 @@ public sealed class Rigidbody : Behaviour
 
     void CreateBody()
     {
-        var w = world!;
         var pos = Transform.Position2D;
-        body = w.World.CreateBody(pos.ToAether(), Transform.Rotation * PhysicsMath.DegreesToRadians, ToAether(bodyType));
-        body.Tag = this;
+        madeVelocity = velocity;
+        madeAngularVelocityDegrees = angularVelocityDegrees;
+        body = world!.World.CreateBody(pos.ToAether(), Transform.Rotation * PhysicsMath.DegreesToRadians, ToAether(bodyType));
+        Configure(pos);
+    }
+
+    /// <summary>Takes a disabled body, its colliders' fixtures already aside, out of the world; the objects stay for
+    /// <see cref="RejoinWorld"/>. The physics sees what it sees when a body is destroyed.</summary>
+    internal void LeaveWorld()
+    {
+        if (body?.World == null || IsActiveAndEnabled) return;
+        world!.World.Remove(body);
+    }
+
+    /// <summary>Puts the body back into the world as <see cref="CreateBody"/> makes one: still, awake, at the
+    /// transform's pose and last in the world's body list; its colliders then add their fixtures as new ones.</summary>
+    void RejoinWorld()
+    {
+        var b = body!;
+        var pos = Transform.Position2D;
+        b.Enabled = true;
+        // Asleep and awake again: no velocity, force or sleep time left from its last life.
+        b.Awake = false;
+        b.Awake = true;
+        b.Position = pos.ToAether();
+        b.Rotation = Transform.Rotation * PhysicsMath.DegreesToRadians;
+        velocity = madeVelocity;
+        angularVelocityDegrees = madeAngularVelocityDegrees;
+        hasMove = hasRotate = false;
+        world!.World.Add(b);
+        Configure(pos);
+    }
+
+    void Configure(Vector2 pos)
+    {
+        body!.Tag = this;
         body.LinearDamping = linearDrag;
         body.AngularDamping = angularDrag;
         body.IgnoreGravity = gravityScale == 0f;

@@ -7,20 +7,39 @@ namespace Velmo;
 
 /// <summary>An arrow of the arrow trap, shown by an off-screen warning while it flies. Its first contact decides:
 /// a stilt fails the player, anything else makes it harmless; it breaks <see cref="destroyTimer"/> later.</summary>
-public sealed class ArrowForTrap : Projectile
+public sealed class ArrowForTrap : BreakingProjectile
 {
     /// <summary>Sprite particles of one arrow's break.</summary>
     public const int Splinters = 4;
 
-    public bool hasBeenHit;
-    public float destroyTimer = 0.05f;
-    public bool destroyed;
     public ItemWarningSign? itemWarningSign;
+    bool started;
+
+    public ArrowForTrap() => destroyTimer = 0.05f;
+
+    /// <summary>Flies again unhit, pointed at by the warning sign it kept while it waited (a new one if that went).</summary>
+    public override void OnObjectPoolSpawn()
+    {
+        base.OnObjectPoolSpawn();
+        if (itemWarningSign)
+        {
+            itemWarningSign.SetForceHide(false);
+            itemWarningSign.Setup(GameObject, itemWarningSign.gameplayInfoUIArea);
+        }
+        else if (started) itemWarningSign = GameManager.Instance?.CreateItemWarningSign(GameObject);
+    }
 
     protected override void Start()
     {
         base.Start();
+        started = true;
         if (!itemWarningSign) itemWarningSign = GameManager.Instance?.CreateItemWarningSign(GameObject);
+    }
+
+    public override void ResetItem()
+    {
+        HideWarningSign();
+        base.ResetItem();
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -56,17 +75,19 @@ public sealed class ArrowForTrap : Projectile
         for (int i = 0; i < Splinters; i++)
             RayParticle.CreateParticle(at + new Vector3(MathUtils.RandomPositionInCircle(0.5f), 0), GlobalRandom.Range(0f, 360f), RayParticleType.ArrowParticle);
         destroyed = true;
-        RemoveWarningSign();
+        HideWarningSign();
         EngineObject.Destroy(GameObject);
     }
 
-    public override void ResetItem()
+    /// <summary>Off the screen at once, as if gone: the sign waits in the pool with its arrow and goes when it does.</summary>
+    void HideWarningSign()
     {
-        RemoveWarningSign();
-        base.ResetItem();
+        if (!itemWarningSign) return;
+        itemWarningSign.SetForceHide(true);
+        itemWarningSign.HideIndicator(true);
     }
 
-    void RemoveWarningSign()
+    protected override void OnDestroy()
     {
         if (itemWarningSign) itemWarningSign.DestroyItem();
         itemWarningSign = null;

@@ -6,12 +6,8 @@ namespace Velmo;
 
 /// <summary>A snow ball or water balloon: it bursts on its first contact, at once on anything but the player and
 /// 0.1 s later on the player, so it pushes the player first.</summary>
-public abstract class BurstingProjectile : Projectile
+public abstract class BurstingProjectile : BreakingProjectile
 {
-    public bool hasBeenHit;
-    public float destroyTimer;
-    public bool destroyed;
-
     protected abstract AudioId HitSound { get; }
     protected abstract RayParticleType DropType { get; }
     protected abstract int DropCount { get; }

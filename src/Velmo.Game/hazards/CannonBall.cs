@@ -11,6 +11,13 @@ public sealed class CannonBall : Projectile
     public float timeStill, lifetime;
     public bool soundPlayed;
 
+    public override void OnObjectPoolSpawn()
+    {
+        base.OnObjectPoolSpawn();
+        timeStill = lifetime = 0;
+        soundPlayed = false;
+    }
+
     protected override void Start()
     {
         base.Start();

@@ -1,3 +1,4 @@
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Tweening;
 
@@ -7,12 +8,13 @@ namespace Velmo;
 /// storage's bounce near the end of a reload.</summary>
 public static class TurretParts
 {
-    /// <summary>Creates a projectile at a point under the turret's parent and launches it; none without a template.</summary>
+    /// <summary>Takes a projectile from the object pool as a new one, places it at a point under the turret's parent
+    /// and launches it; none without a template.</summary>
     public static GameObject? Launch(Component turret, string? template, System.Numerics.Vector2 at, float rotation,
         System.Numerics.Vector2 velocity)
     {
         if (string.IsNullOrEmpty(template)) return null;
-        var go = EngineRuntime.Current.Templates.Instantiate(template, new System.Numerics.Vector3(at, 0), 0);
+        var go = ObjectPool.SpawnAsNew(EngineRuntime.Current.Templates.Get(template), new System.Numerics.Vector3(at, 0));
         if (go == null) return null;
         go.Transform.SetParent(turret.Transform.Parent, true);
         go.Transform.Rotation = rotation;

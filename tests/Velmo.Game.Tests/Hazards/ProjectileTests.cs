@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
+using Velmo.Framework;
 
 namespace Velmo.Game.Tests.Hazards;
 
@@ -88,5 +90,115 @@ public class ProjectileTests
             world.Seconds(0.3f);             // moving again
         }
         Assert.False(ball);
+    }
+
+    static GameObject Wall(Vector2 at, Vector2 size)
+    {
+        var go = new GameObject("Wall");
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<BoxCollider>(c => c.Size = size);
+        return go;
+    }
+
+    /// <summary>Three shots 1.5 s apart from one muzzle under a scaled block, through the stilt into a wall above a
+    /// floor, the random numbers seeded: each step, every shot's pose and velocity bits (or "gone"), the stilt's, the
+    /// debris' and the fails. Pooled shots come from the turrets' launch; the others are made new each time as
+    /// turrets made them before the pool.</summary>
+    static (List<string> trace, int objects) ShotTrace(string template, bool pooled)
+    {
+        GlobalRandom.Seed(7);
+        try
+        {
+            using var world = new HazardWorld();
+            Wall(new Vector2(8, 0), new Vector2(30, 1));
+            Wall(new Vector2(7, 3), new Vector2(1, 6));
+            var block = new GameObject("Block");
+            block.Transform.LocalScale = new Vector2(3, 3);
+            var muzzle = new GameObject("Muzzle", block.Transform);
+            world.Items.Stilt.Position = new Vector2(3, 1.4f);
+            world.Items.Env.Host.Step();
+            static string Bits(Vector2 v) => $"{BitConverter.SingleToInt32Bits(v.X):X8}{BitConverter.SingleToInt32Bits(v.Y):X8}";
+            static string Pose(Rigidbody b) => Bits(b.Position) + "/" + BitConverter.SingleToInt32Bits(b.Rotation).ToString("X8") + "/" + Bits(b.Velocity);
+            var shots = new List<GameObject>();
+            var used = new HashSet<GameObject>();
+            var trace = new List<string>();
+            for (int shot = 0; shot < 3; shot++)
+            {
+                var at = new Vector2(0, 1.5f);
+                var velocity = new Vector2(12, 0.5f);
+                GameObject go;
+                if (pooled) go = TurretParts.Launch(muzzle.Transform, template, at, 4, velocity)!;
+                else
+                {
+                    go = EngineRuntime.Current.Templates.Instantiate(template, new Vector3(at, 0))!;
+                    go.Transform.SetParent(block.Transform, true);
+                    go.Transform.Rotation = 4;
+                    var item = go.GetComponent<LevelItem>()!;
+                    item.body!.Rotation = 4;
+                    item.body.Velocity = velocity;
+                }
+                shots.Add(go);
+                used.Add(go);
+                for (int step = 0; step < 75; step++)
+                {
+                    world.Items.StepPhysics(1);
+                    var line = new System.Text.StringBuilder();
+                    for (int i = 0; i < shots.Count; i++)
+                    {
+                        var s = shots[i];
+                        bool alive = s && s.ActiveInHierarchy && shots.LastIndexOf(s) == i;
+                        line.Append(alive ? Pose(s.GetComponent<LevelItem>()!.body!) : "gone").Append(' ');
+                    }
+                    line.Append("stilt ").Append(Pose(world.Items.Stilt)).Append(" fails ").Append(world.Fails.Count);
+                    foreach (var piece in EngineRuntime.Current.Scenes.ActiveScene.RootObjects)
+                        if (piece.ActiveSelf && piece.GetComponent<BodyParticle>() is { rigidbody: { } rb }) line.Append(" debris ").Append(Pose(rb));
+                    trace.Add(line.ToString());
+                }
+            }
+            return (trace, used.Count);
+        }
+        finally { GlobalRandom.Seed(null); }
+    }
+
+    [Theory]
+    [InlineData(HazardTemplates.Arrow)]
+    [InlineData(HazardTemplates.SnowBall)]
+    [InlineData(HazardTemplates.WaterBalloon)]
+    [InlineData(HazardTemplates.Coconut)]
+    public void AProjectileBackFromThePoolFliesStepForStepAsANewOne(string template)
+    {
+        var (fresh, made) = ShotTrace(template, pooled: false);
+        var (reused, kept) = ShotTrace(template, pooled: true);
+        Assert.Equal(3, made);
+        Assert.True(kept < 3, $"{kept} objects for three shots: the pool reused none");
+        Assert.Contains(fresh, l => l.StartsWith("gone ", StringComparison.Ordinal)); // the first shot was removed
+        for (int i = 0; i < fresh.Count; i++) Assert.True(fresh[i] == reused[i], $"step {i}:\n{fresh[i]}\n{reused[i]}");
+    }
+
+    [Fact]
+    public void ALevelResetReturnsLaunchedProjectilesToThePoolAndTheNextShotsFlyThemAgain()
+    {
+        using var world = new HazardWorld();
+        var block = new GameObject("Block");
+        var muzzle = new GameObject("Muzzle", block.Transform);
+        string[] names = [HazardTemplates.Coconut, HazardTemplates.SnowBall, HazardTemplates.WaterBalloon, HazardTemplates.Arrow];
+        List<GameObject> Launch() => names.Select((n, i) => TurretParts.Launch(muzzle.Transform, n, new Vector2(10 * i, 50), 0, new Vector2(5, 0))!).ToList();
+        var first = Launch();
+        world.Seconds(0.5f);
+        var sign = first[^1].GetComponent<ArrowForTrap>()!.itemWarningSign!;
+        Assert.False(sign.forceHide);
+
+        world.ResetLevel();
+        world.Items.Env.Host.Step(); // they go at the end of the frame, as destroyed ones do
+        Assert.Equal(0, HazardWorld.Count<LevelItem>());
+        foreach (var n in names) Assert.Equal(1, ObjectPool.CountInactive(EngineRuntime.Current.Templates.Get(n)!));
+        Assert.True(sign && sign.forceHide && sign.indicatorHidden);
+
+        var again = Launch();
+        Assert.Equal(first, again);
+        Assert.All(again, go => Assert.Same(block.Transform, go.Transform.Parent));
+        Assert.All(again, go => Assert.Equal(5, go.GetComponent<LevelItem>()!.body!.Velocity.X));
+        Assert.Same(sign, again[^1].GetComponent<ArrowForTrap>()!.itemWarningSign);
+        Assert.False(sign.forceHide);
     }
 }
