@@ -99,6 +99,7 @@ public sealed partial class DesktopGame : Game
         base.Draw(gameTime);
         double frameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
         if (frameMilliseconds > LongFrameMilliseconds && Log.Enabled) Log.Info($"{runtime!.Time.FrameCount} Long frame {frameMilliseconds:F0} ms");
+        recentFrameMilliseconds[framesRun % recentFrameMilliseconds.Length] = (float)frameMilliseconds;
 
         framesRun++;
         if (options.Frames > 0 && framesRun >= options.Frames)
@@ -143,8 +144,21 @@ public sealed partial class DesktopGame : Game
     /// <summary>Runs before each engine frame (input and window state are read here).</summary>
     partial void BeforeEngineFrame(EngineRuntime runtime);
 
+    /// <summary>The last ten seconds' frame times, summed up in the log at exit: the launch probe compares builds by them.</summary>
+    readonly float[] recentFrameMilliseconds = new float[600];
+
+    void LogRecentFrameTimes()
+    {
+        int count = Math.Min(framesRun, recentFrameMilliseconds.Length);
+        if (count == 0 || !Log.Enabled) return;
+        var sorted = recentFrameMilliseconds[..count];
+        Array.Sort(sorted);
+        Log.Info($"Frame times of the last {count} frames: median {sorted[count / 2]:F2} ms, 95th {sorted[count * 95 / 100]:F2} ms, worst {sorted[^1]:F2} ms");
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        LogRecentFrameTimes();
         runtime?.ApplicationQuit();
         base.OnExiting(sender, args);
     }

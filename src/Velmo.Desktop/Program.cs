@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == Rendering.AtlasBuildProcess.Option) return Rendering.AtlasBuildProcess.Run(args[1..]);
         var options = LaunchOptions.Parse(args);
         if (options.Error != null)
         {

@@ -10,6 +10,7 @@ public sealed partial class DesktopGame
     partial void InstallRendering(EngineRuntime runtime, ref IFrameRenderer renderer)
     {
         RenderSystem.Get(runtime).SetScreenSize(options.WindowWidth, options.WindowHeight);
+        AtlasBuildProcess.Install();
         SpriteAtlases.Get();
         renderer = new SceneRenderer(GraphicsDevice, renderer);
         if (options.Scene == null) return;

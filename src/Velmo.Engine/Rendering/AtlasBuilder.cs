@@ -28,9 +28,24 @@ internal static class AtlasBuilder
     /// more than a start-up that is a few seconds faster.</summary>
     internal const long CacheMarginBytes = 8L * 1024 * 1024;
 
+    /// <summary>Where set, an atlas missing from the cache is rasterised by this instead (sprites folder, cache folder,
+    /// atlas name, variant), which leaves the atlas's cache file and says whether it did. The desktop game starts a
+    /// process of its own for it: the SVG renderer, its libraries and the memory they keep go when that ends, some
+    /// 30 MB of a first launch's running level. Unset, or when it fails, the atlas is rasterised here.</summary>
+    internal static Func<string, string, string, string, bool>? RasterizeElsewhere;
+
+    public static string CachePath(string cacheFolder, string atlasName, string variant) => Path.Combine(cacheFolder, $"{atlasName}-{variant}.vatlas");
+
     public static float ScaleFor(string variant) => variant == SpriteAtlas.LowResolution ? 0.5f : 1f;
 
-    public static Result Build(string spritesFolder, string? cacheFolder, string atlasName, string variant)
+    public static Result Build(string spritesFolder, string? cacheFolder, string atlasName, string variant) =>
+        Build(spritesFolder, cacheFolder, atlasName, variant, RasterizeElsewhere);
+
+    /// <summary>Builds an atlas rasterising it here whatever <see cref="RasterizeElsewhere"/> says: the atlas process's own build.</summary>
+    public static Result BuildHere(string spritesFolder, string? cacheFolder, string atlasName, string variant) =>
+        Build(spritesFolder, cacheFolder, atlasName, variant, null);
+
+    static Result Build(string spritesFolder, string? cacheFolder, string atlasName, string variant, Func<string, string, string, string, bool>? elsewhere)
     {
         var problems = new List<string>();
         string folder = Path.Combine(spritesFolder, atlasName);
@@ -48,7 +63,7 @@ internal static class AtlasBuilder
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problems.Add($"Sprite {f} unreadable: {e.Message}"); }
         }
         string hash = Hash(sources, variant);
-        string? cachePath = cacheFolder == null ? null : Path.Combine(cacheFolder, $"{atlasName}-{variant}.vatlas");
+        string? cachePath = cacheFolder == null ? null : CachePath(cacheFolder, atlasName, variant);
         if (cachePath != null && File.Exists(cachePath))
         {
             var cached = ReadCache(cachePath, hash, problems);
@@ -56,6 +71,13 @@ internal static class AtlasBuilder
             // the save from being written on every later start.
             if (!CacheHasRoom(cacheFolder!, problems)) DeleteCache(cachePath);
             if (cached != null) return cached;
+        }
+        if (cachePath != null && elsewhere != null && CacheHasRoom(cacheFolder!, problems)
+            && elsewhere(spritesFolder, cacheFolder!, atlasName, variant) && File.Exists(cachePath))
+        {
+            var built = ReadCache(cachePath, hash, problems);
+            if (!CacheHasRoom(cacheFolder!, problems)) DeleteCache(cachePath);
+            if (built != null) return built with { FromCache = false };
         }
 
         int firstSourceProblem = problems.Count; // earlier ones are about the cache, not the sources

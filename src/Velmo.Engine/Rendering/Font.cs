@@ -47,7 +47,7 @@ public sealed class Font
             {
                 byte[] data = File.ReadAllBytes(path);
                 if (FontFileCheck.Problem(data) is { } problem) { Log.Error($"Font file {path} is damaged ({problem}); skipped"); continue; }
-                var face = Face.Open(data);
+                var face = Face.Open(FontMetricsSubset.Of(data));
                 if (face == null) { Log.Error($"Font file {path} is not a TrueType font; skipped"); continue; }
                 faces.Add(face);
                 paths.Add(path);

@@ -166,6 +166,45 @@ public sealed class SpriteAtlasTests : IDisposable
         }
     }
 
+    /// <summary>An atlas the cache lacks is rasterised by the other rasteriser (the desktop game's atlas process) and
+    /// read from the cache it leaves; where that fails, or leaves no cache, the atlas is rasterised here. Either way
+    /// the atlas is the same, and a later start reads the cache without asking again.</summary>
+    [Theory]
+    [InlineData("writes the cache")]
+    [InlineData("fails")]
+    [InlineData("reports success without a cache")]
+    public void An_atlas_rasterised_elsewhere_loads_as_one_rasterised_here(string outcome)
+    {
+        string sprites = Path.Combine(root, "sprites");
+        int asked = 0;
+        var previous = AtlasBuilder.RasterizeElsewhere;
+        // Other tests' atlases may pass through the same hook meanwhile: only this test's sprites are counted.
+        AtlasBuilder.RasterizeElsewhere = (from, cache, name, variant) =>
+        {
+            if (from != sprites) return false;
+            Interlocked.Increment(ref asked);
+            if (outcome == "writes the cache") AtlasBuilder.BuildHere(from, cache, name, variant);
+            return outcome != "fails";
+        };
+        try
+        {
+            var atlas = Load(atlases, host, "Test", "hd");
+            Assert.Equal(1, asked);
+            Assert.Equal((40, 20), ((int)atlas.GetSprite("square").Rect.Width, (int)atlas.GetSprite("square").Rect.Height));
+            Assert.Equal(10, atlas.GetSprite("dot").Rect.Width);
+            Assert.DoesNotContain(log, l => l.Contains("from cache") || l.Contains("damaged"));
+            Assert.Contains(log, l => l.Contains("broken") && l.Contains("placeholder"));
+            host.Dispose();
+
+            using var second = new HeadlessHost();
+            log.Clear();
+            Assert.Equal(40, Load(Use(second), second, "Test", "hd").GetSprite("square").Rect.Width);
+            Assert.Equal(1, asked);
+            Assert.Contains(log, l => l.Contains("from cache"));
+        }
+        finally { AtlasBuilder.RasterizeElsewhere = previous; }
+    }
+
     /// <summary>A deflated "VATL" of the current format whose next string length is no valid number: the reader throws a format error.</summary>
     static byte[] CraftedCache()
     {
