@@ -32,6 +32,11 @@ public static class ObjectPool
     public static GameObject? SpawnAsNew(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
         Pools.Spawn(template, position, rotationDegrees, parent, asNew: true);
 
+    /// <summary>Makes sure at least <paramref name="count"/> instances wait for <see cref="SpawnAsNew"/>, made now but not
+    /// woken: their bodies and fixtures are made off the physics world, which meets them at their first spawn as it
+    /// meets a new object; Awake and Start run then too.</summary>
+    public static void KeepReadyAsNew(GameObject? template, int count) => Pools.KeepReadyAsNew(template, count);
+
     internal static void TakeBackAtDestroy(GameObject instance)
     {
         instance.IsDestroyPending = false;
@@ -113,6 +118,32 @@ internal sealed class ObjectPoolSystem : EngineSystem
         }
         if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
         stack.Push(instance);
+    }
+
+    public void KeepReadyAsNew(GameObject? template, int count)
+    {
+        if (!template) return;
+        bool wasActive = template.ActiveSelf;
+        for (int have = CountInactive(template); have < count; have++)
+        {
+            // A copy of an inactive template stays asleep: no Awake, no OnEnable, no body in the world.
+            template.SetActive(false);
+            var instance = EngineObject.Instantiate(template, Vector3.Zero, 0f);
+            template.SetActive(wasActive);
+            if (instance == null) return;
+            instance.SetActive(false);
+            templateOf[instance] = template;
+            instance.DestroyReturnsToPool = true;
+            bodies.Clear();
+            instance.GetComponentsInChildren(bodies, true);
+            foreach (var b in bodies)
+            {
+                b.keepsFixturesAside = true;
+                b.PrepareOffWorld();
+            }
+            if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
+            stack.Push(instance);
+        }
     }
 
     /// <summary>New ids in the order a clone takes them, so that what sorts by id (contact pairs) sees the newest.</summary>

@@ -112,7 +112,8 @@ public abstract class Collider : Behaviour
         for (var t = Transform; t != null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is { body: not null } && rb && !rb.IsDestroyPending) return rb;
+            // A body made ahead or back in the object pool is out of the world: not there yet.
+            if (rb is { body.World: not null } && rb && !rb.IsDestroyPending) return rb;
         }
         return null;
     }
@@ -166,6 +167,20 @@ public abstract class Collider : Behaviour
         appliedLayer = -1;
         ApplyFilterAndMaterial();
         rb?.ColliderAttached(this);
+    }
+
+    /// <summary>Builds the fixtures a new instance would build on <paramref name="rb"/>'s body at its pose now, and keeps
+    /// them aside for it, loose: the world sees nothing until the object wakes.</summary>
+    internal void PrepareAside(Rigidbody rb, PhysicsWorld physics)
+    {
+        var rt = rb.Transform;
+        var pose = Matrix3x2.CreateRotation(rt.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(rt.Position2D);
+        Matrix3x2.Invert(pose, out var inversePose);
+        asideToBody = Transform.WorldMatrix * inversePose;
+        asideBody = rb.body;
+        aside.Clear();
+        physics.ShapeBuilder.Begin(this, null, asideToBody, aside);
+        BuildShapes(physics.ShapeBuilder);
     }
 
     void DestroyFixtures(bool keepAside = false)

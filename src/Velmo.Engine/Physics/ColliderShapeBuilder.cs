@@ -13,14 +13,14 @@ namespace Velmo.Engine.Physics;
 internal sealed class ColliderShapeBuilder
 {
     Collider collider = null!;
-    Body body = null!;
+    Body? body;
     Matrix3x2 toBody;
     float radiusScale;
     List<Fixture> output = null!;
     bool refitting, refitFailed;
     int refitIndex;
 
-    public void Begin(Collider owner, Body target, Matrix3x2 localToBody, List<Fixture> fixtures)
+    public void Begin(Collider owner, Body? target, Matrix3x2 localToBody, List<Fixture> fixtures)
     {
         collider = owner;
         body = target;
@@ -164,7 +164,8 @@ internal sealed class ColliderShapeBuilder
 
     void Add(Shape shape)
     {
-        var f = body.CreateFixture(shape);
+        // Without a body the fixtures are made loose, as a body's own CreateFixture makes them before adding them.
+        var f = body == null ? new Fixture(shape) : body.CreateFixture(shape);
         f.Tag = collider;
         f.IsSensor = collider.IsTrigger;
         output.Add(f);

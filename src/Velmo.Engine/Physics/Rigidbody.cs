@@ -365,6 +365,28 @@ public sealed class Rigidbody : Behaviour
         Configure(pos);
     }
 
+    /// <summary>Makes the body of an object not yet woken, off the world, and its colliders' fixtures aside: it then
+    /// wakes as one that left the world (<see cref="RejoinWorld"/>), the world seeing what a new one shows it.</summary>
+    internal void PrepareOffWorld()
+    {
+        if (body != null) return;
+        var physics = PhysicsWorld.Get();
+        madeVelocity = velocity;
+        madeAngularVelocityDegrees = angularVelocityDegrees;
+        body = new Body { BodyType = ToAether(bodyType) };
+        scratchColliders.Clear();
+        GetComponentsInChildren(scratchColliders, true);
+        foreach (var c in scratchColliders) if (NearestAbove(c) == this) c.PrepareAside(this, physics);
+        scratchColliders.Clear();
+    }
+
+    static Rigidbody? NearestAbove(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { } rb) return rb;
+        return null;
+    }
+
     /// <summary>Takes a disabled body, its colliders' fixtures already aside, out of the world; the objects stay for
     /// <see cref="RejoinWorld"/>. The physics sees what it sees when a body is destroyed.</summary>
     internal void LeaveWorld()

@@ -185,6 +185,7 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         flowerEmitter?.SetActive(theme == LevelThemeId.YearOfTheRat);
         if (!Build.recordingMode && AmbientMusic(theme) is { } music) AudioManager.PlayMusic(music);
         StartRain(theme);
+        KeepWeatherParticlesReady();
 
         EventManager.Send(SimpleGameEvent.GameManagerInitialized);
         TrackLevelStart();
@@ -230,6 +231,15 @@ public sealed partial class GameManager : SingletonMonobehaviour<GameManager>
         LevelThemeId.Snow => MusicId.SnowAmbient,
         _ => null,
     };
+
+    /// <summary>The weather's particles on top of the level's, made before play rather than in its first seconds.</summary>
+    void KeepWeatherParticlesReady()
+    {
+        int count = currentLevel?.SpriteParticlesAlive() ?? 0;
+        foreach (var emitter in new[] { snowEmitter, flowerEmitter, rainEmitter })
+            if (emitter != null && emitter.ActiveSelf && emitter.GetComponent<WeatherEmitter>() is { } weather) count += weather.SpriteParticlesAlive;
+        RayParticle.KeepReady(count);
+    }
 
     void StartRain(LevelThemeId theme)
     {

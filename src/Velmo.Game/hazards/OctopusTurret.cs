@@ -7,7 +7,7 @@ namespace Velmo;
 
 /// <summary>An octopus that lobs water balloons on a ballistic arc at a player on its left between
 /// <see cref="minDistance"/> and <see cref="maxDistance"/> units away.</summary>
-public sealed class OctopusTurret : LevelItem, ISpriteParticleSource
+public sealed class OctopusTurret : LevelItem, ISpriteParticleSource, IProjectileSource
 {
     public Transform? characterGraphicsContainer, pipeGraphics, storageGraphics, ballStartPosition;
     public ShotScheme shot = new() { shootDelay = 0.5f };
@@ -23,6 +23,9 @@ public sealed class OctopusTurret : LevelItem, ISpriteParticleSource
 
     public int SpriteParticlesAlive =>
         BurstingProjectile.SpriteParticlesAlive(RayParticleType.WaterDropForBalloon, WaterBalloonForTurret.Drops, shot.MostShotsPerSecond);
+
+    public string? ProjectileTemplate => GameDatabase.Instance.waterBalloonPrefab;
+    public int ProjectilesInFlight => shot.ShotsWithin(TurretParts.FlightSeconds);
 
     public override void ResetItem()
     {

@@ -20,6 +20,17 @@ public sealed class ShotScheme
     /// <summary>The most shots a second the scheme fires: one a fixed step at most.</summary>
     public float MostShotsPerSecond => 1 / MathF.Max(MathF.Min(shootDelay, reloadDelay), GameTime.FixedStep);
 
+    /// <summary>The shots fired within <paramref name="seconds"/> of a full magazine's first, stepped at the fixed step.</summary>
+    public int ShotsWithin(float seconds)
+    {
+        var copy = new ShotScheme { shootDelay = shootDelay, bulletsBeforeReload = bulletsBeforeReload, reloadDelay = reloadDelay };
+        copy.Reset(0);
+        int shots = 0;
+        for (int step = 0; step * GameTime.FixedStep <= seconds; step++)
+            if (copy.Reload(GameTime.FixedStep) && copy.CountDown(GameTime.FixedStep)) { copy.Book(); shots++; }
+        return shots;
+    }
+
     public void Reset(float firstDelay)
     {
         currentBullets = bulletsBeforeReload;

@@ -4,7 +4,7 @@ using Velmo.Framework;
 namespace Velmo;
 
 /// <summary>A snow cannon that fires snow balls along its pipe on the shot scheme, with no gate.</summary>
-public sealed class SnowBallTurret : LevelItem, ISpriteParticleSource
+public sealed class SnowBallTurret : LevelItem, ISpriteParticleSource, IProjectileSource
 {
     public Transform? pipeGraphics, storageGraphics, ballStartPosition;
     public ShotScheme shot = new() { shootDelay = 0.5f };
@@ -13,6 +13,9 @@ public sealed class SnowBallTurret : LevelItem, ISpriteParticleSource
 
     public int SpriteParticlesAlive =>
         BurstingProjectile.SpriteParticlesAlive(RayParticleType.SnowBallSmall, SnowBallForTurret.Drops, shot.MostShotsPerSecond);
+
+    public string? ProjectileTemplate => GameDatabase.Instance.smallSnowBallPrefab;
+    public int ProjectilesInFlight => shot.ShotsWithin(TurretParts.FlightSeconds);
 
     public override void ResetItem()
     {

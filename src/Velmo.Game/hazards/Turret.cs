@@ -9,7 +9,7 @@ public enum TurretBallType { Small = 0, Coconut = 1, BeachBall = 2 }
 
 /// <summary>A monkey that throws balls at the player while the player is within <see cref="shootDistance"/>
 /// horizontally (or at a fixed angle); its torso leans toward the player within ±40°.</summary>
-public sealed class Turret : LevelItem
+public sealed class Turret : LevelItem, IProjectileSource
 {
     public Transform? throwArm, throwingItem, monkeyJaw;
     public Vector3 monkeyJawDefaultPosition;
@@ -92,17 +92,20 @@ public sealed class Turret : LevelItem
         shot.Book();
     }
 
+    public string? ProjectileTemplate => ballType switch
+    {
+        TurretBallType.Coconut => GameDatabase.Instance.cannonBallPrefab,
+        TurretBallType.BeachBall => GameDatabase.Instance.beachBallForTurretPrefab,
+        _ => GameDatabase.Instance.cannonBallSmallPrefab,
+    };
+
+    public int ProjectilesInFlight => shot.ShotsWithin(TurretParts.FlightSeconds);
+
     public void LaunchProjectile()
     {
         AudioManager.PlaySoundEffect(AudioId.MonkeyHazardThrow, Transform);
         var from = throwingItem ? throwingItem.Position2D : Transform.Position2D;
-        var db = GameDatabase.Instance;
-        string? template = ballType switch
-        {
-            TurretBallType.Coconut => db.cannonBallPrefab,
-            TurretBallType.BeachBall => db.beachBallForTurretPrefab,
-            _ => db.cannonBallSmallPrefab,
-        };
+        string? template = ProjectileTemplate;
         Vector2 direction;
         if (aimsPlayer && playerCharacter)
         {

@@ -4,6 +4,13 @@ using Velmo.Engine.Tweening;
 
 namespace Velmo;
 
+/// <summary>A turret a level places: what it launches and how many of those can be in flight at once.</summary>
+public interface IProjectileSource
+{
+    string? ProjectileTemplate { get; }
+    int ProjectilesInFlight { get; }
+}
+
 /// <summary>What the turrets share: creating a projectile under the turret's parent, the pipe's recoil and the
 /// storage's bounce near the end of a reload.</summary>
 public static class TurretParts
@@ -24,6 +31,16 @@ public static class TurretParts
             item.body.Velocity = velocity;
         }
         return go;
+    }
+
+    /// <summary>How long a projectile flies before it breaks or comes to rest, as a rule.</summary>
+    public const float FlightSeconds = 2;
+
+    /// <summary>Projectiles of the template made now, under the level's layout, for the first shots to take.</summary>
+    public static void KeepReady(string? template, int count)
+    {
+        if (string.IsNullOrEmpty(template) || !EngineRuntime.Current.Templates.Has(template)) return;
+        ObjectPool.KeepReadyAsNew(EngineRuntime.Current.Templates.Get(template), count);
     }
 
     public static void PipeRecoil(Transform? pipe)

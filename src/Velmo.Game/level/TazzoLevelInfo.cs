@@ -65,7 +65,7 @@ public sealed class TazzoLevelInfo : Behaviour
             for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
-        KeepSpriteParticlesReady();
+        KeepPoolsReady();
         levelGenerated = true;
     }
 
@@ -121,7 +121,7 @@ public sealed class TazzoLevelInfo : Behaviour
                 foreach (var b in specialEventConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
                 CreateFinishBlock(true);
             }
-            KeepSpriteParticlesReady();
+            KeepPoolsReady();
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();
@@ -368,12 +368,23 @@ public sealed class TazzoLevelInfo : Behaviour
         GameManager.Instance?.UpdateBackground();
     }
 
-    /// <summary>Enough sprite particles for all the laid-out sources making their most at once.</summary>
-    void KeepSpriteParticlesReady()
+    /// <summary>Enough sprite particles for all the laid-out sources making their most at once, and projectiles for
+    /// the turrets' first shots.</summary>
+    void KeepPoolsReady()
+    {
+        RayParticle.KeepReady(SpriteParticlesAlive());
+        var inFlight = new Dictionary<string, int>();
+        foreach (var turret in GetComponentsInChildren<IProjectileSource>(true))
+            if (turret.ProjectileTemplate is { } template) inFlight[template] = inFlight.GetValueOrDefault(template) + turret.ProjectilesInFlight;
+        foreach (var (template, count) in inFlight) TurretParts.KeepReady(template, count);
+    }
+
+    /// <summary>The sprite particles the laid-out sources can keep alive at once, at worst.</summary>
+    public int SpriteParticlesAlive()
     {
         int count = 0;
         foreach (var source in GetComponentsInChildren<ISpriteParticleSource>(true)) count += source.SpriteParticlesAlive;
-        RayParticle.KeepReady(count);
+        return count;
     }
 
     void ResetAllItems()

@@ -8,7 +8,7 @@ namespace Velmo;
 /// <summary>Weather that falls from just above the view: particles per frame in proportion to the view's width (so
 /// every screen shows the same number per unit of width), spread from half a view left of the emitter to 0.8 of a
 /// view right of it; then the emitter moves 5 units above the top edge of the view for the next frame.</summary>
-public abstract class WeatherEmitter : Behaviour
+public abstract class WeatherEmitter : Behaviour, ISpriteParticleSource
 {
     public CameraController? cameraController;
     public float density = 1;
@@ -22,6 +22,10 @@ public abstract class WeatherEmitter : Behaviour
 
     /// <summary>The travel direction of the next particle, in degrees (270 is straight down).</summary>
     protected abstract float NextSpeedAngle();
+
+    /// <summary>A view's width of particles at the game's frame rate, each for its longest life.</summary>
+    public int SpriteParticlesAlive => cameraController == null ? 0
+        : RayParticle.AliveAtOnce(ParticleType, Time.TargetFrameRate * density * cameraController.ScreenSizeInWorldCoordinates.X / referenceWidth);
 
     protected override void Awake()
     {

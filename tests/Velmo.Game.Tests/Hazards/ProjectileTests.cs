@@ -102,9 +102,9 @@ public class ProjectileTests
 
     /// <summary>Three shots 1.5 s apart from one muzzle under a scaled block, through the stilt into a wall above a
     /// floor, the random numbers seeded: each step, every shot's pose and velocity bits (or "gone"), the stilt's, the
-    /// debris' and the fails. Pooled shots come from the turrets' launch; the others are made new each time as
-    /// turrets made them before the pool.</summary>
-    static (List<string> trace, int objects) ShotTrace(string template, bool pooled)
+    /// debris' and the fails. Pooled shots come from the turrets' launch (with <paramref name="kept"/> made ahead, as a
+    /// level's layout makes them); the others are made new each time as turrets made them before the pool.</summary>
+    static (List<string> trace, int objects) ShotTrace(string template, bool pooled, int kept = 0)
     {
         GlobalRandom.Seed(7);
         try
@@ -116,6 +116,7 @@ public class ProjectileTests
             block.Transform.LocalScale = new Vector2(3, 3);
             var muzzle = new GameObject("Muzzle", block.Transform);
             world.Items.Stilt.Position = new Vector2(3, 1.4f);
+            TurretParts.KeepReady(template, kept);
             world.Items.Env.Host.Step();
             static string Bits(Vector2 v) => $"{BitConverter.SingleToInt32Bits(v.X):X8}{BitConverter.SingleToInt32Bits(v.Y):X8}";
             static string Pose(Rigidbody b) => Bits(b.Position) + "/" + BitConverter.SingleToInt32Bits(b.Rotation).ToString("X8") + "/" + Bits(b.Velocity);
@@ -169,10 +170,13 @@ public class ProjectileTests
     {
         var (fresh, made) = ShotTrace(template, pooled: false);
         var (reused, kept) = ShotTrace(template, pooled: true);
+        var (madeAhead, keptAhead) = ShotTrace(template, pooled: true, kept: 2);
         Assert.Equal(3, made);
         Assert.True(kept < 3, $"{kept} objects for three shots: the pool reused none");
+        Assert.True(keptAhead <= 2, $"{keptAhead} objects for three shots with two made ahead");
         Assert.Contains(fresh, l => l.StartsWith("gone ", StringComparison.Ordinal)); // the first shot was removed
         for (int i = 0; i < fresh.Count; i++) Assert.True(fresh[i] == reused[i], $"step {i}:\n{fresh[i]}\n{reused[i]}");
+        for (int i = 0; i < fresh.Count; i++) Assert.True(fresh[i] == madeAhead[i], $"made ahead, step {i}:\n{fresh[i]}\n{madeAhead[i]}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Game.Tests.Core;
 
@@ -37,6 +38,22 @@ public sealed class WeatherInPlayTests : IDisposable
             if (kind == falls) Assert.True(count >= 10, $"{count} of {kind} over the view");
             else Assert.True(count == 0, $"{count} of {kind} over the view");
         }
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void ALevelsWeatherFallsForAFlakesWholeLifeOnParticlesMadeBeforePlay(int level)
+    {
+        F.General.playerLevel = level;
+        F.Reload();
+        var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, RayParticle.TemplateName);
+        int Made() => ObjectPool.CountInactive(template)
+            + F.Host.Runtime.Scenes.ActiveScene.RootObjects.Count(o => o.ActiveSelf && o.GetComponent<RayParticle>() != null);
+        int made = Made();
+        F.Host.StepSeconds(12);
+        Assert.True(ObjectPool.CountInactive(template) < made - 50, "the weather fell"); // many out at once
+        Assert.Equal(made, Made());
     }
 
     int OverTheView(Velmo.Engine.CameraControl.CameraController camera, RayParticleType kind)

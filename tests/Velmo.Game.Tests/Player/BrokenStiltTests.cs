@@ -96,7 +96,8 @@ public class BrokenStiltTests
         rig.Manager.gameState = TazzoGameState.Walking;
         rig.Manager.PlayerTouchedGround(rig.Torso.Position + new Vector2(side, 0));
         Assert.Equal(sign, MathF.Sign(rig.Torso.AngularVelocity));
-        Assert.InRange(MathF.Abs(rig.Torso.AngularVelocity), 100, 299);
+        // A whole number of degrees from 100 to 299, read back through radians.
+        Assert.InRange(MathF.Abs(rig.Torso.AngularVelocity), 99.99f, 299.01f);
     }
 
     [Fact]
