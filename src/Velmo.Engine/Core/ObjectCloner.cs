@@ -102,13 +102,8 @@ internal static class ObjectCloner
                         if (copy.GetValue(i) is { } e) copy.SetValue(RemapValue(e, map), i);
                 return copy;
             }
-            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-                bool refs = !v.GetType().GetGenericArguments()[0].IsValueType;
-                foreach (var e in list) copy.Add(refs && e != null ? RemapValue(e, map) : e);
-                return copy;
-            }
+            case IList when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                return ListCopierOf(v.GetType())(v, map);
             case Random:
                 return new Random();
             default:
@@ -139,6 +134,25 @@ internal static class ObjectCloner
         var elements = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(args[0]))!;
         foreach (var e in (IEnumerable)v) elements.Add(e != null ? RemapValue(e, map) : null);
         return comparer != null ? Activator.CreateInstance(type, elements, comparer)! : Activator.CreateInstance(type, elements)!;
+    }
+
+    // A list is copied by a method made for its element type, found once per list type: through the untyped list and
+    // a constructor found by reflection at each copy, every clone paid for a boxed enumerator, boxed elements and the
+    // constructor's lookup.
+    static readonly ConcurrentDictionary<Type, Func<object, CloneMap, object>> listCopiers = new();
+    static readonly MethodInfo copyListMethod = typeof(ObjectCloner).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static Func<object, CloneMap, object> ListCopierOf(Type listType) => listCopiers.GetOrAdd(listType, static t =>
+        copyListMethod.MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, CloneMap, object>>());
+
+    /// <summary>A list of as many elements, in order, each remapped when it is a reference.</summary>
+    static object CopyList<T>(object source, CloneMap map)
+    {
+        var list = (List<T>)source;
+        if (typeof(T).IsValueType) return new List<T>(list);
+        var copy = new List<T>(list.Count);
+        foreach (var e in list) copy.Add(e != null ? (T)RemapValue(e, map)! : e);
+        return copy;
     }
 
     static bool IsPerInstance(Type type) => perInstanceCache.GetOrAdd(type, t => t.IsClass && t.IsDefined(typeof(PerInstanceAttribute), false));

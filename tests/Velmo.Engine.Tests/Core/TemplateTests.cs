@@ -101,6 +101,35 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(new[] { 7, 8 }, copy.Seen.OrderBy(x => x));
     }
 
+    sealed class Lists : Behaviour
+    {
+        public List<Vector2> Points = new();
+        public List<GameObject?> Links = new();
+        public List<List<Transform>> Groups = new();
+    }
+
+    [Fact]
+    public void Lists_are_copied_in_order_with_values_and_nulls_kept_and_links_and_inner_lists_led_into_the_copy()
+    {
+        var template = GameObject.CreateTemplate("Rig");
+        var arm = new GameObject("Arm", template.Transform);
+        var outside = new GameObject("Outside");
+        var lists = template.AddComponent<Lists>();
+        lists.Points.AddRange([new Vector2(1, 2), new Vector2(3, 4)]);
+        lists.Links.AddRange([arm, null, outside]);
+        lists.Groups.Add([arm.Transform, template.Transform]);
+
+        var copy = EngineObject.Instantiate(template)!;
+        var cl = copy.GetComponent<Lists>()!;
+        var copiedArm = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal(lists.Points, cl.Points);
+        Assert.NotSame(lists.Points, cl.Points);
+        Assert.Equal(new[] { copiedArm, null, outside }, cl.Links);
+        var group = Assert.Single(cl.Groups);
+        Assert.NotSame(lists.Groups[0], group);
+        Assert.Equal(new[] { copiedArm.Transform, copy.Transform }, group);
+    }
+
     [PerInstance]
     sealed class Waypoint
     {
