@@ -251,7 +251,9 @@ public sealed class ChallengeManager : SingletonMonobehaviour<ChallengeManager>
     public string FormatedScore(float score, DailyChallengeTarget type, bool shortFormat)
     {
         var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (type == DailyChallengeTarget.Distance) return score.ToString("F0", culture);
+        // Distances are whole metres and change every metre of a run: those the kept count texts hold are read from there.
+        if (type == DailyChallengeTarget.Distance)
+            return !float.IsNegative(score) && score < CountText.Kept && score == MathF.Floor(score) ? CountText.Of((int)score) : score.ToString("F0", culture);
         return score.ToString(shortFormat ? "F0" : "F", culture) + secondText;
     }
 

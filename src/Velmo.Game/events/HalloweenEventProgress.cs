@@ -80,7 +80,7 @@ public sealed class HalloweenEventProgress : Behaviour
     {
         currentScore = (int)score;
         if (scoreLabel == null) return;
-        scoreLabel.Text = currentScore.ToString(CultureInfo.InvariantCulture);
+        scoreLabel.Text = CountText.Of(currentScore);
         scoreLabel.Color = currentScore > (currentSpecialEventState?.highScore ?? HalloweenRewards.Record) ? RecordGold : ScoreYellow;
     }
 }

@@ -7,6 +7,14 @@ namespace Velmo;
 public sealed class EndingTorch : Behaviour
 {
     public GameObject? flame;
+    // Made with the torch: a method passed as a delegate is made anew at every call, and the torch lights in play.
+    readonly Action animateFire, playSound;
+
+    public EndingTorch()
+    {
+        animateFire = AnimateFire;
+        playSound = PlaySound;
+    }
 
     protected override void Start()
     {
@@ -16,8 +24,8 @@ public sealed class EndingTorch : Behaviour
     public void ActivateFlame(float delay)
     {
         if (!flame) return;
-        ItemTweens.PopIn(flame, 0.8f).SetDelay(delay).OnComplete(AnimateFire);
-        Tween.DelayedCall(delay, PlaySound);
+        ItemTweens.PopIn(flame, 0.8f).SetDelay(delay).OnComplete(animateFire);
+        Tween.DelayedCall(delay, playSound);
     }
 
     /// <summary>The torch makes no sound of its own.</summary>

@@ -11,6 +11,10 @@ public sealed class FinishFlag : Behaviour
     public GameObject? rope;
     public bool activated;
     public TweenHandle sequence;
+    // Made with the flag: a method passed as a delegate is made anew at every call, and the flag rises in play.
+    readonly Action updateRope;
+
+    public FinishFlag() => updateRope = UpdateRope;
 
     protected override void Start() => ResetFlag();
 
@@ -30,7 +34,7 @@ public sealed class FinishFlag : Behaviour
         AudioManager.PlaySoundEffect(AudioId.CheckpointReached, at);
         AudioManager.PlaySoundEffect(AudioId.ButtonActivation, at);
         sequence.Kill();
-        if (pole) sequence = ItemTweens.RaisePole(pole.Transform, UpdateRope);
+        if (pole) sequence = ItemTweens.RaisePole(pole.Transform, updateRope);
         if (GameManager.Instance?.IsDailyChallengeRunning() != true)
             Tween.DelayedCall(0.2f, PlayLevelFinish, unscaled: true);
     }

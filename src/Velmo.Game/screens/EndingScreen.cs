@@ -81,7 +81,7 @@ public class EndingScreen : UIScreen
         canBeClicked = false;
         showingTitleText = true;
         if (recording) continueTextLabel?.GameObject.SetActive(false);
-        watchVideoButton?.UpdateText("+" + rewardForEnd.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        watchVideoButton?.UpdateText(CountText.Plus(rewardForEnd));
         StartVideoButtonBounce();
         okButton?.GameObject.SetActive(useTapToContinue);
     }

@@ -124,11 +124,13 @@ public sealed partial class GameHudPanel
     // Delegates made with the panel: a method passed as a delegate is made anew at every call, and these are passed at
     // every show and hide and at each checkpoint.
     readonly Action uiDirtyCallback, hideCheckpointBanner;
+    readonly EndCallbacks endCallbacks;
 
     public GameHudPanel()
     {
         uiDirtyCallback = SetUIDirty;
         hideCheckpointBanner = HideCheckpointBanner;
+        endCallbacks = new EndCallbacks(this);
     }
 
     public void UpdateMenuBarVisibility(bool visible, bool force, bool instant) => SetElement(menuBarPhase, visible, force, instant);

@@ -27,15 +27,16 @@ public sealed partial class GameHudPanel
         float d = LeadTime();
         var sign = levelProgress;
         var seqA = Tween.Sequence().SetUnscaled();
-        seqA.InsertCallback(d + 1.0f, PlayWoodenSignCreakSound1);
-        seqA.Insert(d + 1.0f, Tween.To(() => levelIndicatorAnimationPhaseEnd, v => levelIndicatorAnimationPhaseEnd = v, 1.1f, 0.49f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
-        seqA.InsertCallback(d + 1.49f, PlayWoodenSignCreakSound2);
-        seqA.Insert(d + 1.49f, Tween.To(() => levelIndicatorAnimationPhaseEnd, v => levelIndicatorAnimationPhaseEnd = v, 1.0f, 0.21f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        var e = endCallbacks;
+        seqA.InsertCallback(d + 1.0f, e.creak1);
+        seqA.Insert(d + 1.0f, Tween.To(e.getLevelEnd, e.setLevelEnd, 1.1f, 0.49f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback));
+        seqA.InsertCallback(d + 1.49f, e.creak2);
+        seqA.Insert(d + 1.49f, Tween.To(e.getLevelEnd, e.setLevelEnd, 1.0f, 0.21f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback));
         seqA.SetOwner(this);
-        Tween.To(() => signScaleRatio, v => signScaleRatio = v, 1, 0.7f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty).SetOwner(this);
+        Tween.To(e.getSignScale, e.setSignScale, 1, 0.7f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback).SetOwner(this);
         if (sign?.uiAnimator?.rectTransform is { } rt) Swing(rt.Transform, d + 0.9f, 0.21f, 0.28f, 0.14f);
-        Tween.DelayedCall(d + 0.9f, () => levelProgress?.ShowTitleText()).SetOwner(this);
-        Tween.DelayedCall(d + 1.7f, () => levelProgress?.ShowEndingAnimation()).SetOwner(this);
+        Tween.DelayedCall(d + 0.9f, e.showLevelTitle).SetOwner(this);
+        Tween.DelayedCall(d + 1.7f, e.showLevelEnding).SetOwner(this);
         int pieces = sign?.levelProgressIndicator?.progressBarPieces.Count ?? 0;
         return LevelEndClickDelay(d, pieces);
     }
@@ -45,14 +46,28 @@ public sealed partial class GameHudPanel
         if (Recording) return 0;
         float d = LeadTime();
         var seqA = Tween.Sequence().SetUnscaled();
-        seqA.Insert(d + 1.0f, Tween.To(() => challengeProgressAnimationPhaseEnd, v => challengeProgressAnimationPhaseEnd = v, 1.1f, 0.595f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
-        seqA.Insert(d + 1.595f, Tween.To(() => challengeProgressAnimationPhaseEnd, v => challengeProgressAnimationPhaseEnd = v, 1.0f, 0.255f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty));
+        var e = endCallbacks;
+        seqA.Insert(d + 1.0f, Tween.To(e.getChallengeEnd, e.setChallengeEnd, 1.1f, 0.595f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback));
+        seqA.Insert(d + 1.595f, Tween.To(e.getChallengeEnd, e.setChallengeEnd, 1.0f, 0.255f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback));
         seqA.SetOwner(this);
-        Tween.To(() => signScaleRatio, v => signScaleRatio = v, 1, 0.85f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(SetUIDirty).SetOwner(this);
+        Tween.To(e.getSignScale, e.setSignScale, 1, 0.85f).SetDelay(d + 1.0f).SetEase(Ease.InOutSine).OnUpdate(uiDirtyCallback).SetOwner(this);
         if (challengeProgressAnimator?.rectTransform is { } rt) Swing(rt.Transform, d + 0.9f, 0.255f, 0.34f, 0.17f);
-        Tween.DelayedCall(d + 0.9f, () => challengeProgressShowTitle?.Invoke()).SetOwner(this);
-        Tween.DelayedCall(d + 1.85f, () => challengeProgressCompleted?.Invoke()).SetOwner(this);
+        Tween.DelayedCall(d + 0.9f, e.showChallengeTitle).SetOwner(this);
+        Tween.DelayedCall(d + 1.85f, e.showChallengeCompleted).SetOwner(this);
         return d + 1.85f;
+    }
+
+    /// <summary>The end sequences' callbacks, made with the panel: lambdas and methods passed as delegates are made
+    /// anew at every call, and the sequences run at the finish, in play.</summary>
+    sealed class EndCallbacks(GameHudPanel p)
+    {
+        public readonly Func<float> getLevelEnd = () => p.levelIndicatorAnimationPhaseEnd, getChallengeEnd = () => p.challengeProgressAnimationPhaseEnd,
+            getSignScale = () => p.signScaleRatio;
+        public readonly Action<float> setLevelEnd = v => p.levelIndicatorAnimationPhaseEnd = v, setChallengeEnd = v => p.challengeProgressAnimationPhaseEnd = v,
+            setSignScale = v => p.signScaleRatio = v;
+        public readonly Action creak1 = p.PlayWoodenSignCreakSound1, creak2 = p.PlayWoodenSignCreakSound2,
+            showLevelTitle = () => p.levelProgress?.ShowTitleText(), showLevelEnding = () => p.levelProgress?.ShowEndingAnimation(),
+            showChallengeTitle = () => p.challengeProgressShowTitle?.Invoke(), showChallengeCompleted = () => p.challengeProgressCompleted?.Invoke();
     }
 
     /// <summary>A sign's swing on game time: to 4°, to −2°, back to 0.</summary>

@@ -50,6 +50,11 @@ public sealed class DailyRecordRulesTests : IDisposable
     [Theory]
     [InlineData(DailyChallengeTarget.Distance, 132.5f, false, "132")] // halves to even, as the distance itself
     [InlineData(DailyChallengeTarget.Distance, 7.6f, true, "8")]
+    [InlineData(DailyChallengeTarget.Distance, 0f, false, "0")]
+    [InlineData(DailyChallengeTarget.Distance, -0f, false, "-0")]
+    [InlineData(DailyChallengeTarget.Distance, 4095f, false, "4095")]
+    [InlineData(DailyChallengeTarget.Distance, 4096f, false, "4096")]
+    [InlineData(DailyChallengeTarget.Distance, -3f, false, "-3")]
     [InlineData(DailyChallengeTarget.TimeTrial, 41.257f, false, "41.26 s")]
     [InlineData(DailyChallengeTarget.TimeTrial, 41.7f, true, "42 s")]
     [InlineData(DailyChallengeTarget.FinishLevel, 9f, false, "9.00 s")]
