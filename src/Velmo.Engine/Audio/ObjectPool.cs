@@ -25,17 +25,25 @@ public static class ObjectPool
     public static void Despawn(GameObject? instance) => Pools.Despawn(instance);
 
     /// <summary>An active instance that stands where a newly made one would in everything their order decides: a
-    /// kept one takes new ids, its bodies join the physics world last with fresh state, and destroying it
+    /// kept one takes new ids, the template's placement, active flags and body settings, its bodies join the physics
+    /// world last with fresh state, its behaviours take their update slots at the next start flush (where a new one's
+    /// Start puts them), and destroying it
     /// (<see cref="EngineObject.Destroy(EngineObject?)"/>) returns it to the pool at the end of the frame, when a
     /// destroyed object would go. Start does not run again: <see cref="IPoolable.OnObjectPoolSpawn"/> puts back what
     /// Awake and Start set.</summary>
     public static GameObject? SpawnAsNew(GameObject? template, Vector3 position, float rotationDegrees = 0f, Transform? parent = null) =>
         Pools.Spawn(template, position, rotationDegrees, parent, asNew: true);
 
-    /// <summary>Makes sure at least <paramref name="count"/> instances wait for <see cref="SpawnAsNew"/>, made now but not
-    /// woken: their bodies and fixtures are made off the physics world, which meets them at their first spawn as it
-    /// meets a new object; Awake and Start run then too.</summary>
-    public static void KeepReadyAsNew(GameObject? template, int count) => Pools.KeepReadyAsNew(template, count);
+    /// <summary>Makes sure at least <paramref name="count"/> instances wait for <see cref="SpawnAsNew"/>, made now: their
+    /// bodies and fixtures are made off the physics world, which meets them at their first spawn as it meets a new
+    /// object. Left asleep, they run Awake and Start at that spawn; with <paramref name="startNow"/> they run them now,
+    /// with their physics held back, so their first spawn makes nothing either (their behaviours must then not draw
+    /// seeded random numbers in Awake or Start, nor look at the level being laid out).</summary>
+    public static void KeepReadyAsNew(GameObject? template, int count, bool startNow = false) => Pools.KeepReadyAsNew(template, count, startNow);
+
+    /// <summary>How often the instance went back to the pool: a reference kept with this count is stale once the
+    /// count moves on (the copy left, and may be out again as another).</summary>
+    public static int TimesReturned(GameObject instance) => Pools.TimesReturned(instance);
 
     internal static void TakeBackAtDestroy(GameObject instance)
     {
@@ -53,6 +61,8 @@ internal sealed class ObjectPoolSystem : EngineSystem
     readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
     readonly List<IPoolable> listeners = new();
     readonly List<Rigidbody> bodies = new();
+    readonly List<Behaviour> behaviours = new();
+    readonly Dictionary<GameObject, int> returns = new(ReferenceEqualityComparer.Instance);
 
     public GameObject? Spawn(GameObject? template, Vector3 position, float rotationDegrees, Transform? parent, bool asNew)
     {
@@ -65,16 +75,21 @@ internal sealed class ObjectPoolSystem : EngineSystem
             {
                 var candidate = stack.Pop();
                 if (candidate) instance = candidate;
-                else templateOf.Remove(candidate);
+                else { templateOf.Remove(candidate); returns.Remove(candidate); }
             }
         }
         if (instance != null)
         {
-            if (asNew) RenewIds(instance);
+            if (asNew)
+            {
+                RenewIds(instance);
+                Restore(template, instance);
+            }
             if (instance.Transform.Parent != parent) instance.Transform.SetParent(parent, false);
             instance.Transform.Position = position;
             instance.Transform.Rotation = rotationDegrees;
-            instance.SetActive(true);
+            if (asNew) ActivateAsNew(instance);
+            else instance.SetActive(true);
         }
         else
         {
@@ -82,13 +97,7 @@ internal sealed class ObjectPoolSystem : EngineSystem
             if (instance == null) return null;
             instance.SetActive(true);
             templateOf[instance] = template;
-            if (asNew)
-            {
-                instance.DestroyReturnsToPool = true;
-                bodies.Clear();
-                instance.GetComponentsInChildren(bodies, true);
-                foreach (var b in bodies) b.keepsFixturesAside = true;
-            }
+            if (asNew) MarkAsNew(instance);
         }
         listeners.Clear();
         instance.GetComponentsInChildren(listeners, true);
@@ -115,12 +124,63 @@ internal sealed class ObjectPoolSystem : EngineSystem
             bodies.Clear();
             instance.GetComponentsInChildren(bodies, true);
             foreach (var b in bodies) b.LeaveWorld();
+            // Out of its level: the level's walks over its items do not meet it, and handed out again it joins its
+            // parent last, as a new copy does.
+            instance.Transform.SetParent(null, false);
+            returns[instance] = returns.GetValueOrDefault(instance) + 1;
         }
         if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
         stack.Push(instance);
     }
 
-    public void KeepReadyAsNew(GameObject? template, int count)
+    void MarkAsNew(GameObject instance)
+    {
+        instance.DestroyReturnsToPool = true;
+        bodies.Clear();
+        instance.GetComponentsInChildren(bodies, true);
+        foreach (var b in bodies) b.keepsFixturesAside = true;
+        bodies.Clear();
+    }
+
+    /// <summary>Activates a kept copy with its behaviours' update slots left to the next start flush, as a new copy's
+    /// Start leaves them, so that what was made just before it in the same step updates before it.</summary>
+    void ActivateAsNew(GameObject instance)
+    {
+        behaviours.Clear();
+        instance.GetComponentsInChildren(behaviours, true);
+        foreach (var b in behaviours) b.registerAtFlush = true;
+        instance.SetActive(true);
+        foreach (var b in behaviours) if (!b.startQueued) b.registerAtFlush = false;
+        behaviours.Clear();
+    }
+
+    /// <summary>Back to the template's state as far as the engine keeps it: every node's placement and active flag,
+    /// every behaviour's enabled flag, every body's settings, every collider's applied material. The game's own fields
+    /// are its listeners' to put back.</summary>
+    static void Restore(GameObject template, GameObject instance)
+    {
+        var from = template.Transform;
+        var to = instance.Transform;
+        to.SetLocalPlacement(from.LocalPosition, from.LocalRotation, from.LocalScale);
+        var a = template.ComponentList;
+        var b = instance.ComponentList;
+        if (a.Count == b.Count)
+            for (int i = 1; i < a.Count; i++)
+            {
+                if (a[i] is Rigidbody rt && b[i] is Rigidbody ri) ri.ResetFrom(rt);
+                if (b[i] is Collider collider) collider.ForgetAppliedState();
+                if (a[i] is Behaviour bt && b[i] is Behaviour bi) bi.Enabled = bt.Enabled;
+            }
+        var kidsFrom = from.ChildList;
+        var kidsTo = to.ChildList;
+        for (int i = 0; i < kidsFrom.Count && i < kidsTo.Count; i++)
+        {
+            kidsTo[i].GameObject.SetActive(kidsFrom[i].GameObject.ActiveSelf);
+            Restore(kidsFrom[i].GameObject, kidsTo[i].GameObject);
+        }
+    }
+
+    public void KeepReadyAsNew(GameObject? template, int count, bool startNow)
     {
         if (!template) return;
         bool wasActive = template.ActiveSelf;
@@ -132,7 +192,9 @@ internal sealed class ObjectPoolSystem : EngineSystem
             template.SetActive(wasActive);
             if (instance == null) return;
             instance.SetActive(false);
+            if (startNow) EngineRuntime.Current.WakeWithPhysicsHeldBack(instance, behaviours);
             templateOf[instance] = template;
+            returns[instance] = 0; // its entry made now, not at its first return in play
             instance.DestroyReturnsToPool = true;
             bodies.Clear();
             instance.GetComponentsInChildren(bodies, true);
@@ -145,6 +207,8 @@ internal sealed class ObjectPoolSystem : EngineSystem
             stack.Push(instance);
         }
     }
+
+    public int TimesReturned(GameObject instance) => returns.GetValueOrDefault(instance);
 
     /// <summary>New ids in the order a clone takes them, so that what sorts by id (contact pairs) sees the newest.</summary>
     void RenewIds(GameObject go)

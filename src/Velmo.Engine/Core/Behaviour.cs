@@ -24,6 +24,7 @@ public abstract class Behaviour : Component
     internal bool awakeCalled;
     internal bool startCalled;
     internal bool startQueued;
+    internal bool registerAtFlush; // a pooled copy's behaviour takes its update slots where a new copy's would
     internal bool isRunning; // enabled, active in hierarchy, OnEnable called
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
     internal BehaviourCallbacks callbacks = null!;
@@ -98,6 +99,7 @@ public abstract class Behaviour : Component
         awakeCalled = false;
         startCalled = false;
         startQueued = false;
+        registerAtFlush = false;
         isRunning = false;
         updateSlot = fixedSlot = lateSlot = -1;
     }

@@ -147,7 +147,14 @@ public sealed class EngineRuntime : IDisposable
         {
             var b = pendingStarts[i];
             b.startQueued = false;
-            if (!b.isRunning || b.startCalled || b.IsDestroyed) continue;
+            if (!b.isRunning || b.IsDestroyed) continue;
+            bool registerOnly = b.registerAtFlush;
+            b.registerAtFlush = false;
+            if (b.startCalled)
+            {
+                if (registerOnly) Register(b);
+                continue;
+            }
             b.startCalled = true;
             if (b.callbacks.Start)
             {
@@ -264,7 +271,7 @@ public sealed class EngineRuntime : IDisposable
                 catch (Exception e) { CallbackFailed(b, "OnEnable", e); }
             }
             if (!b.isRunning) return;
-            if (!b.startCalled)
+            if (!b.startCalled || b.registerAtFlush)
             {
                 if (!b.startQueued) { b.startQueued = true; pendingStarts.Add(b); }
             }
@@ -354,6 +361,48 @@ public sealed class EngineRuntime : IDisposable
         }
         finally { EndDeferAwake(); }
         return copy;
+    }
+
+    /// <summary>Wakes an inactive copy that never woke, for the object pool to keep ready: its behaviours run Awake,
+    /// OnEnable and Start with every body, collider and joint disabled, so it makes no body, no proxy and no contact;
+    /// then it is deactivated again, its physics enabled to wake when it is handed out.</summary>
+    internal void WakeWithPhysicsHeldBack(GameObject copy, List<Behaviour> scratch)
+    {
+        scratch.Clear();
+        copy.GetComponentsInChildren(scratch, true);
+        for (int i = scratch.Count - 1; i >= 0; i--)
+        {
+            var b = scratch[i];
+            if (b is Physics.Rigidbody or Physics.Collider or Physics.Joint && b.Enabled) b.Enabled = false;
+            else scratch.RemoveAt(i);
+        }
+        BeginDeferAwake();
+        try { copy.SetActive(true); }
+        finally { EndDeferAwake(); }
+        StartNow(copy);
+        copy.SetActive(false);
+        foreach (var b in scratch) b.Enabled = true;
+        scratch.Clear();
+    }
+
+    /// <summary>Runs the waiting Starts of one tree now, leaving every other behaviour's Start to its flush.</summary>
+    void StartNow(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { startQueued: true, isRunning: true, startCalled: false } b || b.IsDestroyed) continue;
+            b.startQueued = false;
+            b.startCalled = true;
+            if (b.callbacks.Start)
+            {
+                try { b.InvokeStart(); }
+                catch (Exception e) { CallbackFailed(b, "Start", e); }
+            }
+            if (b.isRunning) Register(b);
+        }
+        var kids = go.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) StartNow(kids[i].GameObject);
     }
 
     // ---- destroy -------------------------------------------------------------------------

@@ -363,13 +363,22 @@ public abstract class Collider : Behaviour
     {
         base.ResetCloneState();
         fixtures = new List<Fixture>();
-        lastRescaleStep = int.MinValue;
         world = null;
         worldIndex = -1;
         attached = null;
         ownBody = null;
+        ForgetAppliedState();
+    }
+
+    /// <summary>Forgets what its fixtures were last filtered with, so the next ones (kept or built anew) get the layer
+    /// and material as a new copy's do: a pooled copy handed out again, whose rebuilt fixtures would otherwise keep the
+    /// physics library's default friction.</summary>
+    internal void ForgetAppliedState()
+    {
+        lastRescaleStep = int.MinValue;
         appliedLayer = -1;
         appliedMaterial = null;
+        appliedMaterialVersion = 0;
     }
 
     // ---- contacts and tests --------------------------------------------------------------

@@ -457,6 +457,25 @@ public sealed class Rigidbody : Behaviour
         _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
     };
 
+    /// <summary>Takes the template's settings and start velocities back, for a parked copy (its body out of the
+    /// world) that is handed out again: what play changed (a gravity scale in water) goes with its last life.</summary>
+    internal void ResetFrom(Rigidbody template)
+    {
+        if (body?.World != null) { Log.Error($"{this} is still in the world; its settings are kept"); return; }
+        mass = template.mass;
+        useAutoMass = template.useAutoMass;
+        centerOfMass = template.centerOfMass;
+        gravityScale = template.gravityScale;
+        linearDrag = template.linearDrag;
+        angularDrag = template.angularDrag;
+        simulated = template.simulated;
+        constraints = template.constraints;
+        velocity = template.velocity;
+        angularVelocityDegrees = template.angularVelocityDegrees;
+        isBullet = template.isBullet;
+        material = template.material;
+    }
+
     internal override void ResetCloneState()
     {
         base.ResetCloneState();

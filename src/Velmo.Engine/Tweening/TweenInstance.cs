@@ -65,8 +65,9 @@ internal sealed class TweenInstance
     internal uint Seed;
 
     // sequence
-    // Room for the sequences the game builds (a leg swing has six steps), so a pooled tween rarely grows it mid-level.
-    internal readonly List<SequenceEntry> Entries = new(8);
+    // Room for the sequences the game builds (a leg swing has six steps, a big plant's bite fifteen), so a pooled
+    // tween does not grow it mid-level.
+    internal readonly List<SequenceEntry> Entries = new(16);
     internal float LastRendered;
     internal bool LoopEntered;
 

@@ -23,6 +23,13 @@ public sealed class SoundItem
         hasBuildUp = soundBuildUpDelaySeconds > 0f;
     }
 
+    /// <summary>Forgets the sound in progress: no gap, nothing collected (a pooled owner starting again).</summary>
+    public void Forget()
+    {
+        currentDelayBetweenSounds = currentSoundBuildUpDelay = buildUpValue = 0f;
+        buildUpDelayRunning = false;
+    }
+
     /// <summary>Collects an impact; ignored during the gap after a sound.</summary>
     public void BuildUp(float increase)
     {

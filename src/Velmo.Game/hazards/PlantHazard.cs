@@ -38,22 +38,22 @@ public sealed class PlantHazard : PlantRig
         if (snapping) return;
         BeginBite();
         var seq = Tween.Sequence();
-        seq.InsertCallback(0, ChangeToOpenFrame);
+        seq.InsertCallback(0, openFrame);
         PiecesTo(seq, 0, 10, 0.2f);
         seq.Insert(0, HeadTo(2, 0.2f));
-        PiecesTo(seq, 0.2f, 90, 0.2f, Ease.InSine, ChangeToClosedFrame1);
+        PiecesTo(seq, 0.2f, 90, 0.2f, Ease.InSine, closedFrame1);
         seq.Insert(0.2f, HeadTo(3.5f, 0.2f));
-        seq.InsertCallback(0.35f, ChangeToClosedFrame2);
+        seq.InsertCallback(0.35f, closedFrame2);
         seq.Insert(0.4f, HeadTo(2.7f, 0.2f));
-        seq.InsertCallback(0.5f, ChangeToClosedFrame1);
+        seq.InsertCallback(0.5f, closedFrame1);
         PiecesTo(seq, 0.5f, pieceNormalRotation, 0.4f);
-        seq.InsertCallback(0.6f, ChangeToDefaultFrame);
+        seq.InsertCallback(0.6f, defaultFrame);
         seq.Insert(0.6f, HeadTo(normalHeadPosition, 0.4f));
-        seq.InsertCallback(1.0f, SnappingFinished);
+        seq.InsertCallback(1.0f, snappingFinished);
         snapSequence = seq.SetTimeScale(GlobalRandom.Range(1f, 1.4f)).SetOwner(this);
     }
 
-    public void SnappingFinished()
+    public override void SnappingFinished()
     {
         snapping = false;
         snapDelay = GlobalRandom.Range(0.1f, 0.8f);

@@ -62,22 +62,22 @@ public sealed class PlantHazardBig : PlantRig
         float d = currentKeyFrame.duration, h = currentKeyFrame.height;
         float b = MathF.Max(0, 0.3f * (d - 1.2f)), r = MathF.Max(0, 0.7f * (d - 1.2f));
         var seq = Tween.Sequence();
-        seq.InsertCallback(0, ChangeToOpenFrame);
+        seq.InsertCallback(0, openFrame);
         PiecesTo(seq, 0, 10, 1);
         seq.Insert(0, HeadTo(2, 1));
-        PiecesTo(seq, 1, 90, b, Ease.InSine, ChangeToClosedFrame1);
+        PiecesTo(seq, 1, 90, b, Ease.InSine, closedFrame1);
         seq.Insert(1, HeadTo(h + normalHeadPosition, b));
-        seq.InsertCallback(b + 0.9f, ChangeToClosedFrame2);
+        seq.InsertCallback(b + 0.9f, closedFrame2);
         seq.Insert(b + 1.2f, HeadTo(normalHeadPosition, r));
         float end = MathF.Max(d, 0.2f);
-        seq.InsertCallback(end - 0.2f, ChangeToClosedFrame1);
+        seq.InsertCallback(end - 0.2f, closedFrame1);
         PiecesTo(seq, end - 0.2f, pieceNormalRotation, 0.2f);
-        seq.InsertCallback(end - 0.1f, ChangeToDefaultFrame);
-        seq.InsertCallback(end, SnappingFinished);
+        seq.InsertCallback(end - 0.1f, defaultFrame);
+        seq.InsertCallback(end, snappingFinished);
         snapSequence = seq.SetTimeScale(timeScale).SetOwner(this);
     }
 
-    public void SnappingFinished()
+    public override void SnappingFinished()
     {
         snapping = false;
         StartBreathing();

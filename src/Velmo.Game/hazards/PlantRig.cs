@@ -19,6 +19,22 @@ public abstract class PlantRig : LevelItem
     public bool snapping;
     public float headPosition = normalHeadPosition;
     public TweenHandle snapSequence, breathingSequence;
+    // The tweens' callbacks, made once: a method group handed to a tween is a new delegate at every bite and breath.
+    protected readonly Action openFrame, closedFrame1, closedFrame2, defaultFrame, snappingFinished;
+    readonly Action breatheAgain;
+
+    protected PlantRig()
+    {
+        openFrame = ChangeToOpenFrame;
+        closedFrame1 = ChangeToClosedFrame1;
+        closedFrame2 = ChangeToClosedFrame2;
+        defaultFrame = ChangeToDefaultFrame;
+        snappingFinished = SnappingFinished;
+        breatheAgain = StartBreathing;
+    }
+
+    /// <summary>The end of a bite: the rig breathes again.</summary>
+    public abstract void SnappingFinished();
 
     public void ChangeToDefaultFrame() => ShowFrames(defaultFrameLeft, defaultFrameRight);
     public void ChangeToOpenFrame() => ShowFrames(openFrameLeft, openFrameRight);
@@ -32,10 +48,19 @@ public abstract class PlantRig : LevelItem
 
     void ShowFrames(GameObject? left, GameObject? right)
     {
-        foreach (var f in new[] { defaultFrameLeft, openFrameLeft, closedFrame1Left, closedFrame2Left })
-            if (f) f.SetActive(f == left);
-        foreach (var f in new[] { defaultFrameRight, openFrameRight, closedFrame1Right, closedFrame2Right })
-            if (f) f.SetActive(f == right);
+        ShowIf(defaultFrameLeft, left);
+        ShowIf(openFrameLeft, left);
+        ShowIf(closedFrame1Left, left);
+        ShowIf(closedFrame2Left, left);
+        ShowIf(defaultFrameRight, right);
+        ShowIf(openFrameRight, right);
+        ShowIf(closedFrame1Right, right);
+        ShowIf(closedFrame2Right, right);
+    }
+
+    static void ShowIf(GameObject? frame, GameObject? shown)
+    {
+        if (frame) frame.SetActive(frame == shown);
     }
 
     public void StartBreathing()
@@ -53,14 +78,14 @@ public abstract class PlantRig : LevelItem
             seq.Insert(h, leftPiece.TweenLocalRotation(-pieceNormalRotation, h).SetEase(Ease.InOutSine));
             seq.Insert(h, rightPiece.TweenLocalRotation(pieceNormalRotation, h).SetEase(Ease.InOutSine));
         }
-        seq.OnComplete(StartBreathing);
+        seq.OnComplete(breatheAgain);
         breathingSequence = seq.SetOwner(this);
     }
 
     public void StopBreathing() => breathingSequence.Kill();
 
     protected TweenHandle HeadTo(float value, float duration, Ease ease = Ease.InOutSine) =>
-        Tween.To(() => headPosition, v => headPosition = v, value, duration).SetEase(ease);
+        Tween.To(this, static rig => ((PlantRig)rig).headPosition, static (rig, v) => ((PlantRig)rig).headPosition = v, value, duration).SetEase(ease);
 
     /// <summary>Both jaw pieces to ±angle (left negative).</summary>
     protected void PiecesTo(TweenHandle seq, float at, float angle, float duration, Ease ease = Ease.InOutSine, Action? leftArrived = null)

@@ -9,9 +9,10 @@ namespace Velmo;
 /// A pig held at its start until the level triggers it; after <see cref="triggerDelay"/> it charges along x,
 /// accelerating to <see cref="maxSpeed"/>, with its run cycle and running sound. A stop area (or the player's fail
 /// area) ends the charge for good and leaves it sliding under physics; a destroy area removes it. Copies from a
-/// spawner charge at once and remove themselves on the next reset. It fails the player only by being solid.
+/// spawner charge at once and remove themselves on the next reset; they come from the object pool and keep their
+/// warning sign while they wait there. It fails the player only by being solid.
 /// </summary>
-public sealed class TramplingHazard : LevelItem
+public sealed class TramplingHazard : LevelItem, IPoolable
 {
     public TramplingHazardPig? pig;
     public float triggerDelay, acceleration = -15, maxSpeed = 15;
@@ -19,8 +20,15 @@ public sealed class TramplingHazard : LevelItem
     public ItemWarningSign? itemWarningSign;
     public bool animationStarted, touchedFailArea, isSpawned, destroyed;
     SoundHandle runSound;
+    float firstDelay; // the template's, for a pooled copy out again
 
     public override bool ResetByDefault() => !isSpawned;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        firstDelay = currentDelay;
+    }
 
     protected override void Start()
     {
@@ -82,10 +90,42 @@ public sealed class TramplingHazard : LevelItem
     {
         if (destroyed) return;
         destroyed = true;
-        if (itemWarningSign) itemWarningSign.DestroyItem();
-        itemWarningSign = null;
+        if (!isSpawned)
+        {
+            if (itemWarningSign) itemWarningSign.DestroyItem();
+            itemWarningSign = null;
+        }
         StopRunSound();
         Destroy(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A spawned copy kept its sign through its runs.
+        if (isSpawned && itemWarningSign) itemWarningSign.DestroyItem();
+    }
+
+    /// <summary>Out of the pool again, as a new copy stands before the spawner marks it: pose recorded, nothing
+    /// triggered or spent, its sign set up anew.</summary>
+    public void OnObjectPoolSpawn()
+    {
+        ResetDefaultValues();
+        itemTriggered = false;
+        currentDelay = firstDelay;
+        animationStarted = touchedFailArea = isSpawned = destroyed = false;
+        if (itemWarningSign)
+        {
+            itemWarningSign.SetForceHide(false);
+            itemWarningSign.Setup(GameObject, itemWarningSign.gameplayInfoUIArea);
+        }
+        else itemWarningSign = RockParts.EnsureSign(null, GameObject);
+    }
+
+    /// <summary>Its run cycle's blends stop with it.</summary>
+    public void OnObjectPoolDespawn()
+    {
+        StopRunSound();
+        pig?.ResetItem();
     }
 
     void StopRunSound()

@@ -18,7 +18,10 @@ public sealed class TramplingHazardPig : Behaviour
     public bool playingAnimation, startTweenPlaying, touchedFailArea;
 
     const float Blend = 0.1f;
-    readonly List<TweenHandle> blendTweens = new();
+    readonly List<TweenHandle> blendTweens = new(12); // the eight parts' rotations and four legs' scales
+    readonly Action blendDone;
+
+    public TramplingHazardPig() => blendDone = BlendDone;
 
     protected override void Awake()
     {
@@ -92,7 +95,7 @@ public sealed class TramplingHazardPig : Behaviour
         var targetScale = part.LocalScale;
         part.LocalRotation = rotation;
         part.LocalScale = scale;
-        blendTweens.Add(part.TweenLocalRotation(targetRotation, Blend).SetEase(Ease.InOutSine).SetOwner(this).OnComplete(BlendDone));
+        blendTweens.Add(part.TweenLocalRotation(targetRotation, Blend).SetEase(Ease.InOutSine).SetOwner(this).OnComplete(blendDone));
         if (scales) blendTweens.Add(part.TweenScale(targetScale, Blend).SetEase(Ease.InOutSine).SetOwner(this));
     }
 
@@ -125,18 +128,23 @@ public sealed class TramplingHazardPig : Behaviour
 
     public void TouchedFailArea() => touchedFailArea = true;
 
+    static void StandStraight(Transform? leg)
+    {
+        if (!leg) return;
+        leg.LocalRotation = 0;
+        leg.LocalScale = Vector2.One;
+    }
+
     public void ResetItem()
     {
         foreach (var t in blendTweens) t.Kill();
         blendTweens.Clear();
         playingAnimation = startTweenPlaying = touchedFailArea = false;
         animationTime = 0;
-        foreach (var leg in new[] { legFrontRight, legFrontLeft, legBackRight, legBackLeft })
-        {
-            if (!leg) continue;
-            leg.LocalRotation = 0;
-            leg.LocalScale = Vector2.One;
-        }
+        StandStraight(legFrontRight);
+        StandStraight(legFrontLeft);
+        StandStraight(legBackRight);
+        StandStraight(legBackLeft);
         Transform.LocalPosition = Vector3.Zero;
         if (tail) tail.LocalRotation = 0;
         if (head) head.LocalRotation = 0;

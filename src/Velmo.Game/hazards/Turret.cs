@@ -24,6 +24,14 @@ public sealed class Turret : LevelItem, IProjectileSource
     public bool isTurning, wantsToFaceRight = true, facingRight = true;
     public float scaleRatioFromTurning = 1;
     public float throwingItemDefaultScale = 1;
+    // The throw's callbacks, made once: a method group handed to a tween is a new delegate at every throw.
+    readonly Action launchProjectile, reloadProjectile;
+
+    public Turret()
+    {
+        launchProjectile = LaunchProjectile;
+        reloadProjectile = ReloadProjectile;
+    }
 
     protected override void Start()
     {
@@ -75,13 +83,13 @@ public sealed class Turret : LevelItem, IProjectileSource
         var seq = Tween.Sequence();
         if (throwArm)
         {
-            seq.Insert(0, throwArm.TweenLocalRotation(120, 0.2f, RotateMode.Relative).SetEase(Ease.InBack).OnComplete(LaunchProjectile));
-            seq.Insert(0.2f, throwArm.TweenLocalRotation(240, 0.8f, RotateMode.Relative).SetEase(Ease.OutBack).OnComplete(ReloadProjectile));
+            seq.Insert(0, throwArm.TweenLocalRotation(120, 0.2f, RotateMode.Relative).SetEase(Ease.InBack).OnComplete(launchProjectile));
+            seq.Insert(0.2f, throwArm.TweenLocalRotation(240, 0.8f, RotateMode.Relative).SetEase(Ease.OutBack).OnComplete(reloadProjectile));
         }
         else
         {
-            seq.InsertCallback(0.2f, LaunchProjectile);
-            seq.InsertCallback(1f, ReloadProjectile);
+            seq.InsertCallback(0.2f, launchProjectile);
+            seq.InsertCallback(1f, reloadProjectile);
         }
         if (monkeyJaw)
         {

@@ -20,6 +20,10 @@ public class ChainSaw : LevelItem
     public float smokeDelay;
     public SoundHandle chainsawSound;
     public bool soundsCreated;
+    // Each jitter chains the next from its end: made once, not a delegate per jitter.
+    readonly Action nextBladeScale;
+
+    public ChainSaw() => nextBladeScale = ScaleBlade;
 
     protected override void Start()
     {
@@ -35,7 +39,7 @@ public class ChainSaw : LevelItem
         var target = tweenPhase
             ? new Vector2(GlobalRandom.Range(0.75f, 0.85f), GlobalRandom.Range(0.85f, 0.95f))
             : new Vector2(GlobalRandom.Range(1f, 1.1f), GlobalRandom.Range(1f, 1.1f));
-        bladeTween = blade.TweenScale(target, 0.06f).SetEase(Ease.InOutSine).OnComplete(ScaleBlade);
+        bladeTween = blade.TweenScale(target, 0.06f).SetEase(Ease.InOutSine).OnComplete(nextBladeScale);
     }
 
     protected override void Update()

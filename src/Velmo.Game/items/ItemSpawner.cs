@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Framework;
@@ -9,9 +10,11 @@ namespace Velmo;
 /// Keeps creating copies of one item template at random intervals along a short line to its right, optionally with a
 /// random start velocity and rotation. Copies go inside the spawner's parent, so the level reset removes them; a copy
 /// that falls far below the spawner or outlives <see cref="spawnedLifetime"/> is removed earlier, so copies that never
-/// come to rest (off the world, bobbing in water) do not pile up.
+/// come to rest (off the world, bobbing in water) do not pile up. Copies come from the object pool, which the level
+/// fills while it loads; each one is remembered with its pool count, so a copy that went back (and may be out again for
+/// another spawner) is no longer this spawner's.
 /// </summary>
-public class ItemSpawner : LevelItem
+public class ItemSpawner : LevelItem, ISpawnsCopies
 {
     public string itemTemplate = "";
     public float spawnInterval = 2;
@@ -28,14 +31,20 @@ public class ItemSpawner : LevelItem
     /// <summary>How far below the spawner a copy is taken out.</summary>
     public float killDepth = 60;
 
-    readonly List<(GameObject copy, float age)> spawned = new();
+    readonly List<(GameObject copy, float age, int returns)> spawned = new();
 
-    public IReadOnlyList<(GameObject copy, float age)> Spawned => spawned;
+    public IReadOnlyList<(GameObject copy, float age, int returns)> Spawned => spawned;
+
+    /// <summary>The copy is still out as this spawner made it: neither destroyed nor back in the pool.</summary>
+    public static bool IsOut((GameObject copy, float age, int returns) s) => s.copy && ObjectPool.TimesReturned(s.copy) == s.returns;
+
+    public string CopyTemplate => itemTemplate;
+    public int CopiesAtOnce => (int)MathF.Ceiling(spawnedLifetime / spawnInterval) + 1;
 
     public override void ResetItem()
     {
         base.ResetItem();
-        foreach (var (copy, _) in spawned) if (copy) EngineObject.Destroy(copy);
+        foreach (var s in spawned) if (IsOut(s)) EngineObject.Destroy(s.copy);
         spawned.Clear();
         spawnTimer = firstSpawnDelay + GlobalRandom.Range(0f, spawnRandomTime);
     }
@@ -52,14 +61,15 @@ public class ItemSpawner : LevelItem
         float killY = Transform.Position.Y - killDepth;
         for (int i = spawned.Count - 1; i >= 0; i--)
         {
-            var (copy, age) = spawned[i];
-            age += dt;
-            if (!copy || age > spawnedLifetime || copy.Transform.Position.Y < killY)
+            var s = spawned[i];
+            bool isOut = IsOut(s);
+            s.age += dt;
+            if (!isOut || s.age > spawnedLifetime || s.copy.Transform.Position.Y < killY)
             {
-                if (copy) EngineObject.Destroy(copy);
+                if (isOut) EngineObject.Destroy(s.copy);
                 spawned.RemoveAt(i);
             }
-            else spawned[i] = (copy, age);
+            else spawned[i] = s;
         }
     }
 
@@ -68,14 +78,15 @@ public class ItemSpawner : LevelItem
         if (string.IsNullOrEmpty(itemTemplate)) return;
         float rotation = spawnWithRandomRotation ? GlobalRandom.Range(0f, 1f) * 360 : 0;
         var at = Transform.Position + new Vector3(GlobalRandom.Range(0f, 1f) * spawnWidth, 0, 0);
-        var copy = EngineRuntime.Current.Templates.Instantiate(itemTemplate, at, rotation, Transform.Parent);
+        var template = EngineRuntime.Current.Templates.Get(itemTemplate);
+        var copy = template == null ? null : ObjectPool.SpawnAsNew(template, at, rotation, Transform.Parent);
         if (copy is null)
         {
             Log.Error($"Item spawner {GameObject.Name}: no template '{itemTemplate}'");
             itemTemplate = "";
             return;
         }
-        spawned.Add((copy, 0));
+        spawned.Add((copy, 0, ObjectPool.TimesReturned(copy)));
         if (spawnWithSpeed && copy.GetComponent<Rigidbody>() is { } body)
         {
             var v = spawnSpeedVariation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
@@ -194,9 +195,17 @@ public static partial class MechanismTemplates
     }
 }
 
-/// <summary>An item created during play: not restored by a level reset, which removes it instead.</summary>
-public sealed class SpawnedMechanismItem : LevelItem
+/// <summary>An item created during play: not restored by a level reset, which removes it instead (back to the object
+/// pool when the pool made it).</summary>
+public sealed class SpawnedMechanismItem : LevelItem, IPoolable
 {
     public override bool ResetByDefault() => false;
     public override void ResetItem() => EngineObject.Destroy(GameObject);
+
+    /// <summary>Out again: its pose recorded where it now stands, as its Awake did.</summary>
+    public void OnObjectPoolSpawn()
+    {
+        itemTriggered = false;
+        ResetDefaultValues();
+    }
 }

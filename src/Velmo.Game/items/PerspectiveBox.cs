@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Framework;
@@ -10,9 +11,9 @@ public enum PerspectiveItemType { WoodenBox = 0, HayStack = 1 }
 /// <summary>
 /// A loose box (or hay stack) the player can push and topple, drawn with a back face that keeps its direction so it
 /// looks solid; it knocks on hard contacts and scrapes as it slides. Boxes made by item spawners remove themselves
-/// once they have lain still for a second, and on every level reset.
+/// once they have lain still for a second, and on every level reset; those come from the object pool and go back to it.
 /// </summary>
-public class PerspectiveBox : LevelItem
+public class PerspectiveBox : LevelItem, IPoolable
 {
     public const float StillDistance = 0.1f, StillSeconds = 1f, MovementPiece = 0.1f;
 
@@ -32,9 +33,14 @@ public class PerspectiveBox : LevelItem
     protected override void Start()
     {
         base.Start();
+        SetUpSounds();
+        previousPosition = Transform.Position2D;
+    }
+
+    void SetUpSounds()
+    {
         hitSound.Setup(0.2f, 0.1f);
         movementSound.Setup(1f, 0.5f);
-        previousPosition = Transform.Position2D;
     }
 
     public override void ResetItem()
@@ -50,6 +56,20 @@ public class PerspectiveBox : LevelItem
         if (destroyed) return;
         destroyed = true;
         EngineObject.Destroy(GameObject);
+    }
+
+    /// <summary>A spawned box out again starts as a new one: pose recorded, sounds quiet and set up, not still.</summary>
+    public void OnObjectPoolSpawn()
+    {
+        itemTriggered = false;
+        ResetDefaultValues();
+        destroyed = false;
+        timeStill = 0;
+        oldStillPosition = Vector2.Zero;
+        hitSound.Forget();
+        movementSound.Forget();
+        SetUpSounds();
+        previousPosition = Transform.Position2D;
     }
 
     protected override void OnCollisionEnter(Collision collision)

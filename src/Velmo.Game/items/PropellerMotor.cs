@@ -18,6 +18,14 @@ public sealed class PropellerMotor : Behaviour
     public int currentChangeDelay;
     public bool scalePhaseUp;
     TweenHandle rotationWobble, heightWobble;
+    // Each wobble chains the next from its end: made once, not a delegate per wobble.
+    readonly Action nextRotationWobble, nextHeightWobble;
+
+    public PropellerMotor()
+    {
+        nextRotationWobble = RotationWobble;
+        nextHeightWobble = HeightWobble;
+    }
 
     protected override void Start()
     {
@@ -29,7 +37,7 @@ public sealed class PropellerMotor : Behaviour
     {
         if (!this) return;
         rotationWobble = Transform.TweenLocalRotation(GlobalRandom.Range(-1f, 1f), GlobalRandom.Range(0.3f, 0.5f))
-            .SetEase(Ease.InOutSine).OnComplete(RotationWobble);
+            .SetEase(Ease.InOutSine).OnComplete(nextRotationWobble);
     }
 
     void HeightWobble()
@@ -37,7 +45,7 @@ public sealed class PropellerMotor : Behaviour
         if (!this) return;
         float target = scalePhaseUp ? GlobalRandom.Range(0.98f, 1f) : GlobalRandom.Range(0.9f, 0.92f);
         scalePhaseUp = !scalePhaseUp;
-        heightWobble = Transform.TweenScaleY(target, GlobalRandom.Range(0.3f, 0.5f)).SetEase(Ease.InOutSine).OnComplete(HeightWobble);
+        heightWobble = Transform.TweenScaleY(target, GlobalRandom.Range(0.3f, 0.5f)).SetEase(Ease.InOutSine).OnComplete(nextHeightWobble);
     }
 
     protected override void Update()

@@ -10,6 +10,10 @@ public sealed class IceSparkle : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
     public bool isAnimating;
+    // Made once: a sparkle flashes every fraction of a second on ice levels.
+    readonly Action animationComplete;
+
+    public IceSparkle() => animationComplete = AnimationComplete;
 
     protected override void Awake()
     {
@@ -29,7 +33,7 @@ public sealed class IceSparkle : Behaviour
         if (GlobalRandom.Value < 0.5f) spin = -spin;
         Transform.TweenLocalRotation(spin, 0.5f * d, RotateMode.Relative);
         Transform.TweenScale(size * scale, 0.2f * d).SetEase(Ease.OutSine);
-        Transform.TweenScale(0, 0.2f * d).SetDelay(0.2f * d).SetEase(Ease.InSine).OnComplete(AnimationComplete);
+        Transform.TweenScale(0, 0.2f * d).SetDelay(0.2f * d).SetEase(Ease.InSine).OnComplete(animationComplete);
     }
 
     public void AnimationComplete()

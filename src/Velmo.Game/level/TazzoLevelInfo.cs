@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Framework;
 
@@ -66,7 +67,20 @@ public sealed class TazzoLevelInfo : Behaviour
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
         KeepPoolsReady();
+        KeepSpawnedCopiesReady();
         levelGenerated = true;
+    }
+
+    /// <summary>Fills the object pool with the copies the level's spawners will send, as many as they have out at
+    /// once, so play makes none.</summary>
+    void KeepSpawnedCopiesReady()
+    {
+        var needed = new Dictionary<string, int>();
+        foreach (var spawner in GetComponentsInChildren<ISpawnsCopies>(true))
+            if (!string.IsNullOrEmpty(spawner.CopyTemplate))
+                needed[spawner.CopyTemplate] = needed.GetValueOrDefault(spawner.CopyTemplate) + spawner.CopiesAtOnce;
+        foreach (var (name, count) in needed)
+            if (Templates.Has(name)) ObjectPool.KeepReadyAsNew(Templates.Get(name), count, startNow: true);
     }
 
     /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
@@ -122,6 +136,7 @@ public sealed class TazzoLevelInfo : Behaviour
                 CreateFinishBlock(true);
             }
             KeepPoolsReady();
+            KeepSpawnedCopiesReady();
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();

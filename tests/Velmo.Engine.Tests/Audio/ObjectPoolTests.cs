@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
 
 namespace Velmo.Engine.Tests.Audio;
 
@@ -56,5 +57,117 @@ public class ObjectPoolTests
         ObjectPool.Despawn(stranger);
         host.Step();
         Assert.False(stranger);
+    }
+
+    /// <summary>A crate dropped twice onto one resting on the ground: made new each time, or kept ready before the
+    /// resting one existed and handed out again. The pooled copy must enter the world as a new one (its body last in
+    /// the solver's list, its start velocities the template's), so both runs agree to the bit.</summary>
+    [Fact]
+    public void APooledCopyFallsAsANewCopyDoes()
+    {
+        var (fresh, _) = Drops(pooled: false);
+        var (pooled, reused) = Drops(pooled: true);
+        Assert.True(reused);
+        int firstDifference = fresh.Zip(pooled).TakeWhile(p => p.First == p.Second).Count();
+        Assert.True(firstDifference == fresh.Count, $"differs from entry {firstDifference} of {fresh.Count}");
+    }
+
+    static (List<Vector2> path, bool reused) Drops(bool pooled)
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<BoxCollider>(c => c.Size = Vector2.One);
+        new GameObject("ground").AddComponent<BoxCollider>(c => c.Size = new Vector2(20, 1));
+        if (pooled) ObjectPool.KeepReadyAsNew(template, 1, startNow: true);
+        host.Step(GameTime.FixedStep);
+        var resting = new GameObject("resting");
+        resting.Transform.Position = new Vector3(0.3f, 1, 0);
+        resting.AddComponent<Rigidbody>();
+        resting.AddComponent<BoxCollider>(c => c.Size = Vector2.One);
+        var path = new List<Vector2>();
+        GameObject? first = null;
+        bool reused = false;
+        for (int drop = 0; drop < 2; drop++)
+        {
+            var at = new Vector3(0.1f * drop, 4, 0);
+            var copy = pooled ? ObjectPool.SpawnAsNew(template, at, 10)! : EngineObject.Instantiate(template, at, 10)!;
+            reused = copy == first;
+            first = copy;
+            // The first is thrown, the second only spun: a reused copy must not keep the throw.
+            var body = copy.GetComponent<Rigidbody>()!;
+            if (drop == 0) body.Velocity = new Vector2(1, 0);
+            else body.AngularVelocity = 90;
+            for (int i = 0; i < 60; i++)
+            {
+                host.Step(GameTime.FixedStep);
+                path.Add(copy.Transform.Position2D);
+                path.Add(resting.Transform.Position2D);
+            }
+            EngineObject.Destroy(copy);
+            Assert.True(copy.ActiveInHierarchy); // leaves at the end of the frame, as a destroyed copy does
+            host.Step(GameTime.FixedStep);
+        }
+        return (path, reused);
+    }
+
+    sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Order = new();
+        protected override void FixedUpdate() => Order.Add(Name);
+    }
+
+    /// <summary>Sends a copy during its fixed update, just after making another object: a new copy takes its update
+    /// slot at the next start flush, after that object's, and a pooled copy must too.</summary>
+    sealed class Sender : Behaviour
+    {
+        public GameObject? Template;
+        public bool Sent;
+        protected override void FixedUpdate()
+        {
+            if (Sent) return;
+            Sent = true;
+            new GameObject("other").AddComponent<Recorder>();
+            ObjectPool.SpawnAsNew(Template, Vector3.Zero);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyHandedOutAgainUpdatesAfterObjectsMadeJustBeforeIt(bool kept)
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<Recorder>();
+        if (kept)
+        {
+            var first = ObjectPool.SpawnAsNew(template, Vector3.Zero);
+            EngineObject.Destroy(first);
+            host.Step(GameTime.FixedStep);
+        }
+        new GameObject("sender").AddComponent<Sender>(s => s.Template = template);
+        host.Step(GameTime.FixedStep);
+        Recorder.Order.Clear();
+        host.Step(GameTime.FixedStep);
+        Assert.Equal(["other", "copy"], Recorder.Order);
+    }
+
+    [Fact]
+    public void KeptReadyCopiesWakeWithoutBodiesAndStartBeforeTheyAreHandedOut()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<Particle>();
+        var bodies = PhysicsWorld.Get().World.BodyList;
+        int before = bodies.Count;
+        ObjectPool.KeepReadyAsNew(template, 2, startNow: true);
+        ObjectPool.KeepReadyAsNew(template, 1, startNow: true); // enough kept already
+        Assert.Equal(2, ObjectPool.CountInactive(template));
+        Assert.Equal(before, bodies.Count);
+        var copy = ObjectPool.SpawnAsNew(template, Vector3.Zero)!;
+        Assert.Equal(before + 1, bodies.Count);
+        Assert.Equal((1, 0), (copy.GetComponent<Particle>()!.Spawns, copy.GetComponent<Particle>()!.Despawns));
     }
 }

@@ -132,9 +132,10 @@ public class PigTests
         var sent = EngineRuntime.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<TramplingHazard>()).ToList();
 
         world.ResetLevel();
-        Assert.All(sent, p => Assert.True(p.IsDestroyed));
+        Assert.All(sent, p => Assert.False(p.GameObject.ActiveInHierarchy)); // back in the pool, signs kept
         Assert.InRange(HazardWorld.Count<TramplingHazard>(), 0, 1);
-        Assert.InRange(HazardWorld.Count<ItemWarningSign>(), 0, 1);
+        Assert.All(EngineRuntime.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ItemWarningSign>()),
+            s => Assert.True(s.indicatorHidden || s.linkedItem!.ActiveInHierarchy));
         CountsToTheFirstPig();
     }
 
@@ -151,5 +152,34 @@ public class PigTests
         Assert.Equal(0, HazardWorld.Count<ItemWarningSign>());
         world.ResetLevel();
         Assert.Equal(0, HazardWorld.Count<TramplingHazard>());
+    }
+
+    /// <summary>A pig run into a destroy area goes back to the pool; the spawner's next pig is that object, and it
+    /// charges, animates and slows exactly as the new one did.</summary>
+    [Fact]
+    public void APigBackFromThePoolChargesAsTheNewOneDid()
+    {
+        using var world = new HazardWorld();
+        var spawner = world.Place<PigSpawner>(HazardTemplates.PigSpawner, new Vector2(80, 1));
+        spawner.Enabled = false;
+        List<float> Charge(TramplingHazard pig)
+        {
+            var seen = new List<float>();
+            for (int i = 0; i < 40; i++)
+            {
+                world.Seconds(GameTime.FixedStep);
+                seen.AddRange([pig.Transform.Position.X, pig.Transform.Position.Y, pig.body!.Velocity.X, pig.pig!.legFrontLeft!.LocalRotation]);
+            }
+            return seen;
+        }
+        var first = spawner.Spawn()!;
+        var newOne = Charge(first);
+        first.TouchedDestroyArea();
+        Assert.True(first.GameObject.ActiveInHierarchy); // leaves at the end of the frame, as a destroyed pig does
+        world.Seconds(0.1f);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        var second = spawner.Spawn()!;
+        Assert.Same(first, second);
+        Assert.Equal(newOne, Charge(second));
     }
 }

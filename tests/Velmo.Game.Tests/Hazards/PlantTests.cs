@@ -40,6 +40,31 @@ public class PlantTests
     }
 
     [Fact]
+    public void ABitingPlantShowsOneJawFrameASideTheSameOnBothAndGoesThroughEachOnce()
+    {
+        using var world = new HazardWorld();
+        var plant = world.Spawn<PlantHazardBig>(HazardTemplates.PlantBig, new Vector2(0, 0));
+        plant.keyFrames = new() { new(0.5f, 2.4f, 1.5f) };
+        world.Items.Env.Host.Step();
+        plant.ResetItem();
+        var left = new[] { plant.defaultFrameLeft!, plant.openFrameLeft!, plant.closedFrame1Left!, plant.closedFrame2Left! };
+        var right = new[] { plant.defaultFrameRight!, plant.openFrameRight!, plant.closedFrame1Right!, plant.closedFrame2Right! };
+        var shown = new List<int>();
+        for (int i = 0; i < (int)(2.9f / 0.02f); i++)
+        {
+            world.Items.StepPhysics(1);
+            int l = Array.FindIndex(left, f => f.ActiveSelf), r = Array.FindIndex(right, f => f.ActiveSelf);
+            Assert.Single(left, f => f.ActiveSelf);
+            Assert.Single(right, f => f.ActiveSelf);
+            Assert.Equal(l, r);
+            if (shown.Count == 0 || shown[^1] != l) shown.Add(l);
+        }
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(0, shown[^1]); // at rest again after the bite
+        Assert.Equal([0, 1, 2, 3], shown.Distinct().Order());
+    }
+
+    [Fact]
     public void APlantsHeadFailsAStiltWithThatStiltAndTheBodyWithoutOne()
     {
         using var world = new HazardWorld();

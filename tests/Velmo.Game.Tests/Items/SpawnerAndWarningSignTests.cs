@@ -48,7 +48,42 @@ public class SpawnerAndWarningSignTests
         world.Env.Host.Step();
         // The first delay after a reset is random from 0, so a new copy may already have come in this frame.
         Assert.All(spawner.Spawned, s => Assert.True(s.age <= 2 * GameTime.FixedStep));
-        Assert.False(first); // the reset removed the copies
+        // The reset took the copies out of play, back to the pool; the first may be out again as the new copy.
+        Assert.True(!first.ActiveInHierarchy || spawner.Spawned.Any(s => s.copy == first));
+    }
+
+    /// <summary>A crate or rock dropped onto the ground, a restart (which hands the copy back to the pool), and the next
+    /// drop: the same object again, falling, bouncing and tumbling exactly as the new one.</summary>
+    [Theory]
+    [InlineData(MechanismTemplates.SpawnedRock)]
+    [InlineData(MechanismTemplates.SpawnedBox)]
+    public void ACopyBackFromThePoolFallsAsTheNewOneDid(string template)
+    {
+        using var world = new ItemWorld();
+        MechanismTemplates.Register(EngineRuntime.Current.Templates);
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector2(40, 1));
+        var spawner = Spawner(new Vector2(0, 4), s => { s.itemTemplate = template; s.Enabled = false; });
+        List<Vector2> Drop()
+        {
+            spawner.SpawnItem();
+            var path = new List<Vector2>();
+            for (int i = 0; i < 40; i++)
+            {
+                world.StepPhysics(1);
+                var now = spawner.Spawned[^1].copy;
+                path.AddRange([now.Transform.Position2D, new Vector2(now.Transform.Rotation, 0)]);
+            }
+            return path;
+        }
+        var newOne = Drop();
+        var first = spawner.Spawned[^1].copy;
+        spawner.ResetItem();
+        world.Env.Host.Step();
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Empty(spawner.Spawned);
+        Assert.Equal(newOne, Drop());
+        Assert.Same(first, spawner.Spawned[^1].copy);
     }
 
     [Fact]
@@ -65,8 +100,8 @@ public class SpawnerAndWarningSignTests
         world.StepPhysics(100);
         Assert.Empty(falling.Spawned);
         Assert.Empty(floating.Spawned);
-        Assert.False(drop);
-        Assert.False(floater);
+        Assert.False(drop.ActiveInHierarchy || floater.ActiveInHierarchy); // back in the pool
+        Assert.Null(drop.Transform.Parent);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ sealed class ChuteSense : IWalkSense
             if (chute.itemTemplate is not (MechanismTemplates.SpawnedRock or MechanismTemplates.SpawnedBox)) continue;
             if (!chutes.TryGetValue(chute, out var crossing)) chutes[chute] = crossing = new TimedCrossing();
             float mouth = chute.Transform.Position2D.X;
-            var live = chute.Spawned.Where(s => s.copy).ToList();
+            var live = chute.Spawned.Where(ItemSpawner.IsOut).ToList();
             // Rocks roll off down the slope: go as a fresh one drops out. Crates lie where they land until they
             // clear away: go once the last is gone.
             bool rocks = chute.itemTemplate == MechanismTemplates.SpawnedRock;
