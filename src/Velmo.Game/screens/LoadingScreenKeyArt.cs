@@ -7,10 +7,12 @@ namespace Velmo;
 /// <summary>
 /// Draws the start-up key art over everything: its own camera, drawn last and clearing nothing, looks at the art
 /// placed far from any level and scales it to fill the window. The art's opacity follows the loading screen's.
+/// Its atlas is its own and goes when the art does: only the start-up shows it.
 /// </summary>
 public sealed class LoadingScreenKeyArt : Behaviour
 {
-    public const string AtlasName = "LoadingScreen";
+    public const string AtlasName = "KeyArt";
+    const string LayerName = "LoadingScreen";
     public const string SpriteName = "keyArt";
     /// <summary>A tall composition for portrait windows, where the wide art would crop away the title or the goat.</summary>
     public const string PortraitSpriteName = "keyArtPortrait";
@@ -24,10 +26,11 @@ public sealed class LoadingScreenKeyArt : Behaviour
     SpriteRenderer? art;
     SpriteRenderer? backdrop;
     Sprite? wideSprite, tallSprite;
+    AtlasRequest? request;
 
     protected override void Awake()
     {
-        Layers.SetName(LayerIndex, AtlasName);
+        Layers.SetName(LayerIndex, LayerName);
         var camGo = new GameObject("KeyArtCamera", Transform) { Layer = LayerIndex };
         camGo.Transform.Position = Placement + new Vector3(0, 0, -10);
         view = camGo.AddComponent<Camera>(c =>
@@ -41,8 +44,14 @@ public sealed class LoadingScreenKeyArt : Behaviour
         // A sky-coloured card under the art covers the window while the atlas is still rasterising.
         backdrop = MakeRenderer("KeyArtBackdrop", 0, r => { r.Sprite = Sprite.Create(Texture.White, 1f); r.Color = new Color(0.42f, 0.76f, 1f); });
         art = MakeRenderer("KeyArt", 1, r => { });
-        // The atlas manager picks the device's variant; the key art takes whichever comes.
-        AtlasManager.RequestAtlas(AtlasManager.LoadingScreenAtlasName, ArtLoaded);
+        // In the variant the atlas manager chose; asked for apart from the manager so it adds no step to the loading bar.
+        request = SpriteAtlases.RequestPreferred(AtlasName, ArtLoaded);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (request is { } r && EngineRuntime.HasCurrent) EngineRuntime.Current.GetSystem<SpriteAtlases>()?.Release(r.Name, r.Variant);
+        request = null;
     }
 
     SpriteRenderer MakeRenderer(string name, int order, Action<SpriteRenderer> init)

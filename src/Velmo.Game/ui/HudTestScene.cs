@@ -49,8 +49,8 @@ public static class HudTestScene
         var image = art.GameObject.AddComponent<Image>();
         image.Color = new Color(0.55f, 0.8f, 0.98f);
         art.GameObject.AddComponent<ScaleToFit>(s => s.envelopeParent = true);
-        string name = portrait ? "keyArtPortrait" : "keyArt";
-        SpriteAtlases.Request("LoadingScreen", SpriteAtlas.HighResolution, a => SetSprite(image, a, name));
+        string name = portrait ? LoadingScreenKeyArt.PortraitSpriteName : LoadingScreenKeyArt.SpriteName;
+        SpriteAtlases.Request(LoadingScreenKeyArt.AtlasName, SpriteAtlas.HighResolution, a => SetSprite(image, a, name));
         return art;
     }
 

@@ -92,12 +92,12 @@ public class AtlasManagerTests
     [Fact]
     public void TheKeyArtAndTheAlertTakeTheVariantTheManagerChose()
     {
-        using var f = new Fixture("LoadingScreen", "UI");
+        using var f = new Fixture("KeyArt", "UI");
         new GameObject("keyArt").AddComponent<LoadingScreenKeyArt>();
         Velmo.Framework.NativeAlert.Show(new("Title", "Message", "OK", () => { }, "More", () => { }, false));
         var atlases = SpriteAtlases.Get();
-        Assert.True(f.StepUntil(() => atlases.GetLoaded("LoadingScreen", SpriteAtlas.LowResolution) != null && atlases.GetLoaded("UI", SpriteAtlas.LowResolution) != null));
-        Assert.Null(atlases.GetLoaded("LoadingScreen", SpriteAtlas.HighResolution));
+        Assert.True(f.StepUntil(() => atlases.GetLoaded("KeyArt", SpriteAtlas.LowResolution) != null && atlases.GetLoaded("UI", SpriteAtlas.LowResolution) != null));
+        Assert.Null(atlases.GetLoaded("KeyArt", SpriteAtlas.HighResolution));
         Assert.Null(atlases.GetLoaded("UI", SpriteAtlas.HighResolution));
         Velmo.Engine.UI.Alert.Press(Velmo.Engine.UI.AlertButton.Positive);
     }

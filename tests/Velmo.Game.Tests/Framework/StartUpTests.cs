@@ -144,8 +144,7 @@ public sealed class StartUpTests : IDisposable
         Assert.False(Log.Enabled);
     }
 
-    [Fact]
-    public void GameplaySceneOpenedDirectlyRunsTheStartUpAndUnloadsThePreloaderScene()
+    void LaunchIntoGameplayScene()
     {
         env = new CoreTestEnvironment(new GameSettings { releaseBuild = false });
         File.WriteAllText(env.PathOf("settings.dat"), "{\"eulaAccepted\":true,\"selectedLanguage\":1}");
@@ -153,6 +152,12 @@ public sealed class StartUpTests : IDisposable
         Log.MessageLogged += OnLog;
         GameBoot.RegisterScenes(env.Host.Runtime.Scenes);
         env.Host.Runtime.Scenes.LoadScene(nameof(GameSceneId.GameplayScene), LoadSceneMode.Single);
+    }
+
+    [Fact]
+    public void GameplaySceneOpenedDirectlyRunsTheStartUpAndUnloadsThePreloaderScene()
+    {
+        LaunchIntoGameplayScene();
         var gameManager = () => GameManager.Instance;
         // The gameplay scene's player asks for its art before the loading screen's, so the screen's atlas is really
         // built here (on a worker thread) instead of being skipped as in a headless start from the preloader.
@@ -162,6 +167,34 @@ public sealed class StartUpTests : IDisposable
         Assert.True(gameManager()!.managerReady);
         Assert.Null(env.Host.Runtime.Scenes.GetSceneByName("Preloader"));
         Assert.Equal(1, frameLog.Count(l => l.text.Contains("Scene loaded: GameplayScene")));
+    }
+
+    [Fact]
+    public void TheKeyArtShowsFromItsOwnAtlasWhichIsLetGoAfterTheFadeWhileTheLoadingScreensStays()
+    {
+        LaunchIntoGameplayScene();
+        var atlases = SpriteAtlases.Get();
+        string variant = SpriteAtlases.PreferredVariant;
+        Sprite? shown = null;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!(frameLog.Any(l => l.text.Contains("Preloader finished")) && LoadingScreen.Instance!.IsHidden()) && DateTime.UtcNow < until)
+        {
+            env.Host.Step();
+            var art = GameObject.Find("KeyArtCamera")?.Transform.Parent?.GameObject.GetComponentsInChildren<SpriteRenderer>()
+                .FirstOrDefault(r => r.GameObject.Name == "KeyArt");
+            if (art?.Sprite is { } sprite && !sprite.Texture.IsUnloaded) shown = sprite;
+        }
+        Assert.True(LoadingScreen.Instance!.IsHidden());
+        Assert.NotNull(shown);
+        Assert.Equal(LoadingScreenKeyArt.SpriteName, shown!.Name);
+        Assert.StartsWith(LoadingScreenKeyArt.AtlasName + "-", shown.Texture.Name);
+        Assert.Null(GameObject.Find("KeyArtCamera"));
+        Assert.Null(atlases.GetLoaded(LoadingScreenKeyArt.AtlasName, variant));
+        Assert.True(shown.Texture.IsUnloaded);
+        var own = atlases.GetLoaded("LoadingScreen", variant);
+        Assert.NotNull(own);
+        Assert.True(own!.TryGetSprite("logo", out _));
+        Assert.False(own.TryGetSprite(LoadingScreenKeyArt.SpriteName, out _));
     }
 
     [Fact]
