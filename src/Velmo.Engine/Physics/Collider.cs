@@ -40,11 +40,6 @@ public abstract class Collider : Behaviour
     Body? asideBody;
     Matrix3x2 asideToBody, builtToBody;
 
-    /// <summary>Rescaled step after step under a kinematic body (a chainsaw's jittering blade), its shapes are
-    /// rewritten in place instead of built anew: nothing is allocated and its contacts carry on. Off unless asked:
-    /// contacts that carry on push what stands on the collider differently from new ones each step.</summary>
-    public bool RefitsOnKinematicBody { get; set; }
-
     /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
     public bool IsTrigger
     {
@@ -285,15 +280,7 @@ public abstract class Collider : Behaviour
         }
         // A body out of the simulation (debris shrinking away) is rebuilt when it comes back, not at every step of its
         // fade: its shapes take part in nothing meanwhile, and the change is still seen then.
-        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached))
-        {
-            // A child rescaled step after step on a kinematic body may rewrite its shapes in place, as a rescaled
-            // static collider does; any other change rebuilds them.
-            bool again = world!.StepCount == lastRescaleStep + 1;
-            lastRescaleStep = world.StepCount;
-            if (!again || !RefitsOnKinematicBody || !RefitOnKinematicBody(attached)) Reattach();
-            return;
-        }
+        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached)) { Reattach(); return; }
         if (ownBody != null)
         {
             var tr = Transform;
@@ -328,27 +315,6 @@ public abstract class Collider : Behaviour
         BuildShapes(builder);
         if (!builder.EndRefit()) return false;
         ownBodyScale = tr.LossyScale;
-        return true;
-    }
-
-    /// <summary>Writes the shapes at their new placement into the fixtures on a kinematic body; false when the body is
-    /// of another kind or they no longer fit the fixtures there are. Setting the body where it is refreshes their
-    /// bounds in the broad phase, as a rebuild's new fixtures get theirs.</summary>
-    bool RefitOnKinematicBody(Rigidbody rb)
-    {
-        if (rb.body is not { BodyType: nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic } target || fixtures.Count == 0 || world == null)
-            return false;
-        var rt = rb.Transform;
-        var pose = Matrix3x2.CreateRotation(rt.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(rt.Position2D);
-        Matrix3x2.Invert(pose, out var inversePose);
-        var toBody = Transform.WorldMatrix * inversePose;
-        var builder = world.ShapeBuilder;
-        builder.BeginRefit(this, toBody, fixtures);
-        BuildShapes(builder);
-        if (!builder.EndRefit()) return false;
-        RememberPlacementOnBody(rb);
-        builtToBody = toBody;
-        target.SetTransform(target.Position, target.Rotation);
         return true;
     }
 

@@ -310,8 +310,7 @@ public static partial class MechanismTemplates
     {
         var body = root.AddComponent<Rigidbody>(b => b.BodyType = RigidbodyType.Kinematic);
         var blade = Child(root, "Blade", Vector2.Zero);
-        // The blade jitters in scale every step; a touch is a fall anyway, so its contacts may carry on.
-        blade.AddComponent<BoxCollider>(c => { c.Size = new Vector2(1.7f, 0.34f); c.RefitsOnKinematicBody = true; });
+        blade.AddComponent<BoxCollider>(c => c.Size = new Vector2(1.7f, 0.34f));
         var frame1 = Picture(blade, "Chain1", "chainsawBar1", Vector2.Zero, ItemOrder);
         var frame2 = Picture(blade, "Chain2", "chainsawBar2", Vector2.Zero, ItemOrder);
         Picture(root, "Motor", "chainsawMotor", Vector2.Zero, ItemOrder + 1).Transform.LocalScale = new Vector2(0.6f, 0.6f);

@@ -83,35 +83,6 @@ public sealed class ColliderTests : IDisposable
         Assert.Same(solidBody, box.CurrentBody);
     }
 
-    [Theory]
-    [InlineData(RigidbodyType.Kinematic, true, true)]
-    [InlineData(RigidbodyType.Kinematic, false, false)] // not asked: rebuilt as before
-    [InlineData(RigidbodyType.Dynamic, true, false)]    // its mass follows the shape: rebuilt as before
-    public void A_child_rescaled_every_step_on_a_kinematic_body_keeps_its_fixture_when_asked(RigidbodyType type, bool asked, bool kept)
-    {
-        // A chainsaw's blade jitters in scale every step while its body turns.
-        var saw = new GameObject("Saw");
-        saw.AddComponent<Rigidbody>(r => { r.BodyType = type; r.GravityScale = 0; });
-        var blade = new GameObject("Blade", saw.Transform);
-        var box = blade.AddComponent<BoxCollider>(b => { b.Size = new Vector2(2f, 0.4f); b.RefitsOnKinematicBody = asked; });
-        host.Steps(2);
-        nkast.Aether.Physics2D.Dynamics.Fixture? first = null;
-        long allocated = 0;
-        foreach (float s in new[] { 0.8f, 1.05f, 0.82f, 1.1f, 0.78f, 1.02f, 0.85f, 1.08f })
-        {
-            blade.Transform.LocalScale = new Vector2(s, s);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Steps(1);
-            // The first rescale rebuilds the fixture, as a one-off change does; the ones in the steps after it reuse it.
-            if (first == null) first = box.fixtures[0];
-            else allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(Phys.Raycast(new Vector2(0.5f, 5), -Vector2.UnitY, 10, Phys.AllLayers, out var hit));
-            Assert.Equal(0.2f * s, hit.Point.Y, 3); // the shape follows the scale at once
-        }
-        Assert.Equal(kept, ReferenceEquals(first, box.fixtures[0]));
-        if (kept) Assert.Equal(0, allocated);
-    }
-
     [Fact]
     public void The_mass_stays_the_chosen_one_when_shapes_change()
     {
