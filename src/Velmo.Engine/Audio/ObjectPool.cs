@@ -41,6 +41,18 @@ public static class ObjectPool
     /// seeded random numbers in Awake or Start, nor look at the level being laid out).</summary>
     public static void KeepReadyAsNew(GameObject? template, int count, bool startNow = false) => Pools.KeepReadyAsNew(template, count, startNow);
 
+    /// <summary>Makes sure at least <paramref name="count"/> instances wait for <see cref="Spawn"/>, made now (a level's
+    /// load), so play hands out kept ones instead of growing the pool.</summary>
+    public static void KeepReady(GameObject? template, int count)
+    {
+        if (template == null || count <= 0 || CountInactive(template) >= count) return;
+        // All out first, the kept ones among them, then all back: one given back before the next is asked for would
+        // only be handed out again, and the pool's stack grows to the count now too.
+        var made = new GameObject?[count];
+        for (int i = 0; i < count; i++) made[i] = Spawn(template, Vector3.Zero);
+        foreach (var go in made) Despawn(go);
+    }
+
     /// <summary>How often the instance went back to the pool: a reference kept with this count is stale once the
     /// count moves on (the copy left, and may be out again as another).</summary>
     public static int TimesReturned(GameObject instance) => Pools.TimesReturned(instance);

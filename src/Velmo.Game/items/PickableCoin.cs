@@ -47,13 +47,8 @@ public sealed class PickableCoin : FlyingPickup
     public static void KeepReady(int count)
     {
         var templates = EngineRuntime.Current.Templates;
-        if (GameDatabase.Instance.coinPrefab is not { } name || !templates.Has(name) || templates.Get(name) is not { } template) return;
-        if (ObjectPool.CountInactive(template) >= count) return;
-        // All out first, the kept ones among them: a coin given back before the next is asked for would only be
-        // handed out again.
-        var made = new GameObject?[count];
-        for (int i = 0; i < count; i++) made[i] = ObjectPool.Spawn(template, Vector3.Zero);
-        foreach (var go in made) ObjectPool.Despawn(go);
+        if (GameDatabase.Instance.coinPrefab is not { } name || !templates.Has(name)) return;
+        ObjectPool.KeepReady(templates.Get(name), count);
     }
 
     /// <summary>Makes a coin from the game database's world-coin template (or, for <paramref name="hud"/>, its HUD-coin

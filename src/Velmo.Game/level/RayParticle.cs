@@ -89,12 +89,7 @@ public sealed class RayParticle : Behaviour, IPoolable
     /// layout) rather than in the frames that first need that many.</summary>
     public static void KeepReady(int count)
     {
-        var template = EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, TemplateName);
-        if (count <= 0 || ObjectPool.CountInactive(template) >= count) return;
-        // All out first, the kept ones among them, then all back: the pool's stack grows to the count now too.
-        var made = new GameObject?[count];
-        for (int i = 0; i < count; i++) made[i] = ObjectPool.Spawn(template, Vector3.Zero);
-        foreach (var go in made) ObjectPool.Despawn(go);
+        ObjectPool.KeepReady(EffectTemplates.Get(GameDatabase.Instance.rayParticlePrefab, TemplateName), count);
     }
 
     /// <summary>How many particles of a type are alive at most when <paramref name="perSecond"/> are made each
