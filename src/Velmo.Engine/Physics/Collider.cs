@@ -13,6 +13,7 @@ namespace Velmo.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     internal List<Fixture> fixtures = new();
+    List<Fixture> reusable = new(); // taken off for a rebuild that writes into them
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     Rigidbody? attached;
@@ -118,9 +119,13 @@ public abstract class Collider : Behaviour
         return null;
     }
 
-    internal void Reattach()
+    internal void Reattach() => Reattach(false);
+
+    /// <param name="reuseFixtures">Takes the fixtures off and writes the new shapes into them rather than making new
+    /// ones (a collider rescaled on its body step after step); the outcome is the same bit for bit.</param>
+    void Reattach(bool reuseFixtures)
     {
-        DestroyFixtures();
+        DestroyFixtures(reuse: reuseFixtures);
         if (!IsActiveAndEnabled || world == null) return;
         var rb = FindBody();
         Body target;
@@ -158,10 +163,11 @@ public abstract class Collider : Behaviour
         else
         {
             var builder = world.ShapeBuilder;
-            builder.Begin(this, target, toBody, fixtures);
+            builder.Begin(this, target, toBody, fixtures, reusable);
             BuildShapes(builder);
         }
         aside.Clear();
+        reusable.Clear();
         builtToBody = toBody;
         attached = rb;
         appliedLayer = -1;
@@ -183,14 +189,16 @@ public abstract class Collider : Behaviour
         BuildShapes(physics.ShapeBuilder);
     }
 
-    void DestroyFixtures(bool keepAside = false)
+    void DestroyFixtures(bool keepAside = false, bool reuse = false)
     {
         if (keepAside) aside.Clear();
+        reusable.Clear();
         foreach (var f in fixtures)
         {
             if (f.Body is not { World: not null } b) continue;
             if (keepAside) { asideBody = b; aside.Add(f); }
             b.Remove(f);
+            if (reuse) reusable.Add(f);
         }
         if (keepAside) asideToBody = builtToBody;
         fixtures.Clear();
@@ -280,7 +288,7 @@ public abstract class Collider : Behaviour
         }
         // A body out of the simulation (debris shrinking away) is rebuilt when it comes back, not at every step of its
         // fade: its shapes take part in nothing meanwhile, and the change is still seen then.
-        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached)) { Reattach(); return; }
+        if (attached is { body.Enabled: true } && PlacementOnBodyChanged(attached)) { Reattach(reuseFixtures: true); return; }
         if (ownBody != null)
         {
             var tr = Transform;
@@ -363,6 +371,7 @@ public abstract class Collider : Behaviour
     {
         base.ResetCloneState();
         fixtures = new List<Fixture>();
+        reusable = new List<Fixture>();
         world = null;
         worldIndex = -1;
         attached = null;

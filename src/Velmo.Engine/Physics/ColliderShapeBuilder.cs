@@ -5,13 +5,19 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Velmo.Engine.Physics;
 
 /// <summary>Makes fixtures from shapes given in a collider's local space (mapped into its body's frame); or, in a
-/// refit, writes the same kinds of shapes into the collider's existing fixtures without allocating.</summary>
+/// refit, writes the same kinds of shapes into the collider's existing fixtures without allocating. A rebuild may
+/// hand in the fixtures it just took off the body: circles and polygons are written into those, bit for bit as new
+/// ones would come out, and added again in their place.</summary>
 internal sealed class ColliderShapeBuilder
 {
+    /// <summary>Off only to compare against fixtures made anew.</summary>
+    internal static bool ReusesFixtures = true;
+
     Collider collider = null!;
     Body? body;
     Matrix3x2 toBody;
@@ -19,13 +25,18 @@ internal sealed class ColliderShapeBuilder
     List<Fixture> output = null!;
     bool refitting, refitFailed;
     int refitIndex;
+    List<Fixture>? reusable;
+    int reuseIndex;
+    readonly Vertices scratch = new(nkast.Aether.Physics2D.Settings.MaxPolygonVertices);
 
-    public void Begin(Collider owner, Body? target, Matrix3x2 localToBody, List<Fixture> fixtures)
+    public void Begin(Collider owner, Body? target, Matrix3x2 localToBody, List<Fixture> fixtures, List<Fixture>? reuse = null)
     {
         collider = owner;
         body = target;
         toBody = localToBody;
         output = fixtures;
+        reusable = ReusesFixtures && target != null && reuse is { Count: > 0 } ? reuse : null;
+        reuseIndex = 0;
         // Circles stay round: take the mean scale of the mapping.
         radiusScale = MathF.Sqrt(MathF.Abs(localToBody.M11 * localToBody.M22 - localToBody.M12 * localToBody.M21));
     }
@@ -76,7 +87,18 @@ internal sealed class ColliderShapeBuilder
             return;
         }
         if (!(r > 1e-4f)) return;
-        var shape = new CircleShape(r, 1f) { Position = Vector2.Transform(center, toBody).ToAether() };
+        var position = Vector2.Transform(center, toBody).ToAether();
+        if (NextReusable(ShapeType.Circle) is { } kept)
+        {
+            // What the constructor and the position setter leave, and a fixture's clone copies.
+            var circle = (CircleShape)kept.Shape;
+            circle.Density = 1f;
+            circle.Radius = r;
+            circle.Position = position;
+            Attach(kept);
+            return;
+        }
+        var shape = new CircleShape(r, 1f) { Position = position };
         Add(shape);
     }
 
@@ -95,6 +117,16 @@ internal sealed class ColliderShapeBuilder
     public void AddConvex(ReadOnlySpan<Vector2> points)
     {
         if (refitting) { RefitConvex(points); return; }
+        if (reusable != null && points.Length <= scratch.Capacity)
+        {
+            scratch.Clear();
+            foreach (var p in points) scratch.Add(Vector2.Transform(p, toBody).ToAether());
+            if (MathF.Abs(scratch.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
+            scratch.ForceCounterClockWise();
+            if (NextReusable(ShapeType.Polygon) is { } kept && WritePolygon((PolygonShape)kept.Shape, scratch)) { Attach(kept); return; }
+            Add(new PolygonShape(new Vertices(scratch), 1f));
+            return;
+        }
         var v = Map(points);
         if (MathF.Abs(v.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
         v.ForceCounterClockWise();
@@ -160,6 +192,84 @@ internal sealed class ColliderShapeBuilder
             normals[i] = Vector2.Normalize(new Vector2(edge.Y, -edge.X)).ToAether();
         }
         polygon.Density = polygon.Density; // recomputes area, centroid and inertia
+    }
+
+    /// <summary>The next fixture taken off for reuse, when it holds a shape of this kind; the first that does not
+    /// ends the reuse (the rest are made anew).</summary>
+    Fixture? NextReusable(ShapeType type)
+    {
+        if (reusable == null) return null;
+        if (reuseIndex < reusable.Count && reusable[reuseIndex].Shape.ShapeType == type) return reusable[reuseIndex++];
+        reusable = null;
+        return null;
+    }
+
+    /// <summary>The counter-clockwise outline into <paramref name="polygon"/> as the library's polygon makes it from
+    /// such an outline (its convex hull's order, normals, mass at density 1); false when the hull has another number
+    /// of points than the polygon.</summary>
+    internal static bool WritePolygon(PolygonShape polygon, Vertices outline)
+    {
+        int n = outline.Count;
+        Span<int> hull = stackalloc int[n];
+        int m = n;
+        if (nkast.Aether.Physics2D.Settings.UseConvexHullPolygons && n > 3) m = HullOrder(outline, hull);
+        else for (int i = 0; i < n; i++) hull[i] = i;
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        if (vertices.Count != m || normals.Count != m) return false;
+        for (int i = 0; i < m; i++) vertices[i] = outline[hull[i]];
+        for (int i = 0; i < m; i++)
+        {
+            var edge = vertices[i + 1 < m ? i + 1 : 0] - vertices[i];
+            var normal = new AetherVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        polygon.Density = 1f; // recomputes area, centroid and inertia
+        return true;
+    }
+
+    /// <summary>Gift wrapping from the rightmost (then lowest) point, turning clockwise-most first, the longer of two
+    /// collinear points winning: the hull order the library gives a polygon's points.</summary>
+    static int HullOrder(Vertices points, Span<int> hull)
+    {
+        int start = 0;
+        float x0 = points[0].X;
+        for (int i = 1; i < points.Count; i++)
+        {
+            float x = points[i].X;
+            if (x > x0 || (x == x0 && points[i].Y < points[start].Y)) { start = i; x0 = x; }
+        }
+        int m = 0, current = start;
+        while (true)
+        {
+            if (m == hull.Length) return -1; // cannot happen for a hull of these points; keeps the loop bounded
+            hull[m] = current;
+            int next = 0;
+            for (int j = 1; j < points.Count; j++)
+            {
+                if (next == current) { next = j; continue; }
+                var r = points[next] - points[hull[m]];
+                var v = points[j] - points[hull[m]];
+                float c = MathUtils.Cross(ref r, ref v);
+                if (c < 0f) next = j;
+                if (c == 0f && v.LengthSquared() > r.LengthSquared()) next = j;
+            }
+            m++;
+            current = next;
+            if (next == start) return m;
+        }
+    }
+
+    /// <summary>A reused fixture back on the body as a new one from the same shape would be.</summary>
+    void Attach(Fixture f)
+    {
+        f.Friction = 0.2f; // a new fixture's defaults; the collider applies its material after, as for new ones
+        f.Restitution = 0f;
+        body!.Add(f);
+        f.Tag = collider;
+        f.IsSensor = collider.IsTrigger;
+        output.Add(f);
     }
 
     void Add(Shape shape)
