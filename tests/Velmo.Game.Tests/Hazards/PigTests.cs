@@ -160,8 +160,10 @@ public class PigTests
     public void APigBackFromThePoolChargesAsTheNewOneDid()
     {
         using var world = new HazardWorld();
-        var spawner = world.Place<PigSpawner>(HazardTemplates.PigSpawner, new Vector2(80, 1));
+        // Off before its first step: its first count is random and may run out in the step the placing frame takes.
+        var spawner = world.Spawn<PigSpawner>(HazardTemplates.PigSpawner, new Vector2(80, 1));
         spawner.Enabled = false;
+        world.Items.Env.Host.Step();
         List<float> Charge(TramplingHazard pig)
         {
             var seen = new List<float>();
