@@ -313,10 +313,11 @@ public abstract class Collider : Behaviour
                 if (tr.LossyScale != ownBodyScale)
                 {
                     // A collider rescaled step after step (a lava column, a jet) rewrites its shapes in place; a
-                    // one-off rescale (a wall set to its height) rebuilds them, as a new body, like any other change.
+                    // one-off rescale (a wall set to its height) rebuilds them as a new body would be, like any other
+                    // change, in the fixtures and body it has.
                     bool again = world!.StepCount == lastRescaleStep + 1;
                     lastRescaleStep = world.StepCount;
-                    if (!again || !RefitOwnBody()) { Reattach(); return; }
+                    if (!again || !RefitOwnBody()) { Reattach(reuseFixtures: true); return; }
                 }
                 var p = tr.Position2D;
                 ownBody.SetTransform(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians);

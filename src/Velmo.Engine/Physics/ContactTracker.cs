@@ -27,12 +27,13 @@ internal sealed class ContactTracker
     readonly List<Pair> active = new(512);
     readonly Stack<Pair> pool = new(SparePairs);
     readonly List<(Pair pair, Kind kind)> events = new(512);
-    readonly List<Pair> released = new(64);
+    readonly List<Pair> released = new(SparePairs);
     readonly ContactPoint[] scratch = new ContactPoint[2];
     bool dispatching;
 
-    /// <summary>Pairs made up front, so that a level's touches never make one (a level has had up to 18 at once).</summary>
-    internal const int SparePairs = 64;
+    /// <summary>Pairs made up front, so that a level's touches never make one (a level has had up to 18 at once; a
+    /// fall into a pile of crates makes many more).</summary>
+    internal const int SparePairs = 128;
 
     public ContactTracker(PhysicsWorld world)
     {

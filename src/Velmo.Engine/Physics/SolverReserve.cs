@@ -10,8 +10,8 @@ namespace Velmo.Engine.Physics;
 /// Room made at world creation in the solver's own pools and buffers, which it would otherwise grow the first time a
 /// level needs more, in the middle of play: a contact object per contact beyond the most there were so far, and the
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
-/// buffer in the frame of the fall). The sizes are a few times the most that the generated levels reached (77
-/// contacts, 256 nodes, 2048 pairs, 128 moves); about 200 KB a world. The solver keeps these in private fields, read
+/// buffer in the frame of the fall), and the contact solver's constraints. The sizes are a few times the most that the generated levels reached (77
+/// contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver keeps these in private fields, read
 /// here once; where a version of the package lacks one, that part is left to grow as before.
 /// </summary>
 internal static class SolverReserve
@@ -28,6 +28,7 @@ internal static class SolverReserve
     static readonly FieldInfo? pairCapacity = broadPhaseType.GetField("_pairCapacity", Private);
     static readonly FieldInfo? moveBuffer = broadPhaseType.GetField("_moveBuffer", Private);
     static readonly FieldInfo? moveCapacity = broadPhaseType.GetField("_moveCapacity", Private);
+    static readonly FieldInfo? contactSolver = typeof(Island).GetField("_contactSolver", Private);
     static readonly MethodInfo? allocateNode = typeof(DynamicTree<FixtureProxy>).GetMethod("AllocateNode", Private);
     static readonly MethodInfo? freeNode = typeof(DynamicTree<FixtureProxy>).GetMethod("FreeNode", Private);
     static bool warned;
@@ -37,7 +38,7 @@ internal static class SolverReserve
     {
         // The island's buffers are sized for every body, contact and joint of the world at each step.
         world.Island.Reset(Bodies, Contacts, Joints, world.ContactManager);
-        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase);
+        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island);
         if (complete || warned) return;
         warned = true;
         Log.Warning("The physics package has changed inside: its pools grow during play as they need");
@@ -53,6 +54,23 @@ internal static class SolverReserve
             var spare = new SpareContact();
             setNext.Invoke(spare, [pool.Next]);
             setNext.Invoke(pool, [spare]);
+        }
+        return true;
+    }
+
+    /// <summary>The contact solver's constraints for as many touching contacts in one island: it makes 64 at its first
+    /// step and about 64 more (some 25 KB) each time an island first has more, as a fall into a pile of crates does.
+    /// They are new constraints, as it makes them, each written over before its use.</summary>
+    static bool ReserveContactSolver(Island island)
+    {
+        if (contactSolver?.GetValue(island) is not ContactSolver solver) return false;
+        if (solver._velocityConstraints is { Length: >= Contacts }) return true;
+        solver._velocityConstraints = new ContactVelocityConstraint[Contacts];
+        solver._positionConstraints = new ContactPositionConstraint[Contacts];
+        for (int i = 0; i < Contacts; i++)
+        {
+            solver._velocityConstraints[i] = new ContactVelocityConstraint();
+            solver._positionConstraints[i] = new ContactPositionConstraint();
         }
         return true;
     }

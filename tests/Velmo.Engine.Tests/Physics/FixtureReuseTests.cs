@@ -79,7 +79,7 @@ public sealed class FixtureReuseTests
     }
 
     /// <summary>Debris put away and out again, resized and moved each time, beside a static crate that also changes
-    /// size: each keeps its fixture (the crate its own body too), and the world runs as with new ones.</summary>
+    /// size and scale: each keeps its fixture (the crate its own body too), and the world runs as with new ones.</summary>
     static (List<int> poses, bool keptFixtures) PutAwayAndOut(bool reuse)
     {
         bool was = ColliderShapeBuilder.ReusesFixtures;
@@ -109,6 +109,7 @@ public sealed class FixtureReuseTests
                 debris.GameObject.Transform.Rotation = 17 * round;
                 debris.GameObject.SetActive(true);
                 crateBox.Size = new Vector2(1 + 0.1f * round, 1);
+                crate.Transform.LocalScale = new Vector2(1, 1 + 0.2f * round); // a one-off rescale of its own body
                 kept &= ReferenceEquals(first, box.fixtures[0]) && ReferenceEquals(firstCrate, crateBox.fixtures[0]) && ReferenceEquals(crateBody, crateBox.CurrentBody);
             }
             return (poses, kept);

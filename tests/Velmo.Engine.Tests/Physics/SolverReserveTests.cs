@@ -40,6 +40,15 @@ public sealed class SolverReserveTests
         return boxes;
     }
 
+    /// <summary>Boxes side by side in rows a hair apart, settling onto each other: one island of them all.</summary>
+    static List<Rigidbody> DropWall(int count)
+    {
+        PhysicsKit.Ground();
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < count; i++) boxes.Add(PhysicsKit.Box("box" + i, new Vector2((i % 10) * 0.8f - 4f, 0.45f + (i / 10) * 0.82f), 0.8f));
+        return boxes;
+    }
+
     [Fact]
     public void A_pile_of_boxes_falling_together_allocates_nothing_in_its_steps()
     {
@@ -60,5 +69,20 @@ public sealed class SolverReserveTests
         Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 5f));
         Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 24);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_wall_of_boxes_settling_into_one_island_makes_no_solver_constraints()
+    {
+        using var host = new HeadlessHost();
+        var boxes = DropWall(40);
+        host.Steps(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 4f));
+        Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 80); // past the solver's first 64 in one island
+        // Its constraints growing past 64 contacts cost 25 KB in one step; what is left is below a kilobyte, once.
+        Assert.InRange(allocated, 0, 1024);
     }
 }
