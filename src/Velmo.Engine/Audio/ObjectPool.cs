@@ -230,5 +230,21 @@ internal sealed class ObjectPoolSystem : EngineSystem
         foreach (var child in go.Transform.ChildList) RenewIds(child.GameObject);
     }
 
-    public int CountInactive(GameObject template) => inactive.TryGetValue(template, out var s) ? s.Count : 0;
+    /// <summary>The kept copies still there: those that went with an unloaded scene are dropped, so that keeping
+    /// copies ready makes them anew rather than counting the gone ones.</summary>
+    public int CountInactive(GameObject template)
+    {
+        if (!inactive.TryGetValue(template, out var stack)) return 0;
+        int live = 0;
+        foreach (var go in stack) if (go) live++;
+        if (live == stack.Count) return live;
+        var kept = stack.ToArray(); // top first
+        stack.Clear();
+        for (int i = kept.Length - 1; i >= 0; i--)
+        {
+            if (kept[i]) stack.Push(kept[i]);
+            else { templateOf.Remove(kept[i]); returns.Remove(kept[i]); }
+        }
+        return live;
+    }
 }

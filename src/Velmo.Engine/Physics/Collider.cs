@@ -14,6 +14,7 @@ public abstract class Collider : Behaviour
 {
     internal List<Fixture> fixtures = new();
     List<Fixture> reusable = new(); // taken off for a rebuild that writes into them
+    Body? spareOwnBody; // its own static body, out of the world, for that rebuild
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     Rigidbody? attached;
@@ -88,8 +89,10 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the fixtures after a size or offset change (and the body's mass with them).</summary>
     protected void ShapeChanged()
     {
+        // Fixtures kept aside no longer hold this shape: they are rewritten when the collider next builds.
+        reusable.AddRange(aside);
         aside.Clear();
-        if (fixtures.Count > 0 || ownBody != null || attached != null) Reattach();
+        if (fixtures.Count > 0 || ownBody != null || attached != null) Reattach(reuseFixtures: true);
     }
 
     // ---- lifecycle -----------------------------------------------------------------------
@@ -98,12 +101,13 @@ public abstract class Collider : Behaviour
     {
         world = PhysicsWorld.Get();
         world.Register(this);
-        Reattach();
+        Reattach(reuseFixtures: true);
     }
 
     protected override void OnDisable()
     {
-        DestroyFixtures(attached is { keepsFixturesAside: true });
+        // Its fixtures wait for it to wake again: kept as they are on a pooled body, else to be rewritten.
+        DestroyFixtures(attached is { keepsFixturesAside: true }, reuse: true);
         world?.Unregister(this);
     }
 
@@ -121,11 +125,13 @@ public abstract class Collider : Behaviour
 
     internal void Reattach() => Reattach(false);
 
-    /// <param name="reuseFixtures">Takes the fixtures off and writes the new shapes into them rather than making new
-    /// ones (a collider rescaled on its body step after step); the outcome is the same bit for bit.</param>
+    /// <param name="reuseFixtures">Takes the fixtures off and writes the new shapes into them (and into any it kept from
+    /// before) rather than making new ones: a collider rescaled on its body step after step, a pooled one out again.
+    /// The outcome is the same bit for bit.</param>
     void Reattach(bool reuseFixtures)
     {
         DestroyFixtures(reuse: reuseFixtures);
+        if (!reuseFixtures) { reusable.Clear(); spareOwnBody = null; }
         if (!IsActiveAndEnabled || world == null) return;
         var rb = FindBody();
         Body target;
@@ -140,7 +146,16 @@ public abstract class Collider : Behaviour
         else
         {
             var p = tr.Position2D;
-            ownBody = world.World.CreateBody(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            if (reuseFixtures && ColliderShapeBuilder.ReusesFixtures && spareOwnBody is { World: null, FixtureList.Count: 0 } spare)
+            {
+                // The static body it had, back in the world as the library makes a new one.
+                spare.Position = p.ToAether();
+                spare.Rotation = tr.Rotation * PhysicsMath.DegreesToRadians;
+                world.World.Add(spare);
+                ownBody = spare;
+            }
+            else ownBody = world.World.CreateBody(p.ToAether(), tr.Rotation * PhysicsMath.DegreesToRadians, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            spareOwnBody = null;
             ownBody.Tag = this;
             target = ownBody;
             pose = Matrix3x2.CreateRotation(tr.Rotation * PhysicsMath.DegreesToRadians) * Matrix3x2.CreateTranslation(p);
@@ -162,6 +177,7 @@ public abstract class Collider : Behaviour
         }
         else
         {
+            reusable.AddRange(aside);
             var builder = world.ShapeBuilder;
             builder.Begin(this, target, toBody, fixtures, reusable);
             BuildShapes(builder);
@@ -192,13 +208,12 @@ public abstract class Collider : Behaviour
     void DestroyFixtures(bool keepAside = false, bool reuse = false)
     {
         if (keepAside) aside.Clear();
-        reusable.Clear();
         foreach (var f in fixtures)
         {
             if (f.Body is not { World: not null } b) continue;
             if (keepAside) { asideBody = b; aside.Add(f); }
             b.Remove(f);
-            if (reuse) reusable.Add(f);
+            if (reuse && !keepAside) reusable.Add(f);
         }
         if (keepAside) asideToBody = builtToBody;
         fixtures.Clear();
@@ -206,6 +221,7 @@ public abstract class Collider : Behaviour
         if (ownBody != null)
         {
             if (ownBody.World != null) world!.World.Remove(ownBody);
+            if (reuse) spareOwnBody = ownBody;
             ownBody = null;
         }
     }
@@ -372,6 +388,7 @@ public abstract class Collider : Behaviour
         base.ResetCloneState();
         fixtures = new List<Fixture>();
         reusable = new List<Fixture>();
+        spareOwnBody = null;
         world = null;
         worldIndex = -1;
         attached = null;

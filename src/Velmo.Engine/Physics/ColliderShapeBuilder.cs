@@ -199,7 +199,7 @@ internal sealed class ColliderShapeBuilder
     Fixture? NextReusable(ShapeType type)
     {
         if (reusable == null) return null;
-        if (reuseIndex < reusable.Count && reusable[reuseIndex].Shape.ShapeType == type) return reusable[reuseIndex++];
+        if (reuseIndex < reusable.Count && reusable[reuseIndex] is { Body: null } f && f.Shape.ShapeType == type) { reuseIndex++; return f; }
         reusable = null;
         return null;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
+using Velmo.Engine.Scenes;
 
 namespace Velmo.Engine.Tests.Audio;
 
@@ -57,6 +58,32 @@ public class ObjectPoolTests
         ObjectPool.Despawn(stranger);
         host.Step();
         Assert.False(stranger);
+    }
+
+    /// <summary>Copies kept ready at one level's load that went with its scene are made anew at the next load, not
+    /// counted as kept and then made one by one in play.</summary>
+    [Fact]
+    public void KeptCopiesGoneWithTheirSceneAreMadeAnewByTheNextKeepReady()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.RegisterBuilder("Level", _ => { });
+        host.Runtime.Scenes.RegisterBuilder("Next", _ => { });
+        host.Runtime.Scenes.LoadScene("Level", LoadSceneMode.Single);
+        host.Step();
+        var template = GameObject.CreateTemplate("coin");
+        ObjectPool.KeepReady(template, 3);
+        var kept = ObjectPool.Spawn(template, Vector3.Zero)!;
+        ObjectPool.Despawn(kept);
+        Assert.Equal(3, ObjectPool.CountInactive(template));
+        host.Runtime.Scenes.LoadScene("Next", LoadSceneMode.Single);
+        host.Step();
+        Assert.False(kept);
+        Assert.Equal(0, ObjectPool.CountInactive(template));
+        ObjectPool.KeepReady(template, 3);
+        Assert.Equal(3, ObjectPool.CountInactive(template));
+        var made = new[] { ObjectPool.Spawn(template, Vector3.Zero)!, ObjectPool.Spawn(template, Vector3.Zero)!, ObjectPool.Spawn(template, Vector3.Zero)! };
+        Assert.All(made, m => Assert.True(m));
+        Assert.Equal(0, ObjectPool.CountInactive(template));
     }
 
     /// <summary>A crate dropped twice onto one resting on the ground: made new each time, or kept ready before the

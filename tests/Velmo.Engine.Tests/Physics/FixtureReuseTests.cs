@@ -78,6 +78,53 @@ public sealed class FixtureReuseTests
         Assert.True(allocated < 1000, $"{allocated} B over 120 steps"); // new fixtures: about 1.5 KB a step
     }
 
+    /// <summary>Debris put away and out again, resized and moved each time, beside a static crate that also changes
+    /// size: each keeps its fixture (the crate its own body too), and the world runs as with new ones.</summary>
+    static (List<int> poses, bool keptFixtures) PutAwayAndOut(bool reuse)
+    {
+        bool was = ColliderShapeBuilder.ReusesFixtures;
+        ColliderShapeBuilder.ReusesFixtures = reuse;
+        try
+        {
+            using var host = new HeadlessHost();
+            PhysicsKit.Ground();
+            var debris = PhysicsKit.Box("Debris", new Vector2(0, 2), 0.4f);
+            var box = debris.GetComponent<BoxCollider>()!;
+            var crate = new GameObject("Crate");
+            crate.Transform.Position = new Vector3(1.2f, 0.5f, 0);
+            var crateBox = crate.AddComponent<BoxCollider>(b => b.Size = Vector2.One);
+            var poses = new List<int>();
+            object first = box.fixtures[0], firstCrate = crateBox.fixtures[0], crateBody = crateBox.CurrentBody!;
+            bool kept = true;
+            for (int round = 0; round < 6; round++)
+            {
+                for (int step = 0; step < 40; step++)
+                {
+                    host.Step(GameTime.FixedStep);
+                    poses.AddRange([BitConverter.SingleToInt32Bits(debris.Position.X), BitConverter.SingleToInt32Bits(debris.Position.Y), BitConverter.SingleToInt32Bits(debris.Rotation)]);
+                }
+                debris.GameObject.SetActive(false);
+                box.Size = new Vector2(0.3f + 0.1f * round, 0.5f - 0.05f * round);
+                debris.GameObject.Transform.Position = new Vector3(0.3f * round, 2 + 0.1f * round, 0);
+                debris.GameObject.Transform.Rotation = 17 * round;
+                debris.GameObject.SetActive(true);
+                crateBox.Size = new Vector2(1 + 0.1f * round, 1);
+                kept &= ReferenceEquals(first, box.fixtures[0]) && ReferenceEquals(firstCrate, crateBox.fixtures[0]) && ReferenceEquals(crateBody, crateBox.CurrentBody);
+            }
+            return (poses, kept);
+        }
+        finally { ColliderShapeBuilder.ReusesFixtures = was; }
+    }
+
+    [Fact]
+    public void Debris_out_of_the_pool_again_rewrites_its_fixture_and_runs_as_with_a_new_one()
+    {
+        var (made, _) = PutAwayAndOut(false);
+        var (reused, kept) = PutAwayAndOut(true);
+        Assert.True(kept);
+        Assert.Equal(made, reused);
+    }
+
     public static TheoryData<float, float, float, float, float> Placements => new()
     {
         { 1f, 1f, 0f, 0f, 0f },
