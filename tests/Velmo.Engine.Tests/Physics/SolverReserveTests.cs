@@ -40,6 +40,13 @@ public sealed class SolverReserveTests
         return boxes;
     }
 
+    static long AllocatedOver(HeadlessHost host, int steps)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(steps);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Boxes side by side in rows a hair apart, settling onto each other: one island of them all.</summary>
     static List<Rigidbody> DropWall(int count)
     {
@@ -62,9 +69,7 @@ public sealed class SolverReserveTests
         var boxes = DropPile(24);
         host.Steps(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Steps(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedOver(host, 200);
 
         Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 5f));
         Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 24);
@@ -77,9 +82,7 @@ public sealed class SolverReserveTests
         using var host = new HeadlessHost();
         var boxes = DropWall(40);
         host.Steps(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Steps(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedOver(host, 200);
         Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 4f));
         Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 80); // past the solver's first 64 in one island
         // Its constraints growing past 64 contacts cost 25 KB in one step; what is left is below a kilobyte, once.
