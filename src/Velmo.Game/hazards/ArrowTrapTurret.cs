@@ -7,7 +7,7 @@ public enum ArrowTrapType { UsesTrigger = 0, ConstantFire = 1 }
 
 /// <summary>An arrow trap: fires one arrow a delay after its trigger (once per reset) or fires constantly on the
 /// shot scheme.</summary>
-public sealed class ArrowTrapTurret : LevelItem, ISpriteParticleSource, IProjectileSource
+public sealed class ArrowTrapTurret : LevelItem, ISpriteParticleSource, IProjectileSource, IDebrisSource
 {
     public ArrowTrapType arrowTrapType;
     public Transform? arrowStartPosition;
@@ -20,6 +20,9 @@ public sealed class ArrowTrapTurret : LevelItem, ISpriteParticleSource, IProject
     public int SpriteParticlesAlive => arrowTrapType == ArrowTrapType.UsesTrigger
         ? ArrowForTrap.Splinters
         : RayParticle.AliveAtOnce(RayParticleType.ArrowParticle, ArrowForTrap.Splinters * shot.MostShotsPerSecond);
+
+    /// <summary>Each arrow breaks in two.</summary>
+    public int DebrisAlive => arrowTrapType == ArrowTrapType.UsesTrigger ? 2 : BodyParticle.AliveAtOnce(2 * shot.MostShotsPerSecond);
 
     public string? ProjectileTemplate => GameDatabase.Instance.arrowForTrapPrefab;
     public int ProjectilesInFlight => arrowTrapType == ArrowTrapType.UsesTrigger ? 1 : shot.ShotsWithin(TurretParts.FlightSeconds);

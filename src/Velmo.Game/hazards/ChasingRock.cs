@@ -12,8 +12,13 @@ namespace Velmo;
 /// sound that follows its spin and its ground contact. A snowball breaks under enough impact within 0.1 s; run-time
 /// copies shatter on the ground or remove themselves.
 /// </summary>
-public sealed class ChasingRock : LevelItem
+public sealed class ChasingRock : LevelItem, IDebrisSource
 {
+    const int Pieces = 5;
+
+    /// <summary>A placed rock's pieces; a spawner's rocks come from the pool, where the level does not count them.</summary>
+    public int DebrisAlive => Pieces;
+
     public Joint? joint;
     public SpriteRenderer? spriteRenderer;
     public Vector2 defaultLocalPosition;
@@ -165,7 +170,7 @@ public sealed class ChasingRock : LevelItem
         RockParts.ForceHide(itemWarningSign, true);
         var at = Transform.Position;
         RayParticle.CreateBigSnowCloudParticles(at + new Vector3(MathUtils.RandomPositionInCircle(1.1f), 0));
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < Pieces; i++)
         {
             var piece = BodyParticle.CreateParticle(at + new Vector3(MathUtils.RandomPositionInCircle(1.1f), 0), BodyParticleType.SnowPieceBig);
             if (piece == null) continue;
@@ -181,7 +186,7 @@ public sealed class ChasingRock : LevelItem
         if (particlesOnBreak)
         {
             RayParticle.CreateRockSmokeParticles(at + new Vector3(MathUtils.RandomPositionInCircle(0.7f), 0));
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < Pieces; i++)
                 BodyParticle.CreateParticle(at + new Vector3(MathUtils.RandomPositionInCircle(0.7f), 0), BodyParticleType.RockPiece);
         }
         DestroyItem();

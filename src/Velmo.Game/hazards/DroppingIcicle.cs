@@ -7,8 +7,12 @@ namespace Velmo;
 
 /// <summary>An icicle that hangs until triggered, shakes for <see cref="droppingDelay"/>, drops, and shatters on its
 /// first contact with anything but the player (also while it still hangs).</summary>
-public sealed class DroppingIcicle : LevelItem
+public sealed class DroppingIcicle : LevelItem, IDebrisSource
 {
+    const int Pieces = 8;
+
+    public int DebrisAlive => Pieces;
+
     public Joint? joint;
     public GameObject? graphicsContainer;
     public Vector2 defaultLocalPosition;
@@ -44,7 +48,7 @@ public sealed class DroppingIcicle : LevelItem
         AudioManager.PlaySoundEffect(AudioId.IceBreak, Transform.Position);
         var cloud = new Vector3(Transform.TransformPoint(new Vector2(0, -2)), 0);
         for (int i = 0; i < 3; i++) RayParticle.CreateParticle(cloud, GlobalRandom.Range(0, 360), RayParticleType.SnowCloudBig);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < Pieces; i++)
             BodyParticle.CreateParticle(new Vector3(Transform.TransformPoint(new Vector2(0, -2 + 0.5f * i)), 0), BodyParticleType.IciclePiece);
         itemBroken = true;
         if (body) body.Simulated = false;

@@ -8,6 +8,13 @@ using Velmo.Framework;
 
 namespace Velmo;
 
+/// <summary>What throws debris: how many pieces it can have alive at once, at worst, so the level keeps that many
+/// ready while it loads.</summary>
+public interface IDebrisSource
+{
+    int DebrisAlive { get; }
+}
+
 /// <summary>A pooled piece of debris with a real physics body: it flies and tumbles for at most 5 s, or until it has
 /// lain still for 1 s, then stops being simulated, fades and shrinks over 0.3 s and goes back to the pool. A level
 /// reset sends every live piece into that removal.</summary>
@@ -50,14 +57,22 @@ public sealed class BodyParticle : Behaviour, IPoolable
 
     public static BodyParticle CreateParticle(Vector3 transformPosition, BodyParticleConfig particleConfig)
     {
-        var template = EffectTemplates.Get(GameDatabase.Instance.bodyParticlePrefab, TemplateName);
-        var go = ObjectPool.Spawn(template, transformPosition)!;
+        var go = ObjectPool.SpawnAsNew(Template, transformPosition)!;
         var particle = go.GetComponent<BodyParticle>()!;
         particle.Setup(particleConfig);
         go.Transform.Position = transformPosition;
         if (particle.rigidbody != null) particle.rigidbody.Position = new Vector2(transformPosition.X, transformPosition.Y);
         return particle;
     }
+
+    static GameObject Template => EffectTemplates.Get(GameDatabase.Instance.bodyParticlePrefab, TemplateName);
+
+    /// <summary>Makes sure the pool holds at least <paramref name="count"/> pieces, made now (under a level's layout)
+    /// with their physics held back; each is handed out as a new piece would be made.</summary>
+    public static void KeepReady(int count) => ObjectPool.KeepReadyAsNew(Template, count);
+
+    /// <summary>How many pieces a source throwing <paramref name="perSecond"/> a second has alive at most.</summary>
+    public static int AliveAtOnce(float perSecond) => (int)MathF.Ceiling(perSecond * (LifeSeconds + RemoveSeconds));
 
     public void OnObjectPoolSpawn() { }
 

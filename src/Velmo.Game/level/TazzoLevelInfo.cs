@@ -388,6 +388,9 @@ public sealed class TazzoLevelInfo : Behaviour
     void KeepPoolsReady()
     {
         RayParticle.KeepReady(SpriteParticlesAlive());
+        int debris = 0;
+        foreach (var source in GetComponentsInChildren<IDebrisSource>(true)) debris += source.DebrisAlive;
+        BodyParticle.KeepReady(debris);
         var inFlight = new Dictionary<string, int>();
         foreach (var turret in GetComponentsInChildren<IProjectileSource>(true))
             if (turret.ProjectileTemplate is { } template) inFlight[template] = inFlight.GetValueOrDefault(template) + turret.ProjectilesInFlight;

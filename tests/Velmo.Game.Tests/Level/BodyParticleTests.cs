@@ -1,3 +1,4 @@
+using Velmo.Engine.Audio;
 using System.Numerics;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
@@ -104,5 +105,33 @@ public class BodyParticleTests
         Assert.False(rig.Failed);
         Assert.True(onTorso.Transform.Position.Y < rig.Torso.Position.Y - 1, "the piece stopped on the torso");
         Assert.True(atFoot.Transform.Position.Y < foot.Y + 0.3f, "the piece stopped on the stilt");
+    }
+}
+
+/// <summary>Debris kept ready while a level lays out: the pieces its sources can have alive at once wait in the pool,
+/// and breaking things in play hands those out rather than making pieces.</summary>
+public class KeptDebrisTests
+{
+    static GameObject Template => EffectTemplates.Get(GameDatabase.Instance.bodyParticlePrefab, BodyParticle.TemplateName);
+
+    static int PiecesMade() =>
+        ObjectPool.CountInactive(Template) + EngineRuntime.Current.Scenes.ActiveScene.RootObjects.Count(o => o.ActiveSelf && o.GetComponent<BodyParticle>() != null);
+
+    [Theory]
+    [InlineData("FarmArrowTrap", LevelThemeId.Farm)]
+    public void ALaidOutBlockHasItsDebrisReadyAndBreakingMakesNoPiece(string block, LevelThemeId theme)
+    {
+        using var world = new LevelTestWorld(theme);
+        var level = world.NewLevel();
+        level.StartNormalLevel(new List<string> { block });
+        int needed = level.GetComponentsInChildren<IDebrisSource>(true).Sum(s => s.DebrisAlive);
+        Assert.True(needed > 0, block + " places a debris source");
+        Assert.True(ObjectPool.CountInactive(Template) >= needed, $"{ObjectPool.CountInactive(Template)} ready for {needed}");
+        int made = PiecesMade();
+        for (int i = 0; i < needed; i++) Assert.NotNull(BodyParticle.CreateParticle(new Vector3(i, 5, 0), BodyParticleType.ArrowPiece1));
+        Assert.Equal(made, PiecesMade());
+        level.StartNormalLevel(new List<string> { block });
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(made, PiecesMade());
     }
 }
