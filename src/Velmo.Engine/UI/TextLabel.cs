@@ -175,7 +175,15 @@ public sealed class TextLabel : Graphic
         }
         if (upperCase)
             for (int i = 0; i < plain.Length; i++) plain[i] = char.ToUpperInvariant(plain[i]);
-        shown = plain.ToString();
+        // Text shown as it is given (a counter, a timer) is not copied each time it changes.
+        shown = SameAs(plain, text) ? text : plain.ToString();
+    }
+
+    static bool SameAs(StringBuilder built, string text)
+    {
+        if (built.Length != text.Length) return false;
+        for (int i = 0; i < text.Length; i++) if (built[i] != text[i]) return false;
+        return true;
     }
 
     Vector2 Measure(float wrapWidth)

@@ -35,6 +35,26 @@ public class GraphicTests
         Assert.Equal(runCount, runs.Count);
     }
 
+    /// <summary>A counter's or timer's new text is shown as given, without a copy made at each change; tags or upper
+    /// case make the shown text of its own.</summary>
+    [Fact]
+    public void Label_shows_plain_text_without_copying_it()
+    {
+        using var host = new HeadlessHost();
+        var label = RectTransform.Create("l").GameObject.AddComponent<TextLabel>();
+        label.RichText = true;
+        var count = string.Concat("12", "34");
+        label.Text = count;
+        Assert.Same(count, label.DisplayedText);
+        label.Text = "<color=#00FF00>12</color>";
+        Assert.Equal("12", label.DisplayedText);
+        label.UpperCase = true;
+        label.Text = "AB 12";
+        Assert.Same(label.Text, label.DisplayedText);
+        label.Text = "ab";
+        Assert.Equal("AB", label.DisplayedText);
+    }
+
     [Fact]
     public void Label_upper_cases_measures_and_wraps()
     {
