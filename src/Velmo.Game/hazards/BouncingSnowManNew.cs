@@ -12,8 +12,13 @@ namespace Velmo;
 /// walking, or it waits for its trigger). A touch of the player on either part knocks the player away and throws
 /// snowman and ball apart; each shatters on its own next contact with the world. It never reports a fail.
 /// </summary>
-public sealed class BouncingSnowManNew : LevelItem
+public sealed class BouncingSnowManNew : LevelItem, IDebrisSource
 {
+    const int SnowPieces = 5;
+
+    /// <summary>Its own break's pieces and its ball's.</summary>
+    public int DebrisAlive => ball ? 2 * SnowPieces : SnowPieces;
+
     public GameObject? spriteContainer;
     public Transform? head, frontArm, backArm, frontLeg, backLeg;
     public BouncingSnowManBall? ball;
@@ -243,7 +248,7 @@ public sealed class BouncingSnowManNew : LevelItem
     internal static void SnowBreak(Vector3 centre)
     {
         RayParticle.CreateSnowManCloudParticles(centre + new Vector3(MathUtils.RandomPositionInCircle(0.4f), 0));
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < SnowPieces; i++)
         {
             var piece = BodyParticle.CreateParticle(centre + new Vector3(MathUtils.RandomPositionInCircle(0.4f), 0), BodyParticleType.SnowManPiece);
             if (piece == null) continue;

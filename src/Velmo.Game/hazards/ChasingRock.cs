@@ -16,8 +16,8 @@ public sealed class ChasingRock : LevelItem, IDebrisSource
 {
     const int Pieces = 5;
 
-    /// <summary>A placed rock's pieces; a spawner's rocks come from the pool, where the level does not count them.</summary>
-    public int DebrisAlive => Pieces;
+    /// <summary>A placed rock's pieces when it breaks; a spawner's rocks are not in the level when it counts.</summary>
+    public int DebrisAlive => particlesOnBreak ? Pieces : 0;
 
     public Joint? joint;
     public SpriteRenderer? spriteRenderer;

@@ -388,9 +388,7 @@ public sealed class TazzoLevelInfo : Behaviour
     void KeepPoolsReady()
     {
         RayParticle.KeepReady(SpriteParticlesAlive());
-        int debris = 0;
-        foreach (var source in GetComponentsInChildren<IDebrisSource>(true)) debris += source.DebrisAlive;
-        BodyParticle.KeepReady(debris);
+        BodyParticle.KeepReady(DebrisAlive());
         var inFlight = new Dictionary<string, int>();
         foreach (var turret in GetComponentsInChildren<IProjectileSource>(true))
             if (turret.ProjectileTemplate is { } template) inFlight[template] = inFlight.GetValueOrDefault(template) + turret.ProjectilesInFlight;
@@ -402,6 +400,14 @@ public sealed class TazzoLevelInfo : Behaviour
     {
         int count = 0;
         foreach (var source in GetComponentsInChildren<ISpriteParticleSource>(true)) count += source.SpriteParticlesAlive;
+        return count;
+    }
+
+    /// <summary>The debris pieces the laid-out sources can have alive at once, at worst.</summary>
+    public int DebrisAlive()
+    {
+        int count = 0;
+        foreach (var source in GetComponentsInChildren<IDebrisSource>(true)) count += source.DebrisAlive;
         return count;
     }
 

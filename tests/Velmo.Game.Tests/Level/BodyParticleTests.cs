@@ -119,12 +119,15 @@ public class KeptDebrisTests
 
     [Theory]
     [InlineData("FarmArrowTrap", LevelThemeId.Farm)]
+    [InlineData("SnowSnowMen", LevelThemeId.Snow)]
+    [InlineData("SnowIcicles", LevelThemeId.Snow)]
+    [InlineData("ForestBoulder", LevelThemeId.Forest)]
     public void ALaidOutBlockHasItsDebrisReadyAndBreakingMakesNoPiece(string block, LevelThemeId theme)
     {
         using var world = new LevelTestWorld(theme);
         var level = world.NewLevel();
         level.StartNormalLevel(new List<string> { block });
-        int needed = level.GetComponentsInChildren<IDebrisSource>(true).Sum(s => s.DebrisAlive);
+        int needed = level.DebrisAlive();
         Assert.True(needed > 0, block + " places a debris source");
         Assert.True(ObjectPool.CountInactive(Template) >= needed, $"{ObjectPool.CountInactive(Template)} ready for {needed}");
         int made = PiecesMade();
