@@ -114,8 +114,7 @@ public class KeptDebrisTests
 {
     static GameObject Template => EffectTemplates.Get(GameDatabase.Instance.bodyParticlePrefab, BodyParticle.TemplateName);
 
-    static int PiecesMade() =>
-        ObjectPool.CountInactive(Template) + EngineRuntime.Current.Scenes.ActiveScene.RootObjects.Count(o => o.ActiveSelf && o.GetComponent<BodyParticle>() != null);
+    static int PiecesMade() => PooledCopies.Made<BodyParticle>(Template);
 
     [Theory]
     [InlineData("FarmArrowTrap", LevelThemeId.Farm)]

@@ -142,8 +142,7 @@ public class RayParticleTests
         finally { GameDatabase.SetInstance(null); }
     }
 
-    static int ParticlesMade(GameObject template) =>
-        ObjectPool.CountInactive(template) + EngineRuntime.Current.Scenes.ActiveScene.RootObjects.Count(o => o.ActiveSelf && o.GetComponent<RayParticle>() != null);
+    static int ParticlesMade(GameObject template) => PooledCopies.Made<RayParticle>(template);
 
     [Theory]
     [InlineData("FarmRocket", LevelThemeId.Farm)]
