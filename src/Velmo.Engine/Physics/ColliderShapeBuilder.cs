@@ -117,20 +117,12 @@ internal sealed class ColliderShapeBuilder
     public void AddConvex(ReadOnlySpan<Vector2> points)
     {
         if (refitting) { RefitConvex(points); return; }
-        if (reusable != null && points.Length <= scratch.Capacity)
-        {
-            scratch.Clear();
-            foreach (var p in points) scratch.Add(Vector2.Transform(p, toBody).ToAether());
-            if (MathF.Abs(scratch.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
-            scratch.ForceCounterClockWise();
-            if (NextReusable(ShapeType.Polygon) is { } kept && WritePolygon((PolygonShape)kept.Shape, scratch)) { Attach(kept); return; }
-            Add(new PolygonShape(new Vertices(scratch), 1f));
-            return;
-        }
-        var v = Map(points);
-        if (MathF.Abs(v.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
-        v.ForceCounterClockWise();
-        Add(new PolygonShape(v, 1f));
+        scratch.Clear();
+        foreach (var p in points) scratch.Add(Vector2.Transform(p, toBody).ToAether());
+        if (MathF.Abs(scratch.GetSignedArea()) < 1e-6f) { Degenerate(); return; }
+        scratch.ForceCounterClockWise();
+        if (NextReusable(ShapeType.Polygon) is { } kept && WritePolygon((PolygonShape)kept.Shape, scratch)) { Attach(kept); return; }
+        Add(new PolygonShape(scratch, 1f)); // the polygon copies the points
     }
 
     /// <summary>Any simple closed outline, split into convex pieces.</summary>
@@ -267,15 +259,17 @@ internal sealed class ColliderShapeBuilder
         f.Friction = 0.2f; // a new fixture's defaults; the collider applies its material after, as for new ones
         f.Restitution = 0f;
         body!.Add(f);
-        f.Tag = collider;
-        f.IsSensor = collider.IsTrigger;
-        output.Add(f);
+        Output(f);
     }
 
     void Add(Shape shape)
     {
         // Without a body the fixtures are made loose, as a body's own CreateFixture makes them before adding them.
-        var f = body == null ? new Fixture(shape) : body.CreateFixture(shape);
+        Output(body == null ? new Fixture(shape) : body.CreateFixture(shape));
+    }
+
+    void Output(Fixture f)
+    {
         f.Tag = collider;
         f.IsSensor = collider.IsTrigger;
         output.Add(f);

@@ -10,9 +10,10 @@ namespace Velmo.Engine.Physics;
 /// Room made at world creation in the solver's own pools and buffers, which it would otherwise grow the first time a
 /// level needs more, in the middle of play: a contact object per contact beyond the most there were so far, and the
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
-/// buffer in the frame of the fall), and the contact solver's constraints. The sizes are a few times the most that the generated levels reached (77
-/// contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver keeps these in private fields, read
-/// here once; where a version of the package lacks one, that part is left to grow as before.
+/// buffer in the frame of the fall), and the contact solver's constraints. The sizes are a few times the most that
+/// the generated levels reached (77 contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver
+/// keeps these in private fields, read here once; where a version of the package lacks one, that part is left to grow
+/// as before.
 /// </summary>
 internal static class SolverReserve
 {

@@ -15,46 +15,49 @@ public sealed class FixtureReuseTests
 {
     /// <summary>A turning kinematic saw whose box blade and round hub pulse in size, boxes and balls dropped on it and
     /// on the ground beside it; the dropped bodies' poses, step by step.</summary>
-    static List<int> Run(bool reuse, int steps, bool drop = true, Action<int, BoxCollider>? eachStep = null)
+    static List<int> Run(bool reuse, int steps, bool drop = true, Action<int, BoxCollider>? eachStep = null) => WithReuse(reuse, () =>
+    {
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground();
+        var saw = new GameObject("Saw");
+        saw.Transform.Position = new Vector3(0, 2, 0);
+        var rb = saw.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        rb.AngularVelocity = 90;
+        var blade = new GameObject("Blade");
+        blade.Transform.SetParent(saw.Transform, false);
+        var box = blade.AddComponent<BoxCollider>(b => { b.Size = new Vector2(3f, 0.4f); b.Offset = new Vector2(0.3f, 0); });
+        var hub = new GameObject("Hub");
+        hub.Transform.SetParent(blade.Transform, false);
+        hub.AddComponent<CircleCollider>(c => { c.Radius = 0.3f; c.Offset = new Vector2(-0.2f, 0.1f); });
+        var dropped = new List<Rigidbody>();
+        for (int i = 0; i < (drop ? 4 : 0); i++)
+        {
+            dropped.Add(PhysicsKit.Box("Crate" + i, new Vector2(-1.5f + i, 4 + i * 0.7f), 0.5f));
+            dropped.Add(PhysicsKit.Ball("Ball" + i, new Vector2(-1.2f + i, 6 + i * 0.5f), 0.2f));
+        }
+        var poses = new List<int>();
+        for (int step = 0; step < steps; step++)
+        {
+            float s = 1f + 0.3f * MathF.Sin(step * 0.37f);
+            blade.Transform.LocalScale = new Vector2(s, 1f / s);
+            host.Step(GameTime.FixedStep);
+            eachStep?.Invoke(step, box);
+            foreach (var d in dropped)
+            {
+                poses.Add(BitConverter.SingleToInt32Bits(d.Position.X));
+                poses.Add(BitConverter.SingleToInt32Bits(d.Position.Y));
+                poses.Add(BitConverter.SingleToInt32Bits(d.Rotation));
+            }
+        }
+        return poses;
+    });
+
+    /// <summary>Runs a world with fixtures reused or made anew, and puts the setting back.</summary>
+    static T WithReuse<T>(bool reuse, Func<T> run)
     {
         bool was = ColliderShapeBuilder.ReusesFixtures;
         ColliderShapeBuilder.ReusesFixtures = reuse;
-        try
-        {
-            using var host = new HeadlessHost();
-            PhysicsKit.Ground();
-            var saw = new GameObject("Saw");
-            saw.Transform.Position = new Vector3(0, 2, 0);
-            var rb = saw.AddComponent<Rigidbody>(r => r.IsKinematic = true);
-            rb.AngularVelocity = 90;
-            var blade = new GameObject("Blade");
-            blade.Transform.SetParent(saw.Transform, false);
-            var box = blade.AddComponent<BoxCollider>(b => { b.Size = new Vector2(3f, 0.4f); b.Offset = new Vector2(0.3f, 0); });
-            var hub = new GameObject("Hub");
-            hub.Transform.SetParent(blade.Transform, false);
-            hub.AddComponent<CircleCollider>(c => { c.Radius = 0.3f; c.Offset = new Vector2(-0.2f, 0.1f); });
-            var dropped = new List<Rigidbody>();
-            for (int i = 0; i < (drop ? 4 : 0); i++)
-            {
-                dropped.Add(PhysicsKit.Box("Crate" + i, new Vector2(-1.5f + i, 4 + i * 0.7f), 0.5f));
-                dropped.Add(PhysicsKit.Ball("Ball" + i, new Vector2(-1.2f + i, 6 + i * 0.5f), 0.2f));
-            }
-            var poses = new List<int>();
-            for (int step = 0; step < steps; step++)
-            {
-                float s = 1f + 0.3f * MathF.Sin(step * 0.37f);
-                blade.Transform.LocalScale = new Vector2(s, 1f / s);
-                host.Step(GameTime.FixedStep);
-                eachStep?.Invoke(step, box);
-                foreach (var d in dropped)
-                {
-                    poses.Add(BitConverter.SingleToInt32Bits(d.Position.X));
-                    poses.Add(BitConverter.SingleToInt32Bits(d.Position.Y));
-                    poses.Add(BitConverter.SingleToInt32Bits(d.Rotation));
-                }
-            }
-            return poses;
-        }
+        try { return run(); }
         finally { ColliderShapeBuilder.ReusesFixtures = was; }
     }
 
@@ -80,42 +83,36 @@ public sealed class FixtureReuseTests
 
     /// <summary>Debris put away and out again, resized and moved each time, beside a static crate that also changes
     /// size and scale: each keeps its fixture (the crate its own body too), and the world runs as with new ones.</summary>
-    static (List<int> poses, bool keptFixtures) PutAwayAndOut(bool reuse)
+    static (List<int> poses, bool keptFixtures) PutAwayAndOut(bool reuse) => WithReuse(reuse, () =>
     {
-        bool was = ColliderShapeBuilder.ReusesFixtures;
-        ColliderShapeBuilder.ReusesFixtures = reuse;
-        try
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground();
+        var debris = PhysicsKit.Box("Debris", new Vector2(0, 2), 0.4f);
+        var box = debris.GetComponent<BoxCollider>()!;
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(1.2f, 0.5f, 0);
+        var crateBox = crate.AddComponent<BoxCollider>(b => b.Size = Vector2.One);
+        var poses = new List<int>();
+        object first = box.fixtures[0], firstCrate = crateBox.fixtures[0], crateBody = crateBox.CurrentBody!;
+        bool kept = true;
+        for (int round = 0; round < 6; round++)
         {
-            using var host = new HeadlessHost();
-            PhysicsKit.Ground();
-            var debris = PhysicsKit.Box("Debris", new Vector2(0, 2), 0.4f);
-            var box = debris.GetComponent<BoxCollider>()!;
-            var crate = new GameObject("Crate");
-            crate.Transform.Position = new Vector3(1.2f, 0.5f, 0);
-            var crateBox = crate.AddComponent<BoxCollider>(b => b.Size = Vector2.One);
-            var poses = new List<int>();
-            object first = box.fixtures[0], firstCrate = crateBox.fixtures[0], crateBody = crateBox.CurrentBody!;
-            bool kept = true;
-            for (int round = 0; round < 6; round++)
+            for (int step = 0; step < 40; step++)
             {
-                for (int step = 0; step < 40; step++)
-                {
-                    host.Step(GameTime.FixedStep);
-                    poses.AddRange([BitConverter.SingleToInt32Bits(debris.Position.X), BitConverter.SingleToInt32Bits(debris.Position.Y), BitConverter.SingleToInt32Bits(debris.Rotation)]);
-                }
-                debris.GameObject.SetActive(false);
-                box.Size = new Vector2(0.3f + 0.1f * round, 0.5f - 0.05f * round);
-                debris.GameObject.Transform.Position = new Vector3(0.3f * round, 2 + 0.1f * round, 0);
-                debris.GameObject.Transform.Rotation = 17 * round;
-                debris.GameObject.SetActive(true);
-                crateBox.Size = new Vector2(1 + 0.1f * round, 1);
-                crate.Transform.LocalScale = new Vector2(1, 1 + 0.2f * round); // a one-off rescale of its own body
-                kept &= ReferenceEquals(first, box.fixtures[0]) && ReferenceEquals(firstCrate, crateBox.fixtures[0]) && ReferenceEquals(crateBody, crateBox.CurrentBody);
+                host.Step(GameTime.FixedStep);
+                poses.AddRange([BitConverter.SingleToInt32Bits(debris.Position.X), BitConverter.SingleToInt32Bits(debris.Position.Y), BitConverter.SingleToInt32Bits(debris.Rotation)]);
             }
-            return (poses, kept);
+            debris.GameObject.SetActive(false);
+            box.Size = new Vector2(0.3f + 0.1f * round, 0.5f - 0.05f * round);
+            debris.GameObject.Transform.Position = new Vector3(0.3f * round, 2 + 0.1f * round, 0);
+            debris.GameObject.Transform.Rotation = 17 * round;
+            debris.GameObject.SetActive(true);
+            crateBox.Size = new Vector2(1 + 0.1f * round, 1);
+            crate.Transform.LocalScale = new Vector2(1, 1 + 0.2f * round); // a one-off rescale of its own body
+            kept &= ReferenceEquals(first, box.fixtures[0]) && ReferenceEquals(firstCrate, crateBox.fixtures[0]) && ReferenceEquals(crateBody, crateBox.CurrentBody);
         }
-        finally { ColliderShapeBuilder.ReusesFixtures = was; }
-    }
+        return (poses, kept);
+    });
 
     [Fact]
     public void Debris_out_of_the_pool_again_rewrites_its_fixture_and_runs_as_with_a_new_one()
