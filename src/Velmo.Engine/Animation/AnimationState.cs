@@ -94,6 +94,16 @@ public sealed class AnimationState
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
     }
 
+    /// <summary>Drops every track and pending set-up reset at once, with no end events, and the time scale and
+    /// default mix back to theirs: the state a new one has, for a skeleton set up again. Listeners stay.</summary>
+    internal void ResetToNew()
+    {
+        tracks.Clear();
+        retired.Clear();
+        TimeScale = 1;
+        DefaultMix = 0;
+    }
+
     /// <summary>Advances every track by <paramref name="deltaSeconds"/> (scaled by the state's and entries'
     /// time scales), fires events and completions, and ends finished fades.</summary>
     public void Update(float deltaSeconds)

@@ -72,6 +72,17 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
+    /// <summary>Back to what the constructor leaves: no skin, root placement at the origin unscaled, set-up pose
+    /// posed; the instance and its arrays are kept.</summary>
+    internal void ResetToNew()
+    {
+        Skin = null;
+        X = Y = 0;
+        ScaleX = ScaleY = 1;
+        SetToSetupPose();
+        UpdateWorldTransform();
+    }
+
     /// <summary>Bones and IK constraints back to their set-up values.</summary>
     public void SetBonesToSetupPose()
     {

@@ -60,6 +60,18 @@ public sealed class SkeletonAnimation : Behaviour
         return true;
     }
 
+    /// <summary>Skeleton and state back as <see cref="Initialize(SkeletonData)"/> makes them — set-up pose, no skin,
+    /// no tracks — without new instances, and every bone handle back on its bone as when spawned: for a figure set up
+    /// again instead of rebuilt. Event listeners stay.</summary>
+    public void ResetToNew()
+    {
+        if (Skeleton == null || State == null) return;
+        Skeleton.ResetToNew();
+        State.ResetToNew();
+        handles ??= GetComponent<SkeletonHandles>();
+        handles?.ResetToBones();
+    }
+
     public SkeletonHandles Handles => handles ??= GetComponent<SkeletonHandles>() ?? GameObject.AddComponent<SkeletonHandles>();
 
     /// <summary>Advances the state by <paramref name="deltaSeconds"/> (times <see cref="TimeScale"/>) and poses the

@@ -47,6 +47,18 @@ public sealed class SkeletonHandles : Component
         handles.AddRange(mine);
     }
 
+    // A handle as Spawn leaves it: following with the default switches, placed at z 0 on its bone's applied pose.
+    internal void ResetToBones()
+    {
+        for (int i = 0; i < handles.Count; i++)
+        {
+            var h = handles[i];
+            h.Configure(BoneHandleMode.Follow, true, true, true, false);
+            h.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            h.ReadFromBone();
+        }
+    }
+
     internal void WriteOverrides()
     {
         for (int i = 0; i < handles.Count; i++) handles[i].WriteToBone();

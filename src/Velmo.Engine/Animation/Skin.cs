@@ -20,6 +20,8 @@ public sealed class Skin
     /// <summary>True when there was such an entry.</summary>
     public bool RemoveAttachment(int slotIndex, string name) => attachments.Remove((slotIndex, name));
 
+    public void Clear() => attachments.Clear();
+
     /// <summary>Every entry, for tools and tests.</summary>
     public IEnumerable<(int slotIndex, string name, Attachment attachment)> Entries
     {

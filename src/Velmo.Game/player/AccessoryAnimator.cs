@@ -19,11 +19,17 @@ public sealed class AccessoryAnimator : Behaviour
     public float startValue;
     public float totalValue;
     public bool paused;
-    public float startDelay = 0.1f;
+    const float FirstDelaySeconds = 0.1f;
+    public float startDelay = FirstDelaySeconds;
 
-    /// <summary>Binds the animator to its bone and record; the handle overrides only what the record animates.</summary>
+    /// <summary>Binds the animator to its bone and record, at rest; the handle overrides only what the record animates.</summary>
     public void Setup(AccessoryAnimatorInfo accessoryInfo, BoneHandle handle)
     {
+        // From rest, as a new animator: a character set up again binds the animators it has.
+        difference = default;
+        valueSpeed = targetValue = currentValue = startValue = totalValue = 0;
+        paused = false;
+        startDelay = FirstDelaySeconds;
         bone = handle;
         info = accessoryInfo;
         handle.Configure(BoneHandleMode.Override, false, false, false, false);

@@ -64,20 +64,35 @@ public sealed class PlayerCharacter : Behaviour
         if (spineCharacter?.skeletonAnimation is { } a) a.UpdateComplete -= UpdateBones;
     }
 
-    /// <summary>Replaces the skeletal graphic with the character's and applies its torso geometry.</summary>
+    /// <summary>Gives the torso the character's skeletal graphic and geometry. The graphic it has is put back as new
+    /// when it is the same character in the same outfit (each layout of a level sets it up again, and rebuilding the
+    /// skeleton and its bone objects costs about 45 KB); another character or outfit is built anew.</summary>
     public void Setup(CharacterConfig config)
     {
+        var saved = SaveGameManager.Instance?.GetCharacterState(config.characterId);
+        if (spineCharacter != null && config == characterConfig && WearsOutfit(spineCharacter, saved))
+        {
+            // A fresh graphic hears no fall yet.
+            if (spineCharacter.skeletonAnimation is { } a) a.UpdateComplete -= UpdateBones;
+            spineCharacter.ResetForSetup();
+        }
+        else
+        {
+            if (spineCharacter != null) Destroy(spineCharacter.GameObject);
+            spineCharacter = PlayerTemplate.CreateSkeletalCharacter(config, Transform);
+        }
         characterConfig = config;
-        if (spineCharacter != null) Destroy(spineCharacter.GameObject);
-        spineCharacter = PlayerTemplate.CreateSkeletalCharacter(config, Transform);
         spineCharacter?.Setup(config, CharacterType.Player, null, 0);
         waterWaveBuoyancy?.UpdateForce(config.buoyancyForce);
         CharacterConfigUpdated();
         spineCharacter?.EnableSeparator();
-        var saved = SaveGameManager.Instance?.GetCharacterState(config.characterId);
         hasJingleBell = saved?.accessoryId == AccessoryId.ChristmasBell;
         if (config.characterId == CharacterId.Easter && !eggShellBroken) spineCharacter?.AddEggShell();
     }
+
+    // What the appearance update after a setup dresses: the saved hat and accessory, nothing without a save.
+    static bool WearsOutfit(SpineCharacter spine, CharacterSaveState? saved) =>
+        spine.currentHatId == (saved?.hatId ?? HatId.Undefined) && spine.currentAccessoryId == (saved?.accessoryId ?? AccessoryId.Undefined);
 
     public void CharacterConfigUpdated()
     {

@@ -50,6 +50,8 @@ public sealed partial class SpineCharacter : Behaviour
     public Skin? equipsSkin;
     public bool eggShellRemoved, eggShellInitialized;
     public readonly List<ActiveAttachment> attachments = new();
+    // Worn before the last reset: the same item dressed again in the same slot takes its clone back instead of a new one.
+    readonly List<ActiveAttachment> keptAttachments = new();
 
     Skeleton? Skeleton => skeletonAnimation?.Skeleton;
 
@@ -76,7 +78,7 @@ public sealed partial class SpineCharacter : Behaviour
             return;
         }
 
-        equipsSkin = new Skin(EquipsSkinName);
+        equipsSkin ??= new Skin(EquipsSkinName);
         Skeleton.SetSkin(equipsSkin);
         renderSeparator ??= GetComponent<SkeletonRenderSeparator>();
         DisableSeparator();
@@ -146,18 +148,47 @@ public sealed partial class SpineCharacter : Behaviour
         footIKRightDefaultPosition = LocalXY(legIKBoneRight);
         footIKLeftDefaultPosition = LocalXY(legIKBoneLeft);
 
+        int animatorsBound = 0;
         if (config?.accessoryList != null)
             foreach (var entry in config.accessoryList)
             {
                 var handle = entry.boneName == null ? null : skeletonUtility.FindHandle(entry.boneName);
                 if (handle == null) continue;
-                var animator = GameObject.AddComponent<AccessoryAnimator>();
-                animator.Setup(entry, handle);
-                accessoryAnimators.Add(animator);
+                if (animatorsBound == accessoryAnimators.Count) accessoryAnimators.Add(GameObject.AddComponent<AccessoryAnimator>());
+                accessoryAnimators[animatorsBound++].Setup(entry, handle);
             }
+        for (int i = accessoryAnimators.Count - 1; i >= animatorsBound; i--)
+        {
+            Destroy(accessoryAnimators[i]);
+            accessoryAnimators.RemoveAt(i);
+        }
 
         if (type is CharacterType.UI or CharacterType.CustomizeList) CreateOverlays();
         CacheFacesAndSettle();
+    }
+
+    /// <summary>Puts the object back as the template's copy is before <see cref="Setup"/> (set-up pose, no tracks,
+    /// handles following their bones, nothing worn, no face or egg shell), keeping its bone handles, separator
+    /// parts, animators and item clones, so the same character is set up again without being rebuilt.</summary>
+    public void ResetForSetup()
+    {
+        skeletonAnimation?.ResetToNew();
+        setupDone = false;
+        currentFace = FaceAnimationType.Normal;
+        permanentFace = false;
+        faceDelay = 0;
+        eggShellRemoved = eggShellInitialized = false;
+        currentHatId = HatId.Undefined;
+        currentAccessoryId = AccessoryId.Undefined;
+        currentHatConfig = null;
+        currentAccessoryConfig = null;
+        characterSaveState = null;
+        hatSaveState = accessorySaveState = null;
+        equipsSkin?.Clear();
+        foreach (var stale in keptAttachments) stale.material.MainTexture = null;
+        keptAttachments.Clear();
+        keptAttachments.AddRange(attachments);
+        attachments.Clear();
     }
 
     static bool IsMenuType(CharacterType type) => type is CharacterType.UI or CharacterType.CustomizePreview or CharacterType.CustomizeList;
@@ -473,11 +504,16 @@ public sealed partial class SpineCharacter : Behaviour
                 Log.Warning("Skeleton " + skeleton.Data.Name + " does not have slot " + slotName);
                 return;
             }
-            var clone = CloneForSprite(template, spriteName, out var material);
-            if (clone == null) return;
+            var worn = TakeKeptAttachment(slot, spriteName);
+            if (worn == null)
+            {
+                var clone = CloneForSprite(template, spriteName, out var material);
+                if (clone == null) return;
+                worn = new ActiveAttachment(slot, material!, clone, spriteName);
+            }
             ReleaseAttachmentOf(slot);
-            attachments.Add(new ActiveAttachment(slot, material!));
-            equipsSkin.SetAttachment(slotIndex, slotName, clone);
+            attachments.Add(worn);
+            equipsSkin.SetAttachment(slotIndex, slotName, worn.attachment);
             skeleton.SetSkin(equipsSkin);
         }
         skeleton.SetSlotsToSetupPose();
@@ -486,11 +522,26 @@ public sealed partial class SpineCharacter : Behaviour
 
     void ReleaseAttachmentOf(Slot slot)
     {
-        int i = attachments.FindIndex(a => a.slot == slot);
-        if (i < 0) return;
-        // Nothing else holds it: the slot's clone is replaced or removed with it.
-        attachments[i].material.MainTexture = null;
-        attachments.RemoveAt(i);
+        for (int i = 0; i < attachments.Count; i++)
+        {
+            if (attachments[i].slot != slot) continue;
+            // Nothing else holds it: the slot's clone is replaced or removed with it.
+            attachments[i].material.MainTexture = null;
+            attachments.RemoveAt(i);
+            return;
+        }
+    }
+
+    ActiveAttachment? TakeKeptAttachment(Slot slot, string spriteName)
+    {
+        for (int i = 0; i < keptAttachments.Count; i++)
+        {
+            var kept = keptAttachments[i];
+            if (kept.slot != slot || kept.spriteName != spriteName) continue;
+            keptAttachments.RemoveAt(i);
+            return kept;
+        }
+        return null;
     }
 
     /// <summary>The template's placement with the item's picture, sized from the picture times the character's
