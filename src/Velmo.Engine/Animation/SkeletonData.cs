@@ -16,13 +16,48 @@ public sealed class SkeletonData
 
     public SkeletonData(string name) => Name = name;
 
-    public BoneData? FindBone(string name) => Bones.Find(b => b.Name == name);
-    public SlotData? FindSlot(string name) => Slots.Find(s => s.Name == name);
-    public int FindSlotIndex(string name) => Slots.FindIndex(s => s.Name == name);
-    public Skin? FindSkin(string name) => Skins.Find(s => s.Name == name);
-    public IkConstraintData? FindIkConstraint(string name) => IkConstraints.Find(c => c.Name == name);
-    public EventData? FindEvent(string name) => Events.Find(e => e.Name == name);
-    public Animation? FindAnimation(string name) => Animations.Find(a => a.Name == name);
+    // Loops, not List.Find: a lambda over the name would be a new closure at every look-up (a face or hand set in play).
+    public BoneData? FindBone(string name)
+    {
+        foreach (var b in Bones) if (b.Name == name) return b;
+        return null;
+    }
+
+    public SlotData? FindSlot(string name)
+    {
+        foreach (var s in Slots) if (s.Name == name) return s;
+        return null;
+    }
+
+    public int FindSlotIndex(string name)
+    {
+        for (int i = 0; i < Slots.Count; i++) if (Slots[i].Name == name) return i;
+        return -1;
+    }
+
+    public Skin? FindSkin(string name)
+    {
+        foreach (var s in Skins) if (s.Name == name) return s;
+        return null;
+    }
+
+    public IkConstraintData? FindIkConstraint(string name)
+    {
+        foreach (var c in IkConstraints) if (c.Name == name) return c;
+        return null;
+    }
+
+    public EventData? FindEvent(string name)
+    {
+        foreach (var e in Events) if (e.Name == name) return e;
+        return null;
+    }
+
+    public Animation? FindAnimation(string name)
+    {
+        foreach (var a in Animations) if (a.Name == name) return a;
+        return null;
+    }
 
     public override string ToString() => Name;
 }

@@ -55,7 +55,7 @@ public sealed partial class GameManager
         if (failPosition == Vector2.Zero) failPosition = new Vector2(CharacterPosition.X, CharacterPosition.Y + 0.5f);
 
         AudioManager.PlaySoundEffect(AudioId.PlayerFall, GetPlayerCharacter()?.Transform);
-        if (player != null) Invoke(player.PlayFailSound, 0.3f);
+        if (player != null) Invoke(playFailSound ??= PlayPlayerFailSound, 0.3f);
         if (tutorial)
         {
             player?.PlayerFailed(failType, failPosition, pole);
@@ -74,6 +74,11 @@ public sealed partial class GameManager
         if (failPosition != Vector2.Zero) ShowFailAnimation(failPosition);
         HapticManager.Instance?.TriggerHapticFeedbackForFail();
     }
+
+    // Made once: the method group of the player's sound would be a new delegate at every fall.
+    Action? playFailSound;
+
+    void PlayPlayerFailSound() => tazzoPlayerController?.PlayFailSound();
 
     public void ShowFailAnimation(Vector2 position)
     {

@@ -59,9 +59,25 @@ public sealed class PlayerCharacter : Behaviour
         hitSound.Setup(0.2f, 0.1f);
     }
 
+    // The ragdoll offsets listen to the graphic from its build on, and act from the graphic's first fall until it
+    // is rebuilt or this is disabled: subscribing at each fall made two delegates a fall.
+    Action<Engine.Animation.SkeletonAnimation>? bonesListener;
+    bool ragdollBonesActive;
+
+    void ListenToBones()
+    {
+        if (spineCharacter?.skeletonAnimation is not { } a) return;
+        bonesListener ??= UpdateBones;
+        a.UpdateComplete -= bonesListener;
+        a.UpdateComplete += bonesListener;
+    }
+
+    protected override void OnEnable() => ListenToBones();
+
     protected override void OnDisable()
     {
-        if (spineCharacter?.skeletonAnimation is { } a) a.UpdateComplete -= UpdateBones;
+        if (spineCharacter?.skeletonAnimation is { } a && bonesListener != null) a.UpdateComplete -= bonesListener;
+        ragdollBonesActive = false;
     }
 
     /// <summary>Gives the torso the character's skeletal graphic and geometry. The graphic it has is put back as new
@@ -70,12 +86,9 @@ public sealed class PlayerCharacter : Behaviour
     public void Setup(CharacterConfig config)
     {
         var saved = SaveGameManager.Instance?.GetCharacterState(config.characterId);
-        if (spineCharacter != null && config == characterConfig && WearsOutfit(spineCharacter, saved))
-        {
-            // A fresh graphic hears no fall yet.
-            if (spineCharacter.skeletonAnimation is { } a) a.UpdateComplete -= UpdateBones;
-            spineCharacter.ResetForSetup();
-        }
+        bool rebuild = spineCharacter == null || config != characterConfig || !WearsOutfit(spineCharacter, saved);
+        ragdollBonesActive = false;
+        if (!rebuild) spineCharacter!.ResetForSetup();
         else
         {
             if (spineCharacter != null) Destroy(spineCharacter.GameObject);
@@ -83,6 +96,7 @@ public sealed class PlayerCharacter : Behaviour
         }
         characterConfig = config;
         spineCharacter?.Setup(config, CharacterType.Player, null, 0);
+        if (rebuild) ListenToBones();
         waterWaveBuoyancy?.UpdateForce(config.buoyancyForce);
         CharacterConfigUpdated();
         spineCharacter?.EnableSeparator();
@@ -136,11 +150,7 @@ public sealed class PlayerCharacter : Behaviour
             if (playerController?.state != WalkingState.FinishedLevel) spineCharacter?.ChangeFace(FaceAnimationType.Fell, -1);
             spineCharacter?.OpenHand();
             ShowFailAnimation(false);
-            if (spineCharacter?.skeletonAnimation is { } a)
-            {
-                a.UpdateComplete -= UpdateBones;
-                a.UpdateComplete += UpdateBones;
-            }
+            ragdollBonesActive = true;
         }
         else if (status == PlayerStatus.Normal)
         {
@@ -181,15 +191,18 @@ public sealed class PlayerCharacter : Behaviour
 
     public void SetBodyProperties(float friction, float bouncyness, float angularDrag, float gravityScale)
     {
-        foreach (var c in new[] { characterCollider, secondCharacterCollider })
-        {
-            if (c?.SharedMaterial is not { } m) continue;
-            m.Friction = friction;
-            m.Bounciness = bouncyness;
-        }
+        SetMaterial(characterCollider, friction, bouncyness);
+        SetMaterial(secondCharacterCollider, friction, bouncyness);
         if (body == null) return;
         body.GravityScale = gravityScale;
         body.AngularDrag = angularDrag;
+    }
+
+    static void SetMaterial(CapsuleCollider? collider, float friction, float bouncyness)
+    {
+        if (collider?.SharedMaterial is not { } m) return;
+        m.Friction = friction;
+        m.Bounciness = bouncyness;
     }
 
     // ---- physics step --------------------------------------------------------------------------
@@ -349,7 +362,7 @@ public sealed class PlayerCharacter : Behaviour
     /// <summary>After a fall the hands and feet keep the ragdoll pose's offsets relative to their parents.</summary>
     void UpdateBones(Engine.Animation.SkeletonAnimation animation)
     {
-        if (playerStatus != PlayerStatus.Fallen || spineCharacter == null) return;
+        if (!ragdollBonesActive || playerStatus != PlayerStatus.Fallen || spineCharacter == null) return;
         var r = characterConfig?.limbInfoWhenRagdoll;
         if (r == null) return;
         Rotate(spineCharacter.footBoneRight, r.rightFootRotationOffset);

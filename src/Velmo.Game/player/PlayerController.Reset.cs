@@ -16,15 +16,23 @@ public sealed partial class PlayerController
     public int layerIdNormal, layerIdWhenFinished;
     public bool playCheerSoundRandomly;
 
-    IEnumerable<RagdollLimb?> Limbs()
+    const int LimbCount = 8;
+
+    // By index rather than an iterator, which would be a new object at every fall and reset.
+    RagdollLimb? Limb(int index) => index switch
     {
-        yield return rightArm; yield return rightHand; yield return leftArm; yield return leftHand;
-        yield return rightLeg; yield return rightFoot; yield return leftLeg; yield return leftFoot;
+        0 => rightArm, 1 => rightHand, 2 => leftArm, 3 => leftHand,
+        4 => rightLeg, 5 => rightFoot, 6 => leftLeg, _ => leftFoot,
+    };
+
+    void HideLimbs()
+    {
+        for (int i = 0; i < LimbCount; i++) Limb(i)?.GameObject.SetActive(false);
     }
 
     protected override void Awake()
     {
-        foreach (var l in Limbs()) l?.GameObject.SetActive(false);
+        HideLimbs();
         if (character != null) characterDefaultTransform = Record(character.Transform, character.body);
         if (poleFront != null) poleFrontDefaultTransform = Record(poleFront.Transform, poleFront.body);
         if (poleBack != null) poleBackDefaultTransform = Record(poleBack.Transform, poleBack.body);
@@ -50,7 +58,7 @@ public sealed partial class PlayerController
         if (character != null) character.GameObject.Layer = layerIdNormal;
         SetStiltType(gm);
         state = WalkingState.Grounded;
-        foreach (var l in Limbs()) l?.GameObject.SetActive(false);
+        HideLimbs();
         float lift = raycastToGround ? 20 : 0;
         var start = gm?.playerStartPosition ?? Vector3.Zero;
         var offset = new Vector3(0, lift, 0);
@@ -196,8 +204,9 @@ public sealed partial class PlayerController
         var torso = character?.body;
         if (spine == null || torso == null || !spine.HasSkeleton) return;
         float gravity = state == WalkingState.FinishedLevel ? 0.3f : 1;
-        foreach (var l in Limbs())
+        for (int i = 0; i < LimbCount; i++)
         {
+            var l = Limb(i);
             if (l?.body == null) continue;
             l.body.GravityScale = gravity;
             l.GameObject.SetActive(true);
@@ -221,7 +230,7 @@ public sealed partial class PlayerController
 
     public void RemoveRagdoll()
     {
-        foreach (var l in Limbs()) l?.GameObject.SetActive(false);
+        HideLimbs();
     }
 
     /// <summary>At the finish the character jumps off its stilts when more than two characters are owned.</summary>

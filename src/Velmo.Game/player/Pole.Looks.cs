@@ -53,9 +53,27 @@ public sealed partial class Pole
     internal static Sprite? FindSprite(string? name)
     {
         if (string.IsNullOrEmpty(name) || stiltsAtlas == null) return null;
-        int slash = name.LastIndexOf('/');
-        return stiltsAtlas.TryGetSprite(slash >= 0 ? name[(slash + 1)..] : name, out var s) ? s : null;
+        return stiltsAtlas.TryGetSprite(SpriteName(name), out var s) ? s : null;
     }
+
+    // "Atlas/name" to "name", cut once per configured name: each layout looks the stilt's sprites up again.
+    static readonly Dictionary<string, string> spriteNames = new();
+
+    static string SpriteName(string path)
+    {
+        if (spriteNames.TryGetValue(path, out var name)) return name;
+        int slash = path.LastIndexOf('/');
+        name = slash >= 0 ? path[(slash + 1)..] : path;
+        spriteNames[path] = name;
+        return name;
+    }
+
+    static string? PieceSprite(StiltsConfig stilts, int index) => index switch
+    {
+        0 => stilts.piece1, 1 => stilts.piece2, 2 => stilts.piece3, 3 => stilts.piece4, _ => stilts.piece5,
+    };
+
+    readonly List<Sprite> pieceSprites = new(5);
 
     /// <summary>The stilt's length with its missing pieces (five equal pieces).</summary>
     public float CurrentHeight => poleConfig.poleHeight * (1 - poleMissingPieces / 5f);
@@ -76,16 +94,14 @@ public sealed partial class Pole
         if (poleSprite != null)
         {
             poleSprite.Transform.LocalPosition = new Vector3(0, 0.145f, 0);
-            var pieces = new List<Sprite>(5);
+            var pieces = pieceSprites;
+            pieces.Clear();
             if (stilts != null)
-            {
-                string?[] names = { stilts.piece1, stilts.piece2, stilts.piece3, stilts.piece4, stilts.piece5 };
                 for (int i = 5 - poleMissingPieces - 1; i >= 0; i--)
-                    if (FindSprite(names[i]) is { } s) pieces.Add(s);
-            }
+                    if (FindSprite(PieceSprite(stilts, i)) is { } s) pieces.Add(s);
             bool top = stilts?.topAddition.sprite is { Length: > 0 };
             poleSprite.topBlendStart = top ? 0.8f : 1f;
-            poleSprite.UpdateSprites(pieces.ToArray());
+            if (!poleSprite.IsBuiltFrom(pieces)) poleSprite.UpdateSprites(pieces.ToArray());
             poleSprite.Transform.LocalScale = longLook ? new Vector2(1, 2.56f) : Vector2.One;
         }
         if (topAddition != null)

@@ -40,11 +40,23 @@ public sealed class PoleDistort : Behaviour
     readonly List<Vector3> bentVertices = new();
     float appliedBend = float.NaN;
     float stackHeight;
+    float builtTopBlendStart = float.NaN;
 
     public void UpdateBend(float amount)
     {
         bend = amount;
         UpdateAdditions();
+    }
+
+    /// <summary>Whether the mesh is built, with materials, from exactly these pieces and the current blend: building
+    /// it again would give the same mesh (a level laid out again sets the same stilts up).</summary>
+    public bool IsBuiltFrom(List<Sprite> pieces)
+    {
+        if (mesh == null || materialInstances == null || sprites == null || sprites.Length != pieces.Count || sprites.Length == 0) return false;
+        if (builtTopBlendStart != topBlendStart) return false;
+        for (int i = 0; i < pieces.Count; i++)
+            if (sprites[i] != pieces[i]) return false;
+        return true;
     }
 
     public void UpdateSprites(Sprite[] spriteList)
@@ -149,6 +161,7 @@ public sealed class PoleDistort : Behaviour
             mat.MainTexture = sprite.Texture;
         }
         stackHeight = f * sprites[0].Size.Y * scale;
+        builtTopBlendStart = topBlendStart;
         mesh.SetVertices(vertices);
         mesh.SetUVs(0, uvs);
         mesh.SetUVs(1, uvs2);

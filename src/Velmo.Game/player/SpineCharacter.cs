@@ -191,6 +191,15 @@ public sealed partial class SpineCharacter : Behaviour
         attachments.Clear();
     }
 
+    // The enum's names without ToString, which makes a new string at each set-up.
+    static string FaceAnimationName(FaceAnimationType face) => face switch
+    {
+        FaceAnimationType.Happy => nameof(FaceAnimationType.Happy),
+        FaceAnimationType.Fear => nameof(FaceAnimationType.Fear),
+        FaceAnimationType.Fell => nameof(FaceAnimationType.Fell),
+        _ => nameof(FaceAnimationType.Normal),
+    };
+
     static bool IsMenuType(CharacterType type) => type is CharacterType.UI or CharacterType.CustomizePreview or CharacterType.CustomizeList;
 
     BoneHandle? Handle(string boneName) => skeletonUtility?.FindHandle(boneName);
@@ -223,7 +232,7 @@ public sealed partial class SpineCharacter : Behaviour
         faceAnimationCache.Clear();
         foreach (var face in (ReadOnlySpan<FaceAnimationType>)[FaceAnimationType.Normal, FaceAnimationType.Happy, FaceAnimationType.Fear, FaceAnimationType.Fell])
         {
-            var animation = skeletonAnimation?.Data?.FindAnimation(face.ToString());
+            var animation = skeletonAnimation?.Data?.FindAnimation(FaceAnimationName(face));
             if (animation != null) faceAnimationCache.Add(new FaceAnimationCache(face, animation));
         }
         faceDelay = -1;

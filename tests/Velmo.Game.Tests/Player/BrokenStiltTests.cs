@@ -72,6 +72,42 @@ public class BrokenStiltTests
     }
 
     [Fact]
+    public void Setting_the_same_stilts_up_again_keeps_the_mesh_a_rebuild_would_give_and_a_break_rebuilds_it()
+    {
+        using var rig = new WalkRig();
+        var pole = rig.Player.poleFront!;
+        var look = pole.poleSprite!;
+        // The rig's atlas comes in from a worker; the stilt is dressed once it is there.
+        var atlas = SpriteAtlases.RequestPreferred(PlayerTemplate.AtlasName);
+        Assert.True(rig.Host.StepUntil(() =>
+        {
+            if (!atlas.IsDone) Thread.Sleep(5);
+            return atlas.IsDone;
+        }, 2000));
+        Pole.stiltsAtlas = atlas.Atlas;
+        pole.UpdatePoleHeight();
+        var pieces = look.sprites!;
+        Assert.Equal(5, pieces.Length);
+        var mesh = Drawn(look);
+        pole.Setup(pole.poleConfig, pole.characterConfig!);
+        Assert.Same(pieces, look.sprites);
+        Assert.Equal(mesh, Drawn(look));
+        look.BuildMesh();
+        Assert.Equal(mesh, Drawn(look));
+        pole.BreakPoleAt(-3.0f);
+        Assert.Equal(2, look.sprites!.Length);
+    }
+
+    // The mesh as built, before the bend (which its next update applies to whichever mesh it has).
+    static string Drawn(PoleDistort look)
+    {
+        var m = look.mesh!;
+        var parts = new List<string> { string.Join(";", look.vertices), string.Join(";", m.Uv), string.Join(";", m.Uv2) };
+        for (int i = 0; i < m.SubMeshCount; i++) parts.Add(string.Join(",", m.GetTriangles(i)) + " " + look.materialInstances![i].MainTexture?.Name);
+        return string.Join("\n", parts);
+    }
+
+    [Fact]
     public void A_fail_breaks_the_hit_stilt_and_throws_the_body_away_from_the_fail_point()
     {
         using var rig = new WalkRig();
