@@ -24,7 +24,8 @@ public sealed partial class GameManager
         Log.Info($"{Time.FrameCount} Level laid out in {System.Diagnostics.Stopwatch.GetElapsedTime(layoutStarted).TotalMilliseconds:F1} ms");
         ApplySkyAndParallax();
         if (lastActivatedCheckpoint != null) playerStartPosition = lastActivatedCheckpoint.Transform.Position with { Z = 0 };
-        groundBlockShapesWithWater = currentLevel?.GetAllGroundShapesWithWater() ?? new();
+        if (currentLevel is { } level) level.GetAllGroundShapesWithWater(groundBlockShapesWithWater);
+        else groundBlockShapesWithWater.Clear();
         currentLevelBlock = currentLevel?.GetCurrentLevelBlock(currentCheckpointIndex);
         EnterStartState(general);
         EventManager.Send(SimpleGameEvent.LevelReset);
@@ -60,7 +61,7 @@ public sealed partial class GameManager
                 if (levelDebugType == LevelDebugType.CustomBlockList) blocks = debugLevelBlocks;
                 else if (levelDebugType != LevelDebugType.AllLevelBlocks)
                 {
-                    blocks = LevelDatabase.GenerateLevel(out int checkpoints, out generatedTheme);
+                    blocks = GeneratedLevel(out int checkpoints, out generatedTheme);
                     gameplayHudPanel?.UpdateCheckpointCount(checkpoints);
                 }
                 break;
@@ -84,6 +85,25 @@ public sealed partial class GameManager
                 blocks = null;
                 break;
         }
+    }
+
+    // The generator replays every level from the seed up to the player's: a restart asks again for the level it
+    // has, so the last result is kept with the level it is of (callers only read it).
+    LevelBlockList? generatedBlocks;
+    int generatedPlayerLevel, generatedCheckpoints;
+    LevelThemeId generatedLevelTheme;
+
+    LevelBlockList GeneratedLevel(out int checkpoints, out LevelThemeId theme)
+    {
+        int playerLevel = SaveGameManager.Instance?.GetGameSaveState()?.generalSaveState?.playerLevel ?? 1;
+        if (generatedBlocks == null || generatedPlayerLevel != playerLevel)
+        {
+            generatedBlocks = LevelDatabase.GenerateLevel(out generatedCheckpoints, playerLevel - 1, out generatedLevelTheme);
+            generatedPlayerLevel = playerLevel;
+        }
+        checkpoints = generatedCheckpoints;
+        theme = generatedLevelTheme;
+        return generatedBlocks;
     }
 
     static List<string>? OneBlock(string? block) => block == null ? null : [block];

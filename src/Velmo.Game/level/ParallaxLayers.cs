@@ -17,7 +17,12 @@ public static class ParallaxLayers
         for (int i = 0; i < LayerCount; i++) Layers.SetName(FirstObjectLayer + i, NameOf((ParallaxLayerId)i));
     }
 
-    public static string NameOf(ParallaxLayerId id) => id == ParallaxLayerId.FrontLayer1 ? "ParallaxFront" : "Parallax" + ((int)id + 1);
+    // Made once: a level's layout matches each layer's name against all six.
+    static readonly string[] LayerNames = [.. Enumerable.Range(0, LayerCount).Select(i => MakeName((ParallaxLayerId)i))];
+
+    public static string NameOf(ParallaxLayerId id) => (uint)id < LayerCount ? LayerNames[(int)id] : MakeName(id);
+
+    static string MakeName(ParallaxLayerId id) => id == ParallaxLayerId.FrontLayer1 ? "ParallaxFront" : "Parallax" + ((int)id + 1);
 
     public static int ObjectLayerOf(ParallaxLayerId id) => FirstObjectLayer + Math.Clamp((int)id, 0, LayerCount - 1);
 

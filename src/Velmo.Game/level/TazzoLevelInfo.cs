@@ -341,9 +341,19 @@ public sealed class TazzoLevelInfo : Behaviour
     public List<GroundBlockShape> GetAllGroundShapesWithWater()
     {
         var list = new List<GroundBlockShape>();
-        foreach (var g in GetComponentsInChildren<GroundBlockShape>()) if (g.water) list.Add(g);
+        GetAllGroundShapesWithWater(list);
         return list;
     }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active ground shapes that hold water.</summary>
+    public void GetAllGroundShapesWithWater(List<GroundBlockShape> results)
+    {
+        results.Clear();
+        GetComponentsInChildren(results);
+        results.RemoveAll(IsDry);
+    }
+
+    static readonly Predicate<GroundBlockShape> IsDry = g => !g.water;
 
     public List<Camp> GetAllCamps() => new(GetComponentsInChildren<Camp>());
 
