@@ -2,18 +2,21 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Vector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Velmo.Engine.Physics;
 
 /// <summary>
 /// The overlaps of triggers, kept beside the solver's contacts instead of among them. The solver tests a trigger
 /// contact at every step with a fresh copy of both shapes' vertices, which is garbage in every step a trigger
-/// overlaps anything awake; here each shape's copy is made once and reused. Otherwise the bookkeeping is the
-/// solver's own for its trigger contacts, so triggers fire at the same steps: a pair lives while the broad-phase
-/// boxes overlap and the pair passes the same filters (two bodies, one of them dynamic, not joined without
-/// collision, layers and ignored pairs); its overlap is tested with the same distance test, before the step
-/// solves, and only while one of the bodies is awake and not static; a pair of a disabled body or of a fixture
-/// rebuilt or removed ends. Triggers touch nothing else: no wake-up, no impulse.
+/// overlaps anything awake; here the vertices are written into kept arrays, one per point count and side.
+/// Otherwise the bookkeeping is the solver's own for its trigger contacts, so triggers fire at the same steps: a
+/// pair lives while the broad-phase boxes overlap and the pair passes the same filters (two bodies, one of them
+/// dynamic, not joined without collision, layers and ignored pairs); its overlap is tested with the same distance
+/// test, before the step solves, and only while one of the bodies is awake and not static; a pair of a disabled
+/// body or of a fixture rebuilt or removed ends. Triggers touch nothing else: no wake-up, no impulse.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -24,30 +27,27 @@ internal sealed class TriggerContacts
         public bool Touching;
     }
 
-    sealed class ShapeCopy
-    {
-        public Fixture Fixture = null!;
-        public DistanceProxy Proxy;
-        /// <summary>The proxy's own copy of the points, written over when a refitted shape keeps its point count.</summary>
-        public nkast.Aether.Physics2D.Common.Vector2[]? ProxyPoints;
-        public readonly List<nkast.Aether.Physics2D.Common.Vector2> Points = new(8);
-        public float Radius;
-        public int SeenSweep;
-    }
+    // The distance test's points and radius are fields of its own, set here so that its points can be kept arrays
+    // (a copy kept per shape was garbage the first time each shape met a trigger). Without the fields, as in another
+    // version of the package might be, each test makes its proxies as the solver does.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    static extern ref Vector2[] ProxyPoints(ref DistanceProxy proxy);
 
-    // The distance test keeps its points in a field of its own; reached once per copy, so that a shape refitted every
-    // step (a rising column) is copied into it in place rather than anew each step. Without the field, copies are remade.
-    static readonly System.Reflection.FieldInfo? proxyPointsField =
-        typeof(DistanceProxy).GetField("Vertices", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    static extern ref float ProxyRadius(ref DistanceProxy proxy);
+
+    static readonly bool canWriteProxies =
+        typeof(DistanceProxy).GetField("Vertices", BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == typeof(Vector2[])
+        && typeof(DistanceProxy).GetField("Radius", BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == typeof(float);
 
     readonly PhysicsWorld world;
     readonly List<Pair> pairs = new(128);
     readonly Dictionary<long, Pair> byProxies = new(256);
     readonly Stack<Pair> pool = new(SparePairs);
-    readonly Dictionary<(Shape, int), ShapeCopy> copies = new(256);
-    readonly List<(Shape, int)> staleCopies = new();
+    /// <summary>Points of the two shapes under test by point count (the distance test reads its whole array); none
+    /// when the proxies cannot be written.</summary>
+    readonly Vector2[][]? pointsA, pointsB;
     readonly BroadPhaseQueryCallback queryCallback;
-    int copiesAtLastSweep = 64, sweep;
     Fixture queryFixture = null!;
     int queryChild, queryProxy;
 
@@ -59,6 +59,10 @@ internal sealed class TriggerContacts
         this.world = world;
         for (int i = 0; i < SparePairs; i++) pool.Push(new Pair());
         queryCallback = QueryFound;
+        // Read here, so that its reflection is done at world creation rather than in the first trigger's step.
+        if (!canWriteProxies) return;
+        pointsA = PointArrays();
+        pointsB = PointArrays();
     }
 
     /// <summary>Every pair, touching or not, in the order they began.</summary>
@@ -95,7 +99,6 @@ internal sealed class TriggerContacts
         }
         queryFixture = null!;
         RemoveWhere(static (p, self) => !self.Test(p));
-        if (copies.Count > 2 * copiesAtLastSweep) ForgetRemovedShapes();
     }
 
     void RemoveWhere(Func<Pair, TriggerContacts, bool> ends)
@@ -160,8 +163,8 @@ internal sealed class TriggerContacts
         if (!world.World.ContactManager.BroadPhase.TestOverlap(p.ProxyA, p.ProxyB)) return false;
         var input = new DistanceInput
         {
-            ProxyA = CopyOf(a, p.ChildA),
-            ProxyB = CopyOf(b, p.ChildB),
+            ProxyA = ProxyOf(a.Shape, p.ChildA, pointsA),
+            ProxyB = ProxyOf(b.Shape, p.ChildB, pointsB),
             TransformA = bodyA.GetTransform(),
             TransformB = bodyB.GetTransform(),
             UseRadii = true,
@@ -186,73 +189,37 @@ internal sealed class TriggerContacts
         return world.PassesPairFilter(a, b);
     }
 
-    /// <summary>The distance test's copy of a shape's child, made again only when the shape has changed.</summary>
-    DistanceProxy CopyOf(Fixture f, int child)
+    static Vector2[][] PointArrays()
     {
-        var shape = f.Shape;
-        if (copies.TryGetValue((shape, child), out var copy) && copy.Fixture == f)
-        {
-            copy.SeenSweep = sweep;
-            if (Same(copy, shape, child)) return copy.Proxy;
-            int count = copy.Points.Count;
-            copy.Points.Clear();
-            AppendPoints(shape, child, copy.Points);
-            if (copy.Radius == shape.Radius && copy.ProxyPoints is { } points && points.Length == count && copy.Points.Count == count)
-            {
-                copy.Points.CopyTo(points);
-                return copy.Proxy;
-            }
-        }
-        copy ??= new ShapeCopy();
-        copy.Fixture = f;
-        copy.Proxy = new DistanceProxy(shape, child);
-        copy.ProxyPoints = proxyPointsField?.GetValue(copy.Proxy) as nkast.Aether.Physics2D.Common.Vector2[];
-        copy.Radius = shape.Radius;
-        copy.Points.Clear();
-        AppendPoints(shape, child, copy.Points);
-        copy.SeenSweep = sweep;
-        copies[(shape, child)] = copy;
-        return copy.Proxy;
+        var arrays = new Vector2[Math.Max(nkast.Aether.Physics2D.Settings.MaxPolygonVertices, 2) + 1][];
+        for (int n = 0; n < arrays.Length; n++) arrays[n] = new Vector2[n];
+        return arrays;
     }
 
-    /// <summary>Shapes a collider refits in place (a column rescaled every step) change under the same object.</summary>
-    static bool Same(ShapeCopy copy, Shape shape, int child)
+    /// <summary>The distance test's proxy of a shape's child: the points and radius the solver's own would have, in the
+    /// kept array of its point count.</summary>
+    static DistanceProxy ProxyOf(Shape shape, int child, Vector2[][]? arrays)
     {
-        if (copy.Radius != shape.Radius) return false;
-        var points = copy.Points;
+        int count = shape switch
+        {
+            CircleShape => 1,
+            PolygonShape p => p.Vertices.Count,
+            EdgeShape or ChainShape => 2,
+            _ => 0,
+        };
+        if (arrays == null || count == 0 || count >= arrays.Length) return new DistanceProxy(shape, child);
+        var points = arrays[count];
         switch (shape)
         {
-            case CircleShape c: return points.Count == 1 && points[0] == c.Position;
-            case PolygonShape p:
-                if (points.Count != p.Vertices.Count) return false;
-                for (int i = 0; i < points.Count; i++) if (points[i] != p.Vertices[i]) return false;
-                return true;
-            case EdgeShape e: return points.Count == 2 && points[0] == e.Vertex1 && points[1] == e.Vertex2;
-            case ChainShape ch: return points.Count == 2 && points[0] == ch.Vertices[child] && points[1] == ch.Vertices[child + 1 < ch.Vertices.Count ? child + 1 : 0];
-            default: return false;
+            case CircleShape c: points[0] = c.Position; break;
+            case PolygonShape p: for (int i = 0; i < count; i++) points[i] = p.Vertices[i]; break;
+            case EdgeShape e: points[0] = e.Vertex1; points[1] = e.Vertex2; break;
+            case ChainShape ch: points[0] = ch.Vertices[child]; points[1] = ch.Vertices[child + 1 < ch.Vertices.Count ? child + 1 : 0]; break;
         }
-    }
-
-    static void AppendPoints(Shape shape, int child, List<nkast.Aether.Physics2D.Common.Vector2> points)
-    {
-        switch (shape)
-        {
-            case CircleShape c: points.Add(c.Position); break;
-            case PolygonShape p: for (int i = 0; i < p.Vertices.Count; i++) points.Add(p.Vertices[i]); break;
-            case EdgeShape e: points.Add(e.Vertex1); points.Add(e.Vertex2); break;
-            case ChainShape ch: points.Add(ch.Vertices[child]); points.Add(ch.Vertices[child + 1 < ch.Vertices.Count ? child + 1 : 0]); break;
-        }
-    }
-
-    /// <summary>Drops the copies of shapes no test has used since the last sweep (their fixtures gone or far away).</summary>
-    void ForgetRemovedShapes()
-    {
-        foreach (var (key, copy) in copies)
-            if (copy.SeenSweep != sweep || copy.Fixture.Body?.World == null) staleCopies.Add(key);
-        foreach (var key in staleCopies) copies.Remove(key);
-        staleCopies.Clear();
-        sweep++;
-        copiesAtLastSweep = Math.Max(64, copies.Count);
+        var proxy = default(DistanceProxy);
+        ProxyPoints(ref proxy) = points;
+        ProxyRadius(ref proxy) = shape.Radius;
+        return proxy;
     }
 
     static long Key(int proxyA, int proxyB)

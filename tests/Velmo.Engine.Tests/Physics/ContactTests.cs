@@ -161,6 +161,35 @@ public sealed class ContactTests : IDisposable
         Assert.InRange(zone.Transform.LocalScale.X / 2, 1.7f, 2f); // reached the ball's edge, not before
     }
 
+    sealed class TriggerCounter : Behaviour
+    {
+        public int Entered;
+        protected override void OnTriggerEnter(Collider other) => Entered++;
+    }
+
+    [Fact]
+    public void Shapes_falling_through_a_trigger_one_after_another_allocate_nothing_in_its_steps()
+    {
+        var zone = new GameObject("Zone");
+        zone.AddComponent<BoxCollider>(b => { b.Size = new Vector2(2, 2); b.IsTrigger = true; });
+        var counter = zone.AddComponent<TriggerCounter>();
+        // The first one in makes what the world makes once; each after it is a shape the trigger has not met.
+        for (int i = 0; i < 7; i++)
+        {
+            var at = new Vector2(0, 2 + 1.5f * i);
+            if (i % 2 == 0) PhysicsKit.Ball("Ball" + i, at, 0.3f);
+            else PhysicsKit.Box("Box" + i, at, 0.6f);
+        }
+        for (int i = 0; i < 100 && counter.Entered == 0; i++) host.Steps(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(150);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(7, counter.Entered);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_collider_made_a_trigger_while_resting_overlaps_instead_of_touching_and_falls_through()
     {
