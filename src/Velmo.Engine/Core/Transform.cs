@@ -26,6 +26,10 @@ public sealed class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     internal List<Transform> ChildList => children;
+
+    /// <summary>Makes room for <paramref name="count"/> more children, so that adding them later (pickups spawned
+    /// under a level block in play) grows nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     public Vector3 LocalPosition

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Velmo.Engine.Persistence;
 
@@ -16,30 +17,105 @@ public static class AtomicFile
     /// <summary>As <see cref="Write(string, Action{Stream})"/>, with the callback's state handed to it (no closure).</summary>
     public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
+        var target = TargetOf(path);
+        var handle = CreateTemporary(target, out string temp);
         try
         {
             // Unbuffered: the writers hand over whole records, and a buffer would be 4 KB of garbage a save.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None))
+            using var stream = new FileStream(handle, FileAccess.Write, 0);
+            write(stream, state);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            handle.Dispose();
+            TryDelete(temp);
+            throw;
+        }
+        Replace(temp, target);
+    }
+
+    /// <summary>As <see cref="Write(string, Action{Stream})"/> for bytes at hand: no stream is made, so a save
+    /// allocates only the file's handle.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = TargetOf(path);
+        var handle = CreateTemporary(target, out string temp);
+        try
+        {
+            using (handle)
             {
-                write(stream, state);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
-            File.Move(temp, path, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
-        FlushFolder(folder);
+        Replace(temp, target);
     }
 
-    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, bytes, static (s, b) => s.Write(b));
+    /// <summary>A file written through a temporary beside it. The temporary's name is kept for the next write of
+    /// the same file: the write before renamed or removed it.</summary>
+    sealed class Target(string path, string folder)
+    {
+        public readonly string Path = path, Folder = folder;
+        public string Temporary = TemporaryIn(folder, path);
+    }
 
-    public static void WriteAllBytes(string path, ArraySegment<byte> bytes) => Write(path, bytes, static (s, b) => s.Write(b.AsSpan()));
+    // The targets last written on the thread: the game saves the same file about once a second, and would
+    // otherwise build its folder and temporary paths (and a random name) anew each time. Per thread, so two
+    // threads writing one file never share a temporary.
+    [ThreadStatic] static Target?[]? keptTargets;
+    [ThreadStatic] static int nextKeptTarget;
+
+    static Target TargetOf(string path)
+    {
+        var kept = keptTargets ??= new Target?[4];
+        foreach (var t in kept)
+            if (t != null && t.Path == path) return t;
+        var target = new Target(path, Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // A relative path follows the current folder, so only a full one is kept.
+        if (Path.IsPathFullyQualified(path))
+        {
+            kept[nextKeptTarget] = target;
+            nextKeptTarget = (nextKeptTarget + 1) % kept.Length;
+        }
+        return target;
+    }
+
+    /// <summary>".NAME.xxxxxxxx.tmp" beside the target, xxxxxxxx random hex.</summary>
+    static string TemporaryIn(string folder, string path) =>
+        Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
+
+    /// <summary>The target's temporary file, new and empty. When it cannot be made, the folder is made again (it may
+    /// have gone since the last write) and a fresh name is taken: a file of the kept name (one a failed write could
+    /// not remove, or another writer's) is never opened nor removed.</summary>
+    static SafeFileHandle CreateTemporary(Target target, out string temp)
+    {
+        temp = target.Temporary;
+        try { return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+        catch (IOException)
+        {
+            Directory.CreateDirectory(target.Folder);
+            temp = target.Temporary = TemporaryIn(target.Folder, target.Path);
+        }
+        return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>The written temporary takes the target's place in one rename.</summary>
+    static void Replace(string temp, Target target)
+    {
+        try { File.Move(temp, target.Path, overwrite: true); }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FlushFolder(target.Folder);
+    }
 
     /// <summary>Removes the temporary files of writes that never finished (the process was killed mid-write), so
     /// they cannot fill the disk. Only run while no write to the folder is under way. A folder of caches only

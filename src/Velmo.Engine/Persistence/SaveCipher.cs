@@ -15,7 +15,7 @@ internal static class SaveCipher
     // Deriving keys takes tens of milliseconds, and the game saves about once a second: one salt per
     // password per run, and the keys of the last few salts seen, are kept.
     static readonly Dictionary<(string, string, int), (byte[] enc, byte[] mac)> keyCache = new();
-    static readonly Dictionary<string, byte[]> writeSalts = new();
+    static readonly Dictionary<string, (byte[] salt, string saltKey)> writeSalts = new();
 
     // The sealed file is built in a buffer kept for the next save of the thread, with one cipher object per key.
     [ThreadStatic] static byte[]? sealBuffer;
@@ -25,12 +25,14 @@ internal static class SaveCipher
     /// <summary>The sealed file's bytes, in a buffer the next call of the thread writes over.</summary>
     public static ArraySegment<byte> Encrypt(ReadOnlySpan<byte> plain, string password, int iterations)
     {
-        if (!writeSalts.TryGetValue(password, out var salt))
+        if (!writeSalts.TryGetValue(password, out var written))
         {
-            salt = RandomNumberGenerator.GetBytes(SaltSize);
-            writeSalts[password] = salt;
+            byte[] newSalt = RandomNumberGenerator.GetBytes(SaltSize);
+            written = (newSalt, KeyOf(newSalt));
+            writeSalts[password] = written;
         }
-        var (encKey, macKey) = Keys(password, salt, iterations);
+        var salt = written.salt;
+        var (encKey, macKey) = Keys(password, salt, written.saltKey, iterations);
         if (writeAes == null || !ReferenceEquals(writeAesKey, encKey))
         {
             writeAes?.Dispose();
@@ -62,7 +64,7 @@ internal static class SaveCipher
         int stored = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
         if (stored != iterations) throw new CryptographicException($"damaged header (key derivation count {stored})");
         byte[] salt = data.AsSpan(8, SaltSize).ToArray();
-        var (encKey, macKey) = Keys(password, salt, iterations);
+        var (encKey, macKey) = Keys(password, salt, KeyOf(salt), iterations);
         int cipherLength = data.Length - HeaderSize - TagSize;
         Span<byte> tag = stackalloc byte[TagSize];
         HMACSHA256.HashData(macKey, data.AsSpan(0, HeaderSize + cipherLength), tag);
@@ -73,9 +75,12 @@ internal static class SaveCipher
         return aes.DecryptCbc(data.AsSpan(HeaderSize, cipherLength), data.AsSpan(8 + SaltSize, IvSize), PaddingMode.PKCS7);
     }
 
-    static (byte[] enc, byte[] mac) Keys(string password, byte[] salt, int iterations)
+    /// <summary>The salt as the key cache holds it; the written salt's is kept, as each save looks its keys up.</summary>
+    static string KeyOf(byte[] salt) => Convert.ToBase64String(salt);
+
+    static (byte[] enc, byte[] mac) Keys(string password, byte[] salt, string saltKey, int iterations)
     {
-        var key = (password, Convert.ToBase64String(salt), iterations);
+        var key = (password, saltKey, iterations);
         if (keyCache.TryGetValue(key, out var keys)) return keys;
         byte[] both = Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, 64);
         keys = (both[..32], both[32..]);

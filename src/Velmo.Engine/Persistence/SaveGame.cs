@@ -21,17 +21,13 @@ public static class SaveGame
         var formatter = settings.Formatter ?? defaultFormatter;
         try
         {
-            if (password == null)
-            {
-                AtomicFile.Write(path, stream => formatter.Serialize(stream, value, settings));
-                return;
-            }
             // The plain and the sealed bytes go through buffers kept for the next save of the thread.
             var plain = plainBuffer ??= new MemoryStream(16 * 1024);
             plain.SetLength(0);
             formatter.Serialize(plain, value, settings);
-            var sealedBytes = SaveCipher.Encrypt(plain.GetBuffer().AsSpan(0, (int)plain.Length), password, settings.KeyDerivationIterations);
-            AtomicFile.WriteAllBytes(path, sealedBytes);
+            ReadOnlySpan<byte> bytes = plain.GetBuffer().AsSpan(0, (int)plain.Length);
+            if (password != null) bytes = SaveCipher.Encrypt(bytes, password, settings.KeyDerivationIterations);
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is not SaveException and not OutOfMemoryException)
         {
@@ -92,10 +88,25 @@ public static class SaveGame
     public static string PathOf(string fileName, SaveSettings settings)
     {
         if (string.IsNullOrWhiteSpace(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or ".."
-            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Contains('\\'))
+            || fileName.IndexOfAny(invalidNameChars) >= 0 || fileName.Contains('\\'))
             throw new ArgumentException("A save file name must be a plain file name: " + fileName, nameof(fileName));
-        return Path.Combine(settings.BasePath ?? AppPaths.DataFolder, fileName);
+        string folder = settings.BasePath ?? AppPaths.DataFolder;
+        var kept = keptPaths ??= new KeptPath?[4];
+        foreach (var k in kept)
+            if (k != null && k.Name == fileName && k.Folder == folder) return k.Path;
+        string path = Path.Combine(folder, fileName);
+        kept[nextKeptPath] = new KeptPath(folder, fileName, path);
+        nextKeptPath = (nextKeptPath + 1) % kept.Length;
+        return path;
     }
+
+    // A copy each call otherwise.
+    static readonly char[] invalidNameChars = Path.GetInvalidFileNameChars();
+
+    // The paths of the files last saved on the thread: the game saves the same file about once a second.
+    sealed record KeptPath(string Folder, string Name, string Path);
+    [ThreadStatic] static KeptPath?[]? keptPaths;
+    [ThreadStatic] static int nextKeptPath;
 
     static string? PasswordOf(SaveSettings settings)
     {

@@ -128,8 +128,9 @@ public sealed partial class SaveGameManager : SingletonMonobehaviour<SaveGameMan
     /// <summary>"savegame.dat" (encrypted) or "savegame_debug.dat", with ".bak" for the backup.</summary>
     public static string GetFileName(bool isBackup)
     {
-        string name = GameSettings.Instance.encryptSaveData ? EncryptedFileName : DebugFileName;
-        return isBackup ? name + BackupSuffix : name;
+        // Constants, so the backup's write builds no name.
+        if (GameSettings.Instance.encryptSaveData) return isBackup ? EncryptedFileName + BackupSuffix : EncryptedFileName;
+        return isBackup ? DebugFileName + BackupSuffix : DebugFileName;
     }
 
     public static string GetFilePath(bool isBackup) => Path.Combine(AppPaths.DataFolder, GetFileName(isBackup));

@@ -23,6 +23,14 @@ public static class EventManager
         list.Add(handler);
     }
 
+    /// <summary>Makes room for <paramref name="receivers"/> more receivers of the id, so that pooled objects
+    /// connecting as they come out in play grow nothing.</summary>
+    public static void Reserve(SimpleGameEvent id, int receivers)
+    {
+        if (!simpleReceivers.TryGetValue(id, out var list)) simpleReceivers[id] = list = new Receivers<Action>();
+        list.Reserve(receivers);
+    }
+
     /// <summary>Removes the last connection of the receiver (same object and method).</summary>
     public static void Disconnect(SimpleGameEvent id, Action handler)
     {
@@ -116,6 +124,11 @@ public static class EventManager
         {
             if (Sending > 0 || Count == Items.Length) Items = Copy(Count == Items.Length ? Math.Max(4, 2 * Count) : Items.Length);
             Items[Count++] = handler;
+        }
+
+        public void Reserve(int more)
+        {
+            if (Sending == 0 && more > 0 && Items.Length < Count + more) Items = Copy(Count + more);
         }
 
         // Delegates compare by target and method, so a handler made anew from the same object and method matches.

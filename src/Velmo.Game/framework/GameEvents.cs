@@ -25,6 +25,13 @@ public static class GameEvents
         /// <summary>The record of a count, kept for counts from 0 below 64 (every arriving coin sends one).</summary>
         public static CoinsCollected Of(int coinCount) =>
             (uint)coinCount < kept.Length ? kept[coinCount] ??= new CoinsCollected(coinCount) : new CoinsCollected(coinCount);
+
+        /// <summary>Makes the records of the counts from 0 to <paramref name="last"/> now (under a level's layout), as
+        /// far as they are kept, instead of at the first arrival of each.</summary>
+        public static void KeepReady(int last)
+        {
+            for (int n = 0; n <= last && n < kept.Length; n++) Of(n);
+        }
     }
 
     public sealed class EnergyAmountChanged(int oldAmount, int newAmount, int change)

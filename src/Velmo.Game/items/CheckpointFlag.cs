@@ -34,10 +34,12 @@ public sealed class CheckpointFlag : Behaviour
 
     protected override void Start()
     {
-        totalCoins = isVideoCheckpoint ? GameManager.rewardedVideoPrize : GameManager.coinsPerCheckpoint;
+        totalCoins = Prize;
         if (pole) pole.Transform.LocalRotation = ItemTweens.PoleLoweredAngle;
         UpdateRope();
         if (coinsContainer) coinDefaultPosition = coinsContainer.Transform.LocalPosition;
+        // Its coins fly inside its parent: room for them now, not grown as they come out of the pool.
+        Transform.Parent?.ReserveChildren(totalCoins);
         bool many = totalCoins > 1;
         if (coinText) { coinText.Text = Number(totalCoins); coinText.GameObject.SetActive(many); }
         if (coinSprite) coinSprite.SetActive(many);
@@ -55,6 +57,9 @@ public sealed class CheckpointFlag : Behaviour
     }
 
     protected override void OnDisable() => StopWaitingForVideo();
+
+    /// <summary>The coins the flag pays.</summary>
+    public int Prize => isVideoCheckpoint ? GameManager.rewardedVideoPrize : GameManager.coinsPerCheckpoint;
 
     static string Number(int n) => CountText.Of(n);
 

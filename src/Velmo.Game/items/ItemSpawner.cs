@@ -41,6 +41,16 @@ public class ItemSpawner : LevelItem, ISpawnsCopies
     public string CopyTemplate => itemTemplate;
     public int CopiesAtOnce => (int)MathF.Ceiling(spawnedLifetime / spawnInterval) + 1;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Room for every copy out at once, here and in the parent they go into, made with the level instead of grown
+        // at its first spawns.
+        int copies = Math.Clamp(CopiesAtOnce, 0, 64);
+        spawned.EnsureCapacity(copies);
+        Transform.Parent?.ReserveChildren(copies);
+    }
+
     public override void ResetItem()
     {
         base.ResetItem();

@@ -69,7 +69,12 @@ public sealed class BodyParticle : Behaviour, IPoolable
 
     /// <summary>Makes sure the pool holds at least <paramref name="count"/> pieces, made now (under a level's layout)
     /// with their physics held back; each is handed out as a new piece would be made.</summary>
-    public static void KeepReady(int count) => ObjectPool.KeepReadyAsNew(Template, count);
+    public static void KeepReady(int count)
+    {
+        ObjectPool.KeepReadyAsNew(Template, count);
+        // Each piece listens for the level's reset while it is out.
+        EventManager.Reserve(SimpleGameEvent.LevelReset, count);
+    }
 
     /// <summary>How many pieces a source throwing <paramref name="perSecond"/> a second has alive at most.</summary>
     public static int AliveAtOnce(float perSecond) => (int)MathF.Ceiling(perSecond * (LifeSeconds + RemoveSeconds));

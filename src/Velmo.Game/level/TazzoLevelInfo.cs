@@ -66,9 +66,19 @@ public sealed class TazzoLevelInfo : Behaviour
             for (var steps = LayOutNormalLevel(customLevelBlocks); steps.MoveNext();) { }
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
+        CoinCounter.KeepReadyFor(CheckpointCoins());
         KeepPoolsReady();
         KeepSpawnedCopiesReady();
         levelGenerated = true;
+    }
+
+    /// <summary>The coins the level's checkpoints pay in all.</summary>
+    int CheckpointCoins()
+    {
+        int coins = 0;
+        foreach (var flag in checkpointFlags) if (flag) coins += flag.Prize;
+        foreach (var _ in GetComponentsInChildren<Checkpoint>(true)) coins += Checkpoint.CoinCount;
+        return coins;
     }
 
     /// <summary>Fills the object pool with the copies the level's spawners will send, as many as they have out at

@@ -45,6 +45,19 @@ public sealed class CoinCounter : Behaviour
         EventManager.Disconnect<GameEvents.CoinsCollected>(CoinsCollected);
     }
 
+    /// <summary>Makes the texts the counter shows, and the arrivals' event records, while <paramref name="coinsToCome"/>
+    /// more coins arrive after those in flight: made under a level's layout instead of at a coin's arrival.</summary>
+    public static void KeepReadyFor(int coinsToCome)
+    {
+        int saved = SaveGameManager.Instance?.GetGeneralSaveState().coins ?? 0;
+        int pending = GameManager.coinsToBeCollected;
+        int shown = DisplayedTotal(saved, pending);
+        int arriving = pending + Math.Max(0, coinsToCome);
+        CountText.KeepReady(shown, shown + arriving);
+        CountText.KeepPlusReady(1, arriving);
+        GameEvents.CoinsCollected.KeepReady(arriving);
+    }
+
     /// <summary>Saved coins minus coins in flight, never below 0.</summary>
     public static int DisplayedTotal(int savedCoins, int pending) => Math.Max(0, savedCoins - pending);
 

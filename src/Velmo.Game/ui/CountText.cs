@@ -17,6 +17,19 @@ public static class CountText
     /// <summary>The count with a plus sign, "+12".</summary>
     public static string Plus(int n) => (uint)n < Kept ? plus[n] ??= "+" + Digits(n) : "+" + Digits(n);
 
+    /// <summary>Makes the texts of the counts from <paramref name="first"/> to <paramref name="last"/> now, as far as
+    /// they are kept (a level's layout, before its counters change in play).</summary>
+    public static void KeepReady(int first, int last)
+    {
+        for (int n = Math.Max(0, first); n <= last && n < Kept; n++) Of(n);
+    }
+
+    /// <summary>The same for the texts with a plus sign.</summary>
+    public static void KeepPlusReady(int first, int last)
+    {
+        for (int n = Math.Max(0, first); n <= last && n < Kept; n++) Plus(n);
+    }
+
     /// <summary>Counts from 0 below this, on both sides of <see cref="OutOf"/>, are kept.</summary>
     public const int KeptGoals = 32;
 

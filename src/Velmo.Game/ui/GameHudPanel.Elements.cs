@@ -123,13 +123,15 @@ public sealed partial class GameHudPanel
 
     // Delegates made with the panel: a method passed as a delegate is made anew at every call, and these are passed at
     // every show and hide and at each checkpoint.
-    readonly Action uiDirtyCallback, hideCheckpointBanner;
+    // The dimmer's fade-out too: a lambda keeping the dimmer was made at every call, even one that had nothing to hide.
+    readonly Action uiDirtyCallback, hideCheckpointBanner, bgDimHidden;
     readonly EndCallbacks endCallbacks;
 
     public GameHudPanel()
     {
         uiDirtyCallback = SetUIDirty;
         hideCheckpointBanner = HideCheckpointBanner;
+        bgDimHidden = BgDimHidden;
         endCallbacks = new EndCallbacks(this);
     }
 

@@ -384,14 +384,15 @@ public sealed partial class GameHudPanel : Behaviour
         showingBgDim = false;
         if (bgDim == null) return;
         Tween.Kill(bgDim);
-        var dim = bgDim;
         if (instant)
         {
-            dim.Color = dim.Color with { A = 0 };
-            dim.GameObject.SetActive(false);
+            bgDim.Color = bgDim.Color with { A = 0 };
+            bgDim.GameObject.SetActive(false);
         }
-        else dim.TweenAlpha(0, BgDimHideSeconds).SetEase(Ease.InSine).SetUnscaled().OnComplete(() => dim.GameObject.SetActive(false));
+        else bgDim.TweenAlpha(0, BgDimHideSeconds).SetEase(Ease.InSine).SetUnscaled().OnComplete(bgDimHidden);
     }
+
+    void BgDimHidden() => bgDim?.GameObject.SetActive(false);
 
     /// <summary>Tints the dimmer on game time, keeping whatever opacity it has in each step.</summary>
     public void UpdateBgDimColor(ColorId colorId)

@@ -34,6 +34,24 @@ public sealed class TransformTests : IDisposable
         Near(new Vector2(lx, ly), p.Transform.InverseTransformPoint(new Vector2(wx, wy)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Children_reserved_ahead_join_without_growing_the_parent(bool reserved)
+    {
+        var parent = new GameObject("block");
+        for (int i = 0; i < 4; i++) new GameObject("item", parent.Transform);
+        var coins = new GameObject[8];
+        for (int i = 0; i < coins.Length; i++) coins[i] = new GameObject("coin");
+        if (reserved) parent.Transform.ReserveChildren(coins.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var coin in coins) coin.Transform.SetParent(parent.Transform, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, parent.Transform.ChildCount);
+        Assert.Same(coins[^1].Transform, parent.Transform.GetChild(11));
+        Assert.Equal(reserved, allocated == 0);
+    }
+
     [Fact]
     public void Mirroring_turns_child_rotation_the_other_way()
     {

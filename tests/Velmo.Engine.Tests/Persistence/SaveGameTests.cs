@@ -155,6 +155,27 @@ public class SaveGameTests : IDisposable
         Assert.Equal(["savegame.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    /// <summary>A write keeps its temporary's name for the next write of the file. Should that name be taken by then
+    /// (a temporary a failed write could not remove, another writer's) or the folder be gone, the next write still
+    /// lands, and a file it did not make is neither written over nor removed.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNextWriteLandsWhenTheKeptTemporaryNameIsTakenOrTheFolderGone(bool nameTaken)
+    {
+        string target = Path.Combine(folder, "data", "savegame.dat");
+        string? temporary = null;
+        AtomicFile.Write(target, s => { temporary = ((FileStream)s).Name; s.WriteByte(1); });
+        if (nameTaken) File.WriteAllText(temporary!, "another writer's");
+        else Directory.Delete(Path.GetDirectoryName(target)!, recursive: true);
+
+        AtomicFile.WriteAllBytes(target, [2]);
+        Assert.Equal([2], File.ReadAllBytes(target));
+        if (nameTaken) Assert.Equal("another writer's", File.ReadAllText(temporary!));
+        // No temporary of its own is left behind.
+        Assert.Equal(nameTaken ? 2 : 1, Directory.GetFiles(Path.GetDirectoryName(target)!).Length);
+    }
+
     public static TheoryData<bool, int> Cuts() => new() { { false, 1 }, { false, 10 }, { false, 2 }, { true, 1 }, { true, 16 }, { true, 33 }, { true, 60 } };
 
     [Theory]

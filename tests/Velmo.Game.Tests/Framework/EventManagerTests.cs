@@ -106,6 +106,30 @@ public class EventManagerTests
         EventManager.Disconnect(id, r.Handle);
     }
 
+    /// <summary>Room reserved ahead (debris kept ready for a level): its pieces connect as they come out without
+    /// growing the list, and are still called in the order they connected.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReceiversReservedAheadConnectWithoutGrowingTheListAndKeepTheirOrder(bool reserved)
+    {
+        var id = TestId(reserved ? 12 : 13);
+        var order = new List<string>(8);
+        var first = new Receiver(order, "first");
+        EventManager.Connect(id, first.Handle);
+        if (reserved) EventManager.Reserve(id, 6);
+        var pieces = new Action[6];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = new Receiver(order, "piece" + i).Handle;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var p in pieces) EventManager.Connect(id, p);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        EventManager.Send(id);
+        Assert.Equal(["first", "piece0", "piece1", "piece2", "piece3", "piece4", "piece5"], order);
+        Assert.Equal(reserved, allocated == 0);
+        EventManager.Disconnect(id, first.Handle);
+        foreach (var p in pieces) EventManager.Disconnect(id, p);
+    }
+
     [Fact]
     public void DisconnectingWhatIsNotConnectedChangesNothing()
     {

@@ -201,6 +201,33 @@ public class PickupTests
         Assert.Equal(0, counter.collectedCoins);
     }
 
+    /// <summary>A level's checkpoint coins arriving one by one at a counter that shows thousands: with the counter
+    /// kept ready for them at the layout, no arrival makes a text or an event record, and the texts read as before.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CoinsKeptReadyForArriveWithoutMakingTextsAndShowTheSameCounts(bool keptReady)
+    {
+        using var world = new ItemWorld();
+        var counter = world.AddHud(new Vector2(0, 0));
+        var canvas = Canvas.Create("Hud");
+        counter.label = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "Coins", "", 30, Velmo.Engine.Core.Color.White);
+        counter.addedCoinsLabel = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "Plus", "", 30, Velmo.Engine.Core.Color.White);
+        // Counts no other test shows, so none of their texts is made yet.
+        int saved = keptReady ? 3100 : 3300;
+        world.General.SetCoins(saved);
+        world.Env.Host.Step();
+        CoinPayout.Credit(3);
+        if (keptReady) CoinCounter.KeepReadyFor(12);
+        CoinPayout.Credit(12);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 15; i++) GameManager.CoinsCollected(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(CountText.Of(saved + 15), counter.label.Text);
+        Assert.Equal("+15", counter.addedCoinsLabel.Text);
+        Assert.Equal(keptReady, allocated == 0);
+    }
+
     [Fact]
     public void BaitVanishesUnderThePlayerAndIsBackUntouchedAfterTheResetButNotForAnythingElse()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
 using Velmo.Engine.UI;
+using Velmo.Game.Tests.Core;
 
 namespace Velmo.Game.Tests.Items;
 
@@ -84,6 +86,32 @@ public class SpawnerAndWarningSignTests
         Assert.Empty(spawner.Spawned);
         Assert.Equal(newOne, Drop());
         Assert.Same(first, spawner.Spawned[^1].copy);
+    }
+
+    /// <summary>Copies kept ready as a level keeps them, as many as the spawner has out at once: its steady run of
+    /// spawns and removals makes nothing, its own list of copies included.</summary>
+    [Fact]
+    public void ASpawnerWithItsCopiesKeptReadySpawnsAndRemovesThemWithoutAllocating()
+    {
+        // Nothing else in the world: a player and its managers allocate in their own steps.
+        using var env = new CoreTestEnvironment(CoreTestEnvironment.DevelopmentBuild());
+        const string marker = "TestSpawnedMarker";
+        EngineRuntime.Current.Templates.Register(marker, () => GameObject.CreateTemplate(marker));
+        var spawner = Spawner(new Vector2(0, 50), s => { s.itemTemplate = marker; s.spawnInterval = 0.5f; s.spawnedLifetime = 5; });
+        var template = EngineRuntime.Current.Templates.Get(marker);
+        ObjectPool.KeepReadyAsNew(template, spawner.CopiesAtOnce, startNow: true);
+        // Every copy out in another block and back first: the scene's list of top-level objects grows to hold them
+        // as they come back, as a level's earlier rounds of its pools have grown it.
+        var elsewhere = new GameObject("Other block").Transform;
+        var round = new GameObject?[spawner.CopiesAtOnce];
+        for (int i = 0; i < round.Length; i++) round[i] = ObjectPool.SpawnAsNew(template, Vector3.Zero, 0f, elsewhere);
+        foreach (var copy in round) EngineObject.Destroy(copy);
+        for (int i = 0; i < 10; i++) env.Host.Step(GameTime.FixedStep);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) env.Host.Step(GameTime.FixedStep);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(spawner.Spawned.Count, 8, spawner.CopiesAtOnce);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

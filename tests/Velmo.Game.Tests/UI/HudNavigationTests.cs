@@ -145,6 +145,26 @@ public class HudNavigationTests
         Assert.True(f.Hud.showingPauseScreen);
     }
 
+    /// <summary>The dimmer fades out and then goes; each screen change hides it again, mostly with nothing to hide,
+    /// and such a call makes nothing.</summary>
+    [Fact]
+    public void TheDimmerFadesOutThenGoesAndHidingItWhenHiddenMakesNothing()
+    {
+        using var f = WithMenus();
+        var dim = f.Hud.bgDim!;
+        f.Hud.ShowBgDim(true, true);
+        Assert.True(dim.GameObject.ActiveSelf);
+        f.Hud.HideBgDim(false, false);
+        f.Host.StepFrames(2);
+        Assert.True(dim.GameObject.ActiveSelf); // still fading
+        f.Host.StepSeconds(1f);
+        Assert.False(dim.GameObject.ActiveSelf);
+        Assert.Equal(0f, dim.Color.A, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Hud.HideBgDim(false, false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void AnIdWithoutAScreenStillBecomesCurrentAndClearingKeepsTheGameAtTheBottom()
     {
