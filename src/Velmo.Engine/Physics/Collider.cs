@@ -203,6 +203,10 @@ public abstract class Collider : Behaviour
         aside.Clear();
         physics.ShapeBuilder.Begin(this, null, asideToBody, aside);
         BuildShapes(physics.ShapeBuilder);
+        // A copy's lists are new: room for its fixtures now, so its first spawn in play (and a rebuild that takes
+        // them off) grows none.
+        fixtures.EnsureCapacity(aside.Count);
+        reusable.EnsureCapacity(aside.Count);
     }
 
     void DestroyFixtures(bool keepAside = false, bool reuse = false)

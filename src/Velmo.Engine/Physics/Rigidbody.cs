@@ -376,7 +376,10 @@ public sealed class Rigidbody : Behaviour
         body = new Body { BodyType = ToAether(bodyType) };
         scratchColliders.Clear();
         GetComponentsInChildren(scratchColliders, true);
-        foreach (var c in scratchColliders) if (NearestAbove(c) == this) c.PrepareAside(this, physics);
+        int own = 0;
+        foreach (var c in scratchColliders)
+            if (NearestAbove(c) == this) { c.PrepareAside(this, physics); own++; }
+        colliders.EnsureCapacity(own); // they attach at the first spawn, in play
         scratchColliders.Clear();
     }
 

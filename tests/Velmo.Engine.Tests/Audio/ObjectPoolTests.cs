@@ -138,6 +138,39 @@ public class ObjectPoolTests
         return (path, reused);
     }
 
+    /// <summary>A kept copy's first spawn in play, upright or turned, costs no more than its later ones: its body's
+    /// and colliders' lists were sized when it was made.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(33f)]
+    public void AKeptCopysFirstSpawnGrowsNoListOfItsOwn(float rotationDegrees)
+    {
+        using var host = new HeadlessHost();
+        GameObject Crate(string name)
+        {
+            var template = GameObject.CreateTemplate(name);
+            template.AddComponent<Rigidbody>();
+            template.AddComponent<BoxCollider>(c => c.Size = Vector2.One);
+            template.AddComponent<CircleCollider>(c => c.Radius = 0.4f);
+            ObjectPool.KeepReadyAsNew(template, 1);
+            return template;
+        }
+        long SpawnBytes(GameObject template)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var copy = ObjectPool.SpawnAsNew(template, new Vector3(1, 2, 0), rotationDegrees);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(GameTime.FixedStep);
+            EngineObject.Destroy(copy);
+            host.Step(GameTime.FixedStep);
+            return bytes;
+        }
+        SpawnBytes(Crate("warm-up")); // the world's own lists, sized for one such crate
+        var crate = Crate("crate");
+        long first = SpawnBytes(crate);
+        Assert.Equal(SpawnBytes(crate), first);
+    }
+
     sealed class Recorder : Behaviour
     {
         public static readonly List<string> Order = new();
