@@ -57,9 +57,14 @@ public sealed class HingeJoint : Joint
     /// <summary>Torque the motor applied in the last step (N·m).</summary>
     public float MotorTorque => Revolute?.GetMotorTorque(1f / Velmo.Engine.Core.GameTime.FixedStep) ?? 0f;
 
-    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        WithReferenceAngle(new RevoluteJoint(other, own, otherAnchor, ownAnchor, false));
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        old is RevoluteJoint j && SolverJointRenewal.Revolute(j, other, own, otherAnchor, ownAnchor) ? WithReferenceAngle(j) : null;
+
+    RevoluteJoint WithReferenceAngle(RevoluteJoint j)
     {
-        var j = new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
         // The zero angle is taken once per connected body, not each time the solver joint is remade.
         if (!hasReference || !ReferenceEquals(referenceFor, ConnectedBody))
         {

@@ -24,6 +24,8 @@ public abstract class Joint : Behaviour
     bool autoConfigureConnectedAnchor = true;
     bool enableCollision;
     Body? builtOwn, builtOther;
+    /// <summary>The solver joint last taken out of the world, renewed rather than a new one made where it can be.</summary>
+    AJoint? removed;
     bool reportedMissingBody;
 
     public Rigidbody? ConnectedBody
@@ -124,6 +126,10 @@ public abstract class Joint : Behaviour
     /// <summary>Makes the solver joint from the two bodies and the local anchors.</summary>
     internal abstract AJoint Create(Body own, Body other, nkast.Aether.Physics2D.Common.Vector2 ownAnchor, nkast.Aether.Physics2D.Common.Vector2 otherAnchor);
 
+    /// <summary>The joint <see cref="Create"/> would make, made of <paramref name="old"/> (see <see cref="SolverJointRenewal"/>);
+    /// null when it cannot be.</summary>
+    internal virtual AJoint? Renew(AJoint old, Body own, Body other, nkast.Aether.Physics2D.Common.Vector2 ownAnchor, nkast.Aether.Physics2D.Common.Vector2 otherAnchor) => null;
+
     /// <summary>Writes the anchors into the solver joint.</summary>
     internal abstract void ApplyAnchors();
 
@@ -161,6 +167,7 @@ public abstract class Joint : Behaviour
     void RemoveJoint()
     {
         if (joint != null && joint.World != null) world!.World.Remove(joint);
+        if (joint != null) removed = joint;
         joint = null;
         builtOwn = builtOther = null;
     }
@@ -190,7 +197,10 @@ public abstract class Joint : Behaviour
         RemoveJoint();
         if (autoConfigureConnectedAnchor) connectedAnchor = ComputeConnectedAnchor();
         // A world-pinned joint uses the ground body at the origin, so its local frame is the world's.
-        joint = Create(own, other, BodyAnchor.ToAether(), BodyConnectedAnchor.ToAether());
+        var ownAnchor = BodyAnchor.ToAether();
+        var otherAnchor = BodyConnectedAnchor.ToAether();
+        joint = (removed != null ? Renew(removed, own, other, ownAnchor, otherAnchor) : null) ?? Create(own, other, ownAnchor, otherAnchor);
+        removed = null;
         joint.CollideConnected = enableCollision;
         world!.World.Add(joint);
         builtOwn = own;
@@ -201,7 +211,7 @@ public abstract class Joint : Behaviour
     internal override void ResetCloneState()
     {
         base.ResetCloneState();
-        joint = null;
+        joint = removed = null;
         world = null;
         worldIndex = -1;
         builtOwn = builtOther = null;

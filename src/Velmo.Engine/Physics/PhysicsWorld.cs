@@ -53,6 +53,7 @@ public sealed class PhysicsWorld : EngineSystem
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         World = new World(new AVector2(0f, -9.81f));
         SolverReserve.Reserve(World);
+        SolverJointRenewal.Prepare();
         Ground = World.CreateBody(AVector2.Zero, 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         Array.Fill(layerMasks, ~0);
         World.ContactManager.ContactFilter = FilterContact;

@@ -57,15 +57,32 @@ public sealed class WheelJoint : Joint
     /// <summary>Relative turning speed (degrees per second).</summary>
     public float JointSpeed => Wheel?.JointSpeed * PhysicsMath.RadiansToDegrees ?? 0f;
 
-    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        Build(null, own, other, ownAnchor, otherAnchor)!;
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        Build(old, own, other, ownAnchor, otherAnchor);
+
+    /// <summary>A new solver joint, or <paramref name="old"/> renewed as one (null when it cannot be).</summary>
+    nkast.Aether.Physics2D.Dynamics.Joints.Joint? Build(nkast.Aether.Physics2D.Dynamics.Joints.Joint? old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
     {
-        if (IsRigid(suspension)) return new RevoluteJoint(own, other, ownAnchor, otherAnchor, false);
-        var angle = suspension.AngleDegrees * PhysicsMath.DegreesToRadians;
-        var localAxis = BodyDirection(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle))).ToAether();
-        var j = new AWheelJoint(own, other, own.GetWorldPoint(ownAnchor), own.GetWorldVector(localAxis), true);
+        if (IsRigid(suspension))
+            return old == null ? new RevoluteJoint(own, other, ownAnchor, otherAnchor, false)
+                : old is RevoluteJoint r && SolverJointRenewal.Revolute(r, own, other, ownAnchor, otherAnchor) ? r : null;
+        var anchor = own.GetWorldPoint(ownAnchor);
+        var axis = own.GetWorldVector(LocalAxis());
+        var j = old == null ? new AWheelJoint(own, other, anchor, axis, true)
+            : old is AWheelJoint w && SolverJointRenewal.Wheel(w, own, other, anchor, axis) ? w : null;
+        if (j == null) return null;
         j.LocalAnchorA = ownAnchor;
         j.LocalAnchorB = otherAnchor;
         return j;
+    }
+
+    AVector2 LocalAxis()
+    {
+        var angle = suspension.AngleDegrees * PhysicsMath.DegreesToRadians;
+        return BodyDirection(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle))).ToAether();
     }
 
     internal override void ApplyAnchors()

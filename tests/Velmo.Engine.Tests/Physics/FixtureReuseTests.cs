@@ -42,24 +42,13 @@ public sealed class FixtureReuseTests
             blade.Transform.LocalScale = new Vector2(s, 1f / s);
             host.Step(GameTime.FixedStep);
             eachStep?.Invoke(step, box);
-            foreach (var d in dropped)
-            {
-                poses.Add(BitConverter.SingleToInt32Bits(d.Position.X));
-                poses.Add(BitConverter.SingleToInt32Bits(d.Position.Y));
-                poses.Add(BitConverter.SingleToInt32Bits(d.Rotation));
-            }
+            poses.AddPoses(dropped);
         }
         return poses;
     });
 
-    /// <summary>Runs a world with fixtures reused or made anew, and puts the setting back.</summary>
-    static T WithReuse<T>(bool reuse, Func<T> run)
-    {
-        bool was = ColliderShapeBuilder.ReusesFixtures;
-        ColliderShapeBuilder.ReusesFixtures = reuse;
-        try { return run(); }
-        finally { ColliderShapeBuilder.ReusesFixtures = was; }
-    }
+    /// <summary>Runs a world with fixtures reused or made anew.</summary>
+    static T WithReuse<T>(bool reuse, Func<T> run) => PhysicsKit.WithSwitch(ref ColliderShapeBuilder.ReusesFixtures, reuse, run);
 
     [Fact]
     public void A_blade_rescaled_every_step_runs_bit_for_bit_as_with_new_fixtures()
@@ -100,7 +89,7 @@ public sealed class FixtureReuseTests
             for (int step = 0; step < 40; step++)
             {
                 host.Step(GameTime.FixedStep);
-                poses.AddRange([BitConverter.SingleToInt32Bits(debris.Position.X), BitConverter.SingleToInt32Bits(debris.Position.Y), BitConverter.SingleToInt32Bits(debris.Rotation)]);
+                poses.AddPoses([debris]);
             }
             debris.GameObject.SetActive(false);
             box.Size = new Vector2(0.3f + 0.1f * round, 0.5f - 0.05f * round);

@@ -29,6 +29,26 @@ internal static class PhysicsKit
         return rb;
     }
 
+    /// <summary>Runs with an engine switch (a static setting) set as given, and puts it back.</summary>
+    public static T WithSwitch<T>(ref bool setting, bool value, Func<T> run)
+    {
+        bool was = setting;
+        setting = value;
+        try { return run(); }
+        finally { setting = was; }
+    }
+
+    /// <summary>Appends each body's position and rotation bit for bit, for runs that must match exactly.</summary>
+    public static void AddPoses(this List<int> poses, IEnumerable<Rigidbody> bodies)
+    {
+        foreach (var b in bodies)
+        {
+            poses.Add(BitConverter.SingleToInt32Bits(b.Position.X));
+            poses.Add(BitConverter.SingleToInt32Bits(b.Position.Y));
+            poses.Add(BitConverter.SingleToInt32Bits(b.Rotation));
+        }
+    }
+
     public static Rigidbody Ball(string name, Vector2 position, float radius = 0.5f)
     {
         var go = new GameObject(name);

@@ -1,0 +1,91 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using Velmo.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWheelJoint = nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint;
+
+namespace Velmo.Engine.Physics;
+
+/// <summary>
+/// Turns a solver joint taken out of the world back into what a new one between the same bodies would be, so that a
+/// joint switched off and on again needs no new one: a ragdoll's eight hinges at each fall and a stilt's wheel at
+/// each restart made about 3 KB in the step they came back. Every field the joint's class declares is set to its
+/// default, as a new object's are, and then written as its constructor writes them; the base class's other fields are
+/// the world's bookkeeping, rewritten when the joint is added and at each step. Hinges and wheels only: the kinds the
+/// game switches in play.
+/// </summary>
+internal static class SolverJointRenewal
+{
+    /// <summary>Off in tests that compare a renewed joint with a new one.</summary>
+    internal static bool Enabled = true;
+
+    static Action<RevoluteJoint>? clearRevolute;
+    static Action<AWheelJoint>? clearWheel;
+    static bool prepared;
+
+    /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
+    /// package's classes cannot be reset this way, joints are made anew as before.</summary>
+    public static void Prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        try
+        {
+            clearRevolute = ClearDeclaredFields<RevoluteJoint>();
+            clearWheel = ClearDeclaredFields<AWheelJoint>();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
+        {
+            Log.Warning($"Solver joints cannot be renewed ({e.Message}); a joint switched on again is made anew");
+        }
+    }
+
+    static Action<T> ClearDeclaredFields<T>()
+    {
+        var joint = Expression.Parameter(typeof(T), "joint");
+        var clears = new List<Expression> { Expression.Empty() };
+        foreach (var f in typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            clears.Add(Expression.Assign(Expression.Field(joint, f), Expression.Default(f.FieldType)));
+        return Expression.Lambda<Action<T>>(Expression.Block(clears), joint).Compile();
+    }
+
+    /// <summary>As <c>new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, false)</c>; false when <paramref name="j"/>
+    /// is not one to renew (in a world, another class, other bodies).</summary>
+    public static bool Revolute(RevoluteJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
+    {
+        if (clearRevolute == null || !Renewable(j, typeof(RevoluteJoint), bodyA, bodyB)) return false;
+        ClearBase(j);
+        clearRevolute(j);
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
+        return true;
+    }
+
+    /// <summary>As <c>new WheelJoint(bodyA, bodyB, anchor, axis, true)</c>, both in world space.</summary>
+    public static bool Wheel(AWheelJoint j, Body bodyA, Body bodyB, AVector2 anchor, AVector2 axis)
+    {
+        if (clearWheel == null || !Renewable(j, typeof(AWheelJoint), bodyA, bodyB)) return false;
+        ClearBase(j);
+        clearWheel(j);
+        j.LocalAnchorA = bodyA.GetLocalPoint(anchor);
+        j.LocalAnchorB = bodyB.GetLocalPoint(anchor);
+        j.Axis = axis;
+        return true;
+    }
+
+    static bool Renewable(AJoint j, Type type, Body bodyA, Body bodyB) =>
+        Enabled && j.World == null && j.GetType() == type && j.BodyA == bodyA && j.BodyB == bodyB;
+
+    /// <summary>What the base class's constructor and field initialisers leave, beside the bodies and edges.</summary>
+    static void ClearBase(AJoint j)
+    {
+        j.Enabled = true;
+        j.Tag = null;
+        j.Breakpoint = float.MaxValue;
+        j.CollideConnected = false;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Velmo.Engine.Core;
+using Velmo.Engine.Physics;
+
+namespace Velmo.Engine.Tests.Physics;
+
+/// <summary>A joint switched off and on again (a ragdoll's limbs at a fall, a stilt's wheel at a restart) renews the
+/// solver joint it had: the world runs exactly as with a new one, without making any.</summary>
+public sealed class SolverJointRenewalTests
+{
+    sealed class Rig
+    {
+        public readonly List<Rigidbody> Bodies = new();
+        public readonly List<GameObject> Limbs = new();
+        public readonly List<Joint> Wheels = new();
+    }
+
+    /// <summary>A torso dropped on the ground with two limbs on hinges (one limited, one driven), a stilt on a sprung
+    /// wheel and a rigid wheel. Limbs are switched off and on as a ragdoll's are, the wheels as a stilt's.</summary>
+    static Rig Build()
+    {
+        PhysicsKit.Ground();
+        var rig = new Rig();
+        var torso = PhysicsKit.Box("Torso", new Vector2(0, 3), 0.8f);
+        rig.Bodies.Add(torso);
+        for (int i = 0; i < 2; i++)
+        {
+            var limb = PhysicsKit.Box("Limb" + i, new Vector2(i == 0 ? -0.7f : 0.7f, 3.2f), 0.3f);
+            bool limited = i == 0;
+            limb.GameObject.AddComponent<HingeJoint>(h =>
+            {
+                h.ConnectedBody = torso;
+                h.Anchor = new Vector2(limited ? 0.2f : -0.2f, 0);
+                h.UseLimits = limited;
+                h.Limits = new JointAngleLimits(-30f, 45f);
+                h.UseMotor = !limited;
+                h.Motor = new JointMotor(120f, 5f);
+            });
+            rig.Bodies.Add(limb);
+            rig.Limbs.Add(limb.GameObject);
+        }
+        var stilt = PhysicsKit.Box("Stilt", new Vector2(0.2f, 2.2f), 0.2f);
+        rig.Wheels.Add(stilt.GameObject.AddComponent<WheelJoint>(w =>
+        {
+            w.ConnectedBody = torso;
+            w.Suspension = new JointSuspension(Frequency: 12f, DampingRatio: 1f, AngleDegrees: 90f);
+            w.UseMotor = true;
+            w.Motor = new JointMotor(-60f, 2f);
+        }));
+        var wheel = PhysicsKit.Ball("Wheel", new Vector2(-0.3f, 2.3f), 0.15f);
+        rig.Wheels.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); }));
+        rig.Bodies.Add(stilt);
+        rig.Bodies.Add(wheel);
+        return rig;
+    }
+
+    /// <summary>Every body's pose at every step, bit for bit; the limbs and wheels go off and on every few steps.</summary>
+    static List<int> Run(bool renew) => WithRenewal(renew, () =>
+    {
+        using var host = new HeadlessHost();
+        var rig = Build();
+        var poses = new List<int>();
+        for (int step = 0; step < 240; step++)
+        {
+            if (step % 40 == 20) foreach (var limb in rig.Limbs) limb.SetActive(false);
+            if (step % 40 == 27) foreach (var limb in rig.Limbs) limb.SetActive(true);
+            if (step % 60 == 30) foreach (var w in rig.Wheels) w.Enabled = false;
+            if (step % 60 == 33) foreach (var w in rig.Wheels) w.Enabled = true;
+            host.Step(GameTime.FixedStep);
+            poses.AddPoses(rig.Bodies);
+        }
+        return poses;
+    });
+
+    static T WithRenewal<T>(bool renew, Func<T> run) => PhysicsKit.WithSwitch(ref SolverJointRenewal.Enabled, renew, run);
+
+    [Fact]
+    public void Joints_switched_off_and_on_run_exactly_as_new_ones() =>
+        Assert.Equal(Run(renew: false), Run(renew: true));
+
+    [Fact]
+    public void Joints_switched_on_again_make_nothing_in_the_step_they_come_back()
+    {
+        using var host = new HeadlessHost();
+        var rig = Build();
+        host.Steps(20);
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var limb in rig.Limbs) limb.SetActive(false);
+            foreach (var w in rig.Wheels) w.Enabled = false;
+            host.Steps(3);
+            foreach (var limb in rig.Limbs) limb.SetActive(true);
+            foreach (var w in rig.Wheels) w.Enabled = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Steps(3);
+            // The first round comes back to joints made at the start; what the world makes once is made then.
+            if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.All(rig.Wheels, w => Assert.NotNull(w.joint));
+        Assert.Equal(0, allocated);
+    }
+}
