@@ -18,8 +18,11 @@ public sealed class AudioSystem : EngineSystem
         public Transform? Attached;
     }
 
-    readonly List<Slot> slots = new();
-    readonly Stack<int> freeSlots = new();
+    // Slots for more sounds at once than a level plays, made with the system: a new slot mid-level allocated (a
+    // checkpoint's jingle), as did the free list growing when a fifth sound ended while four were free.
+    const int SlotRoom = 32;
+    readonly List<Slot> slots = new(SlotRoom);
+    readonly Stack<int> freeSlots = new(SlotRoom);
     // Ended voices by clip, rewound for the clip's next play: a footstep a stride need not make a voice each time.
     readonly Dictionary<AudioClip, Stack<IAudioVoice>> spareVoices = new(ReferenceEqualityComparer.Instance);
     const int SpareVoicesPerClip = 8;
@@ -47,6 +50,9 @@ public sealed class AudioSystem : EngineSystem
         Library = library;
         Backend = backend;
         library.Rendered += HandOver;
+        // Pushed last first, so sounds take slots 0, 1, 2… as they did when each was made at need.
+        for (int i = 0; i < SlotRoom; i++) slots.Add(new Slot());
+        for (int i = SlotRoom - 1; i >= 0; i--) freeSlots.Push(i);
     }
 
     // Rendered clips whose output was not chosen yet: handed over once it is, so no clip keeps its PCM twice.

@@ -5,7 +5,8 @@ namespace Velmo.Engine.Audio;
 /// <see cref="ActiveVoices"/>, and by machines without a sound device.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    readonly List<SilentVoice> voices = new();
+    // Room for as many voices at once as the audio system has slots: growing it mid-level would allocate.
+    readonly List<SilentVoice> voices = new(32);
 
     public string Name => "silent";
 

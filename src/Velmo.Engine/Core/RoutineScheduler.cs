@@ -126,13 +126,15 @@ internal sealed class RoutineScheduler
         if (r.delayedCall != null) { Call(r); return; }
         var t = runtime.Time;
         object? yielded;
+        // Kept apart from the routine: a step that deactivates its own object ends the routine, which forgets it.
+        var enumerator = r.enumerator!;
         long start = CallbackAllocations.Start();
         try
         {
-            bool more = r.enumerator!.MoveNext();
-            CallbackAllocations.End(r.enumerator, "routine step", start);
+            bool more = enumerator.MoveNext();
+            CallbackAllocations.End(enumerator, "routine step", start);
             if (!more) { Finish(r); return; }
-            yielded = r.enumerator.Current;
+            yielded = enumerator.Current;
         }
         catch (Exception e)
         {

@@ -12,6 +12,17 @@ namespace Velmo.Engine.UI;
 public sealed class EventSystem : Behaviour
 {
     static EventSystem? current;
+    // Made with the class, when the first event system is enabled: a static lambda is made at its first use, so the
+    // first press of the run would allocate each handler call's delegate in play.
+    static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnterCall = static (h, e) => h.OnPointerEnter(e);
+    static readonly Action<IPointerExitHandler, PointerEventData> PointerExitCall = static (h, e) => h.OnPointerExit(e);
+    static readonly Action<IPointerDownHandler, PointerEventData> PointerDownCall = static (h, e) => h.OnPointerDown(e);
+    static readonly Action<IPointerUpHandler, PointerEventData> PointerUpCall = static (h, e) => h.OnPointerUp(e);
+    static readonly Action<IPointerClickHandler, PointerEventData> PointerClickCall = static (h, e) => h.OnPointerClick(e);
+    static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitializePotentialDragCall = static (h, e) => h.OnInitializePotentialDrag(e);
+    static readonly Action<IBeginDragHandler, PointerEventData> BeginDragCall = static (h, e) => h.OnBeginDrag(e);
+    static readonly Action<IDragHandler, PointerEventData> DragCall = static (h, e) => h.OnDrag(e);
+    static readonly Action<IEndDragHandler, PointerEventData> EndDragCall = static (h, e) => h.OnEndDrag(e);
     readonly Dictionary<int, PointerEventData> pointers = new();
     readonly PointerSample[] buffer = new PointerSample[16];
     readonly List<Canvas> sortedCanvases = new(8);
@@ -180,13 +191,13 @@ public sealed class EventSystem : Behaviour
         for (int i = 0; i < p.Hovered.Count; i++)
         {
             var old = p.Hovered[i];
-            if (!chain.Contains(old)) Execute<IPointerExitHandler>(old, p, static (h, e) => h.OnPointerExit(e));
+            if (!chain.Contains(old)) Execute<IPointerExitHandler>(old, p, PointerExitCall);
         }
         p.PointerEnter = hit;
         for (int i = chain.Count - 1; i >= 0; i--)
         {
             var now = chain[i];
-            if (!p.Hovered.Contains(now)) Execute<IPointerEnterHandler>(now, p, static (h, e) => h.OnPointerEnter(e));
+            if (!p.Hovered.Contains(now)) Execute<IPointerEnterHandler>(now, p, PointerEnterCall);
         }
         p.Hovered.Clear();
         p.Hovered.AddRange(chain);
@@ -198,12 +209,12 @@ public sealed class EventSystem : Behaviour
         p.EligibleForClick = true;
         p.Dragging = false;
         p.UseDragThreshold = true;
-        var press = ExecuteHierarchy<IPointerDownHandler>(hit, p, static (h, e) => h.OnPointerDown(e));
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, p, PointerDownCall);
         press ??= GetEventHandler<IPointerClickHandler>(hit);
         p.PointerPress = press;
         p.IsPressed = press != null;
         p.PointerDrag = GetEventHandler<IDragHandler>(hit);
-        if (p.PointerDrag != null) Execute<IInitializePotentialDragHandler>(p.PointerDrag, p, static (h, e) => h.OnInitializePotentialDrag(e));
+        if (p.PointerDrag != null) Execute<IInitializePotentialDragHandler>(p.PointerDrag, p, InitializePotentialDragCall);
     }
 
     void Drag(PointerEventData p)
@@ -214,27 +225,27 @@ public sealed class EventSystem : Behaviour
             float moved = Vector2.Distance(p.Position, p.PressPosition);
             if (p.UseDragThreshold && moved < PixelDragThreshold) return;
             if (moved <= 0) return;
-            Execute<IBeginDragHandler>(p.PointerDrag, p, static (h, e) => h.OnBeginDrag(e));
+            Execute<IBeginDragHandler>(p.PointerDrag, p, BeginDragCall);
             p.Dragging = true;
             // Dragging something else than what was pressed cancels the press (no click).
             if (p.PointerPress != p.PointerDrag)
             {
-                Execute<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
+                Execute<IPointerUpHandler>(p.PointerPress, p, PointerUpCall);
                 p.EligibleForClick = false;
                 p.PointerPress = null;
                 p.IsPressed = false;
             }
         }
-        if (p.Delta != Vector2.Zero) Execute<IDragHandler>(p.PointerDrag, p, static (h, e) => h.OnDrag(e));
+        if (p.Delta != Vector2.Zero) Execute<IDragHandler>(p.PointerDrag, p, DragCall);
     }
 
     void Release(PointerEventData p, GameObject? hit, bool canceled)
     {
         var press = p.PointerPress;
-        Execute<IPointerUpHandler>(press, p, static (h, e) => h.OnPointerUp(e));
+        Execute<IPointerUpHandler>(press, p, PointerUpCall);
         if (!canceled && p.EligibleForClick && press != null && GetEventHandler<IPointerClickHandler>(hit) == press)
-            Execute<IPointerClickHandler>(press, p, static (h, e) => h.OnPointerClick(e));
-        if (p.Dragging) Execute<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
+            Execute<IPointerClickHandler>(press, p, PointerClickCall);
+        if (p.Dragging) Execute<IEndDragHandler>(p.PointerDrag, p, EndDragCall);
         p.PointerPress = null;
         p.IsPressed = false;
         p.EligibleForClick = false;

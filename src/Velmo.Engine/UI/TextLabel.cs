@@ -78,9 +78,12 @@ public sealed class TextLabel : Graphic
     int cachedVersion = -1;
     readonly StringBuilder plain = new();
     string shown = "";
-    readonly List<TextRun> runs = new();
+    // Room for a few runs and lines from the start: a label first given text in play (a "+1" under the coin counter)
+    // would otherwise grow its lists in that frame.
+    const int PieceRoom = 4;
+    readonly List<TextRun> runs = new(PieceRoom);
     // The lines as drawn, at the fitted size, and a scratch layout at the authored size for the preferred sizes.
-    readonly List<(int start, int length, float width)> lines = new(), measured = new();
+    readonly List<(int start, int length, float width)> lines = new(PieceRoom), measured = new(PieceRoom);
     int fittedVersion = -1;
     Vector2 fittedFor;
     float fittedSize;
@@ -310,10 +313,31 @@ public sealed class TextLabel : Graphic
 
     internal override void Populate(UIGeometry g, Rect? clip) => g.AddText(this, clip);
 
+    /// <summary>Makes the piece holder and its first renderer while the label's scene is built, not at the label's
+    /// first drawing, which for a popup's label comes in play.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        pieceHolder ??= GameObject.CreateTemplate(Name + " text");
+        if (pieceRenderers.Count == 0) pieceRenderers.Add(NewPiece());
+    }
+
+    /// <summary>A copy draws through pieces of its own: shared ones would show the other label's text.</summary>
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        pieceHolder = null;
+        pieces = new(PieceRoom);
+        pieceRenderers = new(PieceRoom);
+        piecesVersion = -1;
+    }
+
+    TextRenderer NewPiece() => pieceHolder!.AddComponent<TextRenderer>(static t => { t.Alignment = TextAlignment.Left; t.Pivot = new Vector2(0, 1); });
+
     // ---- drawing -------------------------------------------------------------------------
 
-    readonly List<(TextRenderer text, Vector2 origin, TextRun run)> pieces = new();
-    readonly List<TextRenderer> pieceRenderers = new();
+    List<(TextRenderer text, Vector2 origin, TextRun run)> pieces = new(PieceRoom);
+    List<TextRenderer> pieceRenderers = new(PieceRoom);
     GameObject? pieceHolder;
     int piecesVersion = -1;
     Rect piecesRect;
@@ -349,8 +373,7 @@ public sealed class TextLabel : Graphic
                 int from = Math.Max(start, run.Start), to = Math.Min(end, run.Start + run.Length);
                 if (to <= from) continue;
                 float offset = Width(s, start, from, fittedSize);
-                if (used == pieceRenderers.Count)
-                    pieceRenderers.Add(pieceHolder.AddComponent<TextRenderer>(t => { t.Alignment = TextAlignment.Left; t.Pivot = new Vector2(0, 1); }));
+                if (used == pieceRenderers.Count) pieceRenderers.Add(NewPiece());
                 var piece = pieceRenderers[used];
                 piece.Text = s.Substring(from, to - from);
                 piece.Size = fittedSize;

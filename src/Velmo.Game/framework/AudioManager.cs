@@ -25,7 +25,9 @@ public sealed class AudioManager : SingletonMonobehaviour<AudioManager>
     public float currentVolume;
     public float targetVolume;
     public float fadeSpeed;
-    public Routine? fadeCoroutine;
+    /// <summary>True while the bus moves towards <see cref="targetVolume"/>.</summary>
+    public bool fading;
+    int fadeStepFrame = -1;
     public bool loadingScreenWantsToMute, adsWantsToMute, settingsWantsToMute;
     public bool soundsMuted;
 
@@ -134,27 +136,31 @@ public sealed class AudioManager : SingletonMonobehaviour<AudioManager>
     {
         targetVolume = volumeDecibels;
         fadeSpeed = fadeTimeSeconds > 0f ? FadeSpanDecibels / fadeTimeSeconds : InstantFadeSpeed;
-        if (fadeCoroutine != null) StopCoroutine(fadeCoroutine);
-        fadeCoroutine = StartCoroutine(Fade());
+        // A step now and one in each later frame, as a routine started here would take, without making one per fade
+        // (the loading screen's unmute comes as play begins).
+        fading = true;
+        StepFade();
+    }
+
+    protected override void Update()
+    {
+        if (fading && fadeStepFrame != Time.FrameCount) StepFade();
     }
 
     static void WriteBusVolume(float decibels) => Audio.Mixer.SetFloat(AudioMixer.DefaultBusVolume, decibels);
 
-    IEnumerator Fade()
+    void StepFade()
     {
-        while (true)
+        fadeStepFrame = Time.FrameCount;
+        if (currentVolume == targetVolume) // the move below lands exactly on the target
         {
-            if (currentVolume == targetVolume) // the move below lands exactly on the target
-            {
-                fadeCoroutine = null;
-                yield break;
-            }
-            float step = fadeSpeed * Time.UnscaledDeltaTime;
-            currentVolume = currentVolume < targetVolume
-                ? MathF.Min(currentVolume + step, targetVolume)
-                : MathF.Max(currentVolume - step, targetVolume);
-            WriteBusVolume(currentVolume);
-            yield return null;
+            fading = false;
+            return;
         }
+        float step = fadeSpeed * Time.UnscaledDeltaTime;
+        currentVolume = currentVolume < targetVolume
+            ? MathF.Min(currentVolume + step, targetVolume)
+            : MathF.Max(currentVolume - step, targetVolume);
+        WriteBusVolume(currentVolume);
     }
 }

@@ -261,16 +261,20 @@ public sealed partial class SpineCharacter : Behaviour
     public void TryAddBoneListener()
     {
         if (skeletonAnimation == null || boneListenerAdded) return;
-        skeletonAnimation.UpdateComplete -= UpdateBones;
-        skeletonAnimation.UpdateComplete += UpdateBones;
+        boneUpdate ??= UpdateBones;
+        skeletonAnimation.UpdateComplete -= boneUpdate;
+        skeletonAnimation.UpdateComplete += boneUpdate;
         boneListenerAdded = true;
     }
 
     void RemoveBoneListener()
     {
-        if (skeletonAnimation != null) skeletonAnimation.UpdateComplete -= UpdateBones;
+        if (skeletonAnimation != null && boneUpdate != null) skeletonAnimation.UpdateComplete -= boneUpdate;
         boneListenerAdded = false;
     }
+
+    // Kept: a method group makes a new delegate at each use, and a character is hidden in play (the loading screen's).
+    Action<SkeletonAnimation>? boneUpdate;
 
     void UpdateBones(SkeletonAnimation _)
     {

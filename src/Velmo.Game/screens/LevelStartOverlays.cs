@@ -47,6 +47,7 @@ public sealed class LevelStartAnimation : Behaviour
 
     protected override void Start()
     {
+        (shrinkAway, jingle) = (ShrinkAway, PlayJingleIfInView);
         if (rectTransform != null) rectTransform.Transform.LocalScale = Vector2.Zero;
         StartCoroutine(StartRoutine());
     }
@@ -73,14 +74,21 @@ public sealed class LevelStartAnimation : Behaviour
     public void AnimateIn(float delay)
     {
         if (GameSettings.Instance.recordingMode || rectTransform == null) return;
-        var t = rectTransform.Transform;
+        var t = popped = rectTransform.Transform;
         Tween.Kill(t);
-        t.TweenScale(1f, 1f).SetDelay(delay).SetEase(Ease.OutBack).SetOwner(this)
-            .OnComplete(() => t.TweenScale(0f, 0.3f).SetDelay(1.5f).SetEase(Ease.InSine).SetOwner(this));
-        Tween.DelayedCall(0.4f, () =>
-        {
-            if ((uiAnimator?.GetCurrectPosition() ?? 1) < 0.1f) AudioManager.PlaySoundEffect(AudioId.LevelUpIncrease, (Transform?)null);
-        }, unscaled: true).SetOwner(this);
+        t.TweenScale(1f, 1f).SetDelay(delay).SetEase(Ease.OutBack).SetOwner(this).OnComplete(shrinkAway ??= ShrinkAway);
+        Tween.DelayedCall(0.4f, jingle ??= PlayJingleIfInView, unscaled: true).SetOwner(this);
+    }
+
+    // Made at the start: the banner pops in as a level's play begins, where lambdas made a closure and two delegates.
+    Transform? popped;
+    Action? shrinkAway, jingle;
+
+    void ShrinkAway() => popped?.TweenScale(0f, 0.3f).SetDelay(1.5f).SetEase(Ease.InSine).SetOwner(this);
+
+    void PlayJingleIfInView()
+    {
+        if ((uiAnimator?.GetCurrectPosition() ?? 1) < 0.1f) AudioManager.PlaySoundEffect(AudioId.LevelUpIncrease, (Transform?)null);
     }
 }
 

@@ -184,7 +184,7 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
             ShowCharacter(ChooseCharacter());
 
             Tween.To(() => fadeAlpha, a => fadeAlpha = a, 0.5f, 0.3f).SetOwner(this);
-            panelTween = PhaseTween(() => panelPhase, p => panelPhase = p, 0, 0.4f);
+            panelTween = PanelTween(0, 0.4f);
             characterTween = PhaseTween(() => characterPhase, p => characterPhase = p, 0, 0.4f).SetDelay(0.4f);
             PhaseTween(() => logoScale, s => logoScale = s, 1, 0.5f).SetDelay(0.4f).SetEase(Ease.OutBack);
             PhaseTween(() => progressBarPhase, p => progressBarPhase = p, 0, 0.3f).SetDelay(0.4f)
@@ -212,7 +212,7 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
             state = State.FadingOut;
             yield return null;
             yield return null;
-            panelTween = PhaseTween(() => panelPhase, p => panelPhase = p, 1, 0.3f);
+            panelTween = PanelTween(1, 0.3f);
             while (panelTween.IsActive && !panelTween.IsComplete) yield return null;
 
             if (rearmAfterFadeOut)
@@ -230,7 +230,15 @@ public sealed class LoadingScreen : SingletonMonobehaviour<LoadingScreen>
     }
 
     TweenHandle PhaseTween(Func<float> get, Action<float> set, float to, float seconds) =>
-        Tween.To(get, set, to, seconds).SetOwner(this).OnUpdate(SetUIDirty);
+        Tween.To(get, set, to, seconds).SetOwner(this).OnUpdate(SetUIDirtyAction);
+
+    // The slide-out starts while the level plays: accessors that capture nothing and a kept callback make it allocate nothing.
+    TweenHandle PanelTween(float to, float seconds) =>
+        Tween.To(this, static s => ((LoadingScreen)s).panelPhase, static (s, p) => ((LoadingScreen)s).panelPhase = p, to, seconds)
+            .SetOwner(this).OnUpdate(SetUIDirtyAction);
+
+    Action? setUIDirty;
+    Action SetUIDirtyAction => setUIDirty ??= SetUIDirty;
 
     IEnumerator UpdateProgressBar(float delay, LoaderProgressBar? bar)
     {

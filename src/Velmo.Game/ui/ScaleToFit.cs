@@ -24,17 +24,21 @@ public sealed class ScaleToFit : UIBehaviour
         base.OnEnable();
         t = RectTransform;
         parent = t.ParentRect;
-        t.DimensionsChanged += OwnDimensionsChanged;
-        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, OnScreenOrientationChange);
+        t.DimensionsChanged += ownDimensionsChanged ??= OwnDimensionsChanged;
+        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, orientationChanged ??= OnScreenOrientationChange);
         UpdateScale();
     }
 
     protected override void OnDisable()
     {
-        if (t != null) t.DimensionsChanged -= OwnDimensionsChanged;
-        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, OnScreenOrientationChange);
+        if (t != null) t.DimensionsChanged -= ownDimensionsChanged;
+        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, orientationChanged!);
         base.OnDisable();
     }
+
+    // Kept: a method group makes a new delegate at each use, and the loading screen's art is hidden as play begins.
+    Action<RectTransform>? ownDimensionsChanged;
+    Action? orientationChanged;
 
     void OwnDimensionsChanged(RectTransform _) => UpdateScale();
 

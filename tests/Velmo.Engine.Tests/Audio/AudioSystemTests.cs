@@ -167,6 +167,31 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void MoreSoundsAtOnceThanEverBeforeAllocateNothing()
+    {
+        using var f = new Fixture();
+        f.System.Library.RenderAll();
+        foreach (string clip in new[] { "Beep", "Boop" })
+        {
+            // Six voices of each clip to reuse, and never more than six sounds at once.
+            for (int i = 0; i < 6; i++) f.System.PlayAt(clip, new Vector2(i, 0));
+            f.Host.StepSeconds(0.4f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 6; i++)
+        {
+            f.System.PlayAt("Beep", new Vector2(i, 0));
+            f.System.PlayAt("Boop", new Vector2(-i, 0));
+        }
+        f.Host.Step();
+        int playing = f.System.PlayingCount;
+        f.Host.StepSeconds(0.4f); // all twelve end, most in one frame
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((12, 0), (playing, f.System.PlayingCount));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void LoopsUntilStoppedAndSwitchesClip()
     {
         using var f = new Fixture();

@@ -41,4 +41,34 @@ public sealed class CallbackAllocationsTests : IDisposable
         Assert.DoesNotContain(heard, h => ReferenceEquals(h.source, tidy));
         Assert.Equal(3, tidy.Frames);
     }
+
+    sealed class LastStep : Behaviour
+    {
+        public object? Kept;
+
+        public System.Collections.IEnumerator HideAfterAWait(bool andYield)
+        {
+            yield return null;
+            Kept = new byte[100];
+            GameObject.SetActive(false); // ends this routine from inside its own step
+            if (andYield) yield return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_step_that_deactivates_its_own_object_is_heard(bool yieldsAfter)
+    {
+        var owner = new GameObject("owner").AddComponent<LastStep>();
+        var routine = owner.StartCoroutine(owner.HideAfterAWait(yieldsAfter));
+        CallbackAllocations.Listener = (source, callback, bytes) => heard.Add((source, callback, bytes));
+        host.Step();
+        CallbackAllocations.Listener = null;
+
+        var step = Assert.Single(heard, h => h.callback == "routine step");
+        Assert.NotNull(step.source);
+        Assert.InRange(step.bytes, 100, 1000);
+        Assert.True(routine!.IsDone);
+    }
 }

@@ -42,6 +42,58 @@ public class UIDrawTests
         Assert.Equal(new Color(1, 0, 0), ((TextRenderer)items[order[3]].Renderer).Color);
     }
 
+    static List<string> DrawnTexts(DrawList list)
+    {
+        var texts = new List<string>();
+        foreach (var item in list.Items)
+            if (item.Kind == DrawItemKind.Text) texts.Add(((TextRenderer)item.Renderer).Text);
+        return texts;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_given_its_first_text_in_play_draws_it_without_allocating(bool shownLater)
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var canvas = Canvas.Create("c", 1f);
+        var popup = Box("popup", canvas.Transform, Vector2.Zero, new Vector2(300, 200));
+        var label = TextLabel.Create(popup, "added", "", 32, Color.White, box: new Vector2(200, 60));
+        if (shownLater) popup.GameObject.SetActive(false); // built with the scene, first drawn when shown
+        // Another label has drawn the same text: the font's first look at its glyphs is not the label's.
+        var seen = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "seen", "+1", 32, Color.White, new Vector2(0, 200), new Vector2(200, 60));
+        host.StepFrames(3);
+        seen.GameObject.SetActive(false);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = "+1";
+        if (shownLater) popup.GameObject.SetActive(true);
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { "+1" }, DrawnTexts(RenderSystem.Get().DrawList));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_copy_of_a_drawn_label_draws_its_own_text()
+    {
+        using var host = new HeadlessHost();
+        DisplayMetrics.SetScreen(1280, 720);
+        var canvas = Canvas.Create("c", 1f);
+        var first = TextLabel.Create(canvas.GetComponent<RectTransform>()!, "first", "One", 32, Color.White, new Vector2(0, 100), new Vector2(200, 60));
+        host.Step();
+        var copy = EngineObject.Instantiate(first, canvas.Transform)!;
+        copy.Text = "Two";
+        host.Step();
+
+        var texts = DrawnTexts(RenderSystem.Get().DrawList);
+        texts.Sort(StringComparer.Ordinal);
+        Assert.Equal(new[] { "One", "Two" }, texts);
+    }
+
     static List<string> PassNames(DrawList list, int pass)
     {
         var names = new List<string>();

@@ -42,7 +42,7 @@ public class AudioManagerTests
             Assert.Equal(AudioManager.SilentDecibels, audio.currentVolume, 3); // float steps may leave a last sliver
             host.StepFrames(2);
             Assert.Equal(AudioManager.SilentDecibels, audio.currentVolume);
-            Assert.Null(audio.fadeCoroutine);
+            Assert.False(audio.fading);
         }
     }
 
@@ -80,6 +80,24 @@ public class AudioManagerTests
             Assert.Equal(-40f, audio.currentVolume, 1); // 0.3 s fade back up
             host.StepSeconds(0.2f);
             Assert.Equal(0f, audio.currentVolume);
+        }
+    }
+
+    [Fact]
+    public void TheLoadingScreensUnmuteFadesWithoutAllocating()
+    {
+        var (env, audio) = Start();
+        using (env)
+        {
+            var host = env.Host;
+            AudioManager.MuteSounds(AudioManager.MuteSource.LoadingScreen);
+            host.StepSeconds(0.5f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            AudioManager.UnMuteSounds(AudioManager.MuteSource.LoadingScreen); // as play begins
+            host.StepSeconds(0.5f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0f, audio.currentVolume);
+            Assert.Equal(0, allocated);
         }
     }
 
