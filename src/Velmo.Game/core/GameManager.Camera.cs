@@ -17,6 +17,24 @@ public sealed partial class GameManager
     public bool resetCameraInstantly;
     public ScreenOrientType previousCameraOrientation;
 
+    // Made with the manager: the camera is reframed at every finish, fail and restart.
+    readonly Func<float> getCameraOffsetX, getCameraOffsetY, getCameraTargetOffsetX, getCameraTargetOffsetY;
+    readonly Action<float> setCameraOffsetX, setCameraOffsetY, setCameraTargetOffsetX, setCameraTargetOffsetY;
+    readonly Action updateCameraOffset;
+
+    public GameManager()
+    {
+        getCameraOffsetX = () => cameraOffsetX;
+        setCameraOffsetX = v => cameraOffsetX = v;
+        getCameraOffsetY = () => cameraOffsetY;
+        setCameraOffsetY = v => cameraOffsetY = v;
+        getCameraTargetOffsetX = () => cameraTargetOffsetX;
+        setCameraTargetOffsetX = v => cameraTargetOffsetX = v;
+        getCameraTargetOffsetY = () => cameraTargetOffsetY;
+        setCameraTargetOffsetY = v => cameraTargetOffsetY = v;
+        updateCameraOffset = UpdateCameraOffset;
+    }
+
     /// <summary>The framing of one camera type: landscape size, portrait base size and the target offset y.</summary>
     public readonly record struct CameraTypeFraming(float LandscapeSize, float PortraitBase, float LandscapeTargetOffsetY, float PortraitTargetOffsetY);
 
@@ -147,11 +165,11 @@ public sealed partial class GameManager
             return;
         }
         var sequence = Tween.Sequence();
-        sequence.Insert(0, Tween.To(() => cameraOffsetX, v => cameraOffsetX = v, offsetX, duration).SetEase(ease));
-        sequence.Insert(0, Tween.To(() => cameraOffsetY, v => cameraOffsetY = v, offsetY, duration).SetEase(ease));
-        sequence.Insert(0, Tween.To(() => cameraTargetOffsetX, v => cameraTargetOffsetX = v, targetOffsetX, duration).SetEase(ease));
-        sequence.Insert(0, Tween.To(() => cameraTargetOffsetY, v => cameraTargetOffsetY = v, targetOffsetY, duration).SetEase(ease));
-        cameraOffsetTween = sequence.OnUpdate(UpdateCameraOffset).SetTarget(this);
+        sequence.Insert(0, Tween.To(getCameraOffsetX, setCameraOffsetX, offsetX, duration).SetEase(ease));
+        sequence.Insert(0, Tween.To(getCameraOffsetY, setCameraOffsetY, offsetY, duration).SetEase(ease));
+        sequence.Insert(0, Tween.To(getCameraTargetOffsetX, setCameraTargetOffsetX, targetOffsetX, duration).SetEase(ease));
+        sequence.Insert(0, Tween.To(getCameraTargetOffsetY, setCameraTargetOffsetY, targetOffsetY, duration).SetEase(ease));
+        cameraOffsetTween = sequence.OnUpdate(updateCameraOffset).SetTarget(this);
     }
 
     public void UpdateCameraOffset()

@@ -29,6 +29,29 @@ public class EndingScreen : UIScreen
 
     TweenHandle videoBounce, captionSwing, continueBounce;
 
+    // Made with the screen, which comes up at every finish.
+    readonly Func<float> getTitlePhase, getTitlePhase2, getShownTitlePhase, getContinueTextPhase, getVideoButtonPhase, getContinueButtonPhase;
+    readonly Action<float> setTitlePhase, setTitlePhase2, setShownTitlePhase, setContinueTextPhase, setVideoButtonPhase, setContinueButtonPhase;
+    readonly Action startTextBounce, okButtonClicked;
+
+    public EndingScreen()
+    {
+        getTitlePhase = () => titleAnimationPhase;
+        setTitlePhase = p => titleAnimationPhase = p;
+        getTitlePhase2 = () => titleAnimationPhase2;
+        setTitlePhase2 = p => titleAnimationPhase2 = p;
+        getShownTitlePhase = () => showingTitleText ? titleAnimationPhase : titleAnimationPhase2;
+        setShownTitlePhase = p => { if (showingTitleText) titleAnimationPhase = p; else titleAnimationPhase2 = p; };
+        getContinueTextPhase = () => continueTextPhase;
+        setContinueTextPhase = p => continueTextPhase = p;
+        getVideoButtonPhase = () => videoButtonAnimationPhase;
+        setVideoButtonPhase = p => videoButtonAnimationPhase = p;
+        getContinueButtonPhase = () => continueButtonAnimationPhase;
+        setContinueButtonPhase = p => continueButtonAnimationPhase = p;
+        startTextBounce = StartTextBounce;
+        okButtonClicked = OnOkButtonClick;
+    }
+
     public override bool needsBG => false;
 
     public static EndingScreen Create(RectTransform parent)
@@ -113,8 +136,8 @@ public class EndingScreen : UIScreen
             return;
         }
         ElementAnimStarted();
-        ScreenKit.Phase(this, () => titleAnimationPhase, p => titleAnimationPhase = p, 0, 0.5f, Ease.OutBack)
-            .SetDelay(TitleDelay()).OnComplete(ElementAnimFinished);
+        ScreenKit.Phase(this, getTitlePhase, setTitlePhase, 0, 0.5f, Ease.OutBack)
+            .SetDelay(TitleDelay()).OnComplete(elementAnimFinished);
     }
 
     public override void AnimateInComplete()
@@ -123,7 +146,7 @@ public class EndingScreen : UIScreen
         if (endingScreenType is EndingScreenType.Tutorial or EndingScreenType.SpecialEvent) return;
         showingTitleText = false;
         titleAnimationPhase2 = 0;
-        ScreenKit.Phase(this, () => titleAnimationPhase2, p => titleAnimationPhase2 = p, 1, 0.3f, Ease.InBack).SetDelay(0.8f);
+        ScreenKit.Phase(this, getTitlePhase2, setTitlePhase2, 1, 0.3f, Ease.InBack).SetDelay(0.8f);
     }
 
     public override void AnimateOut(bool instant, bool setDeactive)
@@ -136,9 +159,8 @@ public class EndingScreen : UIScreen
             UpdateUIAnimations();
             return;
         }
-        ScreenKit.Phase(this, () => showingTitleText ? titleAnimationPhase : titleAnimationPhase2,
-            p => { if (showingTitleText) titleAnimationPhase = p; else titleAnimationPhase2 = p; }, 1, 0.2f, Ease.InSine);
-        continueTextTween = ScreenKit.Phase(this, () => continueTextPhase, p => continueTextPhase = p, 1, 0.2f, Ease.InSine);
+        ScreenKit.Phase(this, getShownTitlePhase, setShownTitlePhase, 1, 0.2f, Ease.InSine);
+        continueTextTween = ScreenKit.Phase(this, getContinueTextPhase, setContinueTextPhase, 1, 0.2f, Ease.InSine);
     }
 
     protected override void Update()
@@ -151,7 +173,7 @@ public class EndingScreen : UIScreen
         if (useTapToContinue)
         {
             continueTextTween.Kill();
-            continueTextTween = ScreenKit.Phase(this, () => continueTextPhase, p => continueTextPhase = p, 0, 0.4f, Ease.OutBack).OnComplete(StartTextBounce);
+            continueTextTween = ScreenKit.Phase(this, getContinueTextPhase, setContinueTextPhase, 0, 0.4f, Ease.OutBack).OnComplete(startTextBounce);
         }
         else ShowButtons();
     }
@@ -168,13 +190,13 @@ public class EndingScreen : UIScreen
     public override void OnActivated()
     {
         base.OnActivated();
-        okButton?.OnClick.AddListener(OnOkButtonClick);
+        okButton?.OnClick.AddListener(okButtonClicked);
     }
 
     public override void OnDeactivated()
     {
         base.OnDeactivated();
-        okButton?.OnClick.RemoveListener(OnOkButtonClick);
+        okButton?.OnClick.RemoveListener(okButtonClicked);
     }
 
     public void OnOkButtonClick()
@@ -218,7 +240,7 @@ public class EndingScreen : UIScreen
             showingButtons = true;
             continueTextTween.Kill();
             StopTextBounce();
-            continueTextTween = ScreenKit.Phase(this, () => continueTextPhase, p => continueTextPhase = p, 1, 0.2f, Ease.OutSine);
+            continueTextTween = ScreenKit.Phase(this, getContinueTextPhase, setContinueTextPhase, 1, 0.2f, Ease.OutSine);
         }
         else
         {
@@ -231,10 +253,10 @@ public class EndingScreen : UIScreen
             }
             showingButtons = true;
         }
-        var cont = ScreenKit.Phase(this, () => continueButtonAnimationPhase, p => continueButtonAnimationPhase = p, 0, 0.5f, Ease.OutBack);
+        var cont = ScreenKit.Phase(this, getContinueButtonPhase, setContinueButtonPhase, 0, 0.5f, Ease.OutBack);
         if (showingAdButton)
         {
-            ScreenKit.Phase(this, () => videoButtonAnimationPhase, p => videoButtonAnimationPhase = p, 0, 0.5f, Ease.OutBack);
+            ScreenKit.Phase(this, getVideoButtonPhase, setVideoButtonPhase, 0, 0.5f, Ease.OutBack);
             cont.SetDelay(1.5f);
         }
     }
@@ -244,7 +266,7 @@ public class EndingScreen : UIScreen
     public void RewardGiven()
     {
         rewardGiven = true;
-        ScreenKit.Phase(this, () => videoButtonAnimationPhase, p => videoButtonAnimationPhase = p, 1, 0.3f, Ease.OutSine);
+        ScreenKit.Phase(this, getVideoButtonPhase, setVideoButtonPhase, 1, 0.3f, Ease.OutSine);
     }
 
     /// <summary>The back key leaves the level only once the buttons are up.</summary>

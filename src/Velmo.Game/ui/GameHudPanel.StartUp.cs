@@ -88,6 +88,8 @@ public sealed partial class GameHudPanel
         TryAnimateInStartScreen();
         rewardedVideoPrize = GameManager.rewardedVideoPrize;
         rewardedVideoPrizeForEnd = GameManager.rewardedVideoPrizeForEnd;
+        // The ending screen's bonus text, made now rather than at the finish.
+        CountText.KeepPlusReady(rewardedVideoPrizeForEnd, rewardedVideoPrizeForEnd);
         watchVideoButton?.UpdateText("+" + rewardedVideoPrize.ToString(CultureInfo.InvariantCulture));
         UpdateTexts();
         setupDone = true;

@@ -33,6 +33,15 @@ public class UIButton : Behaviour
 
     bool Localized => !string.IsNullOrEmpty(localizedText);
 
+    // Made with the button: the ending screen's buttons are switched on at every finish.
+    readonly Action buttonClicked, textsUpdate;
+
+    public UIButton()
+    {
+        buttonClicked = OnButtonClick;
+        textsUpdate = UpdateTexts;
+    }
+
     protected override void Awake()
     {
         UpdateTexts();
@@ -81,16 +90,16 @@ public class UIButton : Behaviour
 
     protected override void OnEnable()
     {
-        button?.OnClick.AddListener(OnButtonClick);
+        button?.OnClick.AddListener(buttonClicked);
         if (!Localized) return;
-        EventManager.Connect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Connect(SimpleGameEvent.LanguageChanged, textsUpdate);
         UpdateTexts();
     }
 
     protected override void OnDisable()
     {
-        button?.OnClick.RemoveListener(OnButtonClick);
-        if (Localized) EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        button?.OnClick.RemoveListener(buttonClicked);
+        if (Localized) EventManager.Disconnect(SimpleGameEvent.LanguageChanged, textsUpdate);
     }
 
     public virtual void UpdateTexts()
