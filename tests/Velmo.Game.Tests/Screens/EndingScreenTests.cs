@@ -102,4 +102,27 @@ public class EndingScreenTests
         Assert.False(ending.showingAdButton);
         Assert.Equal(0, s.P.General.levelsSinceLastRewardedAdForEnding); // a tutorial is not counted
     }
+
+    /// <summary>The screen comes up at every finish: after its first time, switching it on (its buttons with it), the
+    /// title's entry and the tap's listener make nothing.</summary>
+    [Fact]
+    public void ComingUpAgainMakesNothing()
+    {
+        using var s = new ScreensPlay();
+        var ending = s.Screen<EndingScreen>(UIScreenId.EndingScreen);
+        long ComeUp()
+        {
+            ending.GameObject.SetActive(false);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ending.GameObject.SetActive(true);
+            ending.AnimateIn(false);
+            ending.OnActivated();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            s.Host.StepSeconds(2f);
+            ending.OnDeactivated();
+            return made;
+        }
+        ComeUp();
+        Assert.Equal(0, ComeUp());
+    }
 }
