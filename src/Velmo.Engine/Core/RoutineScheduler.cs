@@ -5,10 +5,19 @@ namespace Velmo.Engine.Core;
 /// <summary>Runs the routines of all behaviours on the engine's loop.</summary>
 internal sealed class RoutineScheduler
 {
-    readonly List<Routine> routines = new();
+    // Room for a level's routines and a burst of delayed calls (a camp's ten coins, a checkpoint's five)
+    // made with the scheduler, so the first burst in play neither grows the list nor makes handles.
+    const int ReservedRoutines = 128;
+    const int ReservedDelayedCalls = 32;
+
+    readonly List<Routine> routines = new(ReservedRoutines);
     readonly EngineRuntime runtime;
 
-    public RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
+    public RoutineScheduler(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        for (int i = 0; i < ReservedDelayedCalls; i++) spareDelayedCalls.Push(NewDelayedCall());
+    }
 
     public int Count => routines.Count;
 
@@ -27,7 +36,9 @@ internal sealed class RoutineScheduler
     }
 
     // Handles of delayed calls that ended: nobody else holds them, so they serve the next calls.
-    readonly Stack<Routine> spareDelayedCalls = new();
+    readonly Stack<Routine> spareDelayedCalls = new(ReservedDelayedCalls);
+
+    static Routine NewDelayedCall() => new() { Name = "delayed call", isDelayedCall = true };
 
     /// <summary>A routine without an enumerator that calls <paramref name="action"/> once it has waited, queued where
     /// a routine yielding WaitForSeconds at its first step would be.</summary>
@@ -40,7 +51,7 @@ internal sealed class RoutineScheduler
             return;
         }
         var t = runtime.Time;
-        var r = spareDelayedCalls.Count > 0 ? spareDelayedCalls.Pop() : new Routine { Name = "delayed call", isDelayedCall = true };
+        var r = spareDelayedCalls.Count > 0 ? spareDelayedCalls.Pop() : NewDelayedCall();
         r.IsDone = false;
         r.owner = owner;
         r.delayedCall = action;

@@ -227,18 +227,27 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
         if (!IsAuthenticated()) return;
         int percent = a.Current * 100 / a.NumSteps;
         if (percent <= 0) return;
-        Platform.ReportProgress(a.ApiId, percent, ok =>
-        {
-            if (ok && percent >= 100) a.Completed = true;
-        });
+        ReportProgress(a, percent);
     }
+
+    // Apart from the callers: a closure over their locals would be made at each call, even one that reports nothing
+    // (every level start sets all the tiers while signed out).
+    void ReportProgress(Achievement a, int percent) => Platform.ReportProgress(a.ApiId, percent, ok =>
+    {
+        if (ok && percent >= 100) a.Completed = true;
+    });
+
+    void ReportUnlock(Achievement a) => Platform.UnlockAchievement(a.ApiId, ok => { if (ok) a.Completed = true; });
+
+    void ReportScore(Leaderboard board, long score) => Platform.ReportScore(score, board.ApiId, ok =>
+        Log.Info($"Leaderboard {board.ApiId} ReportScore returned {(ok ? "True" : "False")}. (local: {board.Current})"));
 
     public void UnlockAchievement(AchievementId id)
     {
         if (!achievements.TryGetValue(id, out var a) || a.Completed) return;
         if (a.NumSteps != 1) { Log.Error($"Achievement {id} not correctly set up"); return; }
         a.Current = 1;
-        if (IsAuthenticated()) Platform.UnlockAchievement(a.ApiId, ok => { if (ok) a.Completed = true; });
+        if (IsAuthenticated()) ReportUnlock(a);
     }
 
     /// <summary>The progress held for an achievement (in the game's units).</summary>
@@ -252,8 +261,7 @@ public sealed class SocialManager : SingletonMonobehaviour<SocialManager>
         if (!leaderboard.TryGetValue(id, out var board)) return;
         if (score > board.Current) board.Current = score;
         if (!IsAuthenticated()) return;
-        Platform.ReportScore(score, board.ApiId, ok =>
-            Log.Info($"Leaderboard {board.ApiId} ReportScore returned {(ok ? "True" : "False")}. (local: {board.Current})"));
+        ReportScore(board, score);
     }
 
     /// <summary>The run's best score of a leaderboard.</summary>

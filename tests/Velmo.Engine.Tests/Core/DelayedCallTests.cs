@@ -131,4 +131,20 @@ public sealed class DelayedCallTests : IDisposable
         Assert.True(repeater.Calls > 100);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_first_burst_of_delayed_calls_in_a_new_engine_allocates_nothing()
+    {
+        // A camp spawns its ten coins as delayed calls in one frame: the handles are ready before any call.
+        var a = NewCaller("a");
+        int runs = 0;
+        Action count = () => runs++;
+        host.StepFrames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) a.Invoke(count, 0.1f * i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.StepFrames(90);
+        Assert.Equal(10, runs);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -68,6 +68,24 @@ public class SocialManagerTests
         Assert.True(w.Env.Logged("Leaderboard test.leaderboard.KingOfTheHill ReportScore returned True. (local: 120)"));
     }
 
+    [Fact]
+    public void SignedOutTheLevelStartsProgressIsKeptWithoutAllocating()
+    {
+        // Every level start sets all the tiers and the trails score; signed out, none of it is reported.
+        var (w, s) = Start(choice: 0);
+        using var _ = w;
+        Assert.False(s.IsAuthenticated());
+        w.General.SetLevel(21);
+        w.Save.SendCurrentAchievementsProgress();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Save.SendCurrentAchievementsProgress();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, s.GetAchievementSteps(AchievementId.AchievementTrails3));
+        Assert.Equal(20, s.GetScore(LeaderboardId.LeaderboardTrails));
+        Assert.Empty(w.Services.GameServices.ReportedProgress);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
