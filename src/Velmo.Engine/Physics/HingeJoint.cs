@@ -63,6 +63,10 @@ public sealed class HingeJoint : Joint
     internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
         old is RevoluteJoint j && SolverJointRenewal.Revolute(j, other, own, otherAnchor, ownAnchor) ? WithReferenceAngle(j) : null;
 
+    // The zero angle is taken at the first switch-on, not here.
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? CreateAside(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        new RevoluteJoint(other, own, otherAnchor, ownAnchor, false);
+
     RevoluteJoint WithReferenceAngle(RevoluteJoint j)
     {
         // The zero angle is taken once per connected body, not each time the solver joint is remade.

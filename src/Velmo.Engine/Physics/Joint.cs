@@ -130,6 +130,10 @@ public abstract class Joint : Behaviour
     /// null when it cannot be.</summary>
     internal virtual AJoint? Renew(AJoint old, Body own, Body other, nkast.Aether.Physics2D.Common.Vector2 ownAnchor, nkast.Aether.Physics2D.Common.Vector2 otherAnchor) => null;
 
+    /// <summary>A solver joint to keep aside for a first <see cref="Renew"/>, touching none of this joint's state;
+    /// null for the kinds that are not renewed.</summary>
+    internal virtual AJoint? CreateAside(Body own, Body other, nkast.Aether.Physics2D.Common.Vector2 ownAnchor, nkast.Aether.Physics2D.Common.Vector2 otherAnchor) => null;
+
     /// <summary>Writes the anchors into the solver joint.</summary>
     internal abstract void ApplyAnchors();
 
@@ -152,6 +156,11 @@ public abstract class Joint : Behaviour
         joint.BodyB.Awake = true;
     }
 
+    protected override void Awake()
+    {
+        if (!Enabled) KeepSolverJointAside();
+    }
+
     protected override void OnEnable()
     {
         world = PhysicsWorld.Get();
@@ -162,6 +171,16 @@ public abstract class Joint : Behaviour
     {
         RemoveJoint();
         world?.Unregister(this);
+        KeepSolverJointAside();
+    }
+
+    /// <summary>A joint switched off before its solver joint was ever made (a ragdoll's hinges while the character
+    /// walks) gets one now, kept aside as a switched-off joint's is: its first switch-on, in play, renews it.</summary>
+    void KeepSolverJointAside()
+    {
+        if (joint != null || removed != null || OwnBody is not { } own || connectedBody is { body: null }) return;
+        var other = connectedBody is { body: { } cb } ? cb : PhysicsWorld.Get().Ground;
+        removed = CreateAside(own, other, BodyAnchor.ToAether(), BodyConnectedAnchor.ToAether());
     }
 
     void RemoveJoint()

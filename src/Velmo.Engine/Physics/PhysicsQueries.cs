@@ -26,7 +26,8 @@ internal sealed class PhysicsQueries
     // overlap
     Vector2 circleCenter;
     float circleRadius;
-    Collider[]? overlapArray;
+    // Made with the world: a first explosion or mine in play gathers into it without making it.
+    Collider[] overlapArray = new Collider[32];
     int overlapCount, overlapCapacity;
     // sweep
     Vector2 sweepOrigin, sweepDirection;
@@ -127,7 +128,7 @@ internal sealed class PhysicsQueries
     {
         if (!PhysicsMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0 || results.Length == 0) return 0;
         // The solver's callback cannot see a span, so gather into a pooled array and copy out.
-        if (overlapArray == null || overlapArray.Length < results.Length) overlapArray = new Collider[Math.Max(results.Length, 32)];
+        if (overlapArray.Length < results.Length) overlapArray = new Collider[results.Length];
         mask = layerMask;
         hitTriggers = world.QueriesHitTriggers;
         circleCenter = center;
@@ -144,9 +145,9 @@ internal sealed class PhysicsQueries
     bool OnOverlap(Fixture f)
     {
         if (!Accept(f, out var c)) return true;
-        for (int i = 0; i < overlapCount; i++) if (overlapArray![i] == c) return true;
+        for (int i = 0; i < overlapCount; i++) if (overlapArray[i] == c) return true;
         if (ShapeDistance.ToFixture(f, circleCenter, out _) > circleRadius) return true;
-        overlapArray![overlapCount++] = c;
+        overlapArray[overlapCount++] = c;
         return overlapCount < overlapCapacity;
     }
 

@@ -63,6 +63,9 @@ public sealed class WheelJoint : Joint
     internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
         Build(old, own, other, ownAnchor, otherAnchor);
 
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? CreateAside(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        Build(null, own, other, ownAnchor, otherAnchor);
+
     /// <summary>A new solver joint, or <paramref name="old"/> renewed as one (null when it cannot be).</summary>
     nkast.Aether.Physics2D.Dynamics.Joints.Joint? Build(nkast.Aether.Physics2D.Dynamics.Joints.Joint? old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
     {

@@ -11,7 +11,7 @@ namespace Velmo;
 /// A hanging stick of dynamite: once triggered it drops after <see cref="droppingDelay"/>, its fuse burns for
 /// <see cref="explosionDelay"/> (the cord shrinks, the spark rides its tip, smoke puffs) and it explodes.
 /// </summary>
-public sealed class Dynamite : LevelItem
+public sealed class Dynamite : LevelItem, ISpawnsCopies
 {
     public Joint? joint;
     public GameObject? graphicsContainer;
@@ -26,6 +26,10 @@ public sealed class Dynamite : LevelItem
     public float currentDroppingDelay, lifetime, smokeDelay;
     public bool itemDropped, itemExploded, soundsCreated, fuseSoundPlaying;
     SoundHandle fuseSound;
+
+    public string CopyTemplate => DynamiteExplosion.TemplateName;
+    /// <summary>A stick explodes once a reset, and its explosion is gone long before a reset's fuse burns down.</summary>
+    public int CopiesAtOnce => 1;
 
     public override void ItemTriggered() { }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
@@ -10,8 +11,10 @@ namespace Velmo;
 /// <summary>
 /// One explosion: in its first frame it pushes the level items within 25 units and the player within 20, draws its
 /// spikes, flash, rings, smoke and sparks, and 1.5 s later removes itself. It is no level item: a restart leaves it.
+/// Copies come from the object pool, each with its images made when it wakes, so a level that keeps them ready
+/// explodes without making any.
 /// </summary>
-public sealed class DynamiteExplosion : Behaviour
+public sealed class DynamiteExplosion : Behaviour, IPoolable
 {
     public const float ItemRadius = 25, PlayerRadius = 20, ItemImpulse = 15, Lifetime = 1.5f;
 
@@ -21,15 +24,24 @@ public sealed class DynamiteExplosion : Behaviour
     public int sortingLayer, sortingOrderStart = 200, currentSortingOrder;
     public float playerForceRatio = 1, itemForceRatio = 1;
 
+    const int MostImages = 10 + 1 + 5; // spikes, flash, rings
+
     static readonly Collider[] colliders = new Collider[30];
+    static readonly HashSet<Rigidbody> pushed = new(colliders.Length);
+    readonly List<SpriteRenderer> images = new(MostImages);
+    int imagesUsed;
     bool exploded;
+
+    /// <summary>The template explosions are copied from: the database's, else the built-in one.</summary>
+    public static string TemplateName =>
+        GameDatabase.Instance.dynamiteExplosion is { Length: > 0 } template ? template : HazardTemplates.Explosion;
 
     /// <summary>A copy of the database's explosion template at a point under a parent; the angle is not used.</summary>
     public static DynamiteExplosion? CreateExplosion(Transform? parent, Vector2 position, float angle, float playerForceRatio, float itemForceRatio)
     {
-        var template = GameDatabase.Instance.dynamiteExplosion;
-        if (string.IsNullOrEmpty(template)) template = HazardTemplates.Explosion;
-        var go = EngineRuntime.Current.Templates.Instantiate(template, new Vector3(position, 0), 0);
+        var template = EngineRuntime.Current.Templates.Get(TemplateName);
+        if (template == null) return null;
+        var go = ObjectPool.SpawnAsNew(template, new Vector3(position, 0));
         if (go == null) return null;
         if (parent) go.Transform.SetParent(parent, true);
         var explosion = go.GetComponent<DynamiteExplosion>();
@@ -50,6 +62,25 @@ public sealed class DynamiteExplosion : Behaviour
     public static float PlayerSpeedAt(float distance) =>
         distance >= PlayerRadius ? 0 : distance < 10 ? 35 : distance < 16 ? 25 : 10;
 
+    protected override void Awake()
+    {
+        // Asleep until the explosion shows them, in the order it does, so they draw as ones made then would.
+        for (int i = 0; i < MostImages; i++)
+        {
+            var go = new GameObject("ExplosionImage", Transform);
+            go.SetActive(false);
+            images.Add(go.AddComponent<SpriteRenderer>());
+        }
+    }
+
+    public void OnObjectPoolSpawn() => exploded = false;
+
+    public void OnObjectPoolDespawn()
+    {
+        foreach (var image in images) if (image) image.GameObject.SetActive(false);
+        imagesUsed = 0;
+    }
+
     protected override void Update()
     {
         if (exploded) return;
@@ -69,7 +100,7 @@ public sealed class DynamiteExplosion : Behaviour
     void PushItems(Vector2 at)
     {
         int n = Physics.OverlapCircle(at, ItemRadius, colliders, circleCastLayerMask);
-        var pushed = new HashSet<Rigidbody>();
+        pushed.Clear();
         for (int i = 0; i < n; i++)
         {
             var body = colliders[i].AttachedRigidbody;
@@ -82,6 +113,7 @@ public sealed class DynamiteExplosion : Behaviour
             var direction = d > 0 ? delta / d : Vector2.UnitY;
             body.AddForce(direction * (itemForceRatio * m * ItemImpulseAt(d)), ForceMode.Impulse);
         }
+        pushed.Clear();
     }
 
     void PushPlayer(Vector2 at)
@@ -98,15 +130,17 @@ public sealed class DynamiteExplosion : Behaviour
 
     SpriteRenderer Image(string? sprite, Color color, Vector2 localAt, float rotation, float scale)
     {
-        var go = new GameObject("ExplosionImage", Transform);
+        var r = imagesUsed < images.Count && images[imagesUsed] ? images[imagesUsed] : new GameObject("ExplosionImage", Transform).AddComponent<SpriteRenderer>();
+        imagesUsed++;
+        var go = r.GameObject;
         go.Transform.LocalPosition = new Vector3(localAt, 0);
         go.Transform.LocalRotation = rotation;
         go.Transform.LocalScale = new Vector2(scale, scale);
-        var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = LevelArt.GetSprite(sprite);
         r.Color = color;
         r.SortingLayerID = sortingLayer;
         r.SortingOrder = ++currentSortingOrder;
+        go.SetActive(true);
         return r;
     }
 
@@ -158,12 +192,14 @@ public sealed class DynamiteExplosion : Behaviour
         }
     }
 
+    static readonly RayParticleType[] SmokeTypes = [RayParticleType.DynamiteExplosionSmoke1, RayParticleType.DynamiteExplosionSmoke2];
+
     void Particles()
     {
         var at = Transform.Position;
         for (int i = 0; i < 4; i++)
         {
-            foreach (var type in new[] { RayParticleType.DynamiteExplosionSmoke1, RayParticleType.DynamiteExplosionSmoke2 })
+            foreach (var type in SmokeTypes)
             {
                 float angle = 90 * i + GlobalRandom.Range(-30, 30);
                 var p = RayParticle.CreateParticle(at, angle, type);

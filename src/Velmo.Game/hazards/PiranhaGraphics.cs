@@ -15,6 +15,8 @@ public sealed class PiranhaGraphics : Behaviour
     public bool initialized;
     public float lastTimeCheckedNearestWater;
     public float nearestWaterCheckInterval = 1;
+    // Kept so the endless bite loop does not make two delegates every bite.
+    Action? snapJaws, snapFinished;
 
     protected override void Awake()
     {
@@ -42,7 +44,7 @@ public sealed class PiranhaGraphics : Behaviour
             snapSequence.Append(jaw.TweenLocalRotation(0, 0.2f).SetEase(Ease.InOutSine));
         }
         else snapSequence.AppendInterval(0.3f);
-        snapSequence.OnComplete(SnapFinished).SetOwner(this);
+        snapSequence.OnComplete(snapFinished ??= SnapFinished).SetOwner(this);
         if (!isInWater)
         {
             snapSequence.SetTimeScale(2);
@@ -53,7 +55,7 @@ public sealed class PiranhaGraphics : Behaviour
     public void SnapFinished()
     {
         if (!isInWater) SnapJaws();
-        else Tween.DelayedCall(GlobalRandom.Range(0.05f, 0.3f), SnapJaws).SetOwner(this);
+        else Tween.DelayedCall(GlobalRandom.Range(0.05f, 0.3f), snapJaws ??= SnapJaws).SetOwner(this);
     }
 
     public void EnterWater()

@@ -264,15 +264,21 @@ public sealed class Raccoon : LevelItem
         if (stuckOnPlayer) AudioManager.PlaySoundEffect(AudioId.RaccoonWobble, Transform);
         shakeRatio = 0;
         shakeSequence = Tween.Sequence().SetOwner(this)
-            .Append(Tween.To(() => shakeRatio, v => shakeRatio = v, 1, 0.1f))
-            .Append(Tween.To(() => shakeRatio, v => shakeRatio = v, 0, 0.15f))
-            .OnComplete(() => StartShakeTween(false));
+            .Append(Tween.To(this, ShakeRatioOf, SetShakeRatioOf, 1, 0.1f))
+            .Append(Tween.To(this, ShakeRatioOf, SetShakeRatioOf, 0, 0.15f))
+            .OnComplete(shakeAgain ??= () => StartShakeTween(false));
     }
+
+    // Accessors that capture nothing and a kept follow-up: a shake goes on as long as the raccoon clings, so it makes
+    // no delegates at each wobble.
+    static readonly Func<object, float> ShakeRatioOf = r => ((Raccoon)r).shakeRatio;
+    static readonly Action<object, float> SetShakeRatioOf = (r, v) => ((Raccoon)r).shakeRatio = v;
+    Action? shakeAgain;
 
     void KillShakeTween()
     {
         shakeSequence.Kill();
-        shakeSequence = Tween.To(() => shakeRatio, v => shakeRatio = v, 0, 0.1f).SetOwner(this);
+        shakeSequence = Tween.To(this, ShakeRatioOf, SetShakeRatioOf, 0, 0.1f).SetOwner(this);
     }
 
     // ---- letting go --------------------------------------------------------------------------

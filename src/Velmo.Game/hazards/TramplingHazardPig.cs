@@ -18,13 +18,16 @@ public sealed class TramplingHazardPig : Behaviour
     public bool playingAnimation, startTweenPlaying, touchedFailArea;
 
     const float Blend = 0.1f;
-    readonly List<TweenHandle> blendTweens = new(12); // the eight parts' rotations and four legs' scales
+    const int BlendTweenCount = 12; // the eight parts' rotations and four legs' scales
+    readonly List<TweenHandle> blendTweens = new(BlendTweenCount);
     readonly Action blendDone;
 
     public TramplingHazardPig() => blendDone = BlendDone;
 
     protected override void Awake()
     {
+        // A copy's list comes empty from the clone, without the capacity: reserved here, not grown at the first run.
+        blendTweens.EnsureCapacity(BlendTweenCount);
         if (earRight) earRotationRight = earRight.LocalRotation;
         if (earLeft) earRotationLeft = earLeft.LocalRotation;
     }

@@ -10,6 +10,9 @@ public class FloatingDuck : CallingFloatingAnimal
     public Velmo.Engine.Rendering.SpriteRenderer? mouthHalfOpen, mouthOpen;
     public Routine? mouthOpeningRoutine;
 
+    // The beak's waits hold no state of their own, so every duck shares them instead of making three a call.
+    static readonly WaitForSeconds HalfOpenWait = new(0.04f), OpenWait = new(0.3f);
+
     protected override EyeState ContactEyeState => EyeState.Opened;
     protected override float ContactEyeSeconds => 0.5f;
 
@@ -36,13 +39,13 @@ public class FloatingDuck : CallingFloatingAnimal
     System.Collections.IEnumerator Beak()
     {
         Show(mouthHalfOpen, true);
-        yield return new WaitForSeconds(0.04f);
+        yield return HalfOpenWait;
         Show(mouthHalfOpen, false);
         Show(mouthOpen, true);
-        yield return new WaitForSeconds(0.3f);
+        yield return OpenWait;
         Show(mouthHalfOpen, true);
         Show(mouthOpen, false);
-        yield return new WaitForSeconds(0.04f);
+        yield return HalfOpenWait;
         Show(mouthHalfOpen, false);
         mouthOpeningRoutine = null;
     }

@@ -55,7 +55,7 @@ public class SleepingBear : LevelItem
     {
         var sequence = Tween.Sequence();
         if (graphicsContainer) sequence.Insert(0.1f, graphicsContainer.TweenScale(scale, 1).SetEase(Ease.InOutSine));
-        sequence.Insert(0.1f, Tween.To(() => jointAnchorPhase, v => jointAnchorPhase = v, phase, 1).SetEase(Ease.InOutSine));
+        sequence.Insert(0.1f, Tween.To(this, static b => ((SleepingBear)b).jointAnchorPhase, static (b, v) => ((SleepingBear)b).jointAnchorPhase = v, phase, 1).SetEase(Ease.InOutSine));
         sequence.InsertCallback(1.1f, next);
         return sequence.SetOwner(GameObject);
     }

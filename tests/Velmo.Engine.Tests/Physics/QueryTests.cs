@@ -7,7 +7,7 @@ namespace Velmo.Engine.Tests.Physics;
 
 public sealed class QueryTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    HeadlessHost host = new();
     public void Dispose() => host.Dispose();
 
     // Two static boxes on a line: one on layer 3 at x = 2, one on layer 5 at x = 5.
@@ -87,6 +87,23 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("Far", buffer[0].Name);
         Assert.Equal(0, Phys.OverlapCircle(new Vector2(3.5f, 0), 0.9f, buffer, Phys.AllLayers));
         Assert.Equal(1, Phys.OverlapCircle(new Vector2(3.5f, 0), 5f, buffer.AsSpan(0, 1), Phys.AllLayers));
+    }
+
+    [Fact]
+    public void A_worlds_first_circle_overlap_makes_nothing()
+    {
+        var buffer = new Collider[8];
+        TwoTargets();
+        Phys.OverlapCircle(new Vector2(3.5f, 0), 1.2f, buffer, Phys.AllLayers); // the code's first run, in a world before
+        host.Dispose();
+        host = new HeadlessHost();
+        TwoTargets();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int found = Phys.OverlapCircle(new Vector2(3.5f, 0), 1.2f, buffer, Phys.AllLayers);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(2, found);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, Phys.OverlapCircle(new Vector2(3.5f, 0), 1.2f, new Collider[40], Phys.AllLayers)); // past the kept room
     }
 
     [Fact]

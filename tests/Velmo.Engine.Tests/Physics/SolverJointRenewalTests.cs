@@ -16,8 +16,10 @@ public sealed class SolverJointRenewalTests
     }
 
     /// <summary>A torso dropped on the ground with two limbs on hinges (one limited, one driven), a stilt on a sprung
-    /// wheel and a rigid wheel. Limbs are switched off and on as a ragdoll's are, the wheels as a stilt's.</summary>
-    static Rig Build()
+    /// wheel and a rigid wheel. Limbs are switched off and on as a ragdoll's are, the wheels as a stilt's. Started off,
+    /// the limbs are switched off before the first step (as a walking character's ragdoll) and the wheels are made
+    /// switched off.</summary>
+    static Rig Build(bool startOff = false)
     {
         PhysicsKit.Ground();
         var rig = new Rig();
@@ -46,22 +48,29 @@ public sealed class SolverJointRenewalTests
             w.Suspension = new JointSuspension(Frequency: 12f, DampingRatio: 1f, AngleDegrees: 90f);
             w.UseMotor = true;
             w.Motor = new JointMotor(-60f, 2f);
+            w.Enabled = !startOff;
         }));
         var wheel = PhysicsKit.Ball("Wheel", new Vector2(-0.3f, 2.3f), 0.15f);
-        rig.Wheels.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); }));
+        rig.Wheels.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); w.Enabled = !startOff; }));
         rig.Bodies.Add(stilt);
         rig.Bodies.Add(wheel);
+        if (startOff) foreach (var limb in rig.Limbs) limb.SetActive(false);
         return rig;
     }
 
     /// <summary>Every body's pose at every step, bit for bit; the limbs and wheels go off and on every few steps.</summary>
-    static List<int> Run(bool renew) => WithRenewal(renew, () =>
+    static List<int> Run(bool renew, bool startOff = false) => WithRenewal(renew, () =>
     {
         using var host = new HeadlessHost();
-        var rig = Build();
+        var rig = Build(startOff);
         var poses = new List<int>();
         for (int step = 0; step < 240; step++)
         {
+            if (startOff && step == 5)
+            {
+                foreach (var limb in rig.Limbs) limb.SetActive(true);
+                foreach (var w in rig.Wheels) w.Enabled = true;
+            }
             if (step % 40 == 20) foreach (var limb in rig.Limbs) limb.SetActive(false);
             if (step % 40 == 27) foreach (var limb in rig.Limbs) limb.SetActive(true);
             if (step % 60 == 30) foreach (var w in rig.Wheels) w.Enabled = false;
@@ -74,9 +83,29 @@ public sealed class SolverJointRenewalTests
 
     static T WithRenewal<T>(bool renew, Func<T> run) => PhysicsKit.WithSwitch(ref SolverJointRenewal.Enabled, renew, run);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Joints_switched_off_and_on_run_exactly_as_new_ones(bool startOff) =>
+        Assert.Equal(Run(renew: false, startOff), Run(renew: true, startOff));
+
     [Fact]
-    public void Joints_switched_off_and_on_run_exactly_as_new_ones() =>
-        Assert.Equal(Run(renew: false), Run(renew: true));
+    public void Joints_that_start_switched_off_make_nothing_in_the_step_they_first_come_on()
+    {
+        using var host = new HeadlessHost();
+        // A rig that has run once, so that what the world makes for its first joints is made before the measure.
+        Build();
+        host.Steps(3);
+        var rig = Build(startOff: true);
+        host.Steps(3);
+        foreach (var limb in rig.Limbs) limb.SetActive(true);
+        foreach (var w in rig.Wheels) w.Enabled = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(GameTime.FixedStep);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(rig.Wheels, w => Assert.NotNull(w.joint));
+        Assert.Equal(0, allocated);
+    }
 
     [Fact]
     public void Joints_switched_on_again_make_nothing_in_the_step_they_come_back()

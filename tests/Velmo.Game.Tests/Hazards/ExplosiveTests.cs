@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
+using Velmo.Engine.Rendering;
 
 namespace Velmo.Game.Tests.Hazards;
 
@@ -66,6 +68,34 @@ public class ExplosiveTests
         world.Items.StepPhysics(2);
         Assert.Equal(impulse, crate.Velocity.X, 2);
         Assert.Equal(0f, crate.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void AnExplosionBackFromThePoolPushesAndDrawsAsTheNewOneDid()
+    {
+        using var world = new HazardWorld();
+        var template = EngineRuntime.Current.Templates.Get(DynamiteExplosion.TemplateName)!;
+        ObjectPool.KeepReadyAsNew(template, 1, startNow: true);
+        DynamiteExplosion? first = null;
+        for (int round = 0; round < 2; round++)
+        {
+            var crate = Item(new Vector2(112.5f, 50));
+            world.Items.StepPhysics(1);
+            var explosion = DynamiteExplosion.CreateExplosion(null, new Vector2(100, 50), 0, 1, 1)!;
+            first ??= explosion;
+            Assert.Same(first, explosion);
+            world.Items.StepPhysics(2);
+            Assert.Equal(7.5f, crate.Velocity.X, 2);
+            // Ten spikes, the flash and five rings, each drawn above the last; the images made at wake serve again.
+            var shown = explosion.GetComponentsInChildren<SpriteRenderer>();
+            Assert.Equal(16, shown.Length);
+            Assert.Equal(16, explosion.Transform.ChildCount);
+            for (int i = 0; i < shown.Length; i++) Assert.Equal(explosion.sortingOrderStart + 1 + i, shown[i].SortingOrder);
+            world.Seconds(1.6f);
+            Assert.Equal(0, HazardWorld.Count<DynamiteExplosion>());
+            Assert.Equal(1, ObjectPool.CountInactive(template));
+            EngineObject.Destroy(crate.GameObject);
+        }
     }
 
     [Fact]
