@@ -11,7 +11,9 @@ namespace Velmo.FrameBudget;
 /// the level sweep seeds it) for the seconds given, and every frame it steps is measured — the bytes the frame
 /// allocated on the main thread and its time. The bot's own thinking between frames is not counted. First, the
 /// generation and layout of one level is timed in this fresh process (the first one pays for every first call) and
-/// then warm. With --where, each level also lists the callbacks that allocated in its frames and how often.
+/// then warm. With --where, each level also lists the callbacks that allocated in its frames and how often. The
+/// levels play with the log off, as the release game has it (the tests' fixture turns it on), so the figures are the
+/// shipped game's.
 ///     dotnet run -c Release --project bench/Velmo.FrameBudget [-- LEVELS [SECONDS]] [--where]    (LEVELS like "1,100,200")</summary>
 public static class Program
 {
@@ -32,7 +34,7 @@ public static class Program
 
         foreach (bool warmUp in new[] { false, true })
             Console.WriteLine($"level {levels[0]} layout{(warmUp ? " after the start-up's warm-up" : "")}: {LayoutsInFreshProcess(levels[0], warmUp)}");
-        Console.WriteLine($"{"level",6} {"frames",7} {"at 0 B",7} {"median B",9} {"mean B",9} {"worst B",9} {"frame ms",9} {"worst ms",9}");
+        Console.WriteLine($"{"level",6} {"frames",7} {"at 0 B",7} {"median B",9} {"mean B",9} {"worst B",9} {"frame ms",9} {"worst ms",9}   (log off, as released)");
         foreach (int level in levels) Play(level, seconds, where);
         return 0;
     }
@@ -112,6 +114,9 @@ public static class Program
             Velmo.Engine.Audio.Audio.System.Library.RenderAll();
             // Past the level's start: the first frames of a scene fill its pools and buffers.
             f.Host.StepFrames(60);
+            Log.Enabled = false; // after the start-up, which sets it from the settings; the fixture's disposal turns it back on
+            // The fixture's own record of game events grows as the walk plays: not the game's bytes.
+            f.Events.EnsureCapacity(4096);
             var watch = new Stopwatch();
             var driver = new FrameDriver(n =>
             {

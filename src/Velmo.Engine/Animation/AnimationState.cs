@@ -5,12 +5,17 @@ namespace Velmo.Engine.Animation;
 /// <summary>Plays animations on numbered tracks over one skeleton. Higher tracks apply after lower ones. A new
 /// animation set on a busy track fades in over the old one for its mix duration (cross-fade); the empty
 /// animation fades a track out to the pose beneath it and then clears the track. Events and completions fire
-/// during <see cref="Update"/>; listeners may set or clear animations from inside them.</summary>
+/// during <see cref="Update"/>; listeners may set or clear animations from inside them. Entries are pooled: one that
+/// has ended is reused after the next <see cref="Update"/>, so no caller may keep an entry past its end.</summary>
 public sealed class AnimationState
 {
     readonly List<TrackEntry?> tracks = new();
     // Animations whose entries left since the last Apply: their keyed properties go back to set-up once.
     readonly List<Animation> retired = new();
+    // Entries that left their tracks wait here until the state's callbacks are done with them (a listener may
+    // still be inside one), then go back to the pool: an animation change makes no new entry once warm.
+    readonly List<TrackEntry> ended = new();
+    readonly List<TrackEntry> entryPool = new();
 
     public SkeletonData Data { get; }
     /// <summary>Multiplies every track's time step.</summary>
@@ -46,7 +51,7 @@ public sealed class AnimationState
         if (trackIndex < 0) throw new ArgumentOutOfRangeException(nameof(trackIndex), "Track indices start at 0");
         while (tracks.Count <= trackIndex) tracks.Add(null);
         var previous = tracks[trackIndex];
-        var entry = new TrackEntry();
+        var entry = TakeEntry();
         entry.TrackIndex = trackIndex;
         entry.Animation = animation;
         entry.Loop = loop;
@@ -98,6 +103,13 @@ public sealed class AnimationState
     /// default mix back to theirs: the state a new one has, for a skeleton set up again. Listeners stay.</summary>
     internal void ResetToNew()
     {
+        foreach (var entry in tracks)
+        {
+            if (entry == null) continue;
+            if (entry.MixingFrom != null) ended.Add(entry.MixingFrom);
+            ended.Add(entry);
+        }
+        RecycleEnded();
         tracks.Clear();
         retired.Clear();
         TimeScale = 1;
@@ -131,6 +143,35 @@ public sealed class AnimationState
                 Retire(entry);
             }
         }
+        RecycleEnded();
+    }
+
+    /// <summary>Fills the entry pool to <paramref name="count"/>: that many animation changes in one frame then make
+    /// no new entry, even the first ones of a skeleton whose changes happen in play.</summary>
+    public void KeepEntriesReady(int count)
+    {
+        while (entryPool.Count < count) entryPool.Add(new TrackEntry { Pooled = true });
+    }
+
+    TrackEntry TakeEntry()
+    {
+        if (entryPool.Count == 0) return new TrackEntry();
+        var entry = entryPool[^1];
+        entryPool.RemoveAt(entryPool.Count - 1);
+        entry.Pooled = false;
+        return entry;
+    }
+
+    void RecycleEnded()
+    {
+        foreach (var entry in ended)
+        {
+            // An entry can end twice when an end listener changes its own track.
+            if (entry.Pooled) continue;
+            entry.ResetToNew();
+            entryPool.Add(entry);
+        }
+        ended.Clear();
     }
 
     void FireEvents(TrackEntry entry)
@@ -182,6 +223,7 @@ public sealed class AnimationState
         retired.Add(entry.Animation);
         entry.RaiseEnd();
         End?.Invoke(entry);
+        ended.Add(entry);
     }
 
     /// <summary>Poses the skeleton's local pose from every track (call <see cref="Skeleton.UpdateWorldTransform"/> after).

@@ -18,6 +18,7 @@ public sealed class TrackEntry
     public TrackEntry? MixingFrom { get; internal set; }
     internal float LastTrackTime = -1;
     internal bool CompletedOnce;
+    internal bool Pooled;
 
     /// <summary>0..1 weight of this entry over the one it replaces.</summary>
     public float MixAlpha => MixingFrom == null || MixDuration <= 0 ? 1 : MathF.Min(1, MixTime / MixDuration);
@@ -33,6 +34,26 @@ public sealed class TrackEntry
     /// <summary>When the entry leaves its track (replaced and faded out, or cleared).</summary>
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry, SkeletonEvent>? Event;
+
+    /// <summary>Back to a new entry's state, listeners dropped, for the state's pool.</summary>
+    internal void ResetToNew()
+    {
+        TrackIndex = 0;
+        Animation = Animation.Empty;
+        Loop = false;
+        TimeScale = 1;
+        MixDuration = 0;
+        TrackTime = 0;
+        MixTime = 0;
+        MixingFrom = null;
+        LastTrackTime = -1;
+        CompletedOnce = false;
+        Start = null;
+        Complete = null;
+        End = null;
+        Event = null;
+        Pooled = true;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
     internal void RaiseComplete() => Complete?.Invoke(this);

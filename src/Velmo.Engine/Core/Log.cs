@@ -23,6 +23,17 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    // $"..." lines pick these: with the log off the handler builds nothing and they write nothing.
+    public static void Info(ref LogLineHandler message)
+    {
+        if (Enabled) Write(LogLevel.Info, message.ToStringAndClear());
+    }
+
+    public static void Warning(ref LogLineHandler message)
+    {
+        if (Enabled) Write(LogLevel.Warning, message.ToStringAndClear());
+    }
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Write(LogLevel level, string message) => Write(level, message, always: false);

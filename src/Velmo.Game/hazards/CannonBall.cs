@@ -8,6 +8,9 @@ namespace Velmo;
 /// or once its slow moments add up to more than 1 s.</summary>
 public sealed class CannonBall : Projectile
 {
+    /// <summary>The longest a ball stays: it rolls on well past a flight.</summary>
+    public const float MostSeconds = 30;
+
     public float timeStill, lifetime;
     public bool soundPlayed;
 
@@ -36,7 +39,7 @@ public sealed class CannonBall : Projectile
         if (!body) return;
         float dt = Time.FixedDeltaTime;
         lifetime += dt;
-        if (lifetime > 30) { EngineObject.Destroy(GameObject); return; }
+        if (lifetime > MostSeconds) { EngineObject.Destroy(GameObject); return; }
         if (body.Velocity.Length() < 0.5f)
         {
             timeStill += dt;

@@ -107,7 +107,8 @@ public sealed class Turret : LevelItem, IProjectileSource
         _ => GameDatabase.Instance.cannonBallSmallPrefab,
     };
 
-    public int ProjectilesInFlight => shot.ShotsWithin(TurretParts.FlightSeconds);
+    // Its balls roll on until they rest, so as many are about as it throws in a ball's longest stay.
+    public int ProjectilesInFlight => shot.ShotsWithin(CannonBall.MostSeconds);
 
     public void LaunchProjectile()
     {

@@ -98,6 +98,8 @@ public sealed partial class SpineCharacter : Behaviour
             setupDone = true;
             return;
         }
+        // A face, the hand and the hat change in play, several at a fall: their entries are made here, not then.
+        if (type == CharacterType.Player) State!.KeepEntriesReady(EggShellTrack + 1);
 
         UpdateSaveState();
         var skeleton = Skeleton;

@@ -165,6 +165,58 @@ public sealed class AnimationStateTests
     }
 
     [Fact]
+    public void AnEndedEntryComesBackAsANewOneAndPosesAsIt()
+    {
+        int completions = 0;
+        var first = state.SetAnimation(0, "A", true)!;
+        first.TimeScale = 2;
+        first.Complete += _ => completions++;
+        Step(0.3f);
+        state.SetAnimation(0, "B", true);
+        Step(0.1f); // no mix: the first entry ends here
+        int completionsWhilePlaying = completions;
+
+        var reused = state.SetAnimation(1, "A", false)!;
+        Assert.Same(first, reused);
+        Assert.Equal((1, 1f, 0f, 0f, false), (reused.TrackIndex, reused.TimeScale, reused.TrackTime, reused.MixTime, reused.Loop));
+        Assert.Null(reused.MixingFrom);
+
+        var freshSkeleton = new Skeleton(data);
+        var fresh = new AnimationState(data);
+        fresh.SetAnimation(0, "B", true);
+        fresh.Update(0.1f);
+        fresh.SetAnimation(1, "A", false);
+        for (int i = 0; i < 90; i++)
+        {
+            Step(1f / 60);
+            fresh.Update(1f / 60);
+            fresh.Apply(freshSkeleton);
+            freshSkeleton.UpdateWorldTransform();
+            Assert.Equal(freshSkeleton.FindBone("head")!.Rotation, Head.Rotation);
+            Assert.Equal(freshSkeleton.FindBone("head")!.X, Head.X);
+        }
+        Assert.Equal(completionsWhilePlaying, completions); // the old entry's listener went with it
+    }
+
+    [Fact]
+    public void AnEntryEndedTwiceByItsEndListenerIsReusedOnce()
+    {
+        state.SetAnimation(0, "A", false);
+        Step(0.1f);
+        state.SetAnimation(0, "B", false)!.MixDuration = 1;
+        bool again = true;
+        state.End += e =>
+        {
+            if (e.Animation.Name != "A" || !again) return;
+            again = false;
+            state.SetAnimation(0, "A", false);
+        };
+        state.SetAnimation(0, "B", false)!.MixDuration = 1;
+        Step(0.1f);
+        Assert.NotSame(state.SetAnimation(1, "A", false), state.SetAnimation(2, "A", false));
+    }
+
+    [Fact]
     public void UnknownAnimationLogsAndChangesNothing()
     {
         using var log = new LogCapture();
