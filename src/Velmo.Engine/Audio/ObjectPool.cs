@@ -51,6 +51,7 @@ public static class ObjectPool
         var made = new GameObject?[count];
         for (int i = 0; i < count; i++) made[i] = Spawn(template, Vector3.Zero);
         foreach (var go in made) Despawn(go);
+        Pools.ReserveUpdateRoom();
     }
 
     /// <summary>How often the instance went back to the pool: a reference kept with this count is stale once the
@@ -218,9 +219,31 @@ internal sealed class ObjectPoolSystem : EngineSystem
             if (!inactive.TryGetValue(template, out var stack)) inactive[template] = stack = new Stack<GameObject>();
             stack.Push(instance);
         }
+        ReserveUpdateRoom();
     }
 
     public int TimesReturned(GameObject instance) => returns.GetValueOrDefault(instance);
+
+    /// <summary>Room in the runtime's update lists for every kept copy at once: copies handed out in play join them
+    /// without growing them (a level's weather particles took the update list from 512 to 1,024 slots, 8 KB, mid-level).</summary>
+    public void ReserveUpdateRoom()
+    {
+        int updates = 0, fixedUpdates = 0, lateUpdates = 0;
+        foreach (var stack in inactive.Values)
+        {
+            if (stack.Count == 0 || stack.Peek() is not { } copy || !copy) continue;
+            behaviours.Clear();
+            copy.GetComponentsInChildren(behaviours, true);
+            foreach (var b in behaviours)
+            {
+                if (b.callbacks.Update) updates += stack.Count;
+                if (b.callbacks.FixedUpdate) fixedUpdates += stack.Count;
+                if (b.callbacks.LateUpdate) lateUpdates += stack.Count;
+            }
+        }
+        behaviours.Clear();
+        EngineRuntime.Current.ReserveUpdateSlots(updates, fixedUpdates, lateUpdates);
+    }
 
     /// <summary>New ids in the order a clone takes them, so that what sorts by id (contact pairs) sees the newest.</summary>
     void RenewIds(GameObject go)

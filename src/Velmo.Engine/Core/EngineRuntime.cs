@@ -176,6 +176,14 @@ public sealed class EngineRuntime : IDisposable
         if (cb.LateUpdate && b.lateSlot < 0) { b.lateSlot = lateList.Count; lateList.Add(b); }
     }
 
+    /// <summary>Makes sure the update lists can take this many more behaviours without growing.</summary>
+    internal void ReserveUpdateSlots(int updates, int fixedUpdates, int lateUpdates)
+    {
+        updateList.EnsureCapacity(updateList.Count + updates);
+        fixedList.EnsureCapacity(fixedList.Count + fixedUpdates);
+        lateList.EnsureCapacity(lateList.Count + lateUpdates);
+    }
+
     void Unregister(Behaviour b)
     {
         if (b.updateSlot >= 0) { Clear(updateList, b, b.updateSlot); b.updateSlot = -1; }

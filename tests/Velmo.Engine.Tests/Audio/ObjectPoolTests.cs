@@ -86,6 +86,41 @@ public class ObjectPoolTests
         Assert.Equal(0, ObjectPool.CountInactive(template));
     }
 
+    sealed class Drifter : Behaviour
+    {
+        public int Frames;
+        protected override void Update() => Frames++;
+        protected override void LateUpdate() => Frames++;
+    }
+
+    /// <summary>Many kept copies handed out over a few frames (a level's weather) join the update lists without
+    /// growing them in play.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KeptCopiesHandedOutInPlayJoinTheUpdateListsWithoutGrowingThem(bool asNew)
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("flake");
+        template.AddComponent<Drifter>();
+        const int Count = 700;
+        if (asNew) ObjectPool.KeepReadyAsNew(template, Count);
+        else ObjectPool.KeepReady(template, Count);
+        host.Step();
+        var spawned = new List<GameObject>(Count);
+        long allocated = 0;
+        for (int frame = 0; frame < 7; frame++)
+        {
+            for (int i = 0; i < Count / 7; i++) spawned.Add(ObjectPool.Spawn(template, Vector3.Zero)!);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(Count, spawned.Count);
+        Assert.All(spawned, s => Assert.True(s.GetComponent<Drifter>()!.Frames > 0));
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A crate dropped twice onto one resting on the ground: made new each time, or kept ready before the
     /// resting one existed and handed out again. The pooled copy must enter the world as a new one (its body last in
     /// the solver's list, its start velocities the template's), so both runs agree to the bit.</summary>
