@@ -88,18 +88,23 @@ public sealed partial class GameManager
     }
 
     // The generator replays every level from the seed up to the player's: a restart asks again for the level it
-    // has, so the last result is kept with the level it is of (callers only read it).
+    // has, so the last result is kept with what it was made from (callers only read it): the level, and the
+    // developer switches that choose authored test levels or recording-mode checkpoints.
     LevelBlockList? generatedBlocks;
     int generatedPlayerLevel, generatedCheckpoints;
     LevelThemeId generatedLevelTheme;
+    (bool testLevels, bool recording) generatedWith;
 
     LevelBlockList GeneratedLevel(out int checkpoints, out LevelThemeId theme)
     {
         int playerLevel = SaveGameManager.Instance?.GetGameSaveState()?.generalSaveState?.playerLevel ?? 1;
-        if (generatedBlocks == null || generatedPlayerLevel != playerLevel)
+        var settings = GameSettings.Instance;
+        var with = (settings.useTestLevels, settings.recordingMode);
+        if (generatedBlocks == null || generatedPlayerLevel != playerLevel || generatedWith != with)
         {
             generatedBlocks = LevelDatabase.GenerateLevel(out generatedCheckpoints, playerLevel - 1, out generatedLevelTheme);
             generatedPlayerLevel = playerLevel;
+            generatedWith = with;
         }
         checkpoints = generatedCheckpoints;
         theme = generatedLevelTheme;
