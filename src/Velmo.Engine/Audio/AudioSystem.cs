@@ -62,8 +62,16 @@ public sealed class AudioSystem : EngineSystem
     {
         // Its spares are made with it, while the game loads, not when its first sound ends mid-level.
         SparesOf(clip);
-        if (Backend.TakeOwnCopy(clip)) clip.ReleaseSamples();
+        if (Backend.TakeOwnCopy(clip)) HandedOver(clip);
         else notHandedOver.Add(clip);
+    }
+
+    void HandedOver(AudioClip clip)
+    {
+        clip.ReleaseSamples();
+        // And a voice ready for its first sound, which would make one mid-level.
+        var spare = SparesOf(clip);
+        if (spare.Count == 0) spare.Push(Backend.CreateVoice(clip));
     }
 
     /// <summary>Plays an item unpositioned.</summary>
@@ -181,8 +189,8 @@ public sealed class AudioSystem : EngineSystem
         Library.EndFrame();
         if (notHandedOver.Count > 0 && Backend.TakeOwnCopy(notHandedOver[0]))
         {
-            notHandedOver[0].ReleaseSamples();
-            for (int i = 1; i < notHandedOver.Count; i++) if (Backend.TakeOwnCopy(notHandedOver[i])) notHandedOver[i].ReleaseSamples();
+            HandedOver(notHandedOver[0]);
+            for (int i = 1; i < notHandedOver.Count; i++) if (Backend.TakeOwnCopy(notHandedOver[i])) HandedOver(notHandedOver[i]);
             notHandedOver.Clear();
         }
         for (int i = 0; i < slots.Count; i++)

@@ -167,6 +167,21 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void EachClipsFirstSoundAllocatesNothingOnceItIsRendered()
+    {
+        using var f = new Fixture();
+        f.System.Library.RenderAll();
+        f.Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.System.PlayAt("Beep", Vector2.Zero);
+        f.System.Play("Boop");
+        f.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { "Beep", "Boop" }, f.Backend.Played);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void MoreSoundsAtOnceThanEverBeforeAllocateNothing()
     {
         using var f = new Fixture();

@@ -43,6 +43,23 @@ public sealed class DeferredAudioBackendTests : IDisposable
         Assert.Contains("Beep", device.Played); // later sounds go straight to the device
     }
 
+    [Fact]
+    public void Clips_rendered_before_the_device_opens_have_a_voice_ready_on_it()
+    {
+        audio.Library.RenderAll();
+        host.Step();
+        var device = new SilentAudioBackend();
+        probe.SetResult((device, ""));
+        host.StepFrames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var beep = audio.Play("Beep");
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(beep.IsPlaying);
+        Assert.Equal("Beep", Assert.Single(device.ActiveVoices).Clip.Name);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
