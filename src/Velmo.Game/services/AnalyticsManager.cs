@@ -1,7 +1,7 @@
 using Velmo.Engine.Core;
 using Velmo.Engine.Platform.Services;
 using Velmo.Framework;
-using P = System.Collections.Generic.KeyValuePair<string, object>;
+using P = Velmo.Engine.Platform.Services.ServiceParameter;
 
 namespace Velmo;
 
@@ -46,17 +46,34 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     // ---- the three services ------------------------------------------------------------------------------
 
-    void Cloud(string name, params P[] parameters) { if (fireBaseInitialized) Services.CloudAnalytics.Send(name, parameters); }
-    void Engine(string name, params P[] parameters) { if (engineAnalyticsInitialized) Services.EngineAnalytics.Send(name, parameters); }
-    void Design(string path, double? value = null) { if (designAnalyticsInitialized) Services.DesignAnalytics.Send(path, value is { } v ? [Kv("value", v)] : []); }
-    void Progression(string kind, string level, int? score = null)
+    // Parameters go as spans on the stack and the services copy them, so a report in play makes no array.
+    void Cloud(string name, params ReadOnlySpan<P> parameters) { if (fireBaseInitialized) Services.CloudAnalytics.Send(name, parameters); }
+    void Engine(string name, params ReadOnlySpan<P> parameters) { if (engineAnalyticsInitialized) Services.EngineAnalytics.Send(name, parameters); }
+
+    void Design(string path, double? value = null)
     {
-        if (designAnalyticsInitialized) Services.DesignAnalytics.Send("progression_" + kind, score is { } s ? [Kv("progression", level), Kv("score", s)] : [Kv("progression", level)]);
+        if (!designAnalyticsInitialized) return;
+        if (value is { } v) Services.DesignAnalytics.Send(path, Kv("value", v));
+        else Services.DesignAnalytics.Send(path);
+    }
+
+    /// <summary>A level's progression event (the name <c>progression_start</c> or <c>_complete</c>), its level
+    /// sent as the text "level" and its number.</summary>
+    void Progression(string name, int level, int? score = null)
+    {
+        if (!designAnalyticsInitialized) return;
+        var progression = new P("progression", "level", level);
+        if (score is { } s) Services.DesignAnalytics.Send(name, progression, Kv("score", s));
+        else Services.DesignAnalytics.Send(name, progression);
     }
 
     static void Attribution(AttributionEvent e) => AttributionManager.Instance?.TrackEvent(e);
     static string Bool(bool b) => b ? "True" : "False";
-    static P Kv(string key, object value) => new(key, value);
+    static P Kv(string key, int value) => new(key, value);
+    static P Kv(string key, long value) => new(key, value);
+    static P Kv(string key, double value) => new(key, value);
+    static P Kv(string key, bool value) => new(key, value);
+    static P Kv(string key, string value) => new(key, value);
 
     void Report(string line)
     {
@@ -180,7 +197,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
         Report($"LevelStart {level}");
         Cloud("level_start", Kv("level", (long)level));
         Engine("level_started", Kv("level", level));
-        Progression("start", "level" + level);
+        Progression("progression_start", level);
     }
 
     public void TrackLevelCompletion(int level, int failCount, int timeInSeconds)
@@ -190,7 +207,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
         bool landscape = GameManager.Instance?.screenOrientation == ScreenOrientType.Landscape;
         Cloud("level_end", Kv("level", (long)level), Kv("score", (long)failCount), Kv("time_in_seconds", (long)timeInSeconds), Kv("landscape", Bool(landscape)));
         Engine("level_end", Kv("level", level), Kv("fails", failCount), Kv("time", timeInSeconds));
-        Progression("complete", "level" + level, failCount);
+        Progression("progression_complete", level, failCount);
         if (level is 5 or 10 or 15 or 20 or 25 or 30) Attribution(AttributionEvent.LevelComplete5 + (level / 5 - 1));
     }
 

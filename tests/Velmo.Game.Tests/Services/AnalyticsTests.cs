@@ -32,6 +32,23 @@ public class AnalyticsTests
         Assert.Equal(reported, w.Services.DesignAnalytics.Events.Any(e => e.Name == "progression_complete" && (string)e["progression"]! == "level" + level));
     }
 
+    [Fact]
+    public void ALevelsFinishReachesEachServiceWithItsValuesInTheirTypes()
+    {
+        var (w, a) = Start();
+        using var _ = w;
+        a.TrackLevelCompletion(12, 2, 40);
+        // Boxes of another type (2 for 2L) would not compare equal.
+        Assert.Equal(new KeyValuePair<string, object>[] { new("level", 12L), new("score", 2L), new("time_in_seconds", 40L), new("landscape", "False") },
+            w.Services.CloudAnalytics.Events[^1].Parameters);
+        Assert.Equal(new KeyValuePair<string, object>[] { new("level", 12), new("fails", 2), new("time", 40) },
+            w.Services.EngineAnalytics.Events[^1].Parameters);
+        Assert.Equal("progression_complete progression=level12 score=2", w.Services.DesignAnalytics.Events[^1].ToString());
+        Assert.Equal(new KeyValuePair<string, object>[] { new("progression", "level12"), new("score", 2) },
+            w.Services.DesignAnalytics.Events[^1].Parameters);
+        Assert.Equal("LevelCompletion 12 fails=2 time=40", a.reports[^1]);
+    }
+
     [Theory]
     [InlineData(30, "LevelComplete30")]
     [InlineData(10, "LevelComplete10")]

@@ -9,26 +9,93 @@ public sealed record ServiceEvent(string Name, IReadOnlyList<KeyValuePair<string
 
 /// <summary>An event service stand-in (analytics, the social network's app events): it takes events only
 /// while enabled and keeps the latest ones (at most <see cref="Capacity"/>) for whoever wants to look.</summary>
-public class AnalyticsRecorder(string serviceName) : IAnalytics
+public class AnalyticsRecorder : IAnalytics
 {
     public const int Capacity = 2000;
-    readonly List<ServiceEvent> events = new();
+    // Three parameters an event: above the average of every service's mix of reports (a level's two send five to
+    // the cloud), so it is the event count that bounds what is kept.
+    const int ParameterRoom = Capacity * 3;
 
-    public string ServiceName { get; } = serviceName;
+    // The events and their parameters in rings made with the recorder: a report at a level's finish, in play, copies
+    // into them instead of keeping a new event and array; an event becomes a ServiceEvent only when it is read.
+    readonly string[] names = new string[Capacity];
+    readonly int[] firstParameters = new int[Capacity], parameterCounts = new int[Capacity];
+    readonly ServiceParameter[] parameters = new ServiceParameter[ParameterRoom];
+    int oldest, count, nextParameter, parametersHeld;
+
+    public AnalyticsRecorder(string serviceName)
+    {
+        ServiceName = serviceName;
+        Events = new EventView(this);
+    }
+
+    public string ServiceName { get; }
     public bool Enabled { get; private set; }
-    public IReadOnlyList<ServiceEvent> Events => events;
+    /// <summary>The kept events, oldest first; each read makes its event anew.</summary>
+    public IReadOnlyList<ServiceEvent> Events { get; }
 
     /// <summary>Turns collection on (or off); events sent while off are lost, as with the real services.</summary>
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
-    public void Send(string name, params KeyValuePair<string, object>[] parameters)
+    public void Send(string name, params ReadOnlySpan<ServiceParameter> sent)
     {
         if (!Enabled) return;
-        if (events.Count == Capacity) events.RemoveAt(0);
-        events.Add(new ServiceEvent(name, parameters));
+        if (count == Capacity) DropOldest();
+        while (parametersHeld + sent.Length > ParameterRoom) DropOldest();
+        int slot = (oldest + count) % Capacity;
+        names[slot] = name;
+        firstParameters[slot] = nextParameter;
+        parameterCounts[slot] = sent.Length;
+        foreach (var p in sent)
+        {
+            parameters[nextParameter] = p;
+            nextParameter = (nextParameter + 1) % ParameterRoom;
+        }
+        parametersHeld += sent.Length;
+        count++;
     }
 
-    public IEnumerable<string> Names => events.Select(e => e.Name);
+    void DropOldest()
+    {
+        parametersHeld -= parameterCounts[oldest];
+        names[oldest] = null!;
+        oldest = (oldest + 1) % Capacity;
+        count--;
+    }
+
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            for (int i = 0; i < count; i++) yield return names[(oldest + i) % Capacity];
+        }
+    }
+
+    ServiceEvent EventAt(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
+        int slot = (oldest + index) % Capacity;
+        var kept = new KeyValuePair<string, object>[parameterCounts[slot]];
+        for (int i = 0; i < kept.Length; i++)
+        {
+            var p = parameters[(firstParameters[slot] + i) % ParameterRoom];
+            kept[i] = new(p.Key, p.Value);
+        }
+        return new ServiceEvent(names[slot], kept);
+    }
+
+    sealed class EventView(AnalyticsRecorder recorder) : IReadOnlyList<ServiceEvent>
+    {
+        public int Count => recorder.count;
+        public ServiceEvent this[int index] => recorder.EventAt(index);
+
+        public IEnumerator<ServiceEvent> GetEnumerator()
+        {
+            for (int i = 0; i < recorder.count; i++) yield return recorder.EventAt(i);
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }
 
 /// <summary>The engine's own analytics: it initialises on start-up unless told otherwise, then takes events.</summary>

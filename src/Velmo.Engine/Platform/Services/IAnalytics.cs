@@ -5,7 +5,7 @@ namespace Velmo.Engine.Platform.Services;
 public interface IAnalytics
 {
     void SetEnabled(bool enabled);
-    void Send(string name, params KeyValuePair<string, object>[] parameters);
+    void Send(string name, params ReadOnlySpan<ServiceParameter> parameters);
 }
 
 /// <summary>The engine's own analytics, which may hold its start until the game resumes it.</summary>
