@@ -18,7 +18,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     /// <summary>One line per report of this run, oldest first (the latest 500): what the developer panel and
     /// tests read to see what was sent.</summary>
-    public readonly List<string> reports = new();
+    public readonly ReportLines reports = new(KeptReports);
 
     static OnlineServices Services => OnlineServices.Current;
 
@@ -75,12 +75,6 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     static P Kv(string key, bool value) => new(key, value);
     static P Kv(string key, string value) => new(key, value);
 
-    void Report(string line)
-    {
-        if (reports.Count == KeptReports) reports.RemoveAt(0);
-        reports.Add(line);
-    }
-
     // ---- characters ------------------------------------------------------------------------------------
 
     void CharacterAcquired(string cloudName, string itemType, string designPath, CharacterId id)
@@ -93,19 +87,19 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackSpecificCharacterUnlock(CharacterId id)
     {
-        Report("SpecificCharacterUnlock " + id);
+        reports.Add($"SpecificCharacterUnlock {id}");
         CharacterAcquired("specific_character_purchased", "specific_character", "character:specific:", id);
     }
 
     public void TrackChallengeCharacterUnlock(CharacterId id)
     {
-        Report("ChallengeCharacterUnlock " + id);
+        reports.Add($"ChallengeCharacterUnlock {id}");
         CharacterAcquired("challenge_character_purchased", "challenge_character", "character:challenge:", id);
     }
 
     public void TrackRandomCharacterUnlock(CharacterId id, bool isFirst)
     {
-        Report($"RandomCharacterUnlock {id} first={isFirst}");
+        reports.Add($"RandomCharacterUnlock {id} first={isFirst}");
         if (isFirst) CharacterAcquired("first_random_character_purchased", "first_random_character", "character:random_first:", id);
         else CharacterAcquired("random_character_purchased", "random_character", "character:random:", id);
         if (isFirst) Attribution(AttributionEvent.BoughtFirstCharacter);
@@ -113,7 +107,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackRandomCharacterChange(CharacterId id)
     {
-        Report("RandomCharacterChange " + id);
+        reports.Add($"RandomCharacterChange {id}");
         CharacterAcquired("random_character_changed", "random_character_changed", "character:random_change:", id);
     }
 
@@ -121,7 +115,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackSettingsNavigation(SettingsNavigation step)
     {
-        Report("SettingsNavigation " + step);
+        reports.Add($"SettingsNavigation {step}");
         string name = step.ToString();
         Cloud("settings_navigation", Kv("item_id", name));
         Engine("screen_visit", Kv("screen_name", name));
@@ -130,7 +124,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackAdFinish(AdPlacementId placement, AdPlacementType type)
     {
-        Report($"AdFinish {placement} {type}");
+        reports.Add($"AdFinish {placement} {type}");
         string name = placement.ToString();
         Cloud("ad_finish", Kv("placement", name));
         Engine("ad_complete", Kv("rewarded", type == AdPlacementType.Rewarded), Kv("placement", name));
@@ -140,7 +134,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackAdStart(AdPlacementId placement, AdPlacementType type)
     {
-        Report($"AdStart {placement} {type}");
+        reports.Add($"AdStart {placement} {type}");
         Cloud("ad_start", Kv("placement", placement.ToString()));
         Engine("ad_start", Kv("rewarded", type == AdPlacementType.Rewarded), Kv("placement", placement.ToString()));
         Design("ad:start:" + placement);
@@ -148,14 +142,14 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackAdStartFail(AdPlacementId placement, AdPlacementType type)
     {
-        Report($"AdStartFail {placement} {type}");
+        reports.Add($"AdStartFail {placement} {type}");
         Cloud("ad_start_fail", Kv("placement", placement.ToString()));
         Design("ad:fail:" + placement);
     }
 
     public void TrackAdSkip(AdPlacementId placement, AdPlacementType type)
     {
-        Report($"AdSkip {placement} {type}");
+        reports.Add($"AdSkip {placement} {type}");
         Cloud("ad_skip", Kv("placement", placement.ToString()));
         Engine("ad_skip", Kv("rewarded", type == AdPlacementType.Rewarded), Kv("placement", placement.ToString()));
         Design("ad:skip");
@@ -165,7 +159,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackDailyChallengeTry(int dayNumber, bool completedBefore, int value)
     {
-        Report($"DailyChallengeTry {dayNumber} completedBefore={completedBefore} value={value}");
+        reports.Add($"DailyChallengeTry {dayNumber} completedBefore={completedBefore} value={value}");
         string name = completedBefore ? "daily_challenge_again" : "daily_challenge_first";
         Cloud(name, Kv("level", (long)dayNumber), Kv("score", (long)value));
         Engine(name, Kv("day", dayNumber), Kv("value", value));
@@ -174,7 +168,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackChallengeStarted(int challengeNumber)
     {
-        Report($"ChallengeStarted {challengeNumber}");
+        reports.Add($"ChallengeStarted {challengeNumber}");
         Cloud("challenge_started", Kv("level", (long)challengeNumber));
         Engine("challenge_started", Kv("level", challengeNumber));
         Design($"challenge:challenge{challengeNumber}:start");
@@ -182,7 +176,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackChallengeCompletion(int challengeNumber, bool firstTime, int failCount, int timeInSeconds)
     {
-        Report($"ChallengeCompletion {challengeNumber} first={firstTime} fails={failCount} time={timeInSeconds}");
+        reports.Add($"ChallengeCompletion {challengeNumber} first={firstTime} fails={failCount} time={timeInSeconds}");
         Cloud("challenge_completed", Kv("level", (long)challengeNumber), Kv("score", (long)failCount), Kv("first_time", Bool(firstTime)),
             Kv("time_in_seconds", (long)timeInSeconds));
         Engine("challenge_completed", Kv("level", challengeNumber), Kv("fails", failCount), Kv("first", firstTime), Kv("time", timeInSeconds));
@@ -194,7 +188,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     public void TrackLevelStart(int level)
     {
         if (!IsLevelSampled(level)) return;
-        Report($"LevelStart {level}");
+        reports.Add($"LevelStart {level}");
         Cloud("level_start", Kv("level", (long)level));
         Engine("level_started", Kv("level", level));
         Progression("progression_start", level);
@@ -203,7 +197,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     public void TrackLevelCompletion(int level, int failCount, int timeInSeconds)
     {
         if (!IsLevelSampled(level)) return;
-        Report($"LevelCompletion {level} fails={failCount} time={timeInSeconds}");
+        reports.Add($"LevelCompletion {level} fails={failCount} time={timeInSeconds}");
         bool landscape = GameManager.Instance?.screenOrientation == ScreenOrientType.Landscape;
         Cloud("level_end", Kv("level", (long)level), Kv("score", (long)failCount), Kv("time_in_seconds", (long)timeInSeconds), Kv("landscape", Bool(landscape)));
         Engine("level_end", Kv("level", level), Kv("fails", failCount), Kv("time", timeInSeconds));
@@ -215,7 +209,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
 
     public void TrackTutorialStart(TutorialType type, UITutorial uiTutorial)
     {
-        Report($"TutorialStart {type} {uiTutorial}");
+        reports.Add($"TutorialStart {type} {uiTutorial}");
         foreach (string name in NamesOf(type, uiTutorial))
         {
             Cloud("tutorial_begin", Kv("location", name));
@@ -233,7 +227,7 @@ public sealed class AnalyticsManager : SingletonMonobehaviour<AnalyticsManager>
     public void TrackTutorialStepCompletion(TutorialType type, UITutorial uiTutorial, bool isFinalStep, int step, int failCount,
         int stepTimeInSeconds, int totalTimeInSeconds)
     {
-        Report($"TutorialStepCompletion {type} {uiTutorial} final={isFinalStep} step={step} fails={failCount} time={stepTimeInSeconds}/{totalTimeInSeconds}");
+        reports.Add($"TutorialStepCompletion {type} {uiTutorial} final={isFinalStep} step={step} fails={failCount} time={stepTimeInSeconds}/{totalTimeInSeconds}");
         if (type != TutorialType.Undefined)
         {
             string name = type.ToString();
