@@ -11,10 +11,15 @@ public sealed class FinishFlag : Behaviour
     public GameObject? rope;
     public bool activated;
     public TweenHandle sequence;
-    // Made with the flag: a method passed as a delegate is made anew at every call, and the flag rises in play.
-    readonly Action updateRope;
+    // Made with the flag: a method passed as a delegate is made anew at every call, and the flag rises in play; a
+    // static one is made at its first use, the first finish of the run.
+    readonly Action updateRope, playLevelFinish;
 
-    public FinishFlag() => updateRope = UpdateRope;
+    public FinishFlag()
+    {
+        updateRope = UpdateRope;
+        playLevelFinish = PlayLevelFinish;
+    }
 
     protected override void Start() => ResetFlag();
 
@@ -36,7 +41,7 @@ public sealed class FinishFlag : Behaviour
         sequence.Kill();
         if (pole) sequence = ItemTweens.RaisePole(pole.Transform, updateRope);
         if (GameManager.Instance?.IsDailyChallengeRunning() != true)
-            Tween.DelayedCall(0.2f, PlayLevelFinish, unscaled: true);
+            Tween.DelayedCall(0.2f, playLevelFinish, unscaled: true);
     }
 
     static void PlayLevelFinish() => AudioManager.PlaySoundEffect(AudioId.LevelFinish, (Transform?)null);

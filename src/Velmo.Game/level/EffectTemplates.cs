@@ -11,6 +11,10 @@ public static class EffectTemplates
     static readonly Dictionary<string, Sprite?> sprites = new();
     static EngineRuntime? spritesFor;
 
+    // Declared so that the lookup's dictionary is made when the templates are first asked for (at a level's layout)
+    // rather than at the first particle that looks a sprite up, in play.
+    static EffectTemplates() { }
+
     public static void Register(Templates templates)
     {
         templates.Register(RayParticle.TemplateName, () =>

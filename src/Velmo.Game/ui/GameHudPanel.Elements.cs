@@ -124,13 +124,15 @@ public sealed partial class GameHudPanel
     // Delegates made with the panel: a method passed as a delegate is made anew at every call, and these are passed at
     // every show and hide and at each checkpoint.
     // The dimmer's fade-out too: a lambda keeping the dimmer was made at every call, even one that had nothing to hide.
-    readonly Action uiDirtyCallback, hideCheckpointBanner, bgDimHidden;
+    // The checkpoint's jingle too: a lambda capturing nothing is made at its first use, the run's first checkpoint.
+    readonly Action uiDirtyCallback, hideCheckpointBanner, bgDimHidden, playCheckpointJingle;
     readonly EndCallbacks endCallbacks;
 
     public GameHudPanel()
     {
         uiDirtyCallback = SetUIDirty;
         hideCheckpointBanner = HideCheckpointBanner;
+        playCheckpointJingle = PlayCheckpointJingle;
         bgDimHidden = BgDimHidden;
         endCallbacks = new EndCallbacks(this);
     }

@@ -93,12 +93,14 @@ public sealed partial class GameHudPanel
     /// <summary>The banner pops in with a jingle and leaves 1.8 s later; overlapping checkpoints each schedule their own.</summary>
     public void ShowCheckpointAnimation()
     {
-        Tween.DelayedCall(0.35f, () => Sound(AudioId.CheckpointJingle), unscaled: true).SetOwner(this);
+        Tween.DelayedCall(0.35f, playCheckpointJingle, unscaled: true).SetOwner(this);
         UpdateCheckpointAnimationVisibility(true, false, false);
         Tween.DelayedCall(1.8f, hideCheckpointBanner, unscaled: true).SetOwner(this);
     }
 
     void HideCheckpointBanner() => UpdateCheckpointAnimationVisibility(false, false, false);
+
+    static void PlayCheckpointJingle() => Sound(AudioId.CheckpointJingle);
 
     /// <summary>Texts of the panel itself; the handler of a language change.</summary>
     public void UpdateTexts()
