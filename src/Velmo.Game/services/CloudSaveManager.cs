@@ -210,7 +210,7 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
 
     public void LoadSaveIfThrottled()
     {
-        Log.Info(Frame + " CloudSaveManager - LoadSaveIfThrottled");
+        Log.Info($"{Frame} CloudSaveManager - LoadSaveIfThrottled");
         if (loginStatus == CloudLoginStatus.LoggedIn) SyncCloudStatusManually();
     }
 
@@ -219,7 +219,7 @@ public sealed class CloudSaveManager : SingletonMonobehaviour<CloudSaveManager>
     /// <summary>The save manager asks for an upload (the flag is the save manager's; the rules below decide).</summary>
     public void SaveTriggered(bool force)
     {
-        Log.Info(Frame + " CloudSaveManager - SaveTriggered");
+        Log.Info($"{Frame} CloudSaveManager - SaveTriggered");
         if (!cloudEnabledFromRemoteConfig || PlayerSwitchedOff || loginStatus != CloudLoginStatus.LoggedIn) return;
         switch (loadStatus)
         {
