@@ -3,6 +3,7 @@ using Velmo.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 
 namespace Velmo.Engine.Physics;
 
@@ -10,7 +11,8 @@ namespace Velmo.Engine.Physics;
 /// Room made at world creation in the solver's own pools and buffers, which it would otherwise grow the first time a
 /// level needs more, in the middle of play: a contact object per contact beyond the most there were so far, and the
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
-/// buffer in the frame of the fall), and the contact solver's constraints. The sizes are a few times the most that
+/// buffer in the frame of the fall), the contact solver's constraints, and the world's body and joint lists and the
+/// body stack of its island search (a level's 33rd body, a monkey's coconut, made 536 B twice). The sizes are a few times the most that
 /// the generated levels reached (77 contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver
 /// keeps these in private fields, read here once; where a version of the package lacks one, that part is left to grow
 /// as before.
@@ -32,6 +34,9 @@ internal static class SolverReserve
     static readonly FieldInfo? contactSolver = typeof(Island).GetField("_contactSolver", Private);
     static readonly MethodInfo? allocateNode = typeof(DynamicTree<FixtureProxy>).GetMethod("AllocateNode", Private);
     static readonly MethodInfo? freeNode = typeof(DynamicTree<FixtureProxy>).GetMethod("FreeNode", Private);
+    static readonly FieldInfo? bodyList = typeof(BodyCollection).GetField("_list", Private);
+    static readonly FieldInfo? jointList = typeof(JointCollection).GetField("_list", Private);
+    static readonly FieldInfo? islandStack = typeof(World).GetField("_stack", Private);
     static bool warned;
 
     /// <summary>Reserves the room in a world that has no shapes yet.</summary>
@@ -39,7 +44,8 @@ internal static class SolverReserve
     {
         // The island's buffers are sized for every body, contact and joint of the world at each step.
         world.Island.Reset(Bodies, Contacts, Joints, world.ContactManager);
-        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island);
+        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island)
+                        & ReserveWorldLists(world);
         if (complete || warned) return;
         warned = true;
         Log.Warning("The physics package has changed inside: its pools grow during play as they need");
@@ -91,6 +97,19 @@ internal static class SolverReserve
         pairCapacity.SetValue(broadPhase, Pairs);
         moveBuffer.SetValue(broadPhase, new int[Moves]);
         moveCapacity.SetValue(broadPhase, Moves);
+        return true;
+    }
+
+    /// <summary>The world's lists of bodies and joints and the stack it searches islands with, which it doubles when
+    /// a body or joint joins past their room.</summary>
+    static bool ReserveWorldLists(World world)
+    {
+        if (bodyList?.GetValue(world.BodyList) is not List<Body> bodies || jointList?.GetValue(world.JointList) is not List<AJoint> joints
+            || islandStack == null || islandStack.GetValue(world) is not Body[] stack)
+            return false;
+        bodies.EnsureCapacity(Bodies);
+        joints.EnsureCapacity(Joints);
+        if (stack.Length < Bodies) islandStack.SetValue(world, new Body[Bodies]);
         return true;
     }
 
