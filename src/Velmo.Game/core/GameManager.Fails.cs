@@ -55,7 +55,7 @@ public sealed partial class GameManager
         if (failPosition == Vector2.Zero) failPosition = new Vector2(CharacterPosition.X, CharacterPosition.Y + 0.5f);
 
         AudioManager.PlaySoundEffect(AudioId.PlayerFall, GetPlayerCharacter()?.Transform);
-        if (player != null) Invoke(playFailSound ??= PlayPlayerFailSound, 0.3f);
+        if (player != null) Invoke(playFailSound, 0.3f);
         if (tutorial)
         {
             player?.PlayerFailed(failType, failPosition, pole);
@@ -75,8 +75,9 @@ public sealed partial class GameManager
         HapticManager.Instance?.TriggerHapticFeedbackForFail();
     }
 
-    // Made once: the method group of the player's sound would be a new delegate at every fall.
-    Action? playFailSound;
+    // Made with the manager: the method group of the player's sound would be a new delegate at every fall, and one
+    // made at the first fall is made in play (64 B).
+    readonly Action playFailSound;
 
     void PlayPlayerFailSound() => tazzoPlayerController?.PlayFailSound();
 

@@ -11,6 +11,10 @@ public sealed class FailAnimation : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
     public bool isPersistent;
+    // Made once: the method group handed to the tween was a new delegate at every fail (64 B).
+    readonly Action hideAnimation;
+
+    public FailAnimation() => hideAnimation = HideAnimation;
 
     protected override void Start()
     {
@@ -31,7 +35,7 @@ public sealed class FailAnimation : Behaviour
             spriteRenderer.TweenAlpha(1f, 0.1f);
             spriteRenderer.TweenAlpha(0f, 0.2f).SetDelay(0.3f);
         }
-        t.TweenScale(isPersistent ? 1.8f : 1.2f, 0.4f).SetEase(Ease.OutSine).OnComplete(HideAnimation);
+        t.TweenScale(isPersistent ? 1.8f : 1.2f, 0.4f).SetEase(Ease.OutSine).OnComplete(hideAnimation);
         t.TweenLocalRotation(90f, 0.4f);
     }
 
