@@ -59,9 +59,7 @@ internal static class SolverJointRenewal
     /// is not one to renew (in a world, another class, other bodies).</summary>
     public static bool Revolute(RevoluteJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
-        if (clearRevolute == null || !Renewable(j, typeof(RevoluteJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearRevolute(j);
+        if (!Cleared(j, clearRevolute, bodyA, bodyB)) return false;
         j.LocalAnchorA = anchorA;
         j.LocalAnchorB = anchorB;
         j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
@@ -71,9 +69,7 @@ internal static class SolverJointRenewal
     /// <summary>As <c>new WheelJoint(bodyA, bodyB, anchor, axis, true)</c>, both in world space.</summary>
     public static bool Wheel(AWheelJoint j, Body bodyA, Body bodyB, AVector2 anchor, AVector2 axis)
     {
-        if (clearWheel == null || !Renewable(j, typeof(AWheelJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearWheel(j);
+        if (!Cleared(j, clearWheel, bodyA, bodyB)) return false;
         j.LocalAnchorA = bodyA.GetLocalPoint(anchor);
         j.LocalAnchorB = bodyB.GetLocalPoint(anchor);
         j.Axis = axis;
@@ -83,17 +79,22 @@ internal static class SolverJointRenewal
     /// <summary>As <c>new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false)</c>, which measures its length.</summary>
     public static bool Distance(ADistanceJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
-        if (clearDistance == null || !Renewable(j, typeof(ADistanceJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearDistance(j);
+        if (!Cleared(j, clearDistance, bodyA, bodyB)) return false;
         j.LocalAnchorA = anchorA;
         j.LocalAnchorB = anchorB;
         j.Length = (bodyB.GetWorldPoint(anchorB) - bodyA.GetWorldPoint(anchorA)).Length();
         return true;
     }
 
-    static bool Renewable(AJoint j, Type type, Body bodyA, Body bodyB) =>
-        Enabled && j.World == null && j.GetType() == type && j.BodyA == bodyA && j.BodyB == bodyB;
+    /// <summary>Every field back to a new joint's, before the constructor's own writes; false when <paramref name="j"/>
+    /// is not one to renew (in a world, another class, other bodies) or its class cannot be reset.</summary>
+    static bool Cleared<T>(T j, Action<T>? clear, Body bodyA, Body bodyB) where T : AJoint
+    {
+        if (clear == null || !Enabled || j.World != null || j.GetType() != typeof(T) || j.BodyA != bodyA || j.BodyB != bodyB) return false;
+        ClearBase(j);
+        clear(j);
+        return true;
+    }
 
     /// <summary>What the base class's constructor and field initialisers leave, beside the bodies and edges.</summary>
     static void ClearBase(AJoint j)
