@@ -184,6 +184,8 @@ public abstract class Collider : Behaviour
         }
         aside.Clear();
         reusable.Clear();
+        // Room to take them off for a rebuild: a stilt resized at a break grew the list in the step of the fall.
+        reusable.EnsureCapacity(fixtures.Count);
         builtToBody = toBody;
         attached = rb;
         appliedLayer = -1;

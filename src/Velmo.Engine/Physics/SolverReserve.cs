@@ -10,14 +10,15 @@ namespace Velmo.Engine.Physics;
 /// Room made at world creation in the solver's own pools and buffers, which it would otherwise grow the first time a
 /// level needs more, in the middle of play: a contact object per contact beyond the most there were so far, and the
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
-/// buffer in the frame of the fall), and the contact solver's constraints. The sizes are a few times the most that
-/// the generated levels reached (77 contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver
+/// buffer in the frame of the fall), the contact solver's constraints and the stack islands are gathered with. The
+/// sizes are a few times the most that the generated levels reached (77 touching contacts, 256 nodes, 2048 pairs,
+/// 128 moves; 269 contacts of shapes whose boxes overlap, on level 130); about 370 KB a world. The solver
 /// keeps these in private fields, read here once; where a version of the package lacks one, that part is left to grow
 /// as before.
 /// </summary>
 internal static class SolverReserve
 {
-    internal const int Contacts = 256, TreeNodes = 1024, Pairs = 4096, Moves = 512, Bodies = 1024, Joints = 128;
+    internal const int Contacts = 256, ContactPairs = 512, TreeNodes = 1024, Pairs = 4096, Moves = 512, Bodies = 1024, Joints = 128;
 
     const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
@@ -30,6 +31,7 @@ internal static class SolverReserve
     static readonly FieldInfo? moveBuffer = broadPhaseType.GetField("_moveBuffer", Private);
     static readonly FieldInfo? moveCapacity = broadPhaseType.GetField("_moveCapacity", Private);
     static readonly FieldInfo? contactSolver = typeof(Island).GetField("_contactSolver", Private);
+    static readonly FieldInfo? islandStack = typeof(World).GetField("_stack", Private);
     static readonly MethodInfo? allocateNode = typeof(DynamicTree<FixtureProxy>).GetMethod("AllocateNode", Private);
     static readonly MethodInfo? freeNode = typeof(DynamicTree<FixtureProxy>).GetMethod("FreeNode", Private);
     static bool warned;
@@ -38,19 +40,21 @@ internal static class SolverReserve
     public static void Reserve(World world)
     {
         // The island's buffers are sized for every body, contact and joint of the world at each step.
-        world.Island.Reset(Bodies, Contacts, Joints, world.ContactManager);
-        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island);
+        world.Island.Reset(Bodies, ContactPairs, Joints, world.ContactManager);
+        bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island)
+            & ReserveIslandStack(world);
         if (complete || warned) return;
         warned = true;
         Log.Warning("The physics package has changed inside: its pools grow during play as they need");
     }
 
-    /// <summary>Spare contacts in the pool the solver takes from before it makes one. A pooled contact is reset to
-    /// what a new one is, as the solver does with those it pools itself.</summary>
+    /// <summary>Spare contacts in the pool the solver takes from before it makes one, one for each pair of shapes whose
+    /// boxes overlap (a level with many hanging parts had 269: its steps made 264 B a contact past the spares). A
+    /// pooled contact is reset to what a new one is, as the solver does with those it pools itself.</summary>
     static bool ReserveContacts(ContactManager manager)
     {
         if (contactPool?.GetValue(manager) is not Contact pool || setNext == null) return false;
-        for (int i = 0; i < Contacts; i++)
+        for (int i = 0; i < ContactPairs; i++)
         {
             var spare = new SpareContact();
             setNext.Invoke(spare, [pool.Next]);
@@ -73,6 +77,16 @@ internal static class SolverReserve
             solver._velocityConstraints[i] = new ContactVelocityConstraint();
             solver._positionConstraints[i] = new ContactPositionConstraint();
         }
+        return true;
+    }
+
+    /// <summary>The stack the world walks its bodies' contacts and joints with to gather islands: it has 64 slots and
+    /// doubles them in a step when the world first has more bodies, as in the first steps after a layout (1, 2 and
+    /// 4 KB on level 109). It holds a body for each in the world, only while the islands are gathered.</summary>
+    static bool ReserveIslandStack(World world)
+    {
+        if (islandStack?.GetValue(world) is not Body[] stack) return false;
+        if (stack.Length < Bodies) islandStack.SetValue(world, new Body[Bodies]);
         return true;
     }
 

@@ -77,6 +77,29 @@ public sealed class SolverReserveTests
     }
 
     [Fact]
+    public void A_row_of_balls_closing_up_makes_no_contacts_for_their_overlapping_boxes()
+    {
+        using (var first = new HeadlessHost())
+        {
+            DropPile(2);
+            first.Steps(100);
+        }
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground(halfWidth: 120);
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 200; i++) balls.Add(PhysicsKit.Ball("ball" + i, new Vector2(-100 + i, 0.2f), 0.2f));
+        host.Steps(10);
+        // 0.05 apart: their boxes, fattened by the broad phase, overlap, so each neighbour becomes a contact.
+        for (int i = 0; i < balls.Count; i++) balls[i].Position = new Vector2(-45 + i * 0.45f, 0.2f);
+
+        long allocated = AllocatedOver(host, 50);
+
+        int contacts = PhysicsWorld.Get().World.ContactManager.ContactCount;
+        Assert.True(contacts > 300, $"{contacts} contacts");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_wall_of_boxes_settling_into_one_island_makes_no_solver_constraints()
     {
         using var host = new HeadlessHost();
