@@ -101,7 +101,7 @@ public sealed partial class Pole
                     if (FindSprite(PieceSprite(stilts, i)) is { } s) pieces.Add(s);
             bool top = stilts?.topAddition.sprite is { Length: > 0 };
             poleSprite.topBlendStart = top ? 0.8f : 1f;
-            if (!poleSprite.IsBuiltFrom(pieces)) poleSprite.UpdateSprites(pieces.ToArray());
+            if (!poleSprite.IsBuiltFrom(pieces)) poleSprite.UpdateSpritesFrom(pieces);
             poleSprite.Transform.LocalScale = longLook ? new Vector2(1, 2.56f) : Vector2.One;
         }
         if (topAddition != null)

@@ -103,7 +103,8 @@ public class BrokenStiltTests
     {
         var m = look.mesh!;
         var parts = new List<string> { string.Join(";", look.vertices), string.Join(";", m.Uv), string.Join(";", m.Uv2) };
-        for (int i = 0; i < m.SubMeshCount; i++) parts.Add(string.Join(",", m.GetTriangles(i)) + " " + look.materialInstances![i].MainTexture?.Name);
+        for (int i = 0; i < m.SubMeshCount; i++)
+            parts.Add(string.Join(",", m.GetTriangles(i)) + " " + look.materialInstances![i].MainTexture?.Name + " " + look.materialInstances[i].Color);
         return string.Join("\n", parts);
     }
 
@@ -207,6 +208,29 @@ public class BrokenStiltTests
         d.UpdateBend(1);
         Assert.Equal(-26.565f, top.LocalRotation, 2);
         Assert.Equal(26.565f, bottom.LocalRotation, 2);
+    }
+
+    [Fact]
+    public void A_stack_built_again_with_fewer_pieces_and_then_all_again_is_what_a_new_stack_builds()
+    {
+        using var env = new CoreTestEnvironment();
+        var pieces = new List<Sprite>();
+        for (int i = 0; i < 5; i++) pieces.Add(Sprite.Create(new Texture("piece" + i, 10, 20, new byte[10 * 20 * 4]), 10));
+        var look = new Material("stilt") { Color = new Color(1, 0.9f, 0.8f, 1) };
+        PoleDistort Stack(List<Sprite> shown)
+        {
+            var d = new GameObject("Stilt").AddComponent<PoleDistort>(p => { p.material = look; p.segmentsY = 2; p.segmentOverlap = 0.2f; });
+            d.UpdateSpritesFrom(shown);
+            return d;
+        }
+        var stilt = Stack(pieces);
+        stilt.tintColor = PolePiece.BackStiltTint;
+        env.Host.StepFrames(1); // its materials take the tint
+        var broken = pieces.GetRange(3, 2);
+        stilt.UpdateSpritesFrom(broken);
+        Assert.Equal(Drawn(Stack(broken)), Drawn(stilt));
+        stilt.UpdateSpritesFrom(pieces);
+        Assert.Equal(Drawn(Stack(pieces)), Drawn(stilt));
     }
 
     [Fact]
