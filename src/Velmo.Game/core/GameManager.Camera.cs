@@ -33,6 +33,7 @@ public sealed partial class GameManager
         getCameraTargetOffsetY = () => cameraTargetOffsetY;
         setCameraTargetOffsetY = v => cameraTargetOffsetY = v;
         updateCameraOffset = UpdateCameraOffset;
+        playFailSound = PlayPlayerFailSound;
     }
 
     /// <summary>The framing of one camera type: landscape size, portrait base size and the target offset y.</summary>

@@ -55,7 +55,7 @@ public sealed partial class GameManager
         if (failPosition == Vector2.Zero) failPosition = new Vector2(CharacterPosition.X, CharacterPosition.Y + 0.5f);
 
         AudioManager.PlaySoundEffect(AudioId.PlayerFall, GetPlayerCharacter()?.Transform);
-        if (player != null) Invoke(playFailSound ??= PlayPlayerFailSound, 0.3f);
+        if (player != null) Invoke(playFailSound, 0.3f);
         if (tutorial)
         {
             player?.PlayerFailed(failType, failPosition, pole);
@@ -75,8 +75,8 @@ public sealed partial class GameManager
         HapticManager.Instance?.TriggerHapticFeedbackForFail();
     }
 
-    // Made once: the method group of the player's sound would be a new delegate at every fall.
-    Action? playFailSound;
+    // Made with the manager: the method group of the player's sound would be a new delegate at every fall.
+    readonly Action playFailSound;
 
     void PlayPlayerFailSound() => tazzoPlayerController?.PlayFailSound();
 
@@ -91,8 +91,7 @@ public sealed partial class GameManager
     /// dressed in the current stilts' break sprites and tint when it has them.</summary>
     public void ShowPoleBreakAnimation(Vector3 position, GameObject? container)
     {
-        if (GameDatabase.Instance.failAnimationPrefab is { } template)
-            EngineRuntime.Current.Templates.Instantiate(template, position, 0, container?.Transform)?.GetComponent<FailAnimation>()?.ShowAnimation();
+        if (GameDatabase.Instance.failAnimationPrefab is { } template) FailAnimation.ShowCopy(template, position, container?.Transform);
         var stilts = tazzoPlayerController?.CurrentStiltConfig();
         for (int i = 0; i < 6; i++)
         {
