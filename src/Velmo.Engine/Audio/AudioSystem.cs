@@ -26,6 +26,7 @@ public sealed class AudioSystem : EngineSystem
     // Ended voices by clip, rewound for the clip's next play: a footstep a stride need not make a voice each time.
     readonly Dictionary<AudioClip, Stack<IAudioVoice>> spareVoices = new(ReferenceEqualityComparer.Instance);
     const int SpareVoicesPerClip = 8;
+    const int ReadyVoicesPerClip = 4;
     readonly HashSet<string> unknownNames = new(StringComparer.Ordinal);
     SoundHandle music;
     bool appPaused;
@@ -69,9 +70,10 @@ public sealed class AudioSystem : EngineSystem
     void HandedOver(AudioClip clip)
     {
         clip.ReleaseSamples();
-        // And a voice ready for its first sound, which would make one mid-level.
+        // And voices ready for its sounds, which would make them mid-level: a clip plays up to four times at once
+        // (coins flying to the counter, two stilts' steps, sprays and loops of two items).
         var spare = SparesOf(clip);
-        if (spare.Count == 0) spare.Push(Backend.CreateVoice(clip));
+        while (spare.Count < ReadyVoicesPerClip) spare.Push(Backend.CreateVoice(clip));
     }
 
     /// <summary>Plays an item unpositioned.</summary>

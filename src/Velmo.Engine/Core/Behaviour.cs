@@ -89,10 +89,11 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => EngineRuntime.Current.Routines.StopAll(this);
 
-    /// <summary>Calls a method after a delay of game time, in the routines' pass and turn as a routine that waited that
-    /// long would (never in this frame); stopping this behaviour's routines or deactivating its object cancels it.
-    /// Allocates nothing beyond the delegate.</summary>
-    public void Invoke(Action action, float delaySeconds) => EngineRuntime.Current.Routines.StartDelayedCall(this, action, delaySeconds);
+    /// <summary>Calls a method after a delay of game time (unscaled time when <paramref name="unscaled"/>), in the
+    /// routines' pass and turn as a routine that waited that long would (never in this frame); stopping this
+    /// behaviour's routines or deactivating its object cancels it. Allocates nothing beyond the delegate.</summary>
+    public void Invoke(Action action, float delaySeconds, bool unscaled = false) =>
+        EngineRuntime.Current.Routines.StartDelayedCall(this, action, delaySeconds, unscaled);
 
     internal override void ResetCloneState()
     {

@@ -28,7 +28,8 @@ public sealed class EngineRuntime : IDisposable
     int holes;
     readonly List<Behaviour> pendingStarts = new();
     readonly List<EngineObject> pendingDestroys = new();
-    readonly List<(EngineObject target, double atTime)> delayedDestroys = new();
+    // Room made with the runtime: a level's first timed removal (an explosion's) grew the list in play.
+    readonly List<(EngineObject target, double atTime)> delayedDestroys = new(32);
     readonly List<Behaviour> lifecycleListeners = new(); // awake behaviours that take pause or quit
     readonly List<Component> deferredAwakes = new();
     int deferDepth;

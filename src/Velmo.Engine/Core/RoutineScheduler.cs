@@ -41,8 +41,9 @@ internal sealed class RoutineScheduler
     static Routine NewDelayedCall() => new() { Name = "delayed call", isDelayedCall = true };
 
     /// <summary>A routine without an enumerator that calls <paramref name="action"/> once it has waited, queued where
-    /// a routine yielding WaitForSeconds at its first step would be.</summary>
-    public void StartDelayedCall(Behaviour owner, Action action, float delaySeconds)
+    /// a routine yielding WaitForSeconds (WaitForSecondsRealtime when <paramref name="unscaled"/>) at its first step
+    /// would be.</summary>
+    public void StartDelayedCall(Behaviour owner, Action action, float delaySeconds, bool unscaled = false)
     {
         if (action == null) { Log.Error($"Invoke on {owner} with no method"); return; }
         if (!owner || owner.Owner == null || !owner.GameObject.ActiveInHierarchy)
@@ -55,8 +56,8 @@ internal sealed class RoutineScheduler
         r.IsDone = false;
         r.owner = owner;
         r.delayedCall = action;
-        r.wait = Routine.WaitKind.GameSeconds;
-        r.waitUntil = t.GameTimeDouble + delaySeconds;
+        r.wait = unscaled ? Routine.WaitKind.RealSeconds : Routine.WaitKind.GameSeconds;
+        r.waitUntil = (unscaled ? t.UnscaledTimeDouble : t.GameTimeDouble) + delaySeconds;
         r.resumeNotBeforeFrame = t.FrameCount + 1;
         routines.Add(r);
     }

@@ -184,7 +184,8 @@ public abstract class Collider : Behaviour
         }
         aside.Clear();
         reusable.Clear();
-        // Room to take them off for a rebuild: a stilt resized at a break grew the list in the step of the fall.
+        // Room for its fixtures to be taken off, made as they are built: a collider's first switch-off in play (an
+        // ice block breaking, a surface changing its material) grew the list (56 B).
         reusable.EnsureCapacity(fixtures.Count);
         builtToBody = toBody;
         attached = rb;

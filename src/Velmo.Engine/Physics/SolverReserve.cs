@@ -3,6 +3,7 @@ using Velmo.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 
 namespace Velmo.Engine.Physics;
 
@@ -10,9 +11,10 @@ namespace Velmo.Engine.Physics;
 /// Room made at world creation in the solver's own pools and buffers, which it would otherwise grow the first time a
 /// level needs more, in the middle of play: a contact object per contact beyond the most there were so far, and the
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
-/// buffer in the frame of the fall), the contact solver's constraints and the stack islands are gathered with. The
-/// sizes are a few times the most that the generated levels reached (77 touching contacts, 256 nodes, 2048 pairs,
-/// 128 moves; 269 contacts of shapes whose boxes overlap, on level 130); about 370 KB a world. The solver
+/// buffer in the frame of the fall), the contact solver's constraints, and the world's body and joint lists and the
+/// body stack of its island search (a level's 33rd body, a monkey's coconut, made 536 B twice). The sizes are a few times the most that
+/// the generated levels reached (77 touching contacts, 256 nodes, 2048 pairs, 128 moves; 269 contacts of shapes whose
+/// boxes overlap, on level 130); about 370 KB a world. The solver
 /// keeps these in private fields, read here once; where a version of the package lacks one, that part is left to grow
 /// as before.
 /// </summary>
@@ -31,9 +33,11 @@ internal static class SolverReserve
     static readonly FieldInfo? moveBuffer = broadPhaseType.GetField("_moveBuffer", Private);
     static readonly FieldInfo? moveCapacity = broadPhaseType.GetField("_moveCapacity", Private);
     static readonly FieldInfo? contactSolver = typeof(Island).GetField("_contactSolver", Private);
-    static readonly FieldInfo? islandStack = typeof(World).GetField("_stack", Private);
     static readonly MethodInfo? allocateNode = typeof(DynamicTree<FixtureProxy>).GetMethod("AllocateNode", Private);
     static readonly MethodInfo? freeNode = typeof(DynamicTree<FixtureProxy>).GetMethod("FreeNode", Private);
+    static readonly FieldInfo? bodyList = typeof(BodyCollection).GetField("_list", Private);
+    static readonly FieldInfo? jointList = typeof(JointCollection).GetField("_list", Private);
+    static readonly FieldInfo? islandStack = typeof(World).GetField("_stack", Private);
     static bool warned;
 
     /// <summary>Reserves the room in a world that has no shapes yet.</summary>
@@ -42,7 +46,7 @@ internal static class SolverReserve
         // The island's buffers are sized for every body, contact and joint of the world at each step.
         world.Island.Reset(Bodies, ContactPairs, Joints, world.ContactManager);
         bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island)
-            & ReserveIslandStack(world);
+                        & ReserveWorldLists(world);
         if (complete || warned) return;
         warned = true;
         Log.Warning("The physics package has changed inside: its pools grow during play as they need");
@@ -80,16 +84,6 @@ internal static class SolverReserve
         return true;
     }
 
-    /// <summary>The stack the world walks its bodies' contacts and joints with to gather islands: it has 64 slots and
-    /// doubles them in a step when the world first has more bodies, as in the first steps after a layout (1, 2 and
-    /// 4 KB on level 109). It holds a body for each in the world, only while the islands are gathered.</summary>
-    static bool ReserveIslandStack(World world)
-    {
-        if (islandStack?.GetValue(world) is not Body[] stack) return false;
-        if (stack.Length < Bodies) islandStack.SetValue(world, new Body[Bodies]);
-        return true;
-    }
-
     /// <summary>The tree is grown by taking every node it can hold and giving them back last first: its free nodes end
     /// up chained in ascending order, as a tree of that size starts, and as a grown tree chains its new nodes; so each
     /// shape's proxy gets the id it would have had, and the solver meets pairs in the same order.</summary>
@@ -105,6 +99,19 @@ internal static class SolverReserve
         pairCapacity.SetValue(broadPhase, Pairs);
         moveBuffer.SetValue(broadPhase, new int[Moves]);
         moveCapacity.SetValue(broadPhase, Moves);
+        return true;
+    }
+
+    /// <summary>The world's lists of bodies and joints and the stack it searches islands with, which it doubles when
+    /// a body or joint joins past their room.</summary>
+    static bool ReserveWorldLists(World world)
+    {
+        if (bodyList?.GetValue(world.BodyList) is not List<Body> bodies || jointList?.GetValue(world.JointList) is not List<AJoint> joints
+            || islandStack == null || islandStack.GetValue(world) is not Body[] stack)
+            return false;
+        bodies.EnsureCapacity(Bodies);
+        joints.EnsureCapacity(Joints);
+        if (stack.Length < Bodies) islandStack.SetValue(world, new Body[Bodies]);
         return true;
     }
 

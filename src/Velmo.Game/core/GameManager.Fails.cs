@@ -75,7 +75,8 @@ public sealed partial class GameManager
         HapticManager.Instance?.TriggerHapticFeedbackForFail();
     }
 
-    // Made with the manager: the method group of the player's sound would be a new delegate at every fall.
+    // Made with the manager: the method group of the player's sound would be a new delegate at every fall, and one
+    // made at the first fall is made in play (64 B).
     readonly Action playFailSound;
 
     void PlayPlayerFailSound() => tazzoPlayerController?.PlayFailSound();

@@ -17,6 +17,9 @@ public sealed class ArrowForTrap : BreakingProjectile
 
     public ArrowForTrap() => destroyTimer = 0.05f;
 
+    // Its Start makes its warning sign: at the layout rather than at a trap's first shot (about 700 B).
+    public override bool StartsWhenKeptReady => true;
+
     /// <summary>Flies again unhit, pointed at by the warning sign it kept while it waited (a new one if that went).</summary>
     public override void OnObjectPoolSpawn()
     {

@@ -228,8 +228,15 @@ public sealed class BouncingSnowManNew : LevelItem, IDebrisSource
         if (spriteContainer) s.Insert(0, spriteContainer.Transform.TweenLocalPositionY(0, 0.5f).SetEase(Ease.InOutSine));
         if (head) s.Insert(0, head.TweenLocalRotation(Signed(10, 20), 1).SetEase(Ease.OutSine));
         float limb = GlobalRandom.Range(30, 50);
-        foreach (var part in new[] { frontArm, backArm, frontLeg, backLeg })
+        // One call a limb rather than a loop over a new array of them (56 B a knock-back).
+        void Swing(Transform? part)
+        {
             if (part) s.Insert(0, part.TweenLocalRotation(GlobalRandom.Value < 0.5f ? -limb : limb, 2).SetEase(Ease.OutSine));
+        }
+        Swing(frontArm);
+        Swing(backArm);
+        Swing(frontLeg);
+        Swing(backLeg);
         bounceSequence = s;
     }
 
@@ -278,7 +285,14 @@ public sealed class BouncingSnowManNew : LevelItem, IDebrisSource
         RockParts.ForceHide(itemWarningSign, false);
         bounceSequence.Kill();
         if (spriteContainer) spriteContainer.Transform.LocalPosition = spriteContainer.Transform.LocalPosition with { Y = 0 };
-        foreach (var part in new[] { head, frontArm, backArm, frontLeg, backLeg })
+        static void Straighten(Transform? part)
+        {
             if (part) part.LocalRotation = 0;
+        }
+        Straighten(head);
+        Straighten(frontArm);
+        Straighten(backArm);
+        Straighten(frontLeg);
+        Straighten(backLeg);
     }
 }

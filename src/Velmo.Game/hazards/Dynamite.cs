@@ -31,6 +31,13 @@ public sealed class Dynamite : LevelItem, ISpawnsCopies
     /// <summary>A stick explodes once a reset, and its explosion is gone long before a reset's fuse burns down.</summary>
     public int CopiesAtOnce => 1;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Its explosion goes into its parent: room made with the level, not grown at the explosion (88 B).
+        Transform.Parent?.ReserveChildren(CopiesAtOnce);
+    }
+
     public override void ItemTriggered() { }
 
     protected override void FixedUpdate()

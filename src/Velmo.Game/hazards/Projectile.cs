@@ -17,6 +17,11 @@ public abstract class Projectile : LevelItem, IPoolable
         firstScale = Transform.LocalScale;
     }
 
+    /// <summary>Whether the copies a level keeps ready run Awake and Start at its layout (see
+    /// <see cref="ObjectPool.KeepReadyAsNew"/>), for a projectile whose Start makes what it needs: they must then
+    /// draw no seeded random numbers there, nor set what the pool puts back from the template at each spawn.</summary>
+    public virtual bool StartsWhenKeptReady => false;
+
     public override bool ResetByDefault() => false;
 
     public override void ResetItem() => EngineObject.Destroy(GameObject);

@@ -45,6 +45,18 @@ public sealed class Raccoon : LevelItem
     public bool soundsCreated, loopSoundPlaying;
     public float growlSoundTimer;
 
+    // The can's rocking and shuffling and the rider's shake go on for as long as they last, each move starting the
+    // next: their follow-ups, and the lunge's, are made with the raccoon, not at each use (64 B each time).
+    readonly Action rotateAgain, moveAgain, movedOut, shakeAgain;
+
+    public Raccoon()
+    {
+        rotateAgain = RotateInTrashCan;
+        moveAgain = MoveBodyInTrashCan;
+        movedOut = MovedOut;
+        shakeAgain = () => StartShakeTween(false);
+    }
+
     Transform? Leg1 => legMovement1 ? legMovement1.Transform : null;
     Transform? Leg2 => legMovement2 ? legMovement2.Transform : null;
 
@@ -55,16 +67,24 @@ public sealed class Raccoon : LevelItem
         leftEyeDefaultPosition = Local(leftEye);
         rightEyeDefaultPosition = Local(rightEye);
         torsoContainerDefaultPosition = Local(torsoContainer);
-        if (leftEye) Drift(leftEye!, leftEyeDefaultPosition);
-        if (rightEye) Drift(rightEye!, rightEyeDefaultPosition);
+        if (leftEye) StartDrift(leftEye!, leftEyeDefaultPosition);
+        if (rightEye) StartDrift(rightEye!, rightEyeDefaultPosition);
     }
 
     static Vector2 Local(Transform? t) => t ? new Vector2(t!.LocalPosition.X, t.LocalPosition.Y) : Vector2.Zero;
 
     /// <summary>The eye wanders within 0.1 of its place for the object's whole life.</summary>
-    void Drift(Transform eye, Vector2 home) =>
+    void StartDrift(Transform eye, Vector2 home)
+    {
+        // One follow-up per eye, made here: a drift lasts about a second, and a closure per drift was 104 B each time.
+        Action? again = null;
+        again = () => Drift(eye, home, again!);
+        again();
+    }
+
+    void Drift(Transform eye, Vector2 home, Action again) =>
         eye.TweenLocalPosition(home + MathUtils.RandomPositionInCircle(0.1f), GlobalRandom.Range(0.7f, 1.2f))
-            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(() => Drift(eye, home));
+            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(again);
 
     protected override void OnEnable() => RiderEvents.Connect(LetGoPlayer, GameStateChanged);
 
@@ -78,7 +98,7 @@ public sealed class Raccoon : LevelItem
         trashCanRotationPhase = !trashCanRotationPhase;
         float angle = GlobalRandom.Range(5, 10) * (trashCanRotationPhase ? -1 : 1);
         trashCanRotateTween = spriteContainer!.TweenLocalRotation(angle, GlobalRandom.Range(0.25f, 0.8f))
-            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(RotateInTrashCan);
+            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(rotateAgain);
     }
 
     void StopRotateInTrashCan()
@@ -105,24 +125,38 @@ public sealed class Raccoon : LevelItem
         }
         trashCanMovePhase = !trashCanMovePhase;
         trashCanMoveTween = spriteContainer!.TweenLocalPositionX(targetX, duration).SetDelay(delay)
-            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(MoveBodyInTrashCan);
+            .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(moveAgain);
     }
 
     TweenHandle Squash(Transform? leg, TweenHandle running, float at)
     {
         running.Kill();
         if (!leg) return default;
-        leg!.LocalScale = leg.LocalScale with { Y = 1 };
+        Unsquash(leg);
         return Tween.Sequence().SetOwner(this)
             .Insert(at, leg.TweenScaleY(0.8f, 0.3f).SetEase(Ease.OutSine))
             .Insert(at + 0.3f, leg.TweenScaleY(1, 0.4f).SetEase(Ease.InOutSine));
+    }
+
+    static void Unsquash(Transform? leg)
+    {
+        if (leg) leg!.LocalScale = leg.LocalScale with { Y = 1 };
+    }
+
+    /// <summary>Back to its resting pose: straight and at full height.</summary>
+    static void Straighten(Transform? leg)
+    {
+        if (!leg) return;
+        leg!.LocalRotation = 0;
+        Unsquash(leg);
     }
 
     void StopMoveBodyInTrashCan()
     {
         leg1Tween.Kill();
         leg2Tween.Kill();
-        foreach (var leg in new[] { Leg1, Leg2 }) if (leg) leg!.LocalScale = leg.LocalScale with { Y = 1 };
+        Unsquash(Leg1);
+        Unsquash(Leg2);
         trashCanMoveTween.Kill();
         if (spriteContainer) trashCanMoveTween = spriteContainer!.TweenLocalPositionX(spriteDefaultPosition.X, 0.1f).SetEase(Ease.InOutSine).SetOwner(this);
     }
@@ -162,7 +196,7 @@ public sealed class Raccoon : LevelItem
         pole.AnimalStartingToGetStuck();
         if (torsoContainer)
             moveOutTween = torsoContainer!.TweenLocalPositionX(torsoContainerDefaultPosition.X + 1, 0.2f)
-                .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(MovedOut);
+                .SetEase(Ease.InOutSine).SetOwner(this).OnComplete(movedOut);
         else MovedOut();
         AudioManager.PlaySoundEffect(AudioId.RaccoonAttack, Transform);
     }
@@ -182,13 +216,16 @@ public sealed class Raccoon : LevelItem
         inTrashCan = false;
         if (torsoContainer) torsoContainer.LocalRotation = 0;
         tailMovement?.ChangePhase(1);
-        foreach (var (movement, leg) in new[] { (legMovement1, Leg1), (legMovement2, Leg2) })
-        {
-            movement?.PauseMovement();
-            if (leg) leg!.TweenLocalRotation(0, 0.2f).SetEase(Ease.InOutSine).SetOwner(this);
-        }
+        StillLeg(legMovement1, Leg1);
+        StillLeg(legMovement2, Leg2);
         ShowLimbs(legsActive: false, handsActive: true);
         if (loopSoundPlaying) trashCanSound.Pause();
+    }
+
+    void StillLeg(RandomMovement? movement, Transform? leg)
+    {
+        movement?.PauseMovement();
+        if (leg) leg!.TweenLocalRotation(0, 0.2f).SetEase(Ease.InOutSine).SetOwner(this);
     }
 
     void SetSortingLayer(int layer)
@@ -266,14 +303,12 @@ public sealed class Raccoon : LevelItem
         shakeSequence = Tween.Sequence().SetOwner(this)
             .Append(Tween.To(this, ShakeRatioOf, SetShakeRatioOf, 1, 0.1f))
             .Append(Tween.To(this, ShakeRatioOf, SetShakeRatioOf, 0, 0.15f))
-            .OnComplete(shakeAgain ??= () => StartShakeTween(false));
+            .OnComplete(shakeAgain);
     }
 
-    // Accessors that capture nothing and a kept follow-up: a shake goes on as long as the raccoon clings, so it makes
-    // no delegates at each wobble.
+    // Accessors that capture nothing: a shake goes on as long as the raccoon clings, so it makes no delegates at each wobble.
     static readonly Func<object, float> ShakeRatioOf = r => ((Raccoon)r).shakeRatio;
     static readonly Action<object, float> SetShakeRatioOf = (r, v) => ((Raccoon)r).shakeRatio = v;
-    Action? shakeAgain;
 
     void KillShakeTween()
     {
@@ -294,8 +329,8 @@ public sealed class Raccoon : LevelItem
             torsoContainer.LocalRotation = 0;
             torsoContainer.LocalPosition = torsoContainer.LocalPosition with { Y = torsoContainerDefaultPosition.Y };
         }
-        foreach (var leg in new[] { Leg1, Leg2 })
-            if (leg) { leg!.LocalRotation = 0; leg.LocalScale = leg.LocalScale with { Y = 1 }; }
+        Straighten(Leg1);
+        Straighten(Leg2);
         if (handBack) handBack.LocalScale = handBack.LocalScale with { Y = 1 };
         AudioManager.PlaySoundEffect(AudioId.RaccoonQuit, Transform);
     }
@@ -328,8 +363,8 @@ public sealed class Raccoon : LevelItem
         legMovement1?.ResumeMovement();
         legMovement2?.ResumeMovement();
         ShowLimbs(legsActive: true, handsActive: false);
-        foreach (var leg in new[] { Leg1, Leg2 })
-            if (leg) { leg!.LocalRotation = 0; leg.LocalScale = leg.LocalScale with { Y = 1 }; }
+        Straighten(Leg1);
+        Straighten(Leg2);
         if (handBack) handBack.LocalScale = handBack.LocalScale with { Y = 1 };
         moveOutTween.Kill();
         if (torsoContainer)

@@ -13,6 +13,11 @@ public sealed class RaccoonTrashCan : Behaviour
     public bool rotating;
     public float particleTimer;
 
+    // Made with the can: it wobbles on for as long as its raccoon waits, each wobble starting the next (64 B each time).
+    readonly Action rotateAgain;
+
+    public RaccoonTrashCan() => rotateAgain = TweenRotation;
+
     public void StartRotate()
     {
         rotating = true;
@@ -35,7 +40,7 @@ public sealed class RaccoonTrashCan : Behaviour
         rotateTween = Tween.Sequence().SetOwner(this)
             .Insert(at, canContainer!.TweenLocalRotation(angle, duration).SetEase(Ease.InOutSine))
             .Insert(at + duration, canContainer.TweenLocalRotation(0, duration).SetEase(Ease.InOutSine))
-            .OnComplete(TweenRotation);
+            .OnComplete(rotateAgain);
     }
 
     protected override void Update()

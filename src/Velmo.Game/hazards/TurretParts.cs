@@ -40,7 +40,8 @@ public static class TurretParts
     public static void KeepReady(string? template, int count)
     {
         if (string.IsNullOrEmpty(template) || !EngineRuntime.Current.Templates.Has(template)) return;
-        ObjectPool.KeepReadyAsNew(EngineRuntime.Current.Templates.Get(template), count);
+        var made = EngineRuntime.Current.Templates.Get(template);
+        ObjectPool.KeepReadyAsNew(made, count, startNow: made?.GetComponent<Projectile>() is { StartsWhenKeptReady: true });
     }
 
     public static void PipeRecoil(Transform? pipe)

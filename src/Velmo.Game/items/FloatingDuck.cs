@@ -1,5 +1,4 @@
 using Velmo.Engine.Core;
-using Velmo.Engine.Physics;
 using Velmo.Framework;
 
 namespace Velmo;
@@ -8,13 +7,22 @@ namespace Velmo;
 public class FloatingDuck : CallingFloatingAnimal
 {
     public Velmo.Engine.Rendering.SpriteRenderer? mouthHalfOpen, mouthOpen;
-    public Routine? mouthOpeningRoutine;
+    /// <summary>While the beak opens and closes; a reset does not stop it.</summary>
+    public bool mouthOpening;
 
-    // The beak's waits hold no state of their own, so every duck shares them instead of making three a call.
-    static readonly WaitForSeconds HalfOpenWait = new(0.04f), OpenWait = new(0.3f);
+    // The beak's steps are delayed calls made once, which reuse their handles: a routine made its enumerator and
+    // handle at each call (352 B at the first call, 136 B at the end call).
+    readonly Action beakOpen, beakHalfShut, beakShut;
 
     protected override EyeState ContactEyeState => EyeState.Opened;
     protected override float ContactEyeSeconds => 0.5f;
+
+    public FloatingDuck()
+    {
+        beakOpen = BeakOpen;
+        beakHalfShut = BeakHalfShut;
+        beakShut = BeakShut;
+    }
 
     protected override void FirstCall()
     {
@@ -29,25 +37,33 @@ public class FloatingDuck : CallingFloatingAnimal
         base.PlayEndSound();
     }
 
-    /// <summary>Starts the beak routine unless one runs; a reset does not stop it.</summary>
+    /// <summary>Half open for 0.04 s, open for 0.3 s, half open for 0.04 s, unless the beak is already moving.</summary>
     public void OpenMouth()
     {
-        if (mouthOpeningRoutine != null) return;
-        mouthOpeningRoutine = StartCoroutine(Beak());
+        if (mouthOpening || !GameObject.ActiveInHierarchy) return;
+        mouthOpening = true;
+        Show(mouthHalfOpen, true);
+        Invoke(beakOpen, 0.04f);
     }
 
-    System.Collections.IEnumerator Beak()
+    void BeakOpen()
     {
-        Show(mouthHalfOpen, true);
-        yield return HalfOpenWait;
         Show(mouthHalfOpen, false);
         Show(mouthOpen, true);
-        yield return OpenWait;
+        Invoke(beakHalfShut, 0.3f);
+    }
+
+    void BeakHalfShut()
+    {
         Show(mouthHalfOpen, true);
         Show(mouthOpen, false);
-        yield return HalfOpenWait;
+        Invoke(beakShut, 0.04f);
+    }
+
+    void BeakShut()
+    {
         Show(mouthHalfOpen, false);
-        mouthOpeningRoutine = null;
+        mouthOpening = false;
     }
 
     static void Show(Velmo.Engine.Rendering.SpriteRenderer? r, bool on)

@@ -29,6 +29,12 @@ public class PlatformRopes : Behaviour
         return null;
     }
 
+    // The loose ends wake when the ropes snap, in play: their bodies are made with the level instead (560 B an end).
+    protected override void Awake()
+    {
+        foreach (var end in ropeHangingTargets) if (end) Physics.MakeBodiesAhead(end);
+    }
+
     protected override void Update()
     {
         for (int k = 0; k < RopeCount; k++)

@@ -13,7 +13,10 @@ public sealed class FailAnimation : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
     public bool isPersistent;
-    Action? hide;
+    // Made once: the method group handed to the tween was a new delegate at every fail (64 B).
+    readonly Action hideAnimation;
+
+    public FailAnimation() => hideAnimation = HideAnimation;
 
     /// <summary>A burst of the template shown at a point under a parent: a kept copy when there is one.</summary>
     public static void ShowCopy(string template, Vector3 position, Transform? parent)
@@ -28,9 +31,6 @@ public sealed class FailAnimation : Behaviour
         var templates = EngineRuntime.Current.Templates;
         if (template != null && templates.Has(template)) ObjectPool.KeepReadyAsNew(templates.Get(template), 1, startNow: true);
     }
-
-    // Its follow-up made with it: a burst shows at every fall.
-    protected override void Awake() => hide = HideAnimation;
 
     protected override void Start()
     {
@@ -51,7 +51,7 @@ public sealed class FailAnimation : Behaviour
             spriteRenderer.TweenAlpha(1f, 0.1f);
             spriteRenderer.TweenAlpha(0f, 0.2f).SetDelay(0.3f);
         }
-        t.TweenScale(isPersistent ? 1.8f : 1.2f, 0.4f).SetEase(Ease.OutSine).OnComplete(hide ??= HideAnimation);
+        t.TweenScale(isPersistent ? 1.8f : 1.2f, 0.4f).SetEase(Ease.OutSine).OnComplete(hideAnimation);
         t.TweenLocalRotation(90f, 0.4f);
     }
 

@@ -268,15 +268,14 @@ public sealed partial class PlayerController
             playCheerSoundRandomly = true;
         }
         character?.FinishedLevel();
-        StartCoroutine(CheerAfter(2.5f));
+        Invoke(playCheerSound, 2.5f, unscaled: true);
         UpdateLegHighlight();
     }
 
-    System.Collections.IEnumerator CheerAfter(float seconds)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        PlayCheerSound();
-    }
+    // Made with the controller: a method passed as a delegate is made anew at every call, and the cheers come in play.
+    readonly Action playCheerSound;
+
+    public PlayerController() => playCheerSound = PlayCheerSound;
 
     public void PlayFailSound() => character?.spineCharacter?.PlayFailSound();
 
@@ -284,6 +283,6 @@ public sealed partial class PlayerController
     {
         if (LoadingScreen.Instance?.IsActive() == true) return;
         character?.spineCharacter?.PlayCheerSound();
-        if (playCheerSoundRandomly) StartCoroutine(CheerAfter(GlobalRandom.Range(5f, 15f)));
+        if (playCheerSoundRandomly) Invoke(playCheerSound, GlobalRandom.Range(5f, 15f), unscaled: true);
     }
 }

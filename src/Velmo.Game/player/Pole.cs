@@ -280,12 +280,16 @@ public sealed partial class Pole : Behaviour
             wobbleTween.Kill();
             // Only a ridden stilt shows the wobble; the others keep the cycle without a tween per change.
             if (hasAnimalsConnected)
-                wobbleTween = Tween.To(() => wobbleOffsetTarget, v => wobbleOffsetTarget = v, target, wobbleTimer).SetEase(Ease.InOutSine).SetTarget(this);
+                wobbleTween = Tween.To(this, WobbleTargetOf, SetWobbleTargetOf, target, wobbleTimer).SetEase(Ease.InOutSine).SetTarget(this);
         }
         float v = poleConfig.wobbleElasticRatio * wobbleSpeed + (wobbleOffsetTarget - wobbleOffset) * poleConfig.wobbleSpeedRatio;
         wobbleSpeed = v;
         wobbleOffset = hasAnimalsConnected ? wobbleOffset + v : 0;
     }
+
+    // Accessors that capture nothing: a ridden stilt starts a wobble tween every change, and lambdas were 128 B each time.
+    static readonly Func<object, float> WobbleTargetOf = p => ((Pole)p).wobbleOffsetTarget;
+    static readonly Action<object, float> SetWobbleTargetOf = (p, v) => ((Pole)p).wobbleOffsetTarget = v;
 
     void ApplyStickForce()
     {

@@ -167,17 +167,18 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void EachClipsFirstSoundAllocatesNothingOnceItIsRendered()
+    public void AClipsFirstSoundsAllocateNothingOnceItIsRendered()
     {
         using var f = new Fixture();
         f.System.Library.RenderAll();
         f.Host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        f.System.PlayAt("Beep", Vector2.Zero);
+        // Up to four of a clip at once, as coins flying to the counter play.
+        for (int i = 0; i < 4; i++) f.System.PlayAt("Beep", new Vector2(i, 0));
         f.System.Play("Boop");
         f.Host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(new[] { "Beep", "Boop" }, f.Backend.Played);
+        Assert.Equal(new[] { "Beep", "Beep", "Beep", "Beep", "Boop" }, f.Backend.Played);
         Assert.Equal(0, allocated);
     }
 

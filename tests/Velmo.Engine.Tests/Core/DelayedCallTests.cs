@@ -3,7 +3,7 @@ using Velmo.Engine.Core;
 
 namespace Velmo.Engine.Tests.Core;
 
-/// <summary>Behaviour.Invoke: a method called after a delay of game time, in the routines' pass and order.</summary>
+/// <summary>Behaviour.Invoke: a method called after a delay of game or unscaled time, in the routines' pass and order.</summary>
 public sealed class DelayedCallTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -15,9 +15,9 @@ public sealed class DelayedCallTests : IDisposable
     {
         public List<string> Calls = null!;
         public Action Call(string name) => () => Calls.Add($"{name}@{Time.FrameCount}");
-        public IEnumerator After(string name, float seconds)
+        public IEnumerator After(string name, float seconds, bool unscaled = false)
         {
-            yield return new WaitForSeconds(seconds);
+            yield return unscaled ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
             Calls.Add($"{name}@{Time.FrameCount}");
         }
     }
@@ -30,17 +30,20 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Theory]
-    // delay (s), time scale, frame it runs in (started in frame 0; frames are 1/60 s), -1 for never
-    [InlineData(0f, 1f, 1)]          // never in the frame it was asked for
-    [InlineData(-1f, 1f, 1)]
-    [InlineData(0.5f, 1f, 30)]
-    [InlineData(0.5f, 2f, 15)]
-    [InlineData(0.5f, 0f, -1)]       // game time stands still
-    [InlineData(float.NaN, 1f, -1)]
-    public void A_delayed_call_runs_in_the_frame_its_game_time_is_up(float delaySeconds, float timeScale, int expectedFrame)
+    // delay (s), time scale, on unscaled time, frame it runs in (started in frame 0; frames are 1/60 s), -1 for never
+    [InlineData(0f, 1f, false, 1)]          // never in the frame it was asked for
+    [InlineData(-1f, 1f, false, 1)]
+    [InlineData(0.5f, 1f, false, 30)]
+    [InlineData(0.5f, 2f, false, 15)]
+    [InlineData(0.5f, 0f, false, -1)]       // game time stands still
+    [InlineData(float.NaN, 1f, false, -1)]
+    [InlineData(0f, 0f, true, 1)]
+    [InlineData(0.5f, 0f, true, 30)]        // unscaled time goes on while the game stands still
+    [InlineData(0.5f, 2f, true, 30)]
+    public void A_delayed_call_runs_in_the_frame_its_time_is_up(float delaySeconds, float timeScale, bool unscaled, int expectedFrame)
     {
         Time.TimeScale = timeScale;
-        NewCaller("caller").Invoke(NewCaller("target").Call("call"), delaySeconds);
+        NewCaller("caller").Invoke(NewCaller("target").Call("call"), delaySeconds, unscaled);
         host.StepFrames(60);
         string[] expected = expectedFrame < 0 ? [] : [$"call@{expectedFrame}"];
         Assert.Equal(expected, calls);
@@ -56,8 +59,10 @@ public sealed class DelayedCallTests : IDisposable
         a.Invoke(a.Call("call 2"), 0.1f);
         b.StartCoroutine(b.After("routine 2", 0.1f));
         a.Invoke(a.Call("call 3"), 0.05f);
+        b.Invoke(b.Call("unscaled call"), 0.1f, unscaled: true);
+        a.StartCoroutine(a.After("unscaled routine", 0.1f, unscaled: true));
         host.StepFrames(10);
-        Assert.Equal(new[] { "call 3@3", "routine 1@6", "call 1@6", "call 2@6", "routine 2@6" }, calls);
+        Assert.Equal(new[] { "call 3@3", "routine 1@6", "call 1@6", "call 2@6", "routine 2@6", "unscaled call@6", "unscaled routine@6" }, calls);
     }
 
     [Fact]

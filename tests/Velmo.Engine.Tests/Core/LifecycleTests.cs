@@ -153,6 +153,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_first_delayed_destroy_allocates_nothing()
+    {
+        var go = new GameObject("a");
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Destroy(go, 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_throwing_update_is_logged_and_the_others_still_run()
     {
         using var log = new LogCapture();

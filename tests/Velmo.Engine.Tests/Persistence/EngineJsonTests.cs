@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using Velmo.Engine.Persistence;
+using Velmo.Engine.Platform;
 
 namespace Velmo.Engine.Tests.Persistence;
 
@@ -59,6 +62,110 @@ public class EngineJsonTests
             Assert.Equal(value, EngineJson.Deserialize<Record>(json)!.speed);
         }
         finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    public struct Point
+    {
+        public float x, y;
+    }
+
+    /// <summary>Every shape a record can nest, for the bytes written straight to a stream.</summary>
+    public class Nest
+    {
+        public Child? none;
+        public List<Child?> children = new();
+        public List<float> times = new();
+        public List<List<int>> grid = new();
+        public Child[] array = [];
+        public byte[] bytes = [];
+        public Dictionary<string, Child> named = new();
+        public Dictionary<string, float> scores = new();
+        public object? anything;
+        public int? maybe;
+        public Point point;
+        public List<Record>? records = new();
+    }
+
+    /// <summary>Records nested in the ways a save nests them, which the bytes must write without allocating.</summary>
+    public class Shelf
+    {
+        public Record? one = new();
+        public List<Record?> records = new();
+        public Child[] array = [];
+    }
+
+    const string Escaped = "Goat \"é\" <b>&</b>\n\u0001 🐐 \\";
+
+    static Record FullRecord() => new()
+    {
+        version = 7, name = Escaped, theme = Theme.Snow, speed = float.NaN, distance = double.NegativeInfinity, flag = true,
+        counts = { 1, -2 }, child = { big = long.MinValue, keepsDefault = 5 },
+    };
+
+    public static TheoryData<object> Records() => new()
+    {
+        FullRecord(),
+        new Nest
+        {
+            children = { new Child { big = 1 }, null, new Child() },
+            times = { float.NaN, float.PositiveInfinity, 0.1f },
+            grid = { new List<int> { 1, 2 }, new List<int>() },
+            array = [new Child { big = 3 }],
+            bytes = [0, 1, 254],
+            named = { [Escaped] = new Child { big = 4 } },
+            scores = { ["nan"] = float.NaN, ["-inf"] = float.NegativeInfinity, ["third"] = 1f / 3 },
+            anything = new Child { big = 5 },
+            maybe = 6,
+            point = new Point { x = float.PositiveInfinity, y = -0.5f },
+            records = [FullRecord(), new Record()],
+        },
+        new Nest { children = { null }, records = null },
+        new Shelf { one = null, records = { FullRecord(), null }, array = [new Child(), new Child { big = -1 }] },
+        new Preferences.Store
+        {
+            ints = { ["level"] = 12, [Escaped] = -1 },
+            floats = { ["volume"] = 0.7f, ["nan"] = float.NaN, ["inf"] = float.PositiveInfinity },
+            strings = { ["name"] = Escaped, [""] = "" },
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void BytesWrittenToAStreamAreTheText(object record)
+    {
+        using var stream = new MemoryStream();
+        EngineJson.SerializeUtf8(stream, record, record.GetType());
+        Assert.Equal(EngineJson.Serialize(record, record.GetType()), new UTF8Encoding(false, true).GetString(stream.ToArray()));
+    }
+
+    [Fact]
+    public void BytesOfNestedRecordsAreWrittenWithoutAllocating()
+    {
+        var shelf = new Shelf { records = { FullRecord(), null, new Record() }, array = [new Child()] };
+        var stream = new MemoryStream(64 * 1024);
+        EngineJson.SerializeUtf8(stream, shelf, typeof(Shelf));
+        stream.Position = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineJson.SerializeUtf8(stream, shelf, typeof(Shelf));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    public class Link
+    {
+        public Link? next;
+    }
+
+    [Fact]
+    public void ARecordThatLoopsThrowsAndTheNextIsWrittenWhole()
+    {
+        var loop = new Link();
+        loop.next = loop;
+        using var stream = new MemoryStream();
+        Assert.Throws<JsonException>(() => EngineJson.SerializeUtf8(stream, loop, typeof(Link)));
+
+        stream.SetLength(0);
+        EngineJson.SerializeUtf8(stream, FullRecord(), typeof(Record));
+        Assert.Equal(EngineJson.Serialize(FullRecord()), Encoding.UTF8.GetString(stream.ToArray()));
     }
 
     [Fact]

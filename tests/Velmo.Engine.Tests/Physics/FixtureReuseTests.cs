@@ -70,6 +70,28 @@ public sealed class FixtureReuseTests
         Assert.True(allocated < 1000, $"{allocated} B over 120 steps"); // new fixtures: about 1.5 KB a step
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_switched_off_and_on_for_the_first_time_allocates_nothing(bool onBody)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Ice");
+        if (onBody) go.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        var box = go.AddComponent<BoxCollider>(b => b.Size = Vector2.One);
+        var also = go.AddComponent<CircleCollider>(c => c.Radius = 0.4f);
+        host.Step(GameTime.FixedStep);
+        object first = box.fixtures[0];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        box.Enabled = false;
+        also.Enabled = false;
+        box.Enabled = true;
+        also.Enabled = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(first, box.fixtures[0]);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Debris put away and out again, resized and moved each time, beside a static crate that also changes
     /// size and scale: each keeps its fixture (the crate its own body too), and the world runs as with new ones.</summary>
     static (List<int> poses, bool keptFixtures) PutAwayAndOut(bool reuse) => WithReuse(reuse, () =>

@@ -166,4 +166,45 @@ public sealed class RigidbodyTests : IDisposable
         host.Steps(1);
         Assert.False(Phys.Raycast(new Vector2(0, 10), -Vector2.UnitY, 20, Phys.AllLayers, out var hit) && hit.Collider.Name == "Box");
     }
+
+    /// <summary>A loose rope end as a hanging platform has: asleep beside a falling crate until it wakes at step 40, then
+    /// swinging on a spring from the world with a ball in a pocket of its own; every pose step by step, and the bytes its
+    /// wake made.</summary>
+    static (List<int> poses, long wakeBytes) LooseEnd(bool madeAhead)
+    {
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground();
+        var crate = PhysicsKit.Box("Crate", new Vector2(3, 2), 0.5f);
+        var end = new GameObject("LooseEnd");
+        end.SetActive(false); // made asleep, as a template's inactive part is copied
+        end.Transform.Position = new Vector3(0, 4, 0);
+        var body = end.AddComponent<Rigidbody>(b => { b.Mass = 0.1f; b.LinearDrag = 1; });
+        end.AddComponent<CircleCollider>(c => c.Radius = 0.2f);
+        end.AddComponent<SpringJoint>(j => { j.Frequency = 2; j.DampingRatio = 0.3f; j.ConnectedAnchor = new Vector2(1, 6); });
+        if (madeAhead) Phys.MakeBodiesAhead(end);
+        var poses = new List<int>();
+        long wakeBytes = 0;
+        for (int step = 0; step < 160; step++)
+        {
+            if (step == 40)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                end.SetActive(true);
+                wakeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            host.Step(GameTime.FixedStep);
+            poses.AddPoses(step >= 40 ? [crate, body] : [crate]);
+        }
+        return (poses, wakeBytes);
+    }
+
+    [Fact]
+    public void A_body_made_ahead_while_asleep_wakes_and_runs_bit_for_bit_as_one_made_at_its_wake_without_making_one()
+    {
+        var (made, madeBytes) = LooseEnd(madeAhead: false);
+        var (ahead, aheadBytes) = LooseEnd(madeAhead: true);
+        Assert.Equal(made, ahead);
+        Assert.True(madeBytes > 300, $"{madeBytes} B at a wake that made its body");
+        Assert.Equal(0, aheadBytes);
+    }
 }

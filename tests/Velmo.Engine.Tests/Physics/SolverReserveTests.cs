@@ -32,6 +32,30 @@ public sealed class SolverReserveTests
     public void A_reserved_broad_phase_gives_every_shape_the_proxy_id_an_unreserved_one_would(int boxes) =>
         Assert.Equal(ProxyIds(reserved: false, boxes), ProxyIds(reserved: true, boxes));
 
+    [Fact]
+    public void Bodies_and_joints_joining_a_world_past_its_first_list_sizes_allocate_nothing()
+    {
+        var world = new World(new AVector2(0f, -9.81f));
+        SolverReserve.Reserve(world);
+        world.Step(0.02f);
+        // Made beforehand, as kept copies and prepared bodies are: what is measured is the world taking them in.
+        var bodies = new List<Body>();
+        for (int i = 0; i < 200; i++) bodies.Add(new Body { BodyType = BodyType.Dynamic, Position = new AVector2(i, 0f) });
+        var joints = new List<nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint>();
+        for (int i = 0; i + 1 < 100; i += 2)
+            joints.Add(new nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint(bodies[i], bodies[i + 1], AVector2.Zero, AVector2.Zero));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var b in bodies) world.Add(b);
+        foreach (var j in joints) world.Add(j);
+        world.Step(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, world.BodyList.Count);
+        Assert.True(bodies[^1].Position.Y < 0f); // stepped
+        Assert.Equal(0, allocated);
+    }
+
     static List<Rigidbody> DropPile(int count)
     {
         PhysicsKit.Ground();

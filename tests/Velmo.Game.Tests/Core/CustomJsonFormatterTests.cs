@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Reflection;
+using System.Text;
 using System.Text.Json;
 
 namespace Velmo.Game.Tests.Core;
@@ -51,6 +54,69 @@ public class CustomJsonFormatterTests
             Assert.Equal(timestamp, back.energyState!.rechargeTimestamp);
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = previous; }
+    }
+
+    /// <summary>A tree with every saved field set away from its default, each list holding two records; floats
+    /// and doubles take turns at NaN, the infinities and a third. A field of a kind it cannot fill fails the test.</summary>
+    static GameSaveState FullTree()
+    {
+        int next = 0;
+        object Fill(Type type)
+        {
+            var record = Activator.CreateInstance(type)!;
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                field.SetValue(record, ValueFor(field.FieldType, field.GetValue(record), field.Name));
+            return record;
+        }
+        object ValueFor(Type type, object? current, string name)
+        {
+            next++;
+            if (type == typeof(int)) return next;
+            if (type == typeof(bool)) return true;
+            if (type == typeof(float)) return (next % 4) switch { 0 => float.NaN, 1 => float.PositiveInfinity, 2 => float.NegativeInfinity, _ => 1f / 3 };
+            if (type == typeof(double)) return (next % 4) switch { 0 => double.NaN, 1 => double.NegativeInfinity, 2 => double.PositiveInfinity, _ => 1.0 / 3 };
+            if (type.IsEnum)
+            {
+                var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(v => Enum.ToObject(type, v))
+                    .Where(v => !v.Equals(current) && Convert.ToInt64(v) != 0).ToArray();
+                return values[next % values.Length];
+            }
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                list.Add(Fill(type.GetGenericArguments()[0]));
+                list.Add(Fill(type.GetGenericArguments()[0]));
+                return list;
+            }
+            if (type.IsClass && type != typeof(string)) return Fill(type);
+            throw new InvalidOperationException($"no non-default value for the saved field {name} ({type.Name})");
+        }
+        return (GameSaveState)Fill(typeof(GameSaveState));
+    }
+
+    [Fact]
+    public void AFullTreeWrittenToAStreamIsItsText()
+    {
+        var tree = FullTree();
+        using var stream = new MemoryStream();
+        new CustomJsonFormatter().Serialize(stream, tree);
+        string text = new UTF8Encoding(false, true).GetString(stream.ToArray());
+        Assert.Equal(CustomJsonFormatter.SerializeObject(tree), text);
+        Assert.Contains("\"NaN\"", text);
+        Assert.Contains("\"-Infinity\"", text);
+    }
+
+    [Fact]
+    public void WritingATreeAllocatesNothingAfterTheFirst()
+    {
+        var tree = FullTree();
+        var formatter = new CustomJsonFormatter();
+        var stream = new MemoryStream(64 * 1024);
+        formatter.Serialize(stream, tree);
+        stream.Position = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        formatter.Serialize(stream, tree);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -99,6 +99,25 @@ public class ExplosiveTests
     }
 
     [Fact]
+    public void AStickExplodingWithAKeptExplosionAllocatesNothing()
+    {
+        using var world = new HazardWorld();
+        var template = EngineRuntime.Current.Templates.Get(DynamiteExplosion.TemplateName)!;
+        ObjectPool.KeepReadyAsNew(template, 2, startNow: true);
+        var first = world.Place<Dynamite>(HazardTemplates.Dynamite, Vector2.Zero);
+        var second = world.Place<Dynamite>(HazardTemplates.Dynamite, new Vector2(100, 0));
+        first.Explode(); // what the engine makes at a first explosion in a world, so the second shows the stick's own
+        world.Seconds(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Explode();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, ObjectPool.CountInactive(template));
+        // It joins the stick's block, whose pieces fill the child list the block was copied with.
+        Assert.NotNull(second.Transform.Parent!.GetComponentInChildren<DynamiteExplosion>());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ABodyThatIsNoLevelItemOrBeyondTheRadiusStaysStill()
     {
         using var world = new HazardWorld();

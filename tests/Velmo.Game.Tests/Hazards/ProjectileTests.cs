@@ -34,6 +34,26 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void AnArrowKeptReadyAtTheLayoutFliesWithTheWarningSignMadeThereAndMakesNoneInPlay()
+    {
+        using var world = new HazardWorld();
+        TurretParts.KeepReady(HazardTemplates.Arrow, 2);
+        var signs = EngineRuntime.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ItemWarningSign>(true)).ToList();
+        Assert.Equal(2, signs.Count);
+        world.Items.Env.Host.Step();
+
+        var muzzle = new GameObject("Muzzle");
+        var first = TurretParts.Launch(muzzle.Transform, HazardTemplates.Arrow, new Vector2(0, 50), 0, new Vector2(5, 0))!;
+        var second = TurretParts.Launch(muzzle.Transform, HazardTemplates.Arrow, new Vector2(0, 60), 0, new Vector2(5, 0))!;
+        world.Seconds(0.2f);
+        var inPlay = new[] { first, second }.Select(a => a.GetComponent<ArrowForTrap>()!.itemWarningSign!).ToList();
+        Assert.True(signs.ToHashSet().SetEquals(inPlay));
+        Assert.All(inPlay, s => Assert.False(s.forceHide));
+        Assert.Equal(new[] { first, second }, inPlay.Select(s => s.linkedItem));
+        Assert.Equal(2, HazardWorld.Count<ItemWarningSign>());
+    }
+
+    [Fact]
     public void AnArrowFailsThePlayerOnlyWhenItsFirstContactIsAStilt()
     {
         using var world = new HazardWorld();

@@ -128,6 +128,40 @@ public class RaccoonTests
         Assert.Equal(torso, raccoon.torsoContainer.LocalRotation, 2);
     }
 
+    [Fact]
+    public void WaitingInItsCanAndRidingAWobblingStiltAllocateNothingOnceUnderWay()
+    {
+        using var world = new HazardWorld();
+        var raccoon = Raccoon(world, new Vector2(20, 0));
+        var pole = Stilt(world);
+        world.Seconds(3); // the can, the shuffle and the eyes have each moved on a few times
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Seconds(5);
+        long waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        world.Items.Touch(world.Items.Stilt, new Vector2(20, 3.5f));
+        world.Seconds(0.5f);
+        Assert.True(raccoon.stuckOnPlayer);
+        Ride(world, pole, 4); // a first wobble and shake
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Ride(world, pole, 6);
+        long riding = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotEqual(0, pole.wobbleOffsetTarget); // the ridden stilt did wobble
+        Assert.Equal((0, 0), (waiting, riding));
+    }
+
+    /// <summary>Steps the ridden stilt as the player's physics step does, driving it to its angle so it wobbles.</summary>
+    static void Ride(HazardWorld world, Pole pole, float seconds)
+    {
+        pole.body = world.Items.Stilt;
+        for (int i = 0; i < (int)MathF.Round(seconds / GameTime.FixedStep); i++)
+        {
+            pole.movingToAngle = true;
+            pole.FixedTick();
+            world.Items.StepPhysics(1);
+        }
+    }
+
     [Theory]
     [InlineData(TazzoGameState.Failed)]
     [InlineData(TazzoGameState.FinishedWalking)]

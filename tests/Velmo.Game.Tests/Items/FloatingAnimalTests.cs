@@ -77,7 +77,7 @@ public class FloatingAnimalTests
         using var world = new ItemWorld();
         var duck = Animal<FloatingDuck>(world, MechanismTemplates.FloatingDuck);
         Visit(world, duck, 2);
-        Assert.NotNull(duck.mouthOpeningRoutine);
+        Assert.True(duck.mouthOpening);
         world.Env.Host.StepSeconds(0.1f);
         Assert.True(duck.mouthOpen!.Enabled);
         world.Env.Host.StepSeconds(0.3f);
@@ -87,8 +87,34 @@ public class FloatingAnimalTests
         world.Env.Host.StepSeconds(0.2f);
         Assert.True(duck.sound2Triggered);
         world.Env.Host.StepSeconds(0.5f);
-        Assert.Null(duck.mouthOpeningRoutine);
+        Assert.False(duck.mouthOpening);
         Assert.False(duck.mouthOpen.Enabled || duck.mouthHalfOpen!.Enabled);
+    }
+
+    [Fact]
+    public void TheDucksBeakOpensHalfThenFullyThenHalfAgainAndShutsWithoutAllocatingAndACallWhileItMovesIsIgnored()
+    {
+        using var world = new ItemWorld();
+        var duck = Animal<FloatingDuck>(world, MechanismTemplates.FloatingDuck);
+        var host = world.Env.Host;
+        host.FrameDelta = 0.01f;
+        duck.OpenMouth(); // a first beak, so what any first delayed call makes is made
+        host.StepSeconds(0.5f);
+        // 10 ms frames, sampled in the middle of each stage: half open, open (a second call changes nothing), half, shut.
+        float[] waits = [0.02f, 0.18f, 0.16f, 0.1f];
+        var shown = new List<(bool half, bool open)>(waits.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        duck.OpenMouth();
+        foreach (float wait in waits)
+        {
+            host.StepSeconds(wait);
+            if (shown.Count == 1) duck.OpenMouth();
+            shown.Add((duck.mouthHalfOpen!.Enabled, duck.mouthOpen!.Enabled));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { (true, false), (false, true), (true, false), (false, false) }, shown);
+        Assert.False(duck.mouthOpening);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

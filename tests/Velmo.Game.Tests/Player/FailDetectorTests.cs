@@ -226,6 +226,18 @@ public sealed class FailDetectorTests : IDisposable
     }
 
     [Fact]
+    public void APersistentBurstShownAgainAllocatesNothing()
+    {
+        var burst = new GameObject("burst").AddComponent<FailAnimation>(f => { f.isPersistent = true; f.spriteRenderer = f.GameObject.AddComponent<SpriteRenderer>(); });
+        host.Step();
+        burst.ShowAnimation();
+        host.StepSeconds(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        burst.ShowAnimation();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void StarsCircleAboveTheHeadNearOnesLarger()
     {
         var ring = new GameObject("ring");
