@@ -12,10 +12,10 @@ namespace Velmo.Engine.Physics;
 /// <summary>
 /// Turns a solver joint taken out of the world back into what a new one between the same bodies would be, so that a
 /// joint switched off and on again needs no new one: a ragdoll's eight hinges at each fall and a stilt's wheel at
-/// each restart made about 3 KB in the step they came back. Every field the joint's class declares is set to its
-/// default, as a new object's are, and then written as its constructor writes them; the base class's other fields are
-/// the world's bookkeeping, rewritten when the joint is added and at each step. Hinges and wheels only: the kinds the
-/// game switches in play.
+/// each restart made about 3 KB in the step they came back, a snowman's hold on its ball 328 B at each reset. Every
+/// field the joint's class declares is set to its default, as a new object's are, and then written as its constructor
+/// writes them; the base class's other fields are the world's bookkeeping, rewritten when the joint is added and at
+/// each step. Hinges, wheels and welds only: the kinds the game switches in play.
 /// </summary>
 internal static class SolverJointRenewal
 {
@@ -24,6 +24,7 @@ internal static class SolverJointRenewal
 
     static Action<RevoluteJoint>? clearRevolute;
     static Action<AWheelJoint>? clearWheel;
+    static Action<WeldJoint>? clearWeld;
     static bool prepared;
 
     /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
@@ -36,6 +37,7 @@ internal static class SolverJointRenewal
         {
             clearRevolute = ClearDeclaredFields<RevoluteJoint>();
             clearWheel = ClearDeclaredFields<AWheelJoint>();
+            clearWeld = ClearDeclaredFields<WeldJoint>();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
         {
@@ -74,6 +76,18 @@ internal static class SolverJointRenewal
         j.LocalAnchorA = bodyA.GetLocalPoint(anchor);
         j.LocalAnchorB = bodyB.GetLocalPoint(anchor);
         j.Axis = axis;
+        return true;
+    }
+
+    /// <summary>As <c>new WeldJoint(bodyA, bodyB, anchorA, anchorB, false)</c>.</summary>
+    public static bool Weld(WeldJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
+    {
+        if (clearWeld == null || !Renewable(j, typeof(WeldJoint), bodyA, bodyB)) return false;
+        ClearBase(j);
+        clearWeld(j);
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         return true;
     }
 

@@ -80,15 +80,18 @@ public sealed class SolverReserveTests
         return boxes;
     }
 
+    // What the solver makes once in a process (a sort's comparer) is made in a first world.
+    static void WarmUpFirstWorld()
+    {
+        using var first = new HeadlessHost();
+        DropPile(2);
+        first.Steps(100);
+    }
+
     [Fact]
     public void A_pile_of_boxes_falling_together_allocates_nothing_in_its_steps()
     {
-        // What the solver makes once in a process (a sort's comparer) is made in a first world.
-        using (var first = new HeadlessHost())
-        {
-            DropPile(2);
-            first.Steps(100);
-        }
+        WarmUpFirstWorld();
         using var host = new HeadlessHost();
         var boxes = DropPile(24);
         host.Steps(3);
@@ -103,11 +106,7 @@ public sealed class SolverReserveTests
     [Fact]
     public void A_row_of_balls_closing_up_makes_no_contacts_for_their_overlapping_boxes()
     {
-        using (var first = new HeadlessHost())
-        {
-            DropPile(2);
-            first.Steps(100);
-        }
+        WarmUpFirstWorld();
         using var host = new HeadlessHost();
         PhysicsKit.Ground(halfWidth: 120);
         var balls = new List<Rigidbody>();
