@@ -21,7 +21,13 @@ public sealed class SkeletonHandles : Component
     /// <summary>Makes one handle object per bone (once) and places each on its bone.</summary>
     public void Spawn()
     {
-        if (handles.Count > 0) return;
+        // The making is a method of its own: its closure is made at the method's entry, so each look-up of a
+        // handle (nineteen in a character's set-up) made one.
+        if (handles.Count == 0) SpawnHandles();
+    }
+
+    void SpawnHandles()
+    {
         var animation = GetComponent<SkeletonAnimation>();
         var skeleton = animation?.Skeleton;
         if (animation == null || skeleton == null) return;

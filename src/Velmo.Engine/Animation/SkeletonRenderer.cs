@@ -183,14 +183,12 @@ public sealed class SkeletonRenderer : Renderer
             case not null:
                 return null;
         }
-        int slash = attachment.Path.IndexOf('/');
-        if (slash <= 0)
+        if (attachment.AtlasName is not { } atlasName || attachment.SpriteName is not { } name)
         {
             Log.Warning($"Attachment {attachment.Name}: path \"{attachment.Path}\" is not Atlas/sprite; not drawn");
             attachment.RendererObject = false;
             return null;
         }
-        string atlasName = attachment.Path[..slash], name = attachment.Path[(slash + 1)..];
         var request = SpriteAtlases.RequestPreferred(atlasName);
         if (request.Atlas is { } loaded)
         {

@@ -14,7 +14,7 @@ public sealed partial class GameManager
         var general = General;
         if (levelDebugType == LevelDebugType.SingleLevel) SaveGameManager.Instance?.PlayLevelWithoutKeeping(levelNumberToDebug);
         levelType = LevelType.Normal;
-        List<string>? blocks = new();
+        List<string>? blocks = NoBlocks;
         var generatedTheme = LevelThemeId.Undefined;
         ChooseLevelType(ref blocks, ref generatedTheme);
 
@@ -31,6 +31,9 @@ public sealed partial class GameManager
         EventManager.Send(SimpleGameEvent.LevelReset);
         GenerateBackgroundOnce(blocks);
     }
+
+    // The blocks of a mode that chooses none (the authored overview, the scene's own test level): only read.
+    static readonly List<string> NoBlocks = new();
 
     void ChooseLevelType(ref List<string>? blocks, ref LevelThemeId generatedTheme)
     {

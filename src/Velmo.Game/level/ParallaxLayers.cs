@@ -64,8 +64,10 @@ public static class ParallaxLayers
     /// nothing of how far away each one is. A layer of another name keeps its ratio.</summary>
     public static void ApplyTheme(IReadOnlyList<ParallaxLayer> layers, LevelThemeConfig theme)
     {
-        foreach (var layer in layers)
+        // By index: a foreach over the interface makes an enumerator at every restart.
+        for (int i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             if (IdOf(layer.Name) is { } id) layer.SpeedRatio = theme.GetParallaxRatio(id);
             layer.BackgroundColor = theme.skyColor;
         }

@@ -69,6 +69,7 @@ public sealed class TazzoLevelInfo : Behaviour
         CoinCounter.KeepReadyFor(CheckpointCoins());
         KeepPoolsReady();
         KeepSpawnedCopiesReady();
+        KeepItemListReady();
         levelGenerated = true;
     }
 
@@ -147,6 +148,7 @@ public sealed class TazzoLevelInfo : Behaviour
             }
             KeepPoolsReady();
             KeepSpawnedCopiesReady();
+            KeepItemListReady();
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();
@@ -431,9 +433,22 @@ public sealed class TazzoLevelInfo : Behaviour
         return count;
     }
 
+    // The items a restart resets are gathered each time into this list, its room made at the layout: a new array
+    // at each restart was the largest share of the restart's frame.
+    readonly List<LevelItem> itemsToReset = new();
+
+    void KeepItemListReady()
+    {
+        GetComponentsInChildren(itemsToReset, true);
+        itemsToReset.Clear();
+    }
+
     void ResetAllItems()
     {
-        foreach (var item in GetComponentsInChildren<LevelItem>(true)) item.ResetItem();
+        itemsToReset.Clear();
+        GetComponentsInChildren(itemsToReset, true);
+        foreach (var item in itemsToReset) item.ResetItem();
+        itemsToReset.Clear();
     }
 
     /// <summary>An instance of a named template at the cursor under the container, and the template's end offset.</summary>

@@ -38,6 +38,8 @@ public class FailScreen : UIScreen
     {
         var rt = ScreenKit.Stretched(parent.Transform, "FailScreen");
         var tap = ScreenKit.TapArea(rt);
+        // Its listener comes with each fall and goes with the retry.
+        tap.OnClick.Reserve(1);
         var (animator, label) = ScreenKit.Prompt(rt, 150);
         return rt.GameObject.AddComponent<FailScreen>(s => (s.id, s.okButton, s.label, s.textContainer) = (UIScreenId.FailScreen, tap, label, animator));
     }

@@ -20,17 +20,26 @@ public sealed class TouchTutorial : Behaviour
 
     static bool Recording => GameSettings.Instance.recordingMode;
 
+    // Made with the hint: its panel is switched off at the first restart of a scene, and on at each tutorial.
+    readonly Action playerStartedDrag, updateTexts;
+
+    public TouchTutorial()
+    {
+        playerStartedDrag = PlayerStartedDrag;
+        updateTexts = UpdateTexts;
+    }
+
     protected override void OnEnable()
     {
-        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerStartedDrag, PlayerStartedDrag);
-        EventManager.Connect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerStartedDrag, playerStartedDrag);
+        EventManager.Connect(SimpleGameEvent.LanguageChanged, updateTexts);
         UpdateTexts();
     }
 
     protected override void OnDisable()
     {
-        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerStartedDrag, PlayerStartedDrag);
-        EventManager.Disconnect(SimpleGameEvent.LanguageChanged, UpdateTexts);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerStartedDrag, playerStartedDrag);
+        EventManager.Disconnect(SimpleGameEvent.LanguageChanged, updateTexts);
     }
 
     public void UpdateTexts()

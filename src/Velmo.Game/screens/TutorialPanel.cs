@@ -46,6 +46,18 @@ public sealed partial class TutorialPanel : Behaviour
 
     static TutorialType Type => GameManager.tutorialType;
 
+    // Made with the panel: the first restart of a scene switches it off, and each tutorial on.
+    readonly Action playerMovedLegEnough, playerTookStep, moveTargetTriggered;
+    readonly Action<GameEvents.TutorialTriggerActivated> triggerActivated;
+
+    public TutorialPanel()
+    {
+        playerMovedLegEnough = PlayerMovedLegEnough;
+        playerTookStep = PlayerTookStep;
+        moveTargetTriggered = MoveTargetTriggered;
+        triggerActivated = TriggerActivated;
+    }
+
     protected override void Start()
     {
         taskContainer?.GameObject.SetActive(false);
@@ -55,18 +67,18 @@ public sealed partial class TutorialPanel : Behaviour
 
     protected override void OnEnable()
     {
-        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerMovedLegEnough, PlayerMovedLegEnough);
-        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerTookStep, PlayerTookStep);
-        EventManager.Connect(SimpleGameEvent.Tutorial_MoveTargetTriggered, MoveTargetTriggered);
-        EventManager.Connect<GameEvents.TutorialTriggerActivated>(TriggerActivated);
+        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerMovedLegEnough, playerMovedLegEnough);
+        EventManager.Connect(SimpleGameEvent.Tutorial_PlayerTookStep, playerTookStep);
+        EventManager.Connect(SimpleGameEvent.Tutorial_MoveTargetTriggered, moveTargetTriggered);
+        EventManager.Connect<GameEvents.TutorialTriggerActivated>(triggerActivated);
     }
 
     protected override void OnDisable()
     {
-        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerMovedLegEnough, PlayerMovedLegEnough);
-        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerTookStep, PlayerTookStep);
-        EventManager.Disconnect(SimpleGameEvent.Tutorial_MoveTargetTriggered, MoveTargetTriggered);
-        EventManager.Disconnect<GameEvents.TutorialTriggerActivated>(TriggerActivated);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerMovedLegEnough, playerMovedLegEnough);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_PlayerTookStep, playerTookStep);
+        EventManager.Disconnect(SimpleGameEvent.Tutorial_MoveTargetTriggered, moveTargetTriggered);
+        EventManager.Disconnect<GameEvents.TutorialTriggerActivated>(triggerActivated);
     }
 
     protected override void Update() => stepTime += MathF.Min(Time.DeltaTime, 0.1f);

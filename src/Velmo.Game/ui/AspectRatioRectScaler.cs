@@ -23,16 +23,21 @@ public sealed class AspectRatioRectScaler : UIBehaviour
     /// <summary>Expected in ascending aspect ratio.</summary>
     public List<ScaleKeyFrame> scaleKeyFrames = new();
 
+    // Made with the scaler: the HUD switches scaled parts off and on in play (the tutorial's hint at a restart).
+    readonly Action screenOrientationChanged;
+
+    public AspectRatioRectScaler() => screenOrientationChanged = OnScreenOrientationChange;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, OnScreenOrientationChange);
+        EventManager.Connect(SimpleGameEvent.ScreenOrientChange, screenOrientationChanged);
         if (!manualUpdate) UpdateScale();
     }
 
     protected override void OnDisable()
     {
-        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, OnScreenOrientationChange);
+        EventManager.Disconnect(SimpleGameEvent.ScreenOrientChange, screenOrientationChanged);
         base.OnDisable();
     }
 

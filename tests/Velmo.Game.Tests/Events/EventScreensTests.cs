@@ -119,7 +119,10 @@ public sealed class EventScreensTests : IDisposable
         var body = tree.skeletonAnimation!.State!.GetCurrent(SpineCharacter.BodyTrack)!;
         Assert.Contains(body.Animation.Name, new[] { "Idle_1", "Idle_2", "Idle_3", "Idle_4" });
         Assert.True(body.Loop);
-        InterfaceDraw.AssertInInterface(tree.GetComponent<SkeletonRenderer>());
+        // Its atlas is asked for at its first draw and comes from a worker some frames later.
+        var drawn = tree.GetComponent<SkeletonRenderer>()!;
+        Assert.True(F.Host.StepUntil(() => InterfaceDraw.ItemsOf(drawn).inInterface > 0, 120), "the tree's atlas did not arrive");
+        InterfaceDraw.AssertInInterface(drawn);
 
         Played.Clear();
         tree.skeletonAnimation.State.SetAnimation(SpineCharacter.BodyTrack, "Shake", false);
