@@ -58,36 +58,33 @@ internal static class SolverJointRenewal
     /// is not one to renew (in a world, another class, other bodies).</summary>
     public static bool Revolute(RevoluteJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
-        if (clearRevolute == null || !Renewable(j, typeof(RevoluteJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearRevolute(j);
-        j.LocalAnchorA = anchorA;
-        j.LocalAnchorB = anchorB;
-        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
+        if (!Cleared(j, clearRevolute, bodyA, bodyB)) return false;
+        (j.LocalAnchorA, j.LocalAnchorB, j.ReferenceAngle) = (anchorA, anchorB, bodyB.Rotation - bodyA.Rotation);
         return true;
     }
 
     /// <summary>As <c>new WheelJoint(bodyA, bodyB, anchor, axis, true)</c>, both in world space.</summary>
     public static bool Wheel(AWheelJoint j, Body bodyA, Body bodyB, AVector2 anchor, AVector2 axis)
     {
-        if (clearWheel == null || !Renewable(j, typeof(AWheelJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearWheel(j);
-        j.LocalAnchorA = bodyA.GetLocalPoint(anchor);
-        j.LocalAnchorB = bodyB.GetLocalPoint(anchor);
-        j.Axis = axis;
+        if (!Cleared(j, clearWheel, bodyA, bodyB)) return false;
+        (j.LocalAnchorA, j.LocalAnchorB, j.Axis) = (bodyA.GetLocalPoint(anchor), bodyB.GetLocalPoint(anchor), axis);
         return true;
     }
 
     /// <summary>As <c>new WeldJoint(bodyA, bodyB, anchorA, anchorB, false)</c>.</summary>
     public static bool Weld(WeldJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
-        if (clearWeld == null || !Renewable(j, typeof(WeldJoint), bodyA, bodyB)) return false;
+        if (!Cleared(j, clearWeld, bodyA, bodyB)) return false;
+        (j.LocalAnchorA, j.LocalAnchorB, j.ReferenceAngle) = (anchorA, anchorB, bodyB.Rotation - bodyA.Rotation);
+        return true;
+    }
+
+    // Back to what the class's constructor finds, for it to be written as the constructor writes it.
+    static bool Cleared<T>(T j, Action<T>? clear, Body bodyA, Body bodyB) where T : AJoint
+    {
+        if (clear == null || !Renewable(j, typeof(T), bodyA, bodyB)) return false;
         ClearBase(j);
-        clearWeld(j);
-        j.LocalAnchorA = anchorA;
-        j.LocalAnchorB = anchorB;
-        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
+        clear(j);
         return true;
     }
 
