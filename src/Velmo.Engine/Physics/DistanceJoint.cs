@@ -32,9 +32,17 @@ public class DistanceJoint : Joint
         set { autoConfigureDistance = value; if (value) Invalidate(); }
     }
 
-    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        Measured(new ADistanceJoint(own, other, ownAnchor, otherAnchor, false), own, other, ownAnchor, otherAnchor);
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        old is ADistanceJoint j && SolverJointRenewal.Distance(j, own, other, ownAnchor, otherAnchor) ? Measured(j, own, other, ownAnchor, otherAnchor) : null;
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? CreateAside(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        new ADistanceJoint(own, other, ownAnchor, otherAnchor, false);
+
+    ADistanceJoint Measured(ADistanceJoint j, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
     {
-        var j = new ADistanceJoint(own, other, ownAnchor, otherAnchor, false);
         if (autoConfigureDistance) distance = MathF.Max(0.005f, (own.GetWorldPoint(ownAnchor) - other.GetWorldPoint(otherAnchor)).Length());
         return j;
     }

@@ -175,8 +175,9 @@ public abstract class Joint : Behaviour
     }
 
     /// <summary>A joint switched off before its solver joint was ever made (a ragdoll's hinges while the character
-    /// walks) gets one now, kept aside as a switched-off joint's is: its first switch-on, in play, renews it.</summary>
-    void KeepSolverJointAside()
+    /// walks), or asleep on a body made ahead, gets one now, kept aside as a switched-off joint's is: its first
+    /// switch-on, in play, renews it.</summary>
+    internal void KeepSolverJointAside()
     {
         if (joint != null || removed != null || OwnBody is not { } own || connectedBody is { body: null }) return;
         var other = connectedBody is { body: { } cb } ? cb : PhysicsWorld.Get().Ground;

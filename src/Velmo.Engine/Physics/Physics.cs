@@ -63,15 +63,21 @@ public static class Physics
     public static int GetLayerCollisionMask(int layer) => PhysicsWorld.Get().LayerCollisionMask(layer);
 
     static readonly List<Rigidbody> asleep = new();
+    static readonly List<Joint> asleepJoints = new();
 
     /// <summary>Makes the bodies below an object that has not woken yet (inactive since it was made) now, off the world,
-    /// as the object pool does for the copies it keeps ready: their first wake in play makes none, and the world meets
-    /// them as new ones then. For bodies whose settings are not written before they wake; ones that woke are left.</summary>
+    /// as the object pool does for the copies it keeps ready, and a solver joint aside for each of its joints: their
+    /// first wake in play makes none, and the world meets them as new ones then. For bodies whose settings are not
+    /// written before they wake; ones that woke are left.</summary>
     public static void MakeBodiesAhead(GameObject notWoken)
     {
         asleep.Clear();
         notWoken.GetComponentsInChildren(asleep, true);
         foreach (var rb in asleep) if (!rb.awakeCalled) rb.PrepareOffWorld();
         asleep.Clear();
+        asleepJoints.Clear();
+        notWoken.GetComponentsInChildren(asleepJoints, true);
+        foreach (var j in asleepJoints) if (!j.awakeCalled) j.KeepSolverJointAside();
+        asleepJoints.Clear();
     }
 }

@@ -6,6 +6,7 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWheelJoint = nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint;
+using ADistanceJoint = nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint;
 
 namespace Velmo.Engine.Physics;
 
@@ -15,7 +16,8 @@ namespace Velmo.Engine.Physics;
 /// each restart made about 3 KB in the step they came back, a snowman's hold on its ball 328 B at each reset. Every
 /// field the joint's class declares is set to its default, as a new object's are, and then written as its constructor
 /// writes them; the base class's other fields are the world's bookkeeping, rewritten when the joint is added and at
-/// each step. Hinges, wheels and welds only: the kinds the game switches in play.
+/// each step. Hinges, wheels, welds and distance joints (springs) only: the kinds the game switches in play, or wakes
+/// in play (a snapped rope's loose ends).
 /// </summary>
 internal static class SolverJointRenewal
 {
@@ -25,6 +27,7 @@ internal static class SolverJointRenewal
     static Action<RevoluteJoint>? clearRevolute;
     static Action<AWheelJoint>? clearWheel;
     static Action<WeldJoint>? clearWeld;
+    static Action<ADistanceJoint>? clearDistance;
     static bool prepared;
 
     /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
@@ -38,6 +41,7 @@ internal static class SolverJointRenewal
             clearRevolute = ClearDeclaredFields<RevoluteJoint>();
             clearWheel = ClearDeclaredFields<AWheelJoint>();
             clearWeld = ClearDeclaredFields<WeldJoint>();
+            clearDistance = ClearDeclaredFields<ADistanceJoint>();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
         {
@@ -85,6 +89,18 @@ internal static class SolverJointRenewal
         if (clear == null || !Renewable(j, typeof(T), bodyA, bodyB)) return false;
         ClearBase(j);
         clear(j);
+        return true;
+    }
+
+    /// <summary>As <c>new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false)</c>, which measures its length.</summary>
+    public static bool Distance(ADistanceJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
+    {
+        if (clearDistance == null || !Renewable(j, typeof(ADistanceJoint), bodyA, bodyB)) return false;
+        ClearBase(j);
+        clearDistance(j);
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.Length = (bodyB.GetWorldPoint(anchorB) - bodyA.GetWorldPoint(anchorA)).Length();
         return true;
     }
 

@@ -29,7 +29,8 @@ public class PlatformRopes : Behaviour
         return null;
     }
 
-    // The loose ends wake when the ropes snap, in play: their bodies are made with the level instead (560 B an end).
+    // The loose ends wake when the ropes snap, in play: their bodies and springs are made with the level instead
+    // (850 B an end).
     protected override void Awake()
     {
         foreach (var end in ropeHangingTargets) if (end) Physics.MakeBodiesAhead(end);

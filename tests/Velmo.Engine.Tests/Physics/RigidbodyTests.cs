@@ -169,7 +169,7 @@ public sealed class RigidbodyTests : IDisposable
 
     /// <summary>A loose rope end as a hanging platform has: asleep beside a falling crate until it wakes at step 40, then
     /// swinging on a spring from the world with a ball in a pocket of its own; every pose step by step, and the bytes its
-    /// wake made.</summary>
+    /// wake and the step after it made.</summary>
     static (List<int> poses, long wakeBytes) LooseEnd(bool madeAhead)
     {
         using var host = new HeadlessHost();
@@ -190,16 +190,17 @@ public sealed class RigidbodyTests : IDisposable
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 end.SetActive(true);
+                host.Step(GameTime.FixedStep);
                 wakeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            host.Step(GameTime.FixedStep);
+            else host.Step(GameTime.FixedStep);
             poses.AddPoses(step >= 40 ? [crate, body] : [crate]);
         }
         return (poses, wakeBytes);
     }
 
     [Fact]
-    public void A_body_made_ahead_while_asleep_wakes_and_runs_bit_for_bit_as_one_made_at_its_wake_without_making_one()
+    public void A_body_made_ahead_while_asleep_wakes_and_runs_bit_for_bit_as_one_made_at_its_wake_without_making_it_or_its_joint()
     {
         var (made, madeBytes) = LooseEnd(madeAhead: false);
         var (ahead, aheadBytes) = LooseEnd(madeAhead: true);

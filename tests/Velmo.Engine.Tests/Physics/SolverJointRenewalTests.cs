@@ -93,6 +93,39 @@ public sealed class SolverJointRenewalTests
     public void Joints_switched_off_and_on_run_exactly_as_new_ones(bool startOff) =>
         Assert.Equal(Run(renew: false, startOff), Run(renew: true, startOff));
 
+    /// <summary>Crates hanging from the world on a spring and a rod, bumping a third on a spring to the first, each
+    /// switched off and on every few steps; every pose, bit for bit.</summary>
+    static List<int> Springs(bool renew) => WithRenewal(renew, () =>
+    {
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground();
+        var a = PhysicsKit.Box("A", new Vector2(0, 4), 0.4f);
+        var b = PhysicsKit.Box("B", new Vector2(0.6f, 3.5f), 0.4f);
+        var c = PhysicsKit.Box("C", new Vector2(1.4f, 3f), 0.4f);
+        var joints = new List<Joint>
+        {
+            a.GameObject.AddComponent<SpringJoint>(j => { j.Frequency = 2; j.DampingRatio = 0.3f; j.ConnectedAnchor = new Vector2(-1, 6); }),
+            b.GameObject.AddComponent<DistanceJoint>(j => j.ConnectedAnchor = new Vector2(1, 6)),
+            c.GameObject.AddComponent<SpringJoint>(j => { j.ConnectedBody = a; j.Frequency = 4; j.Distance = 1.2f; }),
+        };
+        var poses = new List<int>();
+        for (int step = 0; step < 240; step++)
+        {
+            for (int i = 0; i < joints.Count; i++)
+            {
+                if (step % 30 == 10 + i) joints[i].Enabled = false;
+                if (step % 30 == 16 + i) joints[i].Enabled = true;
+            }
+            host.Step(GameTime.FixedStep);
+            poses.AddPoses([a, b, c]);
+        }
+        return poses;
+    });
+
+    [Fact]
+    public void Springs_and_rods_switched_off_and_on_run_exactly_as_new_ones() =>
+        Assert.Equal(Springs(renew: false), Springs(renew: true));
+
     [Fact]
     public void Joints_that_start_switched_off_make_nothing_in_the_step_they_first_come_on()
     {
