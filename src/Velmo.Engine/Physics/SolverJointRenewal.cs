@@ -26,8 +26,8 @@ internal static class SolverJointRenewal
 
     static Action<RevoluteJoint>? clearRevolute;
     static Action<AWheelJoint>? clearWheel;
-    static Action<WeldJoint>? clearWeld;
     static Action<ADistanceJoint>? clearDistance;
+    static Action<WeldJoint>? clearWeld;
     static bool prepared;
 
     /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
@@ -40,8 +40,8 @@ internal static class SolverJointRenewal
         {
             clearRevolute = ClearDeclaredFields<RevoluteJoint>();
             clearWheel = ClearDeclaredFields<AWheelJoint>();
-            clearWeld = ClearDeclaredFields<WeldJoint>();
             clearDistance = ClearDeclaredFields<ADistanceJoint>();
+            clearWeld = ClearDeclaredFields<WeldJoint>();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
         {
@@ -63,7 +63,9 @@ internal static class SolverJointRenewal
     public static bool Revolute(RevoluteJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
         if (!Cleared(j, clearRevolute, bodyA, bodyB)) return false;
-        (j.LocalAnchorA, j.LocalAnchorB, j.ReferenceAngle) = (anchorA, anchorB, bodyB.Rotation - bodyA.Rotation);
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         return true;
     }
 
@@ -71,7 +73,19 @@ internal static class SolverJointRenewal
     public static bool Wheel(AWheelJoint j, Body bodyA, Body bodyB, AVector2 anchor, AVector2 axis)
     {
         if (!Cleared(j, clearWheel, bodyA, bodyB)) return false;
-        (j.LocalAnchorA, j.LocalAnchorB, j.Axis) = (bodyA.GetLocalPoint(anchor), bodyB.GetLocalPoint(anchor), axis);
+        j.LocalAnchorA = bodyA.GetLocalPoint(anchor);
+        j.LocalAnchorB = bodyB.GetLocalPoint(anchor);
+        j.Axis = axis;
+        return true;
+    }
+
+    /// <summary>As <c>new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false)</c>, which measures its length.</summary>
+    public static bool Distance(ADistanceJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
+    {
+        if (!Cleared(j, clearDistance, bodyA, bodyB)) return false;
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.Length = (bodyB.GetWorldPoint(anchorB) - bodyA.GetWorldPoint(anchorA)).Length();
         return true;
     }
 
@@ -79,33 +93,21 @@ internal static class SolverJointRenewal
     public static bool Weld(WeldJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
     {
         if (!Cleared(j, clearWeld, bodyA, bodyB)) return false;
-        (j.LocalAnchorA, j.LocalAnchorB, j.ReferenceAngle) = (anchorA, anchorB, bodyB.Rotation - bodyA.Rotation);
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         return true;
     }
 
-    // Back to what the class's constructor finds, for it to be written as the constructor writes it.
+    /// <summary>Every field back to a new joint's, before the constructor's own writes; false when <paramref name="j"/>
+    /// is not one to renew (in a world, another class, other bodies) or its class cannot be reset.</summary>
     static bool Cleared<T>(T j, Action<T>? clear, Body bodyA, Body bodyB) where T : AJoint
     {
-        if (clear == null || !Renewable(j, typeof(T), bodyA, bodyB)) return false;
+        if (clear == null || !Enabled || j.World != null || j.GetType() != typeof(T) || j.BodyA != bodyA || j.BodyB != bodyB) return false;
         ClearBase(j);
         clear(j);
         return true;
     }
-
-    /// <summary>As <c>new DistanceJoint(bodyA, bodyB, anchorA, anchorB, false)</c>, which measures its length.</summary>
-    public static bool Distance(ADistanceJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
-    {
-        if (clearDistance == null || !Renewable(j, typeof(ADistanceJoint), bodyA, bodyB)) return false;
-        ClearBase(j);
-        clearDistance(j);
-        j.LocalAnchorA = anchorA;
-        j.LocalAnchorB = anchorB;
-        j.Length = (bodyB.GetWorldPoint(anchorB) - bodyA.GetWorldPoint(anchorA)).Length();
-        return true;
-    }
-
-    static bool Renewable(AJoint j, Type type, Body bodyA, Body bodyB) =>
-        Enabled && j.World == null && j.GetType() == type && j.BodyA == bodyA && j.BodyB == bodyB;
 
     /// <summary>What the base class's constructor and field initialisers leave, beside the bodies and edges.</summary>
     static void ClearBase(AJoint j)
