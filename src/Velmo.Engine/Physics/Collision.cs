@@ -7,8 +7,13 @@ namespace Velmo.Engine.Physics;
 /// object per touching pair and side, so read it during the callback; copy what must be kept.</summary>
 public sealed class Collision
 {
-    // Enough for the touches a pair has had in play (a capsule spans three fixtures); more is grown into.
-    ContactPoint[] points = new ContactPoint[8];
+    // Its own room holds a usual touch (a capsule spans three fixtures); a pair touching along more, as a ragdoll's
+    // limb across a ground of many segments does (17 points), borrows a longer array from the spares the contact
+    // tracker made with the world and gives it back when the pair ends.
+    readonly ContactPoint[] own = new ContactPoint[8];
+    ContactPoint[] points;
+
+    public Collision() => points = own;
 
     public Collider Collider { get; internal set; } = null!;
     public Collider OtherCollider { get; internal set; } = null!;
@@ -43,9 +48,27 @@ public sealed class Collision
 
     internal void ClearPoints() => ContactCount = 0;
 
-    internal void AddPoint(in ContactPoint p)
+    internal void AddPoint(in ContactPoint p, Stack<ContactPoint[]> spares)
     {
-        if (ContactCount == points.Length) Array.Resize(ref points, points.Length * 2);
+        if (ContactCount == points.Length) Grow(spares);
         points[ContactCount++] = p;
+    }
+
+    // From its own room to a spare; from a spare to a new array twice as long, the spare going back.
+    void Grow(Stack<ContactPoint[]> spares)
+    {
+        var longer = points == own && spares.Count > 0 ? spares.Pop() : new ContactPoint[points.Length * 2];
+        points.AsSpan(0, ContactCount).CopyTo(longer);
+        if (points != own) spares.Push(points);
+        points = longer;
+    }
+
+    /// <summary>Back to its own room, a borrowed array to the spares (the pair has ended).</summary>
+    internal void GiveBackPoints(Stack<ContactPoint[]> spares)
+    {
+        ContactCount = 0;
+        if (points == own) return;
+        spares.Push(points);
+        points = own;
     }
 }

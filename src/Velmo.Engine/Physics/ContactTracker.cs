@@ -29,16 +29,23 @@ internal sealed class ContactTracker
     readonly List<(Pair pair, Kind kind)> events = new(512);
     readonly List<Pair> released = new(SparePairs);
     readonly ContactPoint[] scratch = new ContactPoint[2];
+    readonly Stack<ContactPoint[]> sparePoints = new(SparePointArrays);
     bool dispatching;
 
     /// <summary>Pairs made up front, so that a level's touches never make one (a level has had up to 18 at once; a
     /// fall into a pile of crates makes many more).</summary>
     internal const int SparePairs = 128;
 
+    /// <summary>Longer point arrays for the sides of pairs that touch along many fixtures: a fallen ragdoll's torso,
+    /// limbs and stilts on a ground of many segments are a dozen such pairs, each side one array; the sides grew
+    /// theirs in the step (1.6-6.3 KB) before.</summary>
+    internal const int SparePointArrays = 32, SparePointArrayLength = 32;
+
     public ContactTracker(PhysicsWorld world)
     {
         this.world = world;
         for (int i = 0; i < SparePairs; i++) pool.Push(new Pair());
+        for (int i = 0; i < SparePointArrays; i++) sparePoints.Push(new ContactPoint[SparePointArrayLength]);
     }
 
     public void Collect(int step)
@@ -53,9 +60,9 @@ internal sealed class ContactTracker
             if (pair.Trigger || c.FixtureA.IsSensor || c.FixtureB.IsSensor) { pair.Trigger = true; continue; }
             bool aIsFixtureA = pair.A == ca;
             int n = ContactReader.Read(c, aIsFixtureA, pair.A, pair.B, scratch, preStep: true, isNew: pair.IsNew);
-            for (int i = 0; i < n; i++) pair.SideA.AddPoint(scratch[i]);
+            for (int i = 0; i < n; i++) pair.SideA.AddPoint(scratch[i], sparePoints);
             n = ContactReader.Read(c, !aIsFixtureA, pair.B, pair.A, scratch, preStep: true, isNew: pair.IsNew);
-            for (int i = 0; i < n; i++) pair.SideB.AddPoint(scratch[i]);
+            for (int i = 0; i < n; i++) pair.SideB.AddPoint(scratch[i], sparePoints);
         }
         // Newest first, as the solver lists its contacts.
         var triggers = world.Triggers.Pairs;
@@ -148,7 +155,13 @@ internal sealed class ContactTracker
         finally
         {
             events.Clear();
-            foreach (var p in released) { p.A = p.B = null!; pool.Push(p); }
+            foreach (var p in released)
+            {
+                p.A = p.B = null!;
+                p.SideA.GiveBackPoints(sparePoints);
+                p.SideB.GiveBackPoints(sparePoints);
+                pool.Push(p);
+            }
             released.Clear();
             dispatching = false;
         }

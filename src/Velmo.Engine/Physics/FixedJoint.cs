@@ -27,6 +27,12 @@ public sealed class FixedJoint : Joint
     internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
         new AWeldJoint(other, own, otherAnchor, ownAnchor, false);
 
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        old is AWeldJoint j && SolverJointRenewal.Weld(j, other, own, otherAnchor, ownAnchor) ? j : null;
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? CreateAside(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        new AWeldJoint(other, own, otherAnchor, ownAnchor, false);
+
     internal override void ApplyAnchors()
     {
         if (Weld is not { } j) return;

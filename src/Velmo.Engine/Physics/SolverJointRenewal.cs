@@ -13,10 +13,11 @@ namespace Velmo.Engine.Physics;
 /// <summary>
 /// Turns a solver joint taken out of the world back into what a new one between the same bodies would be, so that a
 /// joint switched off and on again needs no new one: a ragdoll's eight hinges at each fall and a stilt's wheel at
-/// each restart made about 3 KB in the step they came back. Every field the joint's class declares is set to its
-/// default, as a new object's are, and then written as its constructor writes them; the base class's other fields are
-/// the world's bookkeeping, rewritten when the joint is added and at each step. Hinges, wheels and distance joints
-/// (springs) only: the kinds the game switches in play, or wakes in play (a snapped rope's loose ends).
+/// each restart made about 3 KB in the step they came back, a snowman's hold on its ball 328 B at each reset. Every
+/// field the joint's class declares is set to its default, as a new object's are, and then written as its constructor
+/// writes them; the base class's other fields are the world's bookkeeping, rewritten when the joint is added and at
+/// each step. Hinges, wheels, welds and distance joints (springs) only: the kinds the game switches in play, or wakes
+/// in play (a snapped rope's loose ends).
 /// </summary>
 internal static class SolverJointRenewal
 {
@@ -26,6 +27,7 @@ internal static class SolverJointRenewal
     static Action<RevoluteJoint>? clearRevolute;
     static Action<AWheelJoint>? clearWheel;
     static Action<ADistanceJoint>? clearDistance;
+    static Action<WeldJoint>? clearWeld;
     static bool prepared;
 
     /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
@@ -39,6 +41,7 @@ internal static class SolverJointRenewal
             clearRevolute = ClearDeclaredFields<RevoluteJoint>();
             clearWheel = ClearDeclaredFields<AWheelJoint>();
             clearDistance = ClearDeclaredFields<ADistanceJoint>();
+            clearWeld = ClearDeclaredFields<WeldJoint>();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
         {
@@ -83,6 +86,16 @@ internal static class SolverJointRenewal
         j.LocalAnchorA = anchorA;
         j.LocalAnchorB = anchorB;
         j.Length = (bodyB.GetWorldPoint(anchorB) - bodyA.GetWorldPoint(anchorA)).Length();
+        return true;
+    }
+
+    /// <summary>As <c>new WeldJoint(bodyA, bodyB, anchorA, anchorB, false)</c>.</summary>
+    public static bool Weld(WeldJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB)
+    {
+        if (!Cleared(j, clearWeld, bodyA, bodyB)) return false;
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         return true;
     }
 

@@ -13,13 +13,14 @@ namespace Velmo.Engine.Physics;
 /// broad phase's node array and pair and move buffers by doubling (a falling ragdoll's teleport made a 16 KB pair
 /// buffer in the frame of the fall), the contact solver's constraints, and the world's body and joint lists and the
 /// body stack of its island search (a level's 33rd body, a monkey's coconut, made 536 B twice). The sizes are a few times the most that
-/// the generated levels reached (77 contacts, 256 nodes, 2048 pairs, 128 moves); about 300 KB a world. The solver
+/// the generated levels reached (77 touching contacts, 256 nodes, 2048 pairs, 128 moves; 269 contacts of shapes whose
+/// boxes overlap, on level 130); about 370 KB a world. The solver
 /// keeps these in private fields, read here once; where a version of the package lacks one, that part is left to grow
 /// as before.
 /// </summary>
 internal static class SolverReserve
 {
-    internal const int Contacts = 256, TreeNodes = 1024, Pairs = 4096, Moves = 512, Bodies = 1024, Joints = 128;
+    internal const int Contacts = 256, ContactPairs = 512, TreeNodes = 1024, Pairs = 4096, Moves = 512, Bodies = 1024, Joints = 128;
 
     const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
@@ -43,7 +44,7 @@ internal static class SolverReserve
     public static void Reserve(World world)
     {
         // The island's buffers are sized for every body, contact and joint of the world at each step.
-        world.Island.Reset(Bodies, Contacts, Joints, world.ContactManager);
+        world.Island.Reset(Bodies, ContactPairs, Joints, world.ContactManager);
         bool complete = ReserveContacts(world.ContactManager) & ReserveBroadPhase(world.ContactManager.BroadPhase) & ReserveContactSolver(world.Island)
                         & ReserveWorldLists(world);
         if (complete || warned) return;
@@ -51,12 +52,13 @@ internal static class SolverReserve
         Log.Warning("The physics package has changed inside: its pools grow during play as they need");
     }
 
-    /// <summary>Spare contacts in the pool the solver takes from before it makes one. A pooled contact is reset to
-    /// what a new one is, as the solver does with those it pools itself.</summary>
+    /// <summary>Spare contacts in the pool the solver takes from before it makes one, one for each pair of shapes whose
+    /// boxes overlap (a level with many hanging parts had 269: its steps made 264 B a contact past the spares). A
+    /// pooled contact is reset to what a new one is, as the solver does with those it pools itself.</summary>
     static bool ReserveContacts(ContactManager manager)
     {
         if (contactPool?.GetValue(manager) is not Contact pool || setNext == null) return false;
-        for (int i = 0; i < Contacts; i++)
+        for (int i = 0; i < ContactPairs; i++)
         {
             var spare = new SpareContact();
             setNext.Invoke(spare, [pool.Next]);

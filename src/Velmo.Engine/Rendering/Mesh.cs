@@ -12,7 +12,10 @@ public sealed class Mesh
     readonly List<Vector2> uv = new();
     readonly List<Vector3> uv2 = new();
     readonly List<Color> colors = new();
+    // Lists beyond the count are kept, emptied, for when it rises again: a stilt's mesh goes from five pieces to
+    // fewer at a break and back at the reset.
     readonly List<List<int>> subMeshes = new() { new List<int>() };
+    int subMeshCount = 1;
     Rect bounds;
 
     public string Name { get; set; }
@@ -34,14 +37,27 @@ public sealed class Mesh
 
     public int SubMeshCount
     {
-        get => subMeshes.Count;
+        get => subMeshCount;
         set
         {
             if (value < 1) value = 1;
             while (subMeshes.Count < value) subMeshes.Add(new List<int>());
-            if (subMeshes.Count > value) subMeshes.RemoveRange(value, subMeshes.Count - value);
+            for (int i = value; i < subMeshCount; i++) subMeshes[i].Clear();
+            subMeshCount = value;
             Version++;
         }
+    }
+
+    /// <summary>Makes room for <paramref name="vertexCount"/> vertices in every channel and for sub-meshes of
+    /// <paramref name="indicesPerSubMesh"/> indices, so that filling the mesh up to that size grows nothing.</summary>
+    public void Reserve(int vertexCount, int subMeshCount, int indicesPerSubMesh)
+    {
+        vertices.EnsureCapacity(vertexCount);
+        uv.EnsureCapacity(vertexCount);
+        uv2.EnsureCapacity(vertexCount);
+        colors.EnsureCapacity(vertexCount);
+        while (subMeshes.Count < subMeshCount) subMeshes.Add(new List<int>(indicesPerSubMesh));
+        for (int i = 0; i < subMeshCount; i++) subMeshes[i].EnsureCapacity(indicesPerSubMesh);
     }
 
     public void Clear()
@@ -96,7 +112,7 @@ public sealed class Mesh
     /// <summary>Sets a sub-mesh's triangles (three indices each). Indices outside the vertices are rejected whole.</summary>
     public void SetTriangles(IReadOnlyList<int> indices, int subMesh = 0)
     {
-        if ((uint)subMesh >= (uint)subMeshes.Count) SubMeshCount = subMesh + 1;
+        if ((uint)subMesh >= (uint)subMeshCount) SubMeshCount = subMesh + 1;
         var list = subMeshes[subMesh];
         list.Clear();
         if (indices.Count % 3 != 0)
@@ -118,7 +134,8 @@ public sealed class Mesh
         Version++;
     }
 
-    public IReadOnlyList<int> GetTriangles(int subMesh) => subMeshes[subMesh];
+    public IReadOnlyList<int> GetTriangles(int subMesh) =>
+        (uint)subMesh < (uint)subMeshCount ? subMeshes[subMesh] : throw new ArgumentOutOfRangeException(nameof(subMesh));
 
     public void RecalculateBounds()
     {
@@ -150,5 +167,5 @@ public sealed class Mesh
     internal List<Vector2> UvList => uv;
     internal List<Color> ColorList => colors;
 
-    public override string ToString() => $"{Name} ({vertices.Count} vertices, {subMeshes.Count} sub-meshes)";
+    public override string ToString() => $"{Name} ({vertices.Count} vertices, {subMeshCount} sub-meshes)";
 }

@@ -92,8 +92,7 @@ public sealed partial class GameManager
     /// dressed in the current stilts' break sprites and tint when it has them.</summary>
     public void ShowPoleBreakAnimation(Vector3 position, GameObject? container)
     {
-        if (GameDatabase.Instance.failAnimationPrefab is { } template)
-            EngineRuntime.Current.Templates.Instantiate(template, position, 0, container?.Transform)?.GetComponent<FailAnimation>()?.ShowAnimation();
+        if (GameDatabase.Instance.failAnimationPrefab is { } template) FailAnimation.ShowCopy(template, position, container?.Transform);
         var stilts = tazzoPlayerController?.CurrentStiltConfig();
         for (int i = 0; i < 6; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Rendering;
 using Velmo.Engine.Tweening;
@@ -6,7 +7,8 @@ using Velmo.Engine.Tweening;
 namespace Velmo;
 
 /// <summary>The burst shown at a fail point or where a stilt breaks: it pops, grows, turns a quarter and fades.
-/// A persistent burst is reused (deactivated after each show); another one destroys itself.</summary>
+/// A persistent burst is reused (deactivated after each show); another one destroys itself, which hands a copy from
+/// the object pool back to it.</summary>
 public sealed class FailAnimation : Behaviour
 {
     public SpriteRenderer? spriteRenderer;
@@ -15,6 +17,20 @@ public sealed class FailAnimation : Behaviour
     readonly Action hideAnimation;
 
     public FailAnimation() => hideAnimation = HideAnimation;
+
+    /// <summary>A burst of the template shown at a point under a parent: a kept copy when there is one.</summary>
+    public static void ShowCopy(string template, Vector3 position, Transform? parent)
+    {
+        var go = ObjectPool.SpawnAsNew(EngineRuntime.Current.Templates.Get(template), position, 0, parent);
+        go?.GetComponent<FailAnimation>()?.ShowAnimation();
+    }
+
+    /// <summary>One copy of the template ready: a stilt breaks once a fall, and its burst is gone in 0.4 s.</summary>
+    public static void KeepCopyReady(string? template)
+    {
+        var templates = EngineRuntime.Current.Templates;
+        if (template != null && templates.Has(template)) ObjectPool.KeepReadyAsNew(templates.Get(template), 1, startNow: true);
+    }
 
     protected override void Start()
     {

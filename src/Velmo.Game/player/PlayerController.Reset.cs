@@ -49,12 +49,25 @@ public sealed partial class PlayerController
         UpdateTorsoTargetAngle();
     }
 
+    // What a break brings out, made with the rig rather than at its first fall: the piece that falls away and the
+    // burst on the broken stilt's end (they made 16 KB in the frame of each break, 38 KB at the first).
+    protected override void Start()
+    {
+        PolePiece.KeepReady();
+        FailAnimation.KeepCopyReady(GameDatabase.Instance.failAnimationPrefab);
+        poleFront?.poleEndPoint?.ReserveChildren(1);
+        poleBack?.poleEndPoint?.ReserveChildren(1);
+    }
+
     static OriginalTransform Record(Transform t, Rigidbody? body) => new(t.LocalPosition, body?.Rotation ?? t.Rotation);
     static OriginalTransform RecordBalloon(TutorialBalloon? b) => b == null ? default : new(b.Transform.LocalPosition, 0);
 
     public void ResetPlayer(bool raycastToGround)
     {
         var gm = GameManager.Instance;
+        // The level a broken piece falls into has room for it, and so has the reset the piece listens for.
+        gm?.GetCurrentLevelContainer()?.Transform.ReserveChildren(1);
+        EventManager.Reserve(SimpleGameEvent.LevelReset, 1);
         if (character != null) character.GameObject.Layer = layerIdNormal;
         SetStiltType(gm);
         state = WalkingState.Grounded;

@@ -48,6 +48,7 @@ public sealed partial class Pole
         UpdateHighlight(PoleHightlightState.None);
         UpdatePoleHeight();
         jumpGraphics?.GameObject.SetActive(false);
+        jumpAnimationFinished = JumpAnimationFinished;
     }
 
     internal static Sprite? FindSprite(string? name)
@@ -68,7 +69,7 @@ public sealed partial class Pole
         return name;
     }
 
-    static string? PieceSprite(StiltsConfig stilts, int index) => index switch
+    internal static string? PieceSprite(StiltsConfig stilts, int index) => index switch
     {
         0 => stilts.piece1, 1 => stilts.piece2, 2 => stilts.piece3, 3 => stilts.piece4, _ => stilts.piece5,
     };
@@ -101,7 +102,7 @@ public sealed partial class Pole
                     if (FindSprite(PieceSprite(stilts, i)) is { } s) pieces.Add(s);
             bool top = stilts?.topAddition.sprite is { Length: > 0 };
             poleSprite.topBlendStart = top ? 0.8f : 1f;
-            if (!poleSprite.IsBuiltFrom(pieces)) poleSprite.UpdateSprites(pieces.ToArray());
+            if (!poleSprite.IsBuiltFrom(pieces)) poleSprite.UpdateSpritesFrom(pieces);
             poleSprite.Transform.LocalScale = longLook ? new Vector2(1, 2.56f) : Vector2.One;
         }
         if (topAddition != null)
@@ -172,11 +173,16 @@ public sealed partial class Pole
         g.Transform.LocalScale = Vector2.Zero;
         var t = g.Transform;
         jumpAnimation = Tween.Sequence().SetTarget(this);
-        jumpAnimation.Insert(0, Tween.To(() => t.LocalScale.X, v => t.LocalScale = new Vector2(v, v), 1f, 0.3f).SetEase(Ease.InOutSine));
+        jumpAnimation.Insert(0, Tween.To(t, UniformScaleOf, SetUniformScaleOf, 1f, 0.3f).SetEase(Ease.InOutSine));
         jumpAnimation.Insert(0, g.TweenAlpha(0.5f, 0.05f).SetEase(Ease.Linear));
         jumpAnimation.Insert(0.15f, g.TweenAlpha(0f, 0.15f).SetEase(Ease.Linear));
-        jumpAnimation.OnComplete(JumpAnimationFinished);
+        jumpAnimation.OnComplete(jumpAnimationFinished ??= JumpAnimationFinished);
     }
+
+    // Accessors that capture nothing and a kept follow-up: the puff shows at every push-off of a step.
+    static readonly Func<object, float> UniformScaleOf = t => ((Transform)t).LocalScale.X;
+    static readonly Action<object, float> SetUniformScaleOf = (t, v) => ((Transform)t).LocalScale = new Vector2(v, v);
+    Action? jumpAnimationFinished;
 
     public void JumpAnimationFinished() => jumpGraphics?.GameObject.SetActive(false);
 

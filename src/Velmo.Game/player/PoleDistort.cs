@@ -38,6 +38,12 @@ public sealed class PoleDistort : Behaviour
     public string matParamBend => "_Bend";
 
     readonly List<Vector3> bentVertices = new();
+    // Kept and handed out again: a stilt rebuilds its mesh at every break and every reset, and new arrays, index
+    // lists and material copies (each with its own parameter table at its first update) made about 2.5 KB a time.
+    readonly List<Sprite[]> spriteArrays = new();
+    readonly List<Material[]> materialArrays = new();
+    readonly List<Material> madeMaterials = new();
+    readonly List<List<int>> pieceTriangles = new();
     float appliedBend = float.NaN;
     float stackHeight;
     float builtTopBlendStart = float.NaN;
@@ -63,6 +69,65 @@ public sealed class PoleDistort : Behaviour
     {
         sprites = spriteList;
         BuildMesh();
+    }
+
+    /// <summary>Builds the mesh from these pieces, copied into an array kept for their count.</summary>
+    public void UpdateSpritesFrom(List<Sprite> pieces)
+    {
+        var kept = Kept(spriteArrays, pieces.Count);
+        pieces.CopyTo(kept);
+        UpdateSprites(kept);
+    }
+
+    /// <summary>Makes now what a mesh of up to <paramref name="pieces"/> pieces needs, so that building one later
+    /// makes nothing.</summary>
+    public void KeepRoomFor(int pieces)
+    {
+        Init();
+        if (mesh == null) { mesh = new Mesh("PoleDistort"); mf!.Mesh = mesh; }
+        int count = pieces * (segmentsX + 1) * (segmentsY + 1), indices = 6 * segmentsX * segmentsY;
+        vertices.EnsureCapacity(count);
+        bentVertices.EnsureCapacity(count);
+        uvs.EnsureCapacity(count);
+        uvs2.EnsureCapacity(count);
+        triangles.EnsureCapacity(indices);
+        mesh.Reserve(count, pieces, indices);
+        Kept(spriteArrays, pieces);
+        MaterialsFor(pieces);
+        while (pieceTriangles.Count < pieces) pieceTriangles.Add(new List<int>(indices));
+    }
+
+    // The array of a count, with those of every count below it made at once.
+    static T[] Kept<T>(List<T[]> byCount, int count)
+    {
+        while (byCount.Count <= count) byCount.Add(new T[byCount.Count]);
+        return byCount[count];
+    }
+
+    Material[] MaterialsFor(int count)
+    {
+        while (madeMaterials.Count < count)
+        {
+            var made = material != null ? new Material(material) : new Material("PoleDistort piece");
+            // Its parameter table made with it rather than at its first update; unset parameters read as zero too.
+            made.SetVector(matParamBend, default);
+            made.SetVector(matParamBendEnds, default);
+            madeMaterials.Add(made);
+        }
+        var kept = Kept(materialArrays, count);
+        for (int i = 0; i < count; i++) kept[i] = madeMaterials[i];
+        return kept;
+    }
+
+    /// <summary>A kept copy back to what a new copy of the material would be in all that is drawn.</summary>
+    void Renew(Material copy)
+    {
+        copy.Color = material?.Color ?? Color.White;
+        copy.MainTexture = material?.MainTexture;
+        copy.MainTextureOffset = material?.MainTextureOffset ?? Vector2.Zero;
+        copy.MainTextureScale = material?.MainTextureScale ?? Vector2.One;
+        copy.Grayscale = material?.Grayscale ?? 0;
+        copy.Fill = material?.Fill ?? 0;
     }
 
     public void UpdateSortingOrder(int sortingOrder)
@@ -131,11 +196,15 @@ public sealed class PoleDistort : Behaviour
         uvs.Clear();
         uvs2.Clear();
         int n = sprites.Length;
-        if (materialInstances == null || materialInstances.Length != n) materialInstances = new Material[n];
+        // The same count keeps its materials as they are; another count, or the first build since the stilt was
+        // switched on, starts from the material as new copies would.
+        bool renew = materialInstances == null || materialInstances.Length != n;
+        materialInstances = MaterialsFor(n);
+        if (renew) foreach (var m in materialInstances) Renew(m);
+        while (pieceTriangles.Count < n) pieceTriangles.Add(new List<int>(6 * segmentsX * segmentsY));
         mesh.Clear();
         mesh.SubMeshCount = n;
         float f = CalculateHeight();
-        var subMeshes = new List<int>[n];
         for (int p = 0; p < n; p++)
         {
             var sprite = sprites[p];
@@ -156,16 +225,16 @@ public sealed class PoleDistort : Behaviour
                 }
             }
             AddGridTriangles(triangles, first, segmentsX, segmentsY);
-            subMeshes[p] = new List<int>(triangles);
-            var mat = materialInstances[p] ??= material != null ? new Material(material) : new Material("PoleDistort piece");
-            mat.MainTexture = sprite.Texture;
+            pieceTriangles[p].Clear();
+            pieceTriangles[p].AddRange(triangles);
+            materialInstances[p].MainTexture = sprite.Texture;
         }
         stackHeight = f * sprites[0].Size.Y * scale;
         builtTopBlendStart = topBlendStart;
         mesh.SetVertices(vertices);
         mesh.SetUVs(0, uvs);
         mesh.SetUVs(1, uvs2);
-        for (int p = 0; p < n; p++) mesh.SetTriangles(subMeshes[p], p);
+        for (int p = 0; p < n; p++) mesh.SetTriangles(pieceTriangles[p], p);
         mr!.SharedMaterials = materialInstances;
         mr.SortingLayerID = m_SortingLayerID;
         mr.SortingOrder = m_SortingOrder;

@@ -190,6 +190,68 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Keeps the points of its object's last collision, allocating nothing.</summary>
+    sealed class PointKeeper : Behaviour
+    {
+        public int Enters, Most, Count;
+        public readonly ContactPoint[] Points = new ContactPoint[64];
+
+        void Keep(Collision c)
+        {
+            Count = c.GetContacts(Points);
+            Most = Math.Max(Most, c.ContactCount);
+        }
+
+        protected override void OnCollisionEnter(Collision c) { Enters++; Keep(c); }
+        protected override void OnCollisionStay(Collision c) => Keep(c);
+    }
+
+    static int SolverPointsOf(Collider collider)
+    {
+        int n = 0;
+        var head = PhysicsWorld.Get().World.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+            if (c.IsTouching && (c.FixtureA.Tag == collider || c.FixtureB.Tag == collider)) n += c.Manifold.PointCount;
+        return n;
+    }
+
+    [Fact]
+    public void A_plank_across_many_segments_reports_all_their_points_and_lands_twice_without_making_room_for_them()
+    {
+        var points = new Vector2[101];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(-5 + 0.1f * i, 0);
+        new GameObject("Ground").AddComponent<EdgeCollider>(e => e.SetPoints(points));
+        // A small box lands first: what the world makes at a first touch of the chain is made before the count.
+        PhysicsKit.Box("Pebble", new Vector2(-3, 0.5f), 0.15f);
+        host.Steps(60);
+        var plank = new GameObject("Plank");
+        plank.Transform.Position = new Vector3(0.05f, 0.5f, 0);
+        var body = plank.AddComponent<Rigidbody>();
+        // A dozen of the chain's segments under it, each touching at up to two points: more than a side's own room.
+        var collider = plank.AddComponent<BoxCollider>(b => b.Size = new Vector2(1.2f, 0.2f));
+        var keeper = plank.AddComponent<PointKeeper>();
+        host.Steps(1); // its body made
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int landing = 1; landing <= 2; landing++)
+        {
+            body.Position = new Vector2(0.05f, 0.5f);
+            body.Velocity = Vector2.Zero;
+            host.Steps(60);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, keeper.Enters);
+        Assert.InRange(keeper.Most, 9, ContactTracker.SparePointArrayLength);
+        Assert.Equal(SolverPointsOf(collider), keeper.Count);
+        for (int i = 0; i < keeper.Count; i++)
+        {
+            Assert.InRange(keeper.Points[i].Point.Y, -0.02f, 0.02f);
+            Assert.InRange(keeper.Points[i].Point.X, -0.56f, 0.66f);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_collider_made_a_trigger_while_resting_overlaps_instead_of_touching_and_falls_through()
     {

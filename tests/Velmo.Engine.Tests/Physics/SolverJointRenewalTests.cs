@@ -4,7 +4,8 @@ using Velmo.Engine.Physics;
 
 namespace Velmo.Engine.Tests.Physics;
 
-/// <summary>A joint switched off and on again (a ragdoll's limbs at a fall, a stilt's wheel at a restart) renews the
+/// <summary>A joint switched off and on again (a ragdoll's limbs at a fall, a stilt's wheel at a restart, a snowman's
+/// hold on its ball at a reset) renews the
 /// solver joint it had: the world runs exactly as with a new one, without making any.</summary>
 public sealed class SolverJointRenewalTests
 {
@@ -12,13 +13,13 @@ public sealed class SolverJointRenewalTests
     {
         public readonly List<Rigidbody> Bodies = new();
         public readonly List<GameObject> Limbs = new();
-        public readonly List<Joint> Wheels = new();
+        public readonly List<Joint> Joints = new();
     }
 
     /// <summary>A torso dropped on the ground with two limbs on hinges (one limited, one driven), a stilt on a sprung
-    /// wheel and a rigid wheel. Limbs are switched off and on as a ragdoll's are, the wheels as a stilt's. Started off,
-    /// the limbs are switched off before the first step (as a walking character's ragdoll) and the wheels are made
-    /// switched off.</summary>
+    /// wheel, a rigid wheel and a hat welded on. Limbs are switched off and on as a ragdoll's are, the wheels and the weld
+    /// as a stilt's. Started off, the limbs are switched off before the first step (as a walking character's ragdoll)
+    /// and the other joints are made switched off.</summary>
     static Rig Build(bool startOff = false)
     {
         PhysicsKit.Ground();
@@ -42,7 +43,7 @@ public sealed class SolverJointRenewalTests
             rig.Limbs.Add(limb.GameObject);
         }
         var stilt = PhysicsKit.Box("Stilt", new Vector2(0.2f, 2.2f), 0.2f);
-        rig.Wheels.Add(stilt.GameObject.AddComponent<WheelJoint>(w =>
+        rig.Joints.Add(stilt.GameObject.AddComponent<WheelJoint>(w =>
         {
             w.ConnectedBody = torso;
             w.Suspension = new JointSuspension(Frequency: 12f, DampingRatio: 1f, AngleDegrees: 90f);
@@ -51,9 +52,12 @@ public sealed class SolverJointRenewalTests
             w.Enabled = !startOff;
         }));
         var wheel = PhysicsKit.Ball("Wheel", new Vector2(-0.3f, 2.3f), 0.15f);
-        rig.Wheels.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); w.Enabled = !startOff; }));
+        rig.Joints.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); w.Enabled = !startOff; }));
+        var hat = PhysicsKit.Box("Hat", new Vector2(0.1f, 3.55f), 0.3f);
+        rig.Joints.Add(hat.GameObject.AddComponent<FixedJoint>(f => { f.ConnectedBody = torso; f.Enabled = !startOff; }));
         rig.Bodies.Add(stilt);
         rig.Bodies.Add(wheel);
+        rig.Bodies.Add(hat);
         if (startOff) foreach (var limb in rig.Limbs) limb.SetActive(false);
         return rig;
     }
@@ -69,12 +73,12 @@ public sealed class SolverJointRenewalTests
             if (startOff && step == 5)
             {
                 foreach (var limb in rig.Limbs) limb.SetActive(true);
-                foreach (var w in rig.Wheels) w.Enabled = true;
+                foreach (var w in rig.Joints) w.Enabled = true;
             }
             if (step % 40 == 20) foreach (var limb in rig.Limbs) limb.SetActive(false);
             if (step % 40 == 27) foreach (var limb in rig.Limbs) limb.SetActive(true);
-            if (step % 60 == 30) foreach (var w in rig.Wheels) w.Enabled = false;
-            if (step % 60 == 33) foreach (var w in rig.Wheels) w.Enabled = true;
+            if (step % 60 == 30) foreach (var w in rig.Joints) w.Enabled = false;
+            if (step % 60 == 33) foreach (var w in rig.Joints) w.Enabled = true;
             host.Step(GameTime.FixedStep);
             poses.AddPoses(rig.Bodies);
         }
@@ -132,11 +136,11 @@ public sealed class SolverJointRenewalTests
         var rig = Build(startOff: true);
         host.Steps(3);
         foreach (var limb in rig.Limbs) limb.SetActive(true);
-        foreach (var w in rig.Wheels) w.Enabled = true;
+        foreach (var w in rig.Joints) w.Enabled = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(GameTime.FixedStep);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.All(rig.Wheels, w => Assert.NotNull(w.joint));
+        Assert.All(rig.Joints, w => Assert.NotNull(w.joint));
         Assert.Equal(0, allocated);
     }
 
@@ -150,16 +154,16 @@ public sealed class SolverJointRenewalTests
         for (int round = 0; round < 3; round++)
         {
             foreach (var limb in rig.Limbs) limb.SetActive(false);
-            foreach (var w in rig.Wheels) w.Enabled = false;
+            foreach (var w in rig.Joints) w.Enabled = false;
             host.Steps(3);
             foreach (var limb in rig.Limbs) limb.SetActive(true);
-            foreach (var w in rig.Wheels) w.Enabled = true;
+            foreach (var w in rig.Joints) w.Enabled = true;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Steps(3);
             // The first round comes back to joints made at the start; what the world makes once is made then.
             if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.All(rig.Wheels, w => Assert.NotNull(w.joint));
+        Assert.All(rig.Joints, w => Assert.NotNull(w.joint));
         Assert.Equal(0, allocated);
     }
 }

@@ -80,15 +80,18 @@ public sealed class SolverReserveTests
         return boxes;
     }
 
+    // What the solver makes once in a process (a sort's comparer) is made in a first world.
+    static void WarmUpFirstWorld()
+    {
+        using var first = new HeadlessHost();
+        DropPile(2);
+        first.Steps(100);
+    }
+
     [Fact]
     public void A_pile_of_boxes_falling_together_allocates_nothing_in_its_steps()
     {
-        // What the solver makes once in a process (a sort's comparer) is made in a first world.
-        using (var first = new HeadlessHost())
-        {
-            DropPile(2);
-            first.Steps(100);
-        }
+        WarmUpFirstWorld();
         using var host = new HeadlessHost();
         var boxes = DropPile(24);
         host.Steps(3);
@@ -97,6 +100,25 @@ public sealed class SolverReserveTests
 
         Assert.All(boxes, b => Assert.InRange(b.Position.Y, 0f, 5f));
         Assert.True(PhysicsWorld.Get().World.ContactManager.ContactCount > 24);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_row_of_balls_closing_up_makes_no_contacts_for_their_overlapping_boxes()
+    {
+        WarmUpFirstWorld();
+        using var host = new HeadlessHost();
+        PhysicsKit.Ground(halfWidth: 120);
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 200; i++) balls.Add(PhysicsKit.Ball("ball" + i, new Vector2(-100 + i, 0.2f), 0.2f));
+        host.Steps(10);
+        // 0.05 apart: their boxes, fattened by the broad phase, overlap, so each neighbour becomes a contact.
+        for (int i = 0; i < balls.Count; i++) balls[i].Position = new Vector2(-45 + i * 0.45f, 0.2f);
+
+        long allocated = AllocatedOver(host, 50);
+
+        int contacts = PhysicsWorld.Get().World.ContactManager.ContactCount;
+        Assert.True(contacts > 300, $"{contacts} contacts");
         Assert.Equal(0, allocated);
     }
 

@@ -24,4 +24,22 @@ public class MeshTests
         mesh.SetVertices(points, keepBounds: false);
         Assert.Equal(2.5f, mesh.Bounds.YMax);
     }
+
+    [Fact]
+    public void SubMeshesDroppedByALowerCountComeBackEmptyAndCannotBeReadMeanwhile()
+    {
+        var mesh = new Mesh("Stilt");
+        mesh.SetVertices(new List<Vector3> { new(0, 0, 0), new(1, 0, 0), new(0, 1, 0) });
+        mesh.SubMeshCount = 3;
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 2);
+        mesh.SubMeshCount = 1;
+        Assert.Equal(1, mesh.SubMeshCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.GetTriangles(2));
+        mesh.SubMeshCount = 3;
+        Assert.Empty(mesh.GetTriangles(2));
+        mesh.SetTriangles(new[] { 2, 1, 0 }, 4); // one past the count raises it
+        Assert.Equal(5, mesh.SubMeshCount);
+        Assert.Empty(mesh.GetTriangles(3));
+        Assert.Equal(new[] { 2, 1, 0 }, mesh.GetTriangles(4));
+    }
 }

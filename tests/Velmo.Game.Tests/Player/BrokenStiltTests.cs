@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Audio;
 using Velmo.Engine.Core;
 using Velmo.Engine.Physics;
 using Velmo.Engine.Rendering;
@@ -77,14 +78,7 @@ public class BrokenStiltTests
         using var rig = new WalkRig();
         var pole = rig.Player.poleFront!;
         var look = pole.poleSprite!;
-        // The rig's atlas comes in from a worker; the stilt is dressed once it is there.
-        var atlas = SpriteAtlases.RequestPreferred(PlayerTemplate.AtlasName);
-        Assert.True(rig.Host.StepUntil(() =>
-        {
-            if (!atlas.IsDone) Thread.Sleep(5);
-            return atlas.IsDone;
-        }, 2000));
-        Pole.stiltsAtlas = atlas.Atlas;
+        LoadStiltsAtlas(rig);
         pole.UpdatePoleHeight();
         var pieces = look.sprites!;
         Assert.Equal(5, pieces.Length);
@@ -98,12 +92,25 @@ public class BrokenStiltTests
         Assert.Equal(2, look.sprites!.Length);
     }
 
+    // The rig's atlas comes in from a worker; a stilt is dressed once it is there.
+    static void LoadStiltsAtlas(WalkRig rig)
+    {
+        var atlas = SpriteAtlases.RequestPreferred(PlayerTemplate.AtlasName);
+        Assert.True(rig.Host.StepUntil(() =>
+        {
+            if (!atlas.IsDone) Thread.Sleep(5);
+            return atlas.IsDone;
+        }, 2000));
+        Pole.stiltsAtlas = atlas.Atlas;
+    }
+
     // The mesh as built, before the bend (which its next update applies to whichever mesh it has).
     static string Drawn(PoleDistort look)
     {
         var m = look.mesh!;
         var parts = new List<string> { string.Join(";", look.vertices), string.Join(";", m.Uv), string.Join(";", m.Uv2) };
-        for (int i = 0; i < m.SubMeshCount; i++) parts.Add(string.Join(",", m.GetTriangles(i)) + " " + look.materialInstances![i].MainTexture?.Name);
+        for (int i = 0; i < m.SubMeshCount; i++)
+            parts.Add(string.Join(",", m.GetTriangles(i)) + " " + look.materialInstances![i].MainTexture?.Name + " " + look.materialInstances[i].Color);
         return string.Join("\n", parts);
     }
 
@@ -121,6 +128,66 @@ public class BrokenStiltTests
         Assert.False(rig.Player.poleBack.characterWheelJoint!.Enabled);
         Assert.True(torso.Velocity.Length() > 9.9f, "the torso was not thrown");
         Assert.True(rig.Player.rightArm!.GameObject.ActiveSelf, "no ragdoll");
+    }
+
+    /// <summary>The rig keeps a piece and a burst ready: a fall that breaks a stilt takes them and makes nothing, and
+    /// after the reset the next break takes the same ones again, set up as new ones would be.</summary>
+    [Fact]
+    public void A_break_takes_the_piece_and_burst_the_rig_keeps_making_nothing_and_the_next_break_takes_them_as_new()
+    {
+        using var rig = new WalkRig();
+        LoadStiltsAtlas(rig);
+        rig.Player.poleFront!.UpdatePoleHeight();
+        rig.Player.poleBack!.UpdatePoleHeight();
+        RayParticle.KeepReady(12); // the splinters, as a level's layout keeps them
+        void Reset()
+        {
+            EventManager.Send(SimpleGameEvent.LevelReset);
+            rig.Manager.gameState = TazzoGameState.PrepareWalking;
+            rig.Player.ResetPlayer(true);
+            rig.Host.StepFrames(30);
+        }
+        // A first fall without a break, and a break's burst and splinters, make what they make the first time.
+        rig.Manager.gameState = TazzoGameState.Walking;
+        rig.Manager.PlayerTouchedGround(rig.Torso.Position);
+        rig.Manager.ShowPoleBreakAnimation(new Vector3(0, 5, 0), null);
+        rig.Host.StepFrames(60);
+        Reset();
+        var templates = EngineRuntime.Current.Templates;
+        var pieceTemplate = templates.Get(PlayerTemplate.PolePieceTemplate)!;
+        var burstTemplate = templates.Get(GameDatabase.Instance.failAnimationPrefab!)!;
+        Assert.Equal(1, ObjectPool.CountInactive(pieceTemplate));
+        Assert.Equal(1, ObjectPool.CountInactive(burstTemplate));
+
+        long Break(Pole pole)
+        {
+            rig.Manager.gameState = TazzoGameState.Walking;
+            var at = new Vector2(pole.poleEndPoint!.Position2D.X, pole.poleEndPoint.Position2D.Y + 1.5f);
+            Log.Enabled = false; // as the released game has it: the fixture's log builds its lines
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Manager.PlayerFailed(FailType.GroundTouch, at, pole);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.Enabled = true;
+            return made;
+        }
+        long first = Break(rig.Player.poleBack);
+        var piece = GameObject.Find("PolePiece")!.GetComponent<PolePiece>()!;
+        rig.Host.StepFrames(30);
+        Assert.Equal(PolePiece.BackStiltTint, piece.poleSprite!.materialInstances![0].Color);
+
+        Reset();
+        Assert.Equal(1, ObjectPool.CountInactive(pieceTemplate));
+        Assert.Equal(1, ObjectPool.CountInactive(burstTemplate));
+
+        long second = Break(rig.Player.poleFront);
+        var again = GameObject.Find("PolePiece")!.GetComponent<PolePiece>()!;
+        Assert.Same(piece, again);
+        Assert.False(again.destroyed);
+        Assert.Equal(Color.White, again.poleSprite!.tintColor);
+        Assert.All(again.poleSprite.materialInstances!, m => Assert.Equal(Color.White, m.Color));
+        Assert.Equal(rig.Player.poleFront.poleMissingPieces, again.poleSprite.sprites!.Length);
+        Assert.Equal(0, ObjectPool.CountInactive(burstTemplate));
+        Assert.Equal((0L, 0L), (first, second));
     }
 
     [Theory]
@@ -207,6 +274,29 @@ public class BrokenStiltTests
         d.UpdateBend(1);
         Assert.Equal(-26.565f, top.LocalRotation, 2);
         Assert.Equal(26.565f, bottom.LocalRotation, 2);
+    }
+
+    [Fact]
+    public void A_stack_built_again_with_fewer_pieces_and_then_all_again_is_what_a_new_stack_builds()
+    {
+        using var env = new CoreTestEnvironment();
+        var pieces = new List<Sprite>();
+        for (int i = 0; i < 5; i++) pieces.Add(Sprite.Create(new Texture("piece" + i, 10, 20, new byte[10 * 20 * 4]), 10));
+        var look = new Material("stilt") { Color = new Color(1, 0.9f, 0.8f, 1) };
+        PoleDistort Stack(List<Sprite> shown)
+        {
+            var d = new GameObject("Stilt").AddComponent<PoleDistort>(p => { p.material = look; p.segmentsY = 2; p.segmentOverlap = 0.2f; });
+            d.UpdateSpritesFrom(shown);
+            return d;
+        }
+        var stilt = Stack(pieces);
+        stilt.tintColor = PolePiece.BackStiltTint;
+        env.Host.StepFrames(1); // its materials take the tint
+        var broken = pieces.GetRange(3, 2);
+        stilt.UpdateSpritesFrom(broken);
+        Assert.Equal(Drawn(Stack(broken)), Drawn(stilt));
+        stilt.UpdateSpritesFrom(pieces);
+        Assert.Equal(Drawn(Stack(pieces)), Drawn(stilt));
     }
 
     [Fact]

@@ -105,4 +105,27 @@ public class StepsAndLeanTests
         var v = speedAlong * new Vector2(MathF.Cos(rad), MathF.Sin(rad));
         Assert.Equal(pushes, LevelItem.SteamNeedsPush(rad, v, out _));
     }
+
+    [Fact]
+    public void A_push_offs_puff_grows_to_full_size_fades_and_hides_and_shows_again_making_nothing()
+    {
+        using var rig = new WalkRig();
+        var pole = rig.Player.poleFront!;
+        var puff = pole.jumpGraphics!;
+        long Show()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            pole.ShowJumpAnimation();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Show();
+        rig.Host.StepSeconds(0.15f);
+        Assert.True(puff.GameObject.ActiveSelf);
+        Assert.InRange(puff.Transform.LocalScale.X, 0.2f, 0.95f);
+        Assert.Equal(puff.Transform.LocalScale.X, puff.Transform.LocalScale.Y);
+        rig.Host.StepSeconds(0.25f);
+        Assert.False(puff.GameObject.ActiveSelf);
+        Assert.Equal(Vector2.One, puff.Transform.LocalScale);
+        Assert.Equal(0, Show());
+    }
 }
