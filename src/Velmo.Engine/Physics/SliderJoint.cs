@@ -56,11 +56,19 @@ public sealed class SliderJoint : Joint
 
     public float JointSpeed => Prismatic?.JointSpeed ?? 0f;
 
-    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor)
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint Create(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        new APrismaticJoint(other, own, otherAnchor, ownAnchor, LocalAxis(other), false);
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? Renew(nkast.Aether.Physics2D.Dynamics.Joints.Joint old, Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        old is APrismaticJoint j && SolverJointRenewal.Prismatic(j, other, own, otherAnchor, ownAnchor, LocalAxis(other)) ? j : null;
+
+    internal override nkast.Aether.Physics2D.Dynamics.Joints.Joint? CreateAside(Body own, Body other, AVector2 ownAnchor, AVector2 otherAnchor) =>
+        Create(own, other, ownAnchor, otherAnchor);
+
+    AVector2 LocalAxis(Body other)
     {
         float a = angleDegrees * PhysicsMath.DegreesToRadians;
-        var localAxis = other.GetLocalVector(new AVector2(MathF.Cos(a), MathF.Sin(a)));
-        return new APrismaticJoint(other, own, otherAnchor, ownAnchor, localAxis, false);
+        return other.GetLocalVector(new AVector2(MathF.Cos(a), MathF.Sin(a)));
     }
 
     internal override void ApplyAnchors()

@@ -16,7 +16,7 @@ namespace Velmo.Engine.Physics;
 /// each restart made about 3 KB in the step they came back, a snowman's hold on its ball 328 B at each reset. Every
 /// field the joint's class declares is set to its default, as a new object's are, and then written as its constructor
 /// writes them; the base class's other fields are the world's bookkeeping, rewritten when the joint is added and at
-/// each step. Hinges, wheels, welds and distance joints (springs) only: the kinds the game switches in play, or wakes
+/// each step. Hinges, wheels, welds, sliders and distance joints (springs) only: the kinds the game switches in play, or wakes
 /// in play (a snapped rope's loose ends).
 /// </summary>
 internal static class SolverJointRenewal
@@ -28,6 +28,7 @@ internal static class SolverJointRenewal
     static Action<AWheelJoint>? clearWheel;
     static Action<ADistanceJoint>? clearDistance;
     static Action<WeldJoint>? clearWeld;
+    static Action<PrismaticJoint>? clearPrismatic;
     static bool prepared;
 
     /// <summary>Compiles the field resets, once, at world creation rather than at a first renewal in play. Where the
@@ -42,6 +43,7 @@ internal static class SolverJointRenewal
             clearWheel = ClearDeclaredFields<AWheelJoint>();
             clearDistance = ClearDeclaredFields<ADistanceJoint>();
             clearWeld = ClearDeclaredFields<WeldJoint>();
+            clearPrismatic = ClearDeclaredFields<PrismaticJoint>();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
         {
@@ -95,6 +97,18 @@ internal static class SolverJointRenewal
         if (!Cleared(j, clearWeld, bodyA, bodyB)) return false;
         j.LocalAnchorA = anchorA;
         j.LocalAnchorB = anchorB;
+        j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
+        return true;
+    }
+
+    /// <summary>As <c>new PrismaticJoint(bodyA, bodyB, anchorA, anchorB, axis, false)</c>, the axis in bodyA's frame (its
+    /// limit state starts inactive, the default).</summary>
+    public static bool Prismatic(PrismaticJoint j, Body bodyA, Body bodyB, AVector2 anchorA, AVector2 anchorB, AVector2 axis)
+    {
+        if (!Cleared(j, clearPrismatic, bodyA, bodyB)) return false;
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        j.Axis = axis;
         j.ReferenceAngle = bodyB.Rotation - bodyA.Rotation;
         return true;
     }

@@ -17,8 +17,8 @@ public sealed class SolverJointRenewalTests
     }
 
     /// <summary>A torso dropped on the ground with two limbs on hinges (one limited, one driven), a stilt on a sprung
-    /// wheel, a rigid wheel and a hat welded on. Limbs are switched off and on as a ragdoll's are, the wheels and the weld
-    /// as a stilt's. Started off, the limbs are switched off before the first step (as a walking character's ragdoll)
+    /// wheel, a rigid wheel, a hat welded on and a tray on a driven, limited slider. Limbs are switched off and on as a
+    /// ragdoll's are, the wheels, the weld and the slider as a stilt's. Started off, the limbs are switched off before the first step (as a walking character's ragdoll)
     /// and the other joints are made switched off.</summary>
     static Rig Build(bool startOff = false)
     {
@@ -55,9 +55,21 @@ public sealed class SolverJointRenewalTests
         rig.Joints.Add(wheel.GameObject.AddComponent<WheelJoint>(w => { w.ConnectedBody = torso; w.Suspension = new JointSuspension(0f, 0f, 90f); w.Enabled = !startOff; }));
         var hat = PhysicsKit.Box("Hat", new Vector2(0.1f, 3.55f), 0.3f);
         rig.Joints.Add(hat.GameObject.AddComponent<FixedJoint>(f => { f.ConnectedBody = torso; f.Enabled = !startOff; }));
+        var tray = PhysicsKit.Box("Tray", new Vector2(0.9f, 2.8f), 0.25f);
+        rig.Joints.Add(tray.GameObject.AddComponent<SliderJoint>(s =>
+        {
+            s.ConnectedBody = torso;
+            s.AngleDegrees = 20f;
+            s.UseLimits = true;
+            s.Limits = new JointTranslationLimits(-0.2f, 0.3f);
+            s.UseMotor = true;
+            s.Motor = new JointMotor(0.8f, 40f);
+            s.Enabled = !startOff;
+        }));
         rig.Bodies.Add(stilt);
         rig.Bodies.Add(wheel);
         rig.Bodies.Add(hat);
+        rig.Bodies.Add(tray);
         if (startOff) foreach (var limb in rig.Limbs) limb.SetActive(false);
         return rig;
     }
