@@ -20,8 +20,20 @@ public class AnalyticsRecorder : IAnalytics
     // into them instead of keeping a new event and array; an event becomes a ServiceEvent only when it is read.
     readonly string[] names = new string[Capacity];
     readonly int[] firstParameters = new int[Capacity], parameterCounts = new int[Capacity];
-    readonly ServiceParameter[] parameters = new ServiceParameter[ParameterRoom];
+    // In pieces below the large-object size: four recorders' large rings made at start-up held about 10 MB more of
+    // the resident set through a level.
+    const int PieceLength = 2000;
+    readonly ServiceParameter[][] parameterPieces = MakePieces();
     int oldest, count, nextParameter, parametersHeld;
+
+    static ServiceParameter[][] MakePieces()
+    {
+        var pieces = new ServiceParameter[(ParameterRoom + PieceLength - 1) / PieceLength][];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = new ServiceParameter[PieceLength];
+        return pieces;
+    }
+
+    ref ServiceParameter Parameter(int index) => ref parameterPieces[index / PieceLength][index % PieceLength];
 
     public AnalyticsRecorder(string serviceName)
     {
@@ -48,7 +60,7 @@ public class AnalyticsRecorder : IAnalytics
         parameterCounts[slot] = sent.Length;
         foreach (var p in sent)
         {
-            parameters[nextParameter] = p;
+            Parameter(nextParameter) = p;
             nextParameter = (nextParameter + 1) % ParameterRoom;
         }
         parametersHeld += sent.Length;
@@ -78,7 +90,7 @@ public class AnalyticsRecorder : IAnalytics
         var kept = new KeyValuePair<string, object>[parameterCounts[slot]];
         for (int i = 0; i < kept.Length; i++)
         {
-            var p = parameters[(firstParameters[slot] + i) % ParameterRoom];
+            var p = Parameter((firstParameters[slot] + i) % ParameterRoom);
             kept[i] = new(p.Key, p.Value);
         }
         return new ServiceEvent(names[slot], kept);
