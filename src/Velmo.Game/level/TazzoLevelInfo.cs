@@ -68,8 +68,7 @@ public sealed class TazzoLevelInfo : Behaviour
         PickableCoin.KeepReady(Checkpoint.CoinCount);
         CoinCounter.KeepReadyFor(CheckpointCoins());
         KeepPoolsReady();
-        KeepSpawnedCopiesReady();
-        KeepItemListReady();
+        KeepItemListReady(KeepSpawnedCopiesReady());
         levelGenerated = true;
     }
 
@@ -83,15 +82,20 @@ public sealed class TazzoLevelInfo : Behaviour
     }
 
     /// <summary>Fills the object pool with the copies the level's spawners will send, as many as they have out at
-    /// once, so play makes none.</summary>
-    void KeepSpawnedCopiesReady()
+    /// once, so play makes none; returns how many that is in all.</summary>
+    int KeepSpawnedCopiesReady()
     {
+        int total = 0;
         var needed = new Dictionary<string, int>();
         foreach (var spawner in GetComponentsInChildren<ISpawnsCopies>(true))
             if (!string.IsNullOrEmpty(spawner.CopyTemplate))
+            {
                 needed[spawner.CopyTemplate] = needed.GetValueOrDefault(spawner.CopyTemplate) + spawner.CopiesAtOnce;
+                total += spawner.CopiesAtOnce;
+            }
         foreach (var (name, count) in needed)
             if (Templates.Has(name)) ObjectPool.KeepReadyAsNew(Templates.Get(name), count, startNow: true);
+        return total;
     }
 
     /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
@@ -147,8 +151,7 @@ public sealed class TazzoLevelInfo : Behaviour
                 CreateFinishBlock(true);
             }
             KeepPoolsReady();
-            KeepSpawnedCopiesReady();
-            KeepItemListReady();
+            KeepItemListReady(KeepSpawnedCopiesReady());
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();
@@ -437,9 +440,12 @@ public sealed class TazzoLevelInfo : Behaviour
     // at each restart was the largest share of the restart's frame.
     readonly List<LevelItem> itemsToReset = new();
 
-    void KeepItemListReady()
+    void KeepItemListReady(int spawnedCopies)
     {
         GetComponentsInChildren(itemsToReset, true);
+        // The spawners' copies out at a restart are items under the level too: without their room one in flight
+        // grew the list.
+        itemsToReset.EnsureCapacity(itemsToReset.Count + spawnedCopies);
         itemsToReset.Clear();
     }
 
