@@ -35,11 +35,23 @@ public static class AtomicFile
         Replace(temp, target);
     }
 
-    /// <summary>As <see cref="Write(string, Action{Stream})"/> for bytes at hand: no stream is made, so a save
-    /// allocates only the file's handle.</summary>
+    /// <summary>As <see cref="Write(string, Action{Stream})"/> for bytes at hand: no stream is made, and on Linux
+    /// no handle object either, so a save allocates nothing.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var target = TargetOf(path);
+        if (OperatingSystem.IsLinux() && descriptorsWork)
+        {
+            try
+            {
+                WriteThroughDescriptor(target, bytes);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                descriptorsWork = false; // before any file was made: the handle path below writes it
+            }
+        }
         var handle = CreateTemporary(target, out string temp);
         try
         {
@@ -105,6 +117,77 @@ public static class AtomicFile
         return File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
+    /// <summary>The same steps as the handle path, through the system's file descriptor calls: each save of the
+    /// game's files would otherwise make a handle object (64 B).</summary>
+    static void WriteThroughDescriptor(Target target, ReadOnlySpan<byte> bytes)
+    {
+        string temp = target.Temporary;
+        int fd = CreateNew(temp);
+        if (fd < 0 && !Refused(Marshal.GetLastPInvokeError()))
+        {
+            // As CreateTemporary: the folder may have gone, the kept name may be taken; neither file is touched.
+            Directory.CreateDirectory(target.Folder);
+            temp = target.Temporary = TemporaryIn(target.Folder, target.Path);
+            fd = CreateNew(temp);
+        }
+        if (fd < 0) throw Failure("create", temp, Marshal.GetLastPInvokeError());
+        try
+        {
+            WriteAll(fd, bytes, temp);
+            if (fsync(fd) != 0) throw Failure("flush", temp, Marshal.GetLastPInvokeError());
+        }
+        catch
+        {
+            close(fd);
+            TryDelete(temp);
+            throw;
+        }
+        // A close that fails after the flush can still mean lost bytes on some file systems.
+        if (close(fd) != 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            TryDelete(temp);
+            throw Failure("close", temp, error);
+        }
+        Replace(temp, target);
+    }
+
+    static bool descriptorsWork = true;
+
+    const int O_WRONLY = 0x1, O_CREAT = 0x40, O_EXCL = 0x80, O_CLOEXEC = 0x80000; // Linux values
+    const int CreateMode = 0x1B6; // 0666 before the umask, as .NET creates files
+    const int EPERM = 1, EINTR = 4, EACCES = 13;
+
+    static int CreateNew(string path)
+    {
+        int fd;
+        do fd = open(path, O_WRONLY | O_CREAT | O_EXCL | O_CLOEXEC, CreateMode);
+        while (fd < 0 && Marshal.GetLastPInvokeError() == EINTR);
+        return fd;
+    }
+
+    static void WriteAll(int fd, ReadOnlySpan<byte> bytes, string path)
+    {
+        ref byte first = ref MemoryMarshal.GetReference(bytes);
+        int done = 0;
+        while (done < bytes.Length)
+        {
+            nint n = write(fd, ref System.Runtime.CompilerServices.Unsafe.Add(ref first, done), bytes.Length - done);
+            if (n > 0) done += (int)n;
+            else if (n < 0 && Marshal.GetLastPInvokeError() == EINTR) continue;
+            else throw Failure("write", path, n < 0 ? Marshal.GetLastPInvokeError() : 0);
+        }
+    }
+
+    /// <summary>Errors .NET reports as a refusal rather than an I/O error; a refused create is not tried again.</summary>
+    static bool Refused(int errno) => errno is EACCES or EPERM;
+
+    static Exception Failure(string step, string path, int errno)
+    {
+        string message = $"Could not {step} {path}: " + (errno == 0 ? "nothing was written" : Marshal.GetPInvokeErrorMessage(errno));
+        return Refused(errno) ? new UnauthorizedAccessException(message) : new IOException(message);
+    }
+
     /// <summary>The written temporary takes the target's place in one rename.</summary>
     static void Replace(string temp, Target target)
     {
@@ -162,6 +245,8 @@ public static class AtomicFile
     }
 
     [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    [DllImport("libc", SetLastError = true)] static extern nint write(int fd, ref byte buffer, nint count);
     [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
     [DllImport("libc", SetLastError = true)] static extern int close(int fd);
 }

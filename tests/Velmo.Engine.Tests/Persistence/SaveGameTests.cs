@@ -176,6 +176,23 @@ public class SaveGameTests : IDisposable
         Assert.Equal(nameTaken ? 2 : 1, Directory.GetFiles(Path.GetDirectoryName(target)!).Length);
     }
 
+    /// <summary>A write of bytes at hand, once its paths are kept, allocates nothing (a save at each checkpoint), and
+    /// what lands is the bytes with no temporary left.</summary>
+    [Fact]
+    public void AWriteOfBytesAtHandAllocatesNothingOnceItsPathsAreKept()
+    {
+        string target = PathOf("savegame.dat");
+        byte[] bytes = new byte[20_000];
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)(i * 7);
+        AtomicFile.WriteAllBytes(target, [1, 2, 3]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AtomicFile.WriteAllBytes(target, bytes);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(bytes, File.ReadAllBytes(target));
+        Assert.Equal(["savegame.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<bool, int> Cuts() => new() { { false, 1 }, { false, 10 }, { false, 2 }, { true, 1 }, { true, 16 }, { true, 33 }, { true, 60 } };
 
     [Theory]
