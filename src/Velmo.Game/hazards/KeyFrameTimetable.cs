@@ -12,7 +12,8 @@ public static class KeyFrameTimetable
         bool useStartOffsetInSeconds, float startOffsetInSeconds, float startOffsetPercentage)
     {
         float cycle = 0;
-        foreach (var k in keyFrames) cycle += slotLength(k);
+        // Indexed: a foreach through the interface boxes the list's enumerator at every reset.
+        for (int i = 0; i < keyFrames.Count; i++) cycle += slotLength(keyFrames[i]);
         float offset = useStartOffsetInSeconds
             ? (startOffsetInSeconds >= cycle ? 0 : startOffsetInSeconds)
             : cycle * startOffsetPercentage;

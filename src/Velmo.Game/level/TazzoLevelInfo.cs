@@ -67,9 +67,8 @@ public sealed class TazzoLevelInfo : Behaviour
         }
         PickableCoin.KeepReady(Checkpoint.CoinCount);
         CoinCounter.KeepReadyFor(CheckpointCoins());
-        KeepPoolsReady();
-        KeepSpawnedCopiesReady();
-        KeepItemListReady();
+        int madeInPlay = KeepPoolsReady() + KeepSpawnedCopiesReady();
+        KeepItemListReady(madeInPlay);
         levelGenerated = true;
     }
 
@@ -83,15 +82,20 @@ public sealed class TazzoLevelInfo : Behaviour
     }
 
     /// <summary>Fills the object pool with the copies the level's spawners will send, as many as they have out at
-    /// once, so play makes none.</summary>
-    void KeepSpawnedCopiesReady()
+    /// once, so play makes none; returns how many that is in all.</summary>
+    int KeepSpawnedCopiesReady()
     {
+        int total = 0;
         var needed = new Dictionary<string, int>();
         foreach (var spawner in GetComponentsInChildren<ISpawnsCopies>(true))
             if (!string.IsNullOrEmpty(spawner.CopyTemplate))
+            {
                 needed[spawner.CopyTemplate] = needed.GetValueOrDefault(spawner.CopyTemplate) + spawner.CopiesAtOnce;
+                total += spawner.CopiesAtOnce;
+            }
         foreach (var (name, count) in needed)
             if (Templates.Has(name)) ObjectPool.KeepReadyAsNew(Templates.Get(name), count, startNow: true);
+        return total;
     }
 
     /// <summary>Lays the start block, the given blocks with their checkpoints and the finish out, pausing after each
@@ -146,9 +150,8 @@ public sealed class TazzoLevelInfo : Behaviour
                 foreach (var b in specialEventConfig.levelBlocks) CreateLevelBlock(b, 0, 1);
                 CreateFinishBlock(true);
             }
-            KeepPoolsReady();
-            KeepSpawnedCopiesReady();
-            KeepItemListReady();
+            int madeInPlay = KeepPoolsReady() + KeepSpawnedCopiesReady();
+            KeepItemListReady(madeInPlay);
             levelGenerated = true;
         }
         else if (!halloween) ResetAllItems();
@@ -406,15 +409,21 @@ public sealed class TazzoLevelInfo : Behaviour
     }
 
     /// <summary>Enough sprite particles for all the laid-out sources making their most at once, and projectiles for
-    /// the turrets' first shots.</summary>
-    void KeepPoolsReady()
+    /// the turrets' first shots; returns how many projectiles that is in all.</summary>
+    int KeepPoolsReady()
     {
+        int total = 0;
         RayParticle.KeepReady(SpriteParticlesAlive());
         BodyParticle.KeepReady(DebrisAlive());
         var inFlight = new Dictionary<string, int>();
         foreach (var turret in GetComponentsInChildren<IProjectileSource>(true))
-            if (turret.ProjectileTemplate is { } template) inFlight[template] = inFlight.GetValueOrDefault(template) + turret.ProjectilesInFlight;
+            if (turret.ProjectileTemplate is { } template)
+            {
+                inFlight[template] = inFlight.GetValueOrDefault(template) + turret.ProjectilesInFlight;
+                total += turret.ProjectilesInFlight;
+            }
         foreach (var (template, count) in inFlight) TurretParts.KeepReady(template, count);
+        return total;
     }
 
     /// <summary>The sprite particles the laid-out sources can keep alive at once, at worst.</summary>
@@ -437,9 +446,12 @@ public sealed class TazzoLevelInfo : Behaviour
     // at each restart was the largest share of the restart's frame.
     readonly List<LevelItem> itemsToReset = new();
 
-    void KeepItemListReady()
+    void KeepItemListReady(int madeInPlay)
     {
         GetComponentsInChildren(itemsToReset, true);
+        // Projectiles, spawned copies and the fall's broken stilt piece are items under the level too: without their
+        // room one still there at a restart grew the list.
+        itemsToReset.EnsureCapacity(itemsToReset.Count + madeInPlay + 1);
         itemsToReset.Clear();
     }
 

@@ -9,7 +9,8 @@ namespace Velmo;
 public sealed partial class PlayerController
 {
     public TutorialBalloon? playerBalloon1, playerBalloon2, playerBalloon3;
-    public readonly List<WaterSpray> touchingSteams = new();
+    // Room made with the player: the first jet it touched grew the list in play.
+    public readonly List<WaterSpray> touchingSteams = new(4);
     public int autoStepCount;
     public bool automaticWalkEnabled;
     public AutoWalkPhase autoWalkPhase;

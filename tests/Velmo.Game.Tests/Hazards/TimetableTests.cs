@@ -23,6 +23,15 @@ public class TimetableTests
     }
 
     [Fact]
+    public void PlacingTheTimetableAtAResetAllocatesNothing()
+    {
+        KeyFrameTimetable.Place(OnTwoOffThree, HazardPlateKeyFrame.SlotLength, false, 0, 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        KeyFrameTimetable.Place(OnTwoOffThree, HazardPlateKeyFrame.SlotLength, false, 0, 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AStepPassesAtMostOneKeyFrameAndScalesOnlyTheStep()
     {
         var frames = new List<PlatformKeyFrame> { new(true, 0), new(false, 0), new(true, 1) };
