@@ -26,7 +26,7 @@ public sealed class AudioSystem : EngineSystem
     // Ended voices by clip, rewound for the clip's next play: a footstep a stride need not make a voice each time.
     readonly Dictionary<AudioClip, Stack<IAudioVoice>> spareVoices = new(ReferenceEqualityComparer.Instance);
     const int SpareVoicesPerClip = 8;
-    const int ReadyVoicesPerClip = 4;
+    const int ReadyVoicesPerClip = 6;
     readonly HashSet<string> unknownNames = new(StringComparer.Ordinal);
     SoundHandle music;
     bool appPaused;
@@ -70,8 +70,8 @@ public sealed class AudioSystem : EngineSystem
     void HandedOver(AudioClip clip)
     {
         clip.ReleaseSamples();
-        // And voices ready for its sounds, which would make them mid-level: a clip plays up to four times at once
-        // (coins flying to the counter, two stilts' steps, sprays and loops of two items).
+        // And voices ready for its sounds, which would make them mid-level: a clip plays up to five times at once
+        // (coins flying to the counter; two stilts' steps, sprays and loops of two items), and one more is spare.
         var spare = SparesOf(clip);
         while (spare.Count < ReadyVoicesPerClip) spare.Push(Backend.CreateVoice(clip));
     }

@@ -173,12 +173,12 @@ public class AudioSystemTests
         f.System.Library.RenderAll();
         f.Host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        // Up to four of a clip at once, as coins flying to the counter play.
-        for (int i = 0; i < 4; i++) f.System.PlayAt("Beep", new Vector2(i, 0));
+        // Up to six of a clip at once, as coins flying to the counter play.
+        for (int i = 0; i < 6; i++) f.System.PlayAt("Beep", new Vector2(i, 0));
         f.System.Play("Boop");
         f.Host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(new[] { "Beep", "Beep", "Beep", "Beep", "Boop" }, f.Backend.Played);
+        Assert.Equal([.. Enumerable.Repeat("Beep", 6), "Boop"], f.Backend.Played);
         Assert.Equal(0, allocated);
     }
 
